@@ -1,0 +1,325 @@
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Tween;
+using MagicPuzzles.Engine.Ui;
+
+namespace MagicPuzzles.Engine;
+
+/// <summary>
+/// Everything one run of the game shares: the active scene and the objects that survive switches, the scene and
+/// template registries, the frame's time and input (supplied by the host, never read from a static clock or device),
+/// the screen size, ray casts, the interface system, tweens, coroutines and the diagnostic log.
+/// One frame (<see cref="Tick"/>): pending starts, interface input, updates, coroutines, tweens, then the scene
+/// switch if one is due, so that a switch always lands on a frame boundary.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly Scene persistent;
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> updateBuffer = new();
+    private int buildDepth;
+
+    public GameRuntime(IPlatformServices? platform = null, DiagnosticLog? log = null)
+    {
+        Platform = platform ?? new NullPlatformServices();
+        Log = log ?? new DiagnosticLog();
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Coroutines = new CoroutineRunner();
+        Tweens = new Tweener();
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        persistent = new Scene("DontDestroyOnLoad") { IsLoaded = true };
+        ActiveScene = new Scene("Untitled") { IsLoaded = true };
+    }
+
+    public IPlatformServices Platform { get; }
+    public DiagnosticLog Log { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public CoroutineRunner Coroutines { get; }
+    public Tweener Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Input of the current frame, as the host gathered it.</summary>
+    public InputState Input { get; private set; } = new();
+    public FrameTime Time { get; } = new();
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>Set by anything that changes what the screen shows; the window host redraws at full rate while it is set.</summary>
+    public bool WantsRedraw { get; private set; } = true;
+
+    /// <summary>The camera rays and screen conversions go through: the first active camera, scene before survivors.</summary>
+    public Camera? MainCamera => FindObjectOfType<Camera>();
+
+    // ---- objects ----------------------------------------------------------------------------
+
+    /// <summary>Creates an object under a parent, or as a root of the active scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent is null) ActiveScene.AddRoot(o);
+        else o.SetParent(parent);
+        return o;
+    }
+
+    /// <summary>
+    /// Builds a tree of objects and only then creates their components, in tree order: every Awake of the tree
+    /// runs before any Start and sees the whole tree.
+    /// </summary>
+    public T Build<T>(Func<T> build)
+    {
+        buildDepth++;
+        T result;
+        try { result = build(); }
+        finally { buildDepth--; }
+        if (buildDepth == 0) FlushPendingAwake();
+        return result;
+    }
+
+    public void Build(Action build) => Build(() => { build(); return 0; });
+
+    private void FlushPendingAwake()
+    {
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch) if (!c.IsDestroyed && c.Object.ActiveInHierarchy) Awaken(c);
+            foreach (var c in batch) if (!c.IsDestroyed && c.IsActiveAndEnabled) Enable(c);
+        }
+    }
+
+    /// <summary>Keeps a root object alive across scene switches (the loading overlay).</summary>
+    public void KeepAcrossScenes(SceneObject o)
+    {
+        var root = o.Root;
+        root.DetachFromParent();
+        persistent.AddRoot(root);
+    }
+
+    public IReadOnlyList<SceneObject> SurvivingRoots => persistent.Roots;
+
+    /// <summary>Removes an object and its subtree at once; later lookups never find it.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var all = o.SelfAndDescendants().ToList();
+        foreach (var obj in all)
+            foreach (var c in obj.Components.ToArray())
+                Retire(c, obj.ActiveInHierarchy);
+        o.DetachFromParent();
+        o.MarkDestroyed();
+        RequestRedraw();
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Retire(c, c.Object.ActiveInHierarchy);
+        c.Object.RemoveComponent(c);
+    }
+
+    private void Retire(Component c, bool wasActive)
+    {
+        if (c.IsDestroyed) return;
+        if (wasActive && c.Enabled && c.EnabledCalled) { c.EnabledCalled = false; c.RunOnDisable(); }
+        c.IsDestroyed = true;
+        if (c.Awoken) c.RunOnDestroy();
+        pendingStart.Remove(c);
+        pendingAwake.Remove(c);
+    }
+
+    /// <summary>All roots the game can see: the active scene's, then the survivors'.</summary>
+    public IEnumerable<SceneObject> AllRoots => ActiveScene.Roots.Concat(persistent.Roots).ToArray();
+
+    /// <summary>The first object with this name anywhere (active only unless asked).</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var root in AllRoots)
+            foreach (var o in root.SelfAndDescendants(includeInactive))
+                if (o.Name == name) return o;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in AllRoots)
+            foreach (var o in root.SelfAndDescendants(false))
+                if (o.Tag == tag) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var root in AllRoots)
+            foreach (var o in root.SelfAndDescendants(false))
+                if (o.Tag == tag) list.Add(o);
+        return list;
+    }
+
+    /// <summary>The single live component of a type: on an active object, enabled or not.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in AllRoots)
+            foreach (var o in root.SelfAndDescendants(includeInactive))
+            {
+                var c = o.GetComponent<T>();
+                if (c is not null) return c;
+            }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in AllRoots)
+            foreach (var o in root.SelfAndDescendants(includeInactive))
+                foreach (var c in o.Components)
+                    if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    // ---- lifecycle hooks called by objects and components ------------------------------------
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (buildDepth > 0) { pendingAwake.Add(c); return; }
+        if (!c.Object.ActiveInHierarchy) return; // created when the object is first activated
+        Awaken(c);
+        if (c.IsActiveAndEnabled) Enable(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Awoken || !c.Object.ActiveInHierarchy) return;
+        if (c.Enabled) Enable(c);
+        else if (c.EnabledCalled) { c.EnabledCalled = false; c.RunOnDisable(); }
+    }
+
+    internal void OnSubtreeActivated(SceneObject o)
+    {
+        if (buildDepth > 0) return; // the build's flush handles it
+        foreach (var obj in o.SelfAndDescendants(includeInactive: false))
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (c.IsDestroyed) continue;
+                if (!c.Awoken) Awaken(c);
+                if (c.IsActiveAndEnabled) Enable(c);
+            }
+        RequestRedraw();
+    }
+
+    internal void OnSubtreeDeactivated(SceneObject o)
+    {
+        foreach (var obj in o.SelfAndDescendants(includeInactive: true))
+            foreach (var c in obj.Components.ToArray())
+                if (c.EnabledCalled && !c.IsDestroyed) { c.EnabledCalled = false; c.RunOnDisable(); }
+        RequestRedraw();
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.Awoken) return;
+        c.Awoken = true;
+        c.RunAwake();
+        if (!c.IsDestroyed && !c.Started) pendingStart.Add(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.EnabledCalled || c.IsDestroyed) return;
+        c.EnabledCalled = true;
+        c.RunOnEnable();
+    }
+
+    // ---- scenes -----------------------------------------------------------------------------
+
+    /// <summary>Opens the first scene of a run at once.</summary>
+    public void StartWith(string sceneName) => Scenes.LoadNow(sceneName);
+
+    internal void ReplaceScene(string name, Action<SceneBuilder> build)
+    {
+        foreach (var root in ActiveScene.Roots.ToArray()) Destroy(root);
+        ActiveScene.IsLoaded = false;
+        var scene = new Scene(name);
+        ActiveScene = scene;
+        Build(() => build(new SceneBuilder(this, scene)));
+        scene.IsLoaded = true;
+        RequestRedraw();
+        Log.Info($"scene: \"{name}\" is active");
+    }
+
+    // ---- the frame --------------------------------------------------------------------------
+
+    public void RequestRedraw() => WantsRedraw = true;
+
+    /// <summary>Called by the window host after it has drawn a frame.</summary>
+    public void ClearRedraw() => WantsRedraw = false;
+
+    /// <summary>Whether anything runs on its own: an animation, a routine, a pending switch or start.</summary>
+    public bool IsAnimating => Tweens.Count > 0 || Coroutines.Count > 0 || Scenes.PendingLoad is not null || pendingStart.Count > 0;
+
+    /// <summary>
+    /// Runs one frame. <paramref name="deltaTime"/> is the duration of the last frame in seconds; a late frame is
+    /// not split into steps, but clamped to a tenth of a second so that a stall never jumps the clock or a tween far.
+    /// </summary>
+    public void Tick(float deltaTime, InputState input, int screenWidth, int screenHeight)
+    {
+        deltaTime = Math.Clamp(deltaTime, 0f, 0.1f);
+        Input = input;
+        if (screenWidth != ScreenWidth || screenHeight != ScreenHeight) RequestRedraw();
+        ScreenWidth = Math.Max(1, screenWidth);
+        ScreenHeight = Math.Max(1, screenHeight);
+        Time.Advance(deltaTime);
+        if (input.HasActivity) RequestRedraw();
+
+        RunPendingStarts();
+        Ui.Layout();
+        Ui.ProcessInput(input);
+
+        updateBuffer.Clear();
+        foreach (var root in AllRoots) CollectUpdatable(root);
+        foreach (var c in updateBuffer)
+        {
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (!c.Started) { c.Started = true; pendingStart.Remove(c); c.RunStart(); if (!c.IsActiveAndEnabled) continue; }
+            c.RunUpdate(deltaTime);
+        }
+
+        Coroutines.Tick(deltaTime);
+        Tweens.Tick(deltaTime);
+        if (IsAnimating) RequestRedraw();
+        Scenes.ApplyPending();
+        Ui.Layout();
+    }
+
+    private void CollectUpdatable(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        foreach (var c in o.Components) updateBuffer.Add(c);
+        for (var i = 0; i < o.ChildCount; i++) CollectUpdatable(o.GetChild(i));
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                c.RunStart();
+            }
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace MagicPuzzles.Engine.Hosting;
+
+/// <summary>What the game asks of the device it runs on, beyond drawing and input.</summary>
+public interface IPlatformServices
+{
+    /// <summary>Android, iPhone or, on a desktop, other.</summary>
+    DevicePlatform Platform { get; }
+
+    /// <summary>Asks for the on-screen keyboard; a desktop has a real one, so the window host does nothing.</summary>
+    void RequestOnScreenKeyboard();
+
+    /// <summary>Ends the application after the current frame.</summary>
+    void Quit();
+
+    bool QuitRequested { get; }
+}

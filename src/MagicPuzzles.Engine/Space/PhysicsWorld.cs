@@ -1,0 +1,75 @@
+using MagicPuzzles.Engine.Scenes;
+using System.Numerics;
+
+namespace MagicPuzzles.Engine.Space;
+
+/// <summary>
+/// Geometric hit tests over the live colliders: 3D rays against boxes filtered by a layer mask (nearest first,
+/// or every hit sorted by distance) and 2D point tests returning every flat collider under a point, topmost
+/// (last drawn) first.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public const int AllLayers = ~0;
+    private readonly GameRuntime runtime;
+
+    internal PhysicsWorld(GameRuntime runtime) => this.runtime = runtime;
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        hit = default;
+        var found = false;
+        var best = float.PositiveInfinity;
+        foreach (var c in runtime.FindObjectsOfType<BoxCollider>())
+        {
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Object.Layer)) == 0) continue;
+            var d = c.Intersect(ray, maxDistance);
+            if (d is { } dist && dist < best && !HiddenByMask(c, ray.GetPoint(dist)))
+            {
+                best = dist;
+                hit = new RaycastHit(c, ray.GetPoint(dist), dist);
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        var hits = new List<RaycastHit>();
+        foreach (var c in runtime.FindObjectsOfType<BoxCollider>())
+        {
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Object.Layer)) == 0) continue;
+            if (c.Intersect(ray, maxDistance) is { } dist && !HiddenByMask(c, ray.GetPoint(dist))) hits.Add(new RaycastHit(c, ray.GetPoint(dist), dist));
+        }
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return hits;
+    }
+
+    public List<Collider2D> OverlapPointAll(Vector2 worldPoint, int layerMask = AllLayers)
+    {
+        var hits = new List<Collider2D>();
+        foreach (var c in runtime.FindObjectsOfType<Collider2D>())
+        {
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Object.Layer)) == 0) continue;
+            if (c.OverlapPoint(worldPoint)) hits.Add(c);
+        }
+        hits.Reverse();
+        return hits;
+    }
+
+    /// <summary>A piece scrolled out of its panel's viewport is not drawn there, so it cannot be hit there either.</summary>
+    private bool HiddenByMask(BoxCollider c, Vector3 point)
+    {
+        if (runtime.MainCamera is not { } cam) return false;
+        var s = cam.WorldToScreenPoint(point);
+        return runtime.Ui.IsClippedAway(c.Object, new Vector2(s.X, s.Y));
+    }
+
+    public static int LayerMask(params int[] layers)
+    {
+        var mask = 0;
+        foreach (var l in layers) mask |= 1 << l;
+        return mask;
+    }
+}

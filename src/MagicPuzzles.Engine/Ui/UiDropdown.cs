@@ -1,0 +1,115 @@
+using MagicPuzzles.Engine.Scenes;
+using System.Numerics;
+
+namespace MagicPuzzles.Engine.Ui;
+
+/// <summary>
+/// A drop-down list: a click opens the list of options below the control, a click on an option chooses it
+/// and closes the list, a click anywhere else just closes it. The chosen index is <see cref="Value"/>.
+/// </summary>
+public sealed class UiDropdown : UiSelectable
+{
+    private readonly List<string> options = new();
+    private readonly List<Action<int>> listeners = new();
+    private int value;
+
+    public IReadOnlyList<string> Options => options;
+    public bool IsOpen { get; private set; }
+    /// <summary>Height of one option row in reference pixels.</summary>
+    public float OptionHeight { get; set; } = 40f;
+    /// <summary>The label that shows the chosen option; found among the children when not set.</summary>
+    public UiText? Label { get; set; }
+
+    public int Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    public void OnValueChanged(Action<int> action) => listeners.Add(action);
+
+    public void ClearOptions()
+    {
+        options.Clear();
+        value = 0;
+        RefreshLabel();
+    }
+
+    public void AddOptions(IEnumerable<string> list)
+    {
+        options.AddRange(list);
+        RefreshLabel();
+    }
+
+    public void SetValueWithoutNotify(int v) => Set(v, notify: false);
+
+    public void Show()
+    {
+        if (!Interactable || options.Count == 0) return;
+        IsOpen = true;
+        Runtime.Ui.OpenDropdown = this;
+        RequestRedraw();
+    }
+
+    public void Hide()
+    {
+        IsOpen = false;
+        if (Runtime.Ui.OpenDropdown == this) Runtime.Ui.OpenDropdown = null;
+        RequestRedraw();
+    }
+
+    /// <summary>The rectangle of option i in the control's own space (below the control).</summary>
+    public (Vector2 Min, Vector2 Max) OptionRect(int index)
+    {
+        var (min, max) = Object.GetRequiredComponent<UiRect>().LocalRect;
+        var top = min.Y - index * OptionHeight;
+        return (new Vector2(min.X, top - OptionHeight), new Vector2(max.X, top));
+    }
+
+    /// <summary>The option under a point of the control's space, or -1.</summary>
+    public int OptionAt(Vector2 local)
+    {
+        for (var i = 0; i < options.Count; i++)
+        {
+            var (min, max) = OptionRect(i);
+            if (local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y) return i;
+        }
+        return -1;
+    }
+
+    internal void Choose(int index)
+    {
+        Hide();
+        Value = index;
+    }
+
+    protected override void OnClick()
+    {
+        if (IsOpen) Hide();
+        else Show();
+    }
+
+    protected override void Start() => RefreshLabel();
+
+    protected override void OnDisable()
+    {
+        if (IsOpen) Hide();
+    }
+
+    private void Set(int v, bool notify)
+    {
+        if (options.Count > 0) v = Math.Clamp(v, 0, options.Count - 1);
+        if (v == value) { RefreshLabel(); return; }
+        value = v;
+        RefreshLabel();
+        if (!notify) return;
+        foreach (var a in listeners.ToArray()) a(value);
+    }
+
+    private void RefreshLabel()
+    {
+        if (!IsAttached) return;
+        Label ??= Object.GetComponentInChildren<UiText>(includeInactive: true);
+        if (Label is not null) Label.Text = value < options.Count ? options[value] : "";
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Engine.Scenes;
+
+namespace MagicPuzzles.Engine.Ui;
+
+/// <summary>
+/// Lays out every interface element from its rectangle each frame, finds the topmost element under a point
+/// (later children are drawn on top, masks clip), and routes the pointer and keyboard to the controls: a press
+/// goes to the topmost control under the pointer and its release there clicks it; anything in front of a control
+/// (a panel) keeps the press from it. Typed keys go to the focused text field.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly GameRuntime runtime;
+    private UiSelectable? pressed;
+    private UiScrollView? dragScroll;
+    private UiSelectable? hovered;
+    private Vector2 lastCanvasPoint;
+
+    internal UiSystem(GameRuntime runtime) => this.runtime = runtime;
+
+    public UiTextInput? FocusedInput { get; private set; }
+    public UiDropdown? OpenDropdown { get; internal set; }
+    /// <summary>The control a press started on, while the button is held.</summary>
+    public UiSelectable? PressedControl => pressed;
+    /// <summary>Whether the current press started on the interface (so the board should leave it alone).</summary>
+    public bool PressStartedOnUi { get; private set; }
+    /// <summary>The language whose character forms labels prefer when they do not say.</summary>
+    public TextLanguage DefaultLanguage { get; set; } = TextLanguage.Default;
+
+    public IEnumerable<UiCanvas> Canvases
+    {
+        get
+        {
+            foreach (var root in runtime.AllRoots)
+                if (root.ActiveSelf && root.GetComponent<UiCanvas>() is { IsActiveAndEnabled: true } c) yield return c;
+        }
+    }
+
+    internal void SetFocus(UiTextInput? input)
+    {
+        if (FocusedInput == input) return;
+        var old = FocusedInput;
+        FocusedInput = input;
+        old?.NotifyEndEdit();
+        runtime.RequestRedraw();
+    }
+
+    // ---- layout -----------------------------------------------------------------------------
+
+    public void Layout()
+    {
+        foreach (var canvas in Canvases)
+        {
+            canvas.FollowCamera();
+            LayoutChildren(canvas.Object, canvas.Size, new Vector2(0.5f, 0.5f));
+        }
+    }
+
+    private static void LayoutChildren(SceneObject parent, Vector2 size, Vector2 pivot)
+    {
+        parent.GetComponent<UiGridLayout>()?.Arrange();
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GetComponent<UiRect>() is not { } r) continue;
+            r.Resolve(size, pivot);
+            LayoutChildren(child, r.Size, r.Pivot);
+        }
+    }
+
+    // ---- geometry ---------------------------------------------------------------------------
+
+    /// <summary>The canvas an element belongs to.</summary>
+    public UiCanvas? CanvasOf(SceneObject o) => o.Root.GetComponent<UiCanvas>();
+
+    /// <summary>Element space to canvas space: the element's local matrices up to (not including) the canvas.</summary>
+    public static Matrix4x4 ToCanvasMatrix(SceneObject o)
+    {
+        var m = Matrix4x4.Identity;
+        for (var x = o; x.Parent is not null; x = x.Parent) m *= x.LocalMatrix;
+        return m;
+    }
+
+    public Vector2 CanvasToLocal(SceneObject o, Vector2 canvasPoint)
+    {
+        Matrix4x4.Invert(ToCanvasMatrix(o), out var inv);
+        var p = Vector3.Transform(new Vector3(canvasPoint, 0), inv);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>An element's rectangle on the screen in pixels (x, y of the top-left corner, width, height).</summary>
+    public ScreenRect ScreenRectOf(SceneObject o)
+    {
+        var canvas = CanvasOf(o);
+        var r = o.GetComponent<UiRect>();
+        if (canvas is null || r is null) return default;
+        var (min, max) = r.LocalRect;
+        var m = ToCanvasMatrix(o);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var corner in new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) })
+        {
+            var c = Vector3.Transform(new Vector3(corner, 0), m);
+            var s = canvas.CanvasToScreen(new Vector2(c.X, c.Y));
+            x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
+        }
+        return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The clip rectangle on the screen of everything under an element (the masks of its ancestors), or null.</summary>
+    public ScreenRect? ClipOf(SceneObject o)
+    {
+        ScreenRect? clip = null;
+        for (var x = o.Parent; x is not null; x = x.Parent)
+        {
+            if (x.GetComponent<UiMask>() is null) continue;
+            var r = ScreenRectOf(x);
+            clip = clip is { } c ? c.Intersect(r) : r;
+        }
+        return clip;
+    }
+
+    /// <summary>True when an object sits under a mask and the screen point lies outside it: hidden there.</summary>
+    public bool IsClippedAway(SceneObject o, Vector2 screenPoint) => ClipOf(o) is { } clip && !clip.Contains(screenPoint);
+
+    private static bool Inside(SceneObject o, UiRect r, Vector2 canvasPoint)
+    {
+        Matrix4x4.Invert(ToCanvasMatrix(o), out var inv);
+        var p = Vector3.Transform(new Vector3(canvasPoint, 0), inv);
+        var (min, max) = r.LocalRect;
+        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
+    }
+
+    // ---- hit testing ------------------------------------------------------------------------
+
+    /// <summary>The topmost element under a screen point that catches the pointer, or null.</summary>
+    public SceneObject? HitTest(Vector2 screenPoint)
+    {
+        var canvases = Canvases.ToList();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            var cp = canvas.ScreenToCanvas(screenPoint);
+            var hit = HitTestChildren(canvas.Object, cp);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    public bool IsPointerOverUi(Vector2 screenPoint) => OpenDropdown is not null || HitTest(screenPoint) is not null;
+
+    private static SceneObject? HitTestChildren(SceneObject parent, Vector2 canvasPoint)
+    {
+        for (var i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<UiRect>() is not { } r) continue;
+            if (child.GetComponent<UiMask>() is not null && !Inside(child, r, canvasPoint)) continue;
+            var deeper = HitTestChildren(child, canvasPoint);
+            if (deeper is not null) return deeper;
+            if (CatchesPointer(child) && Inside(child, r, canvasPoint)) return child;
+        }
+        return null;
+    }
+
+    private static bool CatchesPointer(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c.IsDestroyed || !c.Enabled) continue;
+            if (c is UiGraphic g && g.RaycastTarget && g.Color.A > 0.001f) return true;
+            if (c is UiSelectable) return true;
+        }
+        return false;
+    }
+
+    private static UiSelectable? SelectableOf(SceneObject? o)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+        {
+            if (x.GetComponent<UiSelectable>() is { Enabled: true } s) return s;
+            if (x.GetComponent<UiCanvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static UiScrollView? ScrollViewOf(SceneObject? o)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+            if (x.GetComponent<UiScrollView>() is { IsActiveAndEnabled: true } s) return s;
+        return null;
+    }
+
+    // ---- input ------------------------------------------------------------------------------
+
+    internal void ProcessInput(InputState input)
+    {
+        var screen = input.PointerPosition;
+        var canvas = Canvases.LastOrDefault();
+        var canvasPoint = canvas?.ScreenToCanvas(screen) ?? screen;
+
+        var hit = HitTest(screen);
+        var over = SelectableOf(hit);
+        if (over != hovered)
+        {
+            if (hovered is not null) hovered.IsHovered = false;
+            hovered = over;
+            if (hovered is not null) hovered.IsHovered = true;
+            runtime.RequestRedraw();
+        }
+
+        if (input.GetButtonDown(PointerButton.Left)) PointerDown(screen, canvasPoint, hit, over);
+        else if (input.GetButton(PointerButton.Left) && input.PointerDelta != Vector2.Zero) PointerDrag(screen, canvasPoint);
+        if (input.GetButtonUp(PointerButton.Left)) PointerUp(canvasPoint, over);
+        if (!input.GetButton(PointerButton.Left) && !input.GetButtonUp(PointerButton.Left)) PressStartedOnUi = false;
+
+        if (input.Wheel != 0 && ScrollViewOf(hit) is { } wheelView)
+            wheelView.ScrollBy(new Vector2(0, -input.Wheel * wheelView.WheelStep));
+
+        FocusedInput?.HandleKeys(input);
+        lastCanvasPoint = canvasPoint;
+    }
+
+    private void PointerDown(Vector2 screen, Vector2 canvasPoint, SceneObject? hit, UiSelectable? over)
+    {
+        if (OpenDropdown is { } open)
+        {
+            PressStartedOnUi = true;
+            var index = open.OptionAt(CanvasToLocal(open.Object, CanvasOfPoint(open, screen)));
+            if (index >= 0) { open.Choose(index); return; }
+            // A press elsewhere only closes the list; a press on the control itself closes it through its click.
+            if (over != open) { open.Hide(); return; }
+        }
+
+        PressStartedOnUi = hit is not null;
+        if (FocusedInput is not null && over != FocusedInput) FocusedInput.Unfocus();
+        if (over is { Interactable: true })
+        {
+            pressed = over;
+            over.IsPressed = true;
+            over.SendPointerDown(CanvasOfPoint(over, screen));
+            runtime.RequestRedraw();
+        }
+        else if (ScrollViewOf(hit) is { } view)
+        {
+            dragScroll = view;
+        }
+    }
+
+    private void PointerDrag(Vector2 screen, Vector2 canvasPoint)
+    {
+        if (pressed is not null) pressed.SendDrag(CanvasOfPoint(pressed, screen));
+        else if (dragScroll is not null) dragScroll.ScrollBy(canvasPoint - lastCanvasPoint);
+    }
+
+    private void PointerUp(Vector2 canvasPoint, UiSelectable? over)
+    {
+        var p = pressed;
+        pressed = null;
+        dragScroll = null;
+        if (p is null) return;
+        p.IsPressed = false;
+        var inside = over == p;
+        p.SendPointerUp(canvasPoint, inside);
+        if (inside && p.Interactable && p.IsActiveAndEnabled) p.SendClick();
+        runtime.RequestRedraw();
+    }
+
+    private Vector2 CanvasOfPoint(Component c, Vector2 screen) =>
+        CanvasOf(c.Object) is { } canvas ? canvas.ScreenToCanvas(screen) : screen;
+}

@@ -1,0 +1,169 @@
+using MagicPuzzles.Engine.Scenes;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using MagicPuzzles.Engine.Input;
+
+namespace MagicPuzzles.Engine.Ui;
+
+/// <summary>
+/// A one-line text field. A press focuses it and places the caret; typed characters go in at the caret;
+/// Backspace, Delete, Left, Right, Home and End edit as everywhere; Enter ends the edit. The caret moves by
+/// whole characters (a Devanagari conjunct or an emoji is never cut in half). Its label is a child text.
+/// </summary>
+public sealed class UiTextInput : UiSelectable
+{
+    private string text = "";
+    private readonly List<Action<string>> changed = new();
+    private readonly List<Action<string>> endEdit = new();
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (CharacterLimit > 0) value = Truncate(value, CharacterLimit);
+            if (text == value) return;
+            text = value;
+            CaretPosition = Math.Min(CaretPosition, text.Length);
+            RefreshLabel();
+            foreach (var a in changed.ToArray()) a(text);
+        }
+    }
+
+    /// <summary>Text shown greyed while the field is empty.</summary>
+    public string Placeholder { get; set; } = "";
+    /// <summary>Most characters (text elements) the field takes; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+    /// <summary>Caret as an index into <see cref="Text"/> (UTF-16 units, always on a character boundary).</summary>
+    public int CaretPosition { get; private set; }
+    public bool IsFocused => Runtime.Ui.FocusedInput == this;
+    /// <summary>The label that shows the text; found among the children when not set.</summary>
+    public UiText? Label { get; set; }
+    public Color PlaceholderColor { get; set; } = new(0.45f, 0.48f, 0.55f, 1f);
+    public Color TextColor { get; set; } = new(0.1f, 0.1f, 0.14f, 1f);
+
+    public void OnValueChanged(Action<string> action) => changed.Add(action);
+
+    public void OnEndEdit(Action<string> action) => endEdit.Add(action);
+
+    /// <summary>Gives the field the keyboard, caret at the end.</summary>
+    public void Focus()
+    {
+        Runtime.Ui.SetFocus(this);
+        CaretPosition = text.Length;
+        RequestRedraw();
+    }
+
+    /// <summary>Focuses the field and asks for the on-screen keyboard (nothing more on a desktop).</summary>
+    public void ActivateInputField()
+    {
+        Focus();
+        Runtime.Platform.RequestOnScreenKeyboard();
+    }
+
+    public void Unfocus()
+    {
+        if (!IsFocused) return;
+        Runtime.Ui.SetFocus(null);
+    }
+
+    internal void NotifyEndEdit()
+    {
+        foreach (var a in endEdit.ToArray()) a(text);
+    }
+
+    protected override void Start() => RefreshLabel();
+
+    protected override void OnPointerDown(Vector2 canvasPoint)
+    {
+        if (!Interactable) return;
+        Focus();
+    }
+
+    internal void HandleKeys(InputState input)
+    {
+        if (!Interactable) return;
+        var edited = false;
+        if (input.TypedText.Length > 0)
+        {
+            var typed = new StringBuilder();
+            foreach (var ch in input.TypedText)
+                if (!char.IsControl(ch)) typed.Append(ch);
+            if (typed.Length > 0)
+            {
+                var candidate = text.Insert(CaretPosition, typed.ToString());
+                if (CharacterLimit <= 0 || new StringInfo(candidate).LengthInTextElements <= CharacterLimit)
+                {
+                    var caret = CaretPosition + typed.Length;
+                    SetTextKeepCaret(candidate, caret);
+                    edited = true;
+                }
+            }
+        }
+        if (input.GetKeyDown(Key.Backspace) && CaretPosition > 0)
+        {
+            var start = PreviousBoundary(text, CaretPosition);
+            SetTextKeepCaret(text.Remove(start, CaretPosition - start), start);
+            edited = true;
+        }
+        if (input.GetKeyDown(Key.Delete) && CaretPosition < text.Length)
+        {
+            var end = NextBoundary(text, CaretPosition);
+            SetTextKeepCaret(text.Remove(CaretPosition, end - CaretPosition), CaretPosition);
+            edited = true;
+        }
+        if (input.GetKeyDown(Key.Left)) CaretPosition = PreviousBoundary(text, CaretPosition);
+        if (input.GetKeyDown(Key.Right)) CaretPosition = NextBoundary(text, CaretPosition);
+        if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
+        if (input.GetKeyDown(Key.End)) CaretPosition = text.Length;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Tab))
+        {
+            Unfocus();
+            return;
+        }
+        if (edited || input.HasActivity) RequestRedraw();
+    }
+
+    private void SetTextKeepCaret(string value, int caret)
+    {
+        text = value;
+        CaretPosition = Math.Clamp(caret, 0, text.Length);
+        RefreshLabel();
+        foreach (var a in changed.ToArray()) a(text);
+    }
+
+    private void RefreshLabel()
+    {
+        Label ??= Object.GetComponentInChildren<UiText>(includeInactive: true);
+        if (Label is null) return;
+        Label.Text = text.Length == 0 ? Placeholder : text;
+        Label.Color = text.Length == 0 ? PlaceholderColor : TextColor;
+    }
+
+    private static string Truncate(string s, int limit)
+    {
+        var info = new StringInfo(s);
+        return info.LengthInTextElements <= limit ? s : info.SubstringByTextElements(0, limit);
+    }
+
+    private static int NextBoundary(string s, int index)
+    {
+        if (index >= s.Length) return s.Length;
+        return index + StringInfo.GetNextTextElementLength(s, index);
+    }
+
+    private static int PreviousBoundary(string s, int index)
+    {
+        if (index <= 0) return 0;
+        var pos = 0;
+        while (pos < s.Length)
+        {
+            var next = pos + StringInfo.GetNextTextElementLength(s, pos);
+            if (next >= index) return pos;
+            pos = next;
+        }
+        return pos;
+    }
+}
