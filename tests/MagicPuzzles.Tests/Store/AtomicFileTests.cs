@@ -1,0 +1,157 @@
+// Checks that whole-file writes never leave half a file: the old text survives a failure at the
+// moment before the rename, no temporary file is left behind, and leftovers of a real crash do no harm.
+using System.Text;
+using MagicPuzzles.Engine.Store;
+
+namespace MagicPuzzles.Tests.Store;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Writing_a_new_file_creates_missing_folders_and_stores_utf8_without_bom()
+    {
+        var path = Path.Combine(folder.Path, "nested", "deeper", "Ann_GameData.txt");
+
+        AtomicFile.WriteAllText(path, "सीमा 玩家 Ann");
+
+        Assert.Equal(Encoding.UTF8.GetBytes("सीमा 玩家 Ann"), File.ReadAllBytes(path));
+        Assert.Equal(["Ann_GameData.txt"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Replacing_a_longer_file_leaves_nothing_of_the_old_text()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "a much longer old text that must vanish entirely");
+
+        AtomicFile.WriteAllText(path, "new");
+
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal(["save.txt"], folder.Names());
+    }
+
+    [Fact]
+    public void New_text_is_complete_on_disk_beside_the_target_before_the_old_file_is_replaced()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "old");
+        string? seenTemporary = null;
+
+        AtomicFile.WriteAllText(path, "new text", temporary =>
+        {
+            seenTemporary = temporary;
+            Assert.Equal("new text", File.ReadAllText(temporary));
+            Assert.Equal("old", File.ReadAllText(path));
+        });
+
+        Assert.NotNull(seenTemporary);
+        Assert.Equal(folder.Path, Path.GetDirectoryName(seenTemporary));
+        Assert.False(File.Exists(seenTemporary));
+        Assert.Equal("new text", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Failure_just_before_the_rename_keeps_the_old_file_and_removes_the_temporary_one()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "old content");
+
+        var error = Assert.Throws<IOException>(() =>
+            AtomicFile.WriteAllText(path, "new content", _ => throw new IOException("disk gone")));
+
+        Assert.Equal("disk gone", error.Message);
+        Assert.Equal("old content", File.ReadAllText(path));
+        Assert.Equal(["save.txt"], folder.Names());
+    }
+
+    [Fact]
+    public void Failure_before_the_first_write_of_a_file_leaves_no_file_at_all()
+    {
+        var path = folder.File("save.txt");
+
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "content", _ => throw new IOException("crash")));
+
+        Assert.Empty(folder.Names());
+    }
+
+    [Fact]
+    public void Target_that_cannot_be_replaced_keeps_its_place_and_leaves_no_temporary_file()
+    {
+        // A folder where the file should be: the rename must fail without harming either.
+        var path = folder.File("save.txt");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "keep");
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(path, "content"));
+
+        Assert.Equal(["save.txt"], folder.Names());
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(path, "inside.txt")));
+    }
+
+    [Fact]
+    public void Temporary_file_left_by_an_earlier_crash_never_shadows_or_blocks_the_real_file()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "old");
+        // What a crash after the flush and before the rename leaves: a complete, newer-looking text.
+        var stray = folder.File(".save.txt.0badf00d.tmp");
+        File.WriteAllText(stray, "half-finished text of a crashed write");
+
+        Assert.Equal("old", AtomicFile.ReadAllText(path));
+        AtomicFile.WriteAllText(path, "new");
+
+        Assert.Equal("new", AtomicFile.ReadAllText(path));
+        Assert.Equal("half-finished text of a crashed write", File.ReadAllText(stray));
+        Assert.Equal([".save.txt.0badf00d.tmp", "save.txt"], folder.Names());
+    }
+
+    [Fact]
+    public void Text_with_a_broken_surrogate_pair_is_refused_before_the_old_file_is_touched()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "old");
+
+        Assert.Throws<ArgumentException>(() => AtomicFile.WriteAllText(path, "name \uD800 cut"));
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["save.txt"], folder.Names());
+    }
+
+    public static TheoryData<string, byte[], string?> ReadCases => new()
+    {
+        { "plain text reads back as written", Encoding.UTF8.GetBytes("Ann\nBo"), "Ann\nBo" },
+        { "an empty file is an empty text, not a missing one", [], "" },
+        { "a byte-order mark added by an editor is not part of the text", [0xEF, 0xBB, 0xBF, (byte)'x'], "x" },
+        { "non-Latin scripts survive", Encoding.UTF8.GetBytes("सीमा 玩家"), "सीमा 玩家" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadCases))]
+    public void Reading_returns_the_exact_text(string why, byte[] bytes, string? expected)
+    {
+        var path = folder.File("in.txt");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.True(expected == AtomicFile.ReadAllText(path), why);
+    }
+
+    [Fact]
+    public void Reading_a_missing_file_or_folder_gives_null_instead_of_an_exception()
+    {
+        Assert.Null(AtomicFile.ReadAllText(folder.File("absent.txt")));
+        Assert.Null(AtomicFile.ReadAllText(Path.Combine(folder.Path, "no-folder", "absent.txt")));
+    }
+
+    [Fact]
+    public void Reading_bytes_that_are_not_utf8_is_reported_instead_of_mangled()
+    {
+        var path = folder.File("latin1.txt");
+        File.WriteAllBytes(path, [(byte)'J', 0xF6, (byte)'r', (byte)'n']);
+
+        Assert.Throws<InvalidDataException>(() => AtomicFile.ReadAllText(path));
+    }
+}
