@@ -1,0 +1,48 @@
+// Moves a file the game could not read out of the way, under a name that says what happened and
+// when, so it is neither lost nor overwritten and can be sent in or repaired by hand. Both the data
+// folder and the preference store use it.
+using System.Globalization;
+
+namespace MagicPuzzles.Engine.Store;
+
+internal static class UnreadableFile
+{
+    /// <summary>Enough for a player who keeps hitting the same damage; past this something else is wrong.</summary>
+    private const int MaxAttempts = 1000;
+
+    /// <summary>
+    /// Renames the file to "stem.unreadable-yyyyMMdd-HHmmss.ext" beside it (local time), adding "-2", "-3"...
+    /// when that name is taken, and returns the new full path. An existing file is never replaced.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">There is no file at the path.</exception>
+    public static string KeepAside(string path, string reason, TimeProvider clock, Action<string>? log)
+    {
+        if (!File.Exists(path))
+            throw new FileNotFoundException($"There is no file {path} to keep aside.", path);
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var stem = Path.GetFileNameWithoutExtension(path);
+        var extension = Path.GetExtension(path);
+        var stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+        for (var attempt = 1; attempt <= MaxAttempts; attempt++)
+        {
+            var counter = attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            var candidate = Path.Combine(folder, $"{stem}.unreadable-{stamp}{counter}{extension}");
+            if (File.Exists(candidate) || Directory.Exists(candidate))
+                continue;
+            try
+            {
+                // Without overwrite the move refuses an existing target, even one that appeared just now.
+                File.Move(path, candidate, overwrite: false);
+            }
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+                continue;
+            }
+            log?.Invoke($"Kept unreadable file {path} aside as {Path.GetFileName(candidate)}: {reason}");
+            return candidate;
+        }
+        throw new IOException($"Could not find a free name to keep {path} aside.");
+    }
+}
