@@ -1,9 +1,8 @@
-using MagicPuzzles.Engine.Scenes;
 namespace MagicPuzzles.Engine.Space;
 
 /// <summary>
-/// The few solids the game draws. Sizes are one unit across, centred on the object; the piece shapes
-/// carry a label on each face.
+/// The solids the window host knows how to draw: one unit across, centred on the object. A quad lies in the
+/// local XY plane and faces -Z, the side a camera looking along +Z sees.
 /// </summary>
 public enum MeshShape
 {
@@ -11,10 +10,4 @@ public enum MeshShape
     Cylinder,
     Sphere,
     Quad,
-    /// <summary>A cube with bevelled edges: the second piece shape.</summary>
-    RoundedCube,
-    /// <summary>An eight-sided prism standing on its axis: the third piece shape.</summary>
-    Octagon,
-    /// <summary>A flat disc of one unit across, for the fourth piece shape.</summary>
-    Disc,
 }

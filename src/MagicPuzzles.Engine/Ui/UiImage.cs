@@ -20,4 +20,6 @@ public sealed class UiImage : UiGraphic
     public Color OutlineColor { get; set; } = Color.Clear;
     public float OutlineWidth { get; set; }
     public bool PreserveAspect { get; set; } = true;
+    /// <summary>Depth of a soft drop shadow under the image in reference pixels; 0 for none.</summary>
+    public float ShadowSize { get; set; }
 }

@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace MagicPuzzles.Engine.Raylib;
+
+/// <summary>
+/// Opening a window without a display kills the process inside the window library, so the host asks X first:
+/// if no display can be opened it says so in one line and the game exits cleanly instead.
+/// </summary>
+internal static partial class DisplayCheck
+{
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    /// <summary>Null when a window can be opened, else the reason in one sentence.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "No display to open the game window on (DISPLAY is not set); start it from a desktop session or under xvfb-run.";
+        try
+        {
+            var handle = XOpenDisplay(null);
+            if (handle == IntPtr.Zero) return $"Cannot open the display \"{display}\" for the game window.";
+            XCloseDisplay(handle);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return "The X11 client library (libX11.so.6) is not installed, so the game window cannot be opened.";
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using MagicPuzzles.Engine.Space;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace MagicPuzzles.Engine.Raylib;
+
+/// <summary>
+/// Builds the game's solids once, by hand rather than with the library's generators, so that a picture on any
+/// face of a cube reads upright from outside (the generated cube mirrors or turns some faces).
+/// </summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    private readonly Dictionary<MeshShape, Mesh> meshes = new();
+
+    public Mesh Get(MeshShape shape)
+    {
+        if (meshes.TryGetValue(shape, out var m)) return m;
+        var builder = new Builder();
+        switch (shape)
+        {
+            case MeshShape.Cube: AddCube(builder); break;
+            case MeshShape.Cylinder: AddCylinder(builder, 16); break;
+            case MeshShape.Sphere: AddSphere(builder, 16, 10); break;
+            default: builder.Face(new Vector3(0, 0, -1), Vector3.UnitY, 0f); break;
+        }
+        m = builder.Upload();
+        meshes[shape] = m;
+        return m;
+    }
+
+    /// <summary>Six faces, each seen from outside with its picture upright (top and bottom read with +Z as up).</summary>
+    private static void AddCube(Builder b)
+    {
+        b.Face(new Vector3(0, 0, -1), Vector3.UnitY, 0.5f);
+        b.Face(new Vector3(0, 0, 1), Vector3.UnitY, 0.5f);
+        b.Face(new Vector3(1, 0, 0), Vector3.UnitY, 0.5f);
+        b.Face(new Vector3(-1, 0, 0), Vector3.UnitY, 0.5f);
+        b.Face(new Vector3(0, 1, 0), Vector3.UnitZ, 0.5f);
+        b.Face(new Vector3(0, -1, 0), -Vector3.UnitZ, 0.5f);
+    }
+
+    private static void AddCylinder(Builder b, int segments)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            var p0 = new Vector3(MathF.Cos(a0) * 0.5f, 0, MathF.Sin(a0) * 0.5f);
+            var p1 = new Vector3(MathF.Cos(a1) * 0.5f, 0, MathF.Sin(a1) * 0.5f);
+            var n0 = Vector3.Normalize(p0);
+            var n1 = Vector3.Normalize(p1);
+            var up = new Vector3(0, 0.5f, 0);
+            b.Triangle(p0 - up, p1 - up, p1 + up, n0, n1, n1);
+            b.Triangle(p0 - up, p1 + up, p0 + up, n0, n1, n0);
+            b.Triangle(up, p0 + up, p1 + up, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY);
+            b.Triangle(-up, p1 - up, p0 - up, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY);
+        }
+    }
+
+    private static void AddSphere(Builder b, int slices, int stacks)
+    {
+        Vector3 P(int i, int j)
+        {
+            float theta = MathF.PI * j / stacks, phi = MathF.Tau * i / slices;
+            return new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi)) * 0.5f;
+        }
+        for (var j = 0; j < stacks; j++)
+            for (var i = 0; i < slices; i++)
+            {
+                Vector3 a = P(i, j), c = P(i + 1, j), d = P(i + 1, j + 1), e = P(i, j + 1);
+                b.Triangle(a, c, d, Vector3.Normalize(a), Vector3.Normalize(c), Vector3.Normalize(d));
+                b.Triangle(a, d, e, Vector3.Normalize(a), Vector3.Normalize(d), Vector3.Normalize(e));
+            }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in meshes.Values) UnloadMesh(m);
+        meshes.Clear();
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> positions = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<Vector2> uvs = new();
+
+        /// <summary>
+        /// A square face with outward normal <paramref name="normal"/> at <paramref name="offset"/> from the centre.
+        /// Seen from outside (looking along -normal) with <paramref name="up"/> up, texture (0,0) is the top-left.
+        /// </summary>
+        public void Face(Vector3 normal, Vector3 up, float offset)
+        {
+            var forward = -normal;
+            // In the game's left-handed space (x right, y up, z away), right = up × forward.
+            var right = Vector3.Cross(up, forward);
+            var c = normal * offset;
+            var tl = c - right * 0.5f + up * 0.5f;
+            var tr = c + right * 0.5f + up * 0.5f;
+            var br = c + right * 0.5f - up * 0.5f;
+            var bl = c - right * 0.5f - up * 0.5f;
+            Add(tl, normal, new Vector2(0, 0)); Add(tr, normal, new Vector2(1, 0)); Add(br, normal, new Vector2(1, 1));
+            Add(tl, normal, new Vector2(0, 0)); Add(br, normal, new Vector2(1, 1)); Add(bl, normal, new Vector2(0, 1));
+        }
+
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+        {
+            Add(a, na, Vector2.Zero); Add(b, nb, Vector2.Zero); Add(c, nc, Vector2.Zero);
+        }
+
+        private void Add(Vector3 p, Vector3 n, Vector2 uv)
+        {
+            positions.Add(p);
+            normals.Add(n);
+            uvs.Add(uv);
+        }
+
+        public unsafe Mesh Upload()
+        {
+            var mesh = new Mesh(positions.Count, positions.Count / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            positions.ToArray().AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
+            normals.ToArray().AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
+            uvs.ToArray().AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+            UploadMesh(ref mesh, false);
+            return mesh;
+        }
+    }
+}

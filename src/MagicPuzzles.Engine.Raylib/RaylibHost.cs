@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Text;
+using MagicPuzzles.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace MagicPuzzles.Engine.Raylib;
+
+/// <summary>
+/// The game in a real window. The frame loop: read input, run one frame of the game with the measured duration
+/// of the last frame (clamped by the runtime when a frame is late), then draw. The picture is drawn into an
+/// off-screen frame only when something changed; a screen at rest just shows that frame again at a low rate,
+/// so an untouched puzzle costs next to nothing.
+/// </summary>
+public sealed class RaylibHost : IPlatformServices
+{
+    public const string WindowTitle = "Magic Puzzles";
+    private const int ActiveFps = 60;
+    private const int IdleFps = 15;
+
+    private readonly HostOptions options;
+    private bool quitRequested;
+
+    public RaylibHost(HostOptions options, DiagnosticLog log)
+    {
+        this.options = options;
+        Log = log;
+        Runtime = new GameRuntime(this, log);
+    }
+
+    public GameRuntime Runtime { get; }
+    public DiagnosticLog Log { get; }
+    public DevicePlatform Platform => DevicePlatform.Other;
+    public bool QuitRequested => quitRequested;
+
+    public void RequestOnScreenKeyboard() { }
+
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
+    public static string? DisplayProblem() => DisplayCheck.Problem();
+
+    /// <summary>Opens the window, runs the first scene until the window is closed or the game quits, and returns the exit code.</summary>
+    public int Run(string firstScene)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, WindowTitle);
+        SetWindowMinSize(800, 480);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(ActiveFps);
+
+        // Everything that holds GPU objects is released before the window (and its GL context) goes.
+        using var fonts = FontLibrary.LoadShipped();
+        using var rasterizer = new TextRasterizer(fonts);
+        var textures = new TextTextures(rasterizer);
+        var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
+        var renderer = new SceneRenderer(textures, pictures);
+        var frame = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+
+        Runtime.StartWith(firstScene);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        var announced = "";
+        var idle = false;
+
+        while (!WindowShouldClose() && !quitRequested)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = (float)(now - last);
+            last = now;
+
+            var width = GetScreenWidth();
+            var height = GetScreenHeight();
+            if (width != frame.Texture.Width || height != frame.Texture.Height)
+            {
+                UnloadRenderTexture(frame);
+                frame = LoadRenderTexture(width, height);
+                Runtime.RequestRedraw();
+            }
+
+            Runtime.Tick(frames == 0 ? 0f : dt, RaylibInput.Read(), width, height);
+            if (Runtime.Ui.FocusedInput is not null) Runtime.RequestRedraw(); // the caret blinks
+
+            if (Runtime.WantsRedraw)
+            {
+                BeginTextureMode(frame);
+                renderer.Render(Runtime);
+                EndTextureMode();
+                Runtime.ClearRedraw();
+            }
+
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+            EndDrawing();
+            frames++;
+
+            var busy = Runtime.WantsRedraw || Runtime.IsAnimating || Runtime.Input.HasActivity || Runtime.Ui.PressedControl is not null;
+            if (busy == idle)
+            {
+                idle = !busy;
+                SetTargetFPS(idle ? IdleFps : ActiveFps);
+            }
+
+            if (Runtime.ActiveScene.Name != announced && Runtime.Scenes.PendingLoad is null)
+            {
+                announced = Runtime.ActiveScene.Name;
+                Log.Info($"ready: {announced} {width}x{height}");
+                if (options.DescribeControls) DescribeControls();
+            }
+
+            if (options.Frames is { } limit && frames >= limit)
+            {
+                if (options.ScreenshotPath is { } path) SaveScreenshot(frame, path);
+                break;
+            }
+        }
+
+        UnloadRenderTexture(frame);
+        renderer.Dispose();
+        textures.Dispose();
+        pictures.Dispose();
+        CloseWindow();
+        Log.Info("window closed");
+        return 0;
+    }
+
+    private void SaveScreenshot(RenderTexture2D frame, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = LoadImageFromTexture(frame.Texture);
+        ImageFlipVertical(ref image);
+        ExportImage(image, full);
+        UnloadImage(image);
+        Log.Info($"screenshot: {full}");
+    }
+
+    /// <summary>Logs where every control of the scene stands, so a window test knows where to click.</summary>
+    private void DescribeControls()
+    {
+        foreach (var root in Runtime.AllRoots)
+            foreach (var o in root.SelfAndDescendants(includeInactive: false))
+            {
+                if (o.GetComponent<UiSelectable>() is null && o.GetComponent<UiMask>() is null) continue;
+                var r = Runtime.Ui.ScreenRectOf(o);
+                Log.Info($"control: {o.Name} {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}");
+            }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text;
+using MagicPuzzles.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineKey = MagicPuzzles.Engine.Input.Key;
+
+namespace MagicPuzzles.Engine.Raylib;
+
+/// <summary>Reads the mouse, the keyboard and typed characters of one frame into the engine's plain input state.</summary>
+internal static class RaylibInput
+{
+    private static readonly (EngineKey Engine, KeyboardKey Device)[] Keys = BuildKeyTable();
+
+    // Editing keys repeat while held, as in every text field.
+    private static readonly HashSet<EngineKey> Repeating = new()
+    {
+        EngineKey.Backspace, EngineKey.Delete, EngineKey.Left, EngineKey.Right, EngineKey.Up, EngineKey.Down,
+    };
+
+    public static InputState Read()
+    {
+        var s = new InputState
+        {
+            PointerPosition = GetMousePosition(),
+            PointerDelta = GetMouseDelta(),
+            Wheel = GetMouseWheelMove(),
+            PointerInside = IsCursorOnScreen(),
+        };
+        foreach (var (button, device) in new[] { (PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle) })
+            s.SetButton(button, IsMouseButtonPressed(device), IsMouseButtonDown(device), IsMouseButtonReleased(device));
+
+        foreach (var (engine, device) in Keys)
+        {
+            if (IsKeyPressed(device) || (Repeating.Contains(engine) && IsKeyPressedRepeat(device))) s.PressKey(engine);
+            else if (IsKeyDown(device)) s.HoldKey(engine);
+            if (IsKeyReleased(device)) s.ReleaseKey(engine);
+        }
+
+        var typed = new StringBuilder();
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        s.TypedText = typed.ToString();
+        return s;
+    }
+
+    private static (EngineKey, KeyboardKey)[] BuildKeyTable()
+    {
+        var list = new List<(EngineKey, KeyboardKey)>
+        {
+            (EngineKey.Enter, KeyboardKey.Enter), (EngineKey.Escape, KeyboardKey.Escape), (EngineKey.Backspace, KeyboardKey.Backspace),
+            (EngineKey.Delete, KeyboardKey.Delete), (EngineKey.Tab, KeyboardKey.Tab), (EngineKey.Space, KeyboardKey.Space),
+            (EngineKey.Left, KeyboardKey.Left), (EngineKey.Right, KeyboardKey.Right), (EngineKey.Up, KeyboardKey.Up), (EngineKey.Down, KeyboardKey.Down),
+            (EngineKey.Home, KeyboardKey.Home), (EngineKey.End, KeyboardKey.End), (EngineKey.PageUp, KeyboardKey.PageUp), (EngineKey.PageDown, KeyboardKey.PageDown),
+            (EngineKey.LeftShift, KeyboardKey.LeftShift), (EngineKey.RightShift, KeyboardKey.RightShift),
+            (EngineKey.LeftControl, KeyboardKey.LeftControl), (EngineKey.RightControl, KeyboardKey.RightControl),
+            (EngineKey.LeftAlt, KeyboardKey.LeftAlt), (EngineKey.RightAlt, KeyboardKey.RightAlt),
+            (EngineKey.Enter, KeyboardKey.KpEnter),
+        };
+        for (var i = 0; i < 26; i++) list.Add((EngineKey.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++) list.Add((EngineKey.Digit0 + i, KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++) list.Add((EngineKey.F1 + i, KeyboardKey.F1 + i));
+        return list.ToArray();
+    }
+}

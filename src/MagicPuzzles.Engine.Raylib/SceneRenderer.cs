@@ -1,0 +1,382 @@
+using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineCamera = MagicPuzzles.Engine.Space.Camera;
+using EngineMaterial = MagicPuzzles.Engine.Space.Material;
+using RMaterial = Raylib_cs.Material;
+using TextAlignUi = MagicPuzzles.Engine.Ui.TextAlign;
+using TextAlignRaster = MagicPuzzles.Engine.Text.TextAlign;
+
+namespace MagicPuzzles.Engine.Raylib;
+
+/// <summary>
+/// Draws the scene tree: first the 3D objects of the scene with depth and light (opaque, then translucent from
+/// back to front), then every interface canvas in child order, with the 3D children of interface elements drawn
+/// in place and clipped by the masks above them, and an open drop-down list over everything.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshLibrary meshes = new();
+    private readonly LitShader shader = new();
+    private readonly TextTextures text;
+    private readonly Pictures pictures;
+    private readonly List<(MeshRenderer R, float Depth)> translucent = new();
+    private RMaterial material;
+    private Texture2D white;
+    private GameRuntime runtime = null!;
+    private EngineCamera? camera;
+    private bool lit;
+    private bool disposed;
+
+    public SceneRenderer(TextTextures text, Pictures pictures)
+    {
+        this.text = text;
+        this.pictures = pictures;
+        material = LoadMaterialDefault();
+        unsafe
+        {
+            material.Shader = shader.Shader;
+            white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
+        SetLit(true);
+    }
+
+    public void Render(GameRuntime rt)
+    {
+        runtime = rt;
+        camera = rt.MainCamera;
+        ClearBackground((camera?.Background ?? Color.FromBytes(30, 34, 48)).ToRaylib());
+        if (camera is not null)
+        {
+            Begin3D(null);
+            foreach (var root in rt.AllRoots)
+                if (root.ActiveSelf && root.GetComponent<UiCanvas>() is null) Draw3D(root, null);
+            End3D();
+        }
+        foreach (var canvas in rt.Ui.Canvases)
+            DrawUiChildren(canvas.Object, null, canvas);
+        if (rt.Ui.OpenDropdown is { } open && rt.Ui.CanvasOf(open.Object) is { } dc) DrawDropdownList(open, dc);
+        text.EndFrame();
+    }
+
+    // ---- 3D -------------------------------------------------------------------------------
+
+    private void Begin3D(ScreenRect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is { } c) BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(camera!.ProjectionMatrix.ForRaylib());
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(camera.ViewMatrix.ForRaylib());
+        Rlgl.EnableDepthTest();
+        // The game's space is left-handed, so mirrored windings are normal here: draw both sides.
+        Rlgl.DisableBackfaceCulling();
+        translucent.Clear();
+    }
+
+    private void End3D()
+    {
+        if (translucent.Count > 0)
+        {
+            translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in translucent) DrawMesh(r);
+            Rlgl.EnableDepthMask();
+        }
+        translucent.Clear();
+        EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        if (IsScissorOn) { EndScissorMode(); IsScissorOn = false; }
+    }
+
+    private bool IsScissorOn { get; set; }
+
+    private void Draw3D(SceneObject o, ScreenRect? clip)
+    {
+        if (!o.ActiveSelf) return;
+        foreach (var c in o.Components)
+        {
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is MeshRenderer r && r.Materials.Count > 0)
+            {
+                if (r.Material.Color.A < 0.999f) translucent.Add((r, camera!.WorldToCamera(o.Position).Z));
+                else DrawMesh(r);
+            }
+            else if (c is TextLabel3D label && label.Text.Length > 0)
+            {
+                DrawLabel(label);
+            }
+        }
+        for (var i = 0; i < o.ChildCount; i++) Draw3D(o.GetChild(i), clip);
+    }
+
+    private unsafe void DrawMesh(MeshRenderer r)
+    {
+        var m = r.Material;
+        var texture = white;
+        if (m.Picture is { } pic && pictures.Get(pic) is { } t) texture = t;
+        SetLit(m.Lit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
+        Raylib_cs.Raylib.DrawMesh(meshes.Get(r.Shape), material, r.Object.WorldMatrix.ForRaylib());
+    }
+
+    private unsafe void DrawLabel(TextLabel3D label)
+    {
+        var e = text.Get(label.Text, 72, 0, TextAlignRaster.Center, label.Bold, TextTextures.Hint(runtime.Ui.DefaultLanguage));
+        var aspect = e.Width / (float)Math.Max(1, e.Height);
+        var world = Matrix4x4.CreateScale(label.Height * aspect, label.Height, 1f) * label.Object.WorldMatrix;
+        SetLit(true);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = e.Texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = label.Color.ToRaylib();
+        Raylib_cs.Raylib.DrawMesh(meshes.Get(MeshShape.Quad), material, world.ForRaylib());
+    }
+
+    private void SetLit(bool value)
+    {
+        if (lit == value) return;
+        lit = value;
+        shader.SetLit(value);
+    }
+
+    // ---- interface ------------------------------------------------------------------------
+
+    private void DrawUiChildren(SceneObject parent, ScreenRect? clip, UiCanvas canvas)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            if (child.GetComponent<UiRect>() is null)
+            {
+                if (camera is null) continue;
+                // 3D content of an interface element (the inventory's pieces): drawn here, over the element.
+                Begin3D(clip);
+                IsScissorOn = clip is not null;
+                Draw3D(child, clip);
+                End3D();
+                continue;
+            }
+            var rect = runtime.Ui.ScreenRectOf(child);
+            if (clip is { } c && (rect.Right < c.X || rect.X > c.Right || rect.Bottom < c.Y || rect.Y > c.Bottom)) continue;
+            var scissor = clip is not null;
+            if (scissor) BeginScissorMode((int)clip!.Value.X, (int)clip.Value.Y, (int)MathF.Ceiling(clip.Value.Width), (int)MathF.Ceiling(clip.Value.Height));
+            DrawElement(child, rect, canvas);
+            if (scissor) EndScissorMode();
+            var childClip = child.GetComponent<UiMask>() is not null ? (clip is { } cc ? cc.Intersect(rect) : rect) : clip;
+            DrawUiChildren(child, childClip, canvas);
+        }
+    }
+
+    private void DrawElement(SceneObject o, ScreenRect rect, UiCanvas canvas)
+    {
+        var k = canvas.ScaleFactor;
+        var tint = o.GetComponent<UiSelectable>() is { } sel ? sel.CurrentTint : Color.White;
+        foreach (var c in o.Components)
+        {
+            if (!c.Enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case UiImage img: DrawImage(img, rect, k, tint); break;
+                case UiText t: DrawText(t, rect, k); break;
+                case UiSlider s: DrawSlider(s, rect); break;
+                case UiTextInput input when input.IsFocused: DrawCaret(input, k); break;
+                case UiDropdown d: DrawDropdownArrow(d, rect, k); break;
+            }
+        }
+    }
+
+    private void DrawImage(UiImage img, ScreenRect rect, float k, Color tint)
+    {
+        var color = img.Color.Multiply(tint);
+        if (color.A <= 0.001f && img.OutlineWidth <= 0) return;
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (img.ShadowSize > 0 && color.A > 0.5f) DrawShadow(r, img.CornerRadius * k, img.ShadowSize * k);
+        if (img.Picture is { } pic && pictures.Get(pic) is { } t)
+        {
+            var dest = r;
+            if (img.PreserveAspect)
+            {
+                var s = MathF.Min(rect.Width / t.Width, rect.Height / t.Height);
+                dest = new Rectangle(rect.Center.X - t.Width * s / 2, rect.Center.Y - t.Height * s / 2, t.Width * s, t.Height * s);
+            }
+            DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, Vector2.Zero, 0, color.ToRaylib());
+        }
+        else if (img.CornerRadius > 0)
+        {
+            var roundness = Math.Clamp(img.CornerRadius * k * 2f / MathF.Max(1, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+            DrawRectangleRounded(r, roundness, 10, color.ToRaylib());
+            if (img.OutlineWidth > 0 && img.OutlineColor.A > 0)
+                DrawRectangleRoundedLinesEx(r, roundness, 10, img.OutlineWidth * k, img.OutlineColor.Multiply(tint).ToRaylib());
+        }
+        else
+        {
+            DrawRectangleRec(r, color.ToRaylib());
+            if (img.OutlineWidth > 0 && img.OutlineColor.A > 0)
+                DrawRectangleLinesEx(r, img.OutlineWidth * k, img.OutlineColor.Multiply(tint).ToRaylib());
+        }
+    }
+
+    /// <summary>A soft shadow: a few widening translucent layers, offset downwards.</summary>
+    private static void DrawShadow(Rectangle r, float radius, float size)
+    {
+        const int layers = 5;
+        for (var i = layers; i >= 1; i--)
+        {
+            var grow = size * i / layers;
+            var s = new Rectangle(r.X - grow * 0.5f, r.Y - grow * 0.5f + size * 0.45f, r.Width + grow, r.Height + grow);
+            var roundness = Math.Clamp((radius + grow) * 2f / MathF.Max(1, MathF.Min(s.Width, s.Height)), 0f, 1f);
+            DrawRectangleRounded(s, roundness, 10, new Raylib_cs.Color(0, 0, 0, (int)(60f / layers)));
+        }
+    }
+
+    private static TextAlignRaster Horizontal(TextAlignUi a) => a switch
+    {
+        TextAlignUi.TopLeft or TextAlignUi.Left or TextAlignUi.BottomLeft => TextAlignRaster.Left,
+        TextAlignUi.TopRight or TextAlignUi.Right or TextAlignUi.BottomRight => TextAlignRaster.Right,
+        _ => TextAlignRaster.Center,
+    };
+
+    private static int Vertical(TextAlignUi a) => a switch
+    {
+        TextAlignUi.TopLeft or TextAlignUi.Top or TextAlignUi.TopRight => -1,
+        TextAlignUi.BottomLeft or TextAlignUi.Bottom or TextAlignUi.BottomRight => 1,
+        _ => 0,
+    };
+
+    private TextTextures.Entry? LayoutText(UiText t, ScreenRect rect, float k, out Vector2 topLeft)
+    {
+        topLeft = default;
+        if (t.Text.Length == 0 || t.Color.A <= 0.001f) return null;
+        var hint = TextTextures.Hint(t.Language == TextLanguage.Default ? runtime.Ui.DefaultLanguage : t.Language);
+        var size = t.FontSize * k;
+        var maxWidth = t.Wrap ? rect.Width : 0;
+        if (t.ShrinkToFit)
+        {
+            var min = size * 0.5f;
+            while (size > min)
+            {
+                var m = text.Measure(t.Text, size, maxWidth, t.Bold, hint);
+                if (m.Width <= rect.Width + 1 && m.Height <= rect.Height + 1) break;
+                size *= 0.92f;
+            }
+        }
+        var align = Horizontal(t.Alignment);
+        var e = text.Get(t.Text, size, maxWidth, align, t.Bold, hint);
+        var x = align switch
+        {
+            TextAlignRaster.Left => rect.X,
+            TextAlignRaster.Right => rect.Right - e.Width,
+            _ => rect.Center.X - e.Width / 2f,
+        };
+        var y = Vertical(t.Alignment) switch
+        {
+            -1 => rect.Y,
+            1 => rect.Bottom - e.Height,
+            _ => rect.Center.Y - e.Height / 2f,
+        };
+        topLeft = new Vector2(MathF.Round(x), MathF.Round(y));
+        return e;
+    }
+
+    private void DrawText(UiText t, ScreenRect rect, float k)
+    {
+        var e = LayoutText(t, rect, k, out var at);
+        if (e is null) return;
+        DrawTextureV(e.Texture, at, t.Color.ToRaylib());
+    }
+
+    private void DrawCaret(UiTextInput input, float k)
+    {
+        if (input.Label is not { } label || (runtime.Time.Total * 2 % 2) >= 1.2) return;
+        var rect = runtime.Ui.ScreenRectOf(label.Object);
+        var hint = TextTextures.Hint(runtime.Ui.DefaultLanguage);
+        var size = label.FontSize * k;
+        var shown = input.Text;
+        var total = shown.Length == 0 ? 0 : text.Measure(shown, size, 0, label.Bold, hint).Width;
+        var prefix = input.CaretPosition == 0 ? 0 : text.Measure(shown[..input.CaretPosition], size, 0, label.Bold, hint).Width;
+        var x0 = Horizontal(label.Alignment) switch
+        {
+            TextAlignRaster.Left => rect.X,
+            TextAlignRaster.Right => rect.Right - total,
+            _ => rect.Center.X - total / 2f,
+        };
+        var x = x0 + prefix;
+        var h = size * 1.1f;
+        DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), input.TextColor.ToRaylib());
+    }
+
+    private static void DrawSlider(UiSlider s, ScreenRect rect)
+    {
+        var tint = s.CurrentTint;
+        var h = rect.Height;
+        var inset = MathF.Min(h * 0.5f, rect.Width * 0.25f);
+        var trackH = MathF.Max(4, h * 0.28f);
+        var track = new Rectangle(rect.X + inset, rect.Center.Y - trackH / 2, rect.Width - 2 * inset, trackH);
+        DrawRectangleRounded(track, 1f, 8, s.TrackColor.Multiply(tint).ToRaylib());
+        var hx = track.X + track.Width * s.NormalizedValue;
+        DrawRectangleRounded(new Rectangle(track.X, track.Y, hx - track.X, trackH), 1f, 8, s.FillColor.Multiply(tint).ToRaylib());
+        var radius = h * 0.42f;
+        DrawCircleV(new Vector2(hx, rect.Center.Y + 1.5f), radius, new Raylib_cs.Color(0, 0, 0, 50));
+        DrawCircleV(new Vector2(hx, rect.Center.Y), radius, s.HandleColor.Multiply(tint).ToRaylib());
+        DrawCircleLinesV(new Vector2(hx, rect.Center.Y), radius, s.FillColor.Multiply(tint).ToRaylib());
+    }
+
+    private void DrawDropdownArrow(UiDropdown d, ScreenRect rect, float k)
+    {
+        var cx = rect.Right - 18 * k;
+        var cy = rect.Center.Y;
+        var s = 6 * k;
+        var color = (d.Label?.Color ?? Color.Black).ToRaylib();
+        if (d.IsOpen) DrawTriangle(new Vector2(cx - s, cy + s / 2), new Vector2(cx + s, cy + s / 2), new Vector2(cx, cy - s / 2), color);
+        else DrawTriangle(new Vector2(cx - s, cy - s / 2), new Vector2(cx, cy + s / 2), new Vector2(cx + s, cy - s / 2), color);
+    }
+
+    private void DrawDropdownList(UiDropdown d, UiCanvas canvas)
+    {
+        var k = canvas.ScaleFactor;
+        var pointer = runtime.Input.PointerPosition;
+        var hovered = d.OptionAt(runtime.Ui.CanvasToLocal(d.Object, canvas.ScreenToCanvas(pointer)));
+        var m = UiSystem.ToCanvasMatrix(d.Object);
+        var (first, _) = d.OptionRect(0);
+        var (_, lastMax) = d.OptionRect(0);
+        var (lastMin, _) = d.OptionRect(d.Options.Count - 1);
+        var tl = canvas.CanvasToScreen(Project(m, new Vector2(first.X, lastMax.Y)));
+        var br = canvas.CanvasToScreen(Project(m, new Vector2(lastMax.X, lastMin.Y)));
+        var panel = new Rectangle(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y);
+        DrawRectangleRounded(new Rectangle(panel.X + 2, panel.Y + 4, panel.Width, panel.Height), 0.08f, 8, new Raylib_cs.Color(0, 0, 0, 60));
+        DrawRectangleRounded(panel, 0.08f, 8, Raylib_cs.Color.RayWhite);
+        var rowH = panel.Height / Math.Max(1, d.Options.Count);
+        for (var i = 0; i < d.Options.Count; i++)
+        {
+            var row = new ScreenRect(panel.X, panel.Y + i * rowH, panel.Width, rowH);
+            if (i == hovered) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
+            if (i == d.Value) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 4, 4 * k, row.Height - 8), new Raylib_cs.Color(70, 130, 230, 255));
+            var size = (d.Label?.FontSize ?? 22) * k;
+            var e = text.Get(d.Options[i], size, 0, TextAlignRaster.Left, false, TextTextures.Hint(runtime.Ui.DefaultLanguage));
+            DrawTextureV(e.Texture, new Vector2(MathF.Round(row.X + 16 * k), MathF.Round(row.Center.Y - e.Height / 2f)), new Raylib_cs.Color(30, 32, 40, 255));
+        }
+        DrawRectangleRoundedLinesEx(panel, 0.08f, 8, 1, new Raylib_cs.Color(160, 170, 190, 255));
+    }
+
+    private static Vector2 Project(Matrix4x4 m, Vector2 p)
+    {
+        var v = Vector3.Transform(new Vector3(p, 0), m);
+        return new Vector2(v.X, v.Y);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

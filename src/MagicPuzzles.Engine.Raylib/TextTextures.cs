@@ -1,0 +1,97 @@
+using MagicPuzzles.Engine.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using UiTextLanguage = MagicPuzzles.Engine.Ui.TextLanguage;
+
+namespace MagicPuzzles.Engine.Raylib;
+
+/// <summary>
+/// Shaped and rasterised text, kept as white textures tinted when drawn. Shaping and uploading cost a fraction of a
+/// millisecond each, far too much to repeat every frame for every label, so textures are cached by text, size and
+/// layout and dropped after a few seconds unused (a typed name leaves no trail of textures behind).
+/// </summary>
+internal sealed class TextTextures : IDisposable
+{
+    private readonly record struct Key(string Text, int PixelSize, int MaxWidth, Text.TextAlign Align, bool Bold, TextLanguageHint Hint);
+
+    internal sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Width;
+        public int Height;
+        public float Baseline;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<Key, Entry> entries = new();
+    private readonly TextRasterizer rasterizer;
+    private long frame;
+
+    public TextTextures(TextRasterizer rasterizer) => this.rasterizer = rasterizer;
+
+    public static TextLanguageHint Hint(UiTextLanguage language) => language switch
+    {
+        UiTextLanguage.Chinese => TextLanguageHint.Chinese,
+        UiTextLanguage.Japanese => TextLanguageHint.Japanese,
+        _ => TextLanguageHint.Default,
+    };
+
+    public TextSize Measure(string text, float pixelSize, float maxWidth, bool bold, TextLanguageHint hint) =>
+        rasterizer.Measure(text, MathF.Max(1, pixelSize), new TextLayoutOptions(maxWidth, Text.TextAlign.Left, bold, hint));
+
+    public unsafe Entry Get(string text, float pixelSize, float maxWidth, Text.TextAlign align, bool bold, TextLanguageHint hint)
+    {
+        var key = new Key(text, (int)MathF.Round(MathF.Max(1, pixelSize)), (int)MathF.Round(maxWidth), align, bold, hint);
+        if (entries.TryGetValue(key, out var e))
+        {
+            e.LastUsed = frame;
+            return e;
+        }
+        var bitmap = rasterizer.Rasterize(text, key.PixelSize, new TextLayoutOptions(key.MaxWidth, align, bold, hint));
+        // White with the glyph coverage as alpha: one texture serves every colour.
+        var pixels = new byte[bitmap.Width * bitmap.Height * 2];
+        for (var i = 0; i < bitmap.Alpha.Length; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = bitmap.Alpha[i];
+        }
+        Texture2D texture;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = LoadTextureFromImage(image);
+        }
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        e = new Entry { Texture = texture, Width = bitmap.Width, Height = bitmap.Height, Baseline = bitmap.Baseline, LastUsed = frame };
+        entries[key] = e;
+        return e;
+    }
+
+    /// <summary>Called once per drawn frame: forgets textures not used for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (key, e) in entries.ToArray())
+        {
+            if (frame - e.LastUsed < 600) continue;
+            UnloadTexture(e.Texture);
+            entries.Remove(key);
+        }
+    }
+
+    public int Count => entries.Count;
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) UnloadTexture(e.Texture);
+        entries.Clear();
+    }
+}

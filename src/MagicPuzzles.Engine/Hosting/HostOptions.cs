@@ -1,0 +1,62 @@
+namespace MagicPuzzles.Engine.Hosting;
+
+/// <summary>
+/// The command-line options every host understands: where the players' files live (--home), and the
+/// diagnostic run (--frames N --screenshot FILE) that draws a fixed number of frames, saves a picture and exits.
+/// Anything else is left for the game's own commands.
+/// </summary>
+public sealed class HostOptions
+{
+    public string? Home { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? LogPath { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    /// <summary>Logs the screen rectangle of every control when a scene is ready (for the window tests).</summary>
+    public bool DescribeControls { get; private set; }
+    public string? StartScene { get; private set; }
+    public IReadOnlyList<string> Rest { get; private set; } = Array.Empty<string>();
+
+    /// <summary>Reads the options; a malformed value gives an <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var rest = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? inline = null;
+            var eq = a.StartsWith("--", StringComparison.Ordinal) ? a.IndexOf('=') : -1;
+            if (eq > 0) { inline = a[(eq + 1)..]; a = a[..eq]; }
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 >= args.Count) throw new ArgumentException($"The option {a} needs a value.");
+                return args[++i];
+            }
+            int Number(int min, int max)
+            {
+                var v = Value();
+                if (!int.TryParse(v, out var n) || n < min || n > max)
+                    throw new ArgumentException($"The option {a} takes a whole number from {min} to {max}, not \"{v}\".");
+                return n;
+            }
+            switch (a)
+            {
+                case "--home": o.Home = Value(); break;
+                case "--frames": o.Frames = Number(1, 1_000_000); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--log": o.LogPath = Value(); break;
+                case "--width": o.Width = Number(320, 16384); break;
+                case "--height": o.Height = Number(240, 16384); break;
+                case "--describe-controls": o.DescribeControls = true; break;
+                case "--scene": o.StartScene = Value(); break;
+                default: rest.Add(args[i]); break;
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null) o.Frames = 30;
+        o.Rest = rest;
+        return o;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// Builds the usual interface pieces of the game's screens (panels, labels, buttons, fields, sliders) in the
+/// game's look, so that screen layouts read as layouts rather than as lists of property settings.
+/// </summary>
+public sealed class UiFactory(GameRuntime runtime)
+{
+    public GameRuntime Runtime { get; } = runtime;
+
+    /// <summary>The interface root "Canvas" with a 1280×720 reference size.</summary>
+    public SceneObject Canvas(string name = "Canvas")
+    {
+        var o = Runtime.CreateObject(name);
+        o.AddComponent<UiCanvas>();
+        return o;
+    }
+
+    public SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var o = Runtime.CreateObject(name, parent);
+        o.AddComponent<UiRect>().Place(anchor, position, size, pivot);
+        return o;
+    }
+
+    public SceneObject Stretch(SceneObject parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var o = Runtime.CreateObject(name, parent);
+        o.AddComponent<UiRect>().Stretch(left, bottom, right, top);
+        return o;
+    }
+
+    public UiImage Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = 18, float shadow = 14)
+    {
+        var o = Element(parent, name, anchor, position, size);
+        var img = o.AddComponent<UiImage>();
+        img.Color = color ?? Theme.Panel;
+        img.CornerRadius = radius;
+        img.ShadowSize = shadow;
+        return img;
+    }
+
+    public UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize = 24, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var o = Element(parent, name, anchor, position, size);
+        var t = o.AddComponent<UiText>();
+        t.Text = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? Theme.Ink;
+        t.Alignment = align;
+        t.Bold = bold;
+        return t;
+    }
+
+    /// <summary>A rounded button with a caption child named "Text".</summary>
+    public UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        bool primary = true, float fontSize = 24)
+    {
+        var o = Element(parent, name, anchor, position, size);
+        var img = o.AddComponent<UiImage>();
+        img.Color = primary ? Theme.Accent : Theme.Secondary;
+        img.CornerRadius = Math.Min(size.Y * 0.5f, 14);
+        img.ShadowSize = primary ? 6 : 0;
+        var button = o.AddComponent<UiButton>();
+        var text = Stretch(o, "Text", 10, 0, 10, 0).AddComponent<UiText>();
+        text.Text = caption;
+        text.FontSize = fontSize;
+        text.Bold = primary;
+        text.Color = primary ? Theme.AccentInk : Theme.Ink;
+        text.Wrap = false;
+        text.ShrinkToFit = true;
+        return button;
+    }
+
+    /// <summary>A one-line text field with its label child "Text".</summary>
+    public UiTextInput TextInput(SceneObject parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 24)
+    {
+        var o = Element(parent, name, anchor, position, size);
+        var img = o.AddComponent<UiImage>();
+        img.Color = Theme.Field;
+        img.CornerRadius = 10;
+        img.OutlineColor = Theme.PanelEdge;
+        img.OutlineWidth = 2;
+        var label = Stretch(o, "Text", 16, 0, 16, 0).AddComponent<UiText>();
+        label.FontSize = fontSize;
+        label.Alignment = TextAlign.Left;
+        label.Wrap = false;
+        var input = o.AddComponent<UiTextInput>();
+        input.Placeholder = placeholder;
+        input.Label = label;
+        input.HoverTint = Color.White;
+        input.PressedTint = Color.White;
+        return input;
+    }
+
+    public UiSlider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value)
+    {
+        var o = Element(parent, name, anchor, position, size);
+        var s = o.AddComponent<UiSlider>();
+        s.MinValue = min;
+        s.MaxValue = max;
+        s.SetValueWithoutNotify(value);
+        return s;
+    }
+
+    /// <summary>A full-screen translucent layer that keeps every press from what lies under it.</summary>
+    public UiImage Blocker(SceneObject parent, string name)
+    {
+        var o = Stretch(parent, name);
+        var img = o.AddComponent<UiImage>();
+        img.Color = Theme.Dim;
+        return img;
+    }
+}

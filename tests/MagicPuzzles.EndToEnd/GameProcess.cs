@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace MagicPuzzles.EndToEnd;
+
+/// <summary>
+/// The built game running as a child process on a test display, with its own home folder. Its diagnostic lines
+/// are collected so a test waits for what the game says ("ready: Start", "dialog opened: …") instead of sleeping,
+/// and learns where the controls are from the lines "control: NAME X Y W H".
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly BlockingCollection<string> incoming = new();
+    private readonly List<string> seen = new();
+
+    public GameProcess(string? display, params string[] extraArgs)
+    {
+        Home = Directory.CreateTempSubdirectory("magic-puzzles-e2e-").FullName;
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(AppPath);
+        foreach (var a in new[] { "--home", Home, "--describe-controls", "--width", "1280", "--height", "720" }) psi.ArgumentList.Add(a);
+        foreach (var a in extraArgs) psi.ArgumentList.Add(a);
+        if (display is null) psi.Environment.Remove("DISPLAY");
+        else psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        process = Process.Start(psi)!;
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) incoming.Add(e.Data); };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) incoming.Add(e.Data); };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+    }
+
+    public string Home { get; }
+    public IReadOnlyList<string> Lines { get { lock (seen) return seen.ToList(); } }
+    public bool HasExited => process.HasExited;
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>The built game, next to this test's own build (same configuration).</summary>
+    public static string AppPath
+    {
+        get
+        {
+            var here = AppContext.BaseDirectory;
+            var dir = new DirectoryInfo(here);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MagicPuzzles.sln"))) dir = dir.Parent;
+            if (dir is null) throw new InvalidOperationException("Cannot find the repository root above " + here);
+            var config = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+            var path = Path.Combine(dir.FullName, "src", "MagicPuzzles.App", "bin", config, "net10.0", "MagicPuzzles.App.dll");
+            if (!File.Exists(path)) throw new InvalidOperationException("The game is not built: " + path);
+            return path;
+        }
+    }
+
+    /// <summary>Waits for a diagnostic line matching the pattern and returns it.</summary>
+    public Match WaitForLine(string pattern, int seconds = 60)
+    {
+        var regex = new Regex(pattern);
+        lock (seen)
+            foreach (var l in seen)
+                if (regex.Match(l) is { Success: true } m0) return m0;
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (!incoming.TryTake(out var line, TimeSpan.FromMilliseconds(100)))
+            {
+                if (process.HasExited && incoming.Count == 0) break;
+                continue;
+            }
+            lock (seen) seen.Add(line);
+            if (regex.Match(line) is { Success: true } m) return m;
+        }
+        throw new TimeoutException($"The game never said /{pattern}/. It said:\n{string.Join("\n", Lines)}");
+    }
+
+    /// <summary>Where a control stands on the screen, as the game reported it when the scene was ready.</summary>
+    public (int X, int Y, int W, int H) Control(string name)
+    {
+        var m = WaitForLine($@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$", 10);
+        int N(int i) => int.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
+        return (N(1), N(2), N(3), N(4));
+    }
+
+    public (int X, int Y) CentreOf(string name)
+    {
+        var c = Control(name);
+        return (c.X + c.W / 2, c.Y + c.H / 2);
+    }
+
+    public bool WaitForExit(int seconds)
+    {
+        if (!process.WaitForExit(seconds * 1000)) return false;
+        process.WaitForExit();
+        while (incoming.TryTake(out var line)) lock (seen) seen.Add(line);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            try { process.Kill(entireProcessTree: true); process.WaitForExit(5000); }
+            catch (InvalidOperationException) { }
+        }
+        process.Dispose();
+        try { Directory.Delete(Home, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,53 @@
+using SkiaSharp;
+
+namespace MagicPuzzles.EndToEnd;
+
+/// <summary>A picture of a window taken from outside the game (ImageMagick's import), with the pixel statistics the tests need.</summary>
+public sealed class Screenshot : IDisposable
+{
+    private readonly SKBitmap bitmap;
+
+    private Screenshot(SKBitmap bitmap, string path)
+    {
+        this.bitmap = bitmap;
+        Path = path;
+    }
+
+    public string Path { get; }
+    public int Width => bitmap.Width;
+    public int Height => bitmap.Height;
+
+    public static Screenshot Take(string display, string window, string path)
+    {
+        Tools.Run(display, "import", "-window", window, path);
+        var bitmap = SKBitmap.Decode(path) ?? throw new InvalidOperationException("Unreadable screenshot " + path);
+        return new Screenshot(bitmap, path);
+    }
+
+    /// <summary>Mean brightness (0..255) of a region.</summary>
+    public double MeanBrightness(int x, int y, int w, int h)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
+            for (var i = Math.Max(0, x); i < Math.Min(Width, x + w); i++)
+            {
+                var c = bitmap.GetPixel(i, j);
+                sum += (c.Red + c.Green + c.Blue) / 3.0;
+                n++;
+            }
+        return n == 0 ? 0 : sum / n;
+    }
+
+    /// <summary>How many distinct colours the picture has: a blank or one-colour window has very few.</summary>
+    public int DistinctColours(int step = 4)
+    {
+        var set = new HashSet<uint>();
+        for (var j = 0; j < Height; j += step)
+            for (var i = 0; i < Width; i += step)
+                set.Add((uint)bitmap.GetPixel(i, j));
+        return set.Count;
+    }
+
+    public void Dispose() => bitmap.Dispose();
+}
