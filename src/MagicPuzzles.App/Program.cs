@@ -1,7 +1,9 @@
 // Starts Magic Puzzles: reads the host options, registers the game's scenes and runs them in a window.
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Raylib;
+using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
 
 HostOptions options;
 try
@@ -22,7 +24,19 @@ if (options.LogPath is { } logPath)
     log.AddSink(writer.WriteLine);
 }
 
+AppPaths paths;
+try
+{
+    paths = AppPaths.FromEnvironment(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 64;
+}
+
 var host = new RaylibHost(options, log);
+ConstantVariable.Attach(GameServices.Open(host.Runtime, paths));
 GameScenes.RegisterAll(host.Runtime);
 var first = options.StartScene ?? GameScenes.FirstScene;
 if (!host.Runtime.Scenes.IsRegistered(first))

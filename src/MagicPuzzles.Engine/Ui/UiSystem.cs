@@ -61,6 +61,7 @@ public sealed class UiSystem
     private static void LayoutChildren(SceneObject parent, Vector2 size, Vector2 pivot)
     {
         parent.GetComponent<UiGridLayout>()?.Arrange();
+        parent.GetComponent<UiRowLayout>()?.Arrange();
         for (var i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);

@@ -9,6 +9,7 @@ public static class GameScenes
 
     public static void RegisterAll(GameRuntime runtime)
     {
+        DialogTemplates.Register(runtime);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
     }
 }

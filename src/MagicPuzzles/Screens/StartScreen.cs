@@ -8,7 +8,7 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// The first screen of the game for now: a title, a name field, a slider that sets how fast the numbered cube
-/// turns, and a button that greets the player in a dialog. It proves the whole chain (window, text, 3D, input)
+/// turns, and a button that greets the player in the game's plain dialog. It proves the whole chain (window, text, 3D, input)
 /// until the first-run and home screens take its place.
 /// </summary>
 public static class StartScreen
@@ -48,23 +48,10 @@ public static class StartScreen
         var speed = ui.Slider(card, "SpeedSlider", cardTop, new Vector2(0, -205), new Vector2(400, 40), 0, 120, 40);
         var greet = ui.Button(card, "GreetButton", "Say hello", cardTop, new Vector2(0, -300), new Vector2(400, 64));
 
-        var dialog = Dialog(ui, canvas);
         var controller = canvas.AddComponent<StartScreenController>();
         controller.NameInput = name;
         controller.SpeedSlider = speed;
         controller.GreetButton = greet;
-        controller.Dialog = dialog;
         controller.Spinner = spinner;
-    }
-
-    private static SceneObject Dialog(UiFactory ui, SceneObject canvas)
-    {
-        var layer = ui.Blocker(canvas, "Dialog").Object;
-        var panel = ui.Panel(layer, "DialogPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 300), radius: 22, shadow: 22).Object;
-        ui.Label(panel, "DialogTitle", "Hello!", new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(480, 50), 34, Theme.Ink, bold: true);
-        ui.Label(panel, "DialogMessage", "", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(480, 90), 24, Theme.MutedInk);
-        ui.Button(panel, "DialogOk", "OK", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(220, 60));
-        layer.SetActive(false);
-        return layer;
     }
 }

@@ -1,0 +1,154 @@
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+
+namespace MagicPuzzles.Shell;
+
+/// <summary>
+/// The dialogs of the global state: the plain dialog, the leave-the-game dialog, the opener of result panels,
+/// re-translation of every text on screen, and the choice of a readable label colour on a coloured piece.
+/// Every button that removes a dialog clears <see cref="popUpOpen"/>, a single flag rather than a count.
+/// </summary>
+#pragma warning disable IDE1006
+public static partial class ConstantVariable
+{
+    public static PopUpScreenHandler OpenPopUp(string title, string messgae, string confirmTitle, string cancelTitle,
+        bool closeBtn, Action? confirmAction = null, Action? cancelAction = null)
+    {
+        var (dialog, handler) = MakeDialog(PlainDialogTemplate, title, messgae);
+
+        BindCaptioned(handler.ConfirmBtn, confirmTitle, confirmAction, dialog);
+        BindCaptioned(handler.CanceBtn, cancelTitle, cancelAction, dialog);
+        handler.CloseBtn.Object.SetActive(closeBtn);
+        if (closeBtn) Bind(handler.CloseBtn, null, dialog);
+        return handler;
+    }
+
+    public static PopUpScreenHandler OpenPopUpResult(string title, string messgae, Action? confirmAction = null,
+        Action? cancelAction = null, Action? saveAndResume = null)
+    {
+        var (dialog, handler) = MakeDialog(LeaveDialogTemplate, title, messgae);
+        Bind(handler.ConfirmBtn, confirmAction, dialog);
+        Bind(handler.CanceBtn, cancelAction, dialog);
+        Bind(handler.ExitBtn, cancelAction, dialog);
+        Bind(handler.CloseBtn, null, dialog);
+        if (saveAndResume is not null) Bind(handler.SaveandContinuePlaying, saveAndResume, dialog);
+
+        if (saveAndResume is not null)
+        {
+            handler.SaveandContinuePlaying.Object.SetActive(true);
+            handler.ExitBtn.Object.SetActive(false);
+        }
+        else if (archivedOrResume == "Archived")
+        {
+            // A finished game opened from the archive has nothing to save: home it goes, the dialog only says why.
+            LoadScene("Home");
+            handler.SaveandContinuePlaying.Object.SetActive(false);
+            handler.CanceBtn.Object.SetActive(false);
+            handler.ConfirmBtn.Object.SetActive(false);
+        }
+        else
+        {
+            handler.SaveandContinuePlaying.Object.SetActive(false);
+            handler.ExitBtn.Object.SetActive(false);
+        }
+        return handler;
+    }
+
+    /// <summary>Makes a result panel from its template under "Canvas"; the caller fills it and keeps it for later tests.</summary>
+    public static SceneObject OpenResultPopUp(string popUpStr, IReadOnlyDictionary<string, SceneObject>? dic, string title, string messgae, int sum)
+    {
+        popUpOpen = true;
+        return PlaceUnderCanvas(popUpStr);
+    }
+
+    /// <summary>Shows every translated text of the open scene in the current language.</summary>
+    public static void ChangeLangInAllText()
+    {
+        foreach (var handler in Services.Runtime.FindObjectsOfType<LanguageHandler>())
+            if (handler.IsActiveAndEnabled) handler.ChangeLanguage();
+    }
+
+    /// <summary>Black on the light piece colours (green, yellow), white on the others and on any colour outside the palette.</summary>
+    public static void SetWhiteColor(UiText txt, Color clr)
+    {
+        var index = IndexOfColor(clr);
+        txt.Color = index is 1 or 3 ? Color.Black : Color.White;
+    }
+
+    /// <summary>Colours the numbers of a Franklin piece for the colour it shows: black on green and yellow, else white.</summary>
+    public static void SetFranklineObjClr(SceneObject GO, int colorInd)
+    {
+        var c = colorInd is 1 or 3 ? new Color(0, 0, 0, 1) : new Color(1, 1, 1, 1);
+        foreach (var child in GO.Children)
+        {
+            if (child.Name == "Underline")
+            {
+                foreach (var mark in child.Children)
+                    if (mark.GetComponent<TextLabel3D>() is { } t) t.Color = c;
+            }
+            else if (child.GetComponent<TextLabel3D>() is { } label)
+            {
+                label.Color = c;
+            }
+        }
+    }
+
+    private static int IndexOfColor(Color clr)
+    {
+        for (var i = 0; i < ObjectColorList.Count; i++)
+            if (ObjectColorList[i] == clr) return i;
+        return -1;
+    }
+
+    private static (SceneObject Dialog, PopUpScreenHandler Handler) MakeDialog(string template, string title, string messgae)
+    {
+        var dialog = PlaceUnderCanvas(template);
+        var handler = dialog.GetRequiredComponent<PopUpScreenHandler>();
+        handler.title.Text = title;
+        handler.message.Text = messgae;
+        handler.PopUp.GetRequiredComponent<ScaleUI>().SetPopUp();
+        popUpOpen = true;
+        Services.Log.Info($"dialog: {title} | {messgae}");
+        return (dialog, handler);
+    }
+
+    private static SceneObject PlaceUnderCanvas(string template)
+    {
+        var o = Services.Runtime.Templates.Instantiate(template, FindCanvas());
+        if (o.GetComponent<UiRect>() is { } r) r.AnchoredPosition = Vector2.Zero;
+        o.LocalPosition = new Vector3(o.LocalPosition.X, o.LocalPosition.Y, -500);
+        return o;
+    }
+
+    private static void BindCaptioned(UiButton button, string caption, Action? action, SceneObject dialog)
+    {
+        if (caption == "")
+        {
+            button.Object.SetActive(false);
+            return;
+        }
+        button.Object.SetActive(true);
+        if (button.Object.Find("Text")?.GetComponent<UiText>() is { } text)
+        {
+            text.Text = caption;
+            // The caller's caption replaces the template's translated one.
+            if (text.GetComponent<LanguageHandler>() is { } lh) Services.Runtime.Destroy(lh);
+        }
+        Bind(button, action, dialog);
+    }
+
+    /// <summary>A press runs the action (when there is one), then clears the flag and removes the dialog.</summary>
+    private static void Bind(UiButton button, Action? action, SceneObject dialog)
+    {
+        button.RemoveAllListeners();
+        button.AddListener(() =>
+        {
+            action?.Invoke();
+            popUpOpen = false;
+            if (!dialog.IsDestroyed) Services.Runtime.Destroy(dialog);
+        });
+    }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,36 @@
+using MagicPuzzles.Engine.Scenes;
+
+namespace MagicPuzzles.Shell;
+
+/// <summary>
+/// Scene switching of the global state: the clock stops, a loading overlay covers the screen and survives the
+/// switch, and the new scene loads in the background until a screen of it removes the overlay.
+/// </summary>
+public static partial class ConstantVariable
+{
+    public const string LoadingTemplate = "Loadingcanvas";
+    public const string PlainDialogTemplate = "PopUpScreen";
+    public const string LeaveDialogTemplate = "SavePopUpScreen";
+
+    public static SceneLoad LoadScene(string str)
+    {
+        GameRunning = false;
+        var runtime = Services.Runtime;
+        if (loadingScreen is { IsDestroyed: false } old) runtime.Destroy(old);
+        loadingScreen = runtime.Templates.Instantiate(LoadingTemplate);
+        runtime.KeepAcrossScenes(loadingScreen);
+        return runtime.Scenes.LoadInBackground(str);
+    }
+
+    /// <summary>Removes the loading overlay, once the new screen is ready to be seen.</summary>
+    public static void RemoveLoadingScreen()
+    {
+        if (loadingScreen is { IsDestroyed: false } overlay) Services.Runtime.Destroy(overlay);
+        loadingScreen = null;
+    }
+
+    /// <summary>The interface root of the current scene, where dialogs and result panels go.</summary>
+    public static SceneObject FindCanvas() =>
+        Services.Runtime.ActiveScene.Find("Canvas")
+        ?? throw new InvalidOperationException($"The scene \"{Services.Runtime.ActiveScene.Name}\" has no interface root named \"Canvas\".");
+}
