@@ -40,20 +40,21 @@ internal sealed class MeshLibrary : IDisposable
         b.Face(new Vector3(0, -1, 0), -Vector3.UnitZ, 0.5f);
     }
 
+    /// <summary>A cylinder along the local z axis: rods point the way their object faces.</summary>
     private static void AddCylinder(Builder b, int segments)
     {
         for (var i = 0; i < segments; i++)
         {
             float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-            var p0 = new Vector3(MathF.Cos(a0) * 0.5f, 0, MathF.Sin(a0) * 0.5f);
-            var p1 = new Vector3(MathF.Cos(a1) * 0.5f, 0, MathF.Sin(a1) * 0.5f);
+            var p0 = new Vector3(MathF.Cos(a0) * 0.5f, MathF.Sin(a0) * 0.5f, 0);
+            var p1 = new Vector3(MathF.Cos(a1) * 0.5f, MathF.Sin(a1) * 0.5f, 0);
             var n0 = Vector3.Normalize(p0);
             var n1 = Vector3.Normalize(p1);
-            var up = new Vector3(0, 0.5f, 0);
-            b.Triangle(p0 - up, p1 - up, p1 + up, n0, n1, n1);
-            b.Triangle(p0 - up, p1 + up, p0 + up, n0, n1, n0);
-            b.Triangle(up, p0 + up, p1 + up, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY);
-            b.Triangle(-up, p1 - up, p0 - up, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY);
+            var end = new Vector3(0, 0, 0.5f);
+            b.Triangle(p0 - end, p1 - end, p1 + end, n0, n1, n1);
+            b.Triangle(p0 - end, p1 + end, p0 + end, n0, n1, n0);
+            b.Triangle(end, p0 + end, p1 + end, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ);
+            b.Triangle(-end, p1 - end, p0 - end, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ);
         }
     }
 

@@ -125,7 +125,8 @@ internal sealed class SceneRenderer : IDisposable
         SetLit(m.Lit);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
-        Raylib_cs.Raylib.DrawMesh(meshes.Get(r.Shape), material, r.Object.WorldMatrix.ForRaylib());
+        var world = r.MeshScale == Vector3.One ? r.Object.WorldMatrix : Matrix4x4.CreateScale(r.MeshScale) * r.Object.WorldMatrix;
+        Raylib_cs.Raylib.DrawMesh(meshes.Get(r.Shape), material, world.ForRaylib());
     }
 
     private unsafe void DrawLabel(TextLabel3D label)

@@ -11,6 +11,8 @@ public sealed class MeshRenderer : Component
     private readonly List<Material> materials = new();
 
     public MeshShape Shape { get; set; } = MeshShape.Cube;
+    /// <summary>Size of the solid in its object's space (the object's own scale is left to the game).</summary>
+    public System.Numerics.Vector3 MeshScale { get; set; } = System.Numerics.Vector3.One;
     public IReadOnlyList<Material> Materials => materials;
 
     /// <summary>The first material; setting it swaps it.</summary>

@@ -7,6 +7,7 @@ namespace MagicPuzzles.Engine.Space;
 public enum MeshShape
 {
     Cube,
+    /// <summary>Along the local z axis, one unit long and one across.</summary>
     Cylinder,
     Sphere,
     Quad,

@@ -1,0 +1,57 @@
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+
+namespace MagicPuzzles.Board;
+
+/// <summary>
+/// The templates of the grid board: the empty slot (a light translucent cell on the slot layer, kind tag
+/// "Place") and the connector rod. The slot's size fits a placed piece, so a cell reads as the place the piece goes.
+/// </summary>
+public static class BoardTemplates
+{
+    public const string SlotTemplate = "PlaceCube";
+    public const string ConnectorTemplate = "Connecter";
+    public const float SlotMeshSize = 2.4f;
+
+    public static readonly Color SlotColor = new(0.78f, 0.85f, 1f, 0.32f);
+    public static readonly Color SelectedSlotColor = new(0.35f, 0.85f, 0.45f, 0.7f);
+    public static readonly Color RodColor = Color.FromBytes(150, 165, 200);
+
+    /// <summary>The shared normal and highlighted slot materials, like a designer's two material assets.</summary>
+    public static readonly Material UnSelectedCube = new("UnSelectedCube", SlotColor);
+    public static readonly Material SelectedCube = new("SelectedCube", SelectedSlotColor) { Lit = false };
+    private static readonly Material Rod = new("Rod", RodColor);
+
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Templates.Register(SlotTemplate, (rt, parent) => Slot(rt, parent));
+        runtime.Templates.Register(ConnectorTemplate, (rt, parent) => Connector(rt, parent));
+    }
+
+    private static SceneObject Slot(GameRuntime rt, SceneObject? parent)
+    {
+        var slot = rt.CreateObject(SlotTemplate, parent);
+        slot.Tag = "Place";
+        slot.Layer = LayoutGenerator.SlotLayer;
+        var r = slot.AddComponent<MeshRenderer>();
+        r.Shape = MeshShape.Cube;
+        r.MeshScale = new Vector3(SlotMeshSize);
+        // Each slot owns its material: the Franklin plan colours slots one by one.
+        r.Material = UnSelectedCube.Clone();
+        slot.AddComponent<BoxCollider>().Size = new Vector3(SlotMeshSize);
+        return slot;
+    }
+
+    private static SceneObject Connector(GameRuntime rt, SceneObject? parent)
+    {
+        var rod = rt.CreateObject(ConnectorTemplate, parent);
+        var r = rod.AddComponent<MeshRenderer>();
+        r.Shape = MeshShape.Cylinder;
+        // Along the rod's local z, from the centre of one cell to the next (four units at the rod's scale 0.3).
+        r.MeshScale = new Vector3(0.45f, 0.45f, LayoutGenerator.CellSpacing / LayoutGenerator.ConnectorScale);
+        r.Material = Rod;
+        return rod;
+    }
+}

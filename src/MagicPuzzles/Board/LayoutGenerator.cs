@@ -1,0 +1,167 @@
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Board;
+
+/// <summary>
+/// Builds the grid board when the game screen starts: an empty slot for every cell of an n×n square or of an
+/// n×n×n cube of stacked layers, thin rods between neighbouring cells, and the board dictionary from slot key to
+/// whatever occupies the cell. It also spreads the board apart by the explode slider's factor.
+/// It sits on the board root "Level"; the cells are centred on the root's origin, four units apart.
+/// </summary>
+#pragma warning disable IDE1006, CA2211
+public sealed class LayoutGenerator : Component
+{
+    public const int SlotLayer = 8;
+    public const float CellSpacing = 4f;
+    public const float SlotScale = 1.5f;
+    public const float ConnectorScale = 0.3f;
+
+    /// <summary>The builder of the open screen.</summary>
+    public static LayoutGenerator? instance;
+
+    /// <summary>
+    /// The colour of a Franklin slot at row r, column c, given by the Franklin mode's colour plan; null until that
+    /// mode provides one.
+    /// </summary>
+    public static Func<int, int, Color>? FranklinSlotColor;
+
+    public LayoutType layoutType { get; private set; }
+    public int layout { get; private set; }
+    /// <summary>The empty-slot template name (kind tag "Place", slot layer).</summary>
+    public string RefCube { get; set; } = BoardTemplates.SlotTemplate;
+    public string Connecter { get; set; } = BoardTemplates.ConnectorTemplate;
+    public SceneObject? LevelParent { get; set; }
+    /// <summary>Layer counter while a cube is built.</summary>
+    public int k { get; private set; }
+    /// <summary>The board dictionary: slot key to the cell's occupant, in the order of the cells, never reordered.</summary>
+    public OrderedDictionary<string, SceneObject> Storage { get; } = new(StringComparer.Ordinal);
+    public List<Vector3> StorageLocalPos { get; } = new();
+    public List<SceneObject> Connectors { get; } = new();
+    public List<Vector3> ConnectorsLocalPos { get; } = new();
+    public UiSlider? _ExploidSlider { get; set; }
+
+    /// <summary>Whether the board has been built (the screen's start has run).</summary>
+    public bool IsBuilt { get; private set; }
+
+    protected override void Start() => Build();
+
+    /// <summary>The first coordinate, chosen so that the board is centred on the root's origin.</summary>
+    public static float StartCoordinate(int n) => n % 2 == 1 ? -CellSpacing * (n / 2) : -CellSpacing * (n / 2 - 1) - 2;
+
+    public static string Key(int r, int c) => $"{r}-{c}";
+
+    public static string Key(int r, int c, int l) => $"{r}-{c}-{l}";
+
+    public void Build()
+    {
+        if (IsBuilt) return;
+        instance = this;
+        layoutType = ConstantVariable.layoutType;
+        layout = (int)ConstantVariable.layout;
+        LevelParent ??= Object;
+        var n = layout;
+
+        // The order of the dictionary is fixed here for the life of the screen.
+        for (var r = 0; r < n; r++)
+            for (var c = 0; c < n; c++)
+            {
+                if (layoutType == LayoutType.Square) Storage[Key(r, c)] = null!;
+                else
+                    for (var l = 0; l < n; l++) Storage[Key(r, c, l)] = null!;
+            }
+
+        GenerateLayout();
+
+        foreach (var entry in Storage) StorageLocalPos.Add(entry.Value.LocalPosition);
+        foreach (var connector in Connectors) ConnectorsLocalPos.Add(connector.LocalPosition);
+        IsBuilt = true;
+        _ExploidSlider?.OnValueChanged(_ => ExpoidCubes());
+    }
+
+    public void GenerateLayout()
+    {
+        var n = layout;
+        var s = StartCoordinate(n);
+        if (layoutType == LayoutType.Cube)
+        {
+            for (var l = 0; l < n; l++)
+            {
+                Generate2DLayers(s + CellSpacing * l, l < n - 1);
+                k++;
+            }
+        }
+        else
+        {
+            Generate2DLayers(0, false);
+        }
+    }
+
+    public void Generate2DLayers(float zval, bool isConnecterAttachInZ)
+    {
+        var rt = Runtime;
+        var n = layout;
+        var s = StartCoordinate(n);
+        var franklin = ConstantVariable.currentGame == AllGames.FranklinSquares ? FranklinSlotColor : null;
+        for (var r = 0; r < n; r++)
+        {
+            var y = s + CellSpacing * r;
+            for (var c = 0; c < n; c++)
+            {
+                var slot = rt.Templates.Instantiate(RefCube, LevelParent);
+                if (franklin is not null && slot.GetComponent<MeshRenderer>() is { } mr)
+                    mr.Material.SetColor(Material.ColorProperty, franklin(r, c));
+                slot.LocalPosition = new Vector3(s + CellSpacing * c, y, zval);
+                slot.LocalScale = new Vector3(SlotScale);
+                slot.Name = layoutType == LayoutType.Square ? Key(r, c) : Key(r, c, k);
+                Storage[slot.Name] = slot;
+
+                AddConnector(slot.LocalPosition + new Vector3(2, 0, 0), new Vector3(0, 90, 0), c < n - 1);
+                AddConnector(slot.LocalPosition + new Vector3(0, 2, 0), new Vector3(90, 90, 0), r < n - 1);
+                if (isConnecterAttachInZ) AddConnector(slot.LocalPosition + new Vector3(0, 0, 2), Vector3.Zero, true);
+            }
+        }
+        ApplyRootScale();
+    }
+
+    private void AddConnector(Vector3 position, Vector3 euler, bool visible)
+    {
+        var rod = Runtime.Templates.Instantiate(Connecter, LevelParent);
+        rod.LocalPosition = position;
+        rod.LocalRotation = SceneObject.Euler(euler);
+        rod.LocalScale = new Vector3(ConnectorScale);
+        if (visible) Connectors.Add(rod);
+        else rod.SetActive(false);
+    }
+
+    /// <summary>Large boards shrink their root (row 0 at the top: the y factor is negative); smaller ones keep the layout's.</summary>
+    private void ApplyRootScale()
+    {
+        var f = layout switch { 9 => 9f, 10 => 8.5f, 11 => 8f, 12 => 7f, _ => 0f };
+        if (f > 0) LevelParent!.LocalScale = new Vector3(f, -f, f);
+    }
+
+    /// <summary>Spreads every cell (slot or piece) and every visible rod from the centre by the slider's factor.</summary>
+    public void ExpoidCubes()
+    {
+        if (!IsBuilt) return;
+        var f = _ExploidSlider?.Value ?? 1f;
+        var i = 0;
+        foreach (var entry in Storage)
+        {
+            if (entry.Value is { IsDestroyed: false } occupant) occupant.LocalPosition = StorageLocalPos[i] * f;
+            i++;
+        }
+        for (var j = 0; j < Connectors.Count; j++) Connectors[j].LocalPosition = ConnectorsLocalPos[j] * f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}
+#pragma warning restore IDE1006, CA2211
