@@ -223,12 +223,14 @@ public sealed class SceneObject
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    /// <summary>Turns the object by Euler angles in degrees (x, then y, then z about world axes when <paramref name="worldSpace"/>).</summary>
+    /// <summary>Turns the object by Euler angles in degrees (in the order of <see cref="Euler"/>), about its own axes or, with <paramref name="worldSpace"/>, the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
     {
         var q = Euler(eulerDegrees);
-        // Quaternion products apply the right operand first.
-        LocalRotation = worldSpace ? Quaternion.Normalize(q * localRotation) : Quaternion.Normalize(localRotation * q);
+        // Quaternion products apply the right operand first. A world turn goes after the parents' turns too,
+        // not just after the local one, or a child of a turned board would spin about the board's axes.
+        if (worldSpace) Rotation = Quaternion.Normalize(q * Rotation);
+        else LocalRotation = Quaternion.Normalize(localRotation * q);
     }
 
     /// <summary>Turns the object about an axis through a world point by an angle in degrees.</summary>
