@@ -6,7 +6,7 @@ namespace MagicPuzzles.Engine.Space;
 /// <summary>
 /// Geometric hit tests over the live colliders: 3D rays against boxes filtered by a layer mask (nearest first,
 /// or every hit sorted by distance) and 2D point tests returning every flat collider under a point, topmost
-/// (last drawn) first.
+/// (nearest the camera, then last drawn) first.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -55,7 +55,10 @@ public sealed class PhysicsWorld
             if (c.OverlapPoint(worldPoint)) hits.Add(c);
         }
         hits.Reverse();
-        return hits;
+        // The board is drawn with depth, so a piece lifted towards the camera shows on top wherever it stands in
+        // the tree; the tree order (last drawn on top) only settles colliders at the same depth.
+        var camera = runtime.MainCamera;
+        return hits.OrderBy(c => camera?.WorldToCamera(c.Object.Position).Z ?? c.Object.Position.Z).ToList();
     }
 
     /// <summary>A piece scrolled out of its panel's viewport is not drawn there, so it cannot be hit there either.</summary>
