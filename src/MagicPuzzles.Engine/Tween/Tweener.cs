@@ -23,13 +23,15 @@ public sealed class Tweener
     public TweenHandle Color(Component owner, Func<Color> get, Action<Color> set, Color to, float duration)
     {
         var from = get();
-        return Add(new TweenHandle(owner, "color", duration, t => set(Engine.Color.Lerp(from, to, t))));
+        // The last step sets the end value itself: a blend at t = 1 can miss it by a rounding, and the game's
+        // colour rules compare colours exactly.
+        return Add(new TweenHandle(owner, "color", duration, t => set(t >= 1f ? to : Engine.Color.Lerp(from, to, t))));
     }
 
     public TweenHandle AnchoredPosition(UiRect target, Vector2 to, float duration)
     {
         var from = target.AnchoredPosition;
-        return Add(new TweenHandle(target, "anchoredPosition", duration, t => target.AnchoredPosition = Vector2.Lerp(from, to, t)));
+        return Add(new TweenHandle(target, "anchoredPosition", duration, t => target.AnchoredPosition = t >= 1f ? to : Vector2.Lerp(from, to, t)));
     }
 
     /// <summary>Only the horizontal anchor coordinate, leaving y to others (inventory paging).</summary>
@@ -37,7 +39,7 @@ public sealed class Tweener
     {
         var from = target.AnchoredPosition.X;
         return Add(new TweenHandle(target, "anchoredPosition", duration,
-            t => target.AnchoredPosition = new Vector2(from + (to - from) * t, target.AnchoredPosition.Y)));
+            t => target.AnchoredPosition = new Vector2(t >= 1f ? to : from + (to - from) * t, target.AnchoredPosition.Y)));
     }
 
     private TweenHandle Add(TweenHandle tween)
