@@ -6,8 +6,11 @@ namespace MagicPuzzles.Engine.Tween;
 public sealed class TweenHandle
 {
     private readonly Action<float> apply;
-    private float elapsed;
+    // Summed in double, as the game clock is: sixty float steps of 1/60 s add up to 0.9999997 s, which left a
+    // one-second tween unfinished for an extra frame.
+    private double elapsed;
     private Action? onComplete;
+    private bool completed;
 
     internal TweenHandle(Component target, string property, float duration, Action<float> apply)
     {
@@ -25,6 +28,8 @@ public sealed class TweenHandle
     public TweenHandle OnComplete(Action action)
     {
         onComplete = action;
+        // A tween of no duration completes as it is made, before the caller can attach this.
+        if (completed) action();
         return this;
     }
 
@@ -36,10 +41,11 @@ public sealed class TweenHandle
         if (IsDone) return;
         if (Target.IsDestroyed) { IsDone = true; return; }
         elapsed += deltaTime;
-        var t = Duration <= 0f ? 1f : Math.Clamp(elapsed / Duration, 0f, 1f);
+        var t = Duration <= 0f ? 1f : (float)Math.Clamp(elapsed / Duration, 0.0, 1.0);
         apply(EaseOutQuad(t));
         if (t < 1f) return;
         IsDone = true;
+        completed = true;
         onComplete?.Invoke();
     }
 
