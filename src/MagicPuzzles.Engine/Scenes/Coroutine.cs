@@ -14,5 +14,7 @@ public sealed class Coroutine
     internal Component Owner { get; }
     internal IEnumerator Routine { get; }
     internal float WaitLeft { get; set; }
+    /// <summary>The frame in which the routine took its first step.</summary>
+    internal long StartFrame { get; init; }
     public bool IsFinished { get; internal set; }
 }

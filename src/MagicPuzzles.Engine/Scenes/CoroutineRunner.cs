@@ -12,7 +12,7 @@ public sealed class CoroutineRunner
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
-        var c = new Coroutine(owner, routine);
+        var c = new Coroutine(owner, routine) { StartFrame = owner.Runtime.Time.FrameCount };
         running.Add(c);
         // The first step runs at once, like the code before the routine's first yield would.
         Step(c, 0f, first: true);
@@ -37,6 +37,9 @@ public sealed class CoroutineRunner
         foreach (var c in running.ToArray())
         {
             if (c.IsFinished) continue;
+            // A routine started earlier in this frame (in a Start or an Update) has taken its first step already;
+            // stepping it again now would make "yield null" no wait at all and shorten a timed wait by a frame.
+            if (c.StartFrame == c.Owner.Runtime.Time.FrameCount) continue;
             Step(c, deltaTime, first: false);
         }
         running.RemoveAll(c => c.IsFinished);
