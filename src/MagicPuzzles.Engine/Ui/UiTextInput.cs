@@ -1,5 +1,4 @@
 using MagicPuzzles.Engine.Scenes;
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using MagicPuzzles.Engine.Input;
@@ -23,7 +22,7 @@ public sealed class UiTextInput : UiSelectable
         set
         {
             value ??= "";
-            if (CharacterLimit > 0) value = Truncate(value, CharacterLimit);
+            if (CharacterLimit > 0 && TextElements.Count(value) > CharacterLimit) value = TextElements.Prefix(value, CharacterLimit);
             if (text == value) return;
             text = value;
             CaretPosition = Math.Min(CaretPosition, text.Length);
@@ -91,31 +90,30 @@ public sealed class UiTextInput : UiSelectable
             var typed = new StringBuilder();
             foreach (var ch in input.TypedText)
                 if (!char.IsControl(ch)) typed.Append(ch);
-            if (typed.Length > 0)
+            // Several characters can arrive in one frame; at the limit, those that still fit go in.
+            var insert = typed.ToString();
+            while (insert.Length > 0 && CharacterLimit > 0 && TextElements.Count(text.Insert(CaretPosition, insert)) > CharacterLimit)
+                insert = insert[..TextElements.PreviousBoundary(insert, insert.Length)];
+            if (insert.Length > 0)
             {
-                var candidate = text.Insert(CaretPosition, typed.ToString());
-                if (CharacterLimit <= 0 || new StringInfo(candidate).LengthInTextElements <= CharacterLimit)
-                {
-                    var caret = CaretPosition + typed.Length;
-                    SetTextKeepCaret(candidate, caret);
-                    edited = true;
-                }
+                SetTextKeepCaret(text.Insert(CaretPosition, insert), CaretPosition + insert.Length);
+                edited = true;
             }
         }
         if (input.GetKeyDown(Key.Backspace) && CaretPosition > 0)
         {
-            var start = PreviousBoundary(text, CaretPosition);
+            var start = TextElements.PreviousBoundary(text, CaretPosition);
             SetTextKeepCaret(text.Remove(start, CaretPosition - start), start);
             edited = true;
         }
         if (input.GetKeyDown(Key.Delete) && CaretPosition < text.Length)
         {
-            var end = NextBoundary(text, CaretPosition);
+            var end = TextElements.NextBoundary(text, CaretPosition);
             SetTextKeepCaret(text.Remove(CaretPosition, end - CaretPosition), CaretPosition);
             edited = true;
         }
-        if (input.GetKeyDown(Key.Left)) CaretPosition = PreviousBoundary(text, CaretPosition);
-        if (input.GetKeyDown(Key.Right)) CaretPosition = NextBoundary(text, CaretPosition);
+        if (input.GetKeyDown(Key.Left)) CaretPosition = TextElements.PreviousBoundary(text, CaretPosition);
+        if (input.GetKeyDown(Key.Right)) CaretPosition = TextElements.NextBoundary(text, CaretPosition);
         if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (input.GetKeyDown(Key.End)) CaretPosition = text.Length;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Tab))
@@ -142,28 +140,4 @@ public sealed class UiTextInput : UiSelectable
         Label.Color = text.Length == 0 ? PlaceholderColor : TextColor;
     }
 
-    private static string Truncate(string s, int limit)
-    {
-        var info = new StringInfo(s);
-        return info.LengthInTextElements <= limit ? s : info.SubstringByTextElements(0, limit);
-    }
-
-    private static int NextBoundary(string s, int index)
-    {
-        if (index >= s.Length) return s.Length;
-        return index + StringInfo.GetNextTextElementLength(s, index);
-    }
-
-    private static int PreviousBoundary(string s, int index)
-    {
-        if (index <= 0) return 0;
-        var pos = 0;
-        while (pos < s.Length)
-        {
-            var next = pos + StringInfo.GetNextTextElementLength(s, pos);
-            if (next >= index) return pos;
-            pos = next;
-        }
-        return pos;
-    }
 }
