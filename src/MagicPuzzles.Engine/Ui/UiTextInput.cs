@@ -75,6 +75,9 @@ public sealed class UiTextInput : UiSelectable
 
     protected override void Start() => RefreshLabel();
 
+    // A field that leaves the screen (its dialog closed) must not go on taking the keys.
+    protected override void OnDisable() => Unfocus();
+
     protected override void OnPointerDown(Vector2 canvasPoint)
     {
         if (!Interactable) return;
