@@ -142,5 +142,4 @@ public sealed class UiTextInput : UiSelectable
         Label.Text = text.Length == 0 ? Placeholder : text;
         Label.Color = text.Length == 0 ? PlaceholderColor : TextColor;
     }
-
 }
