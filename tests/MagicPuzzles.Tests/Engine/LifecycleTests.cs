@@ -148,6 +148,35 @@ public class LifecycleTests
         }
     }
 
+    /// <summary>Looks in its Awake for a part of its tree that is made after it.</summary>
+    private sealed class LabelFinder : Component
+    {
+        public bool SawLabel { get; private set; }
+        protected override void Awake() => SawLabel = Object.Find("Face/Label") is not null;
+    }
+
+    [Fact]
+    public void A_template_wakes_its_components_only_once_its_whole_tree_exists()
+    {
+        var host = TestWorld.StartEmpty(b => b.CreateRoot("Inventory"));
+        host.Runtime.Templates.Register("Piece", (rt, parent) =>
+        {
+            var piece = rt.CreateObject("Piece", parent);
+            piece.AddComponent<LabelFinder>();
+            rt.CreateObject("Label", rt.CreateObject("Face", piece));
+            return piece;
+        });
+        var inventory = host.Runtime.Find("Inventory")!;
+
+        var made = host.Runtime.Templates.Instantiate("Piece", inventory);
+
+        Assert.Same(inventory, made.Parent);
+        Assert.True(made.GetRequiredComponent<LabelFinder>().SawLabel);
+        var e = Assert.Throws<ArgumentException>(() => host.Runtime.Templates.Instantiate("Peice", inventory));
+        Assert.Contains("\"Peice\"", e.Message);
+        Assert.Single(inventory.Children);
+    }
+
     [Fact]
     public void Destroy_disables_and_destroys_the_whole_subtree_at_once_and_spares_components_that_never_woke()
     {
