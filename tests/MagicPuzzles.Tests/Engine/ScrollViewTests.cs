@@ -109,4 +109,25 @@ public class ScrollViewTests
         Assert.Equal(clicked ? 1 : 0, rowClicks[row]);
         Assert.Equal(clicked ? 1 : 0, rowClicks.Sum());
     }
+
+    [Theory]
+    [InlineData(-200f, -200f)]
+    [InlineData(-2000f, -600f)] // stops at the last column
+    [InlineData(150f, 0f)]
+    public void A_sideways_strip_drags_sideways_within_its_ends(float dx, float expected)
+    {
+        UiRect strip = null!;
+        var sideways = TestWorld.Start((b, canvas) =>
+        {
+            var view = TestWorld.Panel(canvas, "Strip", new Vector2(0, -250), new Vector2(300, 100)).AddComponent<UiScrollView>();
+            view.Horizontal = true;
+            view.Vertical = false;
+            var content = b.Runtime.CreateObject("Content", view.Object);
+            strip = content.AddComponent<UiRect>().Place(new Vector2(0, 1), Vector2.Zero, new Vector2(900, 100), new Vector2(0, 1));
+            view.Content = strip;
+        });
+        var from = new Vector2(640, 610);
+        sideways.Drag(from, from + new Vector2(dx, -40));
+        Assert.Equal(new Vector2(expected, 0), strip.AnchoredPosition);
+    }
 }
