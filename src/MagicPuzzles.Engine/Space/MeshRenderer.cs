@@ -23,7 +23,8 @@ public sealed class MeshRenderer : Component
         {
             if (materials.Count == 0) materials.Add(value);
             else materials[0] = value;
-            if (Object is { } o) o.Runtime.RequestRedraw();
+            // Safe before the renderer is attached: a piece is often given its material while being put together.
+            RequestRedraw();
         }
     }
 
