@@ -1,0 +1,43 @@
+// Materials are shared between pieces the way a designer's material assets are, so recolouring one piece must
+// go through a clone; and a renderer is often handed its material while a piece is still being put together.
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Space;
+
+namespace MagicPuzzles.Tests.Engine;
+
+public class MaterialTests
+{
+    [Fact]
+    public void Recolouring_a_clone_leaves_the_shared_material_and_its_other_pieces_alone()
+    {
+        var shared = new Material("Piece", Color.White) { Lit = false, Picture = "wood.png" };
+        shared.SetColor("_EmissionColor", Color.Gray);
+        var clone = shared.Clone("Piece (highlighted)");
+
+        clone.Color = Color.Yellow;
+        clone.SetColor("_EmissionColor", Color.Red);
+
+        Assert.Equal((Color.White, Color.Gray), (shared.Color, shared.GetColor("_EmissionColor")));
+        Assert.Equal((Color.Yellow, Color.Red), (clone.Color, clone.GetColor("_EmissionColor")));
+        Assert.Equal((false, "wood.png"), (clone.Lit, clone.Picture));
+        Assert.Equal(Color.White, shared.GetColor("_Missing"));
+        Assert.False(shared.HasProperty("_Missing"));
+    }
+
+    [Fact]
+    public void A_renderer_takes_its_material_before_it_is_attached_and_swapping_keeps_the_others()
+    {
+        var body = new Material("Body", Color.Blue);
+        var renderer = new MeshRenderer { Shape = MeshShape.RoundedCube, Material = body };
+        var runtime = new GameRuntime();
+        runtime.CreateObject("Piece").AddComponent(renderer);
+        var label = new Material("Label", Color.Black);
+        renderer.SetMaterials(body, label);
+
+        var glow = new Material("Glow", Color.Yellow);
+        renderer.Material = glow;
+
+        Assert.Equal(new[] { glow, label }, renderer.Materials);
+        Assert.Same(glow, renderer.Material);
+    }
+}
