@@ -26,7 +26,8 @@ public class CanvasLayoutTests
     [InlineData(1024, 768, 1280, 720, 0.5f, 0.923760414f)]
     [InlineData(640, 360, 1280, 720, 0.3f, 0.5f)]
     [InlineData(1080, 1920, 1920, 1080, 0f, 0.5625f)] // a phone held upright
-    public void The_canvas_scale_factor_fits_the_reference_resolution_to_the_screen(int width, int height, float refWidth, float refHeight, float match, float expected)
+    public void The_canvas_scale_factor_fits_the_reference_resolution_to_the_screen(
+        int width, int height, float refWidth, float refHeight, float match, float expected)
     {
         UiCanvas canvas = null!;
         SceneObject button = null!;
@@ -88,7 +89,9 @@ public class CanvasLayoutTests
             {
                 var parent = TestWorld.Panel(canvas, "Parent", Vector2.Zero, new Vector2(400, 300));
                 // Placed to stand in the same spot whatever its pivot: a child must not care where its parent's origin is.
-                parent.GetRequiredComponent<UiRect>().Place(TestWorld.Centre, new Vector2(100, -50) + (parentPivot - TestWorld.Centre) * new Vector2(400, 300), new Vector2(400, 300), parentPivot);
+                var size = new Vector2(400, 300);
+                var pivotAt = new Vector2(100, -50) + (parentPivot - TestWorld.Centre) * size;
+                parent.GetRequiredComponent<UiRect>().Place(TestWorld.Centre, pivotAt, size, parentPivot);
                 child = b.Runtime.CreateObject("Child", parent);
                 var r = child.AddComponent<UiRect>();
                 r.AnchorMin = anchorMin;

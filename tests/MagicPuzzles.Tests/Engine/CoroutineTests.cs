@@ -1,6 +1,6 @@
-// "Wait, then go on" routines on the game clock: a yield of null is one frame wherever the routine was
-// started, a timed wait lasts its time (never less, at most a frame more), and a routine ends with the object
-// that owns it, as when a dialog closes mid-wait.
+// "Wait, then go on" routines on the game clock. A yield of null is one frame wherever the routine was started,
+// and a timed wait lasts its time, never less and at most a frame more. A routine ends with the object that owns
+// it, as when a dialog closes mid-wait.
 using System.Collections;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Scenes;
@@ -34,7 +34,8 @@ public class CoroutineTests
         }
     }
 
-    private static (HeadlessHost Host, RoutineOwner Owner) Run(StartedFrom from, Func<RoutineOwner, IEnumerator> routine, float step = 1f / 60f)
+    private static (HeadlessHost Host, RoutineOwner Owner) Run(
+        StartedFrom from, Func<RoutineOwner, IEnumerator> routine, float step = 1f / 60f)
     {
         RoutineOwner owner = null!;
         var host = TestWorld.StartEmpty(b => owner = b.CreateRoot("Owner").AddComponent(new RoutineOwner(from, routine)), step);

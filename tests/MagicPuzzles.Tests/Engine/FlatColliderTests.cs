@@ -1,5 +1,5 @@
-// Point tests on the flat figure boards: boxes, circles and polygons under a moved, turned and scaled parent,
-// every collider under a point returned with the one the player sees on top first, and layers filtering them.
+// Point tests on the flat figure boards: boxes, circles and polygons under a moved, turned and scaled parent.
+// Every collider under a point is returned, the one the player sees on top first, and layers filter them.
 using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;

@@ -151,7 +151,8 @@ public class HierarchyTests
     [InlineData("b", "index", 99, "acdb")]
     [InlineData("c", "index", -5, "cabd")]
     [InlineData("b", "index", 1, "abcd")]
-    public void Sibling_moves_put_the_child_exactly_where_asked_and_keep_the_others_in_order(string child, string move, int index, string expected)
+    public void Sibling_moves_put_the_child_exactly_where_asked_and_keep_the_others_in_order(
+        string child, string move, int index, string expected)
     {
         var row = Row("a", "b", "c", "d");
         var o = row.Find(child)!;

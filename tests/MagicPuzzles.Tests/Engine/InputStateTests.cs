@@ -1,6 +1,6 @@
-// The per-frame input the board controls read: axis signs as a game expects them (pointer up the screen is
-// positive "Mouse Y", though screen y grows downwards), and what the next frame inherits, so that a held
-// button stays held while a press or a release happens in one frame only.
+// The per-frame input the board controls read. Axis signs are as a game expects them (pointer up the screen is
+// positive "Mouse Y", though screen y grows downwards), and the next frame inherits only what is held, so a
+// press or a release happens in one frame only.
 using System.Numerics;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
@@ -64,8 +64,10 @@ public class InputStateTests
         protected override void Update(float deltaTime)
         {
             var i = Runtime.Input;
-            Frames.Add($"{(i.GetButtonDown(PointerButton.Left) ? "down " : "")}{(i.GetButton(PointerButton.Left) ? "held " : "")}" +
-                       $"{(i.GetButtonUp(PointerButton.Left) ? "up " : "")}{i.PointerPosition.X},{i.PointerPosition.Y} {(decimal)i.GetAxis("Mouse Y")}"); // decimal shows -0 as 0
+            var buttons = (i.GetButtonDown(PointerButton.Left) ? "down " : "") + (i.GetButton(PointerButton.Left) ? "held " : "") +
+                          (i.GetButtonUp(PointerButton.Left) ? "up " : "");
+            // As decimal, so that a still pointer's -0 reads 0.
+            Frames.Add($"{buttons}{i.PointerPosition.X},{i.PointerPosition.Y} {(decimal)i.GetAxis("Mouse Y")}");
         }
     }
 

@@ -1,6 +1,6 @@
 // The order of a component's callbacks as the game's screens rely on it: every Awake of a scene before any
-// Start, Start before the first Update, objects made or destroyed in the middle of a frame handled safely, and
-// inactive objects left asleep until they are first shown.
+// Start, and Start before the first Update. Objects made or destroyed in the middle of a frame must be handled
+// safely, and hidden objects stay asleep until they are first shown.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 

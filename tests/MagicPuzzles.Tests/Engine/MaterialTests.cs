@@ -1,5 +1,5 @@
 // Materials are shared between pieces the way a designer's material assets are, so recolouring one piece must
-// go through a clone; and a renderer is often handed its material while a piece is still being put together.
+// go through a clone. A renderer is also often handed its material while its piece is still being put together.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Space;
 

@@ -1,6 +1,6 @@
-// World placement derived from the local one: where a child of a turned, moved and scaled parent really
-// stands, how Euler angles and turns compose, and that moving a piece to another parent while keeping its
-// world placement leaves it exactly where the player saw it.
+// World placement derived from the local one: where a child of a turned, moved and scaled parent really stands,
+// and how Euler angles and turns compose. Moving a piece to another parent while keeping its world placement
+// must leave it exactly where the player saw it.
 using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -135,7 +135,8 @@ public class PlacementTests
 
     [Theory]
     [MemberData(nameof(NewParents))]
-    public void Reparenting_with_kept_placement_leaves_position_rotation_and_scale_unchanged_in_the_world(Vector3 at, Vector3 euler, float scale)
+    public void Reparenting_with_kept_placement_leaves_position_rotation_and_scale_unchanged_in_the_world(
+        Vector3 at, Vector3 euler, float scale)
     {
         var oldParent = Make("Inventory", new Vector3(-5, 2, 0), new Vector3(10, 20, 30), 3f);
         var piece = Make("Piece", new Vector3(1, 2, 3), new Vector3(0, 45, 0), 0.5f, oldParent);

@@ -1,5 +1,5 @@
-// Which control a player's click reaches: only the topmost one under the pointer, so a panel drawn over a
-// button (a dialog over the menu) keeps the click from it, and a click needs press and release on the same
+// Which control a player's click reaches. Only the topmost one under the pointer gets it, so a panel drawn over
+// a button (a dialog over the menu) keeps the click from it, and a click needs press and release on the same
 // enabled control.
 using System.Numerics;
 using MagicPuzzles.Engine.Hosting;

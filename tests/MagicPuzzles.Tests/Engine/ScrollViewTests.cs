@@ -1,5 +1,5 @@
-// The scroll views of the inventory and the level lists: the wheel and a drag move the content, never past
-// its ends; a locked view (a piece being dragged out of it) ignores the player; and a row scrolled out of the
+// The scroll views of the inventory and the level lists. The wheel and a drag move the content, never past its
+// ends, and a locked view (a piece being dragged out of it) ignores the player. A row scrolled out of the
 // viewport is clipped for clicks as it is for drawing.
 using System.Numerics;
 using MagicPuzzles.Engine.Hosting;

@@ -1,6 +1,6 @@
-// The settings screen's value controls: a slider set by pressing and dragging that tells its listeners once
-// per real change (and not at all when a screen restores it), and a drop-down whose open list takes the next
-// press, choosing an option or merely closing.
+// The settings screen's value controls. A slider set by pressing and dragging tells its listeners once per real
+// change, and not at all when a screen restores it; a drop-down's open list takes the next press, choosing an
+// option or merely closing.
 using System.Numerics;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Ui;

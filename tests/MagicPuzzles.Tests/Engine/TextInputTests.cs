@@ -1,6 +1,6 @@
-// The one-line text field (the player's name in six languages): focus by click, typing at the caret, the
-// editing keys, the end of an edit, and a character limit that counts what a reader sees as one character,
-// so that a Devanagari conjunct or an emoji is never cut in half.
+// The one-line text field where players type their names, in six languages: focus by click, typing at the caret,
+// the editing keys and the end of an edit. The caret, deletion and the character limit go by what a reader sees
+// as one character, so a Devanagari conjunct or an emoji is never cut in half.
 using System.Numerics;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;

@@ -1,6 +1,6 @@
-// Colour and position animations of the interface: they must land exactly on their end values (the game
-// compares colours exactly), a new animation of the same property takes over from the running one, the
-// completion callback runs once, and an animation of a destroyed element simply ends.
+// Colour and position animations of the interface. They must land exactly on their end values, since the game
+// compares colours exactly; a new animation of the same property takes over from the running one, the completion
+// callback runs once, and an animation of a destroyed element simply ends.
 using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
