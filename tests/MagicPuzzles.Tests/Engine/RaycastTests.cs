@@ -94,11 +94,15 @@ public class RaycastTests
         Assert.False(host.Runtime.Physics.Raycast(FromCamera, out _));
     }
 
+    // With a 45° vertical field of view, 20 units in front of the camera the screen's top edge is
+    // 20 · tan 22.5° = 8.2843 units up, and its right edge 8.2843 · 1280 / 720 = 14.7276 units across.
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(3f, 0f)]
-    [InlineData(0f, -2f)]
-    public void The_ray_through_the_screen_point_of_a_box_hits_that_box(float x, float y)
+    [InlineData(0f, 0f, 640f, 360f)]
+    [InlineData(0f, 8.2843f, 640f, 0f)]
+    [InlineData(0f, -8.2843f, 640f, 720f)]
+    [InlineData(14.7276f, 0f, 1280f, 360f)]
+    [InlineData(-3f, 2f, 509.63f, 273.09f)]
+    public void A_box_shows_where_the_field_of_view_puts_it_and_the_ray_through_that_point_hits_it(float x, float y, float screenX, float screenY)
     {
         var host = TestWorld.Start((b, _) =>
         {
@@ -109,14 +113,12 @@ public class RaycastTests
         var camera = host.Runtime.MainCamera!;
         var box = host.Runtime.Find("Box")!;
         var screen = host.ScreenPointOf(box);
-        if (x == 0 && y == 0) Assert.Equal(new Vector2(640, 360), screen);
-        if (y < 0) Assert.True(screen.Y > 360, "lower in the world is lower on the screen");
-        if (x > 0) Assert.True(screen.X > 640, "+X is to the right");
+        Assert.True(Vector2.Distance(new Vector2(screenX, screenY), screen) < 0.05f, $"shown at {screen}");
 
         var ray = camera.ScreenPointToRay(screen);
         Assert.True(host.Runtime.Physics.Raycast(ray, out var hit));
         Assert.Same(box, hit.Object);
-        Assert.Equal(Vector3.Distance(ray.Origin, box.Position) - 0.5f, hit.Distance, 1);
+        Assert.Equal(-0.5f, hit.Point.Z, 3);
     }
 
     [Fact]
