@@ -230,6 +230,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_destroyed_in_the_frame_it_was_made_is_never_started_or_updated()
+    {
+        var log = new List<string>();
+        var host = TestWorld.StartEmpty(b =>
+        {
+            var maker = b.CreateRoot("Maker").AddComponent(new LifecycleProbe(log, "maker"));
+            maker.OnUpdate = m =>
+            {
+                if (m.Runtime.Find("Spark") is not null || log.Contains("destroy spark")) return;
+                var spark = m.Runtime.CreateObject("Spark");
+                spark.AddComponent(new LifecycleProbe(log, "spark"));
+                m.Runtime.Destroy(spark);
+            };
+        });
+        host.Frames(3);
+        Assert.Equal(new[] { "awake spark", "enable spark", "disable spark", "destroy spark" }, log.Where(l => l.EndsWith(" spark")));
+        Assert.False(host.Runtime.IsAnimating);
+    }
+
+    [Fact]
     public void Objects_added_during_the_update_loop_are_started_before_they_update_and_nothing_is_skipped()
     {
         var log = new List<string>();
