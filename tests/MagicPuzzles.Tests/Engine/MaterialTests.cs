@@ -28,7 +28,7 @@ public class MaterialTests
     public void A_renderer_takes_its_material_before_it_is_attached_and_swapping_keeps_the_others()
     {
         var body = new Material("Body", Color.Blue);
-        var renderer = new MeshRenderer { Shape = MeshShape.RoundedCube, Material = body };
+        var renderer = new MeshRenderer { Shape = MeshShape.Sphere, Material = body };
         var runtime = new GameRuntime();
         runtime.CreateObject("Piece").AddComponent(renderer);
         var label = new Material("Label", Color.Black);
