@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Modes;
+
+/// <summary>
+/// The game clock: counts the seconds of play while the global clock flag is set and shows them as
+/// hours:minutes:seconds in the text on its own object. It starts from the reading the game was saved with
+/// (0 for a new game); who starts and stops it is the command object's and the scene switch's business, and
+/// an open dialog does not stop it.
+/// </summary>
+#pragma warning disable CA2211, IDE1006 // the save routine and the board screens reach the clock through these names
+public sealed class GameTimer : Component
+{
+    /// <summary>The clock of the open game screen.</summary>
+    public static GameTimer? instance;
+
+    /// <summary>The reading in seconds, never negative; the save stores it as the game's timer.</summary>
+    public float sTime;
+#pragma warning restore CA2211, IDE1006
+
+    /// <summary>The text that shows the reading, on the clock's own object; none leaves the clock counting unseen.</summary>
+    public UiText? timerText { get; private set; }
+
+    /// <summary>Shows the reading: whole seconds, cut down rather than rounded, as hh:mm:ss with hours growing past two digits.</summary>
+    public void SetTime()
+    {
+        if (timerText is not null) timerText.Text = Format(sTime);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        sTime = ValidReading(ConstantVariable.startTime);
+        timerText = GetComponent<UiText>();
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (!ConstantVariable.GameRunning) return;
+        sTime += deltaTime;
+        SetTime();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>
+    /// A saved reading comes from a file; one that is negative or not a number would count from nonsense, so
+    /// the clock starts at 0 instead.
+    /// </summary>
+    private float ValidReading(float seconds)
+    {
+        if (float.IsFinite(seconds) && seconds >= 0f) return seconds;
+        Runtime.Log.Warn($"clock: the saved reading {seconds.ToString(CultureInfo.InvariantCulture)} is not a time; starting at 0");
+        return 0f;
+    }
+
+    private static string Format(float seconds)
+    {
+        // Whole integers, not a time type: cutting down 59.9 must give 59, and a reading of a thousand years
+        // must still show its hours. A float is exact as a double, and every finite double that is a whole
+        // number converts to an exact big integer.
+        var whole = float.IsFinite(seconds) && seconds > 0f ? new BigInteger(Math.Floor((double)seconds)) : BigInteger.Zero;
+        var hours = BigInteger.DivRem(whole, 3600, out var rest);
+        var minutes = (int)(rest / 60);
+        var secs = (int)(rest % 60);
+        return string.Create(CultureInfo.InvariantCulture, $"{hours:D2}:{minutes:D2}:{secs:D2}");
+    }
+}
