@@ -76,9 +76,7 @@ public sealed partial class CommanAction : Component
     {
         var indicator = guiHandler?.timerLabel;
         if (indicator is null) return;
-        var target = ConstantVariable.GameRunning ? RunningColor : StandingColor;
-        // The blend's last step can miss the target by a rounding error; the indicator should end on the colour itself.
-        Runtime.Tweens.Color(indicator, target, IndicatorSeconds).OnComplete(() => indicator.Color = target);
+        Runtime.Tweens.Color(indicator, ConstantVariable.GameRunning ? RunningColor : StandingColor, IndicatorSeconds);
     }
 
     /// <summary>
