@@ -5,10 +5,10 @@ namespace MagicPuzzles.Shell;
 
 /// <summary>
 /// The game screen's switchboard: every key of the screen calls it, and it forwards each command to the
-/// action the scene's game mode bound, so it knows no game's rules. It also holds the screen's messages in the
-/// language of the moment the scene opened, drives the clock indicator and rotation mode, and pre-fills the
-/// game's name. Created before any screen of the scene starts: it finds the screen's controls and picks the
-/// messages then; the name field is filled when it starts. The saving of the board lives in its own file.
+/// action the scene's game mode bound, so it knows no game's rules. It also holds the screen's messages,
+/// drives the clock indicator and rotation mode, and pre-fills the game's name (the saving of the board lives
+/// in its own file). When created, before any screen of the scene starts, it finds the screen's controls and
+/// picks the messages; the name field is filled when it starts.
 /// </summary>
 public sealed partial class CommanAction : Component
 {

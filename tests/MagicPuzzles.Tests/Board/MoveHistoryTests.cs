@@ -1,11 +1,12 @@
 // The move history on a game screen, driven through the screen's undo, redo and reset keys: the counter, the
-// stacks, the keys' looks, and that undo and redo put back exactly the boards they should.
+// stacks, the keys' looks, and that undo and redo put back exactly the boards they should. Moves themselves
+// are made by a scripted stand-in for a move controller.
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection(GlobalStateCollection.Name)]
+[Collection("GlobalState")]
 public sealed class MoveHistoryTests : IDisposable
 {
     private readonly GameScreenScene screen = new();

@@ -1,12 +1,13 @@
 // The game screen's keys pressed as a player presses them: forwarding to the game mode's actions, the pause
 // key, rotation mode and the test key, the clock indicator, the name field, the scene switch home, and a
-// screen laid out without its controls.
+// screen laid out without its controls. Where a test calls the command object itself, it stands in for a
+// move controller that has not been written into the test screen.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection(GlobalStateCollection.Name)]
+[Collection("GlobalState")]
 public sealed class CommanActionTests : IDisposable
 {
     private readonly GameScreenScene screen = new();

@@ -1,11 +1,12 @@
 // The messages of the game screen: six real translations of each, picked in the language of the player when
-// the screen opened, and in English while the player has chosen none.
+// the screen opened, and in English while the player has chosen none. A list that falls back to a copy of
+// another language, or a player without a language, must show up here rather than on a child's screen.
 using System.Reflection;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection(GlobalStateCollection.Name)]
+[Collection("GlobalState")]
 public sealed class GameScreenMessageTests : IDisposable
 {
     private static readonly string[] MessageNames =

@@ -57,6 +57,8 @@ internal sealed class GameScreenScene : IDisposable
         ConstantVariable.Attach(new GameServices(Host.Runtime, PreferenceStore.Open(folder.File("preferences")), new DataFolder(folder.Path)));
         Host.Runtime.Scenes.Register(SceneName, Build);
         Host.Runtime.Scenes.Register("Home", b => b.CreateRoot(HomeMarker));
+        // A scene switch may cover the screen with the loading overlay while the next scene loads.
+        Host.Runtime.Templates.Register("Loadingcanvas", (rt, parent) => rt.CreateObject("Loadingcanvas", parent));
     }
 
     public HeadlessHost Host { get; }
