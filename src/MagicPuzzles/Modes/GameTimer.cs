@@ -22,6 +22,11 @@ public sealed class GameTimer : Component
     public float sTime;
 #pragma warning restore CA2211, IDE1006
 
+    // The count itself is kept in double: from about 36 hours on, a float rounds a frame's sixtieth of a
+    // second to its own coarser steps, so the clock would drift, and past 146 hours it would stop. The float
+    // reading follows the count.
+    private double counted;
+
     /// <summary>The text that shows the reading, on the clock's own object; none leaves the clock counting unseen.</summary>
     public UiText? timerText { get; private set; }
 
@@ -35,13 +40,16 @@ public sealed class GameTimer : Component
     {
         instance = this;
         sTime = ValidReading(ConstantVariable.startTime);
+        counted = sTime;
         timerText = GetComponent<UiText>();
     }
 
     protected override void Update(float deltaTime)
     {
         if (!ConstantVariable.GameRunning) return;
-        sTime += deltaTime;
+        if ((float)counted != sTime) counted = sTime; // the reading was set from outside
+        counted += deltaTime;
+        sTime = (float)counted;
         SetTime();
     }
 

@@ -78,6 +78,20 @@ public sealed class GameTimerTests : IDisposable
     }
 
     [Fact]
+    public void A_game_played_for_days_still_counts_every_sixtieth_of_a_second()
+    {
+        // At 150 hours a float cannot take 1/60 s; a clock that added frames to it would stand still.
+        screen.Host.Step = 1f / 60f;
+        ConstantVariable.startTime = 150f * 3600f;
+        screen.Open();
+        screen.Command.SetTimerOnFirstTime();
+
+        screen.Host.Frames(60 * 10);
+
+        Assert.Equal("150:00:10", screen.ClockText.Text);
+    }
+
+    [Fact]
     public void An_open_dialog_does_not_stop_the_clock()
     {
         screen.Open();
