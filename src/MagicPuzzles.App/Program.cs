@@ -38,6 +38,19 @@ catch (ArgumentException e)
 var host = new RaylibHost(options, log);
 ConstantVariable.Attach(GameServices.Open(host.Runtime, paths));
 GameScenes.RegisterAll(host.Runtime);
+// "--board N" or "--cube N" opens an empty grid board of that size.
+for (var i = 0; i + 1 < options.Rest.Count; i++)
+{
+    if (options.Rest[i] is not ("--board" or "--cube")) continue;
+    if (!int.TryParse(options.Rest[i + 1], out var edge) || edge < 3 || edge > 12)
+    {
+        Console.Error.WriteLine($"{options.Rest[i]} takes an edge length from 3 to 12, not \"{options.Rest[i + 1]}\".");
+        return 64;
+    }
+    ConstantVariable.layout = (Layout)edge;
+    ConstantVariable.layoutType = options.Rest[i] == "--cube" ? LayoutType.Cube : LayoutType.Square;
+    options = HostOptions.Parse(args.Append("--scene").Append(GameScenes.GridBoardScene).ToArray());
+}
 var first = options.StartScene ?? GameScenes.FirstScene;
 if (!host.Runtime.Scenes.IsRegistered(first))
 {

@@ -13,6 +13,7 @@ namespace MagicPuzzles.Engine.Ui;
 public sealed class UiTextInput : UiSelectable
 {
     private string text = "";
+    private string placeholder = "";
     private readonly List<Action<string>> changed = new();
     private readonly List<Action<string>> endEdit = new();
 
@@ -32,7 +33,11 @@ public sealed class UiTextInput : UiSelectable
     }
 
     /// <summary>Text shown greyed while the field is empty.</summary>
-    public string Placeholder { get; set; } = "";
+    public string Placeholder
+    {
+        get => placeholder;
+        set { placeholder = value ?? ""; if (IsAttached) RefreshLabel(); }
+    }
     /// <summary>Most characters (text elements) the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
     /// <summary>Caret as an index into <see cref="Text"/> (UTF-16 units, always on a character boundary).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Board;
 
@@ -13,7 +14,10 @@ public static class BoardTemplates
 {
     public const string SlotTemplate = "PlaceCube";
     public const string ConnectorTemplate = "Connecter";
-    public const float SlotMeshSize = 2.4f;
+    /// <summary>A cube's cell: small enough that the rods show between the cells.</summary>
+    public const float SlotMeshSize = 2.0f;
+    /// <summary>A square's cell is a flat tile, wider than a cube's cell.</summary>
+    public static readonly Vector3 SquareSlotMesh = new(2.15f, 2.15f, 0.3f);
 
     public static readonly Color SlotColor = new(0.78f, 0.85f, 1f, 0.32f);
     public static readonly Color SelectedSlotColor = new(0.35f, 0.85f, 0.45f, 0.7f);
@@ -37,10 +41,10 @@ public static class BoardTemplates
         slot.Layer = LayoutGenerator.SlotLayer;
         var r = slot.AddComponent<MeshRenderer>();
         r.Shape = MeshShape.Cube;
-        r.MeshScale = new Vector3(SlotMeshSize);
+        r.MeshScale = ConstantVariable.layoutType == LayoutType.Square ? SquareSlotMesh : new Vector3(SlotMeshSize);
         // Each slot owns its material: the Franklin plan colours slots one by one.
         r.Material = UnSelectedCube.Clone();
-        slot.AddComponent<BoxCollider>().Size = new Vector3(SlotMeshSize);
+        slot.AddComponent<BoxCollider>().Size = r.MeshScale;
         return slot;
     }
 

@@ -141,9 +141,12 @@ public sealed class LayoutGenerator : Component
     /// <summary>Large boards shrink their root (row 0 at the top: the y factor is negative); smaller ones keep the layout's.</summary>
     private void ApplyRootScale()
     {
-        var f = layout switch { 9 => 9f, 10 => 8.5f, 11 => 8f, 12 => 7f, _ => 0f };
-        if (f > 0) LevelParent!.LocalScale = new Vector3(f, -f, f);
+        var f = RootScaleFor(layout);
+        if (f != 1f) LevelParent!.LocalScale = new Vector3(f, -f, f);
     }
+
+    /// <summary>The root's own scale factor for an edge length: 9, 8.5, 8 and 7 for 9 to 12, else 1 (the layout's).</summary>
+    public static float RootScaleFor(int n) => n switch { 9 => 9f, 10 => 8.5f, 11 => 8f, 12 => 7f, _ => 1f };
 
     /// <summary>Spreads every cell (slot or piece) and every visible rod from the centre by the slider's factor.</summary>
     public void ExpoidCubes()

@@ -7,9 +7,13 @@ public static class GameScenes
 {
     public const string FirstScene = StartScreen.SceneName;
 
+    /// <summary>A grid board of the size in the global state, without a game mode: for trying boards out.</summary>
+    public const string GridBoardScene = "Grid Board";
+
     public static void RegisterAll(GameRuntime runtime)
     {
         DialogTemplates.Register(runtime);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
+        runtime.Scenes.Register(GridBoardScene, b => GridGameScreen.Build(b));
     }
 }

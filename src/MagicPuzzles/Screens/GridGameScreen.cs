@@ -1,0 +1,257 @@
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// The layout of every grid game screen (squares and cubes): the board in the middle, the command keys on the
+/// left, the name, clock and move counter along the top, the inventory of pieces on the right and the spread
+/// slider below the board. The board's size follows the edge length in the global state, so every board from
+/// 3×3 to 12×12 and every cube fits the same area; a cube is seen from above and to the side so that its
+/// layers read. Behaviour is added by the board's own parts through <see cref="Attach"/>.
+/// </summary>
+public static class GridGameScreen
+{
+    /// <summary>World units from the camera to the board's plane.</summary>
+    public const float BoardDepth = 40f;
+    /// <summary>How tall the board area is, in world units at the board's plane.</summary>
+    private const float BoardHeight = 26f;
+    public const string InfoPopup = "Information_Popup";
+
+    // Pictures of the keys' looks.
+    public const string UndoOn = "undo-on.png";
+    public const string UndoOff = "undo-off.png";
+    public const string RedoOn = "redo-on.png";
+    public const string RedoOff = "redo-off.png";
+    public const string RotationOn = "rotation-on.png";
+    public const string RotationOff = "rotation-off.png";
+    public const string DetectorOn = "detector-on.png";
+    public const string DetectorOff = "detector-off.png";
+
+    /// <summary>Adds the board's behaviour (inventory, moves, view controls) once the layout stands.</summary>
+    public static event Action<GridScreenParts>? Attach;
+
+    public static GridScreenParts Build(SceneBuilder b)
+    {
+        var rt = b.Runtime;
+        var ui = new UiFactory(rt);
+        BoardTemplates.Register(rt);
+        var n = Math.Max(3, (int)ConstantVariable.layout);
+        var cube = ConstantVariable.layoutType == LayoutType.Cube;
+
+        // ---- the 3D board -------------------------------------------------------------------
+        var cameraObject = b.CreateRoot("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = Theme.Background;
+        // The board stands left of the screen's centre, clear of the inventory on the right.
+        var boardCentre = new Vector3(-5.2f, -1.2f, 0);
+        // The camera looks at the world's origin, the screen's centre; a cube is seen from above and to the right.
+        var eye = cube ? Vector3.Normalize(new Vector3(0.42f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
+        cameraObject.LocalPosition = eye;
+        cameraObject.LocalRotation = LookRotation(-eye);
+
+        var boardSpace = b.CreateRoot("BoardSpace");
+        boardSpace.LocalPosition = boardCentre;
+        var controller = b.CreateRoot("CubeDragController");
+        controller.LocalPosition = boardCentre;
+        var level = rt.CreateObject("Level", boardSpace);
+        // Board units: four per cell. A square fills the board area; a cube, seen at an angle, a little less.
+        // Large boards scale their own root; the board space makes up for it so that every size fills the area.
+        var span = LayoutGenerator.CellSpacing * n * LayoutGenerator.RootScaleFor(n);
+        var unit = BoardHeight / span * (cube ? 0.62f : 1f);
+        boardSpace.LocalScale = new Vector3(unit);
+        // Row 0 at the top: the board's y runs downwards, as the large boards' own scale has it.
+        level.LocalScale = new Vector3(1, -1, 1);
+        var board = level.AddComponent<LayoutGenerator>();
+
+        // ---- the interface ------------------------------------------------------------------
+        var canvasObject = ui.Canvas();
+        canvasObject.GetRequiredComponent<UiCanvas>().PlaneDistance = 12f;
+        var controls = canvasObject.AddComponent<GuiHandler>();
+        var commands = canvasObject.AddComponent<CommanAction>();
+
+        var top = ui.Element(canvasObject, "TopBar", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(1240, 64));
+        var topImage = top.AddComponent<UiImage>();
+        topImage.Color = Theme.Panel.WithAlpha(0.1f);
+        topImage.CornerRadius = 16;
+        var title = ui.Label(top, "Title", "", new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(420, 44), 26, Theme.Title, TextAlign.Left, bold: true);
+        title.ShrinkToFit = true;
+        title.Wrap = false;
+        var name = ui.TextInput(top, "GameNameInputField", GameTexts.All("NameThisGame")[0], new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(340, 46), 22);
+        name.CharacterLimit = 60;
+        name.Object.AddComponent<TranslatedPlaceholder>().Key = "NameThisGame";
+
+        var clockDot = ui.Element(top, "TimerLabel", new Vector2(1f, 0.5f), new Vector2(-368, 0), new Vector2(18, 18)).AddComponent<UiImage>();
+        clockDot.Color = new Color(1, 0, 0, 1);
+        clockDot.CornerRadius = 9;
+        var clockText = ui.Label(top, "Clock", "00:00:00", new Vector2(1f, 0.5f), new Vector2(-290, 0), new Vector2(130, 40), 26, Theme.Title, bold: true);
+        var clock = clockText.Object.AddComponent<GameTimer>();
+        var pause = ui.Button(top, "PauseKey", GameTexts.All("Pause")[0], new Vector2(1f, 0.5f), new Vector2(-180, 0), new Vector2(90, 40), primary: false, fontSize: 18);
+        Translate(pause, "Pause");
+        var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 11), new Vector2(100, 20), 15, Theme.Title.WithAlpha(0.7f));
+        movesCaption.Object.AddComponent<LanguageHandler>().From("Moves");
+        var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -9), new Vector2(100, 28), 22, Theme.Title, bold: true);
+
+        // Command keys down the left side.
+        var keys = new Dictionary<string, UiButton>();
+        var column = ui.Element(canvasObject, "Keys", new Vector2(0f, 0.5f), new Vector2(84, -10), new Vector2(140, 560));
+        float y = 250;
+        UiButton Key(string keyName, string textKey, bool primary = false)
+        {
+            var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 48), primary, 20);
+            Translate(k, textKey);
+            keys[textKey] = k;
+            y -= 58;
+            return k;
+        }
+        var test = Key("TestKey", "Test", primary: true);
+        var reset = Key("ResetKey", "Reset");
+        var rotationReset = Key("InitialRotateKey", "Straighten");
+        var save = Key("SaveKey", "Save");
+        var leave = Key("ExitKey", "Leave");
+        var info = Key("InfoKey", "Info");
+        y -= 10;
+        var undo = IconKey(ui, column, "UndoKey", new Vector2(-38, y), UndoOff);
+        var redo = IconKey(ui, column, "RedoKey", new Vector2(38, y), RedoOff);
+        y -= 76;
+        var rotation = IconKey(ui, column, "RotationKey", new Vector2(0, y), RotationOff);
+        keys["Undo"] = undo;
+        keys["Redo"] = redo;
+        keys["Rotate"] = rotation;
+        keys["Pause"] = pause;
+        undo.Interactable = false;
+        redo.Interactable = false;
+
+        test.AddListener(commands.ClickToTest);
+        reset.AddListener(commands.ClickToReset);
+        rotationReset.AddListener(commands.ClickToInitialRotate);
+        save.AddListener(commands.ClickToSave);
+        leave.AddListener(commands.ClickToExit);
+        info.AddListener(commands.InfoAction);
+        undo.AddListener(commands.ClickToMinus);
+        redo.AddListener(commands.ClickToPlus);
+        rotation.AddListener(commands.RotateOnOff);
+        pause.AddListener(commands.ClickToPause);
+
+        // The inventory on the right: colour chooser, the scrolling panel of pieces, the page keys.
+        var inventory = ui.Panel(canvasObject, "Inventory", new Vector2(1f, 0.5f), new Vector2(-196, -24), new Vector2(360, 600), Theme.Panel, 20, 12).Object;
+        var piecesTitle = ui.Label(inventory, "PiecesTitle", GameTexts.All("Pieces")[0], new Vector2(0.5f, 1f), new Vector2(-90, -30), new Vector2(160, 32), 22, Theme.Ink, TextAlign.Left, bold: true);
+        piecesTitle.Object.AddComponent<LanguageHandler>().From("Pieces");
+        var colorPanel = ui.Element(inventory, "ObjectColorPanel", new Vector2(0.5f, 1f), new Vector2(80, -30), new Vector2(170, 34));
+        for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
+        {
+            var swatch = ui.Element(colorPanel, ColourWord(i), new Vector2(0.5f, 0.5f), new Vector2(-63 + 42 * i, 0), new Vector2(32, 32));
+            var img = swatch.AddComponent<UiImage>();
+            img.Color = ConstantVariable.ObjectColorList[i];
+            img.CornerRadius = 16;
+            swatch.AddComponent<UiButton>();
+            var mark = ui.Element(swatch, "SelectedImg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)).AddComponent<UiImage>();
+            mark.Color = Color.Clear;
+            mark.OutlineColor = Theme.Ink;
+            mark.OutlineWidth = 3;
+            mark.CornerRadius = 20;
+            mark.RaycastTarget = false;
+            mark.Object.SetActive(false);
+        }
+        var scrollObject = ui.Element(inventory, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(330, 470));
+        var viewport = ui.Stretch(scrollObject, "Viewport");
+        var viewportImage = viewport.AddComponent<UiImage>();
+        viewportImage.Color = Theme.Secondary.WithAlpha(0.55f);
+        viewportImage.CornerRadius = 12;
+        var content = ui.Element(viewport, "InventoryContent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(330, 470), new Vector2(0.5f, 1f)).GetRequiredComponent<UiRect>();
+        var scroll = scrollObject.AddComponent<UiScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Vertical = true;
+        var pageLeft = ui.Button(inventory, "LeftButton", "‹", new Vector2(0.5f, 0f), new Vector2(-60, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+        var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(60, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+
+        // Below the board: the spread slider and the drop indicator.
+        var spread = ui.Element(canvasObject, "Spread", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(420, 40));
+        var spreadLabel = ui.Label(spread, "SpreadCaption", GameTexts.All("Spread")[0], new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(100, 32), 20, Theme.Title.WithAlpha(0.8f), TextAlign.Right);
+        spreadLabel.Object.AddComponent<LanguageHandler>().From("Spread");
+        var slider = ui.Slider(spread, "ExplodeSlider", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 34), 1f, cube ? 2.2f : 1.6f, 1f);
+        board._ExploidSlider = slider;
+        var detector = ui.Element(canvasObject, "OverlapDetactor", new Vector2(0f, 1f), new Vector2(196, -104), new Vector2(30, 30)).AddComponent<UiImage>();
+        detector.Picture = DetectorOff;
+        detector.RaycastTarget = false;
+
+        // The preview of a dragged piece follows the pointer over everything else.
+        var selected = ui.Element(canvasObject, "SelectedObjParent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1, 1));
+        selected.AddComponent<PointerFollower>();
+
+        controls.GameNameInputField = name;
+        controls.timerLabel = clockDot;
+        controls.inventorySR = scroll;
+        controls.undoBtn = undo;
+        controls.redoBtn = redo;
+        controls.undoBtnOn = UndoOn;
+        controls.undoBtnOff = UndoOff;
+        controls.redoBtnOn = RedoOn;
+        controls.redoBtnOff = RedoOff;
+        controls.RotationBtn = rotation;
+        controls.RotationOn = RotationOn;
+        controls.RotationOff = RotationOff;
+        controls.Test = test;
+        controls.Object_and_Color_button = colorPanel;
+        controls.Save_button = save.Object;
+
+        title.Text = DefaultTitle(n, cube);
+
+        var parts = new GridScreenParts
+        {
+            Camera = camera,
+            BoardSpace = boardSpace,
+            Board = board,
+            Controller = controller,
+            Canvas = canvasObject,
+            Commands = commands,
+            Controls = controls,
+            Clock = clock,
+            MoveCounter = counter,
+            Inventory = inventory,
+            InventoryScroll = scroll,
+            InventoryContent = content,
+            PageLeft = pageLeft,
+            PageRight = pageRight,
+            ObjectColorPanel = colorPanel,
+            ExplodeSlider = slider,
+            OverlapDetactor = detector,
+            SelectedObjParent = selected,
+            Title = title,
+            Keys = keys,
+        };
+        Attach?.Invoke(parts);
+        return parts;
+    }
+
+    public static string DefaultTitle(int n, bool cube) => cube ? $"{n}×{n}×{n}" : $"{n}×{n}";
+
+    /// <summary>The colour word of a palette index, the way piece and chooser names begin.</summary>
+    public static string ColourWord(int index) => index switch { 0 => "red", 1 => "green", 2 => "blue", _ => "yellow" };
+
+    private static UiButton IconKey(UiFactory ui, SceneObject parent, string name, Vector2 position, string picture)
+    {
+        var o = ui.Element(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(64, 64));
+        o.AddComponent<UiImage>().Picture = picture;
+        return o.AddComponent<UiButton>();
+    }
+
+    private static void Translate(UiButton key, string textKey) =>
+        key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
+
+    /// <summary>The rotation that turns the camera's +Z toward a direction, keeping +Y up.</summary>
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        var f = Vector3.Normalize(forward);
+        var yaw = MathF.Atan2(f.X, f.Z);
+        var pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+    }
+}
