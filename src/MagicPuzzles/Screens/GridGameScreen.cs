@@ -14,9 +14,9 @@ namespace MagicPuzzles.Screens;
 /// left, the name, clock and move counter along the top, the inventory of pieces on the right and the spread
 /// slider below the board. The board's size follows the edge length in the global state, so every board from
 /// 3×3 to 12×12 and every cube fits the same area; a cube is seen from above and to the side so that its
-/// layers read. Behaviour is added by the board's own parts through <see cref="Attach"/>.
+/// layers read. The inventory and the move controllers add their behaviour to the parts laid out here.
 /// </summary>
-public static class GridGameScreen
+public static partial class GridGameScreen
 {
     /// <summary>World units from the camera to the board's plane.</summary>
     public const float BoardDepth = 40f;
@@ -34,8 +34,9 @@ public static class GridGameScreen
     public const string DetectorOn = "detector-on.png";
     public const string DetectorOff = "detector-off.png";
 
-    /// <summary>Adds the board's behaviour (inventory, moves, view controls) once the layout stands.</summary>
-    public static event Action<GridScreenParts>? Attach;
+    // The board's behaviour is added once the layout stands, each part from its own file.
+    static partial void AddInventory(GridScreenParts parts);
+    static partial void AddMoves(GridScreenParts parts);
 
     public static GridScreenParts Build(SceneBuilder b)
     {
@@ -227,7 +228,8 @@ public static class GridGameScreen
             Title = title,
             Keys = keys,
         };
-        Attach?.Invoke(parts);
+        AddInventory(parts);
+        AddMoves(parts);
         return parts;
     }
 
