@@ -2,7 +2,6 @@
 // game under its name in one of the player's lists (replacing a same-named entry in its place) and hands the
 // lists back to the game mode, which writes the record. Keys, messages and the clock indicator live beside it.
 using System.Globalization;
-using System.Text;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Scenes;
@@ -122,19 +121,21 @@ public sealed partial class CommanAction : Component
     public string MyDictionaryToJson(OrderedDictionary<string, string> dict)
     {
         ArgumentNullException.ThrowIfNull(dict);
-        var text = new StringBuilder(2 + dict.Count * 64);
-        text.Append('{');
-        var first = true;
-        foreach (var (key, piece) in dict)
+        return JsonText.Build(dict, static (ref JsonText text, OrderedDictionary<string, string> entries) =>
         {
-            if (!first) text.Append(',');
-            first = false;
-            // Slot keys never need escaping; escaping anyway keeps a stray key from breaking the board text.
-            GameDataJson.AppendString(text, key);
-            text.Append(": ").Append(piece);
-        }
-        text.Append('}');
-        return text.ToString();
+            text.Add('{');
+            var first = true;
+            foreach (var (key, piece) in entries)
+            {
+                if (!first) text.Add(',');
+                first = false;
+                // Slot keys never need escaping; escaping anyway keeps a stray key from breaking the board text.
+                text.AddString(key);
+                text.Add(": ");
+                text.Add(piece);
+            }
+            text.Add('}');
+        });
     }
 
     /// <summary>The save key's own trace; the saving itself is the game mode's.</summary>

@@ -3,7 +3,6 @@
 // ignores keys it does not know, and mends what it can in a damaged record, saying what it mended.
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace MagicPuzzles.Shell;
@@ -35,108 +34,40 @@ public static class GameDataJson
     public static string Write(GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var text = new StringBuilder(EstimateLength(data));
-        text.Append("{\"").Append(Archive).Append("\":");
-        WriteMode(text, data.ArchiveGameData);
-        text.Append(",\"").Append(Resume).Append("\":");
-        WriteMode(text, data.ResumeGameDataL);
-        text.Append('}');
-        return text.ToString();
+        return JsonText.Build(data, WriteRecord);
     }
 
     /// <summary>One piece of a board text: {"value":1,"color":{"r":1.0,"g":0.0,"b":0.0,"a":1.0}}.</summary>
     public static string PieceJson(ObjectInfo piece)
     {
         ArgumentNullException.ThrowIfNull(piece);
-        var text = new StringBuilder(64);
-        AppendPiece(text, piece);
-        return text.ToString();
-    }
-
-    internal static void AppendPiece(StringBuilder text, ObjectInfo piece)
-    {
-        text.Append("{\"value\":").Append(piece.value.ToString(CultureInfo.InvariantCulture));
-        text.Append(",\"color\":{\"r\":");
-        AppendFloat(text, piece.color.R);
-        text.Append(",\"g\":");
-        AppendFloat(text, piece.color.G);
-        text.Append(",\"b\":");
-        AppendFloat(text, piece.color.B);
-        text.Append(",\"a\":");
-        AppendFloat(text, piece.color.A);
-        text.Append("}}");
+        return JsonText.Build(piece, WritePiece);
     }
 
     /// <summary>
-    /// The shortest text that reads back as exactly the same float, with ".0" added to whole numbers so
-    /// that boards read 1.0 and 0.0 as they always have. JSON has no NaN or infinity, and a file holding
-    /// one could never be read again, so those are written as 0.0.
+    /// A float as the files hold it: the shortest text that reads back as exactly the same float, whole
+    /// numbers with ".0" (1.0, 0.0), and 0.0 for NaN and infinity, which JSON cannot hold.
     /// </summary>
-    public static string FormatFloat(float value)
+    public static string FormatFloat(float value) => JsonText.Build(value, static (ref JsonText text, float v) => text.AddFloat(v));
+
+    private static void WriteRecord(ref JsonText text, GameData data)
     {
-        var text = new StringBuilder(16);
-        AppendFloat(text, value);
-        return text.ToString();
+        text.Add("{\"" + Archive + "\":");
+        WriteMode(ref text, data.ArchiveGameData);
+        text.Add(",\"" + Resume + "\":");
+        WriteMode(ref text, data.ResumeGameDataL);
+        text.Add('}');
     }
 
-    internal static void AppendFloat(StringBuilder text, float value)
+    private static void WriteMode(ref JsonText text, GameMode? mode)
     {
-        if (!float.IsFinite(value)) value = 0f;
-        Span<char> digits = stackalloc char[32];
-        value.TryFormat(digits, out var length, "R", CultureInfo.InvariantCulture);
-        var written = digits[..length];
-        text.Append(written);
-        if (written.IndexOfAny('.', 'E') < 0) text.Append(".0");
-    }
-
-    /// <summary>A JSON string: the text in quotes with the standard escapes; everything else is kept as it is.</summary>
-    internal static void AppendString(StringBuilder text, string? value)
-    {
-        text.Append('"');
-        var s = (value ?? "").AsSpan();
-        var start = 0;
-        for (var i = 0; i < s.Length; i++)
-        {
-            var c = s[i];
-            string? escape;
-            if (c == '"') escape = "\\\"";
-            else if (c == '\\') escape = "\\\\";
-            else if (c < ' ') escape = ControlEscape(c);
-            else if (char.IsSurrogate(c))
-            {
-                if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-                {
-                    i++;
-                    continue;
-                }
-                // A broken surrogate has no UTF-8 form: the file could not be written, nor an escape of it
-                // read back. The replacement character keeps the rest of the text.
-                escape = "\uFFFD";
-            }
-            else continue;
-            text.Append(s[start..i]).Append(escape);
-            start = i + 1;
-        }
-        text.Append(s[start..]).Append('"');
-    }
-
-    private static string ControlEscape(char c) => c switch
-    {
-        '\b' => "\\b",
-        '\f' => "\\f",
-        '\n' => "\\n",
-        '\r' => "\\r",
-        '\t' => "\\t",
-        _ => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
-    };
-
-    private static void WriteMode(StringBuilder text, GameMode? mode)
-    {
-        text.Append('{');
+        text.Add('{');
         for (var l = 0; l < Lists.Length; l++)
         {
-            if (l > 0) text.Append(',');
-            text.Append('"').Append(Lists[l].Key).Append("\":[");
+            if (l > 0) text.Add(',');
+            text.Add('"');
+            text.Add(Lists[l].Key);
+            text.Add("\":[");
             var list = mode?.ListOf(Lists[l].Category);
             if (list is not null)
             {
@@ -144,44 +75,46 @@ public static class GameDataJson
                 foreach (var entry in list)
                 {
                     if (entry is null) continue;
-                    if (!first) text.Append(',');
+                    if (!first) text.Add(',');
                     first = false;
-                    WriteEntry(text, entry);
+                    WriteEntry(ref text, entry);
                 }
             }
-            text.Append(']');
+            text.Add(']');
         }
-        text.Append('}');
+        text.Add('}');
     }
 
-    private static void WriteEntry(StringBuilder text, PlayerGameData entry)
+    private static void WriteEntry(ref JsonText text, PlayerGameData entry)
     {
-        text.Append("{\"gameName\":");
-        AppendString(text, entry.gameName);
-        text.Append(",\"gameData\":");
-        AppendString(text, entry.gameData);
-        text.Append(",\"SceneName\":");
-        AppendString(text, entry.SceneName);
-        text.Append(",\"GameType\":").Append(entry.GameType.ToString(CultureInfo.InvariantCulture));
-        text.Append(",\"timer\":");
-        AppendFloat(text, entry.timer);
-        text.Append(",\"currentGame\":").Append(((int)entry.currentGame).ToString(CultureInfo.InvariantCulture));
-        text.Append('}');
+        text.Add("{\"gameName\":");
+        text.AddString(entry.gameName);
+        text.Add(",\"gameData\":");
+        text.AddString(entry.gameData);
+        text.Add(",\"SceneName\":");
+        text.AddString(entry.SceneName);
+        text.Add(",\"GameType\":");
+        text.AddInt(entry.GameType);
+        text.Add(",\"timer\":");
+        text.AddFloat(entry.timer);
+        text.Add(",\"currentGame\":");
+        text.AddInt((int)entry.currentGame);
+        text.Add('}');
     }
 
-    // Board texts dominate the size, and their quotes come back escaped; a close guess saves the builder
-    // from copying a file of several megabytes over and over while it grows.
-    private static int EstimateLength(GameData data)
+    private static void WritePiece(ref JsonText text, ObjectInfo piece)
     {
-        long length = 256;
-        foreach (var mode in new[] { data.ArchiveGameData, data.ResumeGameDataL })
-        {
-            if (mode is null) continue;
-            foreach (var (_, category) in Lists)
-                foreach (var entry in mode.ListOf(category) ?? [])
-                    length += 120 + (entry?.gameName?.Length ?? 0) + (entry?.gameData?.Length ?? 0) * 5L / 4;
-        }
-        return (int)Math.Min(length, Array.MaxLength / 2);
+        text.Add("{\"value\":");
+        text.AddInt(piece.value);
+        text.Add(",\"color\":{\"r\":");
+        text.AddFloat(piece.color.R);
+        text.Add(",\"g\":");
+        text.AddFloat(piece.color.G);
+        text.Add(",\"b\":");
+        text.AddFloat(piece.color.B);
+        text.Add(",\"a\":");
+        text.AddFloat(piece.color.A);
+        text.Add("}}");
     }
 
     // ---- reading --------------------------------------------------------------------------------
