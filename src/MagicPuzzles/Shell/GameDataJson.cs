@@ -146,6 +146,12 @@ public static class GameDataJson
             problem = "the text is not JSON: " + error.Message;
             return false;
         }
+        catch (ArgumentException error)
+        {
+            // A broken surrogate in the text itself: it has no UTF-8 form, so it never came from a file.
+            problem = "the text holds a broken character: " + error.Message;
+            return false;
+        }
 
         using (document)
         {

@@ -159,6 +159,13 @@ public class GameDataJsonTests
     }
 
     [Fact]
+    public void A_text_holding_a_broken_surrogate_is_refused_rather_than_throwing()
+    {
+        Assert.False(GameDataJson.TryRead("{\"ResumeGameDataL\":{\"Freemium\":[{\"gameName\":\"a\uD800\"}]}}", out _, out var problem));
+        Assert.NotNull(problem);
+    }
+
+    [Fact]
     public void Nesting_deeper_than_any_record_is_refused_rather_than_overflowing()
     {
         var deep = new string('[', 100_000) + new string(']', 100_000);
