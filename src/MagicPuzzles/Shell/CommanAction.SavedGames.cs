@@ -146,7 +146,7 @@ public sealed partial class CommanAction : Component
         var storage = OpenBoard?.Invoke();
         if (storage is null)
         {
-            SaveLog.Warn("saving with no board dictionary handed over by the board screen: the board is saved empty");
+            SaveLog.Error("saving with no board dictionary handed over by the board screen: the board is saved empty");
             return;
         }
         if (ConstantVariable.currentGame == AllGames.MagicGeomatrics) SetDictionaryForGeo(storage);
