@@ -317,14 +317,11 @@ public sealed class PlayerDataFileTests : IDisposable
         Assert.Equal(game.Data.Root, Path.GetDirectoryName(path));
         Assert.True(Encoding.UTF8.GetByteCount(fileName) <= DataFolder.MaxFileNameBytes);
 
-        // Through the game's own path, for the names the preference store can hold.
-        if (!name.Any(char.IsSurrogate))
-        {
-            SwitchPlayer(name);
-            Assert.Equal(GameDataJsonTests.EmptyRecordFile, ConstantVariable.TextGameData);
-            Assert.Equal(path, ConstantVariable.playerGameDataPath);
-            Assert.True(File.Exists(path));
-        }
+        // And through the game's own path: the name as the current player, the file made on first read.
+        SwitchPlayer(name);
+        Assert.Equal(GameDataJsonTests.EmptyRecordFile, ConstantVariable.TextGameData);
+        Assert.Equal(path, ConstantVariable.playerGameDataPath);
+        Assert.True(File.Exists(path));
     }
 
     [Fact]
