@@ -13,7 +13,7 @@ public class PreferenceEncodingTests
     public static TheoryData<string, string, object, bool> StoredForms() => new()
     {
         { "red is the documented vector", "AAAAgD8AAAAAAAAAAAAAgD8=", Color.Red, true },
-        { "the yellow of the palette keeps its exact parts", PreferenceCodec.EncodeColor(new Color(1f, 0.92f, 0.016f, 1f)), new Color(1f, 0.92f, 0.016f, 1f), true },
+        { "the yellow of the palette keeps its exact parts", "AAAAgD8fhWs/bxKDPAAAgD8=", new Color(1f, 0.92f, 0.016f, 1f), true },
         { "a colour of three floats (13 bytes) reads as none", Convert.ToBase64String(new byte[13]), None, false },
         { "a length that is not 1 + 4n reads as none", Convert.ToBase64String(new byte[16]), None, false },
         { "a colour with another type tag reads as none", Convert.ToBase64String([3, 0, 0, 128, 63, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 128, 63]), None, false },
@@ -22,8 +22,8 @@ public class PreferenceEncodingTests
         { "an absent colour reads as none", "", None, false },
         { "the list Ann, Bo is the documented vector", "AwMC|AnnBo", new[] { "Ann", "Bo" }, true },
         { "the empty list is the documented vector", "Aw==|", Array.Empty<string>(), true },
-        { "a name holding the separator survives", PreferenceCodec.EncodeTextList(["a|b", "|", "c"])!, new[] { "a|b", "|", "c" }, true },
-        { "names in other scripts count UTF-16 code units", PreferenceCodec.EncodeTextList(["नमस्ते", "😀"])!, new[] { "नमस्ते", "😀" }, true },
+        { "a name holding the separator survives", "AwMBAQ==|a|b|c", new[] { "a|b", "|", "c" }, true },
+        { "names in other scripts count UTF-16 code units", "AwYC|नमस्ते😀", new[] { "नमस्ते", "😀" }, true },
         { "a list without a bar reads as empty", "AwMC", Array.Empty<string>(), false },
         { "a bar before position 4 reads as empty", "Aw|Ann", Array.Empty<string>(), false },
         { "a list with another type tag reads as empty", "AAMC|AnnBo", Array.Empty<string>(), false },
