@@ -109,6 +109,7 @@ public static partial class ConstantVariable
         left_cube_name = new List<string>();
         left_cube_position = new List<Vector3>();
         Geometry_open_child_number = 0;
+        ResetSavedGamesState();
     }
 }
 #pragma warning restore CA2211, IDE1006

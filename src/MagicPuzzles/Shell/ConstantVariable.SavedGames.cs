@@ -1,0 +1,203 @@
+// The current player's data file and the saved-games record in it, as the global state offers them: the
+// file's path, its text (mirrored in _GameData) and the parsed record (cached in _gameData), both written
+// whole and at once. Loading distrusts the file: one that cannot be read is kept aside untouched, the player
+// starts with no saved games, and a notice waits for the dialog layer to tell the player where the file went.
+using MagicPuzzles.Engine.Store;
+
+namespace MagicPuzzles.Shell;
+
+#pragma warning disable IDE1006 // the accessors keep the names the rest of the game uses
+public static partial class ConstantVariable
+{
+    /// <summary>
+    /// The built-in default record (the resource the game calls "PlayerGameData"): a record with both
+    /// collections and all ten lists empty. A player's file starts as this text.
+    /// </summary>
+    public static readonly string DefaultPlayerGameData = GameDataJson.Write(new GameData());
+
+    /// <summary>
+    /// Plain English sentences for the player about their files (one was unreadable and kept aside, one could
+    /// not be written), queued in the order they happened; the dialog layer shows each once and removes it.
+    /// </summary>
+    public static readonly List<string> PlayerNotices = new();
+
+    // Files that could not be read for a reason other than their content (permissions, a lock, a folder in
+    // their place). Their content may well be fine, so they are neither moved nor written over this session.
+    private static readonly HashSet<string> filesLeftInPlace = new(StringComparer.Ordinal);
+
+    /// <summary>The current player's data file in the data folder ("Ann_GameData.txt" for Ann; see <see cref="PlayerFileName"/>).</summary>
+    public static string playerGameDataPath => Services.Data.PathOf(PlayerFileNameNow);
+
+    private static string PlayerFileNameNow => PlayerFileName.For(getSelectedPlayer);
+
+    /// <summary>
+    /// The text of the current player's data file, read once and then mirrored in <see cref="_GameData"/>.
+    /// A missing file is created with the default record. Setting it replaces the mirror and the whole file.
+    /// </summary>
+    public static string TextGameData
+    {
+        get
+        {
+            if (_GameData.Length != 0) return _GameData;
+            _GameData = ReadPlayerFile(PlayerFileNameNow);
+            return _GameData;
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            var fileName = PlayerFileNameNow;
+            // A file not yet read this session has not been checked; it must not be lost to the first write.
+            if (_GameData.Length == 0) CheckBeforeReplacing(fileName);
+            _GameData = value;
+            WritePlayerFile(fileName, value);
+        }
+    }
+
+    /// <summary>
+    /// The current player's saved games, parsed from <see cref="TextGameData"/> on the first read and then the
+    /// same object for every caller, who changes it in place. Setting it caches the record and writes the
+    /// whole file.
+    /// </summary>
+    public static GameData GetGameData
+    {
+        get
+        {
+            if (_gameData is not null) return _gameData;
+            var mends = new List<string>();
+            if (!GameDataJson.TryRead(TextGameData, out var record, out var problem, mends))
+                record = StartAfresh(PlayerFileNameNow, problem ?? "it does not hold saved games");
+            if (mends.Count > 0)
+                Services.Log.Warn($"saved games of \"{getSelectedPlayer}\" were mended while reading: {string.Join("; ", mends)}");
+            _gameData = record;
+            return record;
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _gameData = value;
+            TextGameData = GameDataJson.Write(value);
+        }
+    }
+
+    /// <summary>Adds a notice for the player unless the same one is already waiting.</summary>
+    public static void AddPlayerNotice(string notice)
+    {
+        if (!PlayerNotices.Contains(notice)) PlayerNotices.Add(notice);
+    }
+
+    private static void ResetSavedGamesState()
+    {
+        PlayerNotices.Clear();
+        filesLeftInPlace.Clear();
+    }
+
+    private static string ReadPlayerFile(string fileName)
+    {
+        if (filesLeftInPlace.Contains(fileName)) return DefaultPlayerGameData;
+        string? text;
+        try
+        {
+            text = Services.Data.ReadText(fileName);
+        }
+        catch (InvalidDataException error)
+        {
+            if (!KeepAside(fileName, error.Message)) return DefaultPlayerGameData;
+            text = null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace(fileName, error.Message);
+            return DefaultPlayerGameData;
+        }
+
+        if (text is null)
+        {
+            text = DefaultPlayerGameData;
+            WritePlayerFile(fileName, text);
+        }
+        return text;
+    }
+
+    /// <summary>The file's text did not parse: keep the file aside and start the player with an empty record.</summary>
+    private static GameData StartAfresh(string fileName, string problem)
+    {
+        if (filesLeftInPlace.Contains(fileName) || !Services.Data.Exists(fileName))
+            Services.Log.Warn($"saved games of \"{getSelectedPlayer}\" could not be read ({problem}); starting with none");
+        else if (KeepAside(fileName, problem))
+            WritePlayerFile(fileName, DefaultPlayerGameData);
+        _GameData = DefaultPlayerGameData;
+        return new GameData();
+    }
+
+    private static void CheckBeforeReplacing(string fileName)
+    {
+        if (filesLeftInPlace.Contains(fileName)) return;
+        string? text;
+        try
+        {
+            text = Services.Data.ReadText(fileName);
+        }
+        catch (InvalidDataException error)
+        {
+            KeepAside(fileName, error.Message);
+            return;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace(fileName, error.Message);
+            return;
+        }
+        if (text is not null && !GameDataJson.TryRead(text, out _, out var problem))
+            KeepAside(fileName, problem ?? "it does not hold saved games");
+    }
+
+    /// <summary>Moves an unreadable file out of the way under a dated name and tells the player; false when it could not be moved.</summary>
+    private static bool KeepAside(string fileName, string problem)
+    {
+        try
+        {
+            var keptAs = Services.Data.KeepAside(fileName, problem);
+            Services.Log.Warn($"saved-games file {fileName} could not be read ({problem}); kept aside as {keptAs}");
+            AddPlayerNotice(
+                $"Your saved games could not be read, so the file was put aside as \"{keptAs}\" in the game's data folder, " +
+                "and you start with no saved games.");
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace(fileName, $"{problem}; moving it aside failed: {error.Message}");
+            return false;
+        }
+    }
+
+    private static void LeaveInPlace(string fileName, string problem)
+    {
+        filesLeftInPlace.Add(fileName);
+        Services.Log.Error($"saved-games file {fileName} could not be read ({problem}); it is left as it is and not written this session");
+        AddPlayerNotice(
+            $"Your saved games in \"{fileName}\" could not be read. The file is left untouched, " +
+            "and games you save now are kept only until the game is closed.");
+    }
+
+    private static void WritePlayerFile(string fileName, string text)
+    {
+        if (filesLeftInPlace.Contains(fileName))
+        {
+            Services.Log.Warn($"saved-games file {fileName} not written: it could not be read this session and is left as it is");
+            return;
+        }
+        try
+        {
+            Services.Data.ReplaceText(fileName, text);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Every write is of the whole record, so the next one that succeeds brings the file up to date.
+            Services.Log.Error($"saved-games file {fileName} could not be written: {error.Message}");
+            AddPlayerNotice(
+                $"Your saved games could not be written to \"{fileName}\" ({error.Message}). " +
+                "They are kept while the game runs and written with the next change.");
+        }
+    }
+}
+#pragma warning restore IDE1006

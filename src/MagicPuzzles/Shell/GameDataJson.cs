@@ -1,0 +1,343 @@
+// The JSON form of a player's saved games and of the pieces in a board text. Writing gives the one compact
+// form the players' files have (no white space, keys in field order); reading takes any well-formed JSON,
+// ignores keys it does not know, and mends what it can in a damaged record, saying what it mended.
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text.Json;
+
+namespace MagicPuzzles.Shell;
+
+public static class GameDataJson
+{
+    private const string Archive = "ArchiveGameData";
+    private const string Resume = "ResumeGameDataL";
+
+    private static readonly (string Key, AllGames Category)[] Lists =
+    [
+        ("Freemium", AllGames.Freemium),
+        ("MagicSquares", AllGames.MagicSquares),
+        ("MagicCubes", AllGames.MagicCubes),
+        ("FranklinSquares", AllGames.FranklinSquares),
+        ("MagicGeomatrics", AllGames.MagicGeomatrics),
+    ];
+
+    // Hand-edited files sometimes carry a trailing comma or a comment; neither is worth losing games over.
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    // ---- writing --------------------------------------------------------------------------------
+
+    /// <summary>The whole record as one line of compact JSON, the content of the player's data file.</summary>
+    public static string Write(GameData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return JsonText.Build(data, WriteRecord);
+    }
+
+    /// <summary>One piece of a board text: {"value":1,"color":{"r":1.0,"g":0.0,"b":0.0,"a":1.0}}.</summary>
+    public static string PieceJson(ObjectInfo piece)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        return JsonText.Build(piece, WritePiece);
+    }
+
+    /// <summary>
+    /// A float as the files hold it: the shortest text that reads back as exactly the same float, whole
+    /// numbers with ".0" (1.0, 0.0), and 0.0 for NaN and infinity, which JSON cannot hold.
+    /// </summary>
+    public static string FormatFloat(float value) => JsonText.Build(value, static (ref JsonText text, float v) => text.AddFloat(v));
+
+    private static void WriteRecord(ref JsonText text, GameData data)
+    {
+        text.Add("{\"" + Archive + "\":");
+        WriteMode(ref text, data.ArchiveGameData);
+        text.Add(",\"" + Resume + "\":");
+        WriteMode(ref text, data.ResumeGameDataL);
+        text.Add('}');
+    }
+
+    private static void WriteMode(ref JsonText text, GameMode? mode)
+    {
+        text.Add('{');
+        for (var l = 0; l < Lists.Length; l++)
+        {
+            if (l > 0) text.Add(',');
+            text.Add('"');
+            text.Add(Lists[l].Key);
+            text.Add("\":[");
+            var list = mode?.ListOf(Lists[l].Category);
+            if (list is not null)
+            {
+                var first = true;
+                foreach (var entry in list)
+                {
+                    if (entry is null) continue;
+                    if (!first) text.Add(',');
+                    first = false;
+                    WriteEntry(ref text, entry);
+                }
+            }
+            text.Add(']');
+        }
+        text.Add('}');
+    }
+
+    private static void WriteEntry(ref JsonText text, PlayerGameData entry)
+    {
+        text.Add("{\"gameName\":");
+        text.AddString(entry.gameName);
+        text.Add(",\"gameData\":");
+        text.AddString(entry.gameData);
+        text.Add(",\"SceneName\":");
+        text.AddString(entry.SceneName);
+        text.Add(",\"GameType\":");
+        text.AddInt(entry.GameType);
+        text.Add(",\"timer\":");
+        text.AddFloat(entry.timer);
+        text.Add(",\"currentGame\":");
+        text.AddInt((int)entry.currentGame);
+        text.Add('}');
+    }
+
+    private static void WritePiece(ref JsonText text, ObjectInfo piece)
+    {
+        text.Add("{\"value\":");
+        text.AddInt(piece.value);
+        text.Add(",\"color\":{\"r\":");
+        text.AddFloat(piece.color.R);
+        text.Add(",\"g\":");
+        text.AddFloat(piece.color.G);
+        text.Add(",\"b\":");
+        text.AddFloat(piece.color.B);
+        text.Add(",\"a\":");
+        text.AddFloat(piece.color.A);
+        text.Add("}}");
+    }
+
+    // ---- reading --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Reads a record. Refused (false, with the reason) only when the text is not JSON at all or not a JSON
+    /// object; everything inside is taken as far as it makes sense: lists and collections that are missing,
+    /// null or not lists read as empty, entries that are not objects are left out, and a field of the wrong
+    /// kind is filled from where the entry stands (a number written as text is read as that number). Each
+    /// mend is added to <paramref name="mends"/> with where it was found; unknown keys are ignored silently.
+    /// </summary>
+    public static bool TryRead(string? text, [NotNullWhen(true)] out GameData? data, out string? problem, ICollection<string>? mends = null)
+    {
+        data = null;
+        problem = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            problem = "the text is empty";
+            return false;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, ReadOptions);
+        }
+        catch (JsonException error)
+        {
+            problem = "the text is not JSON: " + error.Message;
+            return false;
+        }
+        catch (ArgumentException error)
+        {
+            // A broken surrogate in the text itself: it has no UTF-8 form, so it never came from a file.
+            problem = "the text holds a broken character: " + error.Message;
+            return false;
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = $"the text is {Describe(root.ValueKind)}, not a JSON object";
+                return false;
+            }
+            var result = new GameData();
+            foreach (var property in root.EnumerateObject())
+            {
+                if (property.Name == Archive) result.ArchiveGameData = ReadMode(property.Value, Archive, mends);
+                else if (property.Name == Resume) result.ResumeGameDataL = ReadMode(property.Value, Resume, mends);
+            }
+            data = result;
+            return true;
+        }
+    }
+
+    private static GameMode ReadMode(JsonElement element, string where, ICollection<string>? mends)
+    {
+        var mode = new GameMode();
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            mends?.Add($"{where} is {Describe(element.ValueKind)}, not an object: read as empty");
+            return mode;
+        }
+        foreach (var property in element.EnumerateObject())
+        {
+            foreach (var (key, category) in Lists)
+            {
+                if (property.Name != key) continue;
+                mode.SetListOf(category, ReadList(property.Value, category, $"{where}.{key}", mends));
+                break;
+            }
+        }
+        return mode;
+    }
+
+    private static List<PlayerGameData> ReadList(JsonElement element, AllGames category, string where, ICollection<string>? mends)
+    {
+        if (element.ValueKind != JsonValueKind.Array)
+        {
+            mends?.Add($"{where} is {Describe(element.ValueKind)}, not a list: read as empty");
+            return new List<PlayerGameData>();
+        }
+        var list = new List<PlayerGameData>(element.GetArrayLength());
+        var index = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Object)
+                list.Add(ReadEntry(item, category, $"{where}[{index}]", mends));
+            else
+                mends?.Add($"{where}[{index}] is {Describe(item.ValueKind)}, not a saved game: left out");
+            index++;
+        }
+        return list;
+    }
+
+    private static PlayerGameData ReadEntry(JsonElement element, AllGames category, string where, ICollection<string>? mends)
+    {
+        var entry = new PlayerGameData();
+        string? name = null, board = null, scene = null;
+        int? type = null, number = null;
+        float? timer = null;
+        var wrong = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            var value = property.Value;
+            string? why;
+            switch (property.Name)
+            {
+                case "gameName": name = ReadString(value, out why); break;
+                case "gameData": board = ReadString(value, out why); break;
+                case "SceneName": scene = ReadString(value, out why); break;
+                case "GameType": type = ReadInt(value, out why); break;
+                case "timer": timer = ReadFloat(value, out why); break;
+                case "currentGame": number = ReadInt(value, out why); break;
+                default: continue;
+            }
+            if (why is not null) wrong[property.Name] = why;
+        }
+
+        if (timer < 0f)
+        {
+            wrong["timer"] = "negative";
+            timer = null;
+        }
+        if (number is { } n && !Enum.IsDefined((AllGames)n))
+        {
+            wrong["currentGame"] = $"{n}, which names no category";
+            number = null;
+        }
+
+        // What is missing or unusable is filled from the entry's place in the record, so that the game can
+        // still be listed, opened and saved again.
+        entry.gameName = name ?? Mend("gameName", "", "\"\"");
+        entry.gameData = board ?? Mend("gameData", "{}", "an empty board");
+        entry.SceneName = scene ?? Mend("SceneName", GameCatalogue.KeyOf(category), $"\"{GameCatalogue.KeyOf(category)}\", the list it is in");
+        entry.GameType = type ?? Mend("GameType", 0, "0");
+        entry.timer = timer ?? Mend("timer", 0f, "0");
+        entry.currentGame = number is { } c ? (AllGames)c : Mend("currentGame", category, $"{(int)category}, the list it is in");
+        return entry;
+
+        T Mend<T>(string field, T taken, string shown)
+        {
+            var why = wrong.TryGetValue(field, out var w) ? w : "missing";
+            mends?.Add($"{where}.{field} is {why}: taken as {shown}");
+            return taken;
+        }
+    }
+
+    /// <summary>The text, or null with the reason (<paramref name="why"/>) it is not usable.</summary>
+    private static string? ReadString(JsonElement value, out string? why)
+    {
+        why = null;
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            why = Describe(value.ValueKind) + ", not a text";
+            return null;
+        }
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped half of a surrogate pair: well-formed JSON, yet no text.
+            why = "a text with a broken character escape";
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A whole number in any JSON number form (6, 6.0, 6e0); a number written as text is taken too, since
+    /// nothing is lost by it. Null, with the reason, for anything else.
+    /// </summary>
+    private static int? ReadInt(JsonElement value, out string? why)
+    {
+        why = null;
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            if (value.TryGetInt32(out var whole)) return whole;
+            if (value.TryGetDouble(out var number) && IsWholeInt(number)) return (int)number;
+            why = value.GetRawText() + ", not a whole number of the game's range";
+            return null;
+        }
+        if (value.ValueKind == JsonValueKind.String
+            && double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
+            && IsWholeInt(parsed))
+            return (int)parsed;
+        why = Describe(value.ValueKind) + ", not a whole number";
+        return null;
+    }
+
+    /// <summary>A finite single-precision number in any JSON number form, or a number written as text.</summary>
+    private static float? ReadFloat(JsonElement value, out string? why)
+    {
+        why = null;
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            // Parsed straight to single precision: going through double first could round twice.
+            if (value.TryGetSingle(out var number) && float.IsFinite(number)) return number;
+            why = value.GetRawText() + ", beyond the range of a reading";
+            return null;
+        }
+        if (value.ValueKind == JsonValueKind.String
+            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
+            && float.IsFinite(parsed))
+            return parsed;
+        why = Describe(value.ValueKind) + ", not a number";
+        return null;
+    }
+
+    private static bool IsWholeInt(double number) =>
+        double.IsFinite(number) && Math.Floor(number) == number && number >= int.MinValue && number <= int.MaxValue;
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+}
