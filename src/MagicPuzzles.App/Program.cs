@@ -36,8 +36,11 @@ catch (ArgumentException e)
 }
 
 var host = new RaylibHost(options, log);
-ConstantVariable.Attach(GameServices.Open(host.Runtime, paths));
+var services = GameServices.Open(host.Runtime, paths);
+ConstantVariable.Attach(services);
+if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);
 GameScenes.RegisterAll(host.Runtime);
+NoticePresenter.Install(host.Runtime);
 // "--board N" or "--cube N" opens an empty grid board of that size.
 for (var i = 0; i + 1 < options.Rest.Count; i++)
 {

@@ -20,4 +20,14 @@ public sealed record GameServices(GameRuntime Runtime, PreferenceStore Preferenc
         var data = new DataFolder(paths.DataFolder, runtime.Log.Warn);
         return new GameServices(runtime, prefs, data);
     }
+
+    /// <summary>A sentence for the player when the preference file could not be read this time, else null.</summary>
+    public string? PreferenceNotice => Preferences.LoadStatus switch
+    {
+        PreferenceLoadStatus.KeptAside =>
+            $"Your settings could not be read, so the game starts with fresh ones. The old file was kept as {Path.GetFileName(Preferences.KeptAsidePath)}.",
+        PreferenceLoadStatus.LeftInPlace =>
+            "Your settings could not be opened, so the game uses fresh ones this time and leaves the file as it is.",
+        _ => null,
+    };
 }
