@@ -100,7 +100,12 @@ public sealed class RaylibHost : IPlatformServices
 
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.Black);
+            // The frame is shown as it is: its alpha (left below one by translucent layers) must not blend with the window.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             EndDrawing();
             frames++;
 
@@ -140,6 +145,8 @@ public sealed class RaylibHost : IPlatformServices
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = LoadImageFromTexture(frame.Texture);
         ImageFlipVertical(ref image);
+        // Opaque, as the window shows it.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         ExportImage(image, full);
         UnloadImage(image);
         Log.Info($"screenshot: {full}");

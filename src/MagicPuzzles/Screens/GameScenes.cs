@@ -14,6 +14,12 @@ public static class GameScenes
     {
         DialogTemplates.Register(runtime);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
-        runtime.Scenes.Register(GridBoardScene, b => GridGameScreen.Build(b));
+        // Until the home screen exists, going home returns to the start screen.
+        runtime.Scenes.Register("Home", StartScreen.Build);
+        runtime.Scenes.Register(GridBoardScene, b =>
+        {
+            var parts = GridGameScreen.Build(b);
+            parts.Commands.Exit_Action = parts.Commands.LoadHomeScene;
+        });
     }
 }

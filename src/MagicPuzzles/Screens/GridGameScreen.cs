@@ -204,6 +204,8 @@ public static partial class GridGameScreen
         controls.Save_button = save.Object;
 
         title.Text = DefaultTitle(n, cube);
+        // A save captures this screen's board.
+        commands.OpenBoard = () => board.IsBuilt ? board.Storage : null;
 
         var parts = new GridScreenParts
         {

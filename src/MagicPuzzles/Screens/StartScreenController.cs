@@ -14,6 +14,7 @@ public sealed class StartScreenController : Component
 
     protected override void Start()
     {
+        ConstantVariable.RemoveLoadingScreen();
         Spinner.DegreesPerSecond = SpeedSlider.Value;
         SpeedSlider.OnValueChanged(v => Spinner.DegreesPerSecond = v);
         GreetButton.AddListener(OpenDialog);
