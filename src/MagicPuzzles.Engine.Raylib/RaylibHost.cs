@@ -123,6 +123,9 @@ public sealed class RaylibHost : IPlatformServices
                 if (options.DescribeControls) DescribeControls();
             }
 
+            // F9 describes the screen again, for window tests that need to know where things stand now.
+            if (options.DescribeControls && Runtime.Input.GetKeyDown(Input.Key.F9)) DescribeControls();
+
             if (options.Frames is { } limit && frames >= limit)
             {
                 if (options.ScreenshotPath is { } path) SaveScreenshot(frame, path);
@@ -152,15 +155,28 @@ public sealed class RaylibHost : IPlatformServices
         Log.Info($"screenshot: {full}");
     }
 
-    /// <summary>Logs where every control of the scene stands, so a window test knows where to click.</summary>
+    /// <summary>
+    /// Logs where every control of the scene stands ("control: NAME X Y W H") and where every object that can
+    /// be hit is seen ("object: NAME TAG X Y", its centre on the screen), so a window test knows where to click.
+    /// </summary>
     private void DescribeControls()
     {
+        var camera = Runtime.MainCamera;
         foreach (var root in Runtime.AllRoots)
             foreach (var o in root.SelfAndDescendants(includeInactive: false))
             {
-                if (o.GetComponent<UiSelectable>() is null && o.GetComponent<UiMask>() is null) continue;
-                var r = Runtime.Ui.ScreenRectOf(o);
-                Log.Info($"control: {o.Name} {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}");
+                if (o.GetComponent<UiSelectable>() is not null || o.GetComponent<UiMask>() is not null)
+                {
+                    var r = Runtime.Ui.ScreenRectOf(o);
+                    Log.Info($"control: {o.Name} {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}");
+                }
+                else if (camera is not null && o.GetComponent<Space.BoxCollider>() is { IsActiveAndEnabled: true })
+                {
+                    var p = camera.WorldToScreenPoint(o.Position);
+                    if (p.Z <= 0 || Runtime.Ui.IsClippedAway(o, new System.Numerics.Vector2(p.X, p.Y))) continue;
+                    Log.Info($"object: {o.Name} {o.Tag} {p.X:0} {p.Y:0}");
+                }
             }
+        Log.Info("described");
     }
 }
