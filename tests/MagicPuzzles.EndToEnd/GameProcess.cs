@@ -59,13 +59,20 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Waits for a diagnostic line matching the pattern and returns it.</summary>
+    /// <summary>Waits for a diagnostic line matching the pattern (one already said counts) and returns it.</summary>
     public Match WaitForLine(string pattern, int seconds = 60)
     {
         var regex = new Regex(pattern);
         lock (seen)
             foreach (var l in seen)
                 if (regex.Match(l) is { Success: true } m0) return m0;
+        return WaitForNextLine(pattern, seconds);
+    }
+
+    /// <summary>Waits for a line matching the pattern that the game has not said yet.</summary>
+    public Match WaitForNextLine(string pattern, int seconds = 60)
+    {
+        var regex = new Regex(pattern);
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
         {
@@ -86,6 +93,18 @@ public sealed class GameProcess : IDisposable
         var m = WaitForLine($@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$", 10);
         int N(int i) => int.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
         return (N(1), N(2), N(3), N(4));
+    }
+
+    /// <summary>Where a piece or cell was seen on the screen in the latest description ("object: NAME TAG X Y").</summary>
+    public (int X, int Y) ObjectAt(string name)
+    {
+        var pattern = new Regex($@"^object: {Regex.Escape(name)} \S+ (-?\d+) (-?\d+)$");
+        WaitForLine(pattern.ToString(), 10);
+        Match? last = null;
+        lock (seen)
+            foreach (var l in seen)
+                if (pattern.Match(l) is { Success: true } m) last = m;
+        return (int.Parse(last!.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
     public (int X, int Y) CentreOf(string name)

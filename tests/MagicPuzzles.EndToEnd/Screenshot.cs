@@ -39,6 +39,21 @@ public sealed class Screenshot : IDisposable
         return n == 0 ? 0 : sum / n;
     }
 
+    /// <summary>Mean red, green and blue (0..255) of a region.</summary>
+    public (double R, double G, double B) MeanColour(int x, int y, int w, int h)
+    {
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
+            for (var i = Math.Max(0, x); i < Math.Min(Width, x + w); i++)
+            {
+                var c = bitmap.GetPixel(i, j);
+                r += c.Red; g += c.Green; b += c.Blue;
+                n++;
+            }
+        return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
+    }
+
     /// <summary>How many distinct colours the picture has: a blank or one-colour window has very few.</summary>
     public int DistinctColours(int step = 4)
     {

@@ -35,6 +35,25 @@ public sealed class Xdo(string display)
         Thread.Sleep(120);
     }
 
+    /// <summary>Presses at one point, moves there in small steps a frame or more apart, and releases.</summary>
+    public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 12)
+    {
+        Tools.Run(Display, "xdotool", "mousemove", "--window", window, from.X.ToString(), from.Y.ToString());
+        Thread.Sleep(120);
+        Tools.Run(Display, "xdotool", "mousedown", "1");
+        Thread.Sleep(150);
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            Tools.Run(Display, "xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(150);
+        Tools.Run(Display, "xdotool", "mouseup", "1");
+        Thread.Sleep(150);
+    }
+
     public void Type(string window, string text)
     {
         Tools.Run(Display, "xdotool", "type", "--window", window, "--delay", "80", text);
