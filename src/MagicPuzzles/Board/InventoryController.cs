@@ -61,8 +61,8 @@ public sealed class InventoryController : Component
 
     protected override void Start() => Build();
 
-    /// <summary>Makes the game's pieces; the screen does this once, when it starts.</summary>
-    public void Build()
+    /// <summary>Makes the game's pieces, once, when the screen starts.</summary>
+    private void Build()
     {
         commanAction = Runtime.FindObjectOfType<CommanAction>();
         ObjectColorIndex = PlayersColourIndex();

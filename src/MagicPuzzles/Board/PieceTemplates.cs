@@ -162,6 +162,7 @@ public static class PieceTemplates
     {
         [PieceShape.Cube] = CubeSolid(CubeSize),
         [PieceShape.Octagon] = Prism(MeshShape.OctagonalPrism, 8, 0f, PrismSize, PrismSize * 0.72f),
+        // With its flats up and down, a hexagon's corners reach out sideways: a little smaller, it stays clear of its neighbours.
         [PieceShape.Hexagon] = Prism(MeshShape.HexagonalPrism, 6, 90f, PrismSize * 0.92f, PrismSize * 0.72f),
         [PieceShape.Disc] = DiscSolid(DiscSize, DiscSize * 0.42f),
     };
