@@ -22,6 +22,8 @@ internal sealed class MeshLibrary : IDisposable
             case MeshShape.Cube: AddCube(builder); break;
             case MeshShape.Cylinder: AddCylinder(builder, 16); break;
             case MeshShape.Sphere: AddSphere(builder, 16, 10); break;
+            case MeshShape.OctagonalPrism: AddPrism(builder, 8, 0f); break;
+            case MeshShape.HexagonalPrism: AddPrism(builder, 6, 90f); break;
             default: builder.Face(new Vector3(0, 0, -1), Vector3.UnitY, 0f); break;
         }
         m = builder.Upload();
@@ -53,6 +55,30 @@ internal sealed class MeshLibrary : IDisposable
             var end = new Vector3(0, 0, 0.5f);
             b.Triangle(p0 - end, p1 - end, p1 + end, n0, n1, n1);
             b.Triangle(p0 - end, p1 + end, p0 + end, n0, n1, n0);
+            b.Triangle(end, p0 + end, p1 + end, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ);
+            b.Triangle(-end, p1 - end, p0 - end, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ);
+        }
+    }
+
+    /// <summary>
+    /// A prism along the local z axis whose sides are flat (one normal per side, so each side takes the light as
+    /// a facet and carries a label of its own). The first side's outward normal points at
+    /// <paramref name="firstNormalDegrees"/> in the XY plane; the flats stand half a unit from the axis.
+    /// </summary>
+    private static void AddPrism(Builder b, int sides, float firstNormalDegrees)
+    {
+        var step = MathF.Tau / sides;
+        var first = firstNormalDegrees * MathF.PI / 180f;
+        var corner = 0.5f / MathF.Cos(step / 2);
+        var end = new Vector3(0, 0, 0.5f);
+        for (var i = 0; i < sides; i++)
+        {
+            var a = first + step * i;
+            var normal = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+            var p0 = new Vector3(MathF.Cos(a - step / 2), MathF.Sin(a - step / 2), 0) * corner;
+            var p1 = new Vector3(MathF.Cos(a + step / 2), MathF.Sin(a + step / 2), 0) * corner;
+            b.Triangle(p0 - end, p1 - end, p1 + end, normal, normal, normal);
+            b.Triangle(p0 - end, p1 + end, p0 + end, normal, normal, normal);
             b.Triangle(end, p0 + end, p1 + end, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ);
             b.Triangle(-end, p1 - end, p0 - end, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ);
         }

@@ -158,11 +158,26 @@ internal sealed class SceneRenderer : IDisposable
             if (child.GetComponent<UiRect>() is null)
             {
                 if (camera is null) continue;
-                // 3D content of an interface element (the inventory's pieces): drawn here, over the element.
-                Begin3D(clip);
-                IsScissorOn = clip is not null;
-                Draw3D(child, clip);
-                End3D();
+                // 3D content of an interface element (the inventory's pieces): drawn here, over the element, in one
+                // 3D pass for the whole run of such children. A full panel holds a hundred pieces or more, most of
+                // them scrolled out of the viewport: those are skipped rather than drawn and cut away.
+                var last = i;
+                while (last + 1 < parent.ChildCount && parent.GetChild(last + 1).GetComponent<UiRect>() is null) last++;
+                var open = false;
+                for (var j = i; j <= last; j++)
+                {
+                    var solid = parent.GetChild(j);
+                    if (!solid.ActiveSelf || (clip is { } c3 && IsOutside(solid, c3))) continue;
+                    if (!open)
+                    {
+                        Begin3D(clip);
+                        IsScissorOn = clip is not null;
+                        open = true;
+                    }
+                    Draw3D(solid, clip);
+                }
+                if (open) End3D();
+                i = last;
                 continue;
             }
             var rect = runtime.Ui.ScreenRectOf(child);
@@ -174,6 +189,21 @@ internal sealed class SceneRenderer : IDisposable
             var childClip = child.GetComponent<UiMask>() is not null ? (clip is { } cc ? cc.Intersect(rect) : rect) : clip;
             DrawUiChildren(child, childClip, canvas);
         }
+    }
+
+    /// <summary>
+    /// Whether a 3D object lies wholly outside a clip rectangle on the screen, judged by its solid's size with a
+    /// margin for the labels standing off its faces. An object without a solid of its own is never judged outside.
+    /// </summary>
+    private bool IsOutside(SceneObject o, ScreenRect clip)
+    {
+        if (o.GetComponent<MeshRenderer>() is not { } r) return false;
+        var centre = camera!.WorldToScreenPoint(o.Position);
+        if (centre.Z <= camera.NearClip) return false;
+        var s = o.LossyScale;
+        var extent = new Vector3(MathF.Abs(s.X) * r.MeshScale.X, MathF.Abs(s.Y) * r.MeshScale.Y, MathF.Abs(s.Z) * r.MeshScale.Z);
+        var radius = extent.Length() * 0.5f * 1.25f / camera.WorldUnitsPerPixel(centre.Z);
+        return centre.X + radius < clip.X || centre.X - radius > clip.Right || centre.Y + radius < clip.Y || centre.Y - radius > clip.Bottom;
     }
 
     private void DrawElement(SceneObject o, ScreenRect rect, UiCanvas canvas)

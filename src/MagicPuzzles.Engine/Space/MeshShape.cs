@@ -11,4 +11,8 @@ public enum MeshShape
     Cylinder,
     Sphere,
     Quad,
+    /// <summary>Eight flat sides around the local z axis, one unit across the flats (which face up, down, left and right), one unit long.</summary>
+    OctagonalPrism,
+    /// <summary>Six flat sides around the local z axis, one unit across the flats (which face up and down), one unit long.</summary>
+    HexagonalPrism,
 }

@@ -1,0 +1,273 @@
+// The inventory of a grid game screen: makes every piece of the game in the scrolling panel when the screen
+// starts, five to a row, pages the panel sideways, lets the player switch the piece colour before playing, and
+// finds a piece again by number and colour for the move controller's undo, redo and saved-board restore.
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Board;
+
+#pragma warning disable IDE1006, CA2211 // the member names are the ones the rest of the game relies on
+public sealed class InventoryController : Component
+{
+    public const string MoveControllerName = "CubeDragController";
+    public const string SelectedMarkName = "SelectedImg";
+    public const int PiecesPerRow = 5;
+    public const float FirstRowY = -30f;
+    public const float RowStep = 50f;
+    /// <summary>In front of the panel, toward the player: the pieces stand out of it.</summary>
+    public const float PieceZ = -5f;
+    /// <summary>The height the panel's content grows by per row.</summary>
+    public const float ContentRowHeight = 55f;
+    public const float PageStep = 245f;
+    public const float PageSeconds = 0.3f;
+    /// <summary>Two colours are one when the squares of their four component differences add up to less than this.</summary>
+    public const double SameColourTolerance = 1e-10;
+
+    /// <summary>
+    /// The Franklin mode's colour of its pieces while they are off the board; null until that mode provides one,
+    /// and then the Franklin template's own colour serves.
+    /// </summary>
+    public static Func<Color>? FranklinDefaultColor;
+
+    // ---- set by the screen layout ----------------------------------------------------------
+
+    /// <summary>The piece templates of the palette colours, in the palette's order.</summary>
+    public List<string> Objects { get; set; } = new(PieceTemplates.ColourTemplates);
+    public string FranklinObject { get; set; } = PieceTemplates.FranklinTemplate;
+    /// <summary>The panel's content, paged by the page keys and grown to hold the rows.</summary>
+    public UiRect? _scrollContent { get; set; }
+    /// <summary>The panel "InventoryContent" the pieces are made under.</summary>
+    public SceneObject? CubeParent { get; set; }
+    /// <summary>The colour chooser: one entry per palette colour, each with a mark "SelectedImg".</summary>
+    public SceneObject? ObjectColorPanel { get; set; }
+    /// <summary>x of the first column and the distance between columns, in the panel's units.</summary>
+    public float _startvalxStatic { get; set; } = -125f;
+    public float _startvalxAdd { get; set; } = 61.5f;
+
+    // ---- what the player chose, and what the screen shows ----------------------------------
+
+    /// <summary>Pieces made per colour pass.</summary>
+    public int TotalNumber { get; private set; }
+    /// <summary>The chosen piece colour (interface state: a colour change is not stored in the preferences).</summary>
+    public int ObjectColorIndex { get; private set; }
+    public CommanAction? commanAction { get; private set; }
+    /// <summary>Every piece made and not destroyed, wherever it stands now, in the order they were made.</summary>
+    public List<SceneObject> AllCubes { get; } = new();
+
+    private int laidOut;
+
+    protected override void Start() => Build();
+
+    /// <summary>Makes the game's pieces, once, when the screen starts.</summary>
+    private void Build()
+    {
+        commanAction = Runtime.FindObjectOfType<CommanAction>();
+        ObjectColorIndex = PlayersColourIndex();
+        ShowSelectedMark(ObjectColorIndex);
+        ConstantVariable.left_cube_name.Clear();
+        ConstantVariable.left_cube_position.Clear();
+        laidOut = 0;
+        var shape = PieceTemplates.PlayersShape();
+        float height;
+        if (ConstantVariable._4Set)
+        {
+            if (ConstantVariable.currentGame == AllGames.Freemium)
+            {
+                // The free pattern games are played with all four colours from the start: nothing to choose.
+                var controls = commanAction?.guiHandler ?? Runtime.FindObjectOfType<GuiHandler>();
+                controls?.Object_and_Color_button?.SetActive(false);
+                controls?.Save_button?.SetActive(true);
+            }
+            TotalNumber = 16;
+            var scale = PieceTemplates.InventoryScale(shape, franklin: false);
+            for (var k = 0; k < ConstantVariable.ObjectColorList.Count; k++)
+                for (var v = 1; v <= TotalNumber; v++)
+                    MakePiece(Objects[k], ConstantVariable.ObjectColorList[k], v, scale);
+            height = ContentRowHeight * (TotalNumber * ConstantVariable.ObjectColorList.Count / PiecesPerRow + 1);
+        }
+        else
+        {
+            TotalNumber = PiecesOnBoard();
+            var (template, colour) = SingleRunPieces();
+            var scale = PieceTemplates.InventoryScale(shape, IsFranklin);
+            for (var v = 1; v <= TotalNumber; v++) MakePiece(template, colour, v, scale);
+            var n = (int)ConstantVariable.layout;
+            height = ContentRowHeight * (ConstantVariable.layoutType == LayoutType.Cube ? n * n * n / 5 : n * n / 4);
+        }
+        _scrollContent?.SetHeight(height);
+        RegisterLookup();
+    }
+
+    // ---- the lookup --------------------------------------------------------------------------
+
+    /// <summary>
+    /// The first piece with this number, wherever it stands; in the four-colour set also of this colour, since
+    /// every number is there four times. Null when there is none.
+    /// </summary>
+    public SceneObject? FilterObject(int value, Color color)
+    {
+        foreach (var piece in AllCubes)
+        {
+            if (piece.IsDestroyed || piece.GetComponent<CubeController>() is not { } record) continue;
+            if (record.value != value) continue;
+            if (ConstantVariable._4Set && !SameColour(record.color, color)) continue;
+            return piece;
+        }
+        return null;
+    }
+
+    public static bool SameColour(Color a, Color b)
+    {
+        double dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B, da = a.A - b.A;
+        return dr * dr + dg * dg + db * db + da * da < SameColourTolerance;
+    }
+
+    // ---- paging --------------------------------------------------------------------------------
+
+    public void ClickOnLeftButton()
+    {
+        if (_scrollContent is null) return;
+        ScrollContent(MathF.Min(_scrollContent.AnchoredPosition.X + PageStep, 0f));
+    }
+
+    public void ClickOnRightButton()
+    {
+        if (_scrollContent is null) return;
+        // Content narrower than a page has nowhere to go: the limit never lies right of the start.
+        var limit = MathF.Min(0f, -(_scrollContent.Width - PageStep));
+        ScrollContent(MathF.Max(_scrollContent.AnchoredPosition.X - PageStep, limit));
+    }
+
+    public void ScrollContent(float x)
+    {
+        if (_scrollContent is null) return;
+        Runtime.Tweens.AnchoredX(_scrollContent, x, PageSeconds);
+    }
+
+    // ---- the colour chooser ------------------------------------------------------------------
+
+    /// <summary>
+    /// The chooser's command: the pieces still in the panel are made again in the chosen palette colour. Pieces
+    /// standing on the board keep theirs, and their numbers are not made a second time.
+    /// </summary>
+    public void onGameColorobjectchange(int value)
+    {
+        if (value == ObjectColorIndex) return;
+        // The four-colour games need every colour's set: a single run in one colour could never be solved.
+        if (ConstantVariable._4Set) return;
+        if (value < 0 || value >= Objects.Count || value >= ConstantVariable.ObjectColorList.Count) return;
+        ShowSelectedMark(value);
+        ObjectColorIndex = value;
+
+        if (CubeParent is not null)
+        {
+            foreach (var child in CubeParent.Children.ToArray())
+            {
+                if (child.GetComponent<CubeController>() is null) continue;
+                AllCubes.Remove(child);
+                Runtime.Destroy(child);
+            }
+        }
+        ConstantVariable.left_cube_name.Clear();
+        ConstantVariable.left_cube_position.Clear();
+        laidOut = 0;
+
+        TotalNumber = PiecesOnBoard();
+        var rows = (TotalNumber + PiecesPerRow - 1) / PiecesPerRow;
+        var (template, colour) = SingleRunPieces();
+        var scale = PieceTemplates.InventoryScale(PieceTemplates.PlayersShape(), IsFranklin);
+        for (var v = 1; v <= TotalNumber; v++)
+        {
+            if (PieceAway(v) is { } away)
+            {
+                // Its place in the panel is kept, so that it closes up in order when it comes home.
+                var record = away.GetRequiredComponent<CubeController>();
+                ConstantVariable.left_cube_name.Add(record.Name);
+                ConstantVariable.left_cube_position.Add(LayoutPosition(laidOut++));
+                continue;
+            }
+            MakePiece(template, colour, v, scale);
+        }
+        _scrollContent?.SetHeight(ContentRowHeight * rows - ContentRowHeight);
+        RegisterLookup();
+    }
+
+    // ---- making pieces -----------------------------------------------------------------------
+
+    /// <summary>Where the k-th piece of the panel stands: five to a row, in the panel's space.</summary>
+    public Vector3 LayoutPosition(int k) =>
+        new(_startvalxStatic + _startvalxAdd * (k % PiecesPerRow), FirstRowY - RowStep * (k / PiecesPerRow), PieceZ);
+
+    private void MakePiece(string template, Color colour, int value, float scale)
+    {
+        var piece = Runtime.Templates.Instantiate(template, CubeParent);
+        piece.LocalScale = new Vector3(scale);
+        var position = LayoutPosition(laidOut++);
+        piece.LocalPosition = position;
+        var record = piece.GetRequiredComponent<CubeController>();
+        record.SetData(value, colour);
+        if (IsFranklin) ConstantVariable.SetFranklineObjClr(piece, 0);
+        // Only 6 and 9 need telling apart when the piece is turned; a blank piece has nothing to tell.
+        piece.Find(PieceTemplates.UnderlineName)?.SetActive(record.FaceText is "6" or "9");
+        ConstantVariable.left_cube_name.Add(piece.Name);
+        ConstantVariable.left_cube_position.Add(position);
+        AllCubes.Add(piece);
+    }
+
+    /// <summary>A piece of this number that stands outside the panel (on the board, or in the player's hand).</summary>
+    private SceneObject? PieceAway(int value)
+    {
+        foreach (var piece in AllCubes)
+            if (!piece.IsDestroyed && piece.Parent != CubeParent && piece.GetComponent<CubeController>()?.value == value) return piece;
+        return null;
+    }
+
+    private static bool IsFranklin => ConstantVariable.currentGame == AllGames.FranklinSquares;
+
+    private static int PiecesOnBoard()
+    {
+        var n = (int)ConstantVariable.layout;
+        return ConstantVariable.layoutType == LayoutType.Cube ? n * n * n : n * n;
+    }
+
+    private (string Template, Color Colour) SingleRunPieces()
+    {
+        if (IsFranklin) return (FranklinObject, FranklinDefaultColor?.Invoke() ?? PieceTemplates.FranklinPieceColor);
+        return (Objects[ObjectColorIndex], ConstantVariable.ObjectColorList[ObjectColorIndex]);
+    }
+
+    /// <summary>
+    /// The palette index of the player's object colour. A player who has none yet (the colour reads as
+    /// (0, 0, 0, 0)) or whose stored colour is not in the palette plays with the first colour, red.
+    /// </summary>
+    private int PlayersColourIndex()
+    {
+        var wanted = ConstantVariable.getObjectColor;
+        for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
+            if (SameColour(ConstantVariable.ObjectColorList[i], wanted)) return i;
+        Runtime.Log.Info($"inventory: the player's object colour {wanted} is not a piece colour; the pieces are red");
+        return 0;
+    }
+
+    private void ShowSelectedMark(int index)
+    {
+        if (ObjectColorPanel is null) return;
+        for (var i = 0; i < ObjectColorPanel.ChildCount; i++)
+            ObjectColorPanel.GetChild(i).Find(SelectedMarkName)?.SetActive(i == index);
+    }
+
+    private void RegisterLookup()
+    {
+        var controller = Runtime.Find(MoveControllerName)?.GetComponent<CubeDragController>();
+        if (controller is null)
+        {
+            Runtime.Log.Warn($"inventory: no move controller on \"{MoveControllerName}\"; pieces cannot be looked up");
+            return;
+        }
+        controller.FilterEvent = FilterObject;
+    }
+}
+#pragma warning restore IDE1006, CA2211
