@@ -16,5 +16,14 @@ public sealed class CubeController : Component
 
     /// <summary>The piece's own name (a colour word and the value, "red7"), which it bears while in the inventory.</summary>
     public string Name = "";
+
+    /// <summary>Sends the piece home to the inventory; made by the move controller when the piece is first picked up.</summary>
+    public Action? PutBackCube { get; set; }
+
+    /// <summary>Slot-restore actions, newest last: exactly one while the piece stands in a cell, none otherwise.</summary>
+    public List<Action> CubeGenerateEvent { get; } = new();
+
+    /// <summary>Gives the object the piece's own name again (when it leaves the board).</summary>
+    public void SetName() => Object.Name = Name;
 }
 #pragma warning restore IDE1006
