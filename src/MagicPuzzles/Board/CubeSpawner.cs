@@ -34,8 +34,8 @@ public sealed class CubeSpawner : Component
         var level = board.LevelParent ?? board.Object;
         var controller = CubeDragController.Instance;
 
-        // Placed by local values under the board root rather than by keeping a world placement: the root's
-        // scale is mirrored in y, and a world matrix taken apart under a mirror can come back turned half round.
+        // The same as keeping the world placement, but without taking a world matrix apart under the root's
+        // mirrored y scale, where which axis carries the mirror is left to chance; the scale is set anew anyway.
         piece.SetParent(level);
         piece.Position = slot.Position;
         piece.Rotation = slot.Rotation;
