@@ -71,6 +71,9 @@ public sealed class CubeDragController : Component
     /// <summary>Interface state: the empty slot the dragged piece would drop into, or none.</summary>
     public SceneObject? CurrentHitObject { get; private set; }
 
+    // Interface state: the drawing parts of the dragged piece switched off while its copy stands in for it.
+    private readonly List<Component> hiddenWhileDragged = new();
+
     /// <summary>Whether the start routine has run: until then the board may still be restoring and takes no presses.</summary>
     public bool IsReady { get; private set; }
 
@@ -89,6 +92,10 @@ public sealed class CubeDragController : Component
     public int totalplacedObject => History.totalplacedObject;
 
     public static bool IsFranklin => ConstantVariable.currentGame == AllGames.FranklinSquares;
+
+    /// <summary>Whether the open screen of this run has a piece in the player's hand (the view controls then rest).</summary>
+    public static bool IsDragging(GameRuntime runtime) =>
+        Instance is { IsDestroyed: false } controller && controller.Runtime == runtime && controller.DragObject is not null;
 
     private bool ReadOnly => commanAction?.archiveOrResume == true;
 
@@ -197,6 +204,7 @@ public sealed class CubeDragController : Component
         piece.LocalScale = fromInventory ? PickUpFromInventoryScale() : PickUpFromBoardScale();
         if (IsFranklin) PieceColours.MakeOwn(piece); // the copy below then shares the colour the piece takes
         MakePreview(piece, camera);
+        ShowDragged(piece, false);
         if (piece.Parent == Level) RunNewestSlotRestore(record);
         if (record.PutBackCube is null) MakePutBack(record, fromInventory ? piece.Parent : InventoryContent ?? piece.Parent);
     }
@@ -259,6 +267,7 @@ public sealed class CubeDragController : Component
             foreach (var copy in holder.Children.ToArray()) Runtime.Destroy(copy);
         ShowDetector(false);
         if (DragObject is not { } piece) return;
+        ShowDragged(piece, true);
         var record = piece.GetComponent<CubeController>()!;
         var fromBoard = piece.Parent == Level;
 
@@ -307,6 +316,7 @@ public sealed class CubeDragController : Component
     /// <summary>Drops the drag without a move when its piece was removed from under the pointer.</summary>
     private void ForgetDrag()
     {
+        hiddenWhileDragged.Clear();
         DragObject = null;
         CurrentHitObject = null;
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
@@ -350,6 +360,27 @@ public sealed class CubeDragController : Component
         // Turned in the world's terms, so that it faces the camera also under the tilted camera of a cube.
         copy.Rotation = LookRotation(camera.Object.Position - Vector3.Zero);
         copy.LocalScale = PreviewScale();
+    }
+
+    /// <summary>
+    /// The dragged piece itself follows the pointer on the board's plane, behind its copy and a little off it;
+    /// the player is meant to see the copy only (a piece from the inventory is hidden by the panel's clip anyway).
+    /// </summary>
+    private void ShowDragged(SceneObject piece, bool shown)
+    {
+        if (shown)
+        {
+            foreach (var c in hiddenWhileDragged) if (!c.IsDestroyed) c.Enabled = true;
+            hiddenWhileDragged.Clear();
+            return;
+        }
+        foreach (var o in piece.SelfAndDescendants())
+            foreach (var c in o.Components)
+                if (c is MeshRenderer or TextLabel3D && c.Enabled)
+                {
+                    c.Enabled = false;
+                    hiddenWhileDragged.Add(c);
+                }
     }
 
     /// <summary>Gives the cell in view the highlighted or the normal material.</summary>

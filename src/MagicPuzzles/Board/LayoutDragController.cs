@@ -43,7 +43,7 @@ public sealed class LayoutDragController : Component
 
     protected override void Update(float deltaTime)
     {
-        if (CubeDragController.Instance?.DragObject is not null || ConstantVariable.popUpOpen) return;
+        if (CubeDragController.IsDragging(Runtime) || ConstantVariable.popUpOpen) return;
         var input = Runtime.Input;
         if (IsTouchDevice(Runtime.Platform))
         {

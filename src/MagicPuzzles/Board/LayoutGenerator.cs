@@ -62,7 +62,7 @@ public sealed class LayoutGenerator : Component
     protected override void Update(float deltaTime)
     {
         if (!IsBuilt || _ExploidSlider is not { } slider) return;
-        if (CubeDragController.Instance?.DragObject is not null || ConstantVariable.popUpOpen) return;
+        if (CubeDragController.IsDragging(Runtime) || ConstantVariable.popUpOpen) return;
         var input = Runtime.Input;
         if (LayoutDragController.IsTouchDevice(Runtime.Platform))
         {

@@ -243,6 +243,9 @@ public sealed class GridMovesTests : IDisposable
         Assert.True(Vector2.Distance(screen.AtCell("2-1"), screen.At(copy)) < 1f);
         Assert.True(Vector2.Distance(screen.AtCell("2-1"), screen.At(piece)) < 30f);
         Assert.Equal(0f, piece.Position.Z, 3);
+        // The copy is what the player sees; the piece behind it is not drawn twice.
+        Assert.True(copy.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(piece.GetComponent<MeshRenderer>()!.Enabled);
 
         screen.Host.MoveTo(screen.AtCell("2-2"));
         Assert.Same(BoardTemplates.UnSelectedCube, SlotMaterial("2-1"));
@@ -254,6 +257,7 @@ public sealed class GridMovesTests : IDisposable
         Assert.Equal(GridGameScreen.DetectorOff, screen.Parts.OverlapDetactor.Picture);
 
         screen.Host.Release();
+        Assert.True(piece.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal("", screen.Occupied);
         Assert.Equal("0/0", screen.Counter);
         Assert.Contains("move: red6 dropped off the board, back home", screen.Log);
