@@ -105,8 +105,8 @@ public sealed class CubeDragController : Component
 
     private static int Shape => ConstantVariable.getShapes;
 
-    /// <summary>Shapes 1 and 2 are the special shapes (the Franklin category has only cubes).</summary>
-    private static bool SpecialShape => !IsFranklin && Shape is 1 or 2;
+    /// <summary>Shapes 1 and 2 are drawn larger still (the Franklin category has only cubes).</summary>
+    private static bool UnusualShape => !IsFranklin && Shape is 1 or 2;
 
     private static bool LargeShape => !IsFranklin && Shape > 0;
 
@@ -117,11 +117,11 @@ public sealed class CubeDragController : Component
     public static Vector3 PickUpFromBoardScale() => new(0.5f);
 
     /// <summary>The dragged piece's copy, a piece dropped onto a cell before it is placed, and a piece sent home.</summary>
-    public static Vector3 PreviewScale() => new(SpecialShape ? 40f : LargeShape ? 22f : 10f);
+    public static Vector3 PreviewScale() => new(UnusualShape ? 40f : LargeShape ? 22f : 10f);
 
     /// <summary>A piece standing in a cell, relative to the board root.</summary>
     public static Vector3 PlacedScale() =>
-        SpecialShape ? new Vector3(3.2f, 3.2f, 3.2f) : LargeShape ? new Vector3(1.6f, -1.6f, 1.6f) : new Vector3(0.8f, -0.8f, 0.8f);
+        UnusualShape ? new Vector3(3.2f, 3.2f, 3.2f) : LargeShape ? new Vector3(1.6f, -1.6f, 1.6f) : new Vector3(0.8f, -0.8f, 0.8f);
 
     // ---- lifecycle -----------------------------------------------------------------------------------
 
@@ -288,7 +288,7 @@ public sealed class CubeDragController : Component
             }
             else
             {
-                RecordPlacement(piece, record, target.Name);
+                RecordPlacement(record, target.Name);
                 Place(piece, target);
                 Runtime.Log.Info($"move: placed {record.Name} on {target.Name}");
             }
@@ -334,7 +334,8 @@ public sealed class CubeDragController : Component
 
     /// <summary>
     /// Where the dragged piece stands: the point where the pointer's ray meets the board's plane (world z = 0),
-    /// nudged by twice the ray direction's x and y so that the piece sits just off the pointer's tip.
+    /// moved outwards from the screen's centre by twice the ray direction's x and y. The ray meets the plane
+    /// under any camera, the tilted one of a cube too.
     /// </summary>
     private static Vector3 PointOnBoardPlane(Camera camera, Ray ray, Vector2 pointer)
     {
@@ -466,7 +467,7 @@ public sealed class CubeDragController : Component
 
     // ---- recorded moves ------------------------------------------------------------------------------
 
-    private void RecordPlacement(SceneObject piece, CubeController record, string cell)
+    private void RecordPlacement(CubeController record, string cell)
     {
         var value = record.value;
         var color = record.color;
