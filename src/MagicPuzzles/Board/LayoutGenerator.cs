@@ -20,6 +20,10 @@ public sealed class LayoutGenerator : Component
     public const float CellSpacing = 4f;
     public const float SlotScale = 1.5f;
     public const float ConnectorScale = 0.3f;
+    /// <summary>Part of the explode factor one wheel turn adds or takes away.</summary>
+    public const float WheelStep = 0.2f;
+    /// <summary>Explode factor gained per pixel two fingers spread apart (100 pixels: 0.2).</summary>
+    public const float PinchRate = 0.002f;
 
     /// <summary>The builder of the open screen.</summary>
     public static LayoutGenerator? instance;
@@ -49,6 +53,34 @@ public sealed class LayoutGenerator : Component
     public bool IsBuilt { get; private set; }
 
     protected override void Start() => Build();
+
+    /// <summary>
+    /// The explode input: each wheel turn spreads the board by a fifth of the factor or closes it by as much, and
+    /// on a touch device two fingers pinch it apart or together. Both rest while a piece is dragged or a dialog is
+    /// open; the wheel over the inventory scrolls the inventory only.
+    /// </summary>
+    protected override void Update(float deltaTime)
+    {
+        if (!IsBuilt || _ExploidSlider is not { } slider) return;
+        if (CubeDragController.IsDragging(Runtime) || ConstantVariable.popUpOpen) return;
+        var input = Runtime.Input;
+        if (LayoutDragController.IsTouchDevice(Runtime.Platform))
+        {
+            if (input.TouchCount != 2) return;
+            var a = input.GetTouch(0);
+            var b = input.GetTouch(1);
+            var now = Vector2.Distance(a.Position, b.Position);
+            var before = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
+            // The slider's change notification re-applies the explode.
+            slider.Value += (now - before) * PinchRate;
+            return;
+        }
+
+        if (input.Wheel == 0) return;
+        if (Runtime.Ui.HitTest(input.PointerPosition)?.GetComponentInParent<UiScrollView>() is not null) return;
+        slider.Value += (input.Wheel > 0 ? WheelStep : -WheelStep) * slider.Value;
+        ExpoidCubes();
+    }
 
     /// <summary>The first coordinate, chosen so that the board is centred on the root's origin.</summary>
     public static float StartCoordinate(int n) => n % 2 == 1 ? -CellSpacing * (n / 2) : -CellSpacing * (n / 2 - 1) - 2;

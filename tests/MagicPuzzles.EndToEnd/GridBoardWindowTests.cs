@@ -1,0 +1,43 @@
+namespace MagicPuzzles.EndToEnd;
+
+/// <summary>
+/// A grid board in the real window: a piece dragged with the mouse from the inventory lands in the cell it is
+/// dropped on, and the game shows it there.
+/// </summary>
+[Collection("window")]
+public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<WindowSession>
+{
+    [SkippableFact]
+    public void A_piece_dragged_from_the_inventory_lands_in_the_cell_it_is_dropped_on()
+    {
+        session.Require();
+        var display = session.Display!;
+        using var game = new GameProcess(display, "--board", "4");
+        game.WaitForLine("^ready: Grid Board");
+        var xdo = new Xdo(display);
+        var window = xdo.FindGameWindow();
+        // The board waits half a second before it takes moves; describe the screen once it has settled.
+        Thread.Sleep(1200);
+        xdo.Key(window, "F9");
+        game.WaitForNextLine("^described$");
+        var piece = game.ObjectAt("red7");
+        var cell = game.ObjectAt("1-2");
+        var before = Screenshot.Take(display, window, Path.Combine(game.Home, "before.png"));
+        var cellBefore = before.MeanBrightness(cell.X - 8, cell.Y - 8, 16, 16);
+        before.Dispose();
+
+        xdo.Drag(window, piece, cell);
+        game.WaitForLine("^move: placed red7 on 1-2$");
+
+        xdo.Key(window, "F9");
+        game.WaitForNextLine("^described$");
+        Thread.Sleep(300);
+        using var after = Screenshot.Take(display, window, Path.Combine(game.Home, "after.png"));
+        // The piece now stands in the cell: the cell's centre shows the piece (red), not the pale empty slot.
+        // Beside the number, on the face of the piece.
+        var (r, g, b) = after.MeanColour(cell.X - 34, cell.Y - 6, 8, 12);
+        Assert.True(r > g + 40 && r > b + 40, $"the cell should show a red piece, mean colour {r:0},{g:0},{b:0} (was brightness {cellBefore:0})");
+        // The description now finds a piece, not an empty slot, at the cell's key.
+        Assert.Contains(game.Lines, l => l.StartsWith("object: 1-2 Cube ", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,142 @@
+// The real grid game screen on fresh services, with a stand-in inventory, for tests that play it with the
+// pointer as a player does: press on a piece, drag it over a cell, release. It also reads the board the way
+// the player and the game modes see it, and checks the board's bookkeeping after every step.
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Shell;
+
+namespace MagicPuzzles.Tests.Board;
+
+internal sealed class GridBoardScreen : IDisposable
+{
+    public const string SceneName = "Magic Squares";
+
+    /// <summary>A point left of the board, clear of every cell and control.</summary>
+    public static readonly Vector2 EmptySpace = new(205, 620);
+
+    private readonly GameFixture game = new();
+    private GridScreenParts? parts;
+
+    public GridBoardScreen(int edge = 4, LayoutType type = LayoutType.Square, AllGames category = AllGames.MagicSquares)
+    {
+        ConstantVariable.layout = (Layout)edge;
+        ConstantVariable.layoutType = type;
+        ConstantVariable.currentGame = category;
+        ConstantVariable.archivedOrResume = "";
+        ConstantVariable.gameName = "";
+        Host.Runtime.Scenes.Register(SceneName, b => parts = GridGameScreen.Build(b));
+    }
+
+    public HeadlessHost Host => game.Host;
+    public GameRuntime Runtime => Host.Runtime;
+    public GridScreenParts Parts => parts ?? throw new InvalidOperationException("The screen is not open.");
+    public CubeDragController Controller => CubeDragController.Instance ?? throw new InvalidOperationException("no move controller");
+    public LayoutGenerator Board => Parts.Board;
+    public SceneObject Level => Board.Object;
+    public SceneObject Inventory => Parts.InventoryContent.Object;
+    public List<SceneObject> Pieces { get; private set; } = new();
+    public string Counter => Parts.MoveCounter.Text;
+    public IReadOnlyList<string> Log => Runtime.Log.Recent;
+
+    /// <summary>
+    /// Opens the screen with these pieces in the inventory (red 1 to 16 unless told) and waits until the move
+    /// controller's start routine has run. <paramref name="beforeReady"/> runs once the screen stands, before that.
+    /// </summary>
+    public GridBoardScreen Open(IEnumerable<(int, Color)>? pieces = null, Action<GridBoardScreen>? beforeReady = null)
+    {
+        Host.Start(SceneName);
+        Pieces = TestInventory.Fill(Runtime, Inventory, Controller, pieces ?? Reds(16));
+        beforeReady?.Invoke(this);
+        Host.WaitUntil(() => Controller.IsReady, what: "the move controller's start routine");
+        return this;
+    }
+
+    public static IEnumerable<(int, Color)> Reds(int count) =>
+        Enumerable.Range(1, count).Select(v => (v, ConstantVariable.ObjectColorList[0]));
+
+    public SceneObject Piece(string ownName) =>
+        Pieces.FirstOrDefault(p => p.GetComponent<CubeController>()!.Name == ownName)
+        ?? throw new InvalidOperationException($"no piece {ownName}");
+
+    public CubeController Record(string ownName) => Piece(ownName).GetRequiredComponent<CubeController>();
+
+    public SceneObject Cell(string key) => Board.Storage[key];
+
+    public Vector2 At(SceneObject o) => Host.ScreenPointOf(o);
+
+    public Vector2 AtCell(string key) => At(Cell(key));
+
+    /// <summary>Drags whatever is under the first point to the second, in small steps, and releases it there.</summary>
+    public void Drag(Vector2 from, Vector2 to) => Host.Drag(from, to, steps: 8);
+
+    public void Drag(string ownName, string toCell) => Drag(At(Piece(ownName)), AtCell(toCell));
+
+    public void DragCell(string fromCell, string toCell) => Drag(AtCell(fromCell), AtCell(toCell));
+
+    public void DragCellOff(string fromCell) => Drag(AtCell(fromCell), EmptySpace);
+
+    public void Undo() => Host.ClickOn(Parts.Keys["Undo"].Object);
+
+    public void Redo() => Host.ClickOn(Parts.Keys["Redo"].Object);
+
+    /// <summary>The occupied cells in the board's order, each with the piece's own name: "0-0=red1 2-2=red3".</summary>
+    public string Occupied => string.Join(" ", Board.Storage
+        .Where(e => e.Value.GetComponent<CubeController>() is not null)
+        .Select(e => $"{e.Key}={e.Value.GetComponent<CubeController>()!.Name}"));
+
+    /// <summary>The pieces in the inventory panel, in child order, by own name.</summary>
+    public string InInventory => string.Join(" ", Inventory.Children
+        .Where(c => c.GetComponent<CubeController>() is not null)
+        .Select(c => c.Name));
+
+    /// <summary>
+    /// The bookkeeping every move must keep: each cell holds exactly one live occupant under the board root,
+    /// named by its key and standing at its spread position; a piece on the board carries exactly one
+    /// slot-restore action and a piece at home none and its own name; and every piece is in one place only.
+    /// </summary>
+    public void AssertConsistent()
+    {
+        var factor = Parts.ExplodeSlider.Value;
+        var i = 0;
+        var onBoard = new HashSet<SceneObject>();
+        foreach (var (key, occupant) in Board.Storage)
+        {
+            Assert.False(occupant.IsDestroyed, $"{key} holds a destroyed object");
+            Assert.Equal(key, occupant.Name);
+            Assert.Same(Level, occupant.Parent);
+            Assert.Single(Level.Children, c => c.Name == key && (c.Tag == "Place" || c.GetComponent<CubeController>() is not null));
+            if (occupant.GetComponent<CubeController>() is { } record)
+            {
+                Assert.Single(record.CubeGenerateEvent);
+                Assert.True(onBoard.Add(occupant), $"{record.Name} stands on two cells");
+            }
+            else
+            {
+                Assert.Equal("Place", occupant.Tag);
+                Assert.Equal(LayoutGenerator.SlotLayer, occupant.Layer);
+            }
+            var expected = Board.StorageLocalPos[i++] * factor;
+            Assert.True(Vector3.Distance(expected, occupant.LocalPosition) < 1e-3f, $"{key} stands at {occupant.LocalPosition}, not {expected}");
+        }
+        foreach (var piece in Pieces)
+        {
+            var record = piece.GetRequiredComponent<CubeController>();
+            if (onBoard.Contains(piece)) continue;
+            Assert.Same(Inventory, piece.Parent);
+            Assert.Equal(record.Name, piece.Name);
+            Assert.Empty(record.CubeGenerateEvent);
+        }
+    }
+
+    public void Dispose()
+    {
+        LayoutGenerator.FranklinSlotColor = null;
+        game.Dispose();
+    }
+}
