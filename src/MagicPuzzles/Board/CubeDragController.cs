@@ -120,8 +120,10 @@ public sealed class CubeDragController : Component
     public static Vector3 PreviewScale() => new(UnusualShape ? 40f : LargeShape ? 22f : 10f);
 
     /// <summary>A piece standing in a cell, relative to the board root.</summary>
+    // The board root's y runs downwards (row 0 at the top), so a placed piece takes a negative y to stand upright;
+    // the special shapes too, or their numbers would read mirrored on the board.
     public static Vector3 PlacedScale() =>
-        UnusualShape ? new Vector3(3.2f, 3.2f, 3.2f) : LargeShape ? new Vector3(1.6f, -1.6f, 1.6f) : new Vector3(0.8f, -0.8f, 0.8f);
+        UnusualShape ? new Vector3(3.2f, -3.2f, 3.2f) : LargeShape ? new Vector3(1.6f, -1.6f, 1.6f) : new Vector3(0.8f, -0.8f, 0.8f);
 
     // ---- lifecycle -----------------------------------------------------------------------------------
 

@@ -1,4 +1,4 @@
-// The real grid game screen on fresh services, with a stand-in inventory, for tests that play it with the
+// The real grid game screen on fresh services, with a stand-in inventory in place of its own, for tests that play it with the
 // pointer as a player does: press on a piece, drag it over a cell, release. It also reads the board the way
 // the player and the game modes see it, and checks the board's bookkeeping after every step.
 using System.Numerics;
@@ -51,6 +51,12 @@ internal sealed class GridBoardScreen : IDisposable
     public GridBoardScreen Open(IEnumerable<(int, Color)>? pieces = null, Action<GridBoardScreen>? beforeReady = null)
     {
         Host.Start(SceneName);
+        // These tests choose their own pieces: the screen's real inventory makes way for the stand-in.
+        if (Runtime.FindObjectOfType<InventoryController>() is { } real)
+        {
+            foreach (var child in Inventory.Children.ToList()) Runtime.Destroy(child);
+            Runtime.Destroy(real);
+        }
         Pieces = TestInventory.Fill(Runtime, Inventory, Controller, pieces ?? Reds(16));
         beforeReady?.Invoke(this);
         Host.WaitUntil(() => Controller.IsReady, what: "the move controller's start routine");

@@ -185,8 +185,8 @@ public sealed class GridPressRulesTests : IDisposable
         // category, shape preference: picked up from the inventory, from the board, copy / sent home, placed
         { AllGames.MagicSquares, -1, 10, 0.5f, 10, new Vector3(0.8f, -0.8f, 0.8f) },
         { AllGames.MagicSquares, 0, 10, 0.5f, 10, new Vector3(0.8f, -0.8f, 0.8f) },
-        { AllGames.MagicSquares, 1, 20, 0.5f, 40, new Vector3(3.2f, 3.2f, 3.2f) },
-        { AllGames.MagicSquares, 2, 20, 0.5f, 40, new Vector3(3.2f, 3.2f, 3.2f) },
+        { AllGames.MagicSquares, 1, 20, 0.5f, 40, new Vector3(3.2f, -3.2f, 3.2f) },
+        { AllGames.MagicSquares, 2, 20, 0.5f, 40, new Vector3(3.2f, -3.2f, 3.2f) },
         { AllGames.MagicSquares, 3, 20, 0.5f, 22, new Vector3(1.6f, -1.6f, 1.6f) },
         { AllGames.FranklinSquares, 1, 10, 0.5f, 10, new Vector3(0.8f, -0.8f, 0.8f) },
         { AllGames.FranklinSquares, 3, 10, 0.5f, 10, new Vector3(0.8f, -0.8f, 0.8f) },
