@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using MagicPuzzles.Engine;
 
 namespace MagicPuzzles.Verify;
@@ -10,9 +13,12 @@ namespace MagicPuzzles.Verify;
 /// Value matrix element [i, j] is row i, column j; cube element [a, b, c] is row a, column b, layer c.
 /// </summary>
 /// <remarks>
-/// Where a literal reading of the text would index outside the array for a size the game never uses
-/// (the quadrant checks on an odd square, the centre blocks of a square smaller than 6x6), the check
-/// answers false instead: the checks raise nothing (Part 4.1, Failure handling).
+/// Where a literal reading of the text would index outside the array for a board the game never passes
+/// (the quadrant checks on an odd square, the centre blocks of a square smaller than 6x6, a matrix whose
+/// later dimensions are shorter than its first), the check answers false instead: the checks raise
+/// nothing (Part 4.1, Failure handling). GetHexagon of a side below 1 returns an empty grid.
+/// The matrices are read as flat row-major spans, which keeps every check allocation-free and about
+/// twice as fast as multi-dimensional indexing; the line order is unchanged.
 /// </remarks>
 public static class GetResultManager
 {
@@ -20,22 +26,33 @@ public static class GetResultManager
     public static bool CheckColors2D(Color[,] ary2D)
     {
         int N = ary2D.GetLength(0);
+        int stride = ary2D.GetLength(1);
+        if (stride < N)
+        {
+            return false;
+        }
+
+        ReadOnlySpan<Vector128<float>> cells = ColourCells(ary2D);
+
+        // Horizontal pass: [i, j] against [i, j+1].
         for (int i = 0; i < N; i++)
         {
+            int rowStart = i * stride;
             for (int j = 0; j < N - 1; j++)
             {
-                if (SameColor(ary2D[i, j], ary2D[i, j + 1]))
+                if (Vector128.EqualsAll(cells[rowStart + j], cells[rowStart + j + 1]))
                 {
                     return false;
                 }
             }
         }
 
+        // Vertical pass: for each column i, [j, i] against [j+1, i].
         for (int i = 0; i < N; i++)
         {
             for (int j = 0; j < N - 1; j++)
             {
-                if (SameColor(ary2D[j, i], ary2D[j + 1, i]))
+                if (Vector128.EqualsAll(cells[j * stride + i], cells[(j + 1) * stride + i]))
                 {
                     return false;
                 }
@@ -49,15 +66,24 @@ public static class GetResultManager
     public static bool CheckColors3D(Color[,,] mat)
     {
         int N = mat.GetLength(0);
+        int columns = mat.GetLength(1), layers = mat.GetLength(2);
+        if (columns < N || layers < N)
+        {
+            return false;
+        }
 
-        // Between layers.
+        ReadOnlySpan<Vector128<float>> cells = ColourCells(mat);
+        int rowStride = columns * layers;
+
+        // Between layers: [a, b, c] against [a, b, c+1].
         for (int a = 0; a < N; a++)
         {
             for (int b = 0; b < N; b++)
             {
+                int pillar = a * rowStride + b * layers;
                 for (int c = 0; c < N - 1; c++)
                 {
-                    if (SameColor(mat[a, b, c], mat[a, b, c + 1]))
+                    if (Vector128.EqualsAll(cells[pillar + c], cells[pillar + c + 1]))
                     {
                         return false;
                     }
@@ -65,14 +91,15 @@ public static class GetResultManager
             }
         }
 
-        // Between rows.
+        // Between rows: [a, b, c] against [a+1, b, c].
         for (int c = 0; c < N; c++)
         {
             for (int b = 0; b < N; b++)
             {
+                int line = b * layers + c;
                 for (int a = 0; a < N - 1; a++)
                 {
-                    if (SameColor(mat[a, b, c], mat[a + 1, b, c]))
+                    if (Vector128.EqualsAll(cells[line + a * rowStride], cells[line + (a + 1) * rowStride]))
                     {
                         return false;
                     }
@@ -80,14 +107,15 @@ public static class GetResultManager
             }
         }
 
-        // Between columns.
+        // Between columns: [a, b, c] against [a, b+1, c].
         for (int c = 0; c < N; c++)
         {
             for (int a = 0; a < N; a++)
             {
+                int line = a * rowStride + c;
                 for (int b = 0; b < N - 1; b++)
                 {
-                    if (SameColor(mat[a, b, c], mat[a, b + 1, c]))
+                    if (Vector128.EqualsAll(cells[line + b * layers], cells[line + (b + 1) * layers]))
                     {
                         return false;
                     }
@@ -102,12 +130,19 @@ public static class GetResultManager
     public static bool isMagicSquare2DTotalVal(int[,] mat)
     {
         int N = mat.GetLength(0);
+        int stride = mat.GetLength(1);
+        if (stride < N)
+        {
+            return false;
+        }
+
+        ReadOnlySpan<int> cells = ValueCells(mat);
         int T = SquareTarget(N);
 
         int diagonal = 0;
         for (int i = 0; i < N; i++)
         {
-            diagonal += mat[i, i];
+            diagonal += cells[i * stride + i];
         }
 
         if (diagonal != T)
@@ -118,7 +153,7 @@ public static class GetResultManager
         int antiDiagonal = 0;
         for (int i = 0; i < N; i++)
         {
-            antiDiagonal += mat[i, N - 1 - i];
+            antiDiagonal += cells[i * stride + N - 1 - i];
         }
 
         if (antiDiagonal != T)
@@ -126,7 +161,7 @@ public static class GetResultManager
             return false;
         }
 
-        return RowsAndColumnsGive(N, mat, T);
+        return RowsAndColumnsGive(N, stride, cells, T);
     }
 
     /// <summary>
@@ -163,16 +198,19 @@ public static class GetResultManager
             return false;
         }
 
+        ReadOnlySpan<int> cells = ValueCells(mat);
+        int stride = mat.GetLength(1);
         int half = T / 2;
         for (int start = 0; start < N; start += h)
         {
-            int left = mat[start + 1, 1] + mat[start + 1, 2] + mat[start + 2, 1] + mat[start + 2, 2];
+            int upperRow = (start + 1) * stride, lowerRow = (start + 2) * stride;
+            int left = cells[upperRow + 1] + cells[upperRow + 2] + cells[lowerRow + 1] + cells[lowerRow + 2];
             if (left != half)
             {
                 return false;
             }
 
-            int right = mat[start + 1, h + 1] + mat[start + 1, h + 2] + mat[start + 2, h + 1] + mat[start + 2, h + 2];
+            int right = cells[upperRow + h + 1] + cells[upperRow + h + 2] + cells[lowerRow + h + 1] + cells[lowerRow + h + 2];
             if (right != half)
             {
                 return false;
@@ -186,7 +224,8 @@ public static class GetResultManager
     public static bool isFranklinSquare(int[,] mat)
     {
         int N = mat.GetLength(0);
-        return RowsAndColumnsGive(N, mat, SquareTarget(N));
+        int stride = mat.GetLength(1);
+        return stride >= N && RowsAndColumnsGive(N, stride, ValueCells(mat), SquareTarget(N));
     }
 
     /// <summary>True when the list is not empty and its integers add up to exactly 260.</summary>
@@ -236,6 +275,13 @@ public static class GetResultManager
     public static bool isMagicCubeLimiValWith2X2(int[,,] mat)
     {
         int N = mat.GetLength(0);
+        if (!IsCubic(mat, N))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<int> cells = ValueCells(mat);
+        int layers = mat.GetLength(2), rowStride = mat.GetLength(1) * layers;
         int T = SquareTarget(N);
         int h = N / 2;
 
@@ -244,9 +290,10 @@ public static class GetResultManager
         {
             for (int b = 1; b <= h; b++)
             {
+                int pillar = a * rowStride + b * layers;
                 for (int c = 1; c <= h; c++)
                 {
-                    lower += mat[a, b, c];
+                    lower += cells[pillar + c];
                 }
             }
         }
@@ -261,9 +308,10 @@ public static class GetResultManager
         {
             for (int b = 1; b <= h; b++)
             {
+                int pillar = a * rowStride + b * layers;
                 for (int c = 1; c <= h; c++)
                 {
-                    upper += mat[a, b, c];
+                    upper += cells[pillar + c];
                 }
             }
         }
@@ -289,12 +337,14 @@ public static class GetResultManager
             return new int[0, 0];
         }
 
-        var grid = new int[2 * n - 1, 4 * n - 3];
+        int C = 4 * n - 3;
+        var grid = new int[2 * n - 1, C];
+        Span<int> cells = MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(grid)), grid.Length);
         for (int r = 0; r < n; r++)
         {
             for (int col = n - 1 - r; col <= 3 * n - 3 + r; col += 2)
             {
-                grid[r, col] = 1;
+                cells[r * C + col] = 1;
             }
         }
 
@@ -303,7 +353,7 @@ public static class GetResultManager
             int m = r - n + 1;
             for (int col = m; col <= 4 * n - 4 - m; col += 2)
             {
-                grid[r, col] = 1;
+                cells[r * C + col] = 1;
             }
         }
 
@@ -318,13 +368,14 @@ public static class GetResultManager
     {
         int R = mat.GetLength(0);
         int C = mat.GetLength(1);
+        ReadOnlySpan<int> cells = ValueCells(mat);
 
         for (int r = 0; r < R; r++)
         {
             int rowSum = 0;
-            for (int col = 0; col < C; col++)
+            foreach (int value in cells.Slice(r * C, C))
             {
-                rowSum += mat[r, col];
+                rowSum += value;
             }
 
             if (rowSum != sum)
@@ -335,12 +386,12 @@ public static class GetResultManager
 
         for (int j = 0; j < C; j++)
         {
-            // Down-left from the top cell [0, j].
+            // Down-left from the top cell [0, j]: [k, j-k].
             int downLeft = 0;
             int last = Math.Min(j, R - 1);
             for (int k = 0; k <= last; k++)
             {
-                downLeft += mat[k, j - k];
+                downLeft += cells[k * C + j - k];
             }
 
             if (downLeft != 0 && downLeft != sum)
@@ -350,13 +401,14 @@ public static class GetResultManager
 
             if (j == C - 1)
             {
-                // Down-left from the right edge; the column bound only matters for grids taller than wide.
+                // Down-left from the right edge: [s+t, C-1-t]. The column bound matters only for a grid
+                // taller than wide, which no hexagon is.
                 for (int s = 1; s < R; s++)
                 {
                     int fromRight = 0;
                     for (int t = 0; t <= R - 1 - s && t < C; t++)
                     {
-                        fromRight += mat[s + t, C - 1 - t];
+                        fromRight += cells[(s + t) * C + C - 1 - t];
                     }
 
                     if (fromRight != 0 && fromRight != sum)
@@ -368,13 +420,13 @@ public static class GetResultManager
 
             if (j == 0)
             {
-                // Down-right from the left edge.
+                // Down-right from the left edge: [s+t, t].
                 for (int s = 1; s < R; s++)
                 {
                     int fromLeft = 0;
                     for (int t = 0; t <= R - 1 - s && t < C; t++)
                     {
-                        fromLeft += mat[s + t, t];
+                        fromLeft += cells[(s + t) * C + t];
                     }
 
                     if (fromLeft != 0 && fromLeft != sum)
@@ -384,11 +436,11 @@ public static class GetResultManager
                 }
             }
 
-            // Down-right from the top cell [0, j].
+            // Down-right from the top cell [0, j]: [k, j+k].
             int downRight = 0;
             for (int k = 0; k < R && j + k < C; k++)
             {
-                downRight += mat[k, j + k];
+                downRight += cells[k * C + j + k];
             }
 
             if (downRight != 0 && downRight != sum)
@@ -407,12 +459,14 @@ public static class GetResultManager
     private static bool magicSquareDiagonal(int N, int[,] mat, int sum)
     {
         int h = N / 2;
-        if (N % 2 != 0)
+        int stride = mat.GetLength(1);
+        if (N % 2 != 0 || stride < N)
         {
             // Odd boards have no quadrants: the bottom-left anti-diagonal [i, 2h-1-i] would reach column -1.
             return false;
         }
 
+        ReadOnlySpan<int> cells = ValueCells(mat);
         int half = sum / 2;
         int boardMain = 0, boardAnti = 0;
         int topLeftMain = 0, topLeftAnti = 0;
@@ -422,21 +476,22 @@ public static class GetResultManager
 
         for (int i = 0; i < N; i++)
         {
-            boardMain += mat[i, i];
-            boardAnti += mat[i, N - 1 - i];
+            int row = i * stride;
+            boardMain += cells[row + i];
+            boardAnti += cells[row + N - 1 - i];
             if (i < h)
             {
-                topLeftMain += mat[i, i];
-                topLeftAnti += mat[i, h - 1 - i];
-                topRightMain += mat[i, h + i];
-                topRightAnti += mat[i, N - 1 - i];
+                topLeftMain += cells[row + i];
+                topLeftAnti += cells[row + h - 1 - i];
+                topRightMain += cells[row + h + i];
+                topRightAnti += cells[row + N - 1 - i];
             }
             else
             {
-                bottomLeftMain += mat[i, i - h];
-                bottomLeftAnti += mat[i, 2 * h - 1 - i];
-                bottomRightMain += mat[i, i];
-                bottomRightAnti += mat[i, h + N - 1 - i];
+                bottomLeftMain += cells[row + i - h];
+                bottomLeftAnti += cells[row + 2 * h - 1 - i];
+                bottomRightMain += cells[row + i];
+                bottomRightAnti += cells[row + h + N - 1 - i];
             }
         }
 
@@ -453,20 +508,28 @@ public static class GetResultManager
     /// </summary>
     private static bool magicSquareRowColomun(int N, int[,] mat, int sum)
     {
+        int stride = mat.GetLength(1);
+        if (stride < N)
+        {
+            return false;
+        }
+
+        ReadOnlySpan<int> cells = ValueCells(mat);
         int h = N / 2;
         int half = sum / 2;
 
         for (int i = 0; i < N; i++)
         {
+            int row = i * stride;
             int first = 0, second = 0;
             for (int j = 0; j < h; j++)
             {
-                first += mat[i, j];
+                first += cells[row + j];
             }
 
             for (int j = h; j < N; j++)
             {
-                second += mat[i, j];
+                second += cells[row + j];
             }
 
             if (first + second != sum || first != half || second != half)
@@ -480,12 +543,12 @@ public static class GetResultManager
             int first = 0, second = 0;
             for (int i = 0; i < h; i++)
             {
-                first += mat[i, j];
+                first += cells[i * stride + j];
             }
 
             for (int i = h; i < N; i++)
             {
-                second += mat[i, j];
+                second += cells[i * stride + j];
             }
 
             if (first + second != sum || first != half || second != half)
@@ -503,12 +566,21 @@ public static class GetResultManager
     /// </summary>
     private static bool magicCubeDiagoal(int N, int[,,] mat, int sum)
     {
+        if (!IsCubic(mat, N))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<int> cells = ValueCells(mat);
+        int layers = mat.GetLength(2), rowStride = mat.GetLength(1) * layers;
+
+        // Row slice a: [a, k, k], then [a, k, N-1-k].
         for (int a = 0; a < N; a++)
         {
             int main = 0, anti = 0;
             for (int k = 0; k < N; k++)
             {
-                main += mat[a, k, k];
+                main += cells[a * rowStride + k * layers + k];
             }
 
             if (main != sum)
@@ -518,7 +590,7 @@ public static class GetResultManager
 
             for (int k = 0; k < N; k++)
             {
-                anti += mat[a, k, N - 1 - k];
+                anti += cells[a * rowStride + k * layers + N - 1 - k];
             }
 
             if (anti != sum)
@@ -527,12 +599,13 @@ public static class GetResultManager
             }
         }
 
+        // Layer c: [k, k, c], then [k, N-1-k, c].
         for (int c = 0; c < N; c++)
         {
             int main = 0, anti = 0;
             for (int k = 0; k < N; k++)
             {
-                main += mat[k, k, c];
+                main += cells[k * rowStride + k * layers + c];
             }
 
             if (main != sum)
@@ -542,7 +615,7 @@ public static class GetResultManager
 
             for (int k = 0; k < N; k++)
             {
-                anti += mat[k, N - 1 - k, c];
+                anti += cells[k * rowStride + (N - 1 - k) * layers + c];
             }
 
             if (anti != sum)
@@ -551,12 +624,13 @@ public static class GetResultManager
             }
         }
 
+        // Column slice b: [k, b, k], then [N-1-k, b, k].
         for (int b = 0; b < N; b++)
         {
             int main = 0, anti = 0;
             for (int k = 0; k < N; k++)
             {
-                main += mat[k, b, k];
+                main += cells[k * rowStride + b * layers + k];
             }
 
             if (main != sum)
@@ -566,7 +640,7 @@ public static class GetResultManager
 
             for (int k = 0; k < N; k++)
             {
-                anti += mat[N - 1 - k, b, k];
+                anti += cells[(N - 1 - k) * rowStride + b * layers + k];
             }
 
             if (anti != sum)
@@ -579,14 +653,14 @@ public static class GetResultManager
     }
 
     // The shared row-then-column walk of isMagicSquare2DTotalVal and isFranklinSquare.
-    private static bool RowsAndColumnsGive(int N, int[,] mat, int T)
+    private static bool RowsAndColumnsGive(int N, int stride, ReadOnlySpan<int> cells, int T)
     {
         for (int i = 0; i < N; i++)
         {
             int row = 0;
-            for (int j = 0; j < N; j++)
+            foreach (int value in cells.Slice(i * stride, N))
             {
-                row += mat[i, j];
+                row += value;
             }
 
             if (row != T)
@@ -600,7 +674,7 @@ public static class GetResultManager
             int column = 0;
             for (int i = 0; i < N; i++)
             {
-                column += mat[i, j];
+                column += cells[i * stride + j];
             }
 
             if (column != T)
@@ -615,14 +689,22 @@ public static class GetResultManager
     // The 3N² axis lines: pillars through the layers, then column lines and row lines inside each layer.
     private static bool AxisLinesGive(int N, int[,,] mat, int T)
     {
+        if (!IsCubic(mat, N))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<int> cells = ValueCells(mat);
+        int layers = mat.GetLength(2), rowStride = mat.GetLength(1) * layers;
+
         for (int a = 0; a < N; a++)
         {
             for (int b = 0; b < N; b++)
             {
                 int pillar = 0;
-                for (int c = 0; c < N; c++)
+                foreach (int value in cells.Slice(a * rowStride + b * layers, N))
                 {
-                    pillar += mat[a, b, c];
+                    pillar += value;
                 }
 
                 if (pillar != T)
@@ -639,7 +721,7 @@ public static class GetResultManager
                 int column = 0;
                 for (int a = 0; a < N; a++)
                 {
-                    column += mat[a, b, c];
+                    column += cells[a * rowStride + b * layers + c];
                 }
 
                 if (column != T)
@@ -656,7 +738,7 @@ public static class GetResultManager
                 int row = 0;
                 for (int b = 0; b < N; b++)
                 {
-                    row += mat[a, b, c];
+                    row += cells[a * rowStride + b * layers + c];
                 }
 
                 if (row != T)
@@ -669,6 +751,10 @@ public static class GetResultManager
         return true;
     }
 
+    // The text reads N from the first dimension and indexes N x N x N; a smaller second or third
+    // dimension (never passed by the game) would read outside, so such a cube fails instead.
+    private static bool IsCubic(int[,,] mat, int N) => mat.GetLength(1) >= N && mat.GetLength(2) >= N;
+
     // Targets as the specification computes them: the power in single precision, truncated, then +1,
     // then the product halved with integer division. Exact for every size in use.
     private static int SquareTarget(int N) => N * ((int)MathF.Pow(N, 2) + 1) / 2;
@@ -678,7 +764,19 @@ public static class GetResultManager
     // h(h²+1), not halved: the whole line of two quadrants; each half line must give half of it.
     private static int QuadrantTarget(int h) => h * ((int)MathF.Pow(h, 2) + 1);
 
-    // Exactly equal in all four components; colours that differ only in alpha are different.
-    private static bool SameColor(in Color first, in Color second) =>
-        first.R == second.R && first.G == second.G && first.B == second.B && first.A == second.A;
+    // A value matrix as its row-major run of elements (no copy).
+    private static ReadOnlySpan<int> ValueCells(int[,] values) => Elements<int>(values);
+
+    private static ReadOnlySpan<int> ValueCells(int[,,] values) => Elements<int>(values);
+
+    // A colour matrix as one row-major run of four-float vectors (no copy). Color is a sequential struct of
+    // four floats, 16 bytes, so each element reads as one vector; Vector128.EqualsAll compares like float ==
+    // in every component: exactly equal, and colours that differ only in alpha are different.
+    private static ReadOnlySpan<Vector128<float>> ColourCells(Color[,] colours) => Elements<Vector128<float>>(colours);
+
+    private static ReadOnlySpan<Vector128<float>> ColourCells(Color[,,] colours) => Elements<Vector128<float>>(colours);
+
+    // The elements of an array of any rank, read as T; callers pass arrays whose element type has T's layout.
+    private static ReadOnlySpan<T> Elements<T>(Array array) =>
+        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, T>(ref MemoryMarshal.GetArrayDataReference(array)), array.Length);
 }

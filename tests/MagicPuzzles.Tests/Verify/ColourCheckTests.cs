@@ -42,6 +42,23 @@ public class ColourCheckTests
         Assert.True(GetResultManager.CheckColors3D(cube));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_difference_in_any_one_component_makes_two_colours_different(int component)
+    {
+        // The checks compare the four components of a colour at once; each must take part.
+        float[] parts = [0.25f, 0.5f, 0.75f, 1f];
+        var colour = new Color(parts[0], parts[1], parts[2], parts[3]);
+        parts[component] = 0.125f;
+        var other = new Color(parts[0], parts[1], parts[2], parts[3]);
+        Assert.True(GetResultManager.CheckColors2D(new[,] { { colour, other }, { other, colour } }));
+        Assert.False(GetResultManager.CheckColors2D(new[,] { { colour, colour }, { other, colour } }));
+        Assert.True(GetResultManager.CheckColors3D(new[,,] { { { colour, other }, { other, colour } }, { { other, colour }, { colour, other } } }));
+    }
+
     [Fact]
     public void One_colour_on_the_same_row_and_column_of_neighbouring_layers_is_rejected()
     {
