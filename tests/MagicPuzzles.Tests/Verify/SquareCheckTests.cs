@@ -37,7 +37,7 @@ public class SquareCheckTests
 
     [Theory]
     [MemberData(nameof(PlainSquares))]
-    public void The_target_is_computed_from_the_size_so_a_square_of_another_size_target_fails(string game)
+    public void Lines_that_all_give_N_more_than_the_target_fail(string game)
     {
         // Adding 1 everywhere keeps the board balanced but moves every line N above N(N²+1)/2.
         int[,] square = SolutionLibrary.Square(game).Values;
