@@ -6,7 +6,7 @@ using MagicPuzzles.Verify;
 namespace MagicPuzzles.Bench;
 
 /// <summary>
-/// Each rule check of Part 4.1 on the largest board it is used with, plus the colour checks on the largest
+/// Each rule check on the largest board it is used with, plus the colour checks on the largest
 /// square and cube of the catalogue. Every board passes, so each check walks all of its lines (the worst case;
 /// a failing board stops at its first bad line). The boards come from the tests' solution library, compiled
 /// in by link. Goal: well under a microsecond and nothing allocated, except GetHexagon's grid.

@@ -6,17 +6,17 @@ using MagicPuzzles.Engine;
 namespace MagicPuzzles.Verify;
 
 /// <summary>
-/// The rule book of the game (Part 4.1): stateless checks that decide whether a completed board
-/// satisfies the rule of its game. Every check walks its lines in the order the specification gives
+/// The rule book of the game: stateless checks that decide whether a completed board satisfies the
+/// rule of its game. Every check walks its lines in the game's fixed order
 /// and answers false at the first line that fails; none reports which line it was, none allocates
 /// (only <see cref="GetHexagon"/> returns a new grid) and none throws for the boards the game modes pass.
 /// Value matrix element [i, j] is row i, column j; cube element [a, b, c] is row a, column b, layer c.
 /// </summary>
 /// <remarks>
-/// Where a literal reading of the text would index outside the array for a board the game never passes
+/// Where reading the lines literally would index outside the array for a board the game never passes
 /// (the quadrant checks on an odd square, the centre blocks of a square smaller than 6x6, a matrix whose
 /// later dimensions are shorter than its first), the check answers false instead: the checks raise
-/// nothing (Part 4.1, Failure handling). GetHexagon of a side below 1 returns an empty grid.
+/// nothing. GetHexagon of a side below 1 returns an empty grid.
 /// The matrices are read as flat row-major spans, which keeps every check allocation-free and about
 /// twice as fast as multi-dimensional indexing; the line order is unchanged.
 /// </remarks>
@@ -755,7 +755,7 @@ public static class GetResultManager
     // dimension (never passed by the game) would read outside, so such a cube fails instead.
     private static bool IsCubic(int[,,] mat, int N) => mat.GetLength(1) >= N && mat.GetLength(2) >= N;
 
-    // Targets as the specification computes them: the power in single precision, truncated, then +1,
+    // Targets as the game has always computed them: the power in single precision, truncated, then +1,
     // then the product halved with integer division. Exact for every size in use.
     private static int SquareTarget(int N) => N * ((int)MathF.Pow(N, 2) + 1) / 2;
 

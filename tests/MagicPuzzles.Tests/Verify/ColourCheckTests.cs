@@ -62,7 +62,7 @@ public class ColourCheckTests
     [Fact]
     public void One_colour_on_the_same_row_and_column_of_neighbouring_layers_is_rejected()
     {
-        // Game 1 of the cubes, Part 3.2: red in cells 0-0-0 and 0-0-1.
+        // Game 1 of the cubes (the no-touching Kormin cube): red in cells 0-0-0 and 0-0-1.
         Color[,,] cube = Colours("KorminCube_NoTouching_4x4x4_34");
         Assert.True(GetResultManager.CheckColors3D(cube));
         cube[0, 0, 0] = Red;

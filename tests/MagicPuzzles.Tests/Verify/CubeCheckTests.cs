@@ -54,7 +54,7 @@ public class CubeCheckTests
     [Fact]
     public void No_arrangement_of_1_to_27_passes_isMagicCubeTotalValWithDiagonal_but_a_balanced_cube_does()
     {
-        // Part 3.4: every slice would be a 3x3 magic square of 42 with 14 in its centre. A cube of 14s gives 42
+        // The free 3x3x3 cube of 42: every slice would be a 3x3 magic square of 42 with 14 in its centre. A cube of 14s gives 42
         // on every line and passes; one cell changed breaks it.
         Assert.False(GetResultManager.isMagicCubeTotalValWithDiagonal(SolutionLibrary.Cube("MagicCube_3X3x3_42").Values));
 
@@ -172,7 +172,7 @@ public class CubeCheckTests
     public void The_centre_blocks_compare_only_their_totals_which_every_34_cube_meets()
     {
         // Each row slice of a cube that passes isMagicCubeLimiVal is a 4x4 magic square, whose centre four
-        // give 34; so the lower and upper blocks are 68 on every such cube and the 30 + 38 case of Part 4.1
+        // give 34; so the lower and upper blocks are 68 on every such cube and the 30 + 38 case of the block rule
         // cannot be built on a passing cube. What can be shown: moving the blocks' contents between the
         // halves (a swap across the middle) changes a block total and fails.
         int[,,] cube = SolutionLibrary.Cube("KorminCube_4x4x4_34_2x2_34").Values;

@@ -1,7 +1,7 @@
 namespace MagicPuzzles.Tests.Verify.Solutions;
 
 /// <summary>
-/// Constructed winning boards for every game of the catalogue that the checks of Part 4.1 decide alone,
+/// Constructed winning boards for every game of the catalogue that the rule checks decide alone,
 /// keyed by the game's enumeration member name. Each call builds a fresh board, so a test may change it.
 /// Not covered: the Franklin and pattern squares (their colour plans, which decide the colour groups of 260,
 /// belong to the Franklin screen and are not defined yet), the hexagons of sides 4, 5, 6 and 8 (known only
