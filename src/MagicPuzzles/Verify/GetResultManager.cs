@@ -751,7 +751,7 @@ public static class GetResultManager
         return true;
     }
 
-    // The text reads N from the first dimension and indexes N x N x N; a smaller second or third
+    // The cube checks read N from the first dimension and indexes N x N x N; a smaller second or third
     // dimension (never passed by the game) would read outside, so such a cube fails instead.
     private static bool IsCubic(int[,,] mat, int N) => mat.GetLength(1) >= N && mat.GetLength(2) >= N;
 

@@ -4,8 +4,8 @@ using MagicPuzzles.Verify;
 namespace MagicPuzzles.Tests.Verify;
 
 /// <summary>
-/// The test stage of the game modes for the games of the solution library, as the game tables of Parts 3.1,
-/// 3.2, 3.4 and 3.5 give it: the no-touching colour check where the game has one, then the game's rule check.
+/// The test stage of the game modes for the games of the solution library, as the game tables of the
+/// squares, cubes, pattern and figure modes give it: the no-touching colour check where the game has one, then the game's rule check.
 /// A pattern game only needs a full board. Kept here, in the tests, because the game tables themselves are
 /// built with the game modes.
 /// </summary>
