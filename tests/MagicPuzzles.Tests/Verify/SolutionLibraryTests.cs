@@ -100,7 +100,7 @@ public class SolutionLibraryTests
     [Fact]
     public void A_colour_index_board_maps_onto_any_palette_in_palette_order()
     {
-        var palette = new[] { new Engine.Color(0.1f, 0, 0), new Engine.Color(0, 0.2f, 0), new Engine.Color(0, 0, 0.3f), new Engine.Color(0.4f, 0.4f, 0) };
+        var palette = new[] { new MagicPuzzles.Engine.Color(0.1f, 0, 0), new MagicPuzzles.Engine.Color(0, 0.2f, 0), new MagicPuzzles.Engine.Color(0, 0, 0.3f), new MagicPuzzles.Engine.Color(0.4f, 0.4f, 0) };
         var colours = PieceColours.ToColors(new[,] { { 0, 1 }, { 2, 3 } }, palette);
         Assert.Equal(palette, new[] { colours[0, 0], colours[0, 1], colours[1, 0], colours[1, 1] });
     }
