@@ -10,14 +10,15 @@ namespace MagicPuzzles.Engine.Raylib;
 /// <summary>
 /// The game in a real window. The frame loop: read input, run one frame of the game with the measured duration
 /// of the last frame (clamped by the runtime when a frame is late), then draw. The picture is drawn into an
-/// off-screen frame only when something changed; a screen at rest just shows that frame again at a low rate,
-/// so an untouched puzzle costs next to nothing.
+/// off-screen frame only when something changed; a screen at rest reads its input at a low rate and shows that
+/// frame again once a second, so an untouched puzzle costs next to nothing.
 /// </summary>
 public sealed class RaylibHost : IPlatformServices
 {
     public const string WindowTitle = "Magic Puzzles";
     private const int ActiveFps = 60;
     private const int IdleFps = 15;
+    private const int IdlePollsPerSecond = 30;
 
     private readonly HostOptions options;
     private bool quitRequested;
@@ -71,6 +72,8 @@ public sealed class RaylibHost : IPlatformServices
         var frames = 0;
         var announced = "";
         var idle = false;
+        var lastActivity = 0.0;
+        var lastPresent = 0.0;
 
         while (!WindowShouldClose() && !quitRequested)
         {
@@ -88,9 +91,14 @@ public sealed class RaylibHost : IPlatformServices
             }
 
             Runtime.Tick(frames == 0 ? 0f : dt, RaylibInput.Read(), width, height);
-            if (Runtime.Ui.FocusedInput is not null) Runtime.RequestRedraw(); // the caret blinks
+            // The caret blinks twice a second while the player is busy and then stays lit, so that a screen left
+            // alone with a focused field is not redrawn at all.
+            if (Runtime.Input.HasActivity) lastActivity = now;
+            var caret = Runtime.Ui.FocusedInput is not null && (now - lastActivity > 5 || (long)(now * 2) % 2 == 0);
+            if (caret != renderer.CaretVisible) { renderer.CaretVisible = caret; Runtime.RequestRedraw(); }
 
-            if (Runtime.WantsRedraw)
+            var redrawn = Runtime.WantsRedraw;
+            if (redrawn)
             {
                 BeginTextureMode(frame);
                 renderer.Render(Runtime);
@@ -98,15 +106,26 @@ public sealed class RaylibHost : IPlatformServices
                 Runtime.ClearRedraw();
             }
 
-            BeginDrawing();
-            ClearBackground(Raylib_cs.Color.Black);
-            // The frame is shown as it is: its alpha (left below one by translucent layers) must not blend with the window.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            EndDrawing();
+            // At rest nothing changes on screen: the input is still read thirty times a second, but the frame is
+            // shown again only once a second (the window keeps its picture; the repeat covers a damaged window).
+            if (idle && !redrawn && now - lastPresent < 1.0 && options.Frames is null)
+            {
+                PollInputEvents();
+                Thread.Sleep(1000 / IdlePollsPerSecond);
+            }
+            else
+            {
+                BeginDrawing();
+                ClearBackground(Raylib_cs.Color.Black);
+                // The frame is shown as it is: its alpha (left below one by translucent layers) must not blend with the window.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                EndDrawing();
+                lastPresent = now;
+            }
             frames++;
 
             var busy = Runtime.WantsRedraw || Runtime.IsAnimating || Runtime.Input.HasActivity || Runtime.Ui.PressedControl is not null;

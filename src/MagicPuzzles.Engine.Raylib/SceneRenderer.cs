@@ -44,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
         SetLit(true);
     }
 
+    /// <summary>Whether the focused field's caret is lit in this frame (the host blinks it).</summary>
+    public bool CaretVisible { get; set; }
+
     public void Render(GameRuntime rt)
     {
         runtime = rt;
@@ -326,7 +329,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCaret(UiTextInput input, float k)
     {
-        if (input.Label is not { } label || (runtime.Time.Total * 2 % 2) >= 1.2) return;
+        if (input.Label is not { } label || !CaretVisible) return;
         var rect = runtime.Ui.ScreenRectOf(label.Object);
         var hint = TextTextures.Hint(runtime.Ui.DefaultLanguage);
         var size = label.FontSize * k;
