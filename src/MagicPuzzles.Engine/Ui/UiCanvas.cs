@@ -16,6 +16,11 @@ public sealed class UiCanvas : Component
     public float ReferenceHeight { get; set; } = 720;
     /// <summary>0 fits the width, 1 fits the height, in between blends the two in log space.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>
+    /// Instead of blending, keeps the whole reference area on the screen: the factor of the tighter side, so a
+    /// window of another shape gains room on its longer side and loses nothing.
+    /// </summary>
+    public bool Expand { get; set; }
     /// <summary>Distance of the interface plane in front of the camera, in world units.</summary>
     public float PlaneDistance { get; set; } = 10f;
 
@@ -25,6 +30,8 @@ public sealed class UiCanvas : Component
         get
         {
             if (scaleOverride is { } s) return s;
+            if (Expand)
+                return MathF.Min(Math.Max(1, Runtime.ScreenWidth) / ReferenceWidth, Math.Max(1, Runtime.ScreenHeight) / ReferenceHeight);
             var w = MathF.Log2(Math.Max(1, Runtime.ScreenWidth) / ReferenceWidth);
             var h = MathF.Log2(Math.Max(1, Runtime.ScreenHeight) / ReferenceHeight);
             return MathF.Pow(2f, w + (h - w) * MatchWidthOrHeight);

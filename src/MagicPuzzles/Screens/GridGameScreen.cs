@@ -22,6 +22,8 @@ public static partial class GridGameScreen
     public const float BoardDepth = 40f;
     /// <summary>How tall the board area is, in world units at the board's plane.</summary>
     private const float BoardHeight = 26f;
+    /// <summary>The free area for the board, as margins from the canvas edges: left, top, right, bottom.</summary>
+    public static readonly Vector4 BoardAreaMargins = new(174, 86, 396, 64);
     public const string InfoPopup = "Information_Popup";
 
     // Pictures of the keys' looks.
@@ -50,7 +52,8 @@ public static partial class GridGameScreen
         var cameraObject = b.CreateRoot("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Theme.Background;
-        // The board stands left of the screen's centre, clear of the inventory on the right.
+        // The board stands left of the screen's centre, clear of the inventory on the right; the fitter keeps it
+        // in the free area when the window changes.
         var boardCentre = new Vector3(-5.2f, -1.2f, 0);
         // The camera looks at the world's origin, the screen's centre; a cube is seen from above and to the right.
         var eye = cube ? Vector3.Normalize(new Vector3(0.42f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
@@ -67,12 +70,17 @@ public static partial class GridGameScreen
         var span = LayoutGenerator.CellSpacing * n * LayoutGenerator.RootScaleFor(n);
         var unit = BoardHeight / span * (cube ? 0.62f : 1f);
         boardSpace.LocalScale = new Vector3(unit);
+        var fitter = boardSpace.AddComponent<BoardFitter>();
+        fitter.Span = span;
+        fitter.Fill = cube ? 0.62f : 1f;
+        fitter.Margins = BoardAreaMargins;
         // Row 0 at the top: the board's y runs downwards, as the large boards' own scale has it.
         level.LocalScale = new Vector3(1, -1, 1);
         var board = level.AddComponent<LayoutGenerator>();
 
         // ---- the interface ------------------------------------------------------------------
         var canvasObject = ui.Canvas();
+        fitter.Canvas = canvasObject.GetRequiredComponent<UiCanvas>();
         canvasObject.GetRequiredComponent<UiCanvas>().PlaneDistance = 12f;
         var controls = canvasObject.AddComponent<GuiHandler>();
         var commands = canvasObject.AddComponent<CommanAction>();
@@ -81,6 +89,8 @@ public static partial class GridGameScreen
         var topImage = top.AddComponent<UiImage>();
         topImage.Color = Theme.Panel.WithAlpha(0.1f);
         topImage.CornerRadius = 16;
+        // Only a backdrop: a spread board may reach under it and stays playable there.
+        topImage.RaycastTarget = false;
         var title = ui.Label(top, "Title", "", new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(420, 44), 26, Theme.Title, TextAlign.Left, bold: true);
         title.ShrinkToFit = true;
         title.Wrap = false;

@@ -13,11 +13,11 @@ public sealed class UiFactory(GameRuntime runtime)
 {
     public GameRuntime Runtime { get; } = runtime;
 
-    /// <summary>The interface root "Canvas" with a 1280×720 reference size.</summary>
+    /// <summary>The interface root "Canvas" with a 1280×720 reference size, kept whole on a window of any shape.</summary>
     public SceneObject Canvas(string name = "Canvas")
     {
         var o = Runtime.CreateObject(name);
-        o.AddComponent<UiCanvas>();
+        o.AddComponent<UiCanvas>().Expand = true;
         return o;
     }
 

@@ -1,0 +1,49 @@
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Tests.Board;
+
+/// <summary>The board stays in the free area of the screen, clear of the keys and the inventory, in windows of any shape.</summary>
+[Collection("GlobalState")]
+public sealed class BoardFitterTests : IDisposable
+{
+    private readonly GridScreenFixture screen = new();
+
+    public void Dispose() => screen.Dispose();
+
+    [Theory]
+    [InlineData(1280, 720, 4, LayoutType.Square)]
+    [InlineData(1000, 800, 4, LayoutType.Square)]
+    [InlineData(1920, 1080, 12, LayoutType.Square)]
+    [InlineData(800, 480, 7, LayoutType.Square)]
+    [InlineData(900, 900, 4, LayoutType.Square)]
+    [InlineData(1600, 600, 8, LayoutType.Square)]
+    [InlineData(1024, 768, 5, LayoutType.Cube)]
+    public void Every_corner_cell_is_seen_between_the_keys_and_the_inventory(int width, int height, int n, LayoutType type)
+    {
+        screen.Open(n, type);
+        screen.Host.Resize(width, height);
+        screen.Host.Frames(2);
+        var ui = screen.Host.Runtime.Ui;
+        var keys = ui.ScreenRectOf(screen.Parts.Keys["Test"].Object);
+        var inventory = ui.ScreenRectOf(screen.Parts.Inventory);
+        var last = n - 1;
+        var corners = type == LayoutType.Square
+            ? new[] { "0-0", $"0-{last}", $"{last}-0", $"{last}-{last}" }
+            : new[] { "0-0-0", $"0-{last}-{last}", $"{last}-0-0", $"{last}-{last}-{last}" };
+        var top = ui.ScreenRectOf(screen.Parts.Canvas.Find("TopBar")!).Bottom;
+        var bottom = ui.ScreenRectOf(screen.Parts.ExplodeSlider.Object).Y;
+        var points = corners.Select(k => screen.Host.ScreenPointOf(screen.Parts.Board.Storage[k])).ToList();
+        foreach (var p in points)
+        {
+            Assert.InRange(p.X, keys.Right, inventory.X);
+            Assert.InRange(p.Y, type == LayoutType.Square ? top : 0, type == LayoutType.Square ? bottom : height);
+        }
+        if (type == LayoutType.Square)
+        {
+            // And it uses the room it has: the corner cells stand most of the free area apart.
+            var across = points.Max(p => p.X) - points.Min(p => p.X);
+            var room = Math.Min(inventory.X - keys.Right, bottom - top);
+            Assert.True(across > 0.6f * room * (n - 1) / n, $"the board spans {across:0} px of {room:0}");
+        }
+    }
+}
