@@ -6,30 +6,20 @@ using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
 HostOptions options;
+AppPaths paths;
+var log = new DiagnosticLog();
+log.AddSink(line => Console.Error.WriteLine(line));
 try
 {
     options = HostOptions.Parse(args);
-}
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 64;
-}
-
-var log = new DiagnosticLog();
-log.AddSink(line => Console.Error.WriteLine(line));
-if (options.LogPath is { } logPath)
-{
-    var writer = new StreamWriter(logPath, append: false) { AutoFlush = true };
-    log.AddSink(writer.WriteLine);
-}
-
-AppPaths paths;
-try
-{
     paths = AppPaths.FromEnvironment(args);
+    if (options.LogPath is { } logPath)
+    {
+        var writer = new StreamWriter(logPath, append: false) { AutoFlush = true };
+        log.AddSink(writer.WriteLine);
+    }
 }
-catch (ArgumentException e)
+catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine(e.Message);
     return 64;
