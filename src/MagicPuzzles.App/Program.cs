@@ -44,6 +44,22 @@ for (var i = 0; i + 1 < options.Rest.Count; i++)
     ConstantVariable.layoutType = options.Rest[i] == "--cube" ? LayoutType.Cube : LayoutType.Square;
     options = HostOptions.Parse(args.Append("--scene").Append(GameScenes.GridBoardScene).ToArray());
 }
+// "--game N" opens the magic squares game N (0 to 11) as a new game.
+for (var i = 0; i + 1 < options.Rest.Count; i++)
+{
+    if (options.Rest[i] != "--game") continue;
+    if (!int.TryParse(options.Rest[i + 1], out var game) || game < 0 || game > 11)
+    {
+        Console.Error.WriteLine($"--game takes a magic squares game from 0 to 11, not \"{options.Rest[i + 1]}\".");
+        return 64;
+    }
+    ConstantVariable.currentGame = AllGames.MagicSquares;
+    ConstantVariable.GameType = game;
+    ConstantVariable.startTime = 0;
+    ConstantVariable.archivedOrResume = "";
+    ConstantVariable.gameName = "";
+    options = HostOptions.Parse(args.Append("--scene").Append(GameCatalogue.KeyOf(AllGames.MagicSquares)).ToArray());
+}
 var first = options.StartScene ?? GameScenes.FirstScene;
 if (!host.Runtime.Scenes.IsRegistered(first))
 {

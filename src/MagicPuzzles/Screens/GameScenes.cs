@@ -16,6 +16,7 @@ public static class GameScenes
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         // Until the home screen exists, going home returns to the start screen.
         runtime.Scenes.Register("Home", StartScreen.Build);
+        runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => MagicSquaresScreen.Build(b));
         runtime.Scenes.Register(GridBoardScene, b =>
         {
             var parts = GridGameScreen.Build(b);

@@ -25,6 +25,9 @@ public static partial class GridGameScreen
     /// <summary>The free area for the board, as margins from the canvas edges: left, top, right, bottom.</summary>
     public static readonly Vector4 BoardAreaMargins = new(174, 86, 396, 64);
     public const string InfoPopup = "Information_Popup";
+    // How far the spread slider pulls a board apart: a cube needs room to see into its layers.
+    private const float SquareSpread = 1.6f;
+    private const float CubeSpread = 2.2f;
 
     // Pictures of the keys' looks.
     public const string UndoOn = "undo-on.png";
@@ -45,8 +48,6 @@ public static partial class GridGameScreen
         var rt = b.Runtime;
         var ui = new UiFactory(rt);
         BoardTemplates.Register(rt);
-        var n = Math.Max(3, (int)ConstantVariable.layout);
-        var cube = ConstantVariable.layoutType == LayoutType.Cube;
 
         // ---- the 3D board -------------------------------------------------------------------
         var cameraObject = b.CreateRoot("Main Camera");
@@ -55,25 +56,14 @@ public static partial class GridGameScreen
         // The board stands left of the screen's centre, clear of the inventory on the right; the fitter keeps it
         // in the free area when the window changes.
         var boardCentre = new Vector3(-5.2f, -1.2f, 0);
-        // The camera looks at the world's origin, the screen's centre; a cube is seen from above and to the right.
-        var eye = cube ? Vector3.Normalize(new Vector3(0.42f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
-        cameraObject.LocalPosition = eye;
-        cameraObject.LocalRotation = LookRotation(-eye);
 
         var boardSpace = b.CreateRoot("BoardSpace");
         boardSpace.LocalPosition = boardCentre;
         var controller = b.CreateRoot("CubeDragController");
         controller.LocalPosition = boardCentre;
         var level = rt.CreateObject("Level", boardSpace);
-        // Board units: four per cell. A square fills the board area; a cube, seen at an angle, a little less.
-        // Large boards scale their own root; the board space makes up for it so that every size fills the area.
-        var span = LayoutGenerator.CellSpacing * n * LayoutGenerator.RootScaleFor(n);
-        var unit = BoardHeight / span * (cube ? 0.62f : 1f);
-        boardSpace.LocalScale = new Vector3(unit);
-        var fitter = boardSpace.AddComponent<BoardFitter>();
-        fitter.Span = span;
-        fitter.Fill = cube ? 0.62f : 1f;
-        fitter.Margins = BoardAreaMargins;
+        // The fitter keeps the board in the screen's free area; FitToLayout tells it the board's size.
+        boardSpace.AddComponent<BoardFitter>().Margins = BoardAreaMargins;
         // Row 0 at the top: the board's y runs downwards, as the large boards' own scale has it.
         level.LocalScale = new Vector3(1, -1, 1);
         var board = level.AddComponent<LayoutGenerator>();
@@ -187,7 +177,7 @@ public static partial class GridGameScreen
         var spread = ui.Element(canvasObject, "Spread", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(420, 40));
         var spreadLabel = ui.Label(spread, "SpreadCaption", GameTexts.All("Spread")[0], new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(100, 32), 20, Theme.Title.WithAlpha(0.8f), TextAlign.Right);
         spreadLabel.Object.AddComponent<LanguageHandler>().From("Spread");
-        var slider = ui.Slider(spread, "ExplodeSlider", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 34), 1f, cube ? 2.2f : 1.6f, 1f);
+        var slider = ui.Slider(spread, "ExplodeSlider", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 34), 1f, SquareSpread, 1f);
         board._ExploidSlider = slider;
         var detector = ui.Element(canvasObject, "OverlapDetactor", new Vector2(0f, 1f), new Vector2(196, -104), new Vector2(30, 30)).AddComponent<UiImage>();
         detector.Picture = DetectorOff;
@@ -213,7 +203,6 @@ public static partial class GridGameScreen
         controls.Object_and_Color_button = colorPanel;
         controls.Save_button = save.Object;
 
-        title.Text = DefaultTitle(n, cube);
         // A save captures this screen's board.
         commands.OpenBoard = () => board.IsBuilt ? board.Storage : null;
 
@@ -240,9 +229,37 @@ public static partial class GridGameScreen
             Title = title,
             Keys = keys,
         };
+        FitToLayout(parts);
         AddInventory(parts);
         AddMoves(parts);
         return parts;
+    }
+
+    /// <summary>
+    /// Fits the camera, the board's size, the spread slider's reach and the default title to the board kind
+    /// and edge length in the global state. A game mode configures the board only once the screen is laid
+    /// out, so its screen calls this again once the mode has set the board, before anything starts.
+    /// </summary>
+    public static void FitToLayout(GridScreenParts parts)
+    {
+        var n = Math.Max(3, (int)ConstantVariable.layout);
+        var cube = ConstantVariable.layoutType == LayoutType.Cube;
+        // The camera looks at the world's origin, the screen's centre; a cube is seen from above and to the right.
+        var eye = cube ? Vector3.Normalize(new Vector3(0.42f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
+        parts.Camera.Object.LocalPosition = eye;
+        parts.Camera.Object.LocalRotation = LookRotation(-eye);
+        // Board units: four per cell. A square fills the board area; a cube, seen at an angle, a little less.
+        // Large boards scale their own root; the board space makes up for it so that every size fills the area.
+        var span = LayoutGenerator.CellSpacing * n * LayoutGenerator.RootScaleFor(n);
+        var unit = BoardHeight / span * (cube ? 0.62f : 1f);
+        parts.BoardSpace.LocalScale = new Vector3(unit);
+        if (parts.BoardSpace.GetComponent<BoardFitter>() is { } fitter)
+        {
+            fitter.Span = span;
+            fitter.Fill = cube ? 0.62f : 1f;
+        }
+        parts.ExplodeSlider.MaxValue = cube ? CubeSpread : SquareSpread;
+        parts.Title.Text = DefaultTitle(n, cube);
     }
 
     public static string DefaultTitle(int n, bool cube) => cube ? $"{n}×{n}×{n}" : $"{n}×{n}";

@@ -1,0 +1,13 @@
+using MagicPuzzles.Engine.Scenes;
+
+namespace MagicPuzzles.Modes;
+
+/// <summary>
+/// What the magic squares mode needs of its result panel: to be filled with the board, the title and message
+/// of the outcome and the target sum, and shown. The panel recomputes every line from the board itself; the
+/// mode only says whether the board passed.
+/// </summary>
+public interface ISquareResultPanel
+{
+    void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum);
+}
