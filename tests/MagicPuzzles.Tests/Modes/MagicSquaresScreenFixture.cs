@@ -1,0 +1,134 @@
+// The real "Magic Squares" screen for one test, on fresh services in a temporary home, with a stand-in result
+// panel. The test chooses the game the way the game selection does, opens the screen and then plays it with
+// the pointer: pieces are dragged out of the inventory into their cells, the keys are clicked.
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Shell;
+
+namespace MagicPuzzles.Tests.Modes;
+
+internal sealed class MagicSquaresScreenFixture : IDisposable
+{
+    public const string Player = "Ann";
+
+    private readonly GameFixture game = new();
+
+    public MagicSquaresScreenFixture()
+    {
+        StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
+        Host.Runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => Parts = MagicSquaresScreen.Build(b));
+        ConstantVariable.getSelectedPlayer = Player;
+    }
+
+    public HeadlessHost Host => game.Host;
+    public GridScreenParts Parts { get; private set; } = null!;
+    public int PanelsMade { get; private set; }
+    public MagicSquareManager Mode => MagicSquareManager.instance ?? throw new InvalidOperationException("no magic squares mode");
+    public CommanAction Commands => Parts.Commands;
+    public LayoutGenerator Board => Parts.Board;
+    public InventoryController Inventory => Parts.Inventory.GetRequiredComponent<InventoryController>();
+    public StandInResultSquare? Panel => Mode.resultPanel?.GetComponent<StandInResultSquare>();
+    public string ActiveScene => Host.Runtime.ActiveScene.Name;
+
+    /// <summary>
+    /// Chooses a magic squares game as a new game and opens its screen. The board of an earlier game (a 12×12
+    /// cube with colour rules) is left in the global state, as a player coming from another game leaves it.
+    /// </summary>
+    public MagicSquaresScreenFixture Open(int gameType)
+    {
+        ConstantVariable.layout = Layout._12x12;
+        ConstantVariable.layoutType = LayoutType.Cube;
+        ConstantVariable.colorTouching = true;
+        ConstantVariable._4Set = true;
+        ConstantVariable.currentGame = AllGames.MagicSquares;
+        ConstantVariable.GameType = gameType;
+        ConstantVariable.startTime = 0;
+        ConstantVariable.archivedOrResume = "";
+        ConstantVariable.gameName = "";
+        Host.Start(MagicSquaresScreen.SceneName);
+        Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true }, what: "the move controller's start routine");
+        return this;
+    }
+
+    public void Click(SceneObject o) => Host.Click(Host.ScreenPointOf(o));
+
+    public void ClickKey(string key) => Click(Parts.Keys[key].Object);
+
+    public PopUpScreenHandler? Dialog => Host.Runtime.FindObjectOfType<PopUpScreenHandler>();
+
+    public void TypeName(string name)
+    {
+        Click(Parts.Controls.GameNameInputField!.Object);
+        Host.Type(name);
+        Host.Frame();
+    }
+
+    /// <summary>Places the board's pieces: each value (in its colour, for the four-colour games) dragged from the inventory into its cell.</summary>
+    public void Place(int[,] values, int[,]? colours, Func<int, int, bool>? skip = null)
+    {
+        var n = values.GetLength(0);
+        var single = ConstantVariable.ObjectColorList[Inventory.ObjectColorIndex];
+        for (var r = 0; r < n; r++)
+        {
+            for (var c = 0; c < n; c++)
+            {
+                if (skip?.Invoke(r, c) == true) continue;
+                var colour = colours is null ? single : ConstantVariable.ObjectColorList[colours[r, c]];
+                var piece = InPanel(values[r, c], colour);
+                BringIntoView(piece);
+                Host.Drag(Host.ScreenPointOf(piece), Host.ScreenPointOf(Board.Storage[LayoutGenerator.Key(r, c)]), steps: 6);
+                var placed = Board.Storage[LayoutGenerator.Key(r, c)].GetComponent<CubeController>();
+                Assert.True(placed is not null && placed.value == values[r, c], $"the piece {values[r, c]} did not land on {r}-{c}");
+            }
+        }
+    }
+
+    /// <summary>Swaps the pieces of two cells with three moves a player makes: one home, the other across, the first back.</summary>
+    public void SwapCells(string a, string b)
+    {
+        var first = Board.Storage[a];
+        Host.Drag(Host.ScreenPointOf(first), new Vector2(205, 620), steps: 6);
+        Assert.Same(Parts.InventoryContent.Object, first.Parent);
+        Host.Drag(Host.ScreenPointOf(Board.Storage[b]), Host.ScreenPointOf(Board.Storage[a]), steps: 6);
+        BringIntoView(first);
+        Host.Drag(Host.ScreenPointOf(first), Host.ScreenPointOf(Board.Storage[b]), steps: 6);
+        Assert.Same(first, Board.Storage[b]);
+    }
+
+    private SceneObject InPanel(int value, MagicPuzzles.Engine.Color colour)
+    {
+        foreach (var piece in Inventory.AllCubes)
+        {
+            if (piece.IsDestroyed || piece.Parent != Parts.InventoryContent.Object) continue;
+            var record = piece.GetRequiredComponent<CubeController>();
+            if (record.value == value && InventoryController.SameColour(record.color, colour)) return piece;
+        }
+        throw new InvalidOperationException($"no piece {value} of {colour} left in the inventory");
+    }
+
+    // Scrolls the inventory with the wheel until the piece stands well inside its viewport, where a press reaches it.
+    // Turning the wheel toward the player brings the lower rows up.
+    private void BringIntoView(SceneObject piece)
+    {
+        var view = Host.Runtime.Ui.ScreenRectOf(Parts.InventoryScroll.ViewportObject);
+        for (var i = 0; i < 200; i++)
+        {
+            var y = Host.ScreenPointOf(piece).Y;
+            if (y > view.Y + 20 && y < view.Bottom - 20) return;
+            Host.Wheel(y >= view.Bottom - 20 ? -1 : 1, view.Center);
+            Host.Frame();
+        }
+        throw new InvalidOperationException($"the inventory does not scroll the piece into view: {Host.ScreenPointOf(piece)} in {view}");
+    }
+
+    public void Dispose()
+    {
+        MagicSquareManager.instance = null;
+        game.Dispose();
+    }
+}
