@@ -201,6 +201,13 @@ public sealed class MagicSquareManager : Component, IGameMode
     // One panel per visit: made by the first test, filled afresh and shown again by every later one.
     private void ShowResult(bool result, string message)
     {
+        if (!Runtime.Templates.Contains(ResultTemplate))
+        {
+            // Without its result screen the game still tells the player the outcome, in a plain dialog.
+            var heading = result ? Messages?.CompletedString : Messages?.NotCompletedString;
+            ConstantVariable.OpenPopUp(heading ?? "", message, GameTexts.Get("OK"), "", false);
+            return;
+        }
         if (resultPanel is null || resultPanel.IsDestroyed)
             resultPanel = ConstantVariable.OpenResultPopUp(ResultTemplate, layoutGenerator?.Storage, "", "", sums);
         var title = result ? Messages?.CompletedString : Messages?.NotCompletedString;

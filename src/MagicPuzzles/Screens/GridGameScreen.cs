@@ -70,7 +70,7 @@ public static partial class GridGameScreen
 
         // ---- the interface ------------------------------------------------------------------
         var canvasObject = ui.Canvas();
-        fitter.Canvas = canvasObject.GetRequiredComponent<UiCanvas>();
+        boardSpace.GetRequiredComponent<BoardFitter>().Canvas = canvasObject.GetRequiredComponent<UiCanvas>();
         canvasObject.GetRequiredComponent<UiCanvas>().PlaneDistance = 12f;
         var controls = canvasObject.AddComponent<GuiHandler>();
         var commands = canvasObject.AddComponent<CommanAction>();

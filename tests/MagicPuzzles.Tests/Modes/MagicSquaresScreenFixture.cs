@@ -18,9 +18,10 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
 
     private readonly GameFixture game = new();
 
-    public MagicSquaresScreenFixture()
+    /// <param name="withResultScreen">False leaves the game without its result screen's template.</param>
+    public MagicSquaresScreenFixture(bool withResultScreen = true)
     {
-        StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
+        if (withResultScreen) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
         Host.Runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => Parts = MagicSquaresScreen.Build(b));
         ConstantVariable.getSelectedPlayer = Player;
     }
