@@ -13,6 +13,7 @@ public static class GameScenes
     public static void RegisterAll(GameRuntime runtime)
     {
         DialogTemplates.Register(runtime);
+        Verify.ResultSquareTemplate.Register(runtime);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         // Until the home screen exists, going home returns to the start screen.
         runtime.Scenes.Register("Home", StartScreen.Build);

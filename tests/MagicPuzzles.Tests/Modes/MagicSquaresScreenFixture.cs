@@ -19,9 +19,11 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     private readonly GameFixture game = new();
 
     /// <param name="withResultScreen">False leaves the game without its result screen's template.</param>
-    public MagicSquaresScreenFixture(bool withResultScreen = true)
+    /// <param name="realResultScreen">The game's own result screen instead of the counting stand-in.</param>
+    public MagicSquaresScreenFixture(bool withResultScreen = true, bool realResultScreen = false)
     {
-        if (withResultScreen) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
+        if (realResultScreen) MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
+        else if (withResultScreen) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
         Host.Runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => Parts = MagicSquaresScreen.Build(b));
         ConstantVariable.getSelectedPlayer = Player;
     }

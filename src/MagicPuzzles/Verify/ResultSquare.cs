@@ -1,0 +1,272 @@
+using System.Globalization;
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Verify;
+
+/// <summary>
+/// The square result screen: the board redrawn as a grid of coloured cells with every number, and around it the
+/// sum of every row, column and diagonal, green when it reaches the target and red when it does not. The three
+/// 8×8 games of 68 use a prepared layout that also shows the quadrants' half lines and diagonals, and on the
+/// centre-four game the four centre blocks. Every sum is recomputed from the board, never taken from the check.
+/// </summary>
+#pragma warning disable IDE1006
+public sealed class ResultSquare : Component, ISquareResultPanel
+{
+    public SceneObject LayerData { get; set; } = null!;
+    public SceneObject? Layer { get; private set; }
+    /// <summary>Makes one cell (an image with a child "Text") under a parent.</summary>
+    public Func<SceneObject, string, SceneObject> obPrefab { get; set; } = null!;
+    public int size { get; private set; }
+    public bool initial { get; private set; }
+    public int sum { get; private set; }
+    public UiText title { get; set; } = null!;
+    public UiText message { get; set; } = null!;
+    public int[,] mat { get; private set; } = new int[0, 0];
+    public Color[,] matColor { get; private set; } = new Color[0, 0];
+    public OrderedDictionary<string, SceneObject> dicData { get; private set; } = new(StringComparer.Ordinal);
+    public MagiSquaresGames magiSquaresGames { get; private set; }
+    public SceneObject _2x2SqureAnswer { get; set; } = null!;
+
+    private static readonly Color Black = new(0, 0, 0, 1);
+    private readonly Dictionary<string, SceneObject> cells = new(StringComparer.Ordinal);
+
+    private bool Quadrants => magiSquaresGames is MagiSquaresGames.MagiSquares_8x8_68
+        or MagiSquaresGames.MagiSquares_8x8_68_Center4_34 or MagiSquaresGames.MagiSquares_8x8_68_NoTouching;
+
+    public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
+    {
+        if (!initial) SetInitial();
+        sum = _sum;
+        title.Text = _title;
+        message.Text = _messgae;
+        dicData = dic;
+        var n = size;
+        mat = new int[n, n];
+        matColor = new Color[n, n];
+        for (var r = 0; r < n; r++)
+            for (var c = 0; c < n; c++)
+            {
+                if (dic.TryGetValue(LayoutGenerator.Key(r, c), out var o) && o.GetComponent<CubeController>() is { } piece)
+                {
+                    mat[r, c] = piece.value;
+                    matColor[r, c] = piece.color;
+                }
+                else
+                {
+                    matColor[r, c] = Black;
+                }
+            }
+        var centreFour = magiSquaresGames == MagiSquaresGames.MagiSquares_8x8_68_Center4_34;
+        _2x2SqureAnswer.SetActive(centreFour);
+        if (centreFour) SetColorFor2x2();
+        if (Quadrants) SumFor_With_4x4();
+        else SumFor_Normal();
+        Layer!.SetActive(true);
+        Object.SetActive(true);
+        Object.SetAsLastSibling();
+    }
+
+    /// <summary>The close key: the board takes input again; the panel is hidden and kept for the next test.</summary>
+    public void ClickToClose()
+    {
+        ConstantVariable.popUpOpen = false;
+        Object.SetActive(false);
+    }
+
+    /// <summary>A named cell of the layout in use, or null.</summary>
+    public SceneObject? Cell(string name) => cells.TryGetValue(name, out var c) ? c : null;
+
+    private void SetInitial()
+    {
+        initial = true;
+        size = (int)ConstantVariable.layout;
+        magiSquaresGames = (MagiSquaresGames)ConstantVariable.GameType;
+        var prepared = LayerData.GetChild(0);
+        var grid = LayerData.GetChild(1);
+        if (Quadrants)
+        {
+            Layer = prepared;
+            grid.SetActive(false);
+        }
+        else
+        {
+            Layer = grid;
+            prepared.SetActive(false);
+            var x = 760 / (size + 2);
+            var layout = grid.GetRequiredComponent<UiGridLayout>();
+            layout.CellSize = new Vector2(x, x);
+            layout.ColumnCount = size + 2;
+            grid.GetRequiredComponent<UiRect>().SizeDelta = new Vector2(x * (size + 2), x * (size + 2));
+            GenerateLayOut_Normal();
+            // The panel has less room than the full grid wants on a 720-pixel screen: the whole grid shrinks to fit.
+            var room = grid.Parent!.GetRequiredComponent<UiRect>().SizeDelta.Y;
+            var s = MathF.Min(1f, room / (x * (size + 2)));
+            grid.LocalScale = new Vector3(s, s, 1);
+            // The invisible top row and left column would push the board off centre: shift by half a cell.
+            grid.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(-x * s / 2, x * s / 2);
+        }
+        foreach (var o in Layer.SelfAndDescendants()) cells.TryAdd(o.Name, o);
+        foreach (var o in _2x2SqureAnswer.Children) cells.TryAdd(o.Name, o);
+    }
+
+    private void GenerateLayOut_Normal()
+    {
+        var n = size;
+        for (var i = 0; i <= n + 1; i++)
+            for (var j = 0; j <= n + 1; j++)
+            {
+                string? name = null;
+                if (i >= 1 && i <= n && j >= 1 && j <= n) name = LayoutGenerator.Key(i - 1, j - 1);
+                else if (j == n + 1 && i >= 1 && i <= n) name = $"{i - 1}_Row";
+                else if (i == n + 1 && j >= 1 && j <= n) name = $"{j - 1}_Col";
+                else if (i == n + 1 && j == n + 1) name = "Dia_1";
+                else if (i == n + 1 && j == 0) name = "Dia_2";
+                var cell = obPrefab(Layer!, name ?? $"Empty_{i}_{j}");
+                var image = cell.GetRequiredComponent<UiImage>();
+                var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
+                text.FontSize = 760f / (n + 2) * 0.38f;
+                if (name is null)
+                {
+                    // Place holders keep the grid's shape and show nothing.
+                    text.Object.SetActive(false);
+                    image.Enabled = false;
+                }
+                else if (i <= n && j <= n)
+                {
+                    image.Color = Black;
+                }
+                else
+                {
+                    text.Color = Black;
+                }
+            }
+    }
+
+    private void SumFor_Normal()
+    {
+        var n = size;
+        for (var a = 0; a < n; a++)
+        {
+            int row = 0, col = 0, dia1 = 0, dia2 = 0;
+            for (var i = 0; i < n; i++)
+            {
+                ShowValue(a, i);
+                row += mat[a, i];
+                col += mat[i, a];
+                dia1 += mat[i, i];
+                dia2 += mat[i, n - 1 - i];
+            }
+            SetAnswerColor(a, row, col, dia1, dia2);
+        }
+    }
+
+    private void SumFor_With_4x4()
+    {
+        var n = size;
+        var h = n / 2;
+        var half = sum / 2;
+        int q1a = 0, q1b = 0, q2a = 0, q2b = 0, q3a = 0, q3b = 0, q4a = 0, q4b = 0;
+        for (var r = 0; r < n; r++)
+        {
+            int row = 0, col = 0, dia1 = 0, dia2 = 0, rowFirst = 0, rowSecond = 0, colFirst = 0, colSecond = 0;
+            for (var i = 0; i < n; i++)
+            {
+                ShowValue(r, i);
+                row += mat[r, i];
+                col += mat[i, r];
+                dia1 += mat[i, i];
+                dia2 += mat[i, n - 1 - i];
+                if (i < h) { rowFirst += mat[r, i]; colFirst += mat[i, r]; }
+                else { rowSecond += mat[r, i]; colSecond += mat[i, r]; }
+            }
+            SetAnswerColor(r, row, col, dia1, dia2);
+            if (r < h)
+            {
+                SetAnswerColorRow_4x4(1, r, rowFirst);
+                SetAnswerColorRow_4x4(2, r, rowSecond);
+                SetAnswerColorCol_4x4(1, r, colFirst);
+                SetAnswerColorCol_4x4(3, r, colSecond);
+                q1a += mat[r, r];
+                q1b += mat[r, h - 1 - r];
+                q2a += mat[r, h + r];
+                q2b += mat[r, n - 1 - r];
+            }
+            else
+            {
+                SetAnswerColorRow_4x4(3, r, rowFirst);
+                SetAnswerColorRow_4x4(4, r, rowSecond);
+                SetAnswerColorCol_4x4(2, r, colFirst);
+                SetAnswerColorCol_4x4(4, r, colSecond);
+                q3a += mat[r, r - h];
+                q3b += mat[r, 2 * h - 1 - r];
+                q4a += mat[r, r];
+                q4b += mat[r, n + h - 1 - r];
+            }
+        }
+        if (magiSquaresGames == MagiSquaresGames.MagiSquares_8x8_68_Center4_34) SetSums_2x2();
+        var diagonals = new[] { q1a, q1b, q2a, q2b, q3a, q3b, q4a, q4b };
+        for (var k = 0; k < 8; k++)
+            Paint(Cell($"Sqr_{k / 2 + 1}_Dia_{k % 2 + 1}"), diagonals[k], half);
+    }
+
+    private void SetSums_2x2()
+    {
+        var h = size / 2;
+        var k = 0;
+        for (var start = 0; start < size; start += h, k += 2)
+        {
+            if (start + 2 >= size || h + 2 >= size || k + 1 >= _2x2SqureAnswer.ChildCount) break;
+            var left = mat[start + 1, 1] + mat[start + 1, 2] + mat[start + 2, 1] + mat[start + 2, 2];
+            var right = mat[start + 1, h + 1] + mat[start + 1, h + 2] + mat[start + 2, h + 1] + mat[start + 2, h + 2];
+            Paint(_2x2SqureAnswer.GetChild(k), left, sum / 2);
+            Paint(_2x2SqureAnswer.GetChild(k + 1), right, sum / 2);
+        }
+    }
+
+    /// <summary>The centre blocks' cells are shown half transparent, so their numbers turn white.</summary>
+    private void SetColorFor2x2()
+    {
+        var h = size / 2;
+        foreach (var r in new[] { 1, 2, h + 1, h + 2 })
+            foreach (var c in new[] { 1, 2, h + 1, h + 2 })
+                if (r < size && c < size) matColor[r, c] = matColor[r, c].WithAlpha(0.5f);
+    }
+
+    private void ShowValue(int r, int c)
+    {
+        if (Cell(LayoutGenerator.Key(r, c)) is not { } cell) return;
+        cell.GetRequiredComponent<UiImage>().Color = matColor[r, c];
+        var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
+        text.Text = mat[r, c].ToString(CultureInfo.InvariantCulture);
+        ConstantVariable.SetWhiteColor(text, matColor[r, c]);
+    }
+
+    private void SetAnswerColor(int a, int row, int col, int dia1, int dia2)
+    {
+        Paint(Cell($"{a}_Row"), row, sum);
+        Paint(Cell($"{a}_Col"), col, sum);
+        Paint(Cell("Dia_1"), dia1, sum);
+        Paint(Cell("Dia_2"), dia2, sum);
+    }
+
+    private void SetAnswerColorRow_4x4(int quadrant, int r, int value) => Paint(Cell($"Sqr_{quadrant}_{r}_Row"), value, sum / 2);
+
+    private void SetAnswerColorCol_4x4(int quadrant, int c, int value) => Paint(Cell($"Sqr_{quadrant}_{c}_Col"), value, sum / 2);
+
+    /// <summary>Green when the line reaches its target, red when it does not, and the sum in the cell.</summary>
+    private static void Paint(SceneObject? cell, int value, int target)
+    {
+        if (cell is null) return;
+        cell.GetRequiredComponent<UiImage>().Color = value == target ? ConstantVariable.GreenColor : ConstantVariable.RedColor;
+        var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
+        text.Text = value.ToString(CultureInfo.InvariantCulture);
+        text.Color = Black;
+    }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,131 @@
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
+using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Verify;
+
+namespace MagicPuzzles.Tests.Verify;
+
+/// <summary>
+/// The square result screen after a real test of a real board: every named cell shows its line's sum, green on
+/// target and red off it, on the generated grid and on the prepared 8×8 quadrant layout.
+/// </summary>
+[Collection("GlobalState")]
+public sealed class ResultSquareTests : IDisposable
+{
+    private readonly MagicSquaresScreenFixture screen = new(realResultScreen: true);
+
+    public void Dispose() => screen.Dispose();
+
+    private ResultSquare Test(int game, string solution, Action? spoil = null)
+    {
+        screen.Open(game);
+        var s = SolutionLibrary.Square(solution);
+        screen.Place(s.Values, s.Colours);
+        spoil?.Invoke();
+        screen.ClickKey("Test");
+        return screen.Host.Runtime.FindObjectOfType<ResultSquare>() ?? throw new InvalidOperationException("no result screen");
+    }
+
+    private static (string Text, bool Green) Read(ResultSquare panel, string name)
+    {
+        var cell = panel.Cell(name) ?? throw new InvalidOperationException($"no cell {name}");
+        var text = cell.Find("Text")!.GetRequiredComponent<UiText>().Text;
+        return (text, cell.GetRequiredComponent<UiImage>().Color == ConstantVariable.GreenColor);
+    }
+
+    [Theory]
+    [InlineData(3, "MagiSquares_4x4_34", 4, 34)]
+    [InlineData(11, "MagiSquares_12x12_870", 12, 870)]
+    public void A_solved_square_shows_every_line_green_with_its_sum(int game, string solution, int n, int sum)
+    {
+        var panel = Test(game, solution);
+        var expected = (sum.ToString(), true);
+        for (var i = 0; i < n; i++)
+        {
+            Assert.Equal(expected, Read(panel, $"{i}_Row"));
+            Assert.Equal(expected, Read(panel, $"{i}_Col"));
+        }
+        Assert.Equal(expected, Read(panel, "Dia_1"));
+        Assert.Equal(expected, Read(panel, "Dia_2"));
+        Assert.Equal(SolutionLibrary.Square(solution).Values[0, 0].ToString(), Read(panel, "0-0").Text);
+        Assert.True(ConstantVariable.popUpOpen);
+    }
+
+    [Fact]
+    public void An_unsolved_square_shows_the_broken_lines_red()
+    {
+        var panel = Test(3, "MagiSquares_4x4_34", () => screen.SwapCells("0-0", "0-1"));
+        var solved = SolutionLibrary.Square("MagiSquares_4x4_34").Values;
+        // Row 0 keeps its sum; columns 0 and 1 change (the two values differ), and so does the main diagonal.
+        Assert.True(Read(panel, "0_Row").Green);
+        Assert.False(Read(panel, "0_Col").Green);
+        Assert.False(Read(panel, "1_Col").Green);
+        Assert.Equal((34 - solved[0, 0] + solved[0, 1]).ToString(), Read(panel, "0_Col").Text);
+        Assert.False(Read(panel, "Dia_1").Green);
+    }
+
+    [Theory]
+    [InlineData(4, 126, 6)]
+    [InlineData(12, 54, 14)]
+    public void The_generated_grid_has_the_cell_size_and_columns_of_its_board(int n, int cell, int columns)
+    {
+        var panel = Test(n == 4 ? 3 : 11, n == 4 ? "MagiSquares_4x4_34" : "MagiSquares_12x12_870");
+        var grid = panel.Layer!.GetRequiredComponent<UiGridLayout>();
+        Assert.Equal(cell, grid.CellSize.X);
+        Assert.Equal(columns, grid.ColumnCount);
+        Assert.Equal(columns * columns, panel.Layer.ChildCount);
+        // The top row and the left column are invisible place holders.
+        Assert.False(panel.Layer.GetChild(0).GetRequiredComponent<UiImage>().Enabled);
+        Assert.False(panel.Layer.GetChild(columns).GetRequiredComponent<UiImage>().Enabled);
+        Assert.Equal("Dia_1", panel.Layer.GetChild(columns * columns - 1).Name);
+        Assert.Equal("Dia_2", panel.Layer.GetChild(columns * (columns - 1)).Name);
+    }
+
+    public static TheoryData<int, string> QuadrantGames => new()
+    {
+        { 0, "MagiSquares_8x8_68" },
+        { 1, "MagiSquares_8x8_68_Center4_34" },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuadrantGames))]
+    public void The_quadrant_games_show_half_lines_and_quadrant_diagonals_against_half_the_target(int game, string solution)
+    {
+        var panel = Test(game, solution);
+        Assert.Same(panel.LayerData.GetChild(0), panel.Layer);
+        for (var r = 0; r < 8; r++)
+        {
+            var (left, right) = r < 4 ? (1, 2) : (3, 4);
+            Assert.Equal(("34", true), Read(panel, $"Sqr_{left}_{r}_Row"));
+            Assert.Equal(("34", true), Read(panel, $"Sqr_{right}_{r}_Row"));
+            var (top, bottom) = r < 4 ? (1, 3) : (2, 4);
+            Assert.Equal(("34", true), Read(panel, $"Sqr_{top}_{r}_Col"));
+            Assert.Equal(("34", true), Read(panel, $"Sqr_{bottom}_{r}_Col"));
+            Assert.Equal(("68", true), Read(panel, $"{r}_Row"));
+        }
+        for (var q = 1; q <= 4; q++)
+        {
+            Assert.Equal(("34", true), Read(panel, $"Sqr_{q}_Dia_1"));
+            Assert.Equal(("34", true), Read(panel, $"Sqr_{q}_Dia_2"));
+        }
+        Assert.Equal(game == 1, panel._2x2SqureAnswer.ActiveSelf);
+        var centre = panel.Cell("1-1")!.GetRequiredComponent<UiImage>().Color.A;
+        Assert.Equal(game == 1 ? 0.5f : 1f, centre);
+        if (game == 1)
+            foreach (var block in panel._2x2SqureAnswer.Children)
+                Assert.Equal("34", block.Find("Text")!.GetRequiredComponent<UiText>().Text);
+    }
+
+    [Fact]
+    public void The_close_key_frees_the_board_and_the_next_test_shows_the_same_panel_again()
+    {
+        var panel = Test(3, "MagiSquares_4x4_34");
+        screen.Click(panel.Object.FindDeep("CloseBtn")!);
+        Assert.False(ConstantVariable.popUpOpen);
+        Assert.False(panel.Object.ActiveSelf);
+        screen.ClickKey("Test");
+        Assert.True(panel.Object.ActiveSelf);
+        Assert.Single(screen.Host.Runtime.FindObjectsOfType<ResultSquare>(includeInactive: true));
+    }
+}
