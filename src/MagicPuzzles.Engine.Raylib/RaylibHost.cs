@@ -175,8 +175,9 @@ public sealed class RaylibHost : IPlatformServices
     }
 
     /// <summary>
-    /// Logs where every control of the scene stands ("control: NAME X Y W H") and where every object that can
-    /// be hit is seen ("object: NAME TAG X Y", its centre on the screen), so a window test knows where to click.
+    /// Logs where every control of the scene stands ("control: NAME X Y W H"), every other picture or panel
+    /// ("element: NAME X Y W H") and where every object that can be hit is seen ("object: NAME TAG X Y", its
+    /// centre on the screen), so a window test knows where to click and where to look.
     /// </summary>
     private void DescribeControls()
     {
@@ -188,6 +189,11 @@ public sealed class RaylibHost : IPlatformServices
                 {
                     var r = Runtime.Ui.ScreenRectOf(o);
                     Log.Info($"control: {o.Name} {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}");
+                }
+                else if (o.GetComponent<UiImage>() is { Enabled: true })
+                {
+                    var r = Runtime.Ui.ScreenRectOf(o);
+                    Log.Info($"element: {o.Name} {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}");
                 }
                 else if (camera is not null && o.GetComponent<Space.BoxCollider>() is { IsActiveAndEnabled: true })
                 {
