@@ -29,6 +29,8 @@ var host = new RaylibHost(options, log);
 var services = GameServices.Open(host.Runtime, paths);
 ConstantVariable.Attach(services);
 if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);
+// The first-run screens will ask for the first player; until then a stand-in player keeps the home screen whole.
+DefaultPlayer.EnsureOne();
 GameScenes.RegisterAll(host.Runtime);
 NoticePresenter.Install(host.Runtime);
 // "--board N" or "--cube N" opens an empty grid board of that size.

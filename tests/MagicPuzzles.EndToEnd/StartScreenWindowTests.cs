@@ -14,7 +14,7 @@ public sealed class StartScreenWindowTests(WindowSession session) : IClassFixtur
     {
         session.Require();
         var display = session.Display!;
-        using var game = new GameProcess(display);
+        using var game = new GameProcess(display, "--scene", "Start");
         game.WaitForLine("^ready: Start");
         var xdo = new Xdo(display);
         var window = xdo.FindGameWindow();

@@ -5,7 +5,7 @@ namespace MagicPuzzles.Screens;
 /// <summary>Registers every scene of the game with the runtime and names the one a run starts with.</summary>
 public static class GameScenes
 {
-    public const string FirstScene = StartScreen.SceneName;
+    public const string FirstScene = HomeScreen.SceneName;
 
     /// <summary>A grid board of the size in the global state, without a game mode: for trying boards out.</summary>
     public const string GridBoardScene = "Grid Board";
@@ -15,8 +15,7 @@ public static class GameScenes
         DialogTemplates.Register(runtime);
         Verify.ResultSquareTemplate.Register(runtime);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
-        // Until the home screen exists, going home returns to the start screen.
-        runtime.Scenes.Register("Home", StartScreen.Build);
+        runtime.Scenes.Register(HomeScreen.SceneName, HomeScreen.Build);
         runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => MagicSquaresScreen.Build(b));
         runtime.Scenes.Register(GridBoardScene, b =>
         {

@@ -1,0 +1,109 @@
+using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// The layout of the home screen "Home": the player's title along the top, the new-game page with the five
+/// category keys on the left and the games panel of the chosen category on the right, and the exit key. Each
+/// game key shows the game's readable name in the player's language and carries its value in the category's
+/// game enumeration.
+/// </summary>
+public static class HomeScreen
+{
+    public const string SceneName = "Home";
+    public const string GamesPanelName = "GameSetsScreen";
+    private static readonly Vector2 GameKeySize = new(350, 50);
+
+    public static void Build(SceneBuilder b)
+    {
+        var rt = b.Runtime;
+        var ui = new UiFactory(rt);
+
+        var cameraObject = b.CreateRoot("Main Camera");
+        cameraObject.AddComponent<Camera>().Background = Theme.Background;
+        cameraObject.LocalPosition = new Vector3(0, 0, -10);
+
+        var canvas = ui.Canvas();
+        var top = new Vector2(0.5f, 1f);
+        var home = canvas.AddComponent<HomeHandler>();
+        home.HomePageList = GameTexts.All("HomePage");
+        home.topName = ui.Label(canvas, "topName", "", top, new Vector2(0, -50), new Vector2(1100, 64), 44, Theme.Title, bold: true);
+        home.ExitBtn = Translated(ui.Button(canvas, "ExitBtn", "", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 54), primary: false), "Exit");
+
+        // ---- the new-game page ------------------------------------------------------------------
+        var page = ui.Element(canvas, "NewGamesPage", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 560));
+        var handler = page.AddComponent<NewGamesHandler>();
+        handler.NewGamesList = GameTexts.All("NewGames");
+        handler.topName = ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
+        var hint = ui.Label(page, "ChooseCategory", "", new Vector2(0f, 1f), new Vector2(200, -62), new Vector2(400, 30), 20, Theme.Title.WithAlpha(0.7f));
+        hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
+
+        var keys = ui.Panel(page, "Categories", new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(400, 460)).Object;
+        UiButton CategoryKey(int i, string textKey) =>
+            Translated(ui.Button(keys, CategoryButtonName(GameCatalogue.Categories[i].Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68)), textKey);
+        handler.FreemiumBtn = CategoryKey(0, "Category_Freemium");
+        handler.MagicSquaresBtn = CategoryKey(1, "Category_MagicSquares");
+        handler.MagicCubesBtn = CategoryKey(2, "Category_MagicCubes");
+        handler.FranklinSquaresBtn = CategoryKey(3, "Category_FranklinSquares");
+        handler.MagicGeometricsBtn = CategoryKey(4, "Category_MagicGeometrics");
+        handler.FreemiumGamesStr = GameTexts.All("Category_Freemium");
+        handler.MagicSquaresStr = GameTexts.All("Category_MagicSquares");
+        handler.MagicCubesStr = GameTexts.All("Category_MagicCubes");
+        handler.FranklinSquaresStr = GameTexts.All("Category_FranklinSquares");
+        handler.MagicGeometricsStr = GameTexts.All("Category_MagicGeometrics");
+
+        // ---- the games panel --------------------------------------------------------------------
+        var sets = ui.Panel(page, GamesPanelName, new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;
+        handler.GameSetsScreen = sets;
+        handler.topNameGame = ui.Label(sets, "topNameGame", "", top, new Vector2(-30, -38), new Vector2(640, 44), 28, Theme.Ink, bold: true);
+        var close = Translated(ui.Button(sets, "CloseGamesBtn", "", new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20), "Close");
+        close.AddListener(handler.ClickToCloseGames);
+        handler.FreemiumGames = GameKeys(ui, sets, handler, AllGames.Freemium);
+        handler.MagicSquaresGames = GameKeys(ui, sets, handler, AllGames.MagicSquares);
+        handler.MagicCubesGames = GameKeys(ui, sets, handler, AllGames.MagicCubes);
+        handler.FranklinSquaresGames = GameKeys(ui, sets, handler, AllGames.FranklinSquares);
+        handler.MagicGeometricsGames = GameKeys(ui, sets, handler, AllGames.MagicGeomatrics);
+        sets.SetActive(false);
+    }
+
+    /// <summary>The name of a category key on the page ("MagicSquaresBtn" for "Magic Squares").</summary>
+    public static string CategoryButtonName(string categoryKey) => categoryKey.Replace(" ", "", StringComparison.Ordinal) + "Btn";
+
+    /// <summary>The name of a game key in its category's panel: the game's enumeration name.</summary>
+    public static string GameButtonName(AllGames category, int gameType) =>
+        GameCatalogue.GameName(category, gameType) ?? throw new ArgumentOutOfRangeException(nameof(gameType));
+
+    /// <summary>The panel of a category's game keys ("MagicSquaresGames" for "Magic Squares").</summary>
+    public static string GamesPanelOf(AllGames category) => category == AllGames.Freemium
+        ? "FreemiumGames"
+        : GameCatalogue.KeyOf(category).Replace(" ", "", StringComparison.Ordinal) + "Games";
+
+    private static SceneObject GameKeys(UiFactory ui, SceneObject sets, NewGamesHandler handler, AllGames category)
+    {
+        var panel = ui.Stretch(sets, GamesPanelOf(category), 20, 20, 20, 80);
+        var grid = panel.AddComponent<UiGridLayout>();
+        grid.ColumnCount = 2;
+        grid.CellSize = GameKeySize;
+        grid.Spacing = new Vector2(20, 12);
+        grid.PaddingLeft = 10;
+        foreach (var value in Enum.GetValues(GameCatalogue.Of(category).Games).Cast<int>().Order())
+        {
+            var name = GameButtonName(category, value);
+            var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, GameKeySize, fontSize: 20);
+            Translated(key, name);
+            key.AddListener(() => handler.ClickToGameType(value));
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static UiButton Translated(UiButton button, string textKey)
+    {
+        button.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
+        return button;
+    }
+}
