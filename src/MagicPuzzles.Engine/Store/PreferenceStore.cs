@@ -41,6 +41,37 @@ public sealed class PreferenceStore
     /// </summary>
     public string? WriteProblem { get; private set; }
 
+    /// <summary>Changes stay in memory and the file is never written, moved or created (the window-less tools).</summary>
+    public bool ReadOnly { get; private init; }
+
+    /// <summary>
+    /// The entries of the file at the path, for a tool that must leave the disk as it is: a missing or damaged
+    /// file gives an empty store, nothing is kept aside, and changes are never written.
+    /// </summary>
+    public static PreferenceStore OpenReadOnly(string path, Action<string>? log = null)
+    {
+        var fullPath = Path.GetFullPath(path);
+        string? text = null;
+        string? problem = null;
+        try
+        {
+            if (!Directory.Exists(fullPath)) text = AtomicFile.ReadAllText(fullPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = error.Message;
+        }
+        if (text is not null)
+        {
+            if (PreferenceFileFormat.TryParse(text, out var loaded, out var parseProblem))
+                return new PreferenceStore(fullPath, loaded, PreferenceLoadStatus.Loaded, null, null, log) { ReadOnly = true };
+            problem = parseProblem;
+        }
+        if (problem is not null) log?.Invoke($"Preference file {fullPath} could not be read ({problem}); using none");
+        return new PreferenceStore(fullPath, NewTable(), text is null && problem is null ? PreferenceLoadStatus.NoFile : PreferenceLoadStatus.LeftInPlace,
+            problem, null, log) { ReadOnly = true };
+    }
+
     /// <summary>
     /// Opens the store kept in the file at the path. A missing file gives an empty store; a damaged one is
     /// kept aside under a dated name beside it and the store starts empty. Never throws for the file's content.
@@ -123,6 +154,7 @@ public sealed class PreferenceStore
 
     private void Write()
     {
+        if (ReadOnly) return;
         if (LoadStatus == PreferenceLoadStatus.LeftInPlace)
         {
             WriteProblem = $"changes are not saved this session because the preference file was left in place: {LoadProblem}";

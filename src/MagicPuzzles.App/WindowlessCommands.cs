@@ -1,0 +1,48 @@
+// The app's commands that open no window: "check-saved" reports on a player's saved games and
+// "describe-board" lists a game's slots and pieces. Both run the game's own scenes in the headless host.
+using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+
+internal static class WindowlessCommands
+{
+    private const int UsageError = 64;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        AppPaths paths;
+        string[] rest;
+        try
+        {
+            paths = AppPaths.FromEnvironment(args);
+            rest = AppPaths.WithoutHomeOption(args);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            error.WriteLine(e.Message);
+            return UsageError;
+        }
+
+        switch (rest[0])
+        {
+            case "check-saved":
+                string? player = null;
+                for (var i = 1; i < rest.Length; i++)
+                {
+                    if (rest[i] == "--player" && i + 1 < rest.Length) player = rest[++i];
+                    else if (rest[i].StartsWith("--player=", StringComparison.Ordinal)) player = rest[i]["--player=".Length..];
+                    else return Usage(error, $"check-saved does not know \"{rest[i]}\".");
+                }
+                return SavedGamesChecker.Run(paths, player, GameScenes.RegisterAll, output, error);
+            default:
+                if (rest.Length != 3) return Usage(error, "describe-board takes a category and a game number.");
+                return BoardDescriber.Run(rest[1], rest[2], GameScenes.RegisterAll, output, error);
+        }
+    }
+
+    private static int Usage(TextWriter error, string problem)
+    {
+        error.WriteLine($"{problem} Usage: check-saved [--player NAME] [--home DIR] | describe-board CATEGORY GAME");
+        return UsageError;
+    }
+}

@@ -1,0 +1,79 @@
+// Describes a game's board for people who write board texts by hand (teachers preparing a saved game, our own
+// tests): opens the game as a new game without a window and lists its slot keys in the board's own order and
+// the pieces its inventory offers, each with the piece text a board text holds for it.
+using System.Globalization;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+
+namespace MagicPuzzles.Shell;
+
+public static class BoardDescriber
+{
+    public const int Ok = 0;
+    /// <summary>The category or the game does not exist.</summary>
+    public const int UsageError = 64;
+    /// <summary>The game exists, but its screen is not part of this build yet.</summary>
+    public const int NotAvailable = 69;
+
+    private static readonly string[] PaletteNames = ["red", "green", "blue", "yellow"];
+
+    /// <summary>
+    /// Writes "slot KEY" lines in board-dictionary order, then "piece VALUE COLOUR PIECE-JSON" lines in inventory
+    /// order (tab-separated; COLOUR is a palette name or "r,g,b,a"). Returns the exit code.
+    /// </summary>
+    public static int Run(string categoryKey, string game, Action<GameRuntime> registerScenes, TextWriter output, TextWriter error)
+    {
+        if (GameCatalogue.ByKey(categoryKey) is not { } category)
+        {
+            error.WriteLine($"There is no category \"{categoryKey}\": use one of {string.Join(", ", GameCatalogue.Categories.Select(c => $"\"{c.Key}\""))}.");
+            return UsageError;
+        }
+        if (!int.TryParse(game, NumberStyles.None, CultureInfo.InvariantCulture, out var gameType) || !GameCatalogue.IsGame(category.Game, gameType))
+        {
+            error.WriteLine($"\"{categoryKey}\" has no game \"{game}\": its games are 0 to {GameCatalogue.GameCount(category.Game) - 1}.");
+            return UsageError;
+        }
+
+        using var windowless = new WindowlessGame(null, registerScenes);
+        if (!windowless.Runtime.Scenes.IsRegistered(category.Key))
+        {
+            error.WriteLine($"The games of \"{category.Key}\" are not part of this build yet.");
+            return NotAvailable;
+        }
+        // A player of its own in the scratch settings, so that single-colour pieces read the same on every machine.
+        DefaultPlayer.EnsureOne();
+        ConstantVariable.currentGame = category.Game;
+        ConstantVariable.startTime = 0f;
+        ConstantVariable.GameType = gameType;
+        ConstantVariable.archivedOrResume = "";
+        ConstantVariable.gameName = "";
+        if (!windowless.OpenScene(category.Key))
+        {
+            error.WriteLine($"The board of \"{category.Key}\" game {gameType} did not get ready.");
+            return NotAvailable;
+        }
+        var board = windowless.Runtime.FindObjectOfType<LayoutGenerator>(includeInactive: true);
+        var inventory = windowless.Runtime.FindObjectOfType<InventoryController>(includeInactive: true);
+        if (board is null || inventory is null)
+        {
+            error.WriteLine($"The board of \"{category.Key}\" game {gameType} cannot be described yet.");
+            return NotAvailable;
+        }
+
+        foreach (var key in board.Storage.Keys) output.WriteLine($"slot\t{key}");
+        foreach (var piece in inventory.AllCubes)
+        {
+            if (piece.GetComponent<CubeController>() is not { } record) continue;
+            var json = GameDataJson.PieceJson(new ObjectInfo(record.value, record.color));
+            output.WriteLine(string.Join('\t', "piece", record.value.ToString(CultureInfo.InvariantCulture), ColourName(record.color), json));
+        }
+        return Ok;
+    }
+
+    private static string ColourName(Color colour)
+    {
+        for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
+            if (InventoryController.SameColour(ConstantVariable.ObjectColorList[i], colour)) return PaletteNames[i];
+        return string.Join(',', new[] { colour.R, colour.G, colour.B, colour.A }.Select(v => v.ToString("0.###", CultureInfo.InvariantCulture)));
+    }
+}
