@@ -1,0 +1,182 @@
+// The saved-games checker and the board description on a temporary home: a hand-written data file with a
+// solved and an unsolved 3×3 square reopened through the stand-in mode, an unreadable file that must stay
+// exactly as it was, and the slot and piece lists of a square, a cube and a four-colour game.
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Store;
+
+namespace MagicPuzzles.Tests.Home;
+
+[Collection("GlobalState")]
+public sealed class WindowlessCommandTests : IDisposable
+{
+    private const string Red = "{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}";
+    private readonly TemporaryFolder home = new();
+
+    private AppPaths Paths => new(home.Path, Path.Combine(home.Path, AppPaths.PreferenceFileName));
+
+    private static void RegisterStandIns(GameRuntime runtime)
+    {
+        StandInMode.Register(runtime, "Freemium", game => game == 7 ? (3, true, false) : (3, false, false));
+        StandInMode.Register(runtime, "Magic Squares", game => game is 0 or 1 or 2 ? (8, false, true) : (game + 1, false, false));
+    }
+
+    /// <summary>Players and the current one, stored the way the game stores them.</summary>
+    private void WritePlayers(string current, int languageOfCurrent, params string[] players)
+    {
+        var host = new HeadlessHost();
+        ConstantVariable.Attach(new GameServices(host.Runtime, PreferenceStore.Open(Paths.PreferenceFile), new DataFolder(home.Path)));
+        ConstantVariable.PlayerNameList = players.ToList();
+        ConstantVariable.getSelectedPlayer = current;
+        ConstantVariable.GetLanguage = languageOfCurrent;
+        ConstantVariable.Detach();
+    }
+
+    private static string Board(params int[] values) =>
+        "{" + string.Join(",", values.Select((v, i) => $"\\\"{i / 3}-{i % 3}\\\": {{\\\"value\\\":{v},\\\"color\\\":{Red.Replace("\"", "\\\"")}}}")) + "}";
+
+    private static string Entry(string name, string board, string scene, int type, int category) =>
+        $"{{\"gameName\":\"{name}\",\"gameData\":\"{board}\",\"SceneName\":\"{scene}\",\"GameType\":{type},\"timer\":12.5,\"currentGame\":{category}}}";
+
+    private static string Record(string resumeFreemium, string resumeCubes, string archiveFreemium) =>
+        $"{{\"ArchiveGameData\":{{\"Freemium\":[{archiveFreemium}],\"MagicSquares\":[],\"MagicCubes\":[],\"FranklinSquares\":[],\"MagicGeomatrics\":[]}}," +
+        $"\"ResumeGameDataL\":{{\"Freemium\":[{resumeFreemium}],\"MagicSquares\":[],\"MagicCubes\":[{resumeCubes}],\"FranklinSquares\":[],\"MagicGeomatrics\":[]}}}}";
+
+    private (int Code, string[] Lines, string Error) CheckSaved(string? player = null)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = SavedGamesChecker.Run(Paths, player, RegisterStandIns, output, error);
+        return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), error.ToString());
+    }
+
+    [Fact]
+    public void Every_saved_game_is_reopened_and_tested_by_its_mode_and_reported_in_English_whatever_the_players_language()
+    {
+        WritePlayers("Ann", (int)language.Spanish, "Ann", "Ben");
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record(
+            Entry("Half done", Board(1, 2, 3, 4, 5, 6, 7, 8, 9), "Freemium", 6, 0),
+            Entry("Big cube", "{}", "Magic Cubes", 4, 2),
+            Entry("Lo Shu", Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 6, 0)));
+        var before = Snapshot();
+
+        var (code, lines, error) = CheckSaved();
+
+        Assert.True(code == 0, error);
+        Assert.Equal(new[]
+        {
+            "resume\tFreemium\t6\tHalf done\tnot solved\tNot every line adds up.",
+            "resume\tMagic Cubes\t4\tBig cube\tno test yet\t",
+            "archive\tFreemium\t6\tLo Shu\tsolved\tEvery line adds up.",
+            "1 solved, 1 not solved, 1 not tested",
+        }, lines);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_named_player_is_checked_instead_of_the_current_one_and_an_unknown_name_is_refused()
+    {
+        WritePlayers("Ann", (int)language.English, "Ann", "Ben");
+        File.WriteAllText(home.File("Ben_GameData.txt"), Record("", "", Entry("Lo Shu", Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 6, 0)));
+
+        var ben = CheckSaved("Ben");
+        var nobody = CheckSaved("Zoe");
+
+        Assert.Equal(new[] { "archive\tFreemium\t6\tLo Shu\tsolved\tEvery line adds up.", "1 solved, 0 not solved" }, ben.Lines);
+        Assert.Equal(64, nobody.Code);
+        Assert.Contains("Zoe", nobody.Error);
+    }
+
+    [Theory]
+    [InlineData("{\"ArchiveGameData\":{\"Freemium\":[{\"gameName\":")]
+    [InlineData("not saved games at all")]
+    [InlineData("\u00ff\u00fe binary \0 junk")]
+    public void An_unreadable_data_file_is_an_error_and_the_folder_stays_byte_for_byte_as_it_was(string content)
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        var file = home.File("Ann_GameData.txt");
+        if (content.Contains('\0')) File.WriteAllBytes(file, [0xFF, 0xFE, 0x00, 0xC3, 0x28, 0x41]);
+        else File.WriteAllText(file, content);
+        var before = Snapshot();
+
+        var (code, lines, error) = CheckSaved();
+
+        Assert.NotEqual(0, code);
+        Assert.Empty(lines);
+        Assert.Contains("cannot be read", error);
+        Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>Every file of the home folder with its bytes, so that a kept-aside copy or a rewrite shows.</summary>
+    private SortedDictionary<string, string> Snapshot() =>
+        new(Directory.EnumerateFiles(home.Path, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(home.Path, f), f => Convert.ToHexString(File.ReadAllBytes(f))), StringComparer.Ordinal);
+
+    private static (int Code, string[] Lines, string Error) Describe(string category, string game)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = BoardDescriber.Run(category, game, RegisterStandIns, output, error);
+        return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), error.ToString());
+    }
+
+    [Fact]
+    public void A_square_lists_its_cells_row_by_row_and_the_pieces_one_to_nine_with_their_board_text()
+    {
+        var (code, lines, error) = Describe("Freemium", "6");
+
+        Assert.True(code == 0, error);
+        Assert.Equal(new[] { "0-0", "0-1", "0-2", "1-0", "1-1", "1-2", "2-0", "2-1", "2-2" },
+            lines.Where(l => l.StartsWith("slot\t")).Select(l => l["slot\t".Length..]));
+        Assert.Equal(Enumerable.Range(1, 9).Select(v => $"piece\t{v}\tred\t{{\"value\":{v},\"color\":{Red}}}"),
+            lines.Where(l => l.StartsWith("piece\t")));
+    }
+
+    [Fact]
+    public void A_cube_lists_its_cells_in_the_boards_own_order_with_the_layer_last_in_each_key()
+    {
+        var (code, lines, error) = Describe("Freemium", "7");
+
+        Assert.True(code == 0, error);
+        var slots = lines.Where(l => l.StartsWith("slot\t")).Select(l => l["slot\t".Length..]).ToList();
+        Assert.Equal(27, slots.Count);
+        Assert.Equal(27, slots.Distinct().Count());
+        Assert.All(slots, s => Assert.Equal(3, s.Split('-').Length));
+        Assert.Equal(27, lines.Count(l => l.StartsWith("piece\t")));
+        Assert.Equal("0-0-0", slots[0]);
+        Assert.Equal("2-2-2", slots[^1]);
+    }
+
+    [Fact]
+    public void A_four_colour_game_offers_each_number_once_in_every_palette_colour()
+    {
+        var (code, lines, error) = Describe("Magic Squares", "0");
+
+        Assert.True(code == 0, error);
+        Assert.Equal(64, lines.Count(l => l.StartsWith("slot\t")));
+        var pieces = lines.Where(l => l.StartsWith("piece\t")).Select(l => l.Split('\t')).ToList();
+        Assert.Equal(64, pieces.Count);
+        foreach (var colour in new[] { "red", "green", "blue", "yellow" })
+            Assert.Equal(Enumerable.Range(1, 16).Select(v => v.ToString()), pieces.Where(p => p[2] == colour).Select(p => p[1]).Order(StringComparer.Ordinal).OrderBy(int.Parse));
+        Assert.Contains(pieces, p => p[3] == "{\"value\":16,\"color\":{\"r\":1.0,\"g\":0.92,\"b\":0.016,\"a\":1.0}}");
+    }
+
+    [Theory]
+    [InlineData("Magic Squarez", "3", "no category")]
+    [InlineData("Magic Squares", "12", "no game")]
+    [InlineData("Magic Squares", "-1", "no game")]
+    [InlineData("Freemium", "six", "no game")]
+    public void An_unknown_category_or_game_is_one_clear_line_and_exit_code_64(string category, string game, string says)
+    {
+        var (code, lines, error) = Describe(category, game);
+
+        Assert.Equal(64, code);
+        Assert.Empty(lines);
+        Assert.Contains(says, error);
+        Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    public void Dispose() => home.Dispose();
+}
