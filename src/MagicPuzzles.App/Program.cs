@@ -34,6 +34,12 @@ var services = GameServices.Open(host.Runtime, paths);
 ConstantVariable.Attach(services);
 if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);
 // The first-run screens will ask for the first player; until then a stand-in player keeps the home screen whole.
+// Without a display there is no game to play: say so before anything else happens.
+if (RaylibHost.DisplayProblem() is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 2;
+}
 DefaultPlayer.EnsureOne();
 GameScenes.RegisterAll(host.Runtime);
 NoticePresenter.Install(host.Runtime);

@@ -95,6 +95,33 @@ public sealed class GameProcess : IDisposable
         return (N(1), N(2), N(3), N(4));
     }
 
+    /// <summary>Takes in every line the game has said so far, without waiting.</summary>
+    public void Drain()
+    {
+        while (incoming.TryTake(out var line)) lock (seen) seen.Add(line);
+    }
+
+    /// <summary>How many lines said so far match the pattern.</summary>
+    public int Count(string pattern)
+    {
+        Drain();
+        var regex = new Regex(pattern);
+        lock (seen) return seen.Count(l => regex.IsMatch(l));
+    }
+
+    /// <summary>Waits until more than <paramref name="already"/> lines have matched the pattern.</summary>
+    public void WaitForMore(string pattern, int already, int seconds = 60)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Count(pattern) > already) return;
+            if (process.HasExited) break;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"The game never said /{pattern}/ again. It said:\n{string.Join("\n", Lines)}");
+    }
+
     /// <summary>Where a piece or cell was seen on the screen in the latest description ("object: NAME TAG X Y").</summary>
     public (int X, int Y) ObjectAt(string name)
     {

@@ -1,0 +1,104 @@
+using System.Text.RegularExpressions;
+
+namespace MagicPuzzles.EndToEnd;
+
+/// <summary>
+/// A whole game in the real window, from an empty data folder: home, Magic Squares, 4×4; the sixteen pieces of
+/// Dürer's square dragged into place; the test shows every sum green; the game is named, left and archived, and
+/// the player's data file holds it with the exact board text.
+/// </summary>
+[Collection("window")]
+public sealed class MagicSquareWindowTests(WindowSession session) : IClassFixture<WindowSession>
+{
+    // Dürer's magic square of 1514, row by row.
+    private static readonly int[,] Durer =
+    {
+        { 16, 3, 2, 13 },
+        { 5, 10, 11, 8 },
+        { 9, 6, 7, 12 },
+        { 4, 15, 14, 1 },
+    };
+
+    [SkippableFact]
+    public void A_four_by_four_square_played_with_the_mouse_is_tested_green_and_archived_with_its_board()
+    {
+        session.Require();
+        var display = session.Display!;
+        using var game = new GameProcess(display);
+        game.WaitForLine("^ready: Home");
+        var homes = game.Count("^ready: Home");
+        var xdo = new Xdo(display);
+        var window = xdo.FindGameWindow();
+
+        Click(xdo, window, game.CentreOf("MagicSquaresBtn"));
+        Thread.Sleep(400);
+        Describe(xdo, window, game);
+        Click(xdo, window, LatestControl(game, "MagiSquares_4x4_34"));
+        game.WaitForLine("^ready: Magic Squares");
+        Thread.Sleep(1200);
+
+        for (var r = 0; r < 4; r++)
+            for (var c = 0; c < 4; c++)
+            {
+                Describe(xdo, window, game);
+                var piece = LatestObject(game, $"red{Durer[r, c]}");
+                var cell = LatestObject(game, $"{r}-{c}");
+                xdo.Drag(window, piece, cell);
+                game.WaitForLine($"^move: placed red{Durer[r, c]} on {r}-{c}$");
+            }
+
+        Click(xdo, window, LatestControl(game, "TestKey"));
+        Thread.Sleep(600);
+        Describe(xdo, window, game);
+        using (var shot = Screenshot.Take(display, window, Path.Combine(game.Home, "result.png")))
+        {
+            foreach (var name in new[] { "0_Row", "1_Row", "2_Row", "3_Row", "0_Col", "1_Col", "2_Col", "3_Col", "Dia_1", "Dia_2" })
+            {
+                var e = LatestElement(game, name);
+                // Beside the sum's digits, the cell's green backdrop.
+                var (red, green, blue) = shot.MeanColour(e.X + 3, e.Y + 3, 5, 5);
+                Assert.True(green > 200 && red < 200 && blue < 200, $"{name} should be green, is {red:0},{green:0},{blue:0}");
+            }
+        }
+
+        Click(xdo, window, LatestControl(game, "CloseBtn"));
+        Click(xdo, window, game.CentreOf("GameNameInputField"));
+        xdo.Type(window, "Lo Shu");
+        Click(xdo, window, LatestControl(game, "ExitKey"));
+        Thread.Sleep(500);
+        Describe(xdo, window, game);
+        Click(xdo, window, LatestControl(game, "ConfirmBtn"));
+        game.WaitForMore("^ready: Home", homes);
+
+        var file = File.ReadAllText(Path.Combine(game.Home, "Player_GameData.txt"));
+        var board = string.Join(",", Enumerable.Range(0, 16).Select(i =>
+            $"\"{i / 4}-{i % 4}\": {{\"value\":{Durer[i / 4, i % 4]},\"color\":{{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}}"));
+        var expectedEntry = "{\"gameName\":\"Lo Shu\",\"gameData\":\"" + ("{" + board + "}").Replace("\"", "\\\"") + "\",\"SceneName\":\"Magic Squares\",\"GameType\":3,";
+        Assert.Contains("\"ArchiveGameData\":{\"Freemium\":[],\"MagicSquares\":[" + expectedEntry, file);
+        Assert.Contains("\"ResumeGameDataL\":{\"Freemium\":[],\"MagicSquares\":[]", file);
+    }
+
+    private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
+
+    private static void Describe(Xdo xdo, string window, GameProcess game)
+    {
+        var before = game.Count("^described$");
+        xdo.Key(window, "F9");
+        game.WaitForMore("^described$", before);
+    }
+
+    private static (int X, int Y) LatestControl(GameProcess game, string name) => Latest(game, $@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$", centre: true);
+
+    private static (int X, int Y) LatestElement(GameProcess game, string name) => Latest(game, $@"^element: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$", centre: false);
+
+    private static (int X, int Y) LatestObject(GameProcess game, string name) => game.ObjectAt(name);
+
+    private static (int X, int Y) Latest(GameProcess game, string pattern, bool centre)
+    {
+        var regex = new Regex(pattern);
+        var m = game.Lines.Select(l => regex.Match(l)).LastOrDefault(x => x.Success)
+            ?? throw new InvalidOperationException($"nothing on the screen matches /{pattern}/");
+        int N(int i) => int.Parse(m.Groups[i].Value);
+        return centre ? (N(1) + N(3) / 2, N(2) + N(4) / 2) : (N(1), N(2));
+    }
+}
