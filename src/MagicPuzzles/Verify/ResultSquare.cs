@@ -52,7 +52,9 @@ public sealed class ResultSquare : Component, ISquareResultPanel
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
             {
-                if (dic.TryGetValue(LayoutGenerator.Key(r, c), out var o) && o.GetComponent<CubeController>() is { } piece)
+                // A missing, empty or destroyed entry counts as an empty cell: 0 on black.
+                if (dic.TryGetValue(LayoutGenerator.Key(r, c), out var o) && o is { IsDestroyed: false }
+                    && o.GetComponent<CubeController>() is { } piece)
                 {
                     mat[r, c] = piece.value;
                     matColor[r, c] = piece.color;
