@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
@@ -44,17 +43,5 @@ public static class MagicSquaresTexts
         _ => TextLanguage.Default,
     };
 
-    private static Dictionary<string, string[]> Load()
-    {
-        var path = Path.Combine(GameTexts.Folder, FileName);
-        using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            var list = p.Value.EnumerateArray().Select(e => e.GetString() ?? "").ToArray();
-            if (list.Length != 6) throw new InvalidDataException($"The text \"{p.Name}\" in {path} has {list.Length} languages, not six.");
-            table[p.Name] = list;
-        }
-        return table;
-    }
+    private static Dictionary<string, string[]> Load() => GameTexts.ReadFile(FileName);
 }

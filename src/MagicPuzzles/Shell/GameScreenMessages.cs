@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace MagicPuzzles.Shell;
 
 /// <summary>
@@ -20,22 +18,5 @@ internal static class GameScreenMessages
             ? list
             : throw new KeyNotFoundException($"The game-screen message \"{messageName}\" is missing from {FileName}.");
 
-    private static Dictionary<string, string[]> Load()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, "texts", FileName);
-        using var document = JsonDocument.Parse(File.ReadAllText(path));
-        var languages = Enum.GetValues<language>().Length;
-        var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        foreach (var message in document.RootElement.EnumerateObject())
-        {
-            if (message.Name.StartsWith('_')) continue;
-            var texts = message.Value.ValueKind == JsonValueKind.Array
-                ? message.Value.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString()! : "").ToArray()
-                : [];
-            if (texts.Length != languages || texts.Any(string.IsNullOrWhiteSpace))
-                throw new InvalidDataException($"The game-screen message \"{message.Name}\" in {path} needs {languages} texts, none empty.");
-            result[message.Name] = texts;
-        }
-        return result;
-    }
+    private static Dictionary<string, string[]> Load() => GameTexts.ReadFile(FileName);
 }

@@ -26,20 +26,32 @@ public static class GameTexts
     private static Dictionary<string, string[]> Load()
     {
         var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        foreach (var file in Files) LoadInto(table, Path.Combine(Folder, file));
+        foreach (var file in Files)
+            foreach (var (key, texts) in ReadFile(file))
+                if (!table.TryAdd(key, texts)) throw new InvalidDataException($"The text \"{key}\" in {file} is already given in another file.");
         return table;
     }
 
-    private static void LoadInto(Dictionary<string, string[]> table, string path)
+    /// <summary>
+    /// Reads one file of six-language texts from the texts folder. Keys starting with "_" are notes for the
+    /// translators; every other entry must hold six texts, none empty, or the file is refused with its name.
+    /// </summary>
+    public static Dictionary<string, string[]> ReadFile(string fileName)
     {
+        var path = Path.Combine(Folder, fileName);
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var languages = Enum.GetValues<language>().Length;
+        var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            // Every file may name its languages under "_languages", for its translators.
             if (p.Name.StartsWith('_')) continue;
-            var list = p.Value.EnumerateArray().Select(e => e.GetString() ?? "").ToArray();
-            if (list.Length != 6) throw new InvalidDataException($"The text \"{p.Name}\" in {path} has {list.Length} languages, not six.");
-            if (!table.TryAdd(p.Name, list)) throw new InvalidDataException($"The text \"{p.Name}\" in {path} is already given in another file.");
+            var list = p.Value.ValueKind == JsonValueKind.Array
+                ? p.Value.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString()! : "").ToArray()
+                : [];
+            if (list.Length != languages || list.Any(string.IsNullOrWhiteSpace))
+                throw new InvalidDataException($"The text \"{p.Name}\" in {path} needs {languages} texts, none empty.");
+            table[p.Name] = list;
         }
+        return table;
     }
 }
