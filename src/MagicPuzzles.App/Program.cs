@@ -72,6 +72,22 @@ for (var i = 0; i + 1 < options.Rest.Count; i++)
     ConstantVariable.gameName = "";
     options = HostOptions.Parse(args.Append("--scene").Append(GameCatalogue.KeyOf(AllGames.MagicSquares)).ToArray());
 }
+// "--board-text FILE" reopens that board (a saved game's board text) in the game chosen above, as a resumed game.
+for (var i = 0; i + 1 < options.Rest.Count; i++)
+{
+    if (options.Rest[i] != "--board-text") continue;
+    try
+    {
+        ConstantVariable.continueGameData = File.ReadAllText(options.Rest[i + 1]);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"--board-text cannot read \"{options.Rest[i + 1]}\": {e.Message}");
+        return 64;
+    }
+    ConstantVariable.archivedOrResume = "Resume";
+}
+if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
 var first = options.StartScene ?? GameScenes.FirstScene;
 if (!host.Runtime.Scenes.IsRegistered(first))
 {

@@ -2,7 +2,8 @@ namespace MagicPuzzles.Engine.Hosting;
 
 /// <summary>
 /// The command-line options every host understands: where the players' files live (--home), and the
-/// diagnostic run (--frames N --screenshot FILE) that draws a fixed number of frames, saves a picture and exits.
+/// diagnostic run (--frames N --screenshot FILE) that draws a fixed number of frames, saves a picture and exits,
+/// and the frame benchmark (--bench FILE [--bench-frames N]).
 /// Anything else is left for the game's own commands.
 /// </summary>
 public sealed class HostOptions
@@ -16,6 +17,10 @@ public sealed class HostOptions
     /// <summary>Logs the screen rectangle of every control when a scene is ready (for the window tests).</summary>
     public bool DescribeControls { get; private set; }
     public string? StartScene { get; private set; }
+    /// <summary>Runs the frame benchmark and writes its JSON here (--bench FILE).</summary>
+    public string? BenchmarkPath { get; private set; }
+    /// <summary>How many dragging frames the frame benchmark measures (--bench-frames N).</summary>
+    public int BenchmarkFrames { get; private set; } = 600;
     public IReadOnlyList<string> Rest { get; private set; } = Array.Empty<string>();
 
     /// <summary>Reads the options; a malformed value gives an <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -52,10 +57,12 @@ public sealed class HostOptions
                 case "--height": o.Height = Number(240, 16384); break;
                 case "--describe-controls": o.DescribeControls = true; break;
                 case "--scene": o.StartScene = Value(); break;
+                case "--bench": o.BenchmarkPath = Value(); break;
+                case "--bench-frames": o.BenchmarkFrames = Number(1, 1_000_000); break;
                 default: rest.Add(args[i]); break;
             }
         }
-        if (o.ScreenshotPath is not null && o.Frames is null) o.Frames = 30;
+        if (o.ScreenshotPath is not null && o.Frames is null && o.BenchmarkPath is null) o.Frames = 30;
         o.Rest = rest;
         return o;
     }
