@@ -1,19 +1,24 @@
 using System.Numerics;
 using MagicPuzzles.Engine.Space;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace MagicPuzzles.Engine.Raylib;
 
 /// <summary>
-/// Builds the game's solids once, by hand rather than with the library's generators, so that a picture on any
-/// face of a cube reads upright from outside (the generated cube mirrors or turns some faces).
+/// A solid in its own space: its distinct corners (place, normal, picture place) and its triangles as three
+/// corner numbers each, so that a corner shared by several triangles is placed and shaded once.
 /// </summary>
-internal sealed class MeshLibrary : IDisposable
-{
-    private readonly Dictionary<MeshShape, Mesh> meshes = new();
+internal sealed record MeshData(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, ushort[] Indices);
 
-    public Mesh Get(MeshShape shape)
+/// <summary>
+/// Builds the game's solids once, by hand rather than with the library's generators, so that a picture on any
+/// face of a cube reads upright from outside (the generated cube mirrors or turns some faces). The solids stay
+/// on this side: the renderer places them in the world itself and hands whole batches to the driver.
+/// </summary>
+internal sealed class MeshLibrary
+{
+    private readonly Dictionary<MeshShape, MeshData> meshes = new();
+
+    public MeshData Get(MeshShape shape)
     {
         if (meshes.TryGetValue(shape, out var m)) return m;
         var builder = new Builder();
@@ -21,12 +26,13 @@ internal sealed class MeshLibrary : IDisposable
         {
             case MeshShape.Cube: AddCube(builder); break;
             case MeshShape.Cylinder: AddCylinder(builder, 16); break;
+            case MeshShape.Rod: AddCylinder(builder, 8); break;
             case MeshShape.Sphere: AddSphere(builder, 16, 10); break;
             case MeshShape.OctagonalPrism: AddPrism(builder, 8, 0f); break;
             case MeshShape.HexagonalPrism: AddPrism(builder, 6, 90f); break;
             default: builder.Face(new Vector3(0, 0, -1), Vector3.UnitY, 0f); break;
         }
-        m = builder.Upload();
+        m = builder.Build();
         meshes[shape] = m;
         return m;
     }
@@ -100,12 +106,6 @@ internal sealed class MeshLibrary : IDisposable
             }
     }
 
-    public void Dispose()
-    {
-        foreach (var m in meshes.Values) UnloadMesh(m);
-        meshes.Clear();
-    }
-
     private sealed class Builder
     {
         private readonly List<Vector3> positions = new();
@@ -142,17 +142,27 @@ internal sealed class MeshLibrary : IDisposable
             uvs.Add(uv);
         }
 
-        public unsafe Mesh Upload()
+        public MeshData Build()
         {
-            var mesh = new Mesh(positions.Count, positions.Count / 3);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            positions.ToArray().AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-            normals.ToArray().AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
-            uvs.ToArray().AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-            UploadMesh(ref mesh, false);
-            return mesh;
+            var corners = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
+            var p = new List<Vector3>();
+            var n = new List<Vector3>();
+            var t = new List<Vector2>();
+            var indices = new ushort[positions.Count];
+            for (var i = 0; i < positions.Count; i++)
+            {
+                var key = (positions[i], normals[i], uvs[i]);
+                if (!corners.TryGetValue(key, out var index))
+                {
+                    index = checked((ushort)p.Count);
+                    corners[key] = index;
+                    p.Add(positions[i]);
+                    n.Add(normals[i]);
+                    t.Add(uvs[i]);
+                }
+                indices[i] = index;
+            }
+            return new MeshData(p.ToArray(), n.ToArray(), t.ToArray(), indices);
         }
     }
 }

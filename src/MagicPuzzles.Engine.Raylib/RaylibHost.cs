@@ -28,7 +28,11 @@ public sealed class RaylibHost : IPlatformServices
         this.options = options;
         Log = log;
         Runtime = new GameRuntime(this, log);
+        if (options.BenchmarkPath is not null) Benchmark = new FrameBenchmark(options.BenchmarkFrames);
     }
+
+    /// <summary>The frame benchmark of this run (--bench), for the game to say which piece to drag; null otherwise.</summary>
+    public FrameBenchmark? Benchmark { get; }
 
     public GameRuntime Runtime { get; }
     public DiagnosticLog Log { get; }
@@ -56,7 +60,8 @@ public sealed class RaylibHost : IPlatformServices
         InitWindow(options.Width, options.Height, WindowTitle);
         SetWindowMinSize(800, 480);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(ActiveFps);
+        // A benchmark run measures what a frame costs, so it does not wait for the next sixtieth of a second.
+        SetTargetFPS(Benchmark is null ? ActiveFps : 0);
 
         // Everything that holds GPU objects is released before the window (and its GL context) goes.
         using var fonts = FontLibrary.LoadShipped();
@@ -64,7 +69,9 @@ public sealed class RaylibHost : IPlatformServices
         var textures = new TextTextures(rasterizer);
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
-        var frame = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+        // The picture goes straight to the window; only a run that saves a screenshot draws it off-screen first,
+        // where it can be read back whole.
+        RenderTexture2D? frame = options.ScreenshotPath is null ? null : LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
 
         Runtime.StartWith(firstScene);
         var clock = Stopwatch.StartNew();
@@ -74,23 +81,34 @@ public sealed class RaylibHost : IPlatformServices
         var idle = false;
         var lastActivity = 0.0;
         var lastPresent = 0.0;
+        int lastWidth = 0, lastHeight = 0;
 
+        var exitCode = 0;
         while (!WindowShouldClose() && !quitRequested)
         {
-            var now = clock.Elapsed.TotalSeconds;
+            var frameStart = clock.Elapsed.TotalSeconds;
+            var now = frameStart;
             var dt = (float)(now - last);
             last = now;
 
             var width = GetScreenWidth();
             var height = GetScreenHeight();
-            if (width != frame.Texture.Width || height != frame.Texture.Height)
+            if (frame is { } sized && (width != sized.Texture.Width || height != sized.Texture.Height))
             {
-                UnloadRenderTexture(frame);
+                UnloadRenderTexture(sized);
                 frame = LoadRenderTexture(width, height);
+            }
+            if (width != lastWidth || height != lastHeight)
+            {
+                lastWidth = width;
+                lastHeight = height;
                 Runtime.RequestRedraw();
             }
 
-            Runtime.Tick(frames == 0 ? 0f : dt, RaylibInput.Read(), width, height);
+            var input = RaylibInput.Read();
+            Benchmark?.Prepare(Runtime, input);
+            Runtime.Tick(frames == 0 ? 0f : dt, input, width, height);
+            var tickEnd = clock.Elapsed.TotalSeconds;
             // The caret blinks twice a second while the player is busy and then stays lit, so that a screen left
             // alone with a focused field is not redrawn at all.
             if (Runtime.Input.HasActivity) lastActivity = now;
@@ -98,38 +116,61 @@ public sealed class RaylibHost : IPlatformServices
             if (caret != renderer.CaretVisible) { renderer.CaretVisible = caret; Runtime.RequestRedraw(); }
 
             var redrawn = Runtime.WantsRedraw;
-            if (redrawn)
-            {
-                BeginTextureMode(frame);
-                renderer.Render(Runtime);
-                EndTextureMode();
-                Runtime.ClearRedraw();
-            }
-
-            // At rest nothing changes on screen: the input is still read thirty times a second, but the frame is
-            // shown again only once a second (the window keeps its picture; the repeat covers a damaged window).
-            if (idle && !redrawn && now - lastPresent < 1.0 && options.Frames is null)
+            var renderStart = clock.Elapsed.TotalSeconds;
+            var renderEnd = renderStart;
+            // At rest nothing changes on screen: the window keeps its picture and the input is still read thirty
+            // times a second; once a second the frame is shown again anyway, which covers a damaged window.
+            if (idle && !redrawn && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null)
             {
                 PollInputEvents();
                 Thread.Sleep(1000 / IdlePollsPerSecond);
             }
-            else
+            else if (frame is { } offscreen)
             {
+                if (redrawn)
+                {
+                    BeginTextureMode(offscreen);
+                    renderer.Render(Runtime);
+                    EndTextureMode();
+                    Runtime.ClearRedraw();
+                }
+                renderEnd = clock.Elapsed.TotalSeconds;
                 BeginDrawing();
                 ClearBackground(Raylib_cs.Color.Black);
                 // The frame is shown as it is: its alpha (left below one by translucent layers) must not blend with the window.
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
-                DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+                DrawTextureRec(offscreen.Texture, new Rectangle(0, 0, offscreen.Texture.Width, -offscreen.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
                 EndDrawing();
                 lastPresent = now;
             }
+            else
+            {
+                BeginDrawing();
+                renderer.Render(Runtime);
+                renderEnd = clock.Elapsed.TotalSeconds;
+                EndDrawing();
+                Runtime.ClearRedraw();
+                lastPresent = now;
+            }
             frames++;
+            if (Benchmark is { } bench)
+            {
+                var drawn = renderer.Drawn;
+                bench.Record(new FrameBenchmark.FrameCost(clock.Elapsed.TotalSeconds - frameStart, tickEnd - frameStart, renderEnd - renderStart),
+                    redrawn, drawn.Meshes, drawn.Labels, drawn.Texts, drawn.Images);
+                if (bench.IsDone)
+                {
+                    exitCode = FinishBenchmark(bench, options.BenchmarkPath!);
+                    if (options.ScreenshotPath is { } shot && frame is { } shown) SaveScreenshot(shown, shot);
+                    break;
+                }
+            }
 
             var busy = Runtime.WantsRedraw || Runtime.IsAnimating || Runtime.Input.HasActivity || Runtime.Ui.PressedControl is not null;
-            if (busy == idle)
+            if (busy == idle && Benchmark is null)
             {
                 idle = !busy;
                 SetTargetFPS(idle ? IdleFps : ActiveFps);
@@ -147,18 +188,31 @@ public sealed class RaylibHost : IPlatformServices
 
             if (options.Frames is { } limit && frames >= limit)
             {
-                if (options.ScreenshotPath is { } path) SaveScreenshot(frame, path);
+                if (options.ScreenshotPath is { } path && frame is { } shown) SaveScreenshot(shown, path);
                 break;
             }
         }
 
-        UnloadRenderTexture(frame);
+        if (frame is { } remaining) UnloadRenderTexture(remaining);
         renderer.Dispose();
         textures.Dispose();
         pictures.Dispose();
         CloseWindow();
         Log.Info("window closed");
-        return 0;
+        return exitCode;
+    }
+
+    /// <summary>Writes the benchmark's JSON and its one-line summary; 1 when the run failed.</summary>
+    private int FinishBenchmark(FrameBenchmark bench, string path)
+    {
+        using var self = Process.GetCurrentProcess();
+        var scene = Runtime.ActiveScene.Name;
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, bench.ToJson(scene, self.PeakWorkingSet64, self.WorkingSet64, GC.GetTotalMemory(false)));
+        Console.WriteLine(bench.Summary(scene, self.PeakWorkingSet64));
+        if (bench.Failure is not null) Log.Error("frame benchmark: " + bench.Failure);
+        return bench.Failure is null ? 0 : 1;
     }
 
     private void SaveScreenshot(RenderTexture2D frame, string path)

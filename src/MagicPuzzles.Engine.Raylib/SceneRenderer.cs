@@ -20,15 +20,18 @@ namespace MagicPuzzles.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly MeshLibrary meshes = new();
-    private readonly LitShader shader = new();
+    private readonly LitShader solidShader = new(cutAway: false);
+    private readonly LitShader cutShader = new(cutAway: true);
     private readonly TextTextures text;
     private readonly Pictures pictures;
+    private readonly MeshBatch batch = new();
+    private readonly List<(MeshRenderer R, float Depth)> opaque = new();
     private readonly List<(MeshRenderer R, float Depth)> translucent = new();
+    private readonly List<(Texture2D Texture, Matrix4x4 World, Color Color)> labels = new();
     private RMaterial material;
     private Texture2D white;
     private GameRuntime runtime = null!;
     private EngineCamera? camera;
-    private bool lit;
     private bool disposed;
 
     public SceneRenderer(TextTextures text, Pictures pictures)
@@ -38,18 +41,22 @@ internal sealed class SceneRenderer : IDisposable
         material = LoadMaterialDefault();
         unsafe
         {
-            material.Shader = shader.Shader;
             white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         }
-        SetLit(true);
     }
 
     /// <summary>Whether the focused field's caret is lit in this frame (the host blinks it).</summary>
     public bool CaretVisible { get; set; }
 
+    /// <summary>What the last frame drew: solids, 3D labels, interface texts and interface pictures or panels.</summary>
+    public (int Meshes, int Labels, int Texts, int Images) Drawn => (meshCount, labelCount, textCount, imageCount);
+
+    private int meshCount, labelCount, textCount, imageCount;
+
     public void Render(GameRuntime rt)
     {
         runtime = rt;
+        meshCount = labelCount = textCount = imageCount = 0;
         camera = rt.MainCamera;
         ClearBackground((camera?.Background ?? Color.FromBytes(30, 34, 48)).ToRaylib());
         if (camera is not null)
@@ -81,16 +88,24 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // The game's space is left-handed, so mirrored windings are normal here: draw both sides.
         Rlgl.DisableBackfaceCulling();
+        opaque.Clear();
         translucent.Clear();
+        labels.Clear();
     }
 
     private void End3D()
     {
+        // Solids of one picture and light go to the driver together, nearest first, so that the depth test spares
+        // the driver shading what lies behind (a full cube is five pieces deep).
+        opaque.Sort((a, b) => BatchKey(a.R) != BatchKey(b.R) ? BatchKey(a.R).CompareTo(BatchKey(b.R)) : a.Depth.CompareTo(b.Depth));
+        DrawInOrder(opaque);
+        opaque.Clear();
+        DrawLabels();
         if (translucent.Count > 0)
         {
             translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in translucent) DrawMesh(r);
+            DrawInOrder(translucent);
             Rlgl.EnableDepthMask();
         }
         translucent.Clear();
@@ -109,8 +124,9 @@ internal sealed class SceneRenderer : IDisposable
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is MeshRenderer r && r.Materials.Count > 0)
             {
-                if (r.Material.Color.A < 0.999f) translucent.Add((r, camera!.WorldToCamera(o.Position).Z));
-                else DrawMesh(r);
+                var depth = camera!.WorldToCamera(o.Position).Z;
+                if (r.Material.Color.A < 0.999f) translucent.Add((r, depth));
+                else opaque.Add((r, depth));
             }
             else if (c is TextLabel3D label && label.Text.Length > 0)
             {
@@ -120,34 +136,104 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < o.ChildCount; i++) Draw3D(o.GetChild(i), clip);
     }
 
-    private unsafe void DrawMesh(MeshRenderer r)
+    /// <summary>Draws the solids in the given order, one batch for every run of solids with the same picture and light.</summary>
+    private unsafe void DrawInOrder(List<(MeshRenderer R, float Depth)> solids)
     {
-        var m = r.Material;
-        var texture = white;
-        if (m.Picture is { } pic && pictures.Get(pic) is { } t) texture = t;
-        SetLit(m.Lit);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
-        var world = r.MeshScale == Vector3.One ? r.Object.WorldMatrix : Matrix4x4.CreateScale(r.MeshScale) * r.Object.WorldMatrix;
-        Raylib_cs.Raylib.DrawMesh(meshes.Get(r.Shape), material, world.ForRaylib());
+        Texture2D? current = null;
+        var currentLit = false;
+        foreach (var (r, _) in solids)
+        {
+            meshCount++;
+            var m = r.Material;
+            var texture = TextureOf(m);
+            if (current is not { } c || c.Id != texture.Id || currentLit != m.Lit)
+            {
+                if (current is { } previous) FlushBatch(previous, currentLit);
+                current = texture;
+                currentLit = m.Lit;
+            }
+            var world = r.MeshScale == Vector3.One ? r.Object.WorldMatrix : Matrix4x4.CreateScale(r.MeshScale) * r.Object.WorldMatrix;
+            batch.Add(meshes.Get(r.Shape), world, m.Color.ToRaylib(), material);
+        }
+        if (current is { } last) FlushBatch(last, currentLit);
     }
 
-    private unsafe void DrawLabel(TextLabel3D label)
+    private unsafe void FlushBatch(Texture2D texture, bool withLight)
     {
+        // Only a picture can have empty parts to cut away.
+        var shader = texture.Id == white.Id ? solidShader : cutShader;
+        shader.SetLit(withLight);
+        material.Shader = shader.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        batch.Flush(material);
+    }
+
+    private Texture2D TextureOf(EngineMaterial m) => m.Picture is { } pic && pictures.Get(pic) is { } t ? t : white;
+
+    private long BatchKey(MeshRenderer r) => ((long)TextureOf(r.Material).Id << 1) | (r.Material.Lit ? 1L : 0L);
+
+    private void DrawLabel(TextLabel3D label)
+    {
+        labelCount++;
         var e = text.Get(label.Text, 72, 0, TextAlignRaster.Center, label.Bold, TextTextures.Hint(runtime.Ui.DefaultLanguage));
         var aspect = e.Width / (float)Math.Max(1, e.Height);
         var world = Matrix4x4.CreateScale(label.Height * aspect, label.Height, 1f) * label.Object.WorldMatrix;
-        SetLit(true);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = e.Texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = label.Color.ToRaylib();
-        Raylib_cs.Raylib.DrawMesh(meshes.Get(MeshShape.Quad), material, world.ForRaylib());
+        labels.Add((e.Texture, world, label.Color));
     }
 
-    private void SetLit(bool value)
+    /// <summary>
+    /// The 3D labels of the pass, after its solids: hundreds of small quads (six numbers on every piece) go to the
+    /// driver as a few batches, one per text, rather than one draw each. They are shaded on the processor as the
+    /// lit shader shades a face turned their way, and they test depth without writing it, so their empty
+    /// corners never hide what is drawn after them.
+    /// </summary>
+    private void DrawLabels()
     {
-        if (lit == value) return;
-        lit = value;
-        shader.SetLit(value);
+        if (labels.Count == 0) return;
+        labels.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        uint bound = 0;
+        foreach (var (texture, world, color) in labels)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            if (texture.Id != bound)
+            {
+                Rlgl.SetTexture(texture.Id);
+                bound = texture.Id;
+            }
+            var shade = LitShader.Shade(WorldNormal(world, -Vector3.UnitZ));
+            var c = color.ToRaylib();
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(Shaded(c.R, shade), Shaded(c.G, shade), Shaded(c.B, shade), c.A);
+            Corner(world, -0.5f, 0.5f, 0, 0);
+            Corner(world, -0.5f, -0.5f, 0, 1);
+            Corner(world, 0.5f, -0.5f, 1, 1);
+            Corner(world, 0.5f, 0.5f, 1, 0);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        labels.Clear();
+    }
+
+    private static byte Shaded(byte channel, float shade) => (byte)Math.Min(255f, channel * shade + 0.5f);
+
+    private static void Corner(Matrix4x4 world, float x, float y, float u, float v)
+    {
+        var p = Vector3.Transform(new Vector3(x, y, 0), world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A surface normal carried into the world as the shader carries it (by the inverse transpose).</summary>
+    private static Vector3 WorldNormal(Matrix4x4 world, Vector3 normal)
+    {
+        if (!Matrix4x4.Invert(world, out var inverse)) return normal;
+        var n = Vector3.TransformNormal(normal, Matrix4x4.Transpose(inverse));
+        return n.LengthSquared() > 0 ? Vector3.Normalize(n) : normal;
     }
 
     // ---- interface ------------------------------------------------------------------------
@@ -231,6 +317,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var color = img.Color.Multiply(tint);
         if (color.A <= 0.001f && img.OutlineWidth <= 0) return;
+        imageCount++;
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         if (img.ShadowSize > 0 && color.A > 0.5f) DrawShadow(r, img.CornerRadius * k, img.ShadowSize * k);
         if (img.Picture is { } pic && pictures.Get(pic) is { } t)
@@ -324,6 +411,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var e = LayoutText(t, rect, k, out var at);
         if (e is null) return;
+        textCount++;
         DrawTextureV(e.Texture, at, t.Color.ToRaylib());
     }
 
@@ -410,7 +498,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        meshes.Dispose();
-        shader.Dispose();
+        batch.Dispose();
+        solidShader.Dispose();
+        cutShader.Dispose();
     }
 }

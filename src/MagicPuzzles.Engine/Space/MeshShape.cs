@@ -15,4 +15,9 @@ public enum MeshShape
     OctagonalPrism,
     /// <summary>Six flat sides around the local z axis, one unit across the flats (which face up and down), one unit long.</summary>
     HexagonalPrism,
+    /// <summary>
+    /// A cylinder like <see cref="Cylinder"/> with fewer sides, for thin rods: a few pixels across on the screen,
+    /// it looks the same and costs a third of the triangles.
+    /// </summary>
+    Rod,
 }

@@ -52,7 +52,7 @@ public static class BoardTemplates
     {
         var rod = rt.CreateObject(ConnectorTemplate, parent);
         var r = rod.AddComponent<MeshRenderer>();
-        r.Shape = MeshShape.Cylinder;
+        r.Shape = MeshShape.Rod;
         // Along the rod's local z, from the centre of one cell to the next (four units at the rod's scale 0.3).
         r.MeshScale = new Vector3(0.45f, 0.45f, LayoutGenerator.CellSpacing / LayoutGenerator.ConnectorScale);
         r.Material = Rod;
