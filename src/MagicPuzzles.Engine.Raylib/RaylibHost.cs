@@ -69,9 +69,9 @@ public sealed class RaylibHost : IPlatformServices
         var textures = new TextTextures(rasterizer);
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
-        // The picture goes straight to the window; only a run that saves a screenshot draws it off-screen first,
-        // where it can be read back whole.
-        RenderTexture2D? frame = options.ScreenshotPath is null ? null : LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+        // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here.
+        var frame = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+        var frameKept = false;
 
         Runtime.StartWith(firstScene);
         var clock = Stopwatch.StartNew();
@@ -81,7 +81,6 @@ public sealed class RaylibHost : IPlatformServices
         var idle = false;
         var lastActivity = 0.0;
         var lastPresent = 0.0;
-        int lastWidth = 0, lastHeight = 0;
 
         var exitCode = 0;
         while (!WindowShouldClose() && !quitRequested)
@@ -93,15 +92,11 @@ public sealed class RaylibHost : IPlatformServices
 
             var width = GetScreenWidth();
             var height = GetScreenHeight();
-            if (frame is { } sized && (width != sized.Texture.Width || height != sized.Texture.Height))
+            if (width != frame.Texture.Width || height != frame.Texture.Height)
             {
-                UnloadRenderTexture(sized);
+                UnloadRenderTexture(frame);
                 frame = LoadRenderTexture(width, height);
-            }
-            if (width != lastWidth || height != lastHeight)
-            {
-                lastWidth = width;
-                lastHeight = height;
+                frameKept = false;
                 Runtime.RequestRedraw();
             }
 
@@ -125,14 +120,28 @@ public sealed class RaylibHost : IPlatformServices
                 PollInputEvents();
                 Thread.Sleep(1000 / IdlePollsPerSecond);
             }
-            else if (frame is { } offscreen)
+            else if (!idle && options.ScreenshotPath is null)
             {
-                if (redrawn)
+                // While the player is busy every frame is new: straight into the window.
+                BeginDrawing();
+                renderer.Render(Runtime);
+                renderEnd = clock.Elapsed.TotalSeconds;
+                EndDrawing();
+                Runtime.ClearRedraw();
+                frameKept = false;
+                lastPresent = now;
+            }
+            else
+            {
+                // At rest the picture is also kept off-screen, so showing it again costs a copy, not a new drawing
+                // (a full board drawn by a software renderer costs several times more than the copy).
+                if (redrawn || !frameKept)
                 {
-                    BeginTextureMode(offscreen);
+                    BeginTextureMode(frame);
                     renderer.Render(Runtime);
                     EndTextureMode();
                     Runtime.ClearRedraw();
+                    frameKept = true;
                 }
                 renderEnd = clock.Elapsed.TotalSeconds;
                 BeginDrawing();
@@ -140,19 +149,10 @@ public sealed class RaylibHost : IPlatformServices
                 // The frame is shown as it is: its alpha (left below one by translucent layers) must not blend with the window.
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableColorBlend();
-                DrawTextureRec(offscreen.Texture, new Rectangle(0, 0, offscreen.Texture.Width, -offscreen.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+                DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
                 EndDrawing();
-                lastPresent = now;
-            }
-            else
-            {
-                BeginDrawing();
-                renderer.Render(Runtime);
-                renderEnd = clock.Elapsed.TotalSeconds;
-                EndDrawing();
-                Runtime.ClearRedraw();
                 lastPresent = now;
             }
             frames++;
@@ -164,7 +164,7 @@ public sealed class RaylibHost : IPlatformServices
                 if (bench.IsDone)
                 {
                     exitCode = FinishBenchmark(bench, options.BenchmarkPath!);
-                    if (options.ScreenshotPath is { } shot && frame is { } shown) SaveScreenshot(shown, shot);
+                    if (options.ScreenshotPath is { } shot) SaveScreenshot(frame, shot);
                     break;
                 }
             }
@@ -188,12 +188,12 @@ public sealed class RaylibHost : IPlatformServices
 
             if (options.Frames is { } limit && frames >= limit)
             {
-                if (options.ScreenshotPath is { } path && frame is { } shown) SaveScreenshot(shown, path);
+                if (options.ScreenshotPath is { } path) SaveScreenshot(frame, path);
                 break;
             }
         }
 
-        if (frame is { } remaining) UnloadRenderTexture(remaining);
+        UnloadRenderTexture(frame);
         renderer.Dispose();
         textures.Dispose();
         pictures.Dispose();

@@ -70,6 +70,23 @@ public static class BoardDescriber
         return Ok;
     }
 
+    /// <summary>
+    /// The board text of the open board with every cell filled: the inventory's pieces in their order laid on the
+    /// cells in the board's order (a full board for trying things out; not a solution). Null without a board.
+    /// </summary>
+    public static string? FullBoardText(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var board = runtime.FindObjectOfType<LayoutGenerator>(includeInactive: true);
+        var inventory = runtime.FindObjectOfType<InventoryController>(includeInactive: true);
+        if (board is null || inventory is null) return null;
+        var pieces = inventory.AllCubes.Select(p => p.GetComponent<CubeController>()).OfType<CubeController>().ToList();
+        var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, piece) in board.Storage.Keys.Zip(pieces))
+            cells[key] = GameDataJson.PieceJson(new ObjectInfo(piece.value, piece.color));
+        return new CommanAction().MyDictionaryToJson(cells);
+    }
+
     private static string ColourName(Color colour)
     {
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)

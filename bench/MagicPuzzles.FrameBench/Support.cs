@@ -1,0 +1,317 @@
+// The pieces of the frame benchmark: its options, the display it runs on, the boards and saved games it starts
+// from, and the runs of the two programs.
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Bench.Frames;
+
+internal sealed class BenchmarkFailure(string message) : Exception(message);
+
+internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int Width, int Height)
+{
+    public static BenchOptions? Parse(string[] args)
+    {
+        int frames = 600, rounds = 3, idle = 10, width = 1280, height = 720;
+        for (var i = 0; i < args.Length; i++)
+        {
+            int Next()
+            {
+                if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) { i++; return n; }
+                throw new ArgumentException($"{args[i]} takes a whole number above 0.");
+            }
+            try
+            {
+                switch (args[i])
+                {
+                    case "--frames": frames = Next(); break;
+                    case "--rounds": rounds = Next(); break;
+                    case "--idle-seconds": idle = Next(); break;
+                    case "--width": width = Next(); break;
+                    case "--height": height = Next(); break;
+                    case "--quick": frames = 120; rounds = 1; idle = 3; break;
+                    default: throw new ArgumentException($"Unknown option {args[i]}; the options are --frames N, --rounds N, --idle-seconds N, --width N, --height N, --quick.");
+                }
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return null;
+            }
+        }
+        return new BenchOptions(frames, rounds, idle, width, height);
+    }
+}
+
+internal static class Repository
+{
+    public static string Root()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "MagicPuzzles.sln"))) return dir.FullName;
+        throw new InvalidOperationException("The benchmark runs from its build inside the repository.");
+    }
+}
+
+internal static class Stats
+{
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+}
+
+/// <summary>The display the windows open on: the session's own, or a private Xvfb started for the run.</summary>
+internal sealed class Display : IDisposable
+{
+    private Process? xvfb;
+
+    public string Name { get; private set; } = "";
+    public string? Problem { get; private set; }
+
+    public static Display Open()
+    {
+        var d = new Display();
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current))
+        {
+            d.Name = current;
+            return d;
+        }
+        var path = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
+            .Select(p => Path.Combine(p, "Xvfb")).FirstOrDefault(File.Exists);
+        if (path is null)
+        {
+            d.Problem = "There is no display and no Xvfb to make one (apt: xvfb).";
+            return d;
+        }
+        var psi = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // -displayfd: Xvfb picks a free display and writes its number when it is ready.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        d.xvfb = Process.Start(psi)!;
+        d.xvfb.ErrorDataReceived += (_, _) => { };
+        d.xvfb.BeginErrorReadLine();
+        var line = d.xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result?.Trim(), out var number))
+        {
+            d.Problem = "Xvfb did not report a display.";
+            return d;
+        }
+        d.Name = ":" + number.ToString(CultureInfo.InvariantCulture);
+        return d;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb is null || xvfb.HasExited) return;
+        try { xvfb.Kill(entireProcessTree: true); xvfb.WaitForExit(5000); } catch (InvalidOperationException) { }
+    }
+}
+
+/// <summary>A board to measure: how the game is asked to open it, and the file holding its full board text.</summary>
+internal sealed record BenchBoard(string Name, string[] GameArgs, string BoardTextFile);
+
+internal static class Boards
+{
+    /// <summary>Full boards of the largest square and cube, as board texts made by the game itself.</summary>
+    public static IReadOnlyList<BenchBoard> Write(string folder)
+    {
+        var square = Path.Combine(folder, "square-12x12.txt");
+        var cube = Path.Combine(folder, "cube-5x5x5.txt");
+        File.WriteAllText(square, FullBoard(GameCatalogue.KeyOf(AllGames.MagicSquares), () =>
+        {
+            ConstantVariable.currentGame = AllGames.MagicSquares;
+            ConstantVariable.GameType = (int)MagiSquaresGames.MagiSquares_12x12_870;
+        }));
+        File.WriteAllText(cube, FullBoard(GameScenes.GridBoardScene, () =>
+        {
+            ConstantVariable.layout = (Layout)5;
+            ConstantVariable.layoutType = LayoutType.Cube;
+        }));
+        return
+        [
+            new BenchBoard("12x12 square", ["--game", "11"], square),
+            new BenchBoard("5x5x5 cube", ["--cube", "5"], cube),
+        ];
+    }
+
+    private static string FullBoard(string scene, Action choose)
+    {
+        using var game = new WindowlessGame(null, GameScenes.RegisterAll);
+        DefaultPlayer.EnsureOne();
+        ConstantVariable.startTime = 0f;
+        ConstantVariable.archivedOrResume = "";
+        ConstantVariable.gameName = "";
+        choose();
+        if (!game.OpenScene(scene)) throw new BenchmarkFailure($"the board of \"{scene}\" did not get ready without a window");
+        return BoardDescriber.FullBoardText(game.Runtime) ?? throw new BenchmarkFailure($"\"{scene}\" has no board to fill");
+    }
+
+    /// <summary>A home folder whose only player has <paramref name="games"/> saved games on full 12×12 boards.</summary>
+    public static string WriteSavedGames(string home, int games, BenchBoard square)
+    {
+        Directory.CreateDirectory(home);
+        var paths = AppPaths.Resolve(home, _ => null, AppPaths.CurrentPlatform(), _ => "");
+        using var scratch = new WindowlessGame(null, GameScenes.RegisterAll);
+        ConstantVariable.Attach(new GameServices(scratch.Runtime, PreferenceStore.Open(paths.PreferenceFile), new DataFolder(paths.DataFolder)));
+        DefaultPlayer.EnsureOne();
+        var board = File.ReadAllText(square.BoardTextFile);
+        var record = new GameData();
+        for (var i = 0; i < games; i++)
+        {
+            var category = GameCatalogue.Categories[i % GameCatalogue.Categories.Count].Game;
+            (i % 2 == 0 ? record.ResumeGameDataL : record.ArchiveGameData).ListOf(category).Add(new PlayerGameData
+            {
+                gameName = $"Game {i}",
+                gameData = board,
+                SceneName = GameCatalogue.KeyOf(category),
+                GameType = i % 12,
+                timer = i * 1.25f,
+                currentGame = category,
+            });
+        }
+        new DataFolder(paths.DataFolder).ReplaceText(PlayerFileName.For(DefaultPlayer.Name), GameDataJson.Write(record));
+        return home;
+    }
+}
+
+/// <summary>Starts the two programs and reads what they report.</summary>
+internal sealed class Runner(string game, string bare, string display, string work, BenchOptions options)
+{
+    private int runs;
+
+    public JsonNode GameFrames(BenchBoard board)
+    {
+        var json = Path.Combine(work, $"game-{++runs}.json");
+        var home = Directory.CreateTempSubdirectory("home-").FullName;
+        var args = new List<string> { "--home", home, "--width", Num(options.Width), "--height", Num(options.Height) };
+        args.AddRange(board.GameArgs);
+        args.AddRange(["--board-text", board.BoardTextFile, "--bench", json, "--bench-frames", Num(options.Frames)]);
+        Run(game, args, TimeSpan.FromMinutes(5));
+        var result = Read(json);
+        if (result["ok"]?.GetValue<bool>() != true) throw new BenchmarkFailure($"{board.Name}: {result["failure"]}");
+        return result;
+    }
+
+    public JsonNode BareFrames(int cubes, int labels)
+    {
+        var json = Path.Combine(work, $"bare-{++runs}.json");
+        Run(bare, ["--cubes", Num(cubes), "--labels", Num(labels), "--frames", Num(options.Frames),
+            "--width", Num(options.Width), "--height", Num(options.Height), "--bench", json], TimeSpan.FromMinutes(5));
+        return Read(json);
+    }
+
+    /// <summary>Milliseconds from starting the game to its first frame of the home screen.</summary>
+    public double GameStartup(string home) =>
+        TimeToLine(game, ["--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--frames", "3"], "ready: Home");
+
+    public double BareStartup() =>
+        TimeToLine(bare, ["--cubes", "0", "--labels", "0", "--frames", "2", "--width", Num(options.Width), "--height", Num(options.Height)], "ready: baseline");
+
+    /// <summary>
+    /// Percent of one core the game uses on an untouched game screen: its CPU time (every thread, the graphics
+    /// driver's included) over the idle interval, read from outside. The screen settles for three seconds first.
+    /// </summary>
+    public double IdleCpu(BenchBoard board)
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        var home = Directory.CreateTempSubdirectory("home-").FullName;
+        var args = new List<string> { "--home", home, "--width", Num(options.Width), "--height", Num(options.Height) };
+        args.AddRange(board.GameArgs);
+        args.AddRange(["--board-text", board.BoardTextFile]);
+        using var p = Start(game, args, out var lines);
+        try
+        {
+            WaitFor(lines, "board: ready", TimeSpan.FromSeconds(60), p);
+            Thread.Sleep(3000);
+            var before = CpuTicks(p.Id);
+            var clock = Stopwatch.StartNew();
+            Thread.Sleep(options.IdleSeconds * 1000);
+            var ticks = CpuTicks(p.Id) - before;
+            return 100.0 * ticks / ClockTicksPerSecond / clock.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            if (!p.HasExited) { p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
+        }
+    }
+
+    // Linux reports process CPU times in clock ticks of 1/100 s.
+    private const double ClockTicksPerSecond = 100;
+
+    private static long CpuTicks(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid.ToString(CultureInfo.InvariantCulture)}/stat");
+        // The command name in parentheses may hold spaces; the fields after it are plain.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+    }
+
+    private double TimeToLine(string program, IEnumerable<string> args, string wanted)
+    {
+        var clock = Stopwatch.StartNew();
+        using var p = Start(program, args, out var lines);
+        WaitFor(lines, wanted, TimeSpan.FromSeconds(60), p);
+        var ms = clock.Elapsed.TotalMilliseconds;
+        if (!p.WaitForExit(30_000)) p.Kill(entireProcessTree: true);
+        return ms;
+    }
+
+    private static void WaitFor(System.Collections.Concurrent.BlockingCollection<string> lines, string wanted, TimeSpan limit, Process p)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (lines.TryTake(out var line, 100))
+            {
+                if (line.Contains(wanted, StringComparison.Ordinal)) return;
+            }
+            else if (p.HasExited && lines.Count == 0)
+            {
+                throw new BenchmarkFailure($"{Path.GetFileName(p.StartInfo.FileName)} ended (exit {p.ExitCode}) before saying \"{wanted}\"");
+            }
+        }
+        throw new BenchmarkFailure($"{Path.GetFileName(p.StartInfo.FileName)} did not say \"{wanted}\" within {limit.TotalSeconds:0} s");
+    }
+
+    private void Run(string program, IEnumerable<string> args, TimeSpan limit)
+    {
+        using var p = Start(program, args, out var lines);
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new BenchmarkFailure($"{Path.GetFileName(program)} did not finish within {limit.TotalMinutes:0} minutes");
+        }
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+            throw new BenchmarkFailure($"{Path.GetFileName(program)} ended with exit code {p.ExitCode}: {string.Join(" / ", lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)).TakeLast(3))}");
+    }
+
+    private Process Start(string program, IEnumerable<string> args, out System.Collections.Concurrent.BlockingCollection<string> lines)
+    {
+        var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        var collected = new System.Collections.Concurrent.BlockingCollection<string>();
+        var p = Process.Start(psi) ?? throw new BenchmarkFailure("cannot start " + program);
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) collected.Add(e.Data); };
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) collected.Add(e.Data); };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        lines = collected;
+        return p;
+    }
+
+    private static JsonNode Read(string path) =>
+        File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) ?? throw new BenchmarkFailure("empty result " + path)
+            : throw new BenchmarkFailure("no result was written to " + Path.GetFileName(path));
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
