@@ -32,6 +32,12 @@ public sealed class HeadlessHost
     public float Step { get; set; }
     public Vector2 Pointer => pointer;
 
+    /// <summary>
+    /// Called with each frame's input, scripted input included, just before the game runs the frame: a driver of
+    /// its own (the frame benchmark) may change it there, as the window's host lets it change the device's input.
+    /// </summary>
+    public Action<InputState>? BeforeTick { get; set; }
+
     public void Resize(int width, int height)
     {
         Width = width;
@@ -50,6 +56,7 @@ public sealed class HeadlessHost
     {
         var input = next;
         input.PointerPosition = pointer;
+        BeforeTick?.Invoke(input);
         Runtime.Tick(Step, input, Width, Height);
         next = input.NextFrame();
     }
