@@ -41,8 +41,9 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     /// <summary>
     /// Chooses a magic squares game as a new game and opens its screen. The board of an earlier game (a 12×12
     /// cube with colour rules) is left in the global state, as a player coming from another game leaves it.
+    /// With <paramref name="resumedBoard"/> the game is reopened as a saved game of that board text instead.
     /// </summary>
-    public MagicSquaresScreenFixture Open(int gameType)
+    public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null)
     {
         ConstantVariable.layout = Layout._12x12;
         ConstantVariable.layoutType = LayoutType.Cube;
@@ -51,8 +52,9 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         ConstantVariable.currentGame = AllGames.MagicSquares;
         ConstantVariable.GameType = gameType;
         ConstantVariable.startTime = 0;
-        ConstantVariable.archivedOrResume = "";
-        ConstantVariable.gameName = "";
+        ConstantVariable.archivedOrResume = resumedBoard is null ? "" : "Resume";
+        ConstantVariable.continueGameData = resumedBoard;
+        ConstantVariable.gameName = resumedBoard is null ? "" : "Resumed game";
         Host.Start(MagicSquaresScreen.SceneName);
         Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true }, what: "the move controller's start routine");
         return this;
