@@ -24,6 +24,10 @@ public sealed class Screenshot : IDisposable
         return new Screenshot(bitmap, path);
     }
 
+    /// <summary>A picture the game saved itself (--screenshot).</summary>
+    public static Screenshot Load(string path) =>
+        new(SKBitmap.Decode(path) ?? throw new InvalidOperationException("Unreadable screenshot " + path), path);
+
     /// <summary>Mean brightness (0..255) of a region.</summary>
     public double MeanBrightness(int x, int y, int w, int h)
     {

@@ -174,7 +174,8 @@ public sealed class FrameBenchmark
         ArgumentNullException.ThrowIfNull(values);
         if (values.Count == 0) return double.NaN;
         var sorted = values.Order().ToArray();
-        var rank = (int)Math.Ceiling(share * sorted.Length);
+        // The rounding allowance keeps 0.07 × 100 (7.000000000000001 in binary) at rank 7.
+        var rank = (int)Math.Ceiling(share * sorted.Length - 1e-9);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 

@@ -19,8 +19,8 @@ public static class BenchmarkHooks
     }
 
     /// <summary>
-    /// The screen point of a placed piece that a press there would pick up, starting from the middle of the board;
-    /// null while the board is not ready, no dialog may be open and no piece is placed.
+    /// The screen point of a placed piece that a press there would pick up, looking outwards from the middle of the
+    /// board; null while the board is not ready, while a dialog is open, or when no piece is placed.
     /// </summary>
     public static Vector2? DragStart(GameRuntime runtime)
     {

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace MagicPuzzles.EndToEnd;
+
+/// <summary>
+/// The frame benchmark's run in the real window: a full board reopened from a board text, a placed piece picked up
+/// and dragged round by the scripted pointer for the measured frames, put back on its own cell, the test key
+/// pressed, and a report that holds what was measured.
+/// </summary>
+[Collection("window")]
+public sealed class FrameBenchmarkWindowTests(WindowSession session) : IClassFixture<WindowSession>
+{
+    private const int Frames = 40;
+
+    [SkippableFact]
+    public void A_benchmark_run_drags_a_placed_piece_round_puts_it_back_and_reports_every_measured_frame()
+    {
+        session.Require();
+        var folder = Directory.CreateTempSubdirectory("magic-puzzles-bench-run-").FullName;
+        try
+        {
+            // A full 4×4 board: 1 to 16 in reading order (not solved, so the test key shows the red result).
+            var cells = Enumerable.Range(0, 16).Select(i => string.Create(CultureInfo.InvariantCulture,
+                $"\"{i / 4}-{i % 4}\": {{\"value\":{i + 1},\"color\":{{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}}"));
+            var board = Path.Combine(folder, "board.txt");
+            File.WriteAllText(board, "{" + string.Join(",", cells) + "}");
+            var report = Path.Combine(folder, "run.json");
+            var picture = Path.Combine(folder, "end.png");
+
+            using var game = new GameProcess(session.Display, "--game", "3", "--board-text", board,
+                "--bench", report, "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", picture);
+            Assert.True(game.WaitForExit(120), "the benchmark run did not end");
+            Assert.Equal(0, game.ExitCode);
+
+            Assert.Contains(game.Lines, l => l.EndsWith("board: ready, 16 pieces restored", StringComparison.Ordinal));
+            // The piece went back where it came from: a move of a piece onto its own cell, and no other move.
+            var moves = game.Lines.Where(l => l.Contains("move: ", StringComparison.Ordinal)).ToList();
+            var back = Assert.Single(moves);
+            Assert.Matches(@"move: red\d+ put back on \d-\d$", back);
+            Assert.Contains(game.Lines, l => l.StartsWith("frame benchmark: Magic Squares: 40 frames, median ", StringComparison.Ordinal));
+
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            var r = json.RootElement;
+            Assert.True(r.GetProperty("ok").GetBoolean());
+            Assert.Equal("Magic Squares", r.GetProperty("scene").GetString());
+            Assert.Equal(Frames, r.GetProperty("frames").GetInt32());
+            // Every dragged frame changed the picture, so every one was drawn.
+            Assert.Equal(Frames, r.GetProperty("redrawnFrames").GetInt32());
+            Assert.Matches(@"^\d-\d$", r.GetProperty("dragged").GetString());
+            // Sixteen pieces with a number on each face, and their cells' rods.
+            Assert.True(r.GetProperty("meshes").GetInt32() >= 16, r.ToString());
+            Assert.True(r.GetProperty("labels").GetInt32() >= 16 * 6, r.ToString());
+            var median = r.GetProperty("medianMs").GetDouble();
+            Assert.True(median > 0 && r.GetProperty("p95Ms").GetDouble() >= median && r.GetProperty("maxMs").GetDouble() >= r.GetProperty("p95Ms").GetDouble(), r.ToString());
+            Assert.True(r.GetProperty("peakWorkingSetMB").GetDouble() >= r.GetProperty("workingSetMB").GetDouble() - 0.1, r.ToString());
+
+            // The test key opened the result panel: a light panel over the dark screen.
+            using var end = Screenshot.Load(picture);
+            Assert.True(end.MeanBrightness(end.Width / 2 - 100, 40, 200, 30) > 200, "the result panel should be open at the end of the run");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
