@@ -29,6 +29,9 @@ catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedA
     return 64;
 }
 
+// While the window opens, the game's code is compiled on other cores.
+MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
+    typeof(MagicPuzzles.Engine.Text.FontLibrary).Assembly);
 var host = new RaylibHost(options, log);
 var services = GameServices.Open(host.Runtime, paths);
 ConstantVariable.Attach(services);

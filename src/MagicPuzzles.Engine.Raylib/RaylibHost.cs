@@ -55,6 +55,9 @@ public sealed class RaylibHost : IPlatformServices
             return 2;
         }
 
+        // Opening the window keeps the main thread waiting for a good part of the start-up; the fonts are read and
+        // the text shaper is run once meanwhile, on another core.
+        var textSetup = Task.Run(PrepareText);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, WindowTitle);
@@ -64,8 +67,9 @@ public sealed class RaylibHost : IPlatformServices
         SetTargetFPS(Benchmark is null ? ActiveFps : 0);
 
         // Everything that holds GPU objects is released before the window (and its GL context) goes.
-        using var fonts = FontLibrary.LoadShipped();
-        using var rasterizer = new TextRasterizer(fonts);
+        var (fonts, rasterizer) = textSetup.GetAwaiter().GetResult();
+        using var fontsInUse = fonts;
+        using var rasterizerInUse = rasterizer;
         var textures = new TextTextures(rasterizer);
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
@@ -213,6 +217,15 @@ public sealed class RaylibHost : IPlatformServices
         Console.WriteLine(bench.Summary(scene, self.PeakWorkingSet64));
         if (bench.Failure is not null) Log.Error("frame benchmark: " + bench.Failure);
         return bench.Failure is null ? 0 : 1;
+    }
+
+    private static (FontLibrary, TextRasterizer) PrepareText()
+    {
+        var fonts = FontLibrary.LoadShipped();
+        var rasterizer = new TextRasterizer(fonts);
+        foreach (var bold in new[] { false, true })
+            rasterizer.Rasterize("Magic Puzzles 0123456789", 24, new TextLayoutOptions(0, Text.TextAlign.Left, bold, TextLanguageHint.Default));
+        return (fonts, rasterizer);
     }
 
     private void SaveScreenshot(RenderTexture2D frame, string path)

@@ -20,8 +20,9 @@ namespace MagicPuzzles.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly MeshLibrary meshes = new();
-    private readonly LitShader solidShader = new(cutAway: false);
-    private readonly LitShader cutShader = new(cutAway: true);
+    // Compiled when first needed: a screen without solids (the home screen) starts sooner without them.
+    private LitShader? solidShader;
+    private LitShader? cutShader;
     private readonly TextTextures text;
     private readonly Pictures pictures;
     private readonly MeshBatch batch = new();
@@ -161,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void FlushBatch(Texture2D texture, bool withLight)
     {
         // Only a picture can have empty parts to cut away.
-        var shader = texture.Id == white.Id ? solidShader : cutShader;
+        var shader = texture.Id == white.Id ? solidShader ??= new LitShader(cutAway: false) : cutShader ??= new LitShader(cutAway: true);
         shader.SetLit(withLight);
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -499,7 +500,7 @@ internal sealed class SceneRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         batch.Dispose();
-        solidShader.Dispose();
-        cutShader.Dispose();
+        solidShader?.Dispose();
+        cutShader?.Dispose();
     }
 }
