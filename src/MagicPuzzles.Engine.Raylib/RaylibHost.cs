@@ -112,7 +112,12 @@ public sealed class RaylibHost : IPlatformServices
             // alone with a focused field is not redrawn at all.
             if (Runtime.Input.HasActivity) lastActivity = now;
             var caret = Runtime.Ui.FocusedInput is not null && (now - lastActivity > 5 || (long)(now * 2) % 2 == 0);
-            if (caret != renderer.CaretVisible) { renderer.CaretVisible = caret; Runtime.RequestRedraw(); }
+            if (caret != renderer.CaretVisible)
+            {
+                renderer.CaretVisible = caret;
+                if (Runtime.Ui.FocusedInput?.Label?.Object is { } field) Runtime.RequestRedraw(field);
+                else Runtime.RequestRedraw();
+            }
 
             var redrawn = Runtime.WantsRedraw;
             var renderStart = clock.Elapsed.TotalSeconds;
@@ -141,8 +146,13 @@ public sealed class RaylibHost : IPlatformServices
                 // (a full board drawn by a software renderer costs several times more than the copy).
                 if (redrawn || !frameKept)
                 {
+                    // A new text on a screen at rest (the clock's second, the caret) is drawn again only where it
+                    // shows; the rest of the kept picture stands.
+                    ScreenRect? area = null;
+                    if (frameKept && Runtime.PartialRedraw is { } changed && changed.All(e => !e.IsDestroyed && e.ActiveInHierarchy))
+                        area = changed.Select(e => renderer.AreaOf(Runtime, e)).Aggregate((a, b) => a.Union(b));
                     BeginTextureMode(frame);
-                    renderer.Render(Runtime);
+                    renderer.Render(Runtime, area);
                     EndTextureMode();
                     Runtime.ClearRedraw();
                     frameKept = true;

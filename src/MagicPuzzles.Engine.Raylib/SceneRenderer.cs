@@ -54,11 +54,19 @@ internal sealed class SceneRenderer : IDisposable
 
     private int meshCount, labelCount, textCount, imageCount;
 
-    public void Render(GameRuntime rt)
+    /// <summary>
+    /// Draws the scene, the whole frame or, with <paramref name="area"/>, only the pixels inside it (everything
+    /// else is left as the target holds it).
+    /// </summary>
+    public void Render(GameRuntime rt, ScreenRect? area = null)
     {
         runtime = rt;
         meshCount = labelCount = textCount = imageCount = 0;
         camera = rt.MainCamera;
+        frameArea = area;
+        Clip(null);
+        // Every text drawn now is noted again; texts of screens gone are forgotten.
+        textAreas.Clear();
         ClearBackground((camera?.Background ?? Color.FromBytes(30, 34, 48)).ToRaylib());
         if (camera is not null)
         {
@@ -70,7 +78,42 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var canvas in rt.Ui.Canvases)
             DrawUiChildren(canvas.Object, null, canvas);
         if (rt.Ui.OpenDropdown is { } open && rt.Ui.CanvasOf(open.Object) is { } dc) DrawDropdownList(open, dc);
+        if (frameArea is not null)
+        {
+            frameArea = null;
+            Clip(null);
+        }
         text.EndFrame();
+    }
+
+    /// <summary>
+    /// Where a change of this interface element shows: its rectangle, with its text where it was last drawn and
+    /// where it will be drawn now (a text may reach past its rectangle), and a margin for the caret and smoothing.
+    /// </summary>
+    public ScreenRect AreaOf(GameRuntime rt, SceneObject element)
+    {
+        runtime = rt;
+        var area = rt.Ui.ScreenRectOf(element);
+        if (element.GetComponent<UiText>() is { } t)
+        {
+            if (textAreas.TryGetValue(t, out var before)) area = area.Union(before);
+            var k = rt.Ui.CanvasOf(element)?.ScaleFactor ?? 1f;
+            if (LayoutText(t, rt.Ui.ScreenRectOf(element), k, out var at) is { } e) area = area.Union(new ScreenRect(at.X, at.Y, e.Width, e.Height));
+        }
+        return area.Inflate(4);
+    }
+
+    private readonly Dictionary<UiText, ScreenRect> textAreas = new();
+    private ScreenRect? frameArea;
+
+    /// <summary>Limits drawing to <paramref name="clip"/> within the frame's area (or to the frame's area alone).</summary>
+    private void Clip(ScreenRect? clip)
+    {
+        var c = clip is { } r ? (frameArea is { } f ? r.Intersect(f) : r) : frameArea;
+        if (c is { } on)
+            BeginScissorMode((int)MathF.Floor(on.X), (int)MathF.Floor(on.Y), Math.Max(0, (int)MathF.Ceiling(on.Width)), Math.Max(0, (int)MathF.Ceiling(on.Height)));
+        else
+            EndScissorMode();
     }
 
     // ---- 3D -------------------------------------------------------------------------------
@@ -78,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Begin3D(ScreenRect? clip)
     {
         Rlgl.DrawRenderBatchActive();
-        if (clip is { } c) BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        if (clip is not null) Clip(clip);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -112,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         translucent.Clear();
         EndMode3D();
         Rlgl.EnableBackfaceCulling();
-        if (IsScissorOn) { EndScissorMode(); IsScissorOn = false; }
+        if (IsScissorOn) { Clip(null); IsScissorOn = false; }
     }
 
     private bool IsScissorOn { get; set; }
@@ -273,9 +316,9 @@ internal sealed class SceneRenderer : IDisposable
             var rect = runtime.Ui.ScreenRectOf(child);
             if (clip is { } c && (rect.Right < c.X || rect.X > c.Right || rect.Bottom < c.Y || rect.Y > c.Bottom)) continue;
             var scissor = clip is not null;
-            if (scissor) BeginScissorMode((int)clip!.Value.X, (int)clip.Value.Y, (int)MathF.Ceiling(clip.Value.Width), (int)MathF.Ceiling(clip.Value.Height));
+            if (scissor) Clip(clip);
             DrawElement(child, rect, canvas);
-            if (scissor) EndScissorMode();
+            if (scissor) Clip(null);
             var childClip = child.GetComponent<UiMask>() is not null ? (clip is { } cc ? cc.Intersect(rect) : rect) : clip;
             DrawUiChildren(child, childClip, canvas);
         }
@@ -411,8 +454,13 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawText(UiText t, ScreenRect rect, float k)
     {
         var e = LayoutText(t, rect, k, out var at);
-        if (e is null) return;
+        if (e is null)
+        {
+            textAreas.Remove(t);
+            return;
+        }
         textCount++;
+        textAreas[t] = new ScreenRect(at.X, at.Y, e.Width, e.Height);
         DrawTextureV(e.Texture, at, t.Color.ToRaylib());
     }
 

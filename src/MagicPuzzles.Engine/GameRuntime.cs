@@ -259,10 +259,36 @@ public sealed class GameRuntime
 
     // ---- the frame --------------------------------------------------------------------------
 
-    public void RequestRedraw() => WantsRedraw = true;
+    public void RequestRedraw()
+    {
+        WantsRedraw = true;
+        wholeRedraw = true;
+    }
+
+    /// <summary>
+    /// Asks for a new frame for a change that shows only inside this interface element's rectangle (a new text in
+    /// it, a blinking caret): a window host that keeps its last picture may draw just that part again.
+    /// </summary>
+    public void RequestRedraw(SceneObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        WantsRedraw = true;
+        if (!wholeRedraw) changedElements.Add(element);
+    }
+
+    /// <summary>The elements whose change is all there is to draw again, or null when the whole screen must be.</summary>
+    public IReadOnlyList<SceneObject>? PartialRedraw => WantsRedraw && !wholeRedraw ? changedElements : null;
 
     /// <summary>Called by the window host after it has drawn a frame.</summary>
-    public void ClearRedraw() => WantsRedraw = false;
+    public void ClearRedraw()
+    {
+        WantsRedraw = false;
+        wholeRedraw = false;
+        changedElements.Clear();
+    }
+
+    private readonly List<SceneObject> changedElements = new();
+    private bool wholeRedraw = true;
 
     /// <summary>Whether anything runs on its own: an animation, a routine, a pending switch or start.</summary>
     public bool IsAnimating => Tweens.Count > 0 || Coroutines.Count > 0 || Scenes.PendingLoad is not null || pendingStart.Count > 0;

@@ -57,7 +57,8 @@ public sealed class FrameBenchmarkWindowTests(WindowSession session) : IClassFix
 
             // The test key opened the result panel: a light panel over the dark screen.
             using var end = Screenshot.Load(picture);
-            Assert.True(end.MeanBrightness(end.Width / 2 - 100, 40, 200, 30) > 200, "the result panel should be open at the end of the run");
+            // A blank corner of the panel, left of its grid, where the board screen behind is dark.
+            Assert.True(end.MeanBrightness(end.Width / 2 - 400, 120, 60, 30) > 200, "the result panel should be open at the end of the run");
         }
         finally
         {

@@ -42,6 +42,12 @@ public abstract class Component
     /// <summary>Tells the window host that what this component shows has changed.</summary>
     protected void RequestRedraw() => owner?.Runtime.RequestRedraw();
 
+    /// <summary>Tells the window host that what this component shows has changed only inside its own object's rectangle.</summary>
+    protected void RequestRedrawWithin()
+    {
+        if (owner is not null) owner.Runtime.RequestRedraw(owner);
+    }
+
     internal void Attach(SceneObject o)
     {
         if (owner is not null) throw new InvalidOperationException("A component belongs to one object only.");

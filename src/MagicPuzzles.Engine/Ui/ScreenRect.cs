@@ -12,6 +12,17 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public ScreenRect Union(ScreenRect o)
+    {
+        var x = MathF.Min(X, o.X);
+        var y = MathF.Min(Y, o.Y);
+        return new ScreenRect(x, y, MathF.Max(Right, o.Right) - x, MathF.Max(Bottom, o.Bottom) - y);
+    }
+
+    /// <summary>Grown by <paramref name="margin"/> on every side.</summary>
+    public ScreenRect Inflate(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
+
     public ScreenRect Intersect(ScreenRect o)
     {
         var x0 = MathF.Max(X, o.X);

@@ -15,7 +15,8 @@ public sealed class UiText : UiGraphic
     public string Text
     {
         get => text;
-        set { value ??= ""; if (text != value) { text = value; RequestRedraw(); } }
+        // A new text shows only where the label stands: the clock's seconds need not redraw the board.
+        set { value ??= ""; if (text != value) { text = value; RequestRedrawWithin(); } }
     }
 
     /// <summary>Font size in reference pixels.</summary>
