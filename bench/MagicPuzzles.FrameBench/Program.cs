@@ -69,7 +69,7 @@ try
         var bP95 = Stats.Median(bareRuns.Select(r => (double)r["p95Ms"]!));
         var peak = gameRuns.Max(r => (double)r["peakWorkingSetMB"]!);
         var barePeak = bareRuns.Max(r => (double)r["peakWorkingSetMB"]!);
-        var idle = runner.IdleCpu(board);
+        var (idle, clockRunning) = runner.IdleCpu(board);
         scenarios.Add(new JsonObject
         {
             ["name"] = board.Name,
@@ -84,10 +84,11 @@ try
             ["gamePeakWorkingSetMB"] = Round(peak),
             ["barePeakWorkingSetMB"] = Round(barePeak),
             ["idleCpuPercentOfOneCore"] = Round(idle),
+            ["idleWithClockRunning"] = clockRunning,
             ["gameRuns"] = new JsonArray(gameRuns.Select(r => r.DeepClone()).ToArray()),
             ["bareRuns"] = new JsonArray(bareRuns.Select(r => r.DeepClone()).ToArray()),
         });
-        table.Add([board.Name, Ms(gMedian), Ms(gP95), Ms(bMedian), Ms(bP95), $"{gMedian / bMedian:0.00}", $"{gP95 / gMedian:0.00}", $"{peak:0}", $"{barePeak:0}", $"{idle:0.0} %"]);
+        table.Add([board.Name, Ms(gMedian), Ms(gP95), Ms(bMedian), Ms(bP95), $"{gMedian / bMedian:0.00}", $"{gP95 / gMedian:0.00}", $"{peak:0}", $"{barePeak:0}", $"{idle:0.0} %{(clockRunning ? "" : " (clock stopped)")}"]);
     }
     report["scenarios"] = scenarios;
 

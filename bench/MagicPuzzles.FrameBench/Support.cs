@@ -215,31 +215,81 @@ internal sealed class Runner(string game, string bare, string display, string wo
         TimeToLine(bare, ["--cubes", "0", "--labels", "0", "--frames", "2", "--width", Num(options.Width), "--height", Num(options.Height)], "ready: baseline");
 
     /// <summary>
-    /// Percent of one core the game uses on an untouched game screen: its CPU time (every thread, the graphics
-    /// driver's included) over the idle interval, read from outside. The screen settles for three seconds first.
+    /// Percent of one core the game uses on a game screen left alone: its CPU time (every thread, the graphics
+    /// driver's included) over the idle interval, read from outside. Where xdotool is at hand, one piece is
+    /// first picked up and put back with the real mouse, so that the game's clock runs (and changes every second)
+    /// while the screen is left alone; the screen settles for three seconds before the interval.
     /// </summary>
-    public double IdleCpu(BenchBoard board)
+    public (double Percent, bool ClockRunning) IdleCpu(BenchBoard board)
     {
-        if (!OperatingSystem.IsLinux()) return double.NaN;
+        if (!OperatingSystem.IsLinux()) return (double.NaN, false);
         var home = Directory.CreateTempSubdirectory("home-").FullName;
-        var args = new List<string> { "--home", home, "--width", Num(options.Width), "--height", Num(options.Height) };
+        var args = new List<string> { "--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--describe-controls" };
         args.AddRange(board.GameArgs);
         args.AddRange(["--board-text", board.BoardTextFile]);
         using var p = Start(game, args, out var lines);
         try
         {
             WaitFor(lines, "board: ready", TimeSpan.FromSeconds(60), p);
+            var clockRunning = StartClock(lines, p);
             Thread.Sleep(3000);
             var before = CpuTicks(p.Id);
             var clock = Stopwatch.StartNew();
             Thread.Sleep(options.IdleSeconds * 1000);
             var ticks = CpuTicks(p.Id) - before;
-            return 100.0 * ticks / ClockTicksPerSecond / clock.Elapsed.TotalSeconds;
+            return (100.0 * ticks / ClockTicksPerSecond / clock.Elapsed.TotalSeconds, clockRunning);
         }
         finally
         {
             if (!p.HasExited) { p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
         }
+    }
+
+    /// <summary>Picks up a piece and puts it back with the real mouse (xdotool); false when that cannot be done here.</summary>
+    private bool StartClock(System.Collections.Concurrent.BlockingCollection<string> lines, Process p)
+    {
+        var xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+        if (xdotool is null) return false;
+        string Xdo(params string[] a)
+        {
+            var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var x in a) psi.ArgumentList.Add(x);
+            psi.Environment["DISPLAY"] = display;
+            using var run = Process.Start(psi)!;
+            var output = run.StandardOutput.ReadToEnd();
+            run.WaitForExit();
+            return output;
+        }
+        var window = Xdo("search", "--name", "^Magic Puzzles$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
+        if (window is null) return false;
+        // Where the pieces stand now: the game describes its screen again on F9 (held long enough for a frame to see it).
+        Xdo("keydown", "--window", window, "F9");
+        Thread.Sleep(80);
+        Xdo("keyup", "--window", window, "F9");
+        (int X, int Y)? piece = null;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(20) && !p.HasExited)
+        {
+            if (!lines.TryTake(out var line, 100)) continue;
+            var parts = line.Split(' ');
+            var at = Array.IndexOf(parts, "object:");
+            if (piece is null && at >= 0 && parts.Length == at + 5 && parts[at + 2] == CubeDragController.PieceTag)
+                piece = (int.Parse(parts[at + 3], CultureInfo.InvariantCulture), int.Parse(parts[at + 4], CultureInfo.InvariantCulture));
+            if (line.EndsWith("described", StringComparison.Ordinal) && piece is not null) break;
+        }
+        if (piece is not { } target) return false;
+        string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+        Xdo("mousemove", "--window", window, N(target.X), N(target.Y));
+        Thread.Sleep(100);
+        Xdo("mousedown", "1");
+        Thread.Sleep(150);
+        Xdo("mouseup", "1");
+        Thread.Sleep(100);
+        // The pointer rests in a corner of the window, over nothing that reacts to it.
+        Xdo("mousemove", "--window", window, "2", N(options.Height - 2));
+        WaitFor(lines, "move: ", TimeSpan.FromSeconds(10), p);
+        return true;
     }
 
     // Linux reports process CPU times in clock ticks of 1/100 s.
