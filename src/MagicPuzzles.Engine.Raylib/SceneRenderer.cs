@@ -168,6 +168,8 @@ internal sealed class SceneRenderer : IDisposable
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is MeshRenderer r && r.Materials.Count > 0)
             {
+                // Redrawing a part of the frame, a solid wholly outside it is not handed to the driver at all.
+                if (frameArea is { } area && IsOutside(o, area)) continue;
                 var depth = camera!.WorldToCamera(o.Position).Z;
                 if (r.Material.Color.A < 0.999f) translucent.Add((r, depth));
                 else opaque.Add((r, depth));
