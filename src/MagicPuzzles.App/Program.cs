@@ -29,72 +29,98 @@ catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedA
     return 64;
 }
 
-// While the window opens, the game's code is compiled on other cores.
-MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
-    typeof(MagicPuzzles.Engine.Text.FontLibrary).Assembly);
-var host = new RaylibHost(options, log);
-var services = GameServices.Open(host.Runtime, paths);
-ConstantVariable.Attach(services);
-if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);
-// The first-run screens will ask for the first player; until then a stand-in player keeps the home screen whole.
 // Without a display there is no game to play: say so before anything else happens.
 if (RaylibHost.DisplayProblem() is { } noDisplay)
 {
     Console.Error.WriteLine(noDisplay);
     return 2;
 }
-DefaultPlayer.EnsureOne();
-GameScenes.RegisterAll(host.Runtime);
-NoticePresenter.Install(host.Runtime);
-// "--board N" or "--cube N" opens an empty grid board of that size.
-for (var i = 0; i + 1 < options.Rest.Count; i++)
-{
-    if (options.Rest[i] is not ("--board" or "--cube")) continue;
-    if (!int.TryParse(options.Rest[i + 1], out var edge) || edge < 3 || edge > 12)
-    {
-        Console.Error.WriteLine($"{options.Rest[i]} takes an edge length from 3 to 12, not \"{options.Rest[i + 1]}\".");
-        return 64;
-    }
-    ConstantVariable.layout = (Layout)edge;
-    ConstantVariable.layoutType = options.Rest[i] == "--cube" ? LayoutType.Cube : LayoutType.Square;
-    options = HostOptions.Parse(args.Append("--scene").Append(GameScenes.GridBoardScene).ToArray());
-}
-// "--game N" opens the magic squares game N (0 to 11) as a new game.
-for (var i = 0; i + 1 < options.Rest.Count; i++)
-{
-    if (options.Rest[i] != "--game") continue;
-    if (!int.TryParse(options.Rest[i + 1], out var game) || game < 0 || game > 11)
-    {
-        Console.Error.WriteLine($"--game takes a magic squares game from 0 to 11, not \"{options.Rest[i + 1]}\".");
-        return 64;
-    }
-    ConstantVariable.currentGame = AllGames.MagicSquares;
-    ConstantVariable.GameType = game;
-    ConstantVariable.startTime = 0;
-    ConstantVariable.archivedOrResume = "";
-    ConstantVariable.gameName = "";
-    options = HostOptions.Parse(args.Append("--scene").Append(GameCatalogue.KeyOf(AllGames.MagicSquares)).ToArray());
-}
-// "--board-text FILE" reopens that board (a saved game's board text) in the game chosen above, as a resumed game.
-for (var i = 0; i + 1 < options.Rest.Count; i++)
-{
-    if (options.Rest[i] != "--board-text") continue;
-    try
-    {
-        ConstantVariable.continueGameData = File.ReadAllText(options.Rest[i + 1]);
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-    {
-        Console.Error.WriteLine($"--board-text cannot read \"{options.Rest[i + 1]}\": {e.Message}");
-        return 64;
-    }
-    ConstantVariable.archivedOrResume = "Resume";
-}
-if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
+
+// The options that choose a game are read and checked now, before a window opens; they are applied to the game's
+// state once it is set up (setting it up starts it afresh).
+var choices = new List<Action>();
+Action? resume = null;
 var first = options.StartScene ?? GameScenes.FirstScene;
-if (!host.Runtime.Scenes.IsRegistered(first))
+for (var i = 0; i + 1 < options.Rest.Count; i++)
+{
+    var option = options.Rest[i];
+    var value = options.Rest[i + 1];
+    switch (option)
+    {
+        // "--board N" or "--cube N" opens an empty grid board of that size.
+        case "--board" or "--cube":
+            if (!int.TryParse(value, out var edge) || edge < 3 || edge > 12)
+            {
+                Console.Error.WriteLine($"{option} takes an edge length from 3 to 12, not \"{value}\".");
+                return 64;
+            }
+            choices.Add(() =>
+            {
+                ConstantVariable.layout = (Layout)edge;
+                ConstantVariable.layoutType = option == "--cube" ? LayoutType.Cube : LayoutType.Square;
+            });
+            first = GameScenes.GridBoardScene;
+            break;
+        // "--game N" opens the magic squares game N (0 to 11) as a new game.
+        case "--game":
+            if (!int.TryParse(value, out var game) || game < 0 || game > 11)
+            {
+                Console.Error.WriteLine($"--game takes a magic squares game from 0 to 11, not \"{value}\".");
+                return 64;
+            }
+            choices.Add(() =>
+            {
+                ConstantVariable.currentGame = AllGames.MagicSquares;
+                ConstantVariable.GameType = game;
+                ConstantVariable.startTime = 0;
+                ConstantVariable.archivedOrResume = "";
+                ConstantVariable.gameName = "";
+            });
+            first = GameCatalogue.KeyOf(AllGames.MagicSquares);
+            break;
+        // "--board-text FILE" reopens that board (a saved game's board text) in the game chosen, as a resumed game.
+        case "--board-text":
+            string boardText;
+            try
+            {
+                boardText = File.ReadAllText(value);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"--board-text cannot read \"{value}\": {e.Message}");
+                return 64;
+            }
+            // After the game is chosen, whatever the order of the options: choosing a game starts it new.
+            resume = () =>
+            {
+                ConstantVariable.continueGameData = boardText;
+                ConstantVariable.archivedOrResume = "Resume";
+            };
+            break;
+    }
+}
+if (!GameScenes.Names.Contains(first))
 {
     Console.Error.WriteLine($"There is no screen named \"{first}\".");
     return 64;
 }
-return host.Run(first);
+
+// While the window opens (a good part of the start-up, spent waiting on the display and the graphics driver),
+// the game's code is compiled on other cores and the game is set up on another thread; the frame loop starts
+// once both the window and the game stand.
+MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
+    typeof(MagicPuzzles.Engine.Text.FontLibrary).Assembly);
+var host = new RaylibHost(options, log);
+return host.Run(first, () =>
+{
+    var services = GameServices.Open(host.Runtime, paths);
+    ConstantVariable.Attach(services);
+    if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);
+    // The first-run screens will ask for the first player; until then a stand-in player keeps the home screen whole.
+    DefaultPlayer.EnsureOne();
+    GameScenes.RegisterAll(host.Runtime);
+    NoticePresenter.Install(host.Runtime);
+    foreach (var choose in choices) choose();
+    resume?.Invoke();
+    if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
+});

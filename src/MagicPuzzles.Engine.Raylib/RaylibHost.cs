@@ -46,8 +46,12 @@ public sealed class RaylibHost : IPlatformServices
     /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
     public static string? DisplayProblem() => DisplayCheck.Problem();
 
-    /// <summary>Opens the window, runs the first scene until the window is closed or the game quits, and returns the exit code.</summary>
-    public int Run(string firstScene)
+    /// <summary>
+    /// Opens the window, runs the first scene until the window is closed or the game quits, and returns the exit
+    /// code. <paramref name="setUp"/> runs on another thread while the window opens (the window keeps the main
+    /// thread waiting meanwhile); the first frame waits for it.
+    /// </summary>
+    public int Run(string firstScene, Action? setUp = null)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -58,6 +62,7 @@ public sealed class RaylibHost : IPlatformServices
         // Opening the window keeps the main thread waiting for a good part of the start-up; the fonts are read and
         // the text shaper is run once meanwhile, on another core.
         var textSetup = Task.Run(PrepareText);
+        var gameSetup = setUp is null ? Task.CompletedTask : Task.Run(setUp);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, WindowTitle);
@@ -77,6 +82,7 @@ public sealed class RaylibHost : IPlatformServices
         var frame = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
         var frameKept = false;
 
+        gameSetup.GetAwaiter().GetResult();
         Runtime.StartWith(firstScene);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;

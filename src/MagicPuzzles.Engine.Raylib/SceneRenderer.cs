@@ -25,7 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private LitShader? cutShader;
     private readonly TextTextures text;
     private readonly Pictures pictures;
-    private readonly MeshBatch batch = new();
+    // Made with the first solid, like the shaders.
+    private MeshBatch? batch;
     private readonly List<(MeshRenderer R, float Depth)> opaque = new();
     private readonly List<(MeshRenderer R, float Depth)> translucent = new();
     private readonly List<(Texture2D Texture, Matrix4x4 World, Color Color)> labels = new();
@@ -199,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
                 currentLit = m.Lit;
             }
             var world = r.MeshScale == Vector3.One ? r.Object.WorldMatrix : Matrix4x4.CreateScale(r.MeshScale) * r.Object.WorldMatrix;
-            batch.Add(meshes.Get(r.Shape), world, m.Color.ToRaylib(), material);
+            (batch ??= new MeshBatch()).Add(meshes.Get(r.Shape), world, m.Color.ToRaylib(), material);
         }
         if (current is { } last) FlushBatch(last, currentLit);
     }
@@ -212,7 +213,7 @@ internal sealed class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        batch.Flush(material);
+        batch?.Flush(material);
     }
 
     private Texture2D TextureOf(EngineMaterial m) => m.Picture is { } pic && pictures.Get(pic) is { } t ? t : white;
@@ -549,7 +550,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        batch.Dispose();
+        batch?.Dispose();
         solidShader?.Dispose();
         cutShader?.Dispose();
     }

@@ -10,6 +10,10 @@ public static class GameScenes
     /// <summary>A grid board of the size in the global state, without a game mode: for trying boards out.</summary>
     public const string GridBoardScene = "Grid Board";
 
+    /// <summary>The screens a run can start at.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        [StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, GridBoardScene];
+
     public static void RegisterAll(GameRuntime runtime)
     {
         DialogTemplates.Register(runtime);
