@@ -40,4 +40,35 @@ public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<
         // The description now finds a piece, not an empty slot, at the cell's key.
         Assert.Contains(game.Lines, l => l.StartsWith("object: 1-2 Cube ", StringComparison.Ordinal));
     }
+
+    [SkippableFact]
+    public void A_board_left_alone_shows_its_clock_counting_and_nothing_else_changes()
+    {
+        session.Require();
+        var display = session.Display!;
+        using var game = new GameProcess(display, "--board", "4");
+        game.WaitForLine("^ready: Grid Board");
+        var xdo = new Xdo(display);
+        var window = xdo.FindGameWindow();
+        Thread.Sleep(1200);
+        xdo.Key(window, "F9");
+        game.WaitForNextLine("^described$");
+        // The first move starts the clock; the pointer then rests in a corner, over nothing.
+        xdo.Drag(window, game.ObjectAt("red1"), game.ObjectAt("0-0"));
+        game.WaitForLine("^move: placed red1 on 0-0$");
+        Tools.Run(display, "xdotool", "mousemove", "--window", window, "2", "718");
+        // Past the clock indicator's fade and the caret's blinking, the screen is at rest.
+        Thread.Sleep(6500);
+
+        using var first = Screenshot.Take(display, window, Path.Combine(game.Home, "rest-1.png"));
+        Thread.Sleep(2300);
+        using var second = Screenshot.Take(display, window, Path.Combine(game.Home, "rest-2.png"));
+
+        // The seconds moved on, and they are all that changed: a small area in the top bar.
+        var changed = first.DifferenceFrom(second);
+        Assert.True(changed is not null, "the clock should have counted on the screen");
+        var (x, y, w, h) = changed!.Value;
+        Assert.True(y + h < 80 && w < 200 && h < 60, $"only the clock should change, not {w}x{h} at {x},{y}");
+    }
 }
+

@@ -58,6 +58,25 @@ public sealed class Screenshot : IDisposable
         return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
     }
 
+    /// <summary>
+    /// The smallest rectangle holding every pixel that differs from <paramref name="other"/> by more than
+    /// <paramref name="tolerance"/> in a channel, or null when the two pictures agree.
+    /// </summary>
+    public (int X, int Y, int W, int H)? DifferenceFrom(Screenshot other, int tolerance = 8)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (var j = 0; j < Math.Min(Height, other.Height); j++)
+            for (var i = 0; i < Math.Min(Width, other.Width); i++)
+            {
+                var a = bitmap.GetPixel(i, j);
+                var b = other.bitmap.GetPixel(i, j);
+                if (Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance) continue;
+                minX = Math.Min(minX, i); minY = Math.Min(minY, j);
+                maxX = Math.Max(maxX, i); maxY = Math.Max(maxY, j);
+            }
+        return maxX < 0 ? null : (minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
     /// <summary>How many distinct colours the picture has: a blank or one-colour window has very few.</summary>
     public int DistinctColours(int step = 4)
     {
