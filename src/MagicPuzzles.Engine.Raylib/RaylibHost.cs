@@ -135,6 +135,12 @@ public sealed class RaylibHost : IPlatformServices
                 PollInputEvents();
                 Thread.Sleep(1000 / IdlePollsPerSecond);
             }
+            else if (!idle && options.ScreenshotPath is null && !redrawn && now - lastPresent < 1.0)
+            {
+                // Busy (a key held down, say) with nothing new to show: the window keeps its picture.
+                PollInputEvents();
+                Thread.Sleep(1000 / ActiveFps);
+            }
             else if (!idle && options.ScreenshotPath is null)
             {
                 // While the player is busy every frame is new: straight into the window.
