@@ -29,7 +29,11 @@ internal sealed class SceneRenderer : IDisposable
     private MeshBatch? batch;
     private readonly List<(MeshRenderer R, float Depth)> opaque = new();
     private readonly List<(MeshRenderer R, float Depth)> translucent = new();
-    private readonly List<(Texture2D Texture, Matrix4x4 World, Color Color)> labels = new();
+    private readonly List<(Texture2D Texture, Matrix4x4 World, Color Color, LabelAtlas.Region Uv)> labels = new();
+    // The 3D labels' texts, all in one picture; made with the first label.
+    private LabelAtlas? atlas;
+    private const float LabelPixels = 72;
+    private static readonly LabelAtlas.Region WholeTexture = new(0, 0, 1, 1, 1, 1);
     private RMaterial material;
     private Texture2D white;
     private GameRuntime runtime = null!;
@@ -68,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         Clip(null);
         // Every text drawn now is noted again; texts of screens gone are forgotten.
         textAreas.Clear();
+        atlas?.BeginFrame();
         ClearBackground((camera?.Background ?? Color.FromBytes(30, 34, 48)).ToRaylib());
         if (camera is not null)
         {
@@ -223,15 +228,31 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawLabel(TextLabel3D label)
     {
         labelCount++;
-        var e = text.Get(label.Text, 72, 0, TextAlignRaster.Center, label.Bold, TextTextures.Hint(runtime.Ui.DefaultLanguage));
-        var aspect = e.Width / (float)Math.Max(1, e.Height);
+        var hint = TextTextures.Hint(runtime.Ui.DefaultLanguage);
+        Texture2D texture;
+        LabelAtlas.Region uv;
+        float aspect;
+        if ((atlas ??= new LabelAtlas(text.Rasterizer, LabelPixels)).TryGet(label.Text, label.Bold, hint, out var region))
+        {
+            texture = atlas.Texture;
+            uv = region;
+            aspect = region.Width / (float)Math.Max(1, region.Height);
+        }
+        else
+        {
+            // A text that finds no room in the atlas this frame is drawn from a picture of its own.
+            var e = text.Get(label.Text, LabelPixels, 0, TextAlignRaster.Center, label.Bold, hint);
+            texture = e.Texture;
+            uv = WholeTexture;
+            aspect = e.Width / (float)Math.Max(1, e.Height);
+        }
         var world = Matrix4x4.CreateScale(label.Height * aspect, label.Height, 1f) * label.Object.WorldMatrix;
-        labels.Add((e.Texture, world, label.Color));
+        labels.Add((texture, world, label.Color, uv));
     }
 
     /// <summary>
     /// The 3D labels of the pass, after its solids: hundreds of small quads (six numbers on every piece) go to the
-    /// driver as a few batches, one per text, rather than one draw each. They are shaded on the processor as the
+    /// driver in one batch from the label atlas, rather than one draw each. They are shaded on the processor as the
     /// lit shader shades a face turned their way, and they test depth without writing it, so their empty
     /// corners never hide what is drawn after them.
     /// </summary>
@@ -242,7 +263,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         uint bound = 0;
-        foreach (var (texture, world, color) in labels)
+        foreach (var (texture, world, color, uv) in labels)
         {
             Rlgl.CheckRenderBatchLimit(4);
             if (texture.Id != bound)
@@ -254,10 +275,10 @@ internal sealed class SceneRenderer : IDisposable
             var c = color.ToRaylib();
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(Shaded(c.R, shade), Shaded(c.G, shade), Shaded(c.B, shade), c.A);
-            Corner(world, -0.5f, 0.5f, 0, 0);
-            Corner(world, -0.5f, -0.5f, 0, 1);
-            Corner(world, 0.5f, -0.5f, 1, 1);
-            Corner(world, 0.5f, 0.5f, 1, 0);
+            Corner(world, -0.5f, 0.5f, uv.U0, uv.V0);
+            Corner(world, -0.5f, -0.5f, uv.U0, uv.V1);
+            Corner(world, 0.5f, -0.5f, uv.U1, uv.V1);
+            Corner(world, 0.5f, 0.5f, uv.U1, uv.V0);
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
@@ -551,6 +572,7 @@ internal sealed class SceneRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         batch?.Dispose();
+        atlas?.Dispose();
         solidShader?.Dispose();
         cutShader?.Dispose();
     }

@@ -29,6 +29,8 @@ internal sealed class TextTextures : IDisposable
 
     public TextTextures(TextRasterizer rasterizer) => this.rasterizer = rasterizer;
 
+    public TextRasterizer Rasterizer => rasterizer;
+
     public static TextLanguageHint Hint(UiTextLanguage language) => language switch
     {
         UiTextLanguage.Chinese => TextLanguageHint.Chinese,
