@@ -166,26 +166,34 @@ internal sealed class SceneRenderer : IDisposable
 
     private bool IsScissorOn { get; set; }
 
-    private void Draw3D(SceneObject o, ScreenRect? clip)
+    private void Draw3D(SceneObject o, ScreenRect? clip, bool besideSkippedSolid = false)
     {
         if (!o.ActiveSelf) return;
+        var skipped = false;
         foreach (var c in o.Components)
         {
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is MeshRenderer r && r.Materials.Count > 0)
             {
-                // Redrawing a part of the frame, a solid wholly outside it is not handed to the driver at all.
-                if (frameArea is { } area && IsOutside(o, area)) continue;
+                // Redrawing a part of the frame, a solid wholly outside it is not handed to the driver at all, nor
+                // are the labels on its faces.
+                if (frameArea is { } area && IsOutside(o, area))
+                {
+                    skipped = true;
+                    continue;
+                }
                 var depth = camera!.WorldToCamera(o.Position).Z;
                 if (r.Material.Color.A < 0.999f) translucent.Add((r, depth));
                 else opaque.Add((r, depth));
             }
-            else if (c is TextLabel3D label && label.Text.Length > 0)
+            else if (c is TextLabel3D label && label.Text.Length > 0 && !besideSkippedSolid)
             {
                 DrawLabel(label);
             }
         }
-        for (var i = 0; i < o.ChildCount; i++) Draw3D(o.GetChild(i), clip);
+        // Labels further down (under a group of marks) belong to the same solid, until another solid begins.
+        var below = skipped || (besideSkippedSolid && o.GetComponent<MeshRenderer>() is null);
+        for (var i = 0; i < o.ChildCount; i++) Draw3D(o.GetChild(i), clip, below);
     }
 
     /// <summary>Draws the solids in the given order, one batch for every run of solids with the same picture and light.</summary>
