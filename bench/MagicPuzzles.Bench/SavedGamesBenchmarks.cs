@@ -25,22 +25,7 @@ public class SavedGamesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var board = FullBoard(12);
-        record = new GameData();
-        for (var i = 0; i < Games; i++)
-        {
-            var category = (AllGames)(i % 5);
-            var collection = i % 2 == 0 ? record.ResumeGameDataL : record.ArchiveGameData;
-            collection.ListOf(category).Add(new PlayerGameData
-            {
-                gameName = $"Game {i}",
-                gameData = board,
-                SceneName = GameCatalogue.KeyOf(category),
-                GameType = i % 12,
-                timer = i * 1.25f,
-                currentGame = category,
-            });
-        }
+        record = SavedGamesRecord.Of(Games, FullBoard(12));
         text = GameDataJson.Write(record);
         home = Directory.CreateTempSubdirectory("magic-puzzles-bench-").FullName;
         folder = new DataFolder(home);

@@ -161,21 +161,7 @@ internal static class Boards
         using var scratch = new WindowlessGame(null, GameScenes.RegisterAll);
         ConstantVariable.Attach(new GameServices(scratch.Runtime, PreferenceStore.Open(paths.PreferenceFile), new DataFolder(paths.DataFolder)));
         DefaultPlayer.EnsureOne();
-        var board = File.ReadAllText(square.BoardTextFile);
-        var record = new GameData();
-        for (var i = 0; i < games; i++)
-        {
-            var category = GameCatalogue.Categories[i % GameCatalogue.Categories.Count].Game;
-            (i % 2 == 0 ? record.ResumeGameDataL : record.ArchiveGameData).ListOf(category).Add(new PlayerGameData
-            {
-                gameName = $"Game {i}",
-                gameData = board,
-                SceneName = GameCatalogue.KeyOf(category),
-                GameType = i % 12,
-                timer = i * 1.25f,
-                currentGame = category,
-            });
-        }
+        var record = SavedGamesRecord.Of(games, File.ReadAllText(square.BoardTextFile));
         new DataFolder(paths.DataFolder).ReplaceText(PlayerFileName.For(DefaultPlayer.Name), GameDataJson.Write(record));
         return home;
     }

@@ -10,16 +10,9 @@ public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<
     [SkippableFact]
     public void A_piece_dragged_from_the_inventory_lands_in_the_cell_it_is_dropped_on()
     {
-        session.Require();
+        var (game, xdo, window) = OpenBoard();
+        using var _ = game;
         var display = session.Display!;
-        using var game = new GameProcess(display, "--board", "4");
-        game.WaitForLine("^ready: Grid Board");
-        var xdo = new Xdo(display);
-        var window = xdo.FindGameWindow();
-        // The board waits half a second before it takes moves; describe the screen once it has settled.
-        Thread.Sleep(1200);
-        xdo.Key(window, "F9");
-        game.WaitForNextLine("^described$");
         var piece = game.ObjectAt("red7");
         var cell = game.ObjectAt("1-2");
         var before = Screenshot.Take(display, window, Path.Combine(game.Home, "before.png"));
@@ -44,15 +37,9 @@ public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<
     [SkippableFact]
     public void A_board_left_alone_shows_its_clock_counting_and_nothing_else_changes()
     {
-        session.Require();
+        var (game, xdo, window) = OpenBoard();
+        using var _ = game;
         var display = session.Display!;
-        using var game = new GameProcess(display, "--board", "4");
-        game.WaitForLine("^ready: Grid Board");
-        var xdo = new Xdo(display);
-        var window = xdo.FindGameWindow();
-        Thread.Sleep(1200);
-        xdo.Key(window, "F9");
-        game.WaitForNextLine("^described$");
         // The first move starts the clock; the pointer then rests in a corner, over nothing.
         xdo.Drag(window, game.ObjectAt("red1"), game.ObjectAt("0-0"));
         game.WaitForLine("^move: placed red1 on 0-0$");
@@ -70,5 +57,27 @@ public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<
         var (x, y, w, h) = changed!.Value;
         Assert.True(y + h < 80 && w < 200 && h < 60, $"only the clock should change, not {w}x{h} at {x},{y}");
     }
-}
 
+    /// <summary>An empty 4×4 board in the window, settled and described, so the test knows where pieces and cells stand.</summary>
+    private (GameProcess Game, Xdo Xdo, string Window) OpenBoard()
+    {
+        session.Require();
+        var game = new GameProcess(session.Display, "--board", "4");
+        try
+        {
+            game.WaitForLine("^ready: Grid Board");
+            var xdo = new Xdo(session.Display!);
+            var window = xdo.FindGameWindow();
+            // The board waits half a second before it takes moves; describe the screen once it has settled.
+            Thread.Sleep(1200);
+            xdo.Key(window, "F9");
+            game.WaitForNextLine("^described$");
+            return (game, xdo, window);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+}
