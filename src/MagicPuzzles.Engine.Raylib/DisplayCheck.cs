@@ -14,10 +14,12 @@ internal static partial class DisplayCheck
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    /// <summary>Null when a window can be opened, else the reason in one sentence.</summary>
+    private static bool displayOpened;
+
+    /// <summary>Null when a window can be opened, else the reason in one sentence. A display that opened once is not asked again.</summary>
     public static string? Problem()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux() || displayOpened) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return "No display to open the game window on (DISPLAY is not set); start it from a desktop session or under xvfb-run.";
@@ -26,6 +28,7 @@ internal static partial class DisplayCheck
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"Cannot open the display \"{display}\" for the game window.";
             XCloseDisplay(handle);
+            displayOpened = true;
             return null;
         }
         catch (DllNotFoundException)
