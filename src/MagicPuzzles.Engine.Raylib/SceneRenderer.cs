@@ -170,8 +170,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!o.ActiveSelf) return;
         var skipped = false;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
         {
+            var c = components[k];
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is MeshRenderer r && r.Materials.Count > 0)
             {
@@ -375,8 +377,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var k = canvas.ScaleFactor;
         var tint = o.GetComponent<UiSelectable>() is { } sel ? sel.CurrentTint : Color.White;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             switch (c)
             {

@@ -330,7 +330,8 @@ public sealed class GameRuntime
     private void CollectUpdatable(SceneObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components) updateBuffer.Add(c);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) updateBuffer.Add(components[i]);
         for (var i = 0; i < o.ChildCount; i++) CollectUpdatable(o.GetChild(i));
     }
 

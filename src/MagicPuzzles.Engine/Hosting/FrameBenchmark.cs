@@ -59,6 +59,11 @@ public sealed class FrameBenchmark
     public int Texts { get; private set; }
     public int Images { get; private set; }
     public IReadOnlyList<double> FrameSeconds => times;
+    /// <summary>Managed memory allocated while dragging, and the garbage collections it caused.</summary>
+    public long AllocatedBytes { get; private set; }
+    public int Collections { get; private set; }
+    private long allocatedAtStart;
+    private int collectionsAtStart;
 
     /// <summary>The pointer's place on the dragging frame <paramref name="i"/>: a circle that starts and ends on the piece.</summary>
     public static Vector2 PathPoint(Vector2 start, int i)
@@ -91,6 +96,8 @@ public sealed class FrameBenchmark
                 if (phaseFrame >= WarmupFrames)
                 {
                     Enter(Phase.Dragging);
+                    allocatedAtStart = GC.GetTotalAllocatedBytes();
+                    collectionsAtStart = GC.CollectionCount(0);
                     // The press lands on the piece's centre; the circle begins there.
                     Point(input, start, held: true);
                     input.SetButton(PointerButton.Left, true, true, false);
@@ -112,6 +119,8 @@ public sealed class FrameBenchmark
                 {
                     Point(input, start, held: false);
                     input.SetButton(PointerButton.Left, false, false, true);
+                    AllocatedBytes = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+                    Collections = GC.CollectionCount(0) - collectionsAtStart;
                     Enter(Phase.Settling);
                 }
                 break;
@@ -201,6 +210,8 @@ public sealed class FrameBenchmark
             w.WriteNumber("labels", Labels);
             w.WriteNumber("texts", Texts);
             w.WriteNumber("images", Images);
+            w.WriteNumber("allocatedBytesPerFrame", times.Count == 0 ? 0 : AllocatedBytes / times.Count);
+            w.WriteNumber("gen0Collections", Collections);
             if (Dragged is null) w.WriteNull("dragged");
             else w.WriteString("dragged", Dragged);
             w.WriteNumber("peakWorkingSetMB", Math.Round(peakWorkingSet / 1048576.0, 1));

@@ -34,7 +34,8 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public int ChildCount => children.Count;
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>The object's components in the order they were added (walked without allocating: scenes walk them every frame).</summary>
+    public ComponentList Components => new(components);
     public bool IsDestroyed { get; private set; }
     /// <summary>The scene this object belongs to (a root's own scene; children share their root's).</summary>
     public Scene? Scene => Root.OwnerScene;
@@ -355,13 +356,19 @@ public sealed class SceneObject
     /// <summary>This object and every descendant, depth first in child order.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true)
     {
-        if (!includeInactive && !activeSelf) yield break;
-        yield return this;
-        // A snapshot: callers may reparent or destroy while iterating.
-        foreach (var c in children.ToArray())
+        // Depth first, parents before children, in child order. Callers may reparent or destroy while iterating:
+        // an object's children are taken when the walk has come past the object, and an object destroyed before
+        // the walk reaches it is passed over. One stack for the whole walk (finding a collider under the pointer
+        // walks every object of the scene, every frame of a drag).
+        var pending = new Stack<SceneObject>();
+        pending.Push(this);
+        while (pending.Count > 0)
         {
-            if (c.IsDestroyed) continue;
-            foreach (var d in c.SelfAndDescendants(includeInactive)) yield return d;
+            var o = pending.Pop();
+            if (o != this && o.IsDestroyed) continue;
+            if (!includeInactive && !o.activeSelf) continue;
+            yield return o;
+            for (var i = o.children.Count - 1; i >= 0; i--) pending.Push(o.children[i]);
         }
     }
 

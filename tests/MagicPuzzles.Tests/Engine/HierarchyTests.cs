@@ -199,4 +199,23 @@ public class HierarchyTests
         Assert.Null(board.Parent);
         Assert.Same(board, Get("Slot0").Root);
     }
+
+    [Fact]
+    public void A_walk_goes_parents_first_in_child_order_and_passes_over_what_is_destroyed_or_hidden_on_the_way()
+    {
+        var board = Get("Board");
+        Assert.Equal(["Board", "Row0", "Slot0", "Slot1", "Piece"], board.SelfAndDescendants().Select(o => o.Name));
+        Assert.Equal(["Board", "Row0", "Slot0"], board.SelfAndDescendants(includeInactive: false).Select(o => o.Name));
+
+        // Destroying an object not yet reached, and adding a child to one not yet reached, while walking.
+        var seen = new List<string>();
+        foreach (var o in board.SelfAndDescendants())
+        {
+            seen.Add(o.Name);
+            if (o.Name == "Row0") Runtime.CreateObject("Late", Get("Slot1"));
+            if (o.Name == "Slot0") Runtime.Destroy(Get("Piece"));
+        }
+        Assert.Equal(["Board", "Row0", "Slot0", "Slot1", "Late"], seen);
+    }
 }
+
