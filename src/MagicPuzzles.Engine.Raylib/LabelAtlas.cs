@@ -38,9 +38,6 @@ internal sealed class LabelAtlas : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>How many texts the atlas holds now.</summary>
-    public int Count => regions.Count;
-
     /// <summary>Called before a frame's labels: an atlas that filled up in the last frame is emptied.</summary>
     public void BeginFrame()
     {

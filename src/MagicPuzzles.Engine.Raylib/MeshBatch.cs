@@ -37,14 +37,15 @@ internal sealed class MeshBatch : IDisposable
         UploadMesh(ref mesh, true);
     }
 
-    /// <summary>Draws of the last frames, for the frame benchmark.</summary>
-    public int Draws { get; set; }
+    /// <summary>Whether the solid still fits into what waits to be drawn; when not, the caller draws first.</summary>
+    public bool Fits(MeshData data) =>
+        count + data.Positions.Length <= Capacity && indexCount + data.Indices.Length <= IndexCapacity;
 
-    /// <summary>Adds a solid placed by <paramref name="world"/>; draws what is waiting first when the buffer is full.</summary>
-    public void Add(MeshData data, Matrix4x4 world, Raylib_cs.Color color, Material material)
+    /// <summary>Adds a solid placed by <paramref name="world"/>; it must fit (<see cref="Fits"/>).</summary>
+    public void Add(MeshData data, Matrix4x4 world, Raylib_cs.Color color)
     {
+        if (!Fits(data)) throw new InvalidOperationException("The batch is full: draw what waits first.");
         var n = data.Positions.Length;
-        if (count + n > Capacity || indexCount + data.Indices.Length > IndexCapacity) Flush(material);
         var first = count;
         foreach (var index in data.Indices) indices[indexCount++] = (ushort)(first + index);
         // Normals go by the inverse transpose, as the shader would carry them; the shader normalises them.
@@ -75,7 +76,6 @@ internal sealed class MeshBatch : IDisposable
         part.VertexCount = count;
         part.TriangleCount = indexCount / 3;
         DrawMesh(part, material, Matrix4x4.Identity);
-        Draws++;
         count = 0;
         indexCount = 0;
     }

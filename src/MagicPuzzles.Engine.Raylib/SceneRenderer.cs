@@ -215,7 +215,11 @@ internal sealed class SceneRenderer : IDisposable
                 currentLit = m.Lit;
             }
             var world = r.MeshScale == Vector3.One ? r.Object.WorldMatrix : Matrix4x4.CreateScale(r.MeshScale) * r.Object.WorldMatrix;
-            (batch ??= new MeshBatch()).Add(meshes.Get(r.Shape), world, m.Color.ToRaylib(), material);
+            var data = meshes.Get(r.Shape);
+            batch ??= new MeshBatch();
+            // A full buffer is drawn with the picture and light of what it holds.
+            if (!batch.Fits(data)) FlushBatch(current!.Value, currentLit);
+            batch.Add(data, world, m.Color.ToRaylib());
         }
         if (current is { } last) FlushBatch(last, currentLit);
     }
