@@ -16,7 +16,7 @@ namespace MagicPuzzles.Verify;
 /// centre-four game the four centre blocks. Every sum is recomputed from the board, never taken from the check.
 /// </summary>
 #pragma warning disable IDE1006
-public sealed class ResultSquare : Component, ISquareResultPanel
+public sealed class ResultSquare : Component, IResultPanel
 {
     public SceneObject LayerData { get; set; } = null!;
     public SceneObject? Layer { get; private set; }

@@ -7,15 +7,15 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
 
-internal sealed class StandInResultSquare : Component, ISquareResultPanel
+internal sealed class StandInResultSquare : Component, IResultPanel
 {
     public List<(string Title, string Message, int Sum, int Cells)> Shown { get; } = new();
 
     /// <summary>Registers the stand-in under the result panel's name and counts the panels made from it.</summary>
     public static void Register(GameRuntime runtime, Action onMade) =>
-        runtime.Templates.Register(MagicSquareManager.ResultTemplate, (rt, parent) =>
+        runtime.Templates.Register(GameCatalogue.Of(AllGames.MagicSquares).ResultPanel, (rt, parent) =>
         {
-            var o = rt.CreateObject(MagicSquareManager.ResultTemplate, parent);
+            var o = rt.CreateObject(GameCatalogue.Of(AllGames.MagicSquares).ResultPanel, parent);
             o.AddComponent<StandInResultSquare>();
             onMade();
             return o;

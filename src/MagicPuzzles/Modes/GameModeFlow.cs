@@ -1,0 +1,261 @@
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Modes;
+
+/// <summary>
+/// The flow every category's game screen follows, written once: the mode reads the chosen game when the screen is
+/// created (before the board is built), binds the command keys when it starts, shows the game's information page,
+/// runs the test (the mode's own gathering and rule) into the one result panel of the visit, forwards reset, undo,
+/// redo and rotation reset to the board's move controller, and runs the leave and save keys through the
+/// leave-the-game dialog into the category's resume or archive list. A mode supplies its category, its game table,
+/// its gathering and rule (<see cref="Test"/>) and, where it differs, its result template and titles.
+/// </summary>
+#pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
+public abstract class GameModeFlow<TRow> : Component, IGameMode where TRow : IGameRow
+{
+    /// <summary>The category whose screen this mode rules; its key names the scene and its lists hold the saves.</summary>
+    protected abstract AllGames Category { get; }
+
+    /// <summary>The game table, indexed by the game's number.</summary>
+    protected abstract IReadOnlyList<TRow> Games { get; }
+
+    /// <summary>What the player chose: the game number, copied from the global state when the screen is created.</summary>
+    protected int Game { get; private set; }
+
+    /// <summary>The target sum of the chosen game, for the result panel; the rule checks work out their own.</summary>
+    public int sums { get; protected set; }
+
+    public CommanAction? commanAction { get; private set; }
+    public GuiHandler? guiHandler { get; private set; }
+    public LayoutGenerator? layoutGenerator { get; private set; }
+
+    /// <summary>The information panel of the screen; its first child holds one page per game. Set by the layout.</summary>
+    public SceneObject? Information_Popup { get; set; }
+
+    /// <summary>None until the first test, then the panel that test made, shown again by every later test of the visit.</summary>
+    public SceneObject? resultPanel { get; private set; }
+
+    /// <summary>
+    /// Runs once the global state holds this game's board, before any other object of the screen is created:
+    /// the screen fits its board area to the configured size here.
+    /// </summary>
+    public Action? Configured { get; set; }
+
+    /// <summary>The result panel template of the category.</summary>
+    public string ResultTemplate => GameCatalogue.Of(Category).ResultPanel;
+
+    protected bool KnownGame => Game >= 0 && Game < Games.Count;
+
+    /// <summary>The chosen game's row of the table; only read once <see cref="KnownGame"/> holds.</summary>
+    protected TRow Row => Games[Game];
+
+    /// <summary>The board the test and the result panel read; the figure board has its own.</summary>
+    protected virtual OrderedDictionary<string, SceneObject>? Storage => layoutGenerator?.Storage;
+
+    /// <summary>Whether the screen has a rotation key (the flat figure boards have none).</summary>
+    protected virtual bool HasRotation => true;
+
+    // ---- lifecycle ----------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        layoutGenerator = Runtime.FindObjectOfType<LayoutGenerator>(includeInactive: true);
+        SetDataOfGame();
+        Configured?.Invoke();
+    }
+
+    protected override void Start()
+    {
+        SetAction();
+        guiHandler = Runtime.FindObjectOfType<GuiHandler>(includeInactive: true);
+    }
+
+    /// <summary>Shapes the board of the chosen game in the global state, from the game's row of the table.</summary>
+    public void SetDataOfGame()
+    {
+        Game = ConstantVariable.GameType;
+        ClearGameState();
+        if (KnownGame) Configure(Row);
+    }
+
+    /// <summary>
+    /// What the screen holds before the game's row is read, for a game outside the table too: the colour rules
+    /// off, and the mode's own board kind.
+    /// </summary>
+    protected virtual void ClearGameState()
+    {
+        ConstantVariable.colorTouching = false;
+        ConstantVariable._4Set = false;
+    }
+
+    /// <summary>Applies a known game's row: the board and its rules in the global state, and <see cref="sums"/>.</summary>
+    protected abstract void Configure(TRow row);
+
+    /// <summary>Binds the screen's command keys to this mode. The information key stays unbound: the screen calls <see cref="Information"/> itself.</summary>
+    public void SetAction()
+    {
+        commanAction = Runtime.FindObjectOfType<CommanAction>(includeInactive: true);
+        if (commanAction is null) return;
+        commanAction.Test_Action = ClickToTest;
+        commanAction.Reset_Action = GameReset;
+        commanAction.Exit_Action = GameExit;
+        commanAction.Save_Action = GameSave;
+        commanAction.Minus_Action = Undo;
+        commanAction.Plus_Action = Redo;
+        if (HasRotation) commanAction.Rotation_Action = RotationReset;
+    }
+
+    // ---- information --------------------------------------------------------------------------
+
+    /// <summary>Shows the information panel with the page of the chosen game; the panel's own key closes it.</summary>
+    public void Information()
+    {
+        if (Information_Popup is null) return;
+        Information_Popup.SetActive(true);
+        // While the page is read the board stays still, as under any dialog; the panel's close key clears it.
+        ConstantVariable.popUpOpen = true;
+        if (!KnownGame || Information_Popup.ChildCount == 0) return;
+        var pages = Information_Popup.GetChild(0);
+        var page = Row.InformationPage;
+        for (var i = 0; i < pages.ChildCount; i++)
+            pages.GetChild(i).SetActive(i == page);
+    }
+
+    // ---- the test -----------------------------------------------------------------------------
+
+    public void ClickToTest() => CheckResult(ShowResult);
+
+    /// <summary>Tests the board as it stands and reports whether it is solved, with the message the player reads.</summary>
+    public void CheckResult(Action<bool, string> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        // A game outside the table has no rule: nothing is reported, so no panel or dialog opens.
+        if (!KnownGame) return;
+        Test(Row, callBack);
+    }
+
+    /// <summary>The mode's gathering and rule for a known game: reports the outcome (solved, message) once.</summary>
+    protected abstract void Test(TRow row, Action<bool, string> report);
+
+    /// <summary>Turns the rule check's answer into the test outcome.</summary>
+    public void SendToTest(bool check, string msg, Action<bool, string> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        if (check) callBack(true, msg);
+        else callBack(false, Messages?.CubeIsNotComleted ?? "");
+    }
+
+    /// <summary>The heading of a failed test on the result panel and in the leave dialog.</summary>
+    protected virtual string? FailedTitle => Messages?.NotCompletedString;
+
+    /// <summary>The target the result panel shows.</summary>
+    protected virtual int ResultSum => sums;
+
+    /// <summary>Whether the chosen game shows its outcome on the result panel rather than in a plain dialog.</summary>
+    protected virtual bool UsesResultPanel => true;
+
+    // One panel per visit: made by the first test, filled afresh and shown again by every later one.
+    private void ShowResult(bool result, string message)
+    {
+        var title = (result ? Messages?.CompletedString : FailedTitle) ?? "";
+        if (!UsesResultPanel || !Runtime.Templates.Contains(ResultTemplate))
+        {
+            // Without its result screen the game still tells the player the outcome, in a plain dialog.
+            ConstantVariable.OpenPopUp(title, message, GameTexts.Get("OK"), "", false);
+            return;
+        }
+        var storage = Storage ?? new OrderedDictionary<string, SceneObject>();
+        if (resultPanel is null || resultPanel.IsDestroyed)
+            resultPanel = ConstantVariable.OpenResultPopUp(ResultTemplate, storage, "", "", ResultSum);
+        if (resultPanel.GetComponent<IResultPanel>() is { } panel)
+            panel.SetData(storage, title, message, ResultSum);
+        else
+            Runtime.Log.Error($"the result panel \"{ResultTemplate}\" cannot show a board");
+        ConstantVariable.popUpOpen = true;
+    }
+
+    // ---- moves --------------------------------------------------------------------------------
+
+    public virtual void GameReset() => CubeDragController.Instance?.ClickOnReset();
+
+    public virtual void Undo() => CubeDragController.Instance?.ClickOnUndo();
+
+    public virtual void Redo() => CubeDragController.Instance?.ClickOnRedo();
+
+    public void RotationReset()
+    {
+        if (HasRotation) CubeDragController.Instance?.ClickOnRotationReset();
+    }
+
+    // ---- leaving and saving -------------------------------------------------------------------
+
+    /// <summary>The leave key: a solved board is offered for the archive, an unsolved one for the resume collection.</summary>
+    public void GameExit() => CheckResult(OfferToLeave);
+
+    /// <summary>The save key does what the leave key does: the dialog also offers to save and keep playing.</summary>
+    public void GameSave() => GameExit();
+
+    private void OfferToLeave(bool result, string message)
+    {
+        var home = commanAction is { } c ? c.LoadHomeScene : (Action)(() => ConstantVariable.LoadScene("Home"));
+        if (result)
+            ConstantVariable.OpenPopUpResult(Messages?.CompletedString ?? "", Messages?.ArchivedMsgString ?? "",
+                () => SaveToArchived(true), home, null);
+        else
+            ConstantVariable.OpenPopUpResult(Messages?.NotCompletedString ?? "", Messages?.ResumeMsgString ?? "",
+                () => SaveToResume(true), home, () => SaveToResume(false));
+    }
+
+    public void SaveToArchived(bool sceneLoad) => SaveGame("Archived", sceneLoad);
+
+    public void SaveToResume(bool sceneLoad) => SaveGame("Resume", sceneLoad);
+
+    /// <summary>
+    /// Saves the board under the name in the name field into the category's list of the resume collection
+    /// ("Resume") or the archive (anything else; archiving takes away a resume entry of the same name), writes
+    /// the player's record and, when asked, goes home. Without a name nothing is saved and the player stays,
+    /// whatever was asked.
+    /// </summary>
+    public void SaveGame(string type, bool sceneLoad)
+    {
+        var name = guiHandler?.GameNameInputField?.Text ?? "";
+        if (name == "")
+        {
+            ConstantVariable.OpenPopUp(Messages?.ErrorString ?? "", Messages?.EnterGameNameString ?? "", "", "", true);
+            return;
+        }
+        if (commanAction is null)
+        {
+            Runtime.Log.Error("saving without the screen's command object: nothing is saved");
+            return;
+        }
+        var record = ConstantVariable.GetGameData;
+        var resume = record.ResumeGameDataL;
+        if (type == "Resume")
+        {
+            commanAction.saveGames(resume.ListOf(Category), null, name, (saved, _) =>
+            {
+                resume.SetListOf(Category, saved);
+                ConstantVariable.GetGameData = record;
+            });
+        }
+        else
+        {
+            var archive = record.ArchiveGameData;
+            commanAction.saveGames(archive.ListOf(Category), resume.ListOf(Category), name, (saved, resumed) =>
+            {
+                archive.SetListOf(Category, saved);
+                if (resumed is not null) resume.SetListOf(Category, resumed);
+                ConstantVariable.GetGameData = record;
+            });
+        }
+        if (sceneLoad) commanAction.LoadHomeScene();
+    }
+
+    /// <summary>The messages of the current language, from the screen's command object.</summary>
+    protected CommanAction? Messages => commanAction ?? Runtime.FindObjectOfType<CommanAction>(includeInactive: true);
+}
+#pragma warning restore IDE1006

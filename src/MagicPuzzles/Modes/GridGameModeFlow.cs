@@ -1,0 +1,43 @@
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Modes;
+
+/// <summary>
+/// The game-mode flow on a grid board: a known game's row shapes the board in the global state (kind, edge,
+/// colour rules) before the board builder starts, and the test gathers the board into a value matrix, runs the
+/// row's rule and reports the outcome. A grid mode supplies its board kind and its gathering.
+/// </summary>
+public abstract class GridGameModeFlow<TMatrix> : GameModeFlow<GridGameRow<TMatrix>>
+{
+    /// <summary>The board kind the screen holds, for a game outside the table too.</summary>
+    protected abstract LayoutType BoardKind { get; }
+
+    protected override void ClearGameState()
+    {
+        ConstantVariable.layoutType = BoardKind;
+        base.ClearGameState();
+    }
+
+    protected override void Configure(GridGameRow<TMatrix> row)
+    {
+        ConstantVariable.layoutType = row.Board;
+        ConstantVariable.layout = (Layout)row.Edge;
+        ConstantVariable.colorTouching = row.ColorTouching;
+        ConstantVariable._4Set = row.FourSet;
+        sums = row.Sum;
+    }
+
+    /// <summary>Gathers a size-edged board and reports (complete and past the colour stage, message, values).</summary>
+    public abstract void GenerateArray(int size, Action<bool, string, TMatrix> callBack);
+
+    protected override void Test(GridGameRow<TMatrix> row, Action<bool, string> report) =>
+        GenerateArray((int)ConstantVariable.layout, (complete, message, matrix) =>
+        {
+            if (!complete)
+            {
+                report(false, message);
+                return;
+            }
+            SendToTest(row.Rule(matrix), message, report);
+        });
+}
