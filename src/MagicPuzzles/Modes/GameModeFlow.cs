@@ -14,7 +14,7 @@ namespace MagicPuzzles.Modes;
 /// its gathering and rule (<see cref="Test"/>) and, where it differs, its result template and titles.
 /// </summary>
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
-public abstract class GameModeFlow<TRow> : Component, IGameMode where TRow : IGameRow
+public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow : IGameRow
 {
     /// <summary>The category whose screen this mode rules; its key names the scene and its lists hold the saves.</summary>
     protected abstract AllGames Category { get; }

@@ -1,7 +1,5 @@
 using System.Globalization;
-using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 
@@ -13,16 +11,14 @@ namespace MagicPuzzles.Screens;
 public static class MagicSquaresTexts
 {
     public const string FileName = "magic-squares-information.json";
-    public const int PageCount = 12;
 
-    private static readonly Lazy<Dictionary<string, string[]>> Table = new(Load);
+    public static readonly ModeTexts Texts = new(FileName);
 
     /// <summary>The six texts of an entry, in the order of the language numbers.</summary>
-    public static IReadOnlyList<string> All(string key) =>
-        Table.Value.TryGetValue(key, out var list) ? list : throw new KeyNotFoundException($"The magic squares screen has no text \"{key}\".");
+    public static IReadOnlyList<string> All(string key) => Texts.All(key);
 
     /// <summary>The information page of a game (0 to 11) in a language.</summary>
-    public static string Page(int game, int language) => All("Page" + game.ToString(CultureInfo.InvariantCulture))[language];
+    public static string Page(int game, int language) => Texts.Page(game, language);
 
     /// <summary>"Magic square 4×4 · sum 34" in a language; the four-colour games say so. Empty for a game outside the table.</summary>
     public static string Title(int game, int language)
@@ -31,17 +27,4 @@ public static class MagicSquaresTexts
         var format = All(row.FourSet ? "FourColoursTitleFormat" : "TitleFormat")[language];
         return string.Format(CultureInfo.InvariantCulture, format, row.Edge, row.Sum);
     }
-
-    /// <summary>The current player's language number, English while none is chosen.</summary>
-    public static int CurrentLanguage => ConstantVariable.IsAttached ? ConstantVariable.LanguageIndex : 0;
-
-    /// <summary>Where Chinese and Japanese share characters, the text is drawn in the forms of the player's language.</summary>
-    public static TextLanguage HintFor(int languageNumber) => (language)languageNumber switch
-    {
-        language.Chinese => TextLanguage.Chinese,
-        language.Japanese => TextLanguage.Japanese,
-        _ => TextLanguage.Default,
-    };
-
-    private static Dictionary<string, string[]> Load() => GameTexts.ReadFile(FileName);
 }
