@@ -8,7 +8,6 @@ using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Tests.Store;
 
 namespace MagicPuzzles.Tests.Board;
 

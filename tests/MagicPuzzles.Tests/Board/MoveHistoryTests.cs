@@ -9,7 +9,7 @@ namespace MagicPuzzles.Tests.Board;
 [Collection("GlobalState")]
 public sealed class MoveHistoryTests : IDisposable
 {
-    private readonly GameScreenScene screen = new();
+    private readonly GameScreenHarness screen = new();
     private readonly ScriptedMoveController board;
 
     public MoveHistoryTests()
@@ -37,8 +37,8 @@ public sealed class MoveHistoryTests : IDisposable
         Assert.Equal("0/0", Counter);
         PlaceMoves(3);
         Assert.Equal("3/3", Counter);
-        Assert.Equal((true, GameScreenScene.UndoOn), UndoKey);
-        Assert.Equal((false, GameScreenScene.RedoOff), RedoKey);
+        Assert.Equal((true, GameScreenHarness.UndoOn), UndoKey);
+        Assert.Equal((false, GameScreenHarness.RedoOff), RedoKey);
 
         screen.Press("UndoKey");
         screen.Press("UndoKey");
@@ -46,7 +46,7 @@ public sealed class MoveHistoryTests : IDisposable
         Assert.Equal("1 - - - - -", board.Board);
         Assert.Equal(2, board.History.TotalUndoactionClicked);
         Assert.Equal(2, board.History.RedoActions.Count);
-        Assert.Equal((true, GameScreenScene.RedoOn), RedoKey);
+        Assert.Equal((true, GameScreenHarness.RedoOn), RedoKey);
 
         screen.Press("RedoKey");
         Assert.Equal("2/3", Counter);
@@ -56,7 +56,7 @@ public sealed class MoveHistoryTests : IDisposable
         Assert.Equal("3/3", Counter);
         Assert.Empty(board.History.RedoActions);
         Assert.Equal(0, board.History.TotalUndoactionClicked);
-        Assert.Equal((false, GameScreenScene.RedoOff), RedoKey);
+        Assert.Equal((false, GameScreenHarness.RedoOff), RedoKey);
         Assert.Equal(3, board.AfterUndoOrRedoCalls);
     }
 
@@ -65,16 +65,16 @@ public sealed class MoveHistoryTests : IDisposable
     {
         PlaceMoves(2);
         screen.Press("UndoKey");
-        Assert.Equal((true, GameScreenScene.UndoOn), UndoKey);
+        Assert.Equal((true, GameScreenHarness.UndoOn), UndoKey);
         screen.Press("UndoKey");
-        Assert.Equal((false, GameScreenScene.UndoOff), UndoKey);
+        Assert.Equal((false, GameScreenHarness.UndoOff), UndoKey);
         Assert.Equal("0/2", Counter);
 
         screen.Press("RedoKey");
-        Assert.Equal((true, GameScreenScene.RedoOn), RedoKey);
-        Assert.Equal((true, GameScreenScene.UndoOn), UndoKey);
+        Assert.Equal((true, GameScreenHarness.RedoOn), RedoKey);
+        Assert.Equal((true, GameScreenHarness.UndoOn), UndoKey);
         screen.Press("RedoKey");
-        Assert.Equal((false, GameScreenScene.RedoOff), RedoKey);
+        Assert.Equal((false, GameScreenHarness.RedoOff), RedoKey);
         Assert.Equal("2/2", Counter);
         Assert.Equal("1 2 - - - -", board.Board);
 

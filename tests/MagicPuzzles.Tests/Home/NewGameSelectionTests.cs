@@ -7,7 +7,6 @@ using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Shell;
-using MagicPuzzles.Tests.Store;
 
 namespace MagicPuzzles.Tests.Home;
 

@@ -5,7 +5,6 @@ using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Tests.Store;
 
 namespace MagicPuzzles.Tests.Home;
 

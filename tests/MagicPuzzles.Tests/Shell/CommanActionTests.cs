@@ -10,7 +10,7 @@ namespace MagicPuzzles.Tests.Shell;
 [Collection("GlobalState")]
 public sealed class CommanActionTests : IDisposable
 {
-    private readonly GameScreenScene screen = new();
+    private readonly GameScreenHarness screen = new();
 
     public void Dispose() => screen.Dispose();
 
@@ -115,11 +115,11 @@ public sealed class CommanActionTests : IDisposable
         var tests = 0;
         screen.Command.Test_Action = () => tests++;
         var first = (ConstantVariable.allow_rotate, screen.PictureOf("RotationKey"), screen.Key("TestKey").Interactable);
-        Assert.Equal((false, GameScreenScene.RotationOffPicture, true), first);
+        Assert.Equal((false, GameScreenHarness.RotationOffPicture, true), first);
 
         screen.Press("RotationKey");
         Assert.True(ConstantVariable.allow_rotate);
-        Assert.Equal(GameScreenScene.RotationOnPicture, screen.PictureOf("RotationKey"));
+        Assert.Equal(GameScreenHarness.RotationOnPicture, screen.PictureOf("RotationKey"));
         Assert.False(screen.Key("TestKey").Interactable);
         screen.Press("TestKey");
         Assert.Equal(0, tests);
@@ -142,7 +142,7 @@ public sealed class CommanActionTests : IDisposable
         screen.Command.RotateOnOff();
 
         Assert.False(ConstantVariable.allow_rotate);
-        Assert.Equal(GameScreenScene.RotationOffPicture, screen.PictureOf("RotationKey"));
+        Assert.Equal(GameScreenHarness.RotationOffPicture, screen.PictureOf("RotationKey"));
         Assert.True(screen.Key("TestKey").Interactable);
     }
 
@@ -158,7 +158,7 @@ public sealed class CommanActionTests : IDisposable
         screen.Press("RotationKey");
 
         Assert.Equal(rotating, ConstantVariable.allow_rotate);
-        Assert.Equal(GameScreenScene.RotationOffPicture, screen.PictureOf("RotationKey"));
+        Assert.Equal(GameScreenHarness.RotationOffPicture, screen.PictureOf("RotationKey"));
         Assert.True(screen.Key("TestKey").Interactable);
     }
 
@@ -186,7 +186,7 @@ public sealed class CommanActionTests : IDisposable
         screen.Press("ExitKey");
         Assert.False(ConstantVariable.GameRunning);
 
-        screen.Host.WaitUntil(() => screen.Host.Runtime.Find(GameScreenScene.HomeMarker) is not null, 10, "the home scene");
+        screen.Host.WaitUntil(() => screen.Host.Runtime.Find(GameScreenHarness.HomeMarker) is not null, 10, "the home scene");
     }
 
     [Theory]
@@ -209,7 +209,7 @@ public sealed class CommanActionTests : IDisposable
     [Fact]
     public void A_screen_laid_out_without_its_controls_still_takes_every_command()
     {
-        using var bare = new GameScreenScene(withControls: false);
+        using var bare = new GameScreenHarness(withControls: false);
         ConstantVariable.currentGame = AllGames.MagicSquares;
         ConstantVariable.gameName = "Kept";
         bare.Open();
@@ -226,6 +226,6 @@ public sealed class CommanActionTests : IDisposable
 
         Assert.Null(bare.Command.guiHandler);
         Assert.Equal(1, tests);
-        Assert.Equal(GameScreenScene.IndicatorAtStart, bare.Indicator.Color);
+        Assert.Equal(GameScreenHarness.IndicatorAtStart, bare.Indicator.Color);
     }
 }

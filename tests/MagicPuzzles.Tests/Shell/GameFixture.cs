@@ -16,7 +16,6 @@ public sealed class GameFixture : IDisposable
 {
     public GameFixture()
     {
-        Home = Directory.CreateTempSubdirectory("magic-puzzles-test-").FullName;
         Host = new HeadlessHost();
         var prefs = PreferenceStore.Open(Path.Combine(Home, "preferences.txt"));
         ConstantVariable.Attach(new GameServices(Host.Runtime, prefs, new DataFolder(Home)));
@@ -26,7 +25,9 @@ public sealed class GameFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public string Home { get; }
+    private readonly TemporaryFolder home = new();
+
+    public string Home => home.Path;
 
     public static SceneObject BuildPlain(SceneBuilder b)
     {
@@ -45,6 +46,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         ConstantVariable.Detach();
-        try { Directory.Delete(Home, recursive: true); } catch (IOException) { }
+        home.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public sealed class GameScreenMessageTests : IDisposable
         "ErrorString", "EnterGameNameString",
     ];
 
-    private readonly GameScreenScene screen = new();
+    private readonly GameScreenHarness screen = new();
 
     public void Dispose() => screen.Dispose();
 
@@ -66,7 +66,7 @@ public sealed class GameScreenMessageTests : IDisposable
         foreach (var message in MessageNames)
             Assert.Equal(Translations(screen.Command, message)[(int)language.Spanish], Message(screen.Command, message));
 
-        screen.Host.Runtime.Scenes.Load(GameScreenScene.SceneName);
+        screen.Host.Runtime.Scenes.Load(GameScreenHarness.SceneName);
         screen.Host.Frame();
         foreach (var message in MessageNames)
             Assert.Equal(Translations(screen.Command, message)[(int)language.Japanese], Message(screen.Command, message));

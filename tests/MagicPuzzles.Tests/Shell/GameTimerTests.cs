@@ -10,7 +10,7 @@ namespace MagicPuzzles.Tests.Shell;
 public sealed class GameTimerTests : IDisposable
 {
     private const float Step = 1f / 16f;
-    private readonly GameScreenScene screen = new(Step);
+    private readonly GameScreenHarness screen = new(step: Step);
 
     public void Dispose() => screen.Dispose();
 

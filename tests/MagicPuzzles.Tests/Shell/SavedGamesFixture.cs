@@ -10,13 +10,13 @@ using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Store;
 
+
 namespace MagicPuzzles.Tests.Shell;
 
 internal sealed class SavedGamesFixture : IDisposable
 {
     public SavedGamesFixture()
     {
-        Home = Directory.CreateTempSubdirectory("magic-puzzles-test-").FullName;
         Host = new HeadlessHost();
         Host.Runtime.Log.AddSink(Log.Add);
         Data = new DataFolder(Home, Host.Runtime.Log.Warn, FixedClock.Evening);
@@ -28,7 +28,9 @@ internal sealed class SavedGamesFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public string Home { get; }
+    private readonly TemporaryFolder home = new();
+
+    public string Home => home.Path;
     public DataFolder Data { get; }
     public PreferenceStore Preferences { get; }
     public List<string> Log { get; } = new();
@@ -96,6 +98,6 @@ internal sealed class SavedGamesFixture : IDisposable
     {
         GameTimer.instance = null;
         ConstantVariable.Detach();
-        try { Directory.Delete(Home, recursive: true); } catch (IOException) { }
+        home.Dispose();
     }
 }

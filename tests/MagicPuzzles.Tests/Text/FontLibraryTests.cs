@@ -24,7 +24,7 @@ public sealed class FontLibraryTests(TextFixture fixture)
     [MemberData(nameof(FontFiles))]
     public void AMissingFontFileIsNamedInTheError(string missing)
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TemporaryFolder();
         foreach (var font in fixture.Fonts.Fonts.Where(f => f.FileName != missing))
         {
             File.Copy(Path.Combine(fixture.Fonts.Folder, font.FileName), Path.Combine(folder.Path, font.FileName));
@@ -39,7 +39,7 @@ public sealed class FontLibraryTests(TextFixture fixture)
     [Fact]
     public void AFolderWithoutFontsNamesEveryFile()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TemporaryFolder();
 
         var error = Assert.Throws<FileNotFoundException>(() => new FontLibrary(folder.Path));
 
@@ -49,7 +49,7 @@ public sealed class FontLibraryTests(TextFixture fixture)
     [Fact]
     public void ADamagedFontFileIsNamedInTheError()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TemporaryFolder();
         foreach (var font in fixture.Fonts.Fonts)
         {
             File.Copy(Path.Combine(fixture.Fonts.Folder, font.FileName), Path.Combine(folder.Path, font.FileName));

@@ -1,8 +1,8 @@
-// A fresh folder under the system's temporary folder for one test, removed again afterwards,
-// so store tests never see the real user folders or each other's files.
-namespace MagicPuzzles.Tests.Store;
+// A fresh folder under the system's temporary folder for one test, removed again afterwards, so tests never see
+// the real user folders, the shipped fonts or each other's files. The one helper every test that needs files uses.
+namespace MagicPuzzles.Tests;
 
-internal sealed class TemporaryFolder : IDisposable
+public sealed class TemporaryFolder : IDisposable
 {
     public TemporaryFolder()
     {
@@ -20,7 +20,13 @@ internal sealed class TemporaryFolder : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(Path))
-            Directory.Delete(Path, recursive: true);
+        try
+        {
+            if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless; a failing cleanup must not hide the test result.
+        }
     }
 }

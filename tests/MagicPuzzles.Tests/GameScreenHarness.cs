@@ -1,0 +1,117 @@
+// The real game screens for one test, on fresh services in a temporary home: the grid game screen as every
+// category lays it out, or a category's whole scene with its game mode. Switches put a stand-in in place of the
+// result panel or leave the controls record out; tests open the screen, press its keys as a player would and look
+// at what the player would see.
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
+using MagicPuzzles.Tests.Shell;
+
+namespace MagicPuzzles.Tests;
+
+public enum HarnessScreen
+{
+    /// <summary>The grid game screen alone, with no game mode: the test binds the keys it needs.</summary>
+    Grid,
+    /// <summary>The "Magic Squares" scene: the magic squares mode on the grid game screen.</summary>
+    MagicSquares,
+}
+
+public enum HarnessResultPanel
+{
+    /// <summary>No result panel template: the game tells the outcome in a plain dialog.</summary>
+    None,
+    /// <summary>A counting stand-in that keeps what the mode handed it.</summary>
+    StandIn,
+    /// <summary>The game's own result panel.</summary>
+    Real,
+}
+
+internal sealed class GameScreenHarness : IDisposable
+{
+    public const string SceneName = "Magic Squares";
+    /// <summary>An object of the home scene, to tell that the game went home.</summary>
+    public const string HomeMarker = "HomeMarker";
+
+    public const string UndoOn = GridGameScreen.UndoOn;
+    public const string UndoOff = GridGameScreen.UndoOff;
+    public const string RedoOn = GridGameScreen.RedoOn;
+    public const string RedoOff = GridGameScreen.RedoOff;
+    public const string RotationOnPicture = GridGameScreen.RotationOn;
+    public const string RotationOffPicture = GridGameScreen.RotationOff;
+
+    /// <summary>The indicator's colour as laid out: the clock of a new screen stands.</summary>
+    public static readonly Color IndicatorAtStart = new(1f, 0f, 0f, 1f);
+
+    private readonly GameFixture game = new();
+    private GridScreenParts? parts;
+
+    /// <param name="step">Game seconds per frame.</param>
+    /// <param name="withControls">False lays the screen out without its controls record.</param>
+    public GameScreenHarness(HarnessScreen screen = HarnessScreen.Grid, HarnessResultPanel result = HarnessResultPanel.StandIn,
+        float step = 1f / 60f, bool withControls = true)
+    {
+        Host.Step = step;
+        if (result == HarnessResultPanel.Real) MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
+        else if (result == HarnessResultPanel.StandIn) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
+        Host.Runtime.Scenes.Register(SceneName, b =>
+        {
+            parts = screen == HarnessScreen.MagicSquares ? MagicSquaresScreen.Build(b) : GridGameScreen.Build(b);
+            if (!withControls) b.Runtime.Destroy(parts.Controls);
+        });
+        Host.Runtime.Scenes.Register("Home", b =>
+        {
+            GameFixture.BuildPlain(b);
+            b.CreateRoot(HomeMarker);
+        });
+        // A scene switch may cover the screen with the loading overlay while the next scene loads.
+        Host.Runtime.Templates.Register("Loadingcanvas", (rt, parent) => rt.CreateObject("Loadingcanvas", parent));
+    }
+
+    public HeadlessHost Host => game.Host;
+    public GameRuntime Runtime => Host.Runtime;
+    public GridScreenParts Parts => parts ?? throw new InvalidOperationException("The screen is not open.");
+    public int PanelsMade { get; private set; }
+
+    public CommanAction Command => Parts.Commands;
+    public GuiHandler Gui => Runtime.FindObjectOfType<GuiHandler>() ?? throw new InvalidOperationException("no controls record");
+    public GameTimer Clock => Parts.Clock;
+    public UiText ClockText => Clock.Object.GetRequiredComponent<UiText>();
+    public UiImage Indicator => Component<UiImage>("TimerLabel");
+    public UiText MoveCounter => Parts.MoveCounter;
+    public CubeDragController Controller => CubeDragController.Instance ?? throw new InvalidOperationException("no move controller");
+    public string ActiveScene => Runtime.ActiveScene.Name;
+
+    public UiButton Key(string name) => Component<UiButton>(name);
+    public string? PictureOf(string keyName) => Component<UiImage>(keyName).Picture;
+
+    /// <summary>Opens the screen and waits until the board has started as a player finds it: built, restored, its keys shown.</summary>
+    public GameScreenHarness Open(Action? beforeReady = null)
+    {
+        Host.Start(SceneName);
+        beforeReady?.Invoke();
+        Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true }, what: "the move controller's start routine");
+        return this;
+    }
+
+    /// <summary>A press and release on the key, as the player's finger does it.</summary>
+    public void Press(string keyName) => Host.ClickOn(Component<UiButton>(keyName).Object);
+
+    public void Click(SceneObject o) => Host.Click(Host.ScreenPointOf(o));
+
+    public void Dispose()
+    {
+        MagicSquareManager.instance = null;
+        game.Dispose();
+    }
+
+    private T Component<T>(string objectName) where T : class =>
+        (Runtime.Find(objectName) ?? throw new InvalidOperationException($"no object \"{objectName}\""))
+        .GetRequiredComponent<T>();
+}
