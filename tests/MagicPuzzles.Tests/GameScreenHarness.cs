@@ -54,15 +54,16 @@ internal sealed class GameScreenHarness : IDisposable
 
     /// <param name="step">Game seconds per frame.</param>
     /// <param name="withControls">False lays the screen out without its controls record.</param>
+    /// <param name="build">Builds another category screen in place of <paramref name="screen"/>.</param>
     public GameScreenHarness(HarnessScreen screen = HarnessScreen.Grid, HarnessResultPanel result = HarnessResultPanel.StandIn,
-        float step = 1f / 60f, bool withControls = true)
+        float step = 1f / 60f, bool withControls = true, Func<SceneBuilder, GridScreenParts>? build = null)
     {
         Host.Step = step;
         if (result == HarnessResultPanel.Real) MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
         else if (result == HarnessResultPanel.StandIn) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
         Host.Runtime.Scenes.Register(SceneName, b =>
         {
-            parts = screen == HarnessScreen.MagicSquares ? MagicSquaresScreen.Build(b) : GridGameScreen.Build(b);
+            parts = build?.Invoke(b) ?? (screen == HarnessScreen.MagicSquares ? MagicSquaresScreen.Build(b) : GridGameScreen.Build(b));
             if (!withControls) b.Runtime.Destroy(parts.Controls);
         });
         Host.Runtime.Scenes.Register("Home", b =>

@@ -16,27 +16,26 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
 {
     public const string Player = "Ann";
 
-    private readonly GameFixture game = new();
+    private readonly GameScreenHarness screen;
 
     /// <param name="withResultScreen">False leaves the game without its result screen's template.</param>
     /// <param name="realResultScreen">The game's own result screen instead of the counting stand-in.</param>
     public MagicSquaresScreenFixture(bool withResultScreen = true, bool realResultScreen = false)
     {
-        if (realResultScreen) MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
-        else if (withResultScreen) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
-        Host.Runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => Parts = MagicSquaresScreen.Build(b));
+        var panel = realResultScreen ? HarnessResultPanel.Real : withResultScreen ? HarnessResultPanel.StandIn : HarnessResultPanel.None;
+        screen = new GameScreenHarness(HarnessScreen.MagicSquares, panel);
         ConstantVariable.getSelectedPlayer = Player;
     }
 
-    public HeadlessHost Host => game.Host;
-    public GridScreenParts Parts { get; private set; } = null!;
-    public int PanelsMade { get; private set; }
+    public HeadlessHost Host => screen.Host;
+    public GridScreenParts Parts => screen.Parts;
+    public int PanelsMade => screen.PanelsMade;
     public MagicSquareManager Mode => MagicSquareManager.instance ?? throw new InvalidOperationException("no magic squares mode");
     public CommanAction Commands => Parts.Commands;
     public LayoutGenerator Board => Parts.Board;
     public InventoryController Inventory => Parts.Inventory.GetRequiredComponent<InventoryController>();
     public StandInResultSquare? Panel => Mode.resultPanel?.GetComponent<StandInResultSquare>();
-    public string ActiveScene => Host.Runtime.ActiveScene.Name;
+    public string ActiveScene => screen.ActiveScene;
 
     /// <summary>
     /// Chooses a magic squares game as a new game and opens its screen. The board of an earlier game (a 12×12
@@ -55,12 +54,11 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         ConstantVariable.archivedOrResume = resumedBoard is null ? "" : "Resume";
         ConstantVariable.continueGameData = resumedBoard;
         ConstantVariable.gameName = resumedBoard is null ? "" : "Resumed game";
-        Host.Start(MagicSquaresScreen.SceneName);
-        Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true }, what: "the move controller's start routine");
+        screen.Open();
         return this;
     }
 
-    public void Click(SceneObject o) => Host.Click(Host.ScreenPointOf(o));
+    public void Click(SceneObject o) => screen.Click(o);
 
     public void ClickKey(string key) => Click(Parts.Keys[key].Object);
 
@@ -131,9 +129,5 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         throw new InvalidOperationException($"the inventory does not scroll the piece into view: {Host.ScreenPointOf(piece)} in {view}");
     }
 
-    public void Dispose()
-    {
-        MagicSquareManager.instance = null;
-        game.Dispose();
-    }
+    public void Dispose() => screen.Dispose();
 }
