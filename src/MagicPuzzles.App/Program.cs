@@ -94,7 +94,7 @@ for (var i = 0; i + 1 < options.Rest.Count; i++)
             resume = () =>
             {
                 ConstantVariable.continueGameData = boardText;
-                ConstantVariable.archivedOrResume = "Resume";
+                ConstantVariable.archivedOrResume = ConstantVariable.ResumeMode;
             };
             break;
     }

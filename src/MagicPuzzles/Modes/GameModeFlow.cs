@@ -200,7 +200,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
 
     private void OfferToLeave(bool result, string message)
     {
-        var home = commanAction is { } c ? c.LoadHomeScene : (Action)(() => ConstantVariable.LoadScene("Home"));
+        var home = commanAction is { } c ? c.LoadHomeScene : (Action)(() => ConstantVariable.LoadScene(ConstantVariable.HomeScene));
         if (result)
             ConstantVariable.OpenPopUpResult(Messages?.CompletedString ?? "", Messages?.ArchivedMsgString ?? "",
                 () => SaveToArchived(true), home, null);
@@ -209,9 +209,9 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
                 () => SaveToResume(true), home, () => SaveToResume(false));
     }
 
-    public void SaveToArchived(bool sceneLoad) => SaveGame("Archived", sceneLoad);
+    public void SaveToArchived(bool sceneLoad) => SaveGame(ConstantVariable.ArchivedMode, sceneLoad);
 
-    public void SaveToResume(bool sceneLoad) => SaveGame("Resume", sceneLoad);
+    public void SaveToResume(bool sceneLoad) => SaveGame(ConstantVariable.ResumeMode, sceneLoad);
 
     /// <summary>
     /// Saves the board under the name in the name field into the category's list of the resume collection
@@ -234,7 +234,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
         }
         var record = ConstantVariable.GetGameData;
         var resume = record.ResumeGameDataL;
-        if (type == "Resume")
+        if (type == ConstantVariable.ResumeMode)
         {
             commanAction.saveGames(resume.ListOf(Category), null, name, (saved, _) =>
             {

@@ -14,7 +14,7 @@ namespace MagicPuzzles.Screens;
 /// </summary>
 public static class HomeScreen
 {
-    public const string SceneName = "Home";
+    public const string SceneName = ConstantVariable.HomeScene;
     public const string GamesPanelName = "GameSetsScreen";
     private static readonly Vector2 GameKeySize = new(350, 50);
 

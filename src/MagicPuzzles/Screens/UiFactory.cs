@@ -14,7 +14,7 @@ public sealed class UiFactory(GameRuntime runtime)
     public GameRuntime Runtime { get; } = runtime;
 
     /// <summary>The interface root "Canvas" with a 1280×720 reference size, kept whole on a window of any shape.</summary>
-    public SceneObject Canvas(string name = "Canvas")
+    public SceneObject Canvas(string name = Shell.ConstantVariable.CanvasName)
     {
         var o = Runtime.CreateObject(name);
         o.AddComponent<UiCanvas>().Expand = true;

@@ -93,7 +93,7 @@ public sealed partial class CommanAction : Component
     }
 
     /// <summary>Leaves the game for the home screen (the clock stops with the switch).</summary>
-    public void LoadHomeScene() => ConstantVariable.LoadScene("Home");
+    public void LoadHomeScene() => ConstantVariable.LoadScene(ConstantVariable.HomeScene);
 
     /// <summary>A trace line for whoever looks at the log: the game and the information panel of the screen.</summary>
     public void Information()

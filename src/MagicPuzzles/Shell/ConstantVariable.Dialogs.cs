@@ -40,10 +40,10 @@ public static partial class ConstantVariable
             handler.SaveandContinuePlaying.Object.SetActive(true);
             handler.ExitBtn.Object.SetActive(false);
         }
-        else if (archivedOrResume == "Archived")
+        else if (archivedOrResume == ArchivedMode)
         {
             // A finished game opened from the archive has nothing to save: home it goes, the dialog only says why.
-            LoadScene("Home");
+            LoadScene(HomeScene);
             handler.SaveandContinuePlaying.Object.SetActive(false);
             handler.CanceBtn.Object.SetActive(false);
             handler.ConfirmBtn.Object.SetActive(false);

@@ -11,6 +11,13 @@ public static partial class ConstantVariable
     public const string LoadingTemplate = "Loadingcanvas";
     public const string PlainDialogTemplate = "PopUpScreen";
     public const string LeaveDialogTemplate = "SavePopUpScreen";
+    /// <summary>The home scene, where every game screen returns.</summary>
+    public const string HomeScene = "Home";
+    /// <summary>The interface root of every scene, where dialogs and result panels go.</summary>
+    public const string CanvasName = "Canvas";
+    /// <summary>The values of <see cref="archivedOrResume"/> for a game reopened from the resume collection or the archive.</summary>
+    public const string ResumeMode = "Resume";
+    public const string ArchivedMode = "Archived";
 
     public static SceneLoad LoadScene(string str)
     {
@@ -31,6 +38,6 @@ public static partial class ConstantVariable
 
     /// <summary>The interface root of the current scene, where dialogs and result panels go.</summary>
     public static SceneObject FindCanvas() =>
-        Services.Runtime.ActiveScene.Find("Canvas")
-        ?? throw new InvalidOperationException($"The scene \"{Services.Runtime.ActiveScene.Name}\" has no interface root named \"Canvas\".");
+        Services.Runtime.ActiveScene.Find(CanvasName)
+        ?? throw new InvalidOperationException($"The scene \"{Services.Runtime.ActiveScene.Name}\" has no interface root named \"{CanvasName}\".");
 }

@@ -40,11 +40,11 @@ public sealed class NewGamesHandler : Component
 
     protected override void Start()
     {
-        Bind(FreemiumBtn, "Freemium");
-        Bind(MagicSquaresBtn, "Magic Squares");
-        Bind(MagicCubesBtn, "Magic Cubes");
-        Bind(FranklinSquaresBtn, "Franklin Squares");
-        Bind(MagicGeometricsBtn, "Magic Geometrics");
+        Bind(FreemiumBtn, GameCatalogue.KeyOf(AllGames.Freemium));
+        Bind(MagicSquaresBtn, GameCatalogue.KeyOf(AllGames.MagicSquares));
+        Bind(MagicCubesBtn, GameCatalogue.KeyOf(AllGames.MagicCubes));
+        Bind(FranklinSquaresBtn, GameCatalogue.KeyOf(AllGames.FranklinSquares));
+        Bind(MagicGeometricsBtn, GameCatalogue.KeyOf(AllGames.MagicGeomatrics));
         SetData();
     }
 
@@ -61,13 +61,13 @@ public sealed class NewGamesHandler : Component
     {
         GameSetsScreen?.SetActive(true);
         SceneName = str;
-        var (names, category, panel) = str switch
+        var (names, category, panel) = GameCatalogue.ByKey(str)?.Game switch
         {
-            "Freemium" => (FreemiumGamesStr, AllGames.Freemium, FreemiumGames),
-            "Magic Squares" => (MagicSquaresStr, AllGames.MagicSquares, MagicSquaresGames),
-            "Magic Cubes" => (MagicCubesStr, AllGames.MagicCubes, MagicCubesGames),
-            "Franklin Squares" => (FranklinSquaresStr, AllGames.FranklinSquares, FranklinSquaresGames),
-            "Magic Geometrics" => (MagicGeometricsStr, AllGames.MagicGeomatrics, MagicGeometricsGames),
+            AllGames.Freemium => (FreemiumGamesStr, AllGames.Freemium, FreemiumGames),
+            AllGames.MagicSquares => (MagicSquaresStr, AllGames.MagicSquares, MagicSquaresGames),
+            AllGames.MagicCubes => (MagicCubesStr, AllGames.MagicCubes, MagicCubesGames),
+            AllGames.FranklinSquares => (FranklinSquaresStr, AllGames.FranklinSquares, FranklinSquaresGames),
+            AllGames.MagicGeomatrics => (MagicGeometricsStr, AllGames.MagicGeomatrics, MagicGeometricsGames),
             _ => ((IReadOnlyList<string>?)null, default(AllGames), (SceneObject?)null),
         };
         if (names is null) return;

@@ -25,7 +25,7 @@ public sealed class NoticePresenter : Component
     {
         if (ConstantVariable.PlayerNotices.Count == 0 || ConstantVariable.popUpOpen) return;
         if (ConstantVariable.loadingScreen is { IsDestroyed: false } || Runtime.Scenes.PendingLoad is not null) return;
-        if (Runtime.ActiveScene.Find("Canvas") is null) return;
+        if (Runtime.ActiveScene.Find(ConstantVariable.CanvasName) is null) return;
         var notice = ConstantVariable.PlayerNotices[0];
         ConstantVariable.PlayerNotices.RemoveAt(0);
         ConstantVariable.OpenPopUp(GameTexts.Get("FileProblem"), notice, GameTexts.Get("OK"), "", false);

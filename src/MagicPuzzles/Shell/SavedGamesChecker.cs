@@ -66,7 +66,7 @@ public static class SavedGamesChecker
         ConstantVariable._gameData = record;
 
         int solved = 0, notSolved = 0, untested = 0;
-        foreach (var (collection, mode, games) in new[] { ("resume", "Resume", record.ResumeGameDataL), ("archive", "Archived", record.ArchiveGameData) })
+        foreach (var (collection, mode, games) in new[] { ("resume", ConstantVariable.ResumeMode, record.ResumeGameDataL), ("archive", ConstantVariable.ArchivedMode, record.ArchiveGameData) })
         {
             foreach (var category in GameCatalogue.Categories)
             {

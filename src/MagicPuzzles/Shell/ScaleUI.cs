@@ -22,7 +22,7 @@ public sealed class ScaleUI : Component
 
     public void SetPopUp()
     {
-        var canvas = Runtime.Find("Canvas")?.GetComponent<UiCanvas>();
+        var canvas = Runtime.Find(ConstantVariable.CanvasName)?.GetComponent<UiCanvas>();
         var x = canvas?.ReferenceWidth ?? refWidth;
         var y = canvas?.ReferenceHeight ?? refHeight;
         height = x;
