@@ -245,9 +245,13 @@ public sealed class GameRuntime
     /// <summary>Opens the first scene of a run at once.</summary>
     public void StartWith(string sceneName) => Scenes.LoadNow(sceneName);
 
+    /// <summary>Runs when a scene is about to be built in place of the old one, once the old one is gone.</summary>
+    public event Action<string>? SceneReplacing;
+
     internal void ReplaceScene(string name, Action<SceneBuilder> build)
     {
         foreach (var root in ActiveScene.Roots.ToArray()) Destroy(root);
+        SceneReplacing?.Invoke(name);
         ActiveScene.IsLoaded = false;
         var scene = new Scene(name);
         ActiveScene = scene;

@@ -139,16 +139,26 @@ public static partial class ConstantVariable
         Bind(button, action, dialog);
     }
 
-    /// <summary>A press runs the action (when there is one), then clears the flag and removes the dialog.</summary>
+    /// <summary>
+    /// A press runs the action (when there is one), then removes the dialog; the flag stays set only while another
+    /// dialog stands, such as the one the action opened.
+    /// </summary>
     private static void Bind(UiButton button, Action? action, SceneObject dialog)
     {
         button.RemoveAllListeners();
         button.AddListener(() =>
         {
             action?.Invoke();
-            popUpOpen = false;
             if (!dialog.IsDestroyed) Services.Runtime.Destroy(dialog);
+            popUpOpen = AnyDialogOpen();
         });
+    }
+
+    private static bool AnyDialogOpen()
+    {
+        foreach (var handler in Services.Runtime.FindObjectsOfType<PopUpScreenHandler>())
+            if (!handler.IsDestroyed && handler.Object.ActiveInHierarchy) return true;
+        return false;
     }
 }
 #pragma warning restore IDE1006

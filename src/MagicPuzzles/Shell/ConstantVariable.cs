@@ -25,12 +25,15 @@ public static partial class ConstantVariable
     /// <summary>Attaches the host's services and gives every member its value at start.</summary>
     public static void Attach(GameServices gameServices)
     {
+        if (services is not null) services.Runtime.SceneReplacing -= ForgetScreenState;
         services = gameServices;
         ResetState();
+        gameServices.Runtime.SceneReplacing += ForgetScreenState;
     }
 
     public static void Detach()
     {
+        if (services is not null) services.Runtime.SceneReplacing -= ForgetScreenState;
         services = null;
         ResetState();
     }
@@ -86,6 +89,16 @@ public static partial class ConstantVariable
     public static List<Vector3> left_cube_position = new();
     /// <summary>Index of the inventory panel shown in the current geometrics game.</summary>
     public static int Geometry_open_child_number;
+
+    /// <summary>
+    /// What belonged to the screen that is gone: its dialogs died with it, and every game screen starts with
+    /// rotation mode off.
+    /// </summary>
+    private static void ForgetScreenState(string nextScene)
+    {
+        popUpOpen = false;
+        allow_rotate = false;
+    }
 
     /// <summary>Every member back to its value at the start of the application.</summary>
     public static void ResetState()

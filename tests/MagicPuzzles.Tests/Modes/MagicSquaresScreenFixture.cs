@@ -42,7 +42,8 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     /// cube with colour rules) is left in the global state, as a player coming from another game leaves it.
     /// With <paramref name="resumedBoard"/> the game is reopened as a saved game of that board text instead.
     /// </summary>
-    public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null)
+    /// <param name="reopenedFrom">"Archived" reopens the board as an archived game, read-only.</param>
+    public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode)
     {
         ConstantVariable.layout = Layout._12x12;
         ConstantVariable.layoutType = LayoutType.Cube;
@@ -51,7 +52,7 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         ConstantVariable.currentGame = AllGames.MagicSquares;
         ConstantVariable.GameType = gameType;
         ConstantVariable.startTime = 0;
-        ConstantVariable.archivedOrResume = resumedBoard is null ? "" : "Resume";
+        ConstantVariable.archivedOrResume = resumedBoard is null ? "" : reopenedFrom;
         ConstantVariable.continueGameData = resumedBoard;
         ConstantVariable.gameName = resumedBoard is null ? "" : "Resumed game";
         screen.Open();

@@ -68,14 +68,20 @@ public sealed class DialogTests : IDisposable
     }
 
     [Fact]
-    public void Closing_one_dialog_clears_the_flag_even_while_another_is_open()
+    public void Closing_one_dialog_keeps_the_board_still_while_another_stands_and_the_last_one_frees_it()
     {
         var first = ConstantVariable.OpenPopUp("First", "M", "OK", "", false);
         ConstantVariable.OpenPopUp("Second", "M", "OK", "", false);
         game.Host.Frame();
         game.Host.ClickOn(first.ConfirmBtn.Object);
+        Assert.True(ConstantVariable.popUpOpen);
+        var left = game.Host.Runtime.FindObjectOfType<PopUpScreenHandler>()!;
+        Assert.Equal("First", left.title.Text);
+
+        game.Host.Frame();
+        game.Host.ClickOn(left.ConfirmBtn.Object);
         Assert.False(ConstantVariable.popUpOpen);
-        Assert.NotNull(game.Host.Runtime.Find(ConstantVariable.PlainDialogTemplate));
+        Assert.Null(game.Host.Runtime.Find(ConstantVariable.PlainDialogTemplate));
     }
 
     public static TheoryData<bool, string, string[]> LeaveCases => new()
