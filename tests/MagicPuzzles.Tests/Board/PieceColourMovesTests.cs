@@ -145,4 +145,29 @@ public sealed class PieceColourMovesTests : IDisposable
         Assert.Equal(Waiting, record.color);
         screen.AssertConsistent();
     }
+
+    [Theory]
+    [InlineData(AllGames.MagicSquares, true)] // a Franklin look on a magic squares board paints
+    [InlineData(AllGames.FranklinSquares, false)] // the plain look on a Franklin board highlights
+    public void The_boards_look_not_its_category_decides_how_the_cells_and_a_hovering_piece_are_painted(AllGames category, bool franklinLook)
+    {
+        ConstantVariable.currentGame = category;
+        screen.Look = franklinLook ? Plan : BoardLook.MagicSquares;
+        screen.Open(new[] { (1, Waiting) });
+        var piece = screen.Pieces[0];
+        var record = piece.GetComponent<CubeController>()!;
+        var cell = screen.Cell("0-1");
+        Assert.Equal(franklinLook, MaterialColour(cell) == Light);
+
+        screen.Host.Press(screen.At(piece));
+        screen.Host.MoveTo(screen.AtCell("0-1"));
+        var highlighted = cell.GetComponent<MeshRenderer>()!.Material == screen.Controller.SelectedCube;
+        Assert.Equal(!franklinLook, highlighted);
+        Assert.Equal(franklinLook ? Light : Waiting, record.color);
+
+        screen.Host.Release();
+        Assert.Equal("0-1=red1", screen.Occupied);
+        Assert.Equal(franklinLook ? Light : Waiting, record.color);
+        screen.AssertConsistent();
+    }
 }
