@@ -2,8 +2,8 @@ namespace MagicPuzzles.Engine;
 
 /// <summary>
 /// A colour of four single-precision components (red, green, blue, alpha), each 0..1.
-/// Equality is exact per component: the game's colour rules treat colours that differ
-/// only in alpha as different, so no tolerance is applied here (lookups that need one say so).
+/// Equality is exact per component; the game's colour rules compare with <see cref="SameAs"/>, which
+/// forgives rounding but still tells apart colours that differ only in alpha.
 /// </summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
@@ -31,6 +31,16 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             from.G + (to.G - from.G) * t,
             from.B + (to.B - from.B) * t,
             from.A + (to.A - from.A) * t);
+    }
+
+    /// <summary>Two colours are one colour to the rules when the squares of their four component differences add up to less than this.</summary>
+    public const double SameTolerance = 1e-10;
+
+    /// <summary>Whether the rules see the two as one colour (see <see cref="SameTolerance"/>).</summary>
+    public bool SameAs(Color other)
+    {
+        double dr = R - other.R, dg = G - other.G, db = B - other.B, da = A - other.A;
+        return dr * dr + dg * dg + db * db + da * da < SameTolerance;
     }
 
     /// <summary>Largest per-component difference, for the lookups that match colours with a tolerance.</summary>

@@ -5,20 +5,12 @@ using System.Globalization;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Board;
 
-#pragma warning disable IDE1006, CA2211 // the field names are the ones the rest of the game relies on
+#pragma warning disable IDE1006 // the field names are the ones the rest of the game relies on
 public sealed class CubeController : Component
 {
-    /// <summary>
-    /// Set by the free pattern mode for its colour-only games: their pieces show no numbers. Read when a piece's
-    /// data is set, and only in the free pattern category, so a value left over from such a game changes nothing
-    /// elsewhere.
-    /// </summary>
-    public static bool FreePatternBlank;
-
     /// <summary>The number on the piece.</summary>
     public int value;
 
@@ -35,14 +27,17 @@ public sealed class CubeController : Component
     public List<Action> CubeGenerateEvent = new();
 
     /// <summary>
-    /// Gives the piece its number and colour: every face shows the number (or nothing in a colour-only pattern
-    /// game), and the piece takes its own name from the colour word its object's name begins with.
+    /// Gives the piece its number and colour: every face shows the number (or nothing when the open board's look
+    /// hides numbers), and the piece takes its own name from the colour word its object's name begins with.
     /// </summary>
-    public void SetData(int value, Color color)
+    public void SetData(int value, Color color) => SetData(value, color, BoardLook.Of(Runtime).ShowsNumbers);
+
+    /// <summary>As <see cref="SetData(int, Color)"/>, with the faces blank unless <paramref name="showsNumber"/>.</summary>
+    public void SetData(int value, Color color, bool showsNumber)
     {
         this.value = value;
         this.color = color;
-        var shown = ShowsNumbers ? value.ToString(CultureInfo.InvariantCulture) : "";
+        var shown = showsNumber ? value.ToString(CultureInfo.InvariantCulture) : "";
         foreach (var child in Object.Children)
         {
             if (child.Name == PieceTemplates.UnderlineName) continue;
@@ -76,7 +71,5 @@ public sealed class CubeController : Component
             return "";
         }
     }
-
-    private static bool ShowsNumbers => !(FreePatternBlank && ConstantVariable.currentGame == AllGames.Freemium);
 }
-#pragma warning restore IDE1006, CA2211
+#pragma warning restore IDE1006

@@ -5,20 +5,19 @@ using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Board;
 
 /// <summary>
-/// The grid board's move controller: picks pieces from the inventory or the board, drags them over the board
-/// with the target cell highlighted, drops them into empty cells, sends them home, records every move for undo
-/// and redo, and restores saved boards. The board dictionary changes only through it (and the placement handler
-/// it is given), so undo puts back exactly what the player saw. An archived board is read-only, and an open
+/// The grid board's input: a press takes up a piece from the inventory or the board, a drag carries it over the
+/// board with the target cell shown, a release lets it go. What a move is, with its undo and redo, putting
+/// pieces home, closing up the inventory and restoring saved boards, is the board's move core; this controller
+/// finds pieces and cells under the pointer and shows the drag. An archived board is read-only, and an open
 /// dialog suspends the controller altogether.
 /// </summary>
 #pragma warning disable IDE1006, CA2211 // the members keep the names the game modes and the inventory rely on
-public sealed class CubeDragController : Component
+public sealed class CubeDragController : Component, IBoardCells
 {
     public const string PieceTag = "Cube";
     public const string SlotTag = "Place";
@@ -48,22 +47,33 @@ public sealed class CubeDragController : Component
     public string? DetactorOff { get; set; }
     /// <summary>Holds the copy of the dragged piece that follows the pointer.</summary>
     public SceneObject? SelectedObjParent { get; set; }
-    /// <summary>The Franklin mode's colours; without them pieces still take their cell's colour.</summary>
-    public FranklinPalette? FranklinColors { get; set; }
 
     /// <summary>The screen's command object, found when the controller is created.</summary>
     public CommanAction? commanAction { get; private set; }
 
     /// <summary>The inventory's lookup of a piece by value and colour, registered by the inventory.</summary>
-    public FilterObject? FilterEvent { get; set; }
+    public FilterObject? FilterEvent
+    {
+        get => Moves.FilterEvent;
+        set => Moves.FilterEvent = value;
+    }
 
     /// <summary>The placement handler, installed by the spawner.</summary>
     public Action<SceneObject, SceneObject>? OnPlaceObject { get; set; }
 
     // ---- state ---------------------------------------------------------------------------------------
 
+    private BoardMoves? moves;
+
+    /// <summary>The board's moves: recording, undo and redo, going home, closing up and restoring.</summary>
+    public BoardMoves Moves => moves ??= new BoardMoves(Runtime, this)
+    {
+        Inventory = () => InventoryContent ?? Runtime.Find(InventoryName, includeInactive: true),
+        HomeScale = () => PreviewScale(Look),
+    };
+
     /// <summary>The move counter and the undo and redo stacks (what undo restores is the board itself).</summary>
-    public MoveHistory History { get; } = new(null, null);
+    public MoveHistory History => Moves.History;
 
     /// <summary>Interface state: the piece being dragged, or none.</summary>
     public SceneObject? DragObject { get; private set; }
@@ -75,7 +85,7 @@ public sealed class CubeDragController : Component
     private readonly List<Component> hiddenWhileDragged = new();
 
     /// <summary>Whether the start routine has run: until then the board may still be restoring and takes no presses.</summary>
-    public bool IsReady { get; private set; }
+    public bool IsReady => Moves.IsReady;
 
     public UiText? PlacedObjectText
     {
@@ -91,39 +101,38 @@ public sealed class CubeDragController : Component
 
     public int totalplacedObject => History.totalplacedObject;
 
-    public static bool IsFranklin => ConstantVariable.currentGame == AllGames.FranklinSquares;
+    /// <summary>The look of this board, handed to its builder by the screen.</summary>
+    public BoardLook Look => (Level ?? Runtime.Find(BoardRootName))?.GetComponent<LayoutGenerator>()?.Look ?? BoardLook.MagicSquares;
 
     /// <summary>Whether the open screen of this run has a piece in the player's hand (the view controls then rest).</summary>
     public static bool IsDragging(GameRuntime runtime) =>
         Instance is { IsDestroyed: false } controller && controller.Runtime == runtime && controller.DragObject is not null;
 
-    private bool ReadOnly => commanAction?.archiveOrResume == true;
-
-    private GuiHandler? Controls => commanAction?.guiHandler ?? History.Controls;
+    private GuiHandler? Controls => Moves.Controls;
 
     // ---- the scale of a piece ------------------------------------------------------------------------
 
     private static int Shape => ConstantVariable.getShapes;
 
-    /// <summary>Shapes 1 and 2 are drawn larger still (the Franklin category has only cubes).</summary>
-    private static bool UnusualShape => !IsFranklin && Shape is 1 or 2;
+    /// <summary>Shapes 1 and 2 are drawn larger still (a board of cubes only has none).</summary>
+    private static bool UnusualShape(BoardLook look) => look.AllowsOtherShapes && Shape is 1 or 2;
 
-    private static bool LargeShape => !IsFranklin && Shape > 0;
+    private static bool LargeShape(BoardLook look) => look.AllowsOtherShapes && Shape > 0;
 
     /// <summary>A piece just picked up from the inventory panel.</summary>
-    public static Vector3 PickUpFromInventoryScale() => new(Shape < 1 || IsFranklin ? 10f : 20f);
+    public static Vector3 PickUpFromInventoryScale(BoardLook look) => new(Shape < 1 || !look.AllowsOtherShapes ? 10f : 20f);
 
     /// <summary>A piece just picked up from the board (relative to the board root).</summary>
     public static Vector3 PickUpFromBoardScale() => new(0.5f);
 
     /// <summary>The dragged piece's copy, a piece dropped onto a cell before it is placed, and a piece sent home.</summary>
-    public static Vector3 PreviewScale() => new(UnusualShape ? 40f : LargeShape ? 22f : 10f);
+    public static Vector3 PreviewScale(BoardLook look) => new(UnusualShape(look) ? 40f : LargeShape(look) ? 22f : 10f);
 
     /// <summary>A piece standing in a cell, relative to the board root.</summary>
     // The board root's y runs downwards (row 0 at the top), so a placed piece takes a negative y to stand upright;
     // the special shapes too, or their numbers would read mirrored on the board.
-    public static Vector3 PlacedScale() =>
-        UnusualShape ? new Vector3(3.2f, -3.2f, 3.2f) : LargeShape ? new Vector3(1.6f, -1.6f, 1.6f) : new Vector3(0.8f, -0.8f, 0.8f);
+    public static Vector3 PlacedScale(BoardLook look) =>
+        UnusualShape(look) ? new Vector3(3.2f, -3.2f, 3.2f) : LargeShape(look) ? new Vector3(1.6f, -1.6f, 1.6f) : new Vector3(0.8f, -0.8f, 0.8f);
 
     // ---- lifecycle -----------------------------------------------------------------------------------
 
@@ -131,6 +140,7 @@ public sealed class CubeDragController : Component
     {
         Instance = this;
         commanAction = Runtime.FindObjectOfType<CommanAction>(includeInactive: true);
+        Moves.Commands = commanAction;
         History.AfterUndoOrRedo = fillemptyspaces;
     }
 
@@ -151,25 +161,15 @@ public sealed class CubeDragController : Component
     private IEnumerator StartRoutine()
     {
         yield return new WaitForSeconds(StartDelay);
-        CurrentMove = 0;
-        if (ConstantVariable.archivedOrResume is "Resume" or "Archived")
+        Moves.Ready(afterRestore: () =>
         {
-            if (ConstantVariable.archivedOrResume == "Archived" && commanAction is not null) commanAction.archiveOrResume = true;
-            SetUpArchiveLevel();
-            if (ConstantVariable.currentGame == AllGames.Freemium) ShowSaveInsteadOfColours();
-        }
-        commanAction?.SetImage();
-        GameTimer.instance?.SetTime();
-        ConstantVariable.RemoveLoadingScreen();
-        if (Controls?.GameNameInputField is { Text.Length: 0 } nameField) nameField.ActivateInputField();
-        fillemptyspaces();
-        IsReady = true;
-        Runtime.Log.Info($"board: ready, {CurrentMove} pieces restored{(ReadOnly ? ", read-only" : "")}");
+            if (Look.SaveKeyInsteadOfColours) ShowSaveInsteadOfColours();
+        });
     }
 
     protected override void Update(float deltaTime)
     {
-        if (!IsReady || ConstantVariable.popUpOpen || ReadOnly) return;
+        if (!IsReady || ConstantVariable.popUpOpen || Moves.ReadOnly) return;
         if (DragObject is { IsDestroyed: true }) ForgetDrag();
 
         var input = Runtime.Input;
@@ -191,9 +191,10 @@ public sealed class CubeDragController : Component
         if (camera is null || !Runtime.Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit)) return;
         var piece = hit.Object;
         if (piece.Tag == BottomTag || piece.Tag != PieceTag) return;
-        if (piece.GetComponent<CubeController>() is not { } record) return;
+        if (piece.GetComponent<CubeController>() is null) return;
 
-        if (ConstantVariable.currentGame == AllGames.Freemium) ShowSaveInsteadOfColours();
+        var look = Look;
+        if (look.SaveKeyInsteadOfColours) ShowSaveInsteadOfColours();
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = true;
         commanAction?.SetTimerOnFirstTime();
         // Switching on first makes the toggle below always end with rotation off and the test key usable.
@@ -203,12 +204,11 @@ public sealed class CubeDragController : Component
 
         DragObject = piece;
         var fromInventory = piece.Parent?.Name == InventoryName;
-        piece.LocalScale = fromInventory ? PickUpFromInventoryScale() : PickUpFromBoardScale();
-        if (IsFranklin) PieceColours.MakeOwn(piece); // the copy below then shares the colour the piece takes
-        MakePreview(piece, camera);
+        piece.LocalScale = fromInventory ? PickUpFromInventoryScale(look) : PickUpFromBoardScale();
+        if (look.PiecesTakeCellColour) PieceColours.MakeOwn(piece); // the copy below then shares the colour the piece takes
+        MakePreview(piece, camera, look);
         ShowDragged(piece, false);
-        if (piece.Parent == Level) RunNewestSlotRestore(record);
-        if (record.PutBackCube is null) MakePutBack(record, fromInventory ? piece.Parent : InventoryContent ?? piece.Parent);
+        Moves.PickUp(piece, fromInventory ? piece.Parent : InventoryContent ?? piece.Parent);
     }
 
     private void Drag(Vector2 pointer)
@@ -218,6 +218,7 @@ public sealed class CubeDragController : Component
         if (camera is null) return;
         var ray = camera.ScreenPointToRay(pointer);
         piece.Position = PointOnBoardPlane(camera, ray, pointer);
+        var look = Look;
 
         var overInterface = Runtime.Ui.HitTest(pointer) is not null;
         if (!overInterface && Runtime.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PhysicsWorld.LayerMask(LayoutGenerator.SlotLayer)))
@@ -229,10 +230,10 @@ public sealed class CubeDragController : Component
             }
             ShowDetector(true);
             var slot = hit.Object;
-            if (IsFranklin)
+            if (look.PiecesTakeCellColour)
             {
                 CurrentHitObject = slot;
-                if (PieceColours.Of(slot) is { } cellColour) PaintFranklinPiece(piece, cellColour, FranklinColors?.IndexOf(cellColour) ?? -1);
+                if (PieceColours.Of(slot) is { } cellColour) PaintTakenPiece(piece, cellColour, look.IndexOf(cellColour));
             }
             else if (CurrentHitObject != slot)
             {
@@ -250,10 +251,10 @@ public sealed class CubeDragController : Component
             CurrentHitObject = null;
             return;
         }
-        if (IsFranklin)
+        if (look.PiecesTakeCellColour)
         {
             if (PieceColours.Of(piece) is { } pieceColour) PieceColours.Paint(target, pieceColour);
-            PaintFranklinPiece(piece, FranklinColors?.DefaultColor ?? Color.White, 0);
+            PaintTakenPiece(piece, look.OffBoardColour ?? Color.White, 0);
         }
         else
         {
@@ -270,46 +271,9 @@ public sealed class CubeDragController : Component
         ShowDetector(false);
         if (DragObject is not { } piece) return;
         ShowDragged(piece, true);
-        var record = piece.GetComponent<CubeController>()!;
-        var fromBoard = piece.Parent == Level;
-
-        if (CurrentHitObject is { IsDestroyed: false } target)
-        {
-            piece.LocalScale = PreviewScale();
-            if (fromBoard && target.Name == piece.Name)
-            {
-                Place(piece, target);
-                Runtime.Log.Info($"move: {record.Name} put back on {target.Name}");
-            }
-            else if (fromBoard)
-            {
-                var from = piece.Name;
-                RecordMoveBetweenCells(from, target.Name);
-                Place(piece, target);
-                Runtime.Log.Info($"move: {from} to {target.Name}");
-            }
-            else
-            {
-                RecordPlacement(record, target.Name);
-                Place(piece, target);
-                Runtime.Log.Info($"move: placed {record.Name} on {target.Name}");
-            }
-        }
-        else
-        {
-            if (fromBoard)
-            {
-                var from = piece.Name;
-                RecordRemoval(record, from);
-                Runtime.Log.Info($"move: {from} sent home");
-            }
-            else
-            {
-                Runtime.Log.Info($"move: {record.Name} dropped off the board, back home");
-            }
-            record.PutBackCube?.Invoke();
-            RunNewestSlotRestore(record);
-        }
+        var target = CurrentHitObject is { IsDestroyed: false } slot ? slot : null;
+        if (target is not null) piece.LocalScale = PreviewScale(Look);
+        Moves.Drop(piece, target);
         fillemptyspaces();
         DragObject = null;
         CurrentHitObject = null;
@@ -355,14 +319,14 @@ public sealed class CubeDragController : Component
         return point with { Z = 0 };
     }
 
-    private void MakePreview(SceneObject piece, Camera camera)
+    private void MakePreview(SceneObject piece, Camera camera, BoardLook look)
     {
         if (SelectedObjParent is not { IsDestroyed: false } holder) return;
         var copy = PieceLook.Copy(piece, holder);
         copy.LocalPosition = Vector3.Zero;
         // Turned in the world's terms, so that it faces the camera also under the tilted camera of a cube.
-        copy.Rotation = LookRotation(camera.Object.Position - Vector3.Zero);
-        copy.LocalScale = PreviewScale();
+        copy.Rotation = Rotations.LookRotation(camera.Object.Position - Vector3.Zero);
+        copy.LocalScale = PreviewScale(look);
     }
 
     /// <summary>
@@ -399,7 +363,8 @@ public sealed class CubeDragController : Component
         if (picture is not null) OverlapDetactor.Picture = picture;
     }
 
-    private void PaintFranklinPiece(SceneObject piece, Color color, int colourIndex)
+    /// <summary>The piece in hand shows a cell's colour, or its own again, with its numbers inked to match.</summary>
+    private void PaintTakenPiece(SceneObject piece, Color color, int colourIndex)
     {
         PieceColours.Paint(piece, color);
         if (piece.GetComponent<CubeController>() is { } record) record.color = color;
@@ -415,180 +380,41 @@ public sealed class CubeDragController : Component
         Controls?.Save_button?.SetActive(true);
     }
 
-    // ---- pieces and cells ----------------------------------------------------------------------------
+    // ---- the cells: the board root's children, found by name ------------------------------------------
 
-    private void Place(SceneObject piece, SceneObject slot)
+    string? IBoardCells.KeyOf(SceneObject pieceOrSlot) =>
+        Level is not null && pieceOrSlot.Parent == Level ? pieceOrSlot.Name : null;
+
+    /// <summary>The empty slot named by the key: while a piece leaves cell X, both it and the empty slot X exist.</summary>
+    SceneObject? IBoardCells.EmptySlot(string key)
+    {
+        if (Level is null) return null;
+        foreach (var child in Level.Children)
+            if (child.Name == key && child.Tag == SlotTag && child.GetComponent<CubeController>() is null) return child;
+        return null;
+    }
+
+    SceneObject? IBoardCells.PieceOn(string key)
+    {
+        if (Level is null) return null;
+        foreach (var child in Level.Children)
+            if (child.Name == key && child.GetComponent<CubeController>() is not null) return child;
+        return null;
+    }
+
+    void IBoardCells.Place(SceneObject piece, SceneObject slot)
     {
         if (OnPlaceObject is { } place) place(piece, slot);
         else Runtime.Log.Error("move: no placement handler is installed; the piece stays where it was dropped");
     }
 
-    private static void RunNewestSlotRestore(CubeController record)
-    {
-        var events = record.CubeGenerateEvent;
-        if (events.Count == 0) return;
-        var restore = events[^1];
-        events.RemoveAt(events.Count - 1);
-        restore();
-    }
-
-    /// <summary>Sending home: back under the panel at the place and turn the piece had there, with its own name.</summary>
-    private void MakePutBack(CubeController record, SceneObject? home)
-    {
-        var piece = record.Object;
-        var position = piece.LocalPosition;
-        var rotation = piece.LocalRotation;
-        record.PutBackCube = () =>
-        {
-            record.SetName();
-            piece.SetParent(home);
-            piece.LocalScale = PreviewScale();
-            piece.LocalPosition = position;
-            piece.LocalRotation = rotation;
-        };
-    }
-
-    /// <summary>The piece that bears this name: while it leaves cell X, both it and the empty slot X exist.</summary>
-    private SceneObject? PieceNamed(string name)
-    {
-        if (Level is null) return null;
-        foreach (var child in Level.Children)
-            if (child.Name == name && child.GetComponent<CubeController>() is not null) return child;
-        return null;
-    }
-
-    private SceneObject? EmptySlotNamed(string name)
-    {
-        if (Level is null) return null;
-        foreach (var child in Level.Children)
-            if (child.Name == name && child.Tag == SlotTag && child.GetComponent<CubeController>() is null) return child;
-        return null;
-    }
-
-    private SceneObject? LookUp(int value, Color color) => FilterEvent?.Invoke(value, color);
-
-    // ---- recorded moves ------------------------------------------------------------------------------
-
-    private void RecordPlacement(CubeController record, string cell)
-    {
-        var value = record.value;
-        var color = record.color;
-        History.RecordMove(
-            reverse: () =>
-            {
-                record.PutBackCube?.Invoke();
-                RunNewestSlotRestore(record);
-            },
-            reapply: () => PlaceInto(LookUp(value, color), cell, $"{value}"));
-    }
-
-    private void RecordMoveBetweenCells(string from, string to)
-    {
-        History.RecordMove(
-            reverse: () => MoveBetweenCells(to, from),
-            reapply: () => MoveBetweenCells(from, to));
-    }
-
-    private void RecordRemoval(CubeController record, string cell)
-    {
-        var value = record.value;
-        var color = record.color;
-        History.RecordMove(
-            reverse: () => PlaceInto(LookUp(value, color), cell, $"{value}"),
-            reapply: () =>
-            {
-                if (PieceNamed(cell)?.GetComponent<CubeController>() is not { } onCell)
-                {
-                    Runtime.Log.Error($"move: no piece stands on {cell} to send home again");
-                    return;
-                }
-                RunNewestSlotRestore(onCell);
-                onCell.PutBackCube?.Invoke();
-            });
-    }
-
-    private void MoveBetweenCells(string from, string to)
-    {
-        if (PieceNamed(from) is not { } piece)
-        {
-            Runtime.Log.Error($"move: no piece stands on {from} to move to {to}");
-            return;
-        }
-        RunNewestSlotRestore(piece.GetComponent<CubeController>()!);
-        PlaceInto(piece, to, from);
-    }
-
-    private void PlaceInto(SceneObject? piece, string cell, string what)
-    {
-        if (piece is null || EmptySlotNamed(cell) is not { } slot)
-        {
-            Runtime.Log.Error($"move: cannot put {what} on {cell} again: {(piece is null ? "no such piece" : "the cell is not empty")}");
-            return;
-        }
-        Place(piece, slot);
-    }
-
-    // ---- the inventory -------------------------------------------------------------------------------
+    // ---- the screen's commands and the core's operations under their old names ------------------------
 
     /// <summary>Closes up the inventory: the pieces still there take the first home positions, in their first order.</summary>
-    public void fillemptyspaces()
-    {
-        var panel = InventoryContent ?? Runtime.Find(InventoryName, includeInactive: true);
-        if (panel is null) return;
-        var names = ConstantVariable.left_cube_name;
-        var positions = ConstantVariable.left_cube_position;
-        var next = 0;
-        foreach (var name in names)
-        {
-            if (panel.Find(name) is not { } piece) continue;
-            if (next >= positions.Count) break;
-            piece.LocalPosition = positions[next++];
-        }
-    }
+    public void fillemptyspaces() => Moves.CompactInventory();
 
-    // ---- saved boards --------------------------------------------------------------------------------
-
-    /// <summary>
-    /// Puts every piece of the saved board text back into its cell, counting each as a move; the history
-    /// starts empty. A text that cannot be read restores nothing; an entry for a cell or a piece that does not
-    /// exist, or for a piece already placed by an earlier entry, is left out.
-    /// </summary>
-    public void SetUpArchiveLevel()
-    {
-        var skipped = new List<string>();
-        if (!SavedBoardText.TryRead(ConstantVariable.continueGameData, out var pieces, out var problem, skipped))
-        {
-            Runtime.Log.Warn($"board: the saved board was not restored: {problem}");
-            return;
-        }
-        foreach (var why in skipped) Runtime.Log.Warn($"board: saved entry {why}; left out");
-        var home = InventoryContent ?? Runtime.Find(InventoryName, includeInactive: true);
-        foreach (var (key, info) in pieces)
-        {
-            if (EmptySlotNamed(key) is not { } slot)
-            {
-                Runtime.Log.Warn($"board: the saved board names the cell \"{key}\", which is not an empty cell of this board; left out");
-                continue;
-            }
-            if (LookUp(info.value, info.color)?.GetComponent<CubeController>() is not { } record)
-            {
-                Runtime.Log.Warn($"board: the saved piece {info.value} on {key} is not among this game's pieces; left out");
-                continue;
-            }
-            var piece = record.Object;
-            if (piece.Parent == Level)
-            {
-                Runtime.Log.Warn($"board: the saved piece {info.value} stands on two cells; kept on the first, {key} left empty");
-                continue;
-            }
-            MakePutBack(record, home);
-            record.CubeGenerateEvent.Clear();
-            CurrentMove += 1;
-            Place(piece, slot);
-        }
-    }
-
-    // ---- the screen's commands -----------------------------------------------------------------------
+    /// <summary>Puts the saved board of the global state back; see <see cref="BoardMoves.Restore"/>.</summary>
+    public void SetUpArchiveLevel() => Moves.Restore(ConstantVariable.continueGameData);
 
     public void ClickOnReset() => History.ClickOnReset();
 
@@ -610,32 +436,11 @@ public sealed class CubeDragController : Component
     public void ClickOnRotationReset()
     {
         var level = Level ?? Runtime.Find(BoardRootName);
-        if (level is not null) level.Rotation = RotateTowards(Object.Rotation, Quaternion.Identity, 0.01f * Runtime.Time.DeltaTime);
+        if (level is not null) level.Rotation = Rotations.RotateTowards(Object.Rotation, Quaternion.Identity, 0.01f * Runtime.Time.DeltaTime);
         var controls = Controls;
         GuiHandler.ShowPicture(controls?.RotationBtn, controls?.RotationOff);
         ConstantVariable.allow_rotate = false;
         if (controls?.Test is { } test) test.Interactable = true;
-    }
-
-    // ---- rotations -----------------------------------------------------------------------------------
-
-    /// <summary>The rotation that turns +Z toward a direction, keeping +Y up.</summary>
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        var f = Vector3.Normalize(forward);
-        var yaw = MathF.Atan2(f.X, f.Z);
-        var pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
-        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
-    }
-
-    /// <summary>From one rotation toward another by at most the given angle in degrees.</summary>
-    private static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(from, to)), 1f);
-        var angle = 2f * MathF.Acos(dot) * 180f / MathF.PI;
-        if (angle < 1e-4f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 }
 #pragma warning restore IDE1006, CA2211

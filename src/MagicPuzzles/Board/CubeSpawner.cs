@@ -32,14 +32,14 @@ public sealed class CubeSpawner : Component
         ArgumentNullException.ThrowIfNull(slot);
         var board = _LG ?? throw new InvalidOperationException("The spawner has no board to place pieces on.");
         var level = board.LevelParent ?? board.Object;
-        var controller = CubeDragController.Instance;
+        var look = board.Look;
 
         // The same as keeping the world placement, but without taking a world matrix apart under the root's
         // mirrored y scale, where which axis carries the mirror is left to chance; the scale is set anew anyway.
         piece.SetParent(level);
         piece.Position = slot.Position;
         piece.Rotation = slot.Rotation;
-        piece.LocalScale = CubeDragController.PlacedScale();
+        piece.LocalScale = CubeDragController.PlacedScale(look);
         piece.Name = slot.Name;
         piece.SiblingIndex = slot.SiblingIndex;
 
@@ -52,27 +52,26 @@ public sealed class CubeSpawner : Component
         var localRotation = piece.LocalRotation;
         var record = piece.GetComponent<CubeController>();
 
-        if (CubeDragController.IsFranklin && record is not null && PieceColours.Of(slot) is { } cellColour)
+        if (look.PiecesTakeCellColour && record is not null && PieceColours.Of(slot) is { } cellColour)
         {
             PieceColours.Paint(piece, cellColour);
             record.color = cellColour;
-            ConstantVariable.SetFranklineObjClr(piece, controller?.FranklinColors?.IndexOf(cellColour) ?? -1);
+            ConstantVariable.SetFranklineObjClr(piece, look.IndexOf(cellColour));
         }
 
-        record?.CubeGenerateEvent.Add(() => RestoreSlot(piece, parent, localPosition, localRotation, key));
+        record?.CubeGenerateEvent.Add(() => RestoreSlot(piece, parent, localPosition, localRotation, key, look));
         Runtime.Destroy(slot);
     }
 
     /// <summary>The empty slot comes back to the cell the piece is leaving; run once, as the piece leaves.</summary>
-    private void RestoreSlot(SceneObject piece, SceneObject parent, Vector3 localPosition, Quaternion localRotation, string key)
+    private void RestoreSlot(SceneObject piece, SceneObject parent, Vector3 localPosition, Quaternion localRotation, string key, BoardLook look)
     {
-        var controller = CubeDragController.Instance;
-        var template = controller?.PlaceCube ?? BoardTemplates.SlotTemplate;
+        var template = CubeDragController.Instance?.PlaceCube ?? BoardTemplates.SlotTemplate;
         var slot = Runtime.Templates.Instantiate(template, parent);
-        if (CubeDragController.IsFranklin && piece.GetComponent<CubeController>() is { } record)
+        if (look.PiecesTakeCellColour && piece.GetComponent<CubeController>() is { } record)
         {
             if (PieceColours.Of(piece) is { } pieceColour) PieceColours.Paint(slot, pieceColour);
-            var home = controller?.FranklinColors?.DefaultColor ?? Color.White;
+            var home = look.OffBoardColour ?? Color.White;
             PieceColours.Paint(piece, home);
             record.color = home;
             ConstantVariable.SetFranklineObjClr(piece, 0);

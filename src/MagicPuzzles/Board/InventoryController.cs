@@ -23,15 +23,6 @@ public sealed class InventoryController : Component
     public const float ContentRowHeight = 55f;
     public const float PageStep = 245f;
     public const float PageSeconds = 0.3f;
-    /// <summary>Two colours are one when the squares of their four component differences add up to less than this.</summary>
-    public const double SameColourTolerance = 1e-10;
-
-    /// <summary>
-    /// The Franklin mode's colour of its pieces while they are off the board; null until that mode provides one,
-    /// and then the Franklin template's own colour serves.
-    /// </summary>
-    public static Func<Color>? FranklinDefaultColor;
-
     // ---- set by the screen layout ----------------------------------------------------------
 
     /// <summary>The piece templates of the palette colours, in the palette's order.</summary>
@@ -59,12 +50,16 @@ public sealed class InventoryController : Component
 
     private int laidOut;
 
+    // The open board's look, read when the pieces are made.
+    private BoardLook look = BoardLook.MagicSquares;
+
     protected override void Start() => Build();
 
     /// <summary>Makes the game's pieces, once, when the screen starts.</summary>
     private void Build()
     {
         commanAction = Runtime.FindObjectOfType<CommanAction>();
+        look = BoardLook.Of(Runtime);
         ObjectColorIndex = PlayersColourIndex();
         ShowSelectedMark(ObjectColorIndex);
         ConstantVariable.left_cube_name.Clear();
@@ -74,7 +69,7 @@ public sealed class InventoryController : Component
         float height;
         if (ConstantVariable._4Set)
         {
-            if (ConstantVariable.currentGame == AllGames.Freemium)
+            if (look.SaveKeyInsteadOfColours)
             {
                 // The free pattern games are played with all four colours from the start: nothing to choose.
                 var controls = commanAction?.guiHandler ?? Runtime.FindObjectOfType<GuiHandler>();
@@ -82,7 +77,7 @@ public sealed class InventoryController : Component
                 controls?.Save_button?.SetActive(true);
             }
             TotalNumber = 16;
-            var scale = PieceTemplates.InventoryScale(shape, franklin: false);
+            var scale = PieceTemplates.InventoryScale(shape, cubesOnly: false);
             for (var k = 0; k < ConstantVariable.ObjectColorList.Count; k++)
                 for (var v = 1; v <= TotalNumber; v++)
                     MakePiece(Objects[k], ConstantVariable.ObjectColorList[k], v, scale);
@@ -92,7 +87,7 @@ public sealed class InventoryController : Component
         {
             TotalNumber = PiecesOnBoard();
             var (template, colour) = SingleRunPieces();
-            var scale = PieceTemplates.InventoryScale(shape, IsFranklin);
+            var scale = PieceTemplates.InventoryScale(shape, cubesOnly: !look.AllowsOtherShapes);
             for (var v = 1; v <= TotalNumber; v++) MakePiece(template, colour, v, scale);
             var n = (int)ConstantVariable.layout;
             height = ContentRowHeight * (ConstantVariable.layoutType == LayoutType.Cube ? n * n * n / 5 : n * n / 4);
@@ -113,17 +108,14 @@ public sealed class InventoryController : Component
         {
             if (piece.IsDestroyed || piece.GetComponent<CubeController>() is not { } record) continue;
             if (record.value != value) continue;
-            if (ConstantVariable._4Set && !SameColour(record.color, color)) continue;
+            if (ConstantVariable._4Set && !record.color.SameAs(color)) continue;
             return piece;
         }
         return null;
     }
 
-    public static bool SameColour(Color a, Color b)
-    {
-        double dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B, da = a.A - b.A;
-        return dr * dr + dg * dg + db * db + da * da < SameColourTolerance;
-    }
+    /// <summary>Whether the rules see the two as one colour.</summary>
+    public static bool SameColour(Color a, Color b) => a.SameAs(b);
 
     // ---- paging --------------------------------------------------------------------------------
 
@@ -178,7 +170,7 @@ public sealed class InventoryController : Component
         TotalNumber = PiecesOnBoard();
         var rows = (TotalNumber + PiecesPerRow - 1) / PiecesPerRow;
         var (template, colour) = SingleRunPieces();
-        var scale = PieceTemplates.InventoryScale(PieceTemplates.PlayersShape(), IsFranklin);
+        var scale = PieceTemplates.InventoryScale(PieceTemplates.PlayersShape(), cubesOnly: !look.AllowsOtherShapes);
         for (var v = 1; v <= TotalNumber; v++)
         {
             if (PieceAway(v) is { } away)
@@ -208,8 +200,8 @@ public sealed class InventoryController : Component
         var position = LayoutPosition(laidOut++);
         piece.LocalPosition = position;
         var record = piece.GetRequiredComponent<CubeController>();
-        record.SetData(value, colour);
-        if (IsFranklin) ConstantVariable.SetFranklineObjClr(piece, 0);
+        record.SetData(value, colour, look.ShowsNumbers);
+        if (look.PiecesTakeCellColour) ConstantVariable.SetFranklineObjClr(piece, 0);
         // Only 6 and 9 need telling apart when the piece is turned; a blank piece has nothing to tell.
         piece.Find(PieceTemplates.UnderlineName)?.SetActive(record.FaceText is "6" or "9");
         ConstantVariable.left_cube_name.Add(piece.Name);
@@ -225,8 +217,6 @@ public sealed class InventoryController : Component
         return null;
     }
 
-    private static bool IsFranklin => ConstantVariable.currentGame == AllGames.FranklinSquares;
-
     private static int PiecesOnBoard()
     {
         var n = (int)ConstantVariable.layout;
@@ -235,7 +225,7 @@ public sealed class InventoryController : Component
 
     private (string Template, Color Colour) SingleRunPieces()
     {
-        if (IsFranklin) return (FranklinObject, FranklinDefaultColor?.Invoke() ?? PieceTemplates.FranklinPieceColor);
+        if (look.OffBoardColour is { } own) return (FranklinObject, own);
         return (Objects[ObjectColorIndex], ConstantVariable.ObjectColorList[ObjectColorIndex]);
     }
 
@@ -247,7 +237,7 @@ public sealed class InventoryController : Component
     {
         var wanted = ConstantVariable.getObjectColor;
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
-            if (SameColour(ConstantVariable.ObjectColorList[i], wanted)) return i;
+            if (ConstantVariable.ObjectColorList[i].SameAs(wanted)) return i;
         Runtime.Log.Info($"inventory: the player's object colour {wanted} is not a piece colour; the pieces are red");
         return 0;
     }

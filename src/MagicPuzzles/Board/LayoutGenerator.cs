@@ -29,10 +29,10 @@ public sealed class LayoutGenerator : Component
     public static LayoutGenerator? instance;
 
     /// <summary>
-    /// The colour of a Franklin slot at row r, column c, given by the Franklin mode's colour plan; null until that
-    /// mode provides one.
+    /// How this board looks (its slots' colour plan, its pieces' colours, numbers and shapes, its hover), handed
+    /// over by the screen before the board starts; every board part reads it here.
     /// </summary>
-    public static Func<int, int, Color>? FranklinSlotColor;
+    public BoardLook Look { get; set; } = BoardLook.MagicSquares;
 
     public LayoutType layoutType { get; private set; }
     public int layout { get; private set; }
@@ -138,15 +138,14 @@ public sealed class LayoutGenerator : Component
         var rt = Runtime;
         var n = layout;
         var s = StartCoordinate(n);
-        var franklin = ConstantVariable.currentGame == AllGames.FranklinSquares ? FranklinSlotColor : null;
         for (var r = 0; r < n; r++)
         {
             var y = s + CellSpacing * r;
             for (var c = 0; c < n; c++)
             {
                 var slot = rt.Templates.Instantiate(RefCube, LevelParent);
-                if (franklin is not null && slot.GetComponent<MeshRenderer>() is { } mr)
-                    mr.Material.SetColor(Material.ColorProperty, franklin(r, c));
+                if (Look.SlotColourAt(r, c) is { } planned && slot.GetComponent<MeshRenderer>() is { } mr)
+                    mr.Material.SetColor(Material.ColorProperty, planned);
                 slot.LocalPosition = new Vector3(s + CellSpacing * c, y, zval);
                 slot.LocalScale = new Vector3(SlotScale);
                 slot.Name = layoutType == LayoutType.Square ? Key(r, c) : Key(r, c, k);

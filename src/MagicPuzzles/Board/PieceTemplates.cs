@@ -43,7 +43,7 @@ public static class PieceTemplates
     ];
 
     /// <summary>
-    /// A Franklin piece's colour until the Franklin mode gives its own. Its numbers are white, as they are on
+    /// A Franklin piece's colour until the Franklin mode gives its own (the Franklin board look's). Its numbers are white, as they are on
     /// every Franklin piece that comes home from the board, so the colour is dark enough for white to read on.
     /// </summary>
     public static readonly Color FranklinPieceColor = Color.FromBytes(96, 108, 132);
@@ -74,9 +74,9 @@ public static class PieceTemplates
     };
 
     /// <summary>A piece's uniform scale while it stands in the inventory panel.</summary>
-    public static float InventoryScale(int shapePreference, bool franklin)
+    public static float InventoryScale(int shapePreference, bool cubesOnly)
     {
-        if (franklin || shapePreference <= 0) return 10f;
+        if (cubesOnly || shapePreference <= 0) return 10f;
         return shapePreference is 1 or 2 ? 40f : 20f;
     }
 

@@ -43,7 +43,11 @@ public static partial class GridGameScreen
     static partial void AddInventory(GridScreenParts parts);
     static partial void AddMoves(GridScreenParts parts);
 
-    public static GridScreenParts Build(SceneBuilder b)
+    /// <summary>
+    /// Lays out the screen. The board takes <paramref name="look"/>, or, when the screen is given none, the look
+    /// of the category open in the global state.
+    /// </summary>
+    public static GridScreenParts Build(SceneBuilder b, BoardLook? look = null)
     {
         var rt = b.Runtime;
         var ui = new UiFactory(rt);
@@ -67,6 +71,7 @@ public static partial class GridGameScreen
         // Row 0 at the top: the board's y runs downwards, as the large boards' own scale has it.
         level.LocalScale = new Vector3(1, -1, 1);
         var board = level.AddComponent<LayoutGenerator>();
+        board.Look = look ?? BoardLook.For(ConstantVariable.currentGame);
 
         // ---- the interface ------------------------------------------------------------------
         var canvasObject = ui.Canvas();
@@ -247,7 +252,7 @@ public static partial class GridGameScreen
         // The camera looks at the world's origin, the screen's centre; a cube is seen from above and to the right.
         var eye = cube ? Vector3.Normalize(new Vector3(0.42f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
         parts.Camera.Object.LocalPosition = eye;
-        parts.Camera.Object.LocalRotation = LookRotation(-eye);
+        parts.Camera.Object.LocalRotation = Rotations.LookRotation(-eye);
         // Board units: four per cell. A square fills the board area; a cube, seen at an angle, a little less.
         // Large boards scale their own root; the board space makes up for it so that every size fills the area.
         var span = LayoutGenerator.CellSpacing * n * LayoutGenerator.RootScaleFor(n);
@@ -276,13 +281,4 @@ public static partial class GridGameScreen
 
     private static void Translate(UiButton key, string textKey) =>
         key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
-
-    /// <summary>The rotation that turns the camera's +Z toward a direction, keeping +Y up.</summary>
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        var f = Vector3.Normalize(forward);
-        var yaw = MathF.Atan2(f.X, f.Z);
-        var pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
-        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
-    }
 }

@@ -30,8 +30,11 @@ internal sealed class GridBoardScreen : IDisposable
         ConstantVariable.currentGame = category;
         ConstantVariable.archivedOrResume = "";
         ConstantVariable.gameName = "";
-        Host.Runtime.Scenes.Register(SceneName, b => parts = GridGameScreen.Build(b));
+        Host.Runtime.Scenes.Register(SceneName, b => parts = GridGameScreen.Build(b, Look));
     }
+
+    /// <summary>The look a game mode would hand the board; none leaves it to the category, as the screen does.</summary>
+    public BoardLook? Look { get; set; }
 
     public HeadlessHost Host => game.Host;
     public GameRuntime Runtime => Host.Runtime;
@@ -140,9 +143,5 @@ internal sealed class GridBoardScreen : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        LayoutGenerator.FranklinSlotColor = null;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

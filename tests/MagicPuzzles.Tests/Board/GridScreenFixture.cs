@@ -22,17 +22,17 @@ internal sealed class GridScreenFixture : IDisposable
     {
         Host = new HeadlessHost();
         ConstantVariable.Attach(new GameServices(Host.Runtime, PreferenceStore.Open(folder.File("preferences")), new DataFolder(folder.Path)));
-        CubeController.FreePatternBlank = false;
-        InventoryController.FranklinDefaultColor = null;
         Host.Runtime.Scenes.Register(SceneName, b =>
         {
-            Parts = GridGameScreen.Build(b);
+            Parts = GridGameScreen.Build(b, Look);
             // The move controller's behaviour comes from its own hook; the inventory only needs one to register with.
             if (Parts.Controller.GetComponent<CubeDragController>() is null) Parts.Controller.AddComponent<CubeDragController>();
         });
     }
 
     public HeadlessHost Host { get; }
+    /// <summary>The look a game mode would hand the board; none leaves it to the category, as the screen does.</summary>
+    public BoardLook? Look { get; set; }
     public GridScreenParts Parts { get; private set; } = null!;
     public InventoryController Inventory => Parts.Inventory.GetRequiredComponent<InventoryController>();
     public CubeDragController MoveController => Parts.Controller.GetRequiredComponent<CubeDragController>();
@@ -76,8 +76,6 @@ internal sealed class GridScreenFixture : IDisposable
 
     public void Dispose()
     {
-        CubeController.FreePatternBlank = false;
-        InventoryController.FranklinDefaultColor = null;
         ConstantVariable.Detach();
         folder.Dispose();
     }

@@ -104,7 +104,7 @@ public sealed class InventoryTests : IDisposable
     [InlineData(AllGames.MagicSquares, true, true)] // the flag belongs to the free pattern games only
     public void Colour_only_pattern_games_show_no_numbers_and_no_underline(AllGames category, bool blank, bool numbersShown)
     {
-        CubeController.FreePatternBlank = blank;
+        screen.Look = BoardLook.For(category, blankPieces: blank);
         screen.WithPlayer(Red).Open(8, LayoutType.Square, category, fourSets: true);
 
         foreach (var piece in screen.PanelPieces)

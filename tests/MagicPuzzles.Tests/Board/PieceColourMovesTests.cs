@@ -17,7 +17,17 @@ public sealed class PieceColourMovesTests : IDisposable
     private static readonly Color Green = ConstantVariable.ObjectColorList[1];
 
     // A test plan: cells alternate between a dark and a light colour, pieces wait in grey.
-    private static readonly FranklinPalette Plan = new(new[] { new Color(0.2f, 0.1f, 0.6f, 1f), new Color(0.9f, 0.9f, 0.3f, 1f) }, new Color(0.5f, 0.5f, 0.5f, 1f));
+    private static readonly Color Dark = new(0.2f, 0.1f, 0.6f, 1f);
+    private static readonly Color Light = new(0.9f, 0.9f, 0.3f, 1f);
+    private static readonly Color Waiting = new(0.5f, 0.5f, 0.5f, 1f);
+
+    // The look the Franklin mode would hand the board.
+    private static readonly BoardLook Plan = BoardLook.Franklin with
+    {
+        PlanColours = [Dark, Light],
+        OffBoardColour = Waiting,
+        SlotColour = (r, c) => (r + c) % 2 == 0 ? Dark : Light,
+    };
     private static readonly Color White = new(1, 1, 1, 1);
     private static readonly Color Black = new(0, 0, 0, 1);
 
@@ -71,8 +81,8 @@ public sealed class PieceColourMovesTests : IDisposable
     private void OpenFranklin()
     {
         ConstantVariable.currentGame = AllGames.FranklinSquares;
-        LayoutGenerator.FranklinSlotColor = (r, c) => Plan.CubeColors[(r + c) % 2];
-        screen.Open(new[] { (1, Plan.DefaultColor), (2, Plan.DefaultColor) }, s => s.Controller.FranklinColors = Plan);
+        screen.Look = Plan;
+        screen.Open(new[] { (1, Waiting), (2, Waiting) });
     }
 
     private static Color MaterialColour(SceneObject o) => o.GetComponent<MeshRenderer>()!.Material.Color;
@@ -88,21 +98,21 @@ public sealed class PieceColourMovesTests : IDisposable
 
         screen.Host.Press(screen.At(piece));
         screen.Host.MoveTo(screen.AtCell("0-1"));
-        Assert.Equal(Plan.CubeColors[1], record.color);
-        Assert.Equal(Plan.CubeColors[1], MaterialColour(piece));
+        Assert.Equal(Light, record.color);
+        Assert.Equal(Light, MaterialColour(piece));
         // Numbers are black on colour index 1 (light) and white on 0.
         Assert.Equal(Black, Digits(piece));
 
         screen.Host.MoveTo(screen.AtCell("0-0"));
-        Assert.Equal(Plan.CubeColors[0], record.color);
+        Assert.Equal(Dark, record.color);
         Assert.Equal(White, Digits(piece));
 
         screen.Host.MoveTo(GridBoardScreen.EmptySpace);
-        Assert.Equal(Plan.DefaultColor, record.color);
-        Assert.Equal(Plan.DefaultColor, MaterialColour(piece));
+        Assert.Equal(Waiting, record.color);
+        Assert.Equal(Waiting, MaterialColour(piece));
         // The cell keeps its own colour, and the other pieces keep theirs: the piece was painted alone.
-        Assert.Equal(Plan.CubeColors[0], MaterialColour(screen.Cell("0-0")));
-        Assert.Equal(Plan.DefaultColor, MaterialColour(screen.Pieces[1]));
+        Assert.Equal(Dark, MaterialColour(screen.Cell("0-0")));
+        Assert.Equal(Waiting, MaterialColour(screen.Pieces[1]));
         screen.Host.Release();
         Assert.Equal("", screen.Occupied);
     }
@@ -116,23 +126,48 @@ public sealed class PieceColourMovesTests : IDisposable
 
         screen.Drag(screen.At(piece), screen.AtCell("1-2"));
         Assert.Equal("1-2=red1", screen.Occupied);
-        Assert.Equal(Plan.CubeColors[1], record.color);
-        Assert.Equal(Plan.CubeColors[1], MaterialColour(piece));
+        Assert.Equal(Light, record.color);
+        Assert.Equal(Light, MaterialColour(piece));
         Assert.Equal(Black, Digits(piece));
 
         screen.DragCellOff("1-2");
-        Assert.Equal(Plan.CubeColors[1], MaterialColour(screen.Cell("1-2")));
-        Assert.Equal(Plan.DefaultColor, record.color);
-        Assert.Equal(Plan.DefaultColor, MaterialColour(piece));
+        Assert.Equal(Light, MaterialColour(screen.Cell("1-2")));
+        Assert.Equal(Waiting, record.color);
+        Assert.Equal(Waiting, MaterialColour(piece));
         Assert.Equal(White, Digits(piece));
         screen.AssertConsistent();
 
         // Undo puts it back, in the cell's colour again; the cell keeps its colour through undo and redo.
         screen.Undo();
-        Assert.Equal(Plan.CubeColors[1], record.color);
+        Assert.Equal(Light, record.color);
         screen.Redo();
-        Assert.Equal(Plan.CubeColors[1], MaterialColour(screen.Cell("1-2")));
-        Assert.Equal(Plan.DefaultColor, record.color);
+        Assert.Equal(Light, MaterialColour(screen.Cell("1-2")));
+        Assert.Equal(Waiting, record.color);
+        screen.AssertConsistent();
+    }
+
+    [Theory]
+    [InlineData(AllGames.MagicSquares, true)] // a Franklin look on a magic squares board paints
+    [InlineData(AllGames.FranklinSquares, false)] // the plain look on a Franklin board highlights
+    public void The_boards_look_not_its_category_decides_how_the_cells_and_a_hovering_piece_are_painted(AllGames category, bool franklinLook)
+    {
+        ConstantVariable.currentGame = category;
+        screen.Look = franklinLook ? Plan : BoardLook.MagicSquares;
+        screen.Open(new[] { (1, Waiting) });
+        var piece = screen.Pieces[0];
+        var record = piece.GetComponent<CubeController>()!;
+        var cell = screen.Cell("0-1");
+        Assert.Equal(franklinLook, MaterialColour(cell) == Light);
+
+        screen.Host.Press(screen.At(piece));
+        screen.Host.MoveTo(screen.AtCell("0-1"));
+        var highlighted = cell.GetComponent<MeshRenderer>()!.Material == screen.Controller.SelectedCube;
+        Assert.Equal(!franklinLook, highlighted);
+        Assert.Equal(franklinLook ? Light : Waiting, record.color);
+
+        screen.Host.Release();
+        Assert.Equal("0-1=red1", screen.Occupied);
+        Assert.Equal(franklinLook ? Light : Waiting, record.color);
         screen.AssertConsistent();
     }
 }

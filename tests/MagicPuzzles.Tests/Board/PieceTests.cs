@@ -117,7 +117,7 @@ public sealed class PieceTests : IDisposable
     public void Franklin_pieces_are_cubes_with_white_numbers_in_the_modes_default_colour()
     {
         var modeColour = new Color(0.2f, 0.3f, 0.4f, 1f);
-        InventoryController.FranklinDefaultColor = () => modeColour;
+        screen.Look = BoardLook.Franklin with { OffBoardColour = modeColour };
         screen.WithPlayer(3, shape: 2).Open(8, LayoutType.Square, AllGames.FranklinSquares);
 
         var pieces = screen.PanelPieces;

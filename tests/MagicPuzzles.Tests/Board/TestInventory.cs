@@ -60,7 +60,7 @@ internal static class TestInventory
         controller.FilterEvent = (value, color) => all.FirstOrDefault(p =>
         {
             var r = p.GetComponent<CubeController>()!;
-            return r.value == value && (!ConstantVariable._4Set || FranklinPalette.AreSame(r.color, color));
+            return r.value == value && (!ConstantVariable._4Set || r.color.SameAs(color));
         });
         return all;
     }

@@ -1,0 +1,279 @@
+// The moves of a board without its input: placing a piece, moving it between cells, sending it home, each
+// recorded in the move history with its undo and redo; closing up the inventory; putting a saved board back; and
+// the step that makes a freshly opened board ready. It knows slots by key and pieces by identity through the
+// board's cells, and nothing of pointers, rays, cameras or the copy that follows the pointer.
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Board;
+
+public sealed class BoardMoves
+{
+    private readonly GameRuntime runtime;
+    private readonly IBoardCells cells;
+
+    public BoardMoves(GameRuntime runtime, IBoardCells cells)
+    {
+        this.runtime = runtime;
+        this.cells = cells;
+    }
+
+    /// <summary>The move counter and the undo and redo stacks (what undo restores is the board itself).</summary>
+    public MoveHistory History { get; } = new(null, null);
+
+    /// <summary>The inventory's lookup of a piece by value and colour, for redo, undo and restoring.</summary>
+    public FilterObject? FilterEvent { get; set; }
+
+    /// <summary>The panel pieces stand in while off the board: where they go home to and what closing up closes.</summary>
+    public Func<SceneObject?> Inventory { get; init; } = () => null;
+
+    /// <summary>The scale a piece takes when it goes home.</summary>
+    public Func<Vector3> HomeScale { get; init; } = () => Vector3.One;
+
+    /// <summary>The screen's command object: its flag makes an archived board read-only.</summary>
+    public CommanAction? Commands { get; set; }
+
+    /// <summary>Whether the ready step has run: until then the board may still be restoring.</summary>
+    public bool IsReady { get; private set; }
+
+    public bool ReadOnly => Commands?.archiveOrResume == true;
+
+    public GuiHandler? Controls => Commands?.guiHandler ?? History.Controls;
+
+    public int CurrentMove
+    {
+        get => History.CurrentMove;
+        set => History.CurrentMove = value;
+    }
+
+    // ---- the player's hand ---------------------------------------------------------------------
+
+    /// <summary>
+    /// A piece is taken up: off a cell, the cell shows its empty slot again and can take a drop; the first time,
+    /// the piece learns its way back to <paramref name="home"/>, at the place and turn it has now.
+    /// </summary>
+    public void PickUp(SceneObject piece, SceneObject? home)
+    {
+        var record = piece.GetRequiredComponent<CubeController>();
+        if (cells.KeyOf(piece) is not null) Lift(record);
+        if (record.PutBackCube is null) MakePutBack(record, home);
+    }
+
+    /// <summary>
+    /// The piece taken up is let go over the empty slot <paramref name="target"/>, or over no slot. Back over its
+    /// own cell it is put back unrecorded; over another cell it moves or is placed; over no slot it goes home, and
+    /// from a cell that is recorded as its removal.
+    /// </summary>
+    public void Drop(SceneObject piece, SceneObject? target)
+    {
+        var record = piece.GetRequiredComponent<CubeController>();
+        var from = cells.KeyOf(piece);
+        if (target is not null)
+        {
+            var to = cells.KeyOf(target) ?? target.Name;
+            if (from == to)
+            {
+                cells.Place(piece, target);
+                runtime.Log.Info($"move: {record.Name} put back on {to}");
+            }
+            else if (from is not null)
+            {
+                RecordMoveBetweenCells(from, to);
+                cells.Place(piece, target);
+                runtime.Log.Info($"move: {from} to {to}");
+            }
+            else
+            {
+                RecordPlacement(record, to);
+                cells.Place(piece, target);
+                runtime.Log.Info($"move: placed {record.Name} on {to}");
+            }
+            return;
+        }
+
+        if (from is not null)
+        {
+            RecordRemoval(record, from);
+            runtime.Log.Info($"move: {from} sent home");
+        }
+        else
+        {
+            runtime.Log.Info($"move: {record.Name} dropped off the board, back home");
+        }
+        record.PutBackCube?.Invoke();
+        Lift(record);
+    }
+
+    /// <summary>Runs and forgets the piece's newest slot-restore action: the cell it leaves shows its empty slot.</summary>
+    public static void Lift(CubeController record)
+    {
+        var events = record.CubeGenerateEvent;
+        if (events.Count == 0) return;
+        var restore = events[^1];
+        events.RemoveAt(events.Count - 1);
+        restore();
+    }
+
+    /// <summary>Sending home: back under the panel at the place and turn the piece had there, with its own name.</summary>
+    public void MakePutBack(CubeController record, SceneObject? home)
+    {
+        var piece = record.Object;
+        var position = piece.LocalPosition;
+        var rotation = piece.LocalRotation;
+        record.PutBackCube = () =>
+        {
+            record.SetName();
+            piece.SetParent(home);
+            piece.LocalScale = HomeScale();
+            piece.LocalPosition = position;
+            piece.LocalRotation = rotation;
+        };
+    }
+
+    // ---- recorded moves ------------------------------------------------------------------------
+
+    private SceneObject? LookUp(int value, Color color) => FilterEvent?.Invoke(value, color);
+
+    private void RecordPlacement(CubeController record, string cell)
+    {
+        var value = record.value;
+        var color = record.color;
+        History.RecordMove(
+            reverse: () =>
+            {
+                record.PutBackCube?.Invoke();
+                Lift(record);
+            },
+            reapply: () => PlaceInto(LookUp(value, color), cell, $"{value}"));
+    }
+
+    private void RecordMoveBetweenCells(string from, string to)
+    {
+        History.RecordMove(
+            reverse: () => MoveBetweenCells(to, from),
+            reapply: () => MoveBetweenCells(from, to));
+    }
+
+    private void RecordRemoval(CubeController record, string cell)
+    {
+        var value = record.value;
+        var color = record.color;
+        History.RecordMove(
+            reverse: () => PlaceInto(LookUp(value, color), cell, $"{value}"),
+            reapply: () =>
+            {
+                if (cells.PieceOn(cell)?.GetComponent<CubeController>() is not { } onCell)
+                {
+                    runtime.Log.Error($"move: no piece stands on {cell} to send home again");
+                    return;
+                }
+                Lift(onCell);
+                onCell.PutBackCube?.Invoke();
+            });
+    }
+
+    private void MoveBetweenCells(string from, string to)
+    {
+        if (cells.PieceOn(from) is not { } piece)
+        {
+            runtime.Log.Error($"move: no piece stands on {from} to move to {to}");
+            return;
+        }
+        Lift(piece.GetRequiredComponent<CubeController>());
+        PlaceInto(piece, to, from);
+    }
+
+    private void PlaceInto(SceneObject? piece, string cell, string what)
+    {
+        if (piece is null || cells.EmptySlot(cell) is not { } slot)
+        {
+            runtime.Log.Error($"move: cannot put {what} on {cell} again: {(piece is null ? "no such piece" : "the cell is not empty")}");
+            return;
+        }
+        cells.Place(piece, slot);
+    }
+
+    // ---- the inventory -------------------------------------------------------------------------
+
+    /// <summary>Closes up the inventory: the pieces still there take the first home positions, in their first order.</summary>
+    public void CompactInventory()
+    {
+        if (Inventory() is not { } panel) return;
+        var positions = ConstantVariable.left_cube_position;
+        var next = 0;
+        foreach (var name in ConstantVariable.left_cube_name)
+        {
+            if (panel.Find(name) is not { } piece) continue;
+            if (next >= positions.Count) break;
+            piece.LocalPosition = positions[next++];
+        }
+    }
+
+    // ---- opening the board ---------------------------------------------------------------------
+
+    /// <summary>
+    /// Puts every piece of the saved board text back into its cell, counting each as a move; the history
+    /// starts empty. A text that cannot be read restores nothing; an entry for a cell or a piece that does not
+    /// exist, or for a piece already placed by an earlier entry, is left out.
+    /// </summary>
+    public void Restore(string? savedBoard)
+    {
+        var skipped = new List<string>();
+        if (!SavedBoardText.TryRead(savedBoard, out var pieces, out var problem, skipped))
+        {
+            runtime.Log.Warn($"board: the saved board was not restored: {problem}");
+            return;
+        }
+        foreach (var why in skipped) runtime.Log.Warn($"board: saved entry {why}; left out");
+        var home = Inventory();
+        foreach (var (key, info) in pieces)
+        {
+            if (cells.EmptySlot(key) is not { } slot)
+            {
+                runtime.Log.Warn($"board: the saved board names the cell \"{key}\", which is not an empty cell of this board; left out");
+                continue;
+            }
+            if (LookUp(info.value, info.color)?.GetComponent<CubeController>() is not { } record)
+            {
+                runtime.Log.Warn($"board: the saved piece {info.value} on {key} is not among this game's pieces; left out");
+                continue;
+            }
+            if (cells.KeyOf(record.Object) is not null)
+            {
+                runtime.Log.Warn($"board: the saved piece {info.value} stands on two cells; kept on the first, {key} left empty");
+                continue;
+            }
+            MakePutBack(record, home);
+            record.CubeGenerateEvent.Clear();
+            CurrentMove += 1;
+            cells.Place(record.Object, slot);
+        }
+    }
+
+    /// <summary>
+    /// Makes the opened board playable: the counter starts at 0; a resumed or archived game is put back (an
+    /// archived one stays read-only), then <paramref name="afterRestore"/> runs; the clock shows its time, the
+    /// loading overlay goes, an unnamed game asks for its name, and the inventory closes up.
+    /// </summary>
+    public void Ready(Action? afterRestore = null)
+    {
+        CurrentMove = 0;
+        if (ConstantVariable.archivedOrResume is "Resume" or "Archived")
+        {
+            if (ConstantVariable.archivedOrResume == "Archived" && Commands is not null) Commands.archiveOrResume = true;
+            Restore(ConstantVariable.continueGameData);
+            afterRestore?.Invoke();
+        }
+        Commands?.SetImage();
+        GameTimer.instance?.SetTime();
+        ConstantVariable.RemoveLoadingScreen();
+        if (Controls?.GameNameInputField is { Text.Length: 0 } nameField) nameField.ActivateInputField();
+        CompactInventory();
+        IsReady = true;
+        runtime.Log.Info($"board: ready, {CurrentMove} pieces restored{(ReadOnly ? ", read-only" : "")}");
+    }
+}
