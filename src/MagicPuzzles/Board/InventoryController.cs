@@ -114,9 +114,6 @@ public sealed class InventoryController : Component
         return null;
     }
 
-    /// <summary>Whether the rules see the two as one colour.</summary>
-    public static bool SameColour(Color a, Color b) => a.SameAs(b);
-
     // ---- paging --------------------------------------------------------------------------------
 
     public void ClickOnLeftButton()

@@ -11,7 +11,7 @@ namespace MagicPuzzles.Modes;
 /// runs the test (the mode's own gathering and rule) into the one result panel of the visit, forwards reset, undo,
 /// redo and rotation reset to the board's move controller, and runs the leave and save keys through the
 /// leave-the-game dialog into the category's resume or archive list. A mode supplies its category, its game table,
-/// its gathering and rule (<see cref="Test"/>) and, where it differs, its result template and titles.
+/// its gathering and rule (<see cref="Test"/>) and, where it differs, its board's look, result template and titles.
 /// </summary>
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
 public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow : IGameRow
@@ -78,8 +78,13 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
     {
         Game = ConstantVariable.GameType;
         ClearGameState();
-        if (KnownGame) Configure(Row);
+        if (!KnownGame) return;
+        Configure(Row);
+        if (layoutGenerator is not null) layoutGenerator.Look = LookOf(Row);
     }
+
+    /// <summary>How the board of a game looks and answers the hand; the category's own look unless the row asks for more.</summary>
+    protected virtual BoardLook LookOf(TRow row) => BoardLook.For(Category);
 
     /// <summary>
     /// What the screen holds before the game's row is read, for a game outside the table too: the colour rules

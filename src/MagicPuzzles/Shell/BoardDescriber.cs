@@ -90,7 +90,7 @@ public static class BoardDescriber
     private static string ColourName(Color colour)
     {
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
-            if (InventoryController.SameColour(ConstantVariable.ObjectColorList[i], colour)) return PaletteNames[i];
+            if (ConstantVariable.ObjectColorList[i].SameAs(colour)) return PaletteNames[i];
         return string.Join(',', new[] { colour.R, colour.G, colour.B, colour.A }.Select(v => v.ToString("0.###", CultureInfo.InvariantCulture)));
     }
 }

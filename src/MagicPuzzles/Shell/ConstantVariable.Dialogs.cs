@@ -98,7 +98,7 @@ public static partial class ConstantVariable
     private static int IndexOfColor(Color clr)
     {
         for (var i = 0; i < ObjectColorList.Count; i++)
-            if (ObjectColorList[i] == clr) return i;
+            if (ObjectColorList[i].SameAs(clr)) return i;
         return -1;
     }
 

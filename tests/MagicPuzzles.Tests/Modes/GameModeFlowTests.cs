@@ -65,6 +65,7 @@ public sealed class GameModeFlowTests : IDisposable
             (ConstantVariable.layoutType, ConstantVariable.layout, ConstantVariable.colorTouching, ConstantVariable._4Set));
         Assert.Equal(27, screen.Parts.Board.Storage.Count);
         Assert.Equal(42, Mode.sums);
+        Assert.Same(fourSet ? BoardLook.FreePattern : BoardLook.MagicSquares, screen.Parts.Board.Look);
         Assert.Equal($"Cube game {game}", screen.Parts.Title.Text);
         Assert.Equal((Action)Mode.RotationReset, screen.Command.Rotation_Action);
         Assert.Equal((Action)Mode.ClickToTest, screen.Command.Test_Action);

@@ -110,7 +110,7 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         {
             if (piece.IsDestroyed || piece.Parent != Parts.InventoryContent.Object) continue;
             var record = piece.GetRequiredComponent<CubeController>();
-            if (record.value == value && InventoryController.SameColour(record.color, colour)) return piece;
+            if (record.value == value && record.color.SameAs(colour)) return piece;
         }
         throw new InvalidOperationException($"no piece {value} of {colour} left in the inventory");
     }

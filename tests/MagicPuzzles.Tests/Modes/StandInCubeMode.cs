@@ -1,6 +1,7 @@
 // A game mode written the way every new category is meant to be: a game table, a gathering and a rule on the
 // shared flow, nothing else. Its tests show that the flow alone gives such a mode its keys, pages, test,
 // dialogs and saves into its own category's lists.
+using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
@@ -20,6 +21,9 @@ internal sealed class StandInCubeMode : GridGameModeFlow<int[,,]>
     protected override AllGames Category => AllGames.MagicCubes;
     protected override IReadOnlyList<GridGameRow<int[,,]>> Games => Table;
     protected override LayoutType BoardKind => LayoutType.Cube;
+
+    /// <summary>The colour game plays with every colour at once, as the free pattern games do.</summary>
+    protected override BoardLook LookOf(GridGameRow<int[,,]> row) => row.FourSet ? BoardLook.FreePattern : base.LookOf(row);
 
     public override void GenerateArray(int size, Action<bool, string, int[,,]> callBack)
     {
