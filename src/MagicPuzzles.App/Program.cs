@@ -1,4 +1,5 @@
-// Starts Magic Puzzles: reads the host options, registers the game's scenes and runs them in a window.
+// Starts Magic Puzzles: reads the host's options and the ones that choose a game, checks for a display, registers the
+// game's scenes and runs them in a window.
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Raylib;
 using MagicPuzzles.Engine.Store;
@@ -26,83 +27,29 @@ try
 catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine(e.Message);
-    return 64;
-}
-
-// Without a display there is no game to play: say so before anything else happens.
-if (RaylibHost.DisplayProblem() is { } noDisplay)
-{
-    Console.Error.WriteLine(noDisplay);
-    return 2;
+    return GameStartOptions.UsageError;
 }
 
 // The options that choose a game are read and checked now, before a window opens; they are applied to the game's
 // state once it is set up (setting it up starts it afresh).
-var choices = new List<Action>();
-Action? resume = null;
-var first = options.StartScene ?? GameScenes.FirstScene;
-for (var i = 0; i + 1 < options.Rest.Count; i++)
+var (start, problem) = GameStartOptions.Parse(options.Rest);
+if (start is null)
 {
-    var option = options.Rest[i];
-    var value = options.Rest[i + 1];
-    switch (option)
-    {
-        // "--board N" or "--cube N" opens an empty grid board of that size.
-        case "--board" or "--cube":
-            if (!int.TryParse(value, out var edge) || edge < 3 || edge > 12)
-            {
-                Console.Error.WriteLine($"{option} takes an edge length from 3 to 12, not \"{value}\".");
-                return 64;
-            }
-            choices.Add(() =>
-            {
-                ConstantVariable.layout = (Layout)edge;
-                ConstantVariable.layoutType = option == "--cube" ? LayoutType.Cube : LayoutType.Square;
-            });
-            first = GameScenes.GridBoardScene;
-            break;
-        // "--game N" opens the magic squares game N (0 to 11) as a new game.
-        case "--game":
-            if (!int.TryParse(value, out var game) || game < 0 || game > 11)
-            {
-                Console.Error.WriteLine($"--game takes a magic squares game from 0 to 11, not \"{value}\".");
-                return 64;
-            }
-            choices.Add(() =>
-            {
-                ConstantVariable.currentGame = AllGames.MagicSquares;
-                ConstantVariable.GameType = game;
-                ConstantVariable.startTime = 0;
-                ConstantVariable.archivedOrResume = "";
-                ConstantVariable.gameName = "";
-            });
-            first = GameCatalogue.KeyOf(AllGames.MagicSquares);
-            break;
-        // "--board-text FILE" reopens that board (a saved game's board text) in the game chosen, as a resumed game.
-        case "--board-text":
-            string boardText;
-            try
-            {
-                boardText = File.ReadAllText(value);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Console.Error.WriteLine($"--board-text cannot read \"{value}\": {e.Message}");
-                return 64;
-            }
-            // After the game is chosen, whatever the order of the options: choosing a game starts it new.
-            resume = () =>
-            {
-                ConstantVariable.continueGameData = boardText;
-                ConstantVariable.archivedOrResume = ConstantVariable.ResumeMode;
-            };
-            break;
-    }
+    Console.Error.WriteLine(problem);
+    return GameStartOptions.UsageError;
 }
+var first = start.Scene ?? options.StartScene ?? GameScenes.FirstScene;
 if (!GameScenes.Names.Contains(first))
 {
     Console.Error.WriteLine($"There is no screen named \"{first}\".");
-    return 64;
+    return GameStartOptions.UsageError;
+}
+
+// Without a display there is no game to play: say so before the window is tried.
+if (RaylibHost.DisplayProblem() is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 2;
 }
 
 // While the window opens (a good part of the start-up, spent waiting on the display and the graphics driver),
@@ -120,7 +67,6 @@ return host.Run(first, () =>
     DefaultPlayer.EnsureOne();
     GameScenes.RegisterAll(host.Runtime);
     NoticePresenter.Install(host.Runtime);
-    foreach (var choose in choices) choose();
-    resume?.Invoke();
+    start.Apply();
     if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
 });

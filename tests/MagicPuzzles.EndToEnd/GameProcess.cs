@@ -74,17 +74,38 @@ public sealed class GameProcess : IDisposable
     {
         var regex = new Regex(pattern);
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (NextLine(deadline) is { } line)
+            if (regex.Match(line) is { Success: true } m) return m;
+        throw NeverSaid($"/{pattern}/", seconds);
+    }
+
+    // The next line the game says before the deadline; none once the deadline has passed or the game has ended
+    // and everything it said is in.
+    private string? NextLine(DateTime deadline)
+    {
         while (DateTime.UtcNow < deadline)
         {
-            if (!incoming.TryTake(out var line, TimeSpan.FromMilliseconds(100)))
+            if (incoming.TryTake(out var line, TimeSpan.FromMilliseconds(100)))
             {
-                if (process.HasExited && incoming.Count == 0) break;
-                continue;
+                lock (seen) seen.Add(line);
+                return line;
             }
-            lock (seen) seen.Add(line);
-            if (regex.Match(line) is { Success: true } m) return m;
+            if (process.HasExited && incoming.Count == 0) return null;
         }
-        throw new TimeoutException($"The game never said /{pattern}/. It said:\n{string.Join("\n", Lines)}");
+        return null;
+    }
+
+    // What a test that waited in vain reports: the line it waited for, whether the game is still running, and
+    // the last lines it said.
+    private TimeoutException NeverSaid(string awaited, int seconds)
+    {
+        const int shown = 40;
+        Drain();
+        var lines = Lines;
+        var state = process.HasExited ? $"it ended with exit code {process.ExitCode}" : "it is still running";
+        return new TimeoutException(
+            $"Waited {seconds} s for the game to say {awaited}, in vain ({state}). Its last {Math.Min(shown, lines.Count)} of {lines.Count} lines:\n" +
+            string.Join("\n", lines.TakeLast(shown)));
     }
 
     /// <summary>Where a control stands on the screen, as the game reported it when the scene was ready.</summary>
@@ -112,14 +133,54 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until more than <paramref name="already"/> lines have matched the pattern.</summary>
     public void WaitForMore(string pattern, int already, int seconds = 60)
     {
+        var regex = new Regex(pattern);
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
+        var count = Count(pattern);
+        while (count <= already)
         {
-            if (Count(pattern) > already) return;
-            if (process.HasExited) break;
-            Thread.Sleep(50);
+            var line = NextLine(deadline) ?? throw NeverSaid($"/{pattern}/ more than {already} times", seconds);
+            if (regex.IsMatch(line)) count++;
         }
-        throw new TimeoutException($"The game never said /{pattern}/ again. It said:\n{string.Join("\n", Lines)}");
+    }
+
+    /// <summary>
+    /// Has the game describe its screen (F9) and waits for the description. The game describes a frame after
+    /// drawing and showing it, so what the description names is on the screen by then.
+    /// </summary>
+    public IReadOnlyList<string> Describe(Xdo xdo, string window, int seconds = 30)
+    {
+        var before = Count("^described$");
+        xdo.Key(window, "F9");
+        WaitForMore("^described$", before, seconds);
+        return LatestDescription();
+    }
+
+    /// <summary>
+    /// Describes the screen again and again until its description holds a line matching the pattern: for what a
+    /// click shows without the game saying so (a panel, a dialog's keys). Fails naming the line awaited.
+    /// </summary>
+    public Match DescribeUntil(Xdo xdo, string window, string pattern, int seconds = 30)
+    {
+        var regex = new Regex(pattern);
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        do
+        {
+            foreach (var line in Describe(xdo, window, seconds))
+                if (regex.Match(line) is { Success: true } m) return m;
+        }
+        while (DateTime.UtcNow < deadline && !process.HasExited);
+        throw NeverSaid($"/{pattern}/ in a description of its screen", seconds);
+    }
+
+    // The lines of the last description: those since the description before it.
+    private List<string> LatestDescription()
+    {
+        lock (seen)
+        {
+            var end = seen.FindLastIndex(l => l == "described");
+            var start = end <= 0 ? 0 : seen.FindLastIndex(end - 1, l => l == "described") + 1;
+            return end < 0 ? new List<string>() : seen.GetRange(start, end - start);
+        }
     }
 
     /// <summary>Where a piece or cell was seen on the screen in the latest description ("object: NAME TAG X Y").</summary>

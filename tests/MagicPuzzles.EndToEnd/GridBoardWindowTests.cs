@@ -22,9 +22,8 @@ public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<
         xdo.Drag(window, piece, cell);
         game.WaitForLine("^move: placed red7 on 1-2$");
 
-        xdo.Key(window, "F9");
-        game.WaitForNextLine("^described$");
-        Thread.Sleep(300);
+        // Described after the frame that shows the move.
+        game.Describe(xdo, window);
         using var after = Screenshot.Take(display, window, Path.Combine(game.Home, "after.png"));
         // The piece now stands in the cell: the cell's centre shows the piece (red), not the pale empty slot.
         // Beside the number, on the face of the piece.
@@ -44,10 +43,13 @@ public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<
         xdo.Drag(window, game.ObjectAt("red1"), game.ObjectAt("0-0"));
         game.WaitForLine("^move: placed red1 on 0-0$");
         Tools.Run(display, "xdotool", "mousemove", "--window", window, "2", "718");
-        // Past the clock indicator's fade and the caret's blinking, the screen is at rest.
+        // The screen is left alone for what this test is about: past the clock indicator's one-second fade and
+        // the five seconds in which a caret still blinks after the last input, nothing but the clock may change.
+        // These spans are the game's own rules of rest, not a wait for it to be ready, and no line marks their end.
         Thread.Sleep(6500);
 
         using var first = Screenshot.Take(display, window, Path.Combine(game.Home, "rest-1.png"));
+        // Long enough for the clock to count on at least one second.
         Thread.Sleep(2300);
         using var second = Screenshot.Take(display, window, Path.Combine(game.Home, "rest-2.png"));
 
@@ -68,10 +70,9 @@ public sealed class GridBoardWindowTests(WindowSession session) : IClassFixture<
             game.WaitForLine("^ready: Grid Board");
             var xdo = new Xdo(session.Display!);
             var window = xdo.FindGameWindow();
-            // The board waits half a second before it takes moves; describe the screen once it has settled.
-            Thread.Sleep(1200);
-            xdo.Key(window, "F9");
-            game.WaitForNextLine("^described$");
+            // The board waits half a second before it takes moves; describe the screen once it does.
+            game.WaitForLine("^board: ready");
+            game.Describe(xdo, window);
             return (game, xdo, window);
         }
         catch

@@ -31,16 +31,16 @@ public sealed class MagicSquareWindowTests(WindowSession session) : IClassFixtur
         var window = xdo.FindGameWindow();
 
         Click(xdo, window, game.CentreOf("MagicSquaresBtn"));
-        Thread.Sleep(400);
-        Describe(xdo, window, game);
+        // The category's games panel opens with the click; the game says nothing of it, its description shows it.
+        game.DescribeUntil(xdo, window, ControlLine("MagiSquares_4x4_34"));
         Click(xdo, window, LatestControl(game, "MagiSquares_4x4_34"));
         game.WaitForLine("^ready: Magic Squares");
-        Thread.Sleep(1200);
+        game.WaitForLine("^board: ready");
 
         for (var r = 0; r < 4; r++)
             for (var c = 0; c < 4; c++)
             {
-                Describe(xdo, window, game);
+                game.Describe(xdo, window);
                 var piece = LatestObject(game, $"red{Durer[r, c]}");
                 var cell = LatestObject(game, $"{r}-{c}");
                 xdo.Drag(window, piece, cell);
@@ -48,8 +48,8 @@ public sealed class MagicSquareWindowTests(WindowSession session) : IClassFixtur
             }
 
         Click(xdo, window, LatestControl(game, "TestKey"));
-        Thread.Sleep(600);
-        Describe(xdo, window, game);
+        // The result panel is on the screen once a description lists its sums.
+        game.DescribeUntil(xdo, window, ElementLine("Dia_2"));
         using (var shot = Screenshot.Take(display, window, Path.Combine(game.Home, "result.png")))
         {
             foreach (var name in new[] { "0_Row", "1_Row", "2_Row", "3_Row", "0_Col", "1_Col", "2_Col", "3_Col", "Dia_1", "Dia_2" })
@@ -64,9 +64,10 @@ public sealed class MagicSquareWindowTests(WindowSession session) : IClassFixtur
         Click(xdo, window, LatestControl(game, "CloseBtn"));
         Click(xdo, window, game.CentreOf("GameNameInputField"));
         xdo.Type(window, "Lo Shu");
+        var dialogs = game.Count("^dialog: ");
         Click(xdo, window, LatestControl(game, "ExitKey"));
-        Thread.Sleep(500);
-        Describe(xdo, window, game);
+        game.WaitForMore("^dialog: ", dialogs);
+        game.DescribeUntil(xdo, window, ControlLine("ConfirmBtn"));
         Click(xdo, window, LatestControl(game, "ConfirmBtn"));
         game.WaitForMore("^ready: Home", homes);
 
@@ -80,16 +81,13 @@ public sealed class MagicSquareWindowTests(WindowSession session) : IClassFixtur
 
     private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
 
-    private static void Describe(Xdo xdo, string window, GameProcess game)
-    {
-        var before = game.Count("^described$");
-        xdo.Key(window, "F9");
-        game.WaitForMore("^described$", before);
-    }
+    private static string ControlLine(string name) => $@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$";
 
-    private static (int X, int Y) LatestControl(GameProcess game, string name) => Latest(game, $@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$", centre: true);
+    private static string ElementLine(string name) => $@"^element: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$";
 
-    private static (int X, int Y) LatestElement(GameProcess game, string name) => Latest(game, $@"^element: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$", centre: false);
+    private static (int X, int Y) LatestControl(GameProcess game, string name) => Latest(game, ControlLine(name), centre: true);
+
+    private static (int X, int Y) LatestElement(GameProcess game, string name) => Latest(game, ElementLine(name), centre: false);
 
     private static (int X, int Y) LatestObject(GameProcess game, string name) => game.ObjectAt(name);
 

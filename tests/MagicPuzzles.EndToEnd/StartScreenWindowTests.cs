@@ -35,8 +35,8 @@ public sealed class StartScreenWindowTests(WindowSession session) : IClassFixtur
         var button = game.CentreOf("GreetButton");
         xdo.Click(window, button.X, button.Y);
         game.WaitForLine(Regex.Escape("dialog opened: Welcome to Magic Puzzles, Ada!"));
-
-        Thread.Sleep(300);
+        // The dialog opens within the click's frame; once a description lists its key, a frame showing it is on the screen.
+        game.DescribeUntil(xdo, window, "^control: ConfirmBtn ");
         using (var shot = Screenshot.Take(display, window, System.IO.Path.Combine(game.Home, "dialog.png")))
         {
             // The dialog's panel (560 wide, centred) is light at its margin, and the screen behind it is dimmed.

@@ -1,0 +1,121 @@
+// The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new magic
+// squares game (--game N), and a saved board reopened in it (--board-text FILE). They are read and checked before
+// the window opens and applied to the game's state once it is set up; the host's own options are not read here.
+using MagicPuzzles.Screens;
+
+namespace MagicPuzzles.Shell;
+
+public sealed class GameStartOptions
+{
+    /// <summary>The exit code of a run started with options it cannot use.</summary>
+    public const int UsageError = 64;
+
+    // In the order given: a later choice is applied over the earlier ones.
+    private readonly List<Action> choices = new();
+
+    private GameStartOptions()
+    {
+    }
+
+    /// <summary>The scene the last game option opens, or none when no option chose a game.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>The board text to reopen as a resumed game, or none.</summary>
+    public string? BoardText { get; private set; }
+
+    /// <summary>The edge lengths a grid board can have.</summary>
+    public static (int Smallest, int Largest) Edges { get; } = RangeOf<Layout>();
+
+    /// <summary>The magic squares games, by their row in the mode's game table.</summary>
+    public static (int First, int Last) MagicSquaresGames { get; } = (0, Modes.MagicSquareManager.GameCount - 1);
+
+    /// <summary>
+    /// Reads the game options among <paramref name="args"/> (what the host's options left) and reads the board
+    /// text file now, so that a wrong option stops the run before a window opens. Other arguments are passed over.
+    /// Gives the options, or one line for the player saying what is wrong.
+    /// </summary>
+    public static (GameStartOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameStartOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (option is not ("--board" or "--cube" or "--game" or "--board-text")) continue;
+            if (i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
+            var value = args[++i];
+            var problem = option switch
+            {
+                "--board" or "--cube" => options.ChooseBoard(option, value),
+                "--game" => options.ChooseGame(value),
+                _ => options.ReadBoardText(value),
+            };
+            if (problem is not null) return (null, problem);
+        }
+        return (options, null);
+    }
+
+    /// <summary>Puts the choices into the game's state, the board text last: choosing a game starts it new.</summary>
+    public void Apply()
+    {
+        foreach (var choose in choices) choose();
+        if (BoardText is { } text)
+        {
+            ConstantVariable.continueGameData = text;
+            ConstantVariable.archivedOrResume = ConstantVariable.ResumeMode;
+        }
+    }
+
+    // "--board N" or "--cube N": an empty grid board of that size, in the category whose screens show that kind
+    // of board (the grid board screen's keys, the rotation key among them, work by the category).
+    private string? ChooseBoard(string option, string value)
+    {
+        if (!int.TryParse(value, out var edge) || !Enum.IsDefined((Layout)edge))
+            return $"{option} takes an edge length from {Edges.Smallest} to {Edges.Largest}, not \"{value}\".";
+        var cube = option == "--cube";
+        choices.Add(() =>
+        {
+            ConstantVariable.layout = (Layout)edge;
+            ConstantVariable.layoutType = cube ? LayoutType.Cube : LayoutType.Square;
+            ConstantVariable.currentGame = cube ? AllGames.MagicCubes : AllGames.MagicSquares;
+        });
+        Scene = GameScenes.GridBoardScene;
+        return null;
+    }
+
+    // "--game N": the magic squares game N as a new game.
+    private string? ChooseGame(string value)
+    {
+        if (!int.TryParse(value, out var game) || Modes.MagicSquareManager.RowOf(game) is null)
+            return $"--game takes a magic squares game from {MagicSquaresGames.First} to {MagicSquaresGames.Last}, not \"{value}\".";
+        choices.Add(() =>
+        {
+            ConstantVariable.currentGame = AllGames.MagicSquares;
+            ConstantVariable.GameType = game;
+            ConstantVariable.startTime = 0;
+            ConstantVariable.archivedOrResume = "";
+            ConstantVariable.gameName = "";
+        });
+        Scene = GameCatalogue.KeyOf(AllGames.MagicSquares);
+        return null;
+    }
+
+    // "--board-text FILE": a saved game's board text, reopened in the game chosen; the last one given counts.
+    private string? ReadBoardText(string path)
+    {
+        try
+        {
+            BoardText = File.ReadAllText(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--board-text cannot read \"{path}\": {e.Message}";
+        }
+    }
+
+    private static (int, int) RangeOf<T>() where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>().Select(v => Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        return (values.Min(), values.Max());
+    }
+}
