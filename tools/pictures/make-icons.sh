@@ -20,9 +20,10 @@ on_tile='#FFFFFF'; on_edge='#C9D2E6'; on_ink='#20263A'
 off_tile='#ECEEF3'; off_edge='#DCE0E8'; off_ink='#AEB4C2'
 accent='#427DEB'
 
-# Undo: an arch over the top from right to left, ending in an arrow head that points down on the left.
-undo_arc='ellipse 50,54 24,22 180,360 line 74,54 74,70'
-undo_head='polygon 12,50 40,50 26,70'
+# Undo: an arrow whose shaft comes up from the bottom right and bends round to the left, its head pointing left:
+# the step the player goes back. Redo is its mirror image.
+undo_arc='line 34,38 46,38 ellipse 46,68 28,30 270,360 line 74,68 74,78'
+undo_head='polygon 12,38 38,20 38,56'
 tile undo-on.png "$on_tile" "$on_edge" "$on_ink" "$undo_arc" "$undo_head"
 tile undo-off.png "$off_tile" "$off_edge" "$off_ink" "$undo_arc" "$undo_head"
 "$convert" "$out/undo-on.png" -flop "$out/redo-on.png"
