@@ -1,3 +1,4 @@
+using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -221,15 +222,15 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
     /// <summary>
     /// Saves the board under the name in the name field into the category's list of the resume collection
     /// ("Resume") or the archive (anything else; archiving takes away a resume entry of the same name), writes
-    /// the player's record and, when asked, goes home. Without a name nothing is saved and the player stays,
-    /// whatever was asked.
+    /// the player's record and, when asked, goes home; a short notice says where the game can be found again.
+    /// Without a name (or with only spaces) nothing is saved and the player stays, whatever was asked.
     /// </summary>
     public void SaveGame(string type, bool sceneLoad)
     {
         var name = guiHandler?.GameNameInputField?.Text ?? "";
-        if (name == "")
+        if (string.IsNullOrWhiteSpace(name))
         {
-            ConstantVariable.OpenPopUp(Messages?.ErrorString ?? "", Messages?.EnterGameNameString ?? "", "", "", true);
+            ConstantVariable.OpenPopUp(Messages?.ErrorString ?? "", Messages?.EnterGameNameString ?? "", GameTexts.Get("OK"), "", true);
             return;
         }
         if (commanAction is null)
@@ -257,6 +258,9 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
                 ConstantVariable.GetGameData = record;
             });
         }
+        if (ConstantVariable.LastSaveWritten)
+            SaveNotice.Show(Runtime, string.Format(CultureInfo.CurrentCulture,
+                GameTexts.Get(type == ConstantVariable.ResumeMode ? "SavedToResume" : "SavedToArchive"), name));
         if (sceneLoad) commanAction.LoadHomeScene();
     }
 

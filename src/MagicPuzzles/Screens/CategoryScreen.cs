@@ -69,6 +69,8 @@ public static class CategoryScreen
             popup.SetActive(false);
             ConstantVariable.popUpOpen = false;
         });
+        var keys = popup.AddComponent<DialogKeys>();
+        keys.CancelKey = keys.DefaultKey = () => close;
         popup.SetActive(false);
         return popup;
     }

@@ -18,6 +18,20 @@ public static class DialogTemplates
         runtime.Templates.Register(ConstantVariable.LoadingTemplate, (rt, _) => Loading(rt));
         runtime.Templates.Register(ConstantVariable.PlainDialogTemplate, (rt, parent) => Dialog(rt, parent, ConstantVariable.PlainDialogTemplate, leave: false));
         runtime.Templates.Register(ConstantVariable.LeaveDialogTemplate, (rt, parent) => Dialog(rt, parent, ConstantVariable.LeaveDialogTemplate, leave: true));
+        runtime.Templates.Register(SaveNotice.TemplateName, (rt, _) => Notice(rt));
+    }
+
+    // A band low in the middle of the screen, over everything, that keeps no press from the screen beneath.
+    private static SceneObject Notice(GameRuntime rt)
+    {
+        var ui = new UiFactory(rt);
+        var root = ui.Canvas(SaveNotice.TemplateName);
+        // Over the board area of a game screen, clear of the pieces panel on the right.
+        var band = ui.Panel(root, "Band", new Vector2(0.5f, 0f), new Vector2(-110, 110), new Vector2(640, 64), Theme.Title, 18, 12);
+        band.RaycastTarget = false;
+        var text = ui.Label(band.Object, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 54), 20, Theme.Ink);
+        text.ShrinkToFit = true;
+        return root;
     }
 
     private static SceneObject Loading(GameRuntime rt)
@@ -63,8 +77,16 @@ public static class DialogTemplates
             handler.SaveandContinuePlaying.Object.SetActive(false);
             handler.ExitBtn.Object.SetActive(false);
         }
+        // Escape only ever closes: the close key where it shows, else a plain dialog's cancel or its one key, never
+        // the leave dialog's "don't save". Enter takes the first key of the row that shows.
+        var keys = root.AddComponent<DialogKeys>();
+        keys.CancelKey = () => FirstShown(handler.CloseBtn, leave ? null : handler.CanceBtn, leave ? null : handler.ConfirmBtn);
+        keys.DefaultKey = () => FirstShown(handler.ConfirmBtn, handler.SaveandContinuePlaying, handler.ExitBtn);
         return root;
     }
+
+    private static UiButton? FirstShown(params UiButton?[] keys) =>
+        keys.FirstOrDefault(k => k is not null && k.Object.ActiveSelf);
 
     private static UiButton Captioned(UiFactory ui, SceneObject row, string name, string textKey, float width, bool primary)
     {

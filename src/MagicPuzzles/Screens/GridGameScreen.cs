@@ -136,6 +136,7 @@ public static partial class GridGameScreen
 
         test.AddListener(commands.ClickToTest);
         reset.AddListener(commands.ClickToReset);
+        HoverTip.Attach(ui, reset, canvasObject, "ResetTip");
         rotationReset.AddListener(commands.ClickToInitialRotate);
         save.AddListener(commands.ClickToSave);
         leave.AddListener(commands.ClickToExit);
@@ -205,6 +206,7 @@ public static partial class GridGameScreen
         controls.RotationOn = RotationOn;
         controls.RotationOff = RotationOff;
         controls.Test = test;
+        controls.pauseBtn = pause;
         controls.Object_and_Color_button = colorPanel;
         controls.Save_button = save.Object;
 

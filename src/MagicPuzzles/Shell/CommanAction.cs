@@ -61,6 +61,7 @@ public sealed partial class CommanAction : Component
     {
         if (archiveOrResume) return;
         ConstantVariable.GameRunning = !ConstantVariable.GameRunning;
+        IsPaused = !ConstantVariable.GameRunning;
         SetImage();
     }
 
@@ -68,8 +69,27 @@ public sealed partial class CommanAction : Component
     public void SetTimerOnFirstTime()
     {
         ConstantVariable.GameRunning = true;
+        IsPaused = false;
         SetImage();
     }
+
+    /// <summary>
+    /// Interface state: the player stopped the clock with the pause key (a clock that has not started yet is not
+    /// paused). The pause key then reads "Resume", and the board rests under a dim layer.
+    /// </summary>
+    public bool IsPaused
+    {
+        get => paused;
+        private set
+        {
+            if (paused == value) return;
+            paused = value;
+            if (guiHandler?.pauseBtn?.Object.Find("Text")?.GetComponent<LanguageHandler>() is { } label)
+                label.From(paused ? "Resume" : "Pause").ChangeLanguage();
+        }
+    }
+
+    private bool paused;
 
     /// <summary>Fades the clock indicator, from whatever colour it shows now, to green while the clock runs or red while it stands.</summary>
     public void SetImage()

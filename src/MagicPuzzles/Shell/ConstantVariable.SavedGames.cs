@@ -179,8 +179,12 @@ public static partial class ConstantVariable
             "and games you save now are kept only until the game is closed.");
     }
 
+    /// <summary>Whether the last write of the player's record reached the file (a save says so only then).</summary>
+    public static bool LastSaveWritten { get; private set; }
+
     private static void WritePlayerFile(string fileName, string text)
     {
+        LastSaveWritten = false;
         if (filesLeftInPlace.Contains(fileName))
         {
             Services.Log.Warn($"saved-games file {fileName} not written: it could not be read this session and is left as it is");
@@ -189,6 +193,7 @@ public static partial class ConstantVariable
         try
         {
             Services.Data.ReplaceText(fileName, text);
+            LastSaveWritten = true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

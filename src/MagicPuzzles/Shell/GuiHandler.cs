@@ -34,6 +34,9 @@ public sealed class GuiHandler : Component
     public string? RotationOn { get; set; }
     public string? RotationOff { get; set; }
 
+    /// <summary>The pause key; it reads "Resume" while the player has the clock paused.</summary>
+    public UiButton? pauseBtn { get; set; }
+
     /// <summary>The test key; it cannot be pressed while rotation mode is on.</summary>
     public UiButton? Test { get; set; }
 

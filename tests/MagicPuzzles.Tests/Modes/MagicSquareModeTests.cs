@@ -201,7 +201,7 @@ public sealed class MagicSquareModeTests : IDisposable
         Assert.Equal(screen.Commands.ErrorString, ask.title.Text);
         Assert.Equal(screen.Commands.EnterGameNameString, ask.message.Text);
         Assert.True(ask.CloseBtn.Object.ActiveSelf);
-        Assert.False(ask.ConfirmBtn.Object.ActiveSelf);
+        Assert.True(ask.ConfirmBtn.Object.ActiveSelf, "the name dialog has no OK key");
         Assert.False(ask.CanceBtn.Object.ActiveSelf);
         screen.Host.Frames(30);
         Assert.Equal(MagicSquaresScreen.SceneName, screen.ActiveScene);

@@ -1,0 +1,179 @@
+// The keys and notices a player meets on a game screen in the first hour: Escape and Enter on every dialog and on
+// the information panel, the pause key that says how to go on, the reset key's tip, the name that is only spaces,
+// and the notice that a save worked and where the game can be found again.
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Tests.Modes;
+
+[Collection("GlobalState")]
+public sealed class GameScreenKeysTests : IDisposable
+{
+    private readonly MagicSquaresScreenFixture screen = new();
+
+    public void Dispose() => screen.Dispose();
+
+    private int DialogsOpen => screen.Host.Runtime.FindObjectsOfType<PopUpScreenHandler>().Count;
+
+    private void Press(Key key)
+    {
+        screen.Host.PressKey(key);
+        screen.Host.Frame();
+    }
+
+    private SceneObject FirstInventoryPiece() =>
+        screen.Inventory.AllCubes.First(p => !p.IsDestroyed && p.Parent == screen.Parts.InventoryContent.Object);
+
+    private string KeyLabel(string key) => screen.Parts.Keys[key].Object.Find("Text")!.GetRequiredComponent<UiText>().Text;
+
+    private SceneObject? Notice => screen.Host.Runtime.Find(SaveNotice.TemplateName);
+
+    private string NoticeText => Notice!.FindDeep("Text")!.GetRequiredComponent<UiText>().Text;
+
+    [Fact]
+    public void Escape_closes_the_leave_dialog_as_its_close_key_does_and_nothing_is_saved_or_left()
+    {
+        screen.Open(3);
+        screen.TypeName("Kept");
+        screen.ClickKey("Leave");
+        Assert.Equal(1, DialogsOpen);
+
+        Press(Key.Escape);
+
+        Assert.Equal(0, DialogsOpen);
+        Assert.False(ConstantVariable.popUpOpen);
+        screen.Host.Frames(30);
+        Assert.Equal(MagicSquaresScreen.SceneName, screen.ActiveScene);
+        Assert.False(File.Exists(ConstantVariable.playerGameDataPath));
+    }
+
+    [Fact]
+    public void Enter_presses_the_default_key_and_one_escape_closes_only_the_dialog_on_top()
+    {
+        screen.Open(3);
+        screen.ClickKey("Leave");
+
+        Press(Key.Enter);
+
+        // The default key saves; with no name the name dialog opens over the leave dialog's place.
+        var ask = Assert.Single(screen.Host.Runtime.FindObjectsOfType<PopUpScreenHandler>());
+        Assert.Equal(screen.Commands.EnterGameNameString, ask.message.Text);
+        ConstantVariable.OpenPopUp("Second", "on top", "OK", "", true);
+        Assert.Equal(2, DialogsOpen);
+
+        Press(Key.Escape);
+        Assert.Equal(1, DialogsOpen);
+        Assert.Equal(screen.Commands.EnterGameNameString, screen.Dialog!.message.Text);
+        Assert.True(ConstantVariable.popUpOpen);
+
+        Press(Key.Enter);
+        Assert.Equal(0, DialogsOpen);
+        Assert.False(ConstantVariable.popUpOpen);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void The_information_panel_closes_with_escape_or_enter(Key key)
+    {
+        screen.Open(5);
+        screen.ClickKey("Info");
+        Assert.True(screen.Mode.Information_Popup!.ActiveSelf);
+
+        Press(key);
+
+        Assert.False(screen.Mode.Information_Popup.ActiveSelf);
+        Assert.False(ConstantVariable.popUpOpen);
+    }
+
+    [Fact]
+    public void The_pause_key_reads_resume_while_paused_and_a_pick_up_ends_the_pause()
+    {
+        screen.Open(3);
+        screen.Place(new int[,] { { 4 } }, null);
+        Assert.True(ConstantVariable.GameRunning);
+        Assert.Equal("Pause", KeyLabel("Pause"));
+
+        screen.ClickKey("Pause");
+        Assert.False(ConstantVariable.GameRunning);
+        Assert.Equal("Resume", KeyLabel("Pause"));
+        Assert.True(screen.Commands.IsPaused);
+
+        screen.ClickKey("Pause");
+        Assert.Equal("Pause", KeyLabel("Pause"));
+        screen.ClickKey("Pause");
+        var piece = FirstInventoryPiece();
+        screen.Host.Drag(screen.Host.ScreenPointOf(piece), screen.Host.ScreenPointOf(screen.Board.Storage["1-1"]), steps: 6);
+        Assert.True(ConstantVariable.GameRunning);
+        Assert.Equal("Pause", KeyLabel("Pause"));
+        Assert.False(screen.Commands.IsPaused);
+    }
+
+    [Fact]
+    public void Resting_on_the_reset_key_shows_what_it_does_and_leaving_it_hides_the_tip()
+    {
+        screen.Open(3);
+        var reset = screen.Parts.Keys["Reset"].Object;
+        var tip = reset.GetRequiredComponent<HoverTip>().Tip!;
+        Assert.Equal(GameTexts.All("Reset")[0], KeyLabel("Reset"));
+
+        screen.Host.MoveTo(screen.Host.ScreenPointOf(reset));
+        screen.Host.Wait(HoverTip.Delay / 2);
+        Assert.False(tip.ActiveSelf);
+        screen.Host.Wait(HoverTip.Delay);
+        Assert.True(tip.ActiveSelf);
+        Assert.Equal(GameTexts.All("ResetTip")[0], tip.Find("Text")!.GetRequiredComponent<UiText>().Text);
+        var keyRect = screen.Host.Runtime.Ui.ScreenRectOf(reset);
+        var tipRect = screen.Host.Runtime.Ui.ScreenRectOf(tip);
+        Assert.True(tipRect.X > keyRect.Right && tipRect.Y < keyRect.Center.Y && tipRect.Bottom > keyRect.Center.Y,
+            $"the tip stands at {tipRect}, not beside the key at {keyRect}");
+
+        screen.Host.MoveTo(MagicPuzzles.Tests.Board.GridBoardScreen.EmptySpace);
+        screen.Host.Frame();
+        Assert.False(tip.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_name_of_only_spaces_is_refused_like_an_empty_one()
+    {
+        screen.Open(3);
+        screen.TypeName("   ");
+        screen.ClickKey("Save");
+        screen.Click(screen.Dialog!.SaveandContinuePlaying.Object);
+
+        Assert.Equal(screen.Commands.EnterGameNameString, screen.Dialog!.message.Text);
+        Assert.False(File.Exists(ConstantVariable.playerGameDataPath));
+        Assert.Null(Notice);
+    }
+
+    [Fact]
+    public void A_save_says_so_and_where_to_find_the_game_and_the_notice_goes_by_itself()
+    {
+        screen.Open(3);
+        screen.TypeName("Morning");
+        screen.ClickKey("Save");
+        screen.Click(screen.Dialog!.SaveandContinuePlaying.Object);
+
+        Assert.NotNull(Notice);
+        Assert.Equal(string.Format(GameTexts.All("SavedToResume")[0], "Morning"), NoticeText);
+        screen.Host.Wait(SaveNotice.Seconds + 0.5f);
+        Assert.Null(Notice);
+    }
+
+    [Fact]
+    public void The_notice_of_a_save_that_leaves_the_game_stands_on_the_home_screen()
+    {
+        screen.Open(3);
+        screen.TypeName("Evening");
+        screen.ClickKey("Leave");
+        screen.Click(screen.Dialog!.ConfirmBtn.Object);
+        screen.Host.WaitUntil(() => screen.ActiveScene == ConstantVariable.HomeScene, what: "the home screen");
+
+        Assert.NotNull(Notice);
+        Assert.Contains("Evening", NoticeText);
+    }
+}
