@@ -6,8 +6,9 @@ using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
-// The window-less commands run the game's scenes in the headless host and never open a window.
-if (args.Length > 0 && args[0] is "check-saved" or "describe-board")
+// The window-less commands run the game's scenes in the headless host and never open a window, wherever the
+// "--home" option stands.
+if (WindowlessCommands.IsCommand(args))
     return WindowlessCommands.Run(args, Console.Out, Console.Error);
 
 HostOptions options;

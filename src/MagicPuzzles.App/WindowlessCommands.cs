@@ -8,6 +8,20 @@ internal static class WindowlessCommands
 {
     private const int UsageError = 64;
 
+    /// <summary>Whether the arguments, "--home DIR" left aside, name one of the commands.</summary>
+    public static bool IsCommand(string[] args)
+    {
+        try
+        {
+            return AppPaths.WithoutHomeOption(args) is [ "check-saved" or "describe-board", ..];
+        }
+        catch (ArgumentException)
+        {
+            // A "--home" without its folder is reported by the game's own option reading.
+            return false;
+        }
+    }
+
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         AppPaths paths;

@@ -30,9 +30,10 @@ public sealed class GameStartOptions
     public static (int First, int Last) MagicSquaresGames { get; } = (0, Modes.MagicSquareManager.GameCount - 1);
 
     /// <summary>
-    /// Reads the game options among <paramref name="args"/> (what the host's options left) and reads the board
-    /// text file now, so that a wrong option stops the run before a window opens. Other arguments are passed over.
-    /// Gives the options, or one line for the player saying what is wrong.
+    /// Reads the game options in <paramref name="args"/> (what the host's options left) and reads the board text
+    /// file now, so that a wrong option stops the run before a window opens or a file is touched. Anything else is
+    /// refused too: a mistyped "--home" must not start the game on the player's real folders. Gives the options,
+    /// or one line for the player saying what is wrong.
     /// </summary>
     public static (GameStartOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -40,9 +41,13 @@ public sealed class GameStartOptions
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
-            if (option is not ("--board" or "--cube" or "--game" or "--board-text")) continue;
-            if (i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
-            var value = args[++i];
+            string? inline = null;
+            if (option.StartsWith("--", StringComparison.Ordinal) && option.IndexOf('=') is var eq and > 0)
+                (option, inline) = (option[..eq], option[(eq + 1)..]);
+            if (option is not ("--board" or "--cube" or "--game" or "--board-text"))
+                return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
+            if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
+            var value = inline ?? args[++i];
             var problem = option switch
             {
                 "--board" or "--cube" => options.ChooseBoard(option, value),

@@ -59,8 +59,7 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--game 0", "Magic Squares", "MagicSquares Square 0 game 0 \"\" \"\" clock 0")]
     [InlineData("--game 3", "Magic Squares", "MagicSquares Square 0 game 3 \"\" \"\" clock 0")]
     [InlineData("--game 11", "Magic Squares", "MagicSquares Square 0 game 11 \"\" \"\" clock 0")]
-    // Arguments that are no game option are passed over, as they always were.
-    [InlineData("--unknown 7 --board 5 stray", "Grid Board", "MagicSquares Square 5 game 0 \"Archived\" \"Old one\" clock 42")]
+    [InlineData("--board=5", "Grid Board", "MagicSquares Square 5 game 0 \"Archived\" \"Old one\" clock 42")]
     public void Each_option_opens_its_screen_with_the_board_or_game_it_names(string commandLine, string scene, string state)
     {
         ConstantVariable.startTime = 42;
@@ -80,7 +79,7 @@ public sealed class GameStartOptionsTests : IDisposable
     public void Without_game_options_the_run_keeps_its_first_screen_and_the_state_is_untouched()
     {
         var before = State();
-        var options = Parsed("--scene Start");
+        var options = Parsed("");
 
         options.Apply();
 
@@ -110,6 +109,10 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--cube", "The option --cube needs a value.")]
     [InlineData("--board 4 --game", "The option --game needs a value.")]
     [InlineData("--game 3 --board-text", "The option --board-text needs a value.")]
+    // Whatever is not an option of the game stops the run: a mistyped option is never passed over.
+    [InlineData("--hmoe /tmp/x", "\"--hmoe\" is not an option of the game; the README lists them.")]
+    [InlineData("--board 5 stray", "\"stray\" is not an option of the game; the README lists them.")]
+    [InlineData("--unknown=7 --board 5", "\"--unknown=7\" is not an option of the game; the README lists them.")]
     public void A_wrong_option_stops_the_run_with_one_line_saying_what_it_takes(string commandLine, string message)
     {
         var (options, error) = GameStartOptions.Parse(Args(commandLine));

@@ -1,0 +1,61 @@
+// The built game started with arguments it cannot use: each is refused with one line and exit code 64 before
+// anything is read or written, so a mistyped option never runs the game on the player's real folders. These need
+// no display and run everywhere.
+using System.Diagnostics;
+
+namespace MagicPuzzles.EndToEnd;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("magic-puzzles-args-").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    /// <summary>Runs the game with its user folders inside <see cref="root"/> and no display.</summary>
+    private (int Code, List<string> Lines) Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(GameProcess.AppPath);
+        foreach (var a in args) psi.ArgumentList.Add(a.Replace("ROOT", root, StringComparison.Ordinal));
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("MAGIC_PUZZLES_HOME");
+        psi.Environment["HOME"] = root;
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(root, "config");
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(root, "data");
+        using var process = Process.Start(psi)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the game did not end");
+        var lines = (output.Result + error.Result).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        return (process.ExitCode, lines);
+    }
+
+    [Theory]
+    [InlineData("--hmoe", "ROOT/home")]
+    [InlineData("--board", "4", "stray")]
+    [InlineData("--board", "2")]
+    [InlineData("--width", "abc")]
+    [InlineData("--frames")]
+    [InlineData("--home")]
+    [InlineData("--game", "3", "--scene")]
+    [InlineData("check-saved", "--plyer", "Ann")]
+    [InlineData("describe-board", "Magic Squares")]
+    public void An_argument_the_game_does_not_understand_stops_it_with_one_line_and_touches_nothing(params string[] args)
+    {
+        var (code, lines) = Run(args);
+
+        Assert.Equal(64, code);
+        Assert.Single(lines);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(root));
+    }
+
+    [Fact]
+    public void A_command_after_the_home_option_runs_as_a_command_and_opens_no_window()
+    {
+        var (_, lines) = Run("--home", "ROOT", "check-saved");
+
+        Assert.Contains(lines, l => l.Contains("player", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(lines, l => l.Contains("display", StringComparison.OrdinalIgnoreCase));
+    }
+}
