@@ -93,7 +93,7 @@ public sealed class InventoryController : Component
             height = ContentRowHeight * (ConstantVariable.layoutType == LayoutType.Cube ? n * n * n / 5 : n * n / 4);
         }
         _scrollContent?.SetHeight(height);
-        RegisterLookup();
+        _ = RegisterLookup();
     }
 
     // ---- the lookup --------------------------------------------------------------------------
@@ -181,7 +181,7 @@ public sealed class InventoryController : Component
             MakePiece(template, colour, v, scale);
         }
         _scrollContent?.SetHeight(ContentRowHeight * rows - ContentRowHeight);
-        RegisterLookup();
+        RegisterLookup()?.fillemptyspaces();
     }
 
     // ---- making pieces -----------------------------------------------------------------------
@@ -246,15 +246,16 @@ public sealed class InventoryController : Component
             ObjectColorPanel.GetChild(i).Find(SelectedMarkName)?.SetActive(i == index);
     }
 
-    private void RegisterLookup()
+    private CubeDragController? RegisterLookup()
     {
         var controller = Runtime.Find(MoveControllerName)?.GetComponent<CubeDragController>();
         if (controller is null)
         {
             Runtime.Log.Warn($"inventory: no move controller on \"{MoveControllerName}\"; pieces cannot be looked up");
-            return;
+            return null;
         }
         controller.FilterEvent = FilterObject;
+        return controller;
     }
 }
 #pragma warning restore IDE1006, CA2211

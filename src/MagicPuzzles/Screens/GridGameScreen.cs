@@ -27,7 +27,8 @@ public static partial class GridGameScreen
     public const string InfoPopup = "Information_Popup";
     // How far the spread slider pulls a board apart: a cube needs room to see into its layers.
     private const float SquareSpread = 1.6f;
-    private const float CubeSpread = 2.2f;
+    // At 3.6 every cell of a 3×3×3 cube shows beside the nearer ones, in any window, from the cube's camera.
+    private const float CubeSpread = 3.6f;
 
     // Pictures of the keys' looks.
     public const string UndoOn = "undo-on.png";
@@ -72,6 +73,7 @@ public static partial class GridGameScreen
         level.LocalScale = new Vector3(1, -1, 1);
         var board = level.AddComponent<LayoutGenerator>();
         board.Look = look ?? BoardLook.For(ConstantVariable.currentGame);
+        boardSpace.GetRequiredComponent<BoardFitter>().Board = board;
 
         // ---- the interface ------------------------------------------------------------------
         var canvasObject = ui.Canvas();
@@ -261,7 +263,9 @@ public static partial class GridGameScreen
         if (parts.BoardSpace.GetComponent<BoardFitter>() is { } fitter)
         {
             fitter.Span = span;
-            fitter.Fill = cube ? 0.62f : 1f;
+            // A cube's box, seen at an angle, has empty corners on screen: the fit leaves it no room to spare.
+            fitter.Fill = 1f;
+            fitter.Fit();
         }
         parts.ExplodeSlider.MaxValue = cube ? CubeSpread : SquareSpread;
         parts.Title.Text = DefaultTitle(n, cube);

@@ -14,7 +14,6 @@ public sealed class ColourChangeMovesTests : IDisposable
 
     public ColourChangeMovesTests()
     {
-        ConstantVariable._4Set = false;
         screen.OpenWithOwnInventory();
     }
 

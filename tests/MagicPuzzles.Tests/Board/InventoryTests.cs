@@ -220,7 +220,9 @@ public sealed class InventoryTests : IDisposable
         // Its home place is kept for it, so the panel closes up in order when it comes back.
         Assert.Equal("red5", ConstantVariable.left_cube_name[4]);
         Assert.Equal(new Vector3(121, -30, -5), ConstantVariable.left_cube_position[4]);
-        Assert.Equal(new Vector3(-125, -80, -5), screen.PanelPieces.Single(p => p.Name == "blue6").LocalPosition);
+        // The panel shows no gap where red5 would stand: blue6 closes up into its place.
+        Assert.Equal(new Vector3(121, -30, -5), screen.PanelPieces.Single(p => p.Name == "blue6").LocalPosition);
+        Assert.Equal(new Vector3(-125, -80, -5), screen.PanelPieces.Single(p => p.Name == "blue7").LocalPosition);
         Assert.Equal(16, ConstantVariable.left_cube_name.Count);
     }
 
