@@ -20,6 +20,8 @@ public static partial class GridGameScreen
 {
     /// <summary>World units from the camera to the board's plane.</summary>
     public const float BoardDepth = 40f;
+    /// <summary>The camera's vertical angle of view, in degrees.</summary>
+    public const float CameraFieldOfView = 20f;
     /// <summary>How tall the board area is, in world units at the board's plane.</summary>
     private const float BoardHeight = 26f;
     /// <summary>The free area for the board, as margins from the canvas edges: left, top, right, bottom.</summary>
@@ -27,8 +29,8 @@ public static partial class GridGameScreen
     public const string InfoPopup = "Information_Popup";
     // How far the spread slider pulls a board apart: a cube needs room to see into its layers.
     private const float SquareSpread = 1.6f;
-    // At 3.6 every cell of a 3×3×3 cube shows beside the nearer ones, in any window, from the cube's camera.
-    private const float CubeSpread = 3.6f;
+    // At 3 every cell of a cube of up to four layers shows beside the nearer ones from the cube's camera.
+    private const float CubeSpread = 3f;
 
     // Pictures of the keys' looks.
     public const string UndoOn = "undo-on.png";
@@ -58,6 +60,9 @@ public static partial class GridGameScreen
         var cameraObject = b.CreateRoot("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Theme.Background;
+        // A long lens: pieces off the screen's centre show little of their sides, so that each stays inside its
+        // cell on the board and each number in the panel reads square on.
+        camera.FieldOfView = CameraFieldOfView;
         // The board stands left of the screen's centre, clear of the inventory on the right; the fitter keeps it
         // in the free area when the window changes.
         var boardCentre = new Vector3(-5.2f, -1.2f, 0);
@@ -252,7 +257,7 @@ public static partial class GridGameScreen
         var n = Math.Max(3, (int)ConstantVariable.layout);
         var cube = ConstantVariable.layoutType == LayoutType.Cube;
         // The camera looks at the world's origin, the screen's centre; a cube is seen from above and to the right.
-        var eye = cube ? Vector3.Normalize(new Vector3(0.42f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
+        var eye = cube ? Vector3.Normalize(new Vector3(0.22f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
         parts.Camera.Object.LocalPosition = eye;
         parts.Camera.Object.LocalRotation = Rotations.LookRotation(-eye);
         // Board units: four per cell. A square fills the board area; a cube, seen at an angle, a little less.

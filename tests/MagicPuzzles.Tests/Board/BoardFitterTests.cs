@@ -49,7 +49,7 @@ public sealed class BoardFitterTests : IDisposable
         }
     }
 
-    // Past three layers some inner cells of a cube stand right behind nearer ones at every spread; those are
+    // Past four layers some inner cells of a cube stand right behind nearer ones at every spread; those are
     // reached by turning the board, so there only the free area is asked for.
     [Theory]
     [InlineData(1280, 720, 4, LayoutType.Square, true)]
@@ -61,7 +61,9 @@ public sealed class BoardFitterTests : IDisposable
     [InlineData(800, 600, 8, LayoutType.Square, true)]
     [InlineData(800, 600, 12, LayoutType.Square, true)]
     [InlineData(800, 600, 3, LayoutType.Cube, true)]
-    [InlineData(800, 600, 4, LayoutType.Cube, false)]
+    [InlineData(800, 600, 4, LayoutType.Cube, true)]
+    [InlineData(1280, 720, 4, LayoutType.Cube, true)]
+    [InlineData(800, 600, 5, LayoutType.Cube, false)]
     public void At_the_sliders_end_every_cell_stays_in_the_free_area_and_can_be_aimed_at(int width, int height, int n, LayoutType type, bool everyCellInSight)
     {
         screen.Open(n, type);

@@ -312,10 +312,10 @@ public sealed class InventoryTests : IDisposable
             Assert.Equal(new Vector3(scale), piece.LocalScale);
             var renderer = piece.GetRequiredComponent<MeshRenderer>();
             Assert.Equal(mesh, renderer.Shape);
-            // Measured in the panel's pixels: about 45 across, clear of the neighbours 61.5 and 50 away.
+            // Measured in the panel's pixels: about 36 across, well clear of the neighbours 61.5 and 50 away.
             var size = piece.GetRequiredComponent<BoxCollider>().Size * scale;
-            Assert.InRange(size.X, 40f, 52f);
-            Assert.InRange(size.Y, 40f, 48f);
+            Assert.InRange(size.X, 32f, 40f);
+            Assert.InRange(size.Y, 32f, 38f);
         });
     }
 }
