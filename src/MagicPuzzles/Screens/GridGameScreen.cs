@@ -182,8 +182,10 @@ public static partial class GridGameScreen
         scroll.Viewport = viewport;
         scroll.Content = content;
         scroll.Vertical = true;
-        var pageLeft = ui.Button(inventory, "LeftButton", "‹", new Vector2(0.5f, 0f), new Vector2(-60, 34), new Vector2(70, 40), primary: false, fontSize: 28);
-        var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(60, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+        var pageLeft = ui.Button(inventory, "LeftButton", "‹", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+        var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+        // Which pieces the page shows, in figures only, so that it reads the same in every language.
+        var pagePosition = ui.Label(inventory, "PagePosition", "", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(160, 32), 18, Theme.Ink);
 
         // Below the board: the spread slider and the drop indicator.
         var spread = ui.Element(canvasObject, "Spread", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(420, 40));
@@ -234,6 +236,7 @@ public static partial class GridGameScreen
             InventoryContent = content,
             PageLeft = pageLeft,
             PageRight = pageRight,
+            PagePosition = pagePosition,
             ObjectColorPanel = colorPanel,
             ExplodeSlider = slider,
             OverlapDetactor = detector,
