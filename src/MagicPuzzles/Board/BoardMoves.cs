@@ -138,16 +138,14 @@ public sealed class BoardMoves
 
     private SceneObject? LookUp(int value, Color color) => FilterEvent?.Invoke(value, color);
 
+    // Every action finds its piece again by cell, or by number and colour: a colour change remakes the pieces in
+    // the panel, so the piece object seen when the move was made may be gone by the time it is undone.
     private void RecordPlacement(CubeController record, string cell)
     {
         var value = record.value;
         var color = record.color;
         History.RecordMove(
-            reverse: () =>
-            {
-                record.PutBackCube?.Invoke();
-                Lift(record);
-            },
+            reverse: () => SendHomeFrom(cell),
             reapply: () => PlaceInto(LookUp(value, color), cell, $"{value}"));
     }
 
@@ -164,16 +162,18 @@ public sealed class BoardMoves
         var color = record.color;
         History.RecordMove(
             reverse: () => PlaceInto(LookUp(value, color), cell, $"{value}"),
-            reapply: () =>
-            {
-                if (cells.PieceOn(cell)?.GetComponent<CubeController>() is not { } onCell)
-                {
-                    runtime.Log.Error($"move: no piece stands on {cell} to send home again");
-                    return;
-                }
-                Lift(onCell);
-                onCell.PutBackCube?.Invoke();
-            });
+            reapply: () => SendHomeFrom(cell));
+    }
+
+    private void SendHomeFrom(string cell)
+    {
+        if (cells.PieceOn(cell)?.GetComponent<CubeController>() is not { } onCell)
+        {
+            runtime.Log.Error($"move: no piece stands on {cell} to send home");
+            return;
+        }
+        Lift(onCell);
+        onCell.PutBackCube?.Invoke();
     }
 
     private void MoveBetweenCells(string from, string to)
@@ -194,6 +194,15 @@ public sealed class BoardMoves
             runtime.Log.Error($"move: cannot put {what} on {cell} again: {(piece is null ? "no such piece" : "the cell is not empty")}");
             return;
         }
+        // A piece lifted off its cell is on its way; one that still holds its cell's slot-restore action stands there.
+        if (cells.KeyOf(piece) is { } standsOn && piece.GetComponent<CubeController>()?.CubeGenerateEvent.Count > 0)
+        {
+            // Taking it from there would be a move nobody made.
+            runtime.Log.Error($"move: cannot put {what} on {cell} again: the piece stands on {standsOn}");
+            return;
+        }
+        // A piece made after the move (by a colour change) has never been picked up: it learns its way home now.
+        if (piece.GetComponent<CubeController>() is { PutBackCube: null } record) MakePutBack(record, Inventory() ?? piece.Parent);
         cells.Place(piece, slot);
     }
 

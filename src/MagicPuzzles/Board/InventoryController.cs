@@ -21,7 +21,6 @@ public sealed class InventoryController : Component
     public const float PieceZ = -5f;
     /// <summary>The height the panel's content grows by per row.</summary>
     public const float ContentRowHeight = 55f;
-    public const float PageStep = 245f;
     public const float PageSeconds = 0.3f;
     // ---- set by the screen layout ----------------------------------------------------------
 
@@ -34,6 +33,8 @@ public sealed class InventoryController : Component
     public SceneObject? CubeParent { get; set; }
     /// <summary>The colour chooser: one entry per palette colour, each with a mark "SelectedImg".</summary>
     public SceneObject? ObjectColorPanel { get; set; }
+    /// <summary>Shows which pieces the panel shows now: "46–90 / 144".</summary>
+    public UiText? PagePosition { get; set; }
     /// <summary>x of the first column and the distance between columns, in the panel's units.</summary>
     public float _startvalxStatic { get; set; } = -125f;
     public float _startvalxAdd { get; set; } = 61.5f;
@@ -93,7 +94,7 @@ public sealed class InventoryController : Component
             height = ContentRowHeight * (ConstantVariable.layoutType == LayoutType.Cube ? n * n * n / 5 : n * n / 4);
         }
         _scrollContent?.SetHeight(height);
-        RegisterLookup();
+        _ = RegisterLookup();
     }
 
     // ---- the lookup --------------------------------------------------------------------------
@@ -116,24 +117,54 @@ public sealed class InventoryController : Component
 
     // ---- paging --------------------------------------------------------------------------------
 
-    public void ClickOnLeftButton()
+    // The panel scrolls up and down: a page is as many whole rows of five as the viewport shows, and the page
+    // keys move by whole pages, so that no piece is ever cut in half at a page's top.
+
+    /// <summary>Whole rows the viewport shows at once.</summary>
+    public int PageRows
     {
-        if (_scrollContent is null) return;
-        ScrollContent(MathF.Min(_scrollContent.AnchoredPosition.X + PageStep, 0f));
+        get
+        {
+            var view = _scrollContent?.Object.Parent?.GetComponent<UiRect>()?.Height ?? 0f;
+            // The first row's centre stands FirstRowY below the top; a row is whole once half a step below its centre shows.
+            return Math.Max(1, (int)((view + FirstRowY - RowStep / 2) / RowStep) + 1);
+        }
     }
 
-    public void ClickOnRightButton()
+    /// <summary>The pieces standing in the panel now.</summary>
+    private int PanelCount => CubeParent?.Children.Count(c => c.GetComponent<CubeController>() is not null) ?? 0;
+
+    /// <summary>The row at the viewport's top, at the content's present scroll.</summary>
+    private int TopRow => _scrollContent is null ? 0 : Math.Max(0, (int)MathF.Round(_scrollContent.AnchoredPosition.Y / RowStep));
+
+    /// <summary>‹: the page before, or the first.</summary>
+    public void ClickOnLeftButton() => ShowPage(TopRow / PageRows - (TopRow % PageRows == 0 ? 1 : 0));
+
+    /// <summary>›: the page after, but never past the page of the last piece.</summary>
+    public void ClickOnRightButton() => ShowPage(TopRow / PageRows + 1);
+
+    private void ShowPage(int page)
     {
-        if (_scrollContent is null) return;
-        // Content narrower than a page has nowhere to go: the limit never lies right of the start.
-        var limit = MathF.Min(0f, -(_scrollContent.Width - PageStep));
-        ScrollContent(MathF.Max(_scrollContent.AnchoredPosition.X - PageStep, limit));
+        var lastRow = Math.Max(0, (PanelCount - 1) / PiecesPerRow);
+        page = Math.Clamp(page, 0, lastRow / PageRows);
+        ScrollContent(page * PageRows * RowStep);
     }
 
-    public void ScrollContent(float x)
+    /// <summary>Glides the content to this scroll: how far its top has moved up past the viewport's.</summary>
+    public void ScrollContent(float y)
     {
         if (_scrollContent is null) return;
-        Runtime.Tweens.AnchoredX(_scrollContent, x, PageSeconds);
+        Runtime.Tweens.AnchoredPosition(_scrollContent, new Vector2(0f, y), PageSeconds);
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (PagePosition is null) return;
+        var count = PanelCount;
+        var first = Math.Min(count, TopRow * PiecesPerRow + 1);
+        var last = Math.Min(count, (TopRow + PageRows) * PiecesPerRow);
+        var text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
+        if (PagePosition.Text != text) PagePosition.Text = text;
     }
 
     // ---- the colour chooser ------------------------------------------------------------------
@@ -181,7 +212,7 @@ public sealed class InventoryController : Component
             MakePiece(template, colour, v, scale);
         }
         _scrollContent?.SetHeight(ContentRowHeight * rows - ContentRowHeight);
-        RegisterLookup();
+        RegisterLookup()?.fillemptyspaces();
     }
 
     // ---- making pieces -----------------------------------------------------------------------
@@ -246,15 +277,16 @@ public sealed class InventoryController : Component
             ObjectColorPanel.GetChild(i).Find(SelectedMarkName)?.SetActive(i == index);
     }
 
-    private void RegisterLookup()
+    private CubeDragController? RegisterLookup()
     {
         var controller = Runtime.Find(MoveControllerName)?.GetComponent<CubeDragController>();
         if (controller is null)
         {
             Runtime.Log.Warn($"inventory: no move controller on \"{MoveControllerName}\"; pieces cannot be looked up");
-            return;
+            return null;
         }
         controller.FilterEvent = FilterObject;
+        return controller;
     }
 }
 #pragma warning restore IDE1006, CA2211

@@ -11,8 +11,9 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Board;
 
 /// <summary>
-/// Builds and registers the piece templates. Sizes: a cube is 4.5 units across, so that at the inventory's scale 10
-/// it is 45 reference pixels and at the board's scale 0.8 it nearly fills a cell (cells stand 4 apart). The other
+/// Builds and registers the piece templates. Sizes: a cube is 3.6 units across, so that at the inventory's scale 10
+/// it is 36 reference pixels with room between the rows, and at the board's scale 0.8 it sits inside its cell's
+/// slot (3.2 units wide on a square, 3 on a cube) clear of its neighbours and the rods (cells stand 4 apart). The other
 /// shapes get larger scales from the inventory and the board (20 and 1.6 for the disc, 40 and 3.2 for the
 /// octagon and the hexagon), so their solids are built a half and a quarter of the cube's size and end up
 /// the same size on screen.
@@ -26,7 +27,7 @@ public static class PieceTemplates
     /// <summary>One template per entry of the palette, in its order; each name begins with its colour word.</summary>
     public static readonly IReadOnlyList<string> ColourTemplates = ["redCube", "greenCube", "blueCube", "yellowCube"];
 
-    public const float CubeSize = 4.5f;
+    public const float CubeSize = 3.6f;
     public const float DiscSize = CubeSize / 2;
     public const float PrismSize = CubeSize / 4;
 

@@ -79,7 +79,7 @@ public static class SavedBoardText
         {
             if (field.Name == "value")
             {
-                if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out var v)) value = v;
+                value = WholeNumber(field.Value);
             }
             else if (field.Name == "color")
             {
@@ -97,6 +97,20 @@ public static class SavedBoardText
             return null;
         }
         return new ObjectInfo(value.Value, color);
+    }
+
+    /// <summary>
+    /// A whole number in any JSON number form (16, 16.0, 16e0, 1.6E1), as the saved-games file's reader takes it;
+    /// none for a fraction, a number beyond the 32-bit range, or anything that is no JSON number.
+    /// </summary>
+    private static int? WholeNumber(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Number) return null;
+        if (element.TryGetInt32(out var whole)) return whole;
+        if (element.TryGetDouble(out var number) && double.IsFinite(number) && Math.Floor(number) == number
+            && number >= int.MinValue && number <= int.MaxValue)
+            return (int)number;
+        return null;
     }
 
     private static Color? ReadColor(JsonElement element)

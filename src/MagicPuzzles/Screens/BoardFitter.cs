@@ -1,4 +1,5 @@
 using System.Numerics;
+using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
@@ -7,26 +8,47 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// Keeps the board inside the free area of the game screen (between the keys on the left, the inventory on the
-/// right, the top bar and the spread slider) whatever the window's size and shape: when the screen changes it
-/// moves and scales the board space so that the board fills that area.
+/// right, the top bar and the spread slider) whatever the window's size and shape and however far the board is
+/// spread: when either changes it moves and scales the board space so that the whole spread board, seen through
+/// the camera, fills that area and no cell slides under a panel or off the window. The player's own turning of
+/// the board is left out of the fit, so that the board does not grow and shrink while it turns.
 /// </summary>
 public sealed class BoardFitter : Component
 {
-    private int fittedWidth = -1, fittedHeight = -1;
+    // Fitting through a perspective camera is not linear in the scale; a few rounds settle it to well under a pixel.
+    private const int Rounds = 5;
 
-    /// <summary>Board units across (four per cell, times the root's own scale).</summary>
+    private int fittedWidth = -1, fittedHeight = -1;
+    private float fittedSpread = float.NaN;
+    private int fittedCells = -1;
+
+    /// <summary>Board units across (four per cell, times the root's own scale), used until the board is built.</summary>
     public float Span { get; set; } = 16f;
-    /// <summary>How much of the area the board may take (a turned cube needs room for its corners).</summary>
+    /// <summary>How much of the area the board may take.</summary>
     public float Fill { get; set; } = 1f;
     /// <summary>The free area's margins from the canvas edges, in reference pixels: left, top, right, bottom.</summary>
     public Vector4 Margins { get; set; }
     public UiCanvas? Canvas { get; set; }
+    /// <summary>The board whose cells, at their present spread, must fit.</summary>
+    public LayoutGenerator? Board { get; set; }
 
     protected override void Start() => Fit();
 
     protected override void Update(float deltaTime)
     {
-        if (Runtime.ScreenWidth != fittedWidth || Runtime.ScreenHeight != fittedHeight) Fit();
+        if (Runtime.ScreenWidth != fittedWidth || Runtime.ScreenHeight != fittedHeight
+            || Spread() != fittedSpread || (Board?.StorageLocalPos.Count ?? 0) != fittedCells)
+            Fit();
+    }
+
+    private float Spread() => Board?._ExploidSlider?.Value ?? 1f;
+
+    /// <summary>The free area in screen pixels: its top-left and bottom-right corners.</summary>
+    public (Vector2 TopLeft, Vector2 BottomRight) FreeArea()
+    {
+        var size = Canvas!.Size;
+        return (Canvas.CanvasToScreen(new Vector2(-size.X / 2 + Margins.X, size.Y / 2 - Margins.Y)),
+            Canvas.CanvasToScreen(new Vector2(size.X / 2 - Margins.Z, -size.Y / 2 + Margins.W)));
     }
 
     public void Fit()
@@ -34,20 +56,78 @@ public sealed class BoardFitter : Component
         if (Runtime.MainCamera is not { } camera || Canvas is null) return;
         fittedWidth = Runtime.ScreenWidth;
         fittedHeight = Runtime.ScreenHeight;
-        var size = Canvas.Size;
-        var topLeft = Canvas.CanvasToScreen(new Vector2(-size.X / 2 + Margins.X, size.Y / 2 - Margins.Y));
-        var bottomRight = Canvas.CanvasToScreen(new Vector2(size.X / 2 - Margins.Z, -size.Y / 2 + Margins.W));
+        fittedSpread = Spread();
+        fittedCells = Board?.StorageLocalPos.Count ?? 0;
+        var (topLeft, bottomRight) = FreeArea();
         var centre = (topLeft + bottomRight) / 2;
-        var areaPixels = MathF.Max(10, MathF.Min(bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y));
+        var areaSize = Vector2.Max(new Vector2(10), bottomRight - topLeft);
+        var areaPixels = MathF.Min(areaSize.X, areaSize.Y);
 
-        // Where the ray through the area's centre meets the board's plane z = 0.
-        var ray = camera.ScreenPointToRay(centre);
-        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return;
-        var t = -ray.Origin.Z / ray.Direction.Z;
-        var point = ray.GetPoint(t);
+        // A first guess: the board's width across the shorter side of the area, centred where the area's centre meets the board's plane.
+        if (PlanePoint(camera, centre) is not { } point) return;
         var depth = camera.WorldToCamera(point).Z;
-        Object.LocalPosition = new Vector3(point.X, point.Y, 0);
-        var unit = camera.WorldUnitsPerPixel(depth) * areaPixels * Fill / MathF.Max(1, Span);
-        Object.LocalScale = new Vector3(unit);
+        Object.LocalPosition = point;
+        var spreadSpan = Span * MathF.Max(1f, fittedSpread);
+        Object.LocalScale = new Vector3(camera.WorldUnitsPerPixel(depth) * areaPixels * Fill / MathF.Max(1, spreadSpan));
+
+        if (BoardCorners() is not { } corners) return;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var (min, max) = ScreenBounds(camera, corners);
+            var size = Vector2.Max(max - min, new Vector2(1));
+            var grow = MathF.Min(areaSize.X * Fill / size.X, areaSize.Y * Fill / size.Y);
+            Object.LocalScale *= grow;
+            // Then slide the board on its plane so that what it shows is centred in the area.
+            (min, max) = ScreenBounds(camera, corners);
+            if (PlanePoint(camera, (min + max) / 2) is { } shown && PlanePoint(camera, centre) is { } wanted)
+                Object.LocalPosition += wanted - shown;
+        }
+    }
+
+    private static Vector3? PlanePoint(Camera camera, Vector2 screen)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return null;
+        var p = ray.GetPoint(-ray.Origin.Z / ray.Direction.Z);
+        return new Vector3(p.X, p.Y, 0);
+    }
+
+    /// <summary>
+    /// The corners of the box around every cell at the present spread, with a cell's own room around the outer
+    /// cells, in the board root's space before the player's turning.
+    /// </summary>
+    private Vector3[]? BoardCorners()
+    {
+        if (Board is not { StorageLocalPos.Count: > 0 } board) return null;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in board.StorageLocalPos)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var f = fittedSpread;
+        var half = new Vector3(LayoutGenerator.CellSpacing / 2);
+        min = min * f - half;
+        max = max * f + half;
+        var corners = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+            corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z)
+                * board.Object.LocalScale + board.Object.LocalPosition;
+        return corners;
+    }
+
+    private (Vector2 Min, Vector2 Max) ScreenBounds(Camera camera, Vector3[] corners)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var s = camera.WorldToScreenPoint(Object.TransformPoint(corner));
+            var p = new Vector2(s.X, s.Y);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
     }
 }

@@ -15,6 +15,7 @@ public static partial class GridGameScreen
         inventory._scrollContent = parts.InventoryContent;
         inventory.CubeParent = parts.InventoryContent.Object;
         inventory.ObjectColorPanel = parts.ObjectColorPanel;
+        inventory.PagePosition = parts.PagePosition;
         parts.PageLeft.AddListener(inventory.ClickOnLeftButton);
         parts.PageRight.AddListener(inventory.ClickOnRightButton);
         for (var i = 0; i < parts.ObjectColorPanel.ChildCount; i++)

@@ -20,6 +20,8 @@ public static partial class GridGameScreen
 {
     /// <summary>World units from the camera to the board's plane.</summary>
     public const float BoardDepth = 40f;
+    /// <summary>The camera's vertical angle of view, in degrees.</summary>
+    public const float CameraFieldOfView = 20f;
     /// <summary>How tall the board area is, in world units at the board's plane.</summary>
     private const float BoardHeight = 26f;
     /// <summary>The free area for the board, as margins from the canvas edges: left, top, right, bottom.</summary>
@@ -27,7 +29,8 @@ public static partial class GridGameScreen
     public const string InfoPopup = "Information_Popup";
     // How far the spread slider pulls a board apart: a cube needs room to see into its layers.
     private const float SquareSpread = 1.6f;
-    private const float CubeSpread = 2.2f;
+    // At 3 every cell of a cube of up to four layers shows beside the nearer ones from the cube's camera.
+    private const float CubeSpread = 3f;
 
     // Pictures of the keys' looks.
     public const string UndoOn = "undo-on.png";
@@ -57,6 +60,9 @@ public static partial class GridGameScreen
         var cameraObject = b.CreateRoot("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Theme.Background;
+        // A long lens: pieces off the screen's centre show little of their sides, so that each stays inside its
+        // cell on the board and each number in the panel reads square on.
+        camera.FieldOfView = CameraFieldOfView;
         // The board stands left of the screen's centre, clear of the inventory on the right; the fitter keeps it
         // in the free area when the window changes.
         var boardCentre = new Vector3(-5.2f, -1.2f, 0);
@@ -72,6 +78,7 @@ public static partial class GridGameScreen
         level.LocalScale = new Vector3(1, -1, 1);
         var board = level.AddComponent<LayoutGenerator>();
         board.Look = look ?? BoardLook.For(ConstantVariable.currentGame);
+        boardSpace.GetRequiredComponent<BoardFitter>().Board = board;
 
         // ---- the interface ------------------------------------------------------------------
         var canvasObject = ui.Canvas();
@@ -176,8 +183,10 @@ public static partial class GridGameScreen
         scroll.Viewport = viewport;
         scroll.Content = content;
         scroll.Vertical = true;
-        var pageLeft = ui.Button(inventory, "LeftButton", "‹", new Vector2(0.5f, 0f), new Vector2(-60, 34), new Vector2(70, 40), primary: false, fontSize: 28);
-        var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(60, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+        var pageLeft = ui.Button(inventory, "LeftButton", "‹", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+        var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(70, 40), primary: false, fontSize: 28);
+        // Which pieces the page shows, in figures only, so that it reads the same in every language.
+        var pagePosition = ui.Label(inventory, "PagePosition", "", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(160, 32), 18, Theme.Ink);
 
         // Below the board: the spread slider and the drop indicator.
         var spread = ui.Element(canvasObject, "Spread", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(420, 40));
@@ -229,6 +238,7 @@ public static partial class GridGameScreen
             InventoryContent = content,
             PageLeft = pageLeft,
             PageRight = pageRight,
+            PagePosition = pagePosition,
             ObjectColorPanel = colorPanel,
             ExplodeSlider = slider,
             OverlapDetactor = detector,
@@ -252,7 +262,7 @@ public static partial class GridGameScreen
         var n = Math.Max(3, (int)ConstantVariable.layout);
         var cube = ConstantVariable.layoutType == LayoutType.Cube;
         // The camera looks at the world's origin, the screen's centre; a cube is seen from above and to the right.
-        var eye = cube ? Vector3.Normalize(new Vector3(0.42f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
+        var eye = cube ? Vector3.Normalize(new Vector3(0.22f, 0.5f, -1f)) * (BoardDepth * 1.2f) : new Vector3(0, 0, -BoardDepth);
         parts.Camera.Object.LocalPosition = eye;
         parts.Camera.Object.LocalRotation = Rotations.LookRotation(-eye);
         // Board units: four per cell. A square fills the board area; a cube, seen at an angle, a little less.
@@ -263,7 +273,9 @@ public static partial class GridGameScreen
         if (parts.BoardSpace.GetComponent<BoardFitter>() is { } fitter)
         {
             fitter.Span = span;
-            fitter.Fill = cube ? 0.62f : 1f;
+            // A cube's box, seen at an angle, has empty corners on screen: the fit leaves it no room to spare.
+            fitter.Fill = 1f;
+            fitter.Fit();
         }
         parts.ExplodeSlider.MaxValue = cube ? CubeSpread : SquareSpread;
         parts.Title.Text = DefaultTitle(n, cube);

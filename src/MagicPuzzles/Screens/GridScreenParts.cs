@@ -29,6 +29,8 @@ public sealed class GridScreenParts
     public required UiRect InventoryContent { get; init; }
     public required UiButton PageLeft { get; init; }
     public required UiButton PageRight { get; init; }
+    /// <summary>Shows which pieces the panel's page shows ("46–90 / 144").</summary>
+    public required UiText PagePosition { get; init; }
     /// <summary>The colour chooser: one child per palette colour, each with a child "SelectedImg".</summary>
     public required SceneObject ObjectColorPanel { get; init; }
     public required UiSlider ExplodeSlider { get; init; }

@@ -1,3 +1,5 @@
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
@@ -45,5 +47,49 @@ public sealed class BoardFitterTests : IDisposable
             var room = Math.Min(inventory.X - keys.Right, bottom - top);
             Assert.True(across > 0.6f * room * (n - 1) / n, $"the board spans {across:0} px of {room:0}");
         }
+    }
+
+    // Past four layers some inner cells of a cube stand right behind nearer ones at every spread; those are
+    // reached by turning the board, so there only the free area is asked for.
+    [Theory]
+    [InlineData(1280, 720, 4, LayoutType.Square, true)]
+    [InlineData(1280, 720, 8, LayoutType.Square, true)]
+    [InlineData(1280, 720, 12, LayoutType.Square, true)]
+    [InlineData(1280, 720, 3, LayoutType.Cube, true)]
+    [InlineData(1280, 720, 5, LayoutType.Cube, false)]
+    [InlineData(800, 600, 4, LayoutType.Square, true)]
+    [InlineData(800, 600, 8, LayoutType.Square, true)]
+    [InlineData(800, 600, 12, LayoutType.Square, true)]
+    [InlineData(800, 600, 3, LayoutType.Cube, true)]
+    [InlineData(800, 600, 4, LayoutType.Cube, true)]
+    [InlineData(1280, 720, 4, LayoutType.Cube, true)]
+    [InlineData(800, 600, 5, LayoutType.Cube, false)]
+    public void At_the_sliders_end_every_cell_stays_in_the_free_area_and_can_be_aimed_at(int width, int height, int n, LayoutType type, bool everyCellInSight)
+    {
+        screen.Open(n, type);
+        screen.Host.Resize(width, height);
+        screen.Host.Frames(2);
+        var slider = screen.Parts.ExplodeSlider;
+        slider.Value = slider.MaxValue;
+        screen.Host.Frames(2);
+
+        var host = screen.Host;
+        var ui = host.Runtime.Ui;
+        var left = ui.ScreenRectOf(screen.Parts.Keys["Test"].Object).Right;
+        var right = ui.ScreenRectOf(screen.Parts.Inventory).X;
+        var top = ui.ScreenRectOf(screen.Parts.Canvas.Find("TopBar")!).Bottom;
+        var bottom = ui.ScreenRectOf(slider.Object).Y;
+        var camera = host.Runtime.MainCamera!;
+        var unreachable = new List<string>();
+        foreach (var (key, cell) in screen.Parts.Board.Storage)
+        {
+            var p = host.ScreenPointOf(cell);
+            var inArea = p.X > left && p.X < right && p.Y > top && p.Y < bottom && ui.HitTest(p) is null;
+            var aimed = !everyCellInSight
+                || (host.Runtime.Physics.Raycast(camera.ScreenPointToRay(p), out var hit, float.PositiveInfinity, PhysicsWorld.LayerMask(LayoutGenerator.SlotLayer))
+                    && hit.Object == cell);
+            if (!inArea || !aimed) unreachable.Add($"{key}@{p.X:0},{p.Y:0}{(inArea ? " hidden" : " outside")}");
+        }
+        Assert.True(unreachable.Count == 0, $"{unreachable.Count} cells out of reach: {string.Join(" ", unreachable.Take(12))}");
     }
 }

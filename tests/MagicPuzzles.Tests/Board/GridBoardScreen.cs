@@ -43,7 +43,13 @@ internal sealed class GridBoardScreen : IDisposable
     public LayoutGenerator Board => Parts.Board;
     public SceneObject Level => Board.Object;
     public SceneObject Inventory => Parts.InventoryContent.Object;
-    public List<SceneObject> Pieces { get; private set; } = new();
+    private List<SceneObject> standIns = new();
+
+    /// <summary>Every piece of the game: the stand-in's, or the screen's own inventory's (which a colour change remakes).</summary>
+    public List<SceneObject> Pieces => OwnInventory is { } own ? own.AllCubes.Where(p => !p.IsDestroyed).ToList() : standIns;
+
+    /// <summary>The screen's own inventory, when the screen was opened with it.</summary>
+    public InventoryController? OwnInventory { get; private set; }
     public string Counter => Parts.MoveCounter.Text;
     public IReadOnlyList<string> Log => Runtime.Log.Recent;
 
@@ -60,11 +66,23 @@ internal sealed class GridBoardScreen : IDisposable
             foreach (var child in Inventory.Children.ToList()) Runtime.Destroy(child);
             Runtime.Destroy(real);
         }
-        Pieces = TestInventory.Fill(Runtime, Inventory, Controller, pieces ?? Reds(16));
+        standIns = TestInventory.Fill(Runtime, Inventory, Controller, pieces ?? Reds(16));
         beforeReady?.Invoke(this);
         Host.WaitUntil(() => Controller.IsReady, what: "the move controller's start routine");
         return this;
     }
+
+    /// <summary>Opens the screen with the pieces its own inventory makes for the board, in the player's colour.</summary>
+    public GridBoardScreen OpenWithOwnInventory()
+    {
+        Host.Start(SceneName);
+        OwnInventory = Runtime.FindObjectOfType<InventoryController>() ?? throw new InvalidOperationException("no inventory");
+        Host.WaitUntil(() => Controller.IsReady, what: "the move controller's start routine");
+        return this;
+    }
+
+    /// <summary>Clicks the colour chooser's swatch of this palette index.</summary>
+    public void ChooseColour(int index) => Host.ClickOn(Parts.ObjectColorPanel.GetChild(index));
 
     public static IEnumerable<(int, Color)> Reds(int count) =>
         Enumerable.Range(1, count).Select(v => (v, ConstantVariable.ObjectColorList[0]));

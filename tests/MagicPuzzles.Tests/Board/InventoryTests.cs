@@ -220,37 +220,58 @@ public sealed class InventoryTests : IDisposable
         // Its home place is kept for it, so the panel closes up in order when it comes back.
         Assert.Equal("red5", ConstantVariable.left_cube_name[4]);
         Assert.Equal(new Vector3(121, -30, -5), ConstantVariable.left_cube_position[4]);
-        Assert.Equal(new Vector3(-125, -80, -5), screen.PanelPieces.Single(p => p.Name == "blue6").LocalPosition);
+        // The panel shows no gap where red5 would stand: blue6 closes up into its place.
+        Assert.Equal(new Vector3(121, -30, -5), screen.PanelPieces.Single(p => p.Name == "blue6").LocalPosition);
+        Assert.Equal(new Vector3(-125, -80, -5), screen.PanelPieces.Single(p => p.Name == "blue7").LocalPosition);
         Assert.Equal(16, ConstantVariable.left_cube_name.Count);
     }
 
     [Theory]
-    [InlineData(1000f, -700f, "R", -755f)] // the last page stops at the content's end
-    [InlineData(1000f, 0f, "RR", -490f)]
-    [InlineData(1000f, -490f, "L", -245f)]
-    [InlineData(1000f, -100f, "L", 0f)]
-    [InlineData(1000f, 0f, "L", 0f)] // the first page stops at the start
-    [InlineData(330f, 0f, "R", -85f)] // the screen's own content, one column wider than a page
-    [InlineData(200f, 0f, "R", 0f)] // narrower than a page: nowhere to go
-    public void The_page_keys_move_the_content_a_page_sideways_within_its_ends(float width, float start, string keys, float expected)
+    [InlineData(12, "", 0f, "1–45 / 144")]
+    [InlineData(12, "R", 450f, "46–90 / 144")]
+    [InlineData(12, "RR", 900f, "91–135 / 144")]
+    [InlineData(12, "RRR", 1350f, "136–144 / 144")] // the last page holds the last row
+    [InlineData(12, "RRRR", 1350f, "136–144 / 144")] // and stops there
+    [InlineData(12, "RRL", 450f, "46–90 / 144")]
+    [InlineData(12, "L", 0f, "1–45 / 144")] // the first page stops at the start
+    [InlineData(4, "R", 0f, "1–16 / 16")] // one page holds them all: nowhere to go
+    public void The_page_keys_move_the_panel_by_whole_pages_of_rows_and_the_panel_says_where_it_stands(int n, string keys, float scrolled, string shown)
     {
-        screen.WithPlayer(Red).Open(12);
+        screen.WithPlayer(Red).Open(n);
         var content = screen.Parts.InventoryContent;
-        content.SetWidth(width);
-        content.AnchoredPosition = new Vector2(start, content.AnchoredPosition.Y);
         screen.Host.Frame();
-
         foreach (var key in keys)
         {
-            var from = content.AnchoredPosition.X;
             screen.Click((key == 'R' ? screen.Parts.PageRight : screen.Parts.PageLeft).Object);
-            var target = key == 'R' ? MathF.Max(from - 245, MathF.Min(0, 245 - width)) : MathF.Min(from + 245, 0);
-            // It glides over 0.3 s of game time rather than jumping.
-            if (target != from) Assert.InRange(content.AnchoredPosition.X, MathF.Min(from, target) + 0.01f, MathF.Max(from, target) - 0.01f);
             screen.Host.Wait(InventoryController.PageSeconds);
         }
-        Assert.Equal(expected, content.AnchoredPosition.X);
-        Assert.Equal(0f, content.AnchoredPosition.Y);
+        Assert.Equal(new Vector2(0f, scrolled), content.AnchoredPosition);
+        screen.Host.Frame();
+        Assert.Equal(shown, screen.Parts.PagePosition.Text);
+
+        // Whatever the page, its first piece stands whole at the viewport's top and the one before it is out of sight.
+        var view = screen.Host.Runtime.Ui.ScreenRectOf(screen.Parts.InventoryScroll.Viewport!);
+        var first = int.Parse(shown.Split('–')[0], System.Globalization.CultureInfo.InvariantCulture);
+        var pieces = screen.PanelPieces;
+        Assert.True(view.Contains(screen.Host.ScreenPointOf(pieces[first - 1])), $"piece {first} is not in sight");
+        if (first > 1) Assert.False(view.Contains(screen.Host.ScreenPointOf(pieces[first - 2 - 4])), $"the row above piece {first} is still in sight");
+    }
+
+    [Fact]
+    public void The_wheel_over_the_panel_scrolls_it_and_the_panel_follows_with_where_it_stands()
+    {
+        screen.WithPlayer(Red).Open(12);
+        screen.Host.Frame();
+        var spread = screen.Parts.ExplodeSlider.Value;
+        var over = screen.Host.ScreenPointOf(screen.Parts.InventoryScroll.Viewport!);
+        for (var i = 0; i < 9; i++) screen.Host.Wheel(-1, over);
+        Assert.Equal(450f, screen.Parts.InventoryContent.AnchoredPosition.Y);
+        Assert.Equal("46–90 / 144", screen.Parts.PagePosition.Text);
+        Assert.Equal(spread, screen.Parts.ExplodeSlider.Value);
+        // The keys page on from where the wheel left it.
+        screen.Click(screen.Parts.PageRight.Object);
+        screen.Host.Wait(InventoryController.PageSeconds);
+        Assert.Equal(900f, screen.Parts.InventoryContent.AnchoredPosition.Y);
     }
 
     [Theory]
@@ -310,10 +331,10 @@ public sealed class InventoryTests : IDisposable
             Assert.Equal(new Vector3(scale), piece.LocalScale);
             var renderer = piece.GetRequiredComponent<MeshRenderer>();
             Assert.Equal(mesh, renderer.Shape);
-            // Measured in the panel's pixels: about 45 across, clear of the neighbours 61.5 and 50 away.
+            // Measured in the panel's pixels: about 36 across, well clear of the neighbours 61.5 and 50 away.
             var size = piece.GetRequiredComponent<BoxCollider>().Size * scale;
-            Assert.InRange(size.X, 40f, 52f);
-            Assert.InRange(size.Y, 40f, 48f);
+            Assert.InRange(size.X, 32f, 40f);
+            Assert.InRange(size.Y, 32f, 38f);
         });
     }
 }

@@ -82,6 +82,25 @@ public sealed class SavedBoardRestoreTests : IDisposable
         Assert.Equal(TenPieces, command.MyDictionaryToJson(command.StorageLocal));
     }
 
+    [Theory]
+    [InlineData("16.0")]
+    [InlineData("16e0")]
+    [InlineData("1.6E1")]
+    [InlineData("160e-1")]
+    [InlineData("16.000")]
+    public void A_whole_number_written_in_any_json_form_restores_its_piece_and_saves_back_plainly(string written)
+    {
+        var colour = "\"color\":{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}";
+        Reopen("Resume", BoardText($"\"0-0\": {{\"value\":{written},{colour}}}", Entry("3-3", 1)));
+
+        Assert.Equal("0-0=red16 3-3=red1", screen.Occupied);
+        Assert.Equal("2/2", screen.Counter);
+        var command = screen.Parts.Commands;
+        command.StorageLocal = new();
+        command.SetDictionary(screen.Board.Storage);
+        Assert.Equal(BoardText(Entry("0-0", 16), Entry("3-3", 1)), command.MyDictionaryToJson(command.StorageLocal));
+    }
+
     [Fact]
     public void An_archived_board_is_shown_read_only_but_can_still_be_spread()
     {
@@ -139,6 +158,8 @@ public sealed class SavedBoardRestoreTests : IDisposable
         "\"1-1\": 7",
         "\"1-1\": {\"color\":{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}",
         "\"1-1\": {\"value\":\"3\"}",
+        "\"1-1\": {\"value\":3.5}",
+        "\"1-1\": {\"value\":1e10}",
         "\"1-1\": {\"value\":3,\"color\":{\"r\":1.0}}",
         Entry("1-1", 2),
         Entry("0-1", 8),
