@@ -85,10 +85,14 @@ public static partial class ConstantVariable
         if (!PlayerNotices.Contains(notice)) PlayerNotices.Add(notice);
     }
 
+    // Whether the player has been told this run that a setting could not be written (once is enough).
+    private static bool preferenceWriteTold;
+
     private static void ResetSavedGamesState()
     {
         PlayerNotices.Clear();
         filesLeftInPlace.Clear();
+        preferenceWriteTold = false;
     }
 
     private static string ReadPlayerFile(string fileName)
