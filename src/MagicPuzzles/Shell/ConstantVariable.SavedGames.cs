@@ -28,7 +28,7 @@ public static partial class ConstantVariable
     /// <summary>The current player's data file in the data folder ("Ann_GameData.txt" for Ann; see <see cref="PlayerFileName"/>).</summary>
     public static string playerGameDataPath => Services.Data.PathOf(PlayerFileNameNow);
 
-    private static string PlayerFileNameNow => PlayerFileName.For(getSelectedPlayer);
+    private static string PlayerFileNameNow => PlayerFileName.For(getSelectedPlayer, PlayerNameList);
 
     /// <summary>
     /// The text of the current player's data file, read once and then mirrored in <see cref="_GameData"/>.
@@ -39,6 +39,7 @@ public static partial class ConstantVariable
         get
         {
             if (_GameData.Length != 0) return _GameData;
+            AdoptEarlierFile(PlayerFileNameNow);
             _GameData = ReadPlayerFile(PlayerFileNameNow);
             return _GameData;
         }
@@ -47,7 +48,11 @@ public static partial class ConstantVariable
             ArgumentNullException.ThrowIfNull(value);
             var fileName = PlayerFileNameNow;
             // A file not yet read this session has not been checked; it must not be lost to the first write.
-            if (_GameData.Length == 0) CheckBeforeReplacing(fileName);
+            if (_GameData.Length == 0)
+            {
+                AdoptEarlierFile(fileName);
+                CheckBeforeReplacing(fileName);
+            }
             _GameData = value;
             WritePlayerFile(fileName, value);
         }
@@ -93,6 +98,25 @@ public static partial class ConstantVariable
         PlayerNotices.Clear();
         filesLeftInPlace.Clear();
         preferenceWriteTold = false;
+    }
+
+    /// <summary>
+    /// A player whose name looks like an earlier player's ("ann" after "Ann") kept a plain file before the two were
+    /// told apart. Where the system told them apart too, that file is theirs alone and moves to their own name.
+    /// </summary>
+    private static void AdoptEarlierFile(string fileName)
+    {
+        if (filesLeftInPlace.Contains(fileName)) return;
+        if (PlayerFileName.OwnEarlierFile(Services.Data, getSelectedPlayer, PlayerNameList) is not { } earlier) return;
+        try
+        {
+            Services.Data.Rename(earlier, fileName);
+            Services.Log.Info($"saved games of {LogText.Quote(getSelectedPlayer)} moved from {earlier} to {fileName}, apart from a look-alike name");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace(fileName, $"its earlier file {earlier} could not be moved to it: {error.Message}");
+        }
     }
 
     private static string ReadPlayerFile(string fileName)

@@ -46,9 +46,11 @@ public static class SavedGamesChecker
             return UsageError;
         }
         // With the player list unreadable, a player counts as known when their file is there.
+        var players = unreadable is null ? ConstantVariable.PlayerNameList : [];
+        var fileName = PlayerFileName.OwnEarlierFile(folder, name, players) ?? PlayerFileName.For(name, players);
         var known = unreadable is null
-            ? player is null || ConstantVariable.PlayerNameList.Contains(player)
-            : folder.Exists(PlayerFileName.For(name));
+            ? player is null || players.Contains(player)
+            : folder.Exists(fileName);
         if (!known)
         {
             error.WriteLine($"There is no player named {LogText.Quote(name)}" +
@@ -56,7 +58,6 @@ public static class SavedGamesChecker
             return UsageError;
         }
 
-        var fileName = PlayerFileName.For(name);
         string text;
         try
         {

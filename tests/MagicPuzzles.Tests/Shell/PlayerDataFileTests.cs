@@ -409,4 +409,77 @@ public sealed class PlayerDataFileTests : IDisposable
     {
         Assert.Equal(fileName, PlayerFileName.For(name));
     }
+
+    // ---- names that look alike to Windows and macOS ----------------------------------------------
+
+    /// <summary>
+    /// What a file system that ignores case and normalisation does to the names of the table below: upper-case,
+    /// then the one spelling of each accented letter and sign the table uses, and full case folding of "ß".
+    /// </summary>
+    private static string AsTheSystemSeesIt(string fileName)
+    {
+        var seen = fileName.ToUpperInvariant();
+        foreach (var (written, same) in new[]
+        {
+            ("E\u0301", "\u00C9"), ("A\u030A", "\u00C5"), ("\u212B", "\u00C5"), ("O\u0308", "\u00D6"), ("\u212A", "K"), ("\u00DF", "SS"),
+            ("\u0928\u093C", "\u0929"), ("\u0915\u093C", "\u0958"),
+        })
+            seen = seen.Replace(written, same, StringComparison.Ordinal);
+        return seen;
+    }
+
+    public static TheoryData<string[]> LookAlikeNames() => new()
+    {
+        new[] { "Ann", "ann", "ANN", "aNN" },
+        new[] { "Zo\u00E9", "Zoe\u0301", "ZO\u00C9", "ZOE\u0301" },
+        new[] { "\u00C5ngstr\u00F6m", "\u212Bngstr\u00F6m", "A\u030Angstro\u0308m" },
+        new[] { "Kim", "\u212Aim" },
+        new[] { "Ma\u00DF", "MASS", "mass" },
+        new[] { "\u0418\u043B\u044C\u044F\u0441", "\u0438\u043B\u044C\u044F\u0441" },
+        new[] { "\u01C5emal", "\u01C6emal", "\u01C4emal" },
+        new[] { "\u0929", "\u0928\u093C" },
+        new[] { "\u0958", "\u0915\u093C" },
+        new[] { "a:b", "A:B", "a:B" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LookAlikeNames))]
+    public void Names_that_differ_only_in_case_or_normalisation_get_files_that_stay_apart_and_the_first_keeps_its_plain_file(string[] names)
+    {
+        var players = new[] { "Bo", "小明" }.Concat(names).ToArray();
+
+        var files = names.Select(n => PlayerFileName.For(n, players)).ToArray();
+
+        Assert.Equal(files.Length, files.Select(AsTheSystemSeesIt).Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(PlayerFileName.For(names[0]), files[0]);
+        Assert.All(files, f => Assert.True(DataFolder.IsSafeFileName(f), f));
+    }
+
+    [Fact]
+    public void Names_that_do_not_look_alike_all_keep_their_plain_files()
+    {
+        string[] players = ["Ann", "Bo", "小明", "नमस्ते", "😀", "Zoé", "Ann 2", "O'Brien & co. (100%)"];
+
+        Assert.Equal(players.Select(p => p + "_GameData.txt"), players.Select(p => PlayerFileName.For(p, players)));
+    }
+
+    [Fact]
+    public void A_later_look_alike_players_own_plain_file_moves_to_their_new_name_and_the_first_players_stays()
+    {
+        // On a system that tells "Ann" and "ann" apart both plain files can stand, each with its own games.
+        Store("Ann", GameDataJsonTests.OneGameFile);
+        Store("ann", GameDataJsonTests.EmptyRecordFile);
+        ConstantVariable.PlayerNameList = ["Ann", "ann"];
+        var moved = PlayerFileName.For("ann", ConstantVariable.PlayerNameList);
+
+        SwitchPlayer("ann");
+        Assert.Empty(ConstantVariable.GetGameData.ResumeGameDataL.Freemium);
+        SwitchPlayer("Ann");
+        Assert.Equal("Game 1", Assert.Single(ConstantVariable.GetGameData.ResumeGameDataL.Freemium).gameName);
+
+        Assert.NotEqual("ann_GameData.txt", moved);
+        Assert.Equal(GameDataJsonTests.EmptyRecordFile, File.ReadAllText(Path.Combine(game.Home, moved)));
+        Assert.Equal(GameDataJsonTests.OneGameFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.DoesNotContain("ann_GameData.txt", game.FileNames());
+    }
 }
