@@ -36,6 +36,11 @@ internal static class WindowlessCommands
             error.WriteLine(e.Message);
             return UsageError;
         }
+        if (paths.FindProblem() is { } badHome)
+        {
+            error.WriteLine(badHome);
+            return UsageError;
+        }
 
         switch (rest[0])
         {

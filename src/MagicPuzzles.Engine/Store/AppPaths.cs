@@ -69,6 +69,28 @@ public sealed record AppPaths(string DataFolder, string PreferenceFile)
         }
     }
 
+    /// <summary>
+    /// Why the game cannot keep its files at these places, in one line, or null when it can as far as can be told
+    /// before writing: a file (not a folder) stands where the data folder or the preference file's folder belongs,
+    /// as when --home names a file.
+    /// </summary>
+    public string? FindProblem()
+    {
+        foreach (var folder in new[] { DataFolder, Path.GetDirectoryName(PreferenceFile) })
+        {
+            // The nearest part of the path that exists must be a folder, or the folder can never be made.
+            for (var part = folder; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
+            {
+                if (Directory.Exists(part)) break;
+                if (File.Exists(part))
+                    return part == folder
+                        ? $"{part} is a file, not a folder: the game keeps its files in a folder (give {HomeOption} a folder)."
+                        : $"{part} is a file, so the folder {folder} for the game's files cannot be made.";
+            }
+        }
+        return null;
+    }
+
     /// <summary>The locations for this process: --home from the arguments, then the real environment.</summary>
     public static AppPaths FromEnvironment(string[] args) =>
         Resolve(FindHomeOption(args), Environment.GetEnvironmentVariable, CurrentPlatform(),

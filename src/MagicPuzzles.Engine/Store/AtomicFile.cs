@@ -1,6 +1,8 @@
 // Whole-file writes that either happen completely or not at all: the new text goes to a temporary
-// file beside the target, is flushed to the disk, and is then renamed over the target. A crash or a
-// full disk at any moment leaves either the old file or the new one, never half of either.
+// file beside the target, is flushed to the disk, and is then renamed over the target, and the folder
+// is flushed too. A crash, a power cut or a full disk at any moment leaves either the old file or the
+// new one, never half of either, and a write reported as done stays done.
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -21,9 +23,10 @@ public static class AtomicFile
 
     /// <summary>
     /// The same write, with a callback given the temporary file's path once it is complete on disk and
-    /// before it replaces the target: tests use it to stand in for a crash at the one moment that matters.
+    /// before it replaces the target: tests use it to stand in for a crash at the one moment that matters;
+    /// and the step that flushes the folder after the rename (the real one when null).
     /// </summary>
-    internal static void WriteAllText(string path, string contents, Action<string>? beforeRename)
+    internal static void WriteAllText(string path, string contents, Action<string>? beforeRename, Action<string>? flushFolder = null)
     {
         byte[] bytes;
         try
@@ -61,6 +64,86 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+        // The rename lives in the folder's own entries: until they reach the disk a power cut can bring
+        // back the old file, or none, after the save was reported as done.
+        (flushFolder ?? FlushFolder)(folder);
+    }
+
+    /// <summary>
+    /// Writes the folder's entries to the disk (a rename in it, above all). Windows keeps them in the file
+    /// system's journal, which needs nothing more; elsewhere the folder itself is synced.
+    /// </summary>
+    /// <exception cref="IOException">The system could not write the folder's entries.</exception>
+    internal static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var handle = Native.open(folder, Native.ReadOnly);
+        if (handle < 0)
+            throw new IOException($"The folder {folder} could not be opened to flush it (error {Marshal.GetLastPInvokeError()}).");
+        try
+        {
+            // Some file systems cannot sync a folder at all; for them there is nothing more to wait for.
+            if (Native.fsync(handle) != 0 && Marshal.GetLastPInvokeError() is var error && error != Native.NotSupported && error != Native.InvalidArgument)
+                throw new IOException($"The folder {folder} could not be flushed to the disk (error {error}).");
+        }
+        finally
+        {
+            _ = Native.close(handle);
+        }
+    }
+
+    /// <summary>
+    /// Whether a file name is that of a temporary file this class makes, ".name.0123abcd.tmp", for a target
+    /// name that <paramref name="isOwnTarget"/> accepts.
+    /// </summary>
+    public static bool IsTemporaryFileOf(string fileName, Func<string, bool> isOwnTarget)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        ArgumentNullException.ThrowIfNull(isOwnTarget);
+        const string end = ".tmp";
+        var randomLength = RandomBytes * 2;
+        // "." + at least one character + "." + the random part + ".tmp"
+        if (fileName.Length < 3 + randomLength + end.Length || fileName[0] != '.' || !fileName.EndsWith(end, StringComparison.Ordinal))
+            return false;
+        var random = fileName.AsSpan(fileName.Length - end.Length - randomLength, randomLength);
+        if (fileName[^(end.Length + randomLength + 1)] != '.') return false;
+        foreach (var c in random)
+            if (c is not ((>= '0' and <= '9') or (>= 'a' and <= 'f'))) return false;
+        return isOwnTarget(fileName[1..^(end.Length + randomLength + 1)]);
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes to the folder's files left behind when the process was killed
+    /// mid-write, and nothing else: only the names <see cref="IsTemporaryFileOf"/> accepts. Call it only while
+    /// no other process can be writing there (the folder locked), as a write in progress looks the same.
+    /// Returns the names deleted; one that cannot be deleted is left, as nothing ever reads it.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveStaleTemporaryFiles(string folder, Func<string, bool> isOwnTarget)
+    {
+        var removed = new List<string>();
+        IEnumerable<string> names;
+        try
+        {
+            names = Directory.EnumerateFiles(folder, ".*.tmp").Select(Path.GetFileName).OfType<string>().ToList();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return removed;
+        }
+        foreach (var name in names)
+        {
+            if (!IsTemporaryFileOf(name, isOwnTarget)) continue;
+            try
+            {
+                File.Delete(Path.Combine(folder, name));
+                removed.Add(name);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start.
+            }
+        }
+        return removed;
     }
 
     /// <summary>The file's whole text, or null when there is no such file. A leading byte-order mark is dropped.</summary>
@@ -92,7 +175,9 @@ public static class AtomicFile
         }
     }
 
-    private static string RandomPart() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
+    private const int RandomBytes = 4;
+
+    private static string RandomPart() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes));
 
     private static void TryDelete(string path)
     {
@@ -105,5 +190,24 @@ public static class AtomicFile
             // The original failure is the one worth reporting; a leftover temporary file is harmless
             // because nothing ever reads it.
         }
+    }
+
+    // The few calls of the C library that .NET does not offer for a folder.
+    private static class Native
+    {
+        public const int ReadOnly = 0;
+        public const int InvalidArgument = 22;
+        public static readonly int NotSupported = OperatingSystem.IsLinux() ? 95 : 45;
+
+#pragma warning disable SYSLIB1054, CA2101 // plain marshalling of one text; the file name is passed as UTF-8
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int handle);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int handle);
+#pragma warning restore SYSLIB1054, CA2101
     }
 }

@@ -63,6 +63,28 @@ public sealed class DataFolder
     public void ReplaceText(string fileName, string text) => AtomicFile.WriteAllText(PathOf(fileName), text);
 
     /// <summary>
+    /// Whether the folder lists a file under exactly this name, case and code points included: on systems whose
+    /// names ignore case or normalisation, <see cref="Exists"/> is also true for a look-alike name.
+    /// </summary>
+    public bool IsListedExactly(string fileName)
+    {
+        var path = PathOf(fileName);
+        try
+        {
+            return Directory.EnumerateFiles(Root).Any(f => string.Equals(Path.GetFileName(f), fileName, StringComparison.Ordinal))
+                && File.Exists(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Gives a file another name in the folder; never replaces an existing file.</summary>
+    /// <exception cref="IOException">The new name is taken, or the file could not be renamed.</exception>
+    public void Rename(string fileName, string newFileName) => File.Move(PathOf(fileName), PathOf(newFileName), overwrite: false);
+
+    /// <summary>
     /// Renames a file that could not be read to a clear name beside it, such as
     /// "Ann_GameData.unreadable-20261222-194500.txt" ("-2", "-3"... when taken), so that the game can start
     /// afresh without destroying it. Returns the new file name.

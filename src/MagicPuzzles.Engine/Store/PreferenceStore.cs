@@ -27,13 +27,13 @@ public sealed class PreferenceStore
 
     public string FilePath { get; }
 
-    public PreferenceLoadStatus LoadStatus { get; }
+    public PreferenceLoadStatus LoadStatus { get; private set; }
 
     /// <summary>What was wrong with the file when it was opened (for the diagnostic log); null when nothing was.</summary>
-    public string? LoadProblem { get; }
+    public string? LoadProblem { get; private set; }
 
     /// <summary>Where a damaged file was moved to, when <see cref="LoadStatus"/> is KeptAside.</summary>
-    public string? KeptAsidePath { get; }
+    public string? KeptAsidePath { get; private set; }
 
     /// <summary>
     /// Why the last change could not be written, or null when the file holds every entry. The change is
@@ -105,6 +105,32 @@ public sealed class PreferenceStore
         if (PreferenceFileFormat.TryParse(text, out var loaded, out var problem))
             return new PreferenceStore(fullPath, loaded, PreferenceLoadStatus.Loaded, null, null, log);
         return KeepAside(fullPath, problem, clock, log);
+    }
+
+    /// <summary>
+    /// For a file that was read yet holds an entry its user cannot understand: keeps the file aside under a dated
+    /// name as though it had not been readable at all, and starts the store empty. False, with nothing changed,
+    /// when there was no file to move (none yet, already kept aside, or the store is read-only); when the move
+    /// fails the file stays and nothing is written this session.
+    /// </summary>
+    public bool KeepAside(string problem, TimeProvider? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(problem);
+        if (ReadOnly || LoadStatus != PreferenceLoadStatus.Loaded || !File.Exists(FilePath)) return false;
+        entries.Clear();
+        LoadProblem = problem;
+        try
+        {
+            KeptAsidePath = UnreadableFile.KeepAside(FilePath, problem, clock ?? TimeProvider.System, log);
+            LoadStatus = PreferenceLoadStatus.KeptAside;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LoadProblem = $"{problem}; it could not be moved aside: {error.Message}";
+            LoadStatus = PreferenceLoadStatus.LeftInPlace;
+            log?.Invoke($"Preference file {FilePath} left as it is, and changes will not be saved: {LoadProblem}");
+        }
+        return true;
     }
 
     public bool HasKey(string key)

@@ -23,7 +23,7 @@ public static partial class ConstantVariable
     public static int FirstTimeGame
     {
         get => Prefs.GetInt(FirstTimeGameKey, 0);
-        set => Prefs.SetInt(FirstTimeGameKey, value);
+        set => StoreInt(FirstTimeGameKey, value);
     }
 
     /// <summary>All players' names in the order they were added; a new list on every read.</summary>
@@ -38,40 +38,40 @@ public static partial class ConstantVariable
                 Services.Log.Warn($"the player list was not stored: a name is longer than {PreferenceCodec.MaxTextLength} characters");
                 return;
             }
-            Prefs.SetString(PlayerNamesKey, encoded);
+            StoreText(PlayerNamesKey, encoded);
         }
     }
 
     public static string getSelectedPlayer
     {
         get => Prefs.GetString(SelectedPlayerKey, "");
-        set => Prefs.SetString(SelectedPlayerKey, value ?? "");
+        set => StoreText(SelectedPlayerKey, value ?? "");
     }
 
     /// <summary>The current player's language number; -1 until one is chosen.</summary>
     public static int GetLanguage
     {
         get => Prefs.GetInt(SelectedLangPrefix + getSelectedPlayer, -1);
-        set => Prefs.SetInt(SelectedLangPrefix + getSelectedPlayer, value);
+        set => StoreInt(SelectedLangPrefix + getSelectedPlayer, value);
     }
 
     public static Color getObjectColor
     {
         get => ReadColor(ObjectColorPrefix + getSelectedPlayer);
-        set => Prefs.SetString(ObjectColorPrefix + getSelectedPlayer, PreferenceCodec.EncodeColor(value));
+        set => StoreText(ObjectColorPrefix + getSelectedPlayer, PreferenceCodec.EncodeColor(value));
     }
 
     public static Color getThemeColor
     {
         get => ReadColor(ThemeColorPrefix + getSelectedPlayer);
-        set => Prefs.SetString(ThemeColorPrefix + getSelectedPlayer, PreferenceCodec.EncodeColor(value));
+        set => StoreText(ThemeColorPrefix + getSelectedPlayer, PreferenceCodec.EncodeColor(value));
     }
 
     /// <summary>The current player's piece shape; -1 until one is chosen.</summary>
     public static int getShapes
     {
         get => Prefs.GetInt(ShapesPrefix + getSelectedPlayer, -1);
-        set => Prefs.SetInt(ShapesPrefix + getSelectedPlayer, value);
+        set => StoreInt(ShapesPrefix + getSelectedPlayer, value);
     }
 
     /// <summary>
@@ -85,6 +85,43 @@ public static partial class ConstantVariable
             var l = GetLanguage;
             return l is >= 0 and <= (int)language.Afrikaans ? l : (int)language.English;
         }
+    }
+
+    /// <summary>
+    /// Why the store's player list cannot be read, or null when it can or is absent. A list that cannot be read
+    /// must not pass for an empty one: the stand-in player would then be written over it.
+    /// </summary>
+    public static string? PlayerNamesProblem(Engine.Store.PreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (!store.HasKey(PlayerNamesKey)) return null;
+        return PreferenceCodec.TryDecodeTextList(store.GetString(PlayerNamesKey, ""), out _, out var problem) ? null : problem;
+    }
+
+    private static void StoreInt(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        TellOfFailedWrite();
+    }
+
+    private static void StoreText(string key, string value)
+    {
+        Prefs.SetString(key, value);
+        TellOfFailedWrite();
+    }
+
+    /// <summary>
+    /// A setting that could not be written is kept in memory and written with the next change that succeeds;
+    /// the player hears of it once a run, not at every change. A file left in place was already told of at start.
+    /// </summary>
+    private static void TellOfFailedWrite()
+    {
+        if (Prefs.WriteProblem is not { } problem || preferenceWriteTold) return;
+        if (Prefs.LoadStatus == Engine.Store.PreferenceLoadStatus.LeftInPlace) return;
+        preferenceWriteTold = true;
+        AddPlayerNotice(
+            $"Your settings could not be saved to \"{Prefs.FilePath}\" ({problem}). " +
+            "They are kept while the game runs and saved with the next change that can be written.");
     }
 
     private static Color ReadColor(string key)

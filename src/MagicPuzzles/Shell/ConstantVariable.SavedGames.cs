@@ -28,7 +28,7 @@ public static partial class ConstantVariable
     /// <summary>The current player's data file in the data folder ("Ann_GameData.txt" for Ann; see <see cref="PlayerFileName"/>).</summary>
     public static string playerGameDataPath => Services.Data.PathOf(PlayerFileNameNow);
 
-    private static string PlayerFileNameNow => PlayerFileName.For(getSelectedPlayer);
+    private static string PlayerFileNameNow => PlayerFileName.For(getSelectedPlayer, PlayerNameList);
 
     /// <summary>
     /// The text of the current player's data file, read once and then mirrored in <see cref="_GameData"/>.
@@ -39,6 +39,7 @@ public static partial class ConstantVariable
         get
         {
             if (_GameData.Length != 0) return _GameData;
+            AdoptEarlierFile(PlayerFileNameNow);
             _GameData = ReadPlayerFile(PlayerFileNameNow);
             return _GameData;
         }
@@ -47,7 +48,11 @@ public static partial class ConstantVariable
             ArgumentNullException.ThrowIfNull(value);
             var fileName = PlayerFileNameNow;
             // A file not yet read this session has not been checked; it must not be lost to the first write.
-            if (_GameData.Length == 0) CheckBeforeReplacing(fileName);
+            if (_GameData.Length == 0)
+            {
+                AdoptEarlierFile(fileName);
+                CheckBeforeReplacing(fileName);
+            }
             _GameData = value;
             WritePlayerFile(fileName, value);
         }
@@ -66,8 +71,8 @@ public static partial class ConstantVariable
             var mends = new List<string>();
             if (!GameDataJson.TryRead(TextGameData, out var record, out var problem, mends))
                 record = StartAfresh(PlayerFileNameNow, problem ?? "it does not hold saved games");
-            if (mends.Count > 0)
-                Services.Log.Warn($"saved games of \"{getSelectedPlayer}\" were mended while reading: {string.Join("; ", mends)}");
+            else if (mends.Count > 0)
+                KeepMendedAside(PlayerFileNameNow, record, mends);
             _gameData = record;
             return record;
         }
@@ -85,10 +90,33 @@ public static partial class ConstantVariable
         if (!PlayerNotices.Contains(notice)) PlayerNotices.Add(notice);
     }
 
+    // Whether the player has been told this run that a setting could not be written (once is enough).
+    private static bool preferenceWriteTold;
+
     private static void ResetSavedGamesState()
     {
         PlayerNotices.Clear();
         filesLeftInPlace.Clear();
+        preferenceWriteTold = false;
+    }
+
+    /// <summary>
+    /// A player whose name looks like an earlier player's ("ann" after "Ann") kept a plain file before the two were
+    /// told apart. Where the system told them apart too, that file is theirs alone and moves to their own name.
+    /// </summary>
+    private static void AdoptEarlierFile(string fileName)
+    {
+        if (filesLeftInPlace.Contains(fileName)) return;
+        if (PlayerFileName.OwnEarlierFile(Services.Data, getSelectedPlayer, PlayerNameList) is not { } earlier) return;
+        try
+        {
+            Services.Data.Rename(earlier, fileName);
+            Services.Log.Info($"saved games of {LogText.Quote(getSelectedPlayer)} moved from {earlier} to {fileName}, apart from a look-alike name");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace(fileName, $"its earlier file {earlier} could not be moved to it: {error.Message}");
+        }
     }
 
     private static string ReadPlayerFile(string fileName)
@@ -101,7 +129,7 @@ public static partial class ConstantVariable
         }
         catch (InvalidDataException error)
         {
-            if (!KeepAside(fileName, error.Message)) return DefaultPlayerGameData;
+            if (!KeepAside(fileName, error.Message, gamesKept: false)) return DefaultPlayerGameData;
             text = null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -122,11 +150,28 @@ public static partial class ConstantVariable
     private static GameData StartAfresh(string fileName, string problem)
     {
         if (filesLeftInPlace.Contains(fileName) || !Services.Data.Exists(fileName))
-            Services.Log.Warn($"saved games of \"{getSelectedPlayer}\" could not be read ({problem}); starting with none");
-        else if (KeepAside(fileName, problem))
+            Services.Log.Warn($"saved games of {LogText.Quote(getSelectedPlayer)} could not be read ({problem}); starting with none");
+        else if (KeepAside(fileName, problem, gamesKept: false))
             WritePlayerFile(fileName, DefaultPlayerGameData);
         _GameData = DefaultPlayerGameData;
         return new GameData();
+    }
+
+    /// <summary>
+    /// The file's text was read only with repairs (parts of the wrong kind, a key twice, no key the game knows):
+    /// the next write would drop whatever was not understood, so the file is kept aside as it is first, and the
+    /// player goes on with the games that could be read, written back at once in the game's own form.
+    /// </summary>
+    private static void KeepMendedAside(string fileName, GameData record, List<string> mends)
+    {
+        var warnings = new RepeatedWarnings(Services.Log);
+        foreach (var mend in mends)
+            warnings.Warn($"saved games of {LogText.Quote(getSelectedPlayer)} were mended while reading: {LogText.OneLine(mend)}");
+        warnings.Finish($"saved games of {LogText.Quote(getSelectedPlayer)}");
+        if (filesLeftInPlace.Contains(fileName) || !Services.Data.Exists(fileName)) return;
+        if (!KeepAside(fileName, $"it needed mending ({mends.Count} {(mends.Count == 1 ? "mend" : "mends")})", gamesKept: true)) return;
+        _GameData = GameDataJson.Write(record);
+        WritePlayerFile(fileName, _GameData);
     }
 
     private static void CheckBeforeReplacing(string fileName)
@@ -139,7 +184,7 @@ public static partial class ConstantVariable
         }
         catch (InvalidDataException error)
         {
-            KeepAside(fileName, error.Message);
+            KeepAside(fileName, error.Message, gamesKept: false);
             return;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -147,20 +192,29 @@ public static partial class ConstantVariable
             LeaveInPlace(fileName, error.Message);
             return;
         }
-        if (text is not null && !GameDataJson.TryRead(text, out _, out var problem))
-            KeepAside(fileName, problem ?? "it does not hold saved games");
+        if (text is null) return;
+        var mends = new List<string>();
+        if (!GameDataJson.TryRead(text, out _, out var problem, mends))
+            KeepAside(fileName, problem ?? "it does not hold saved games", gamesKept: false);
+        else if (mends.Count > 0)
+            KeepAside(fileName, $"it needed mending: {mends[0]}", gamesKept: false);
     }
 
-    /// <summary>Moves an unreadable file out of the way under a dated name and tells the player; false when it could not be moved.</summary>
-    private static bool KeepAside(string fileName, string problem)
+    /// <summary>
+    /// Moves a file that could not be read whole out of the way under a dated name and tells the player; false
+    /// when it could not be moved. <paramref name="gamesKept"/>: the games that could be read go on being used.
+    /// </summary>
+    private static bool KeepAside(string fileName, string problem, bool gamesKept)
     {
         try
         {
             var keptAs = Services.Data.KeepAside(fileName, problem);
-            Services.Log.Warn($"saved-games file {fileName} could not be read ({problem}); kept aside as {keptAs}");
-            AddPlayerNotice(
-                $"Your saved games could not be read, so the file was put aside as \"{keptAs}\" in the game's data folder, " +
-                "and you start with no saved games.");
+            Services.Log.Warn($"saved-games file {fileName} could not be read whole ({problem}); kept aside as {keptAs}");
+            AddPlayerNotice(gamesKept
+                ? $"Part of your saved games could not be read. The games that could be read are kept, and the file as it was " +
+                  $"was put aside as \"{keptAs}\" in the game's data folder."
+                : $"Your saved games could not be read, so the file was put aside as \"{keptAs}\" in the game's data folder, " +
+                  "and you start with no saved games.");
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -1,16 +1,16 @@
 // Until the first-run screens ask for a name, a fresh installation needs someone to be the current player, or
-// the home screen would greet nobody and the saved games would have no file. Only an empty player list gets
-// this stand-in; once players exist it never touches them.
+// the home screen would greet nobody and the saved games would have no file. Only a store with no player list
+// at all gets this stand-in; a list that is there, even one that cannot be read, is never written over.
 namespace MagicPuzzles.Shell;
 
 public static class DefaultPlayer
 {
     public const string Name = "Player";
 
-    /// <summary>Makes "Player" (English, red pieces, cubes) the only and current player when there is no player; true when it did.</summary>
+    /// <summary>Makes "Player" (English, red pieces, cubes) the only and current player when there is no player list; true when it did.</summary>
     public static bool EnsureOne()
     {
-        if (ConstantVariable.PlayerNameList.Count > 0) return false;
+        if (ConstantVariable.Services.Preferences.HasKey(ConstantVariable.PlayerNamesKey)) return false;
         ConstantVariable.PlayerNameList = [Name];
         ConstantVariable.getSelectedPlayer = Name;
         ConstantVariable.GetLanguage = (int)language.English;

@@ -28,6 +28,18 @@ public static class GameDataJson
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>The parser's usual limit, which the game's own parts never come near (a record is five levels deep).</summary>
+    private const int KnownDepthLimit = 64;
+
+    // For a text with parts nested past the usual limit under keys the game does not know (a newer version's
+    // own data): those parts are never walked, and the parser keeps its nesting on the heap, not the call stack.
+    private static readonly JsonDocumentOptions DeepReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = int.MaxValue,
+    };
+
     // ---- writing --------------------------------------------------------------------------------
 
     /// <summary>The whole record as one line of compact JSON, the content of the player's data file.</summary>
@@ -123,8 +135,10 @@ public static class GameDataJson
     /// Reads a record. Refused (false, with the reason) only when the text is not JSON at all or not a JSON
     /// object; everything inside is taken as far as it makes sense: lists and collections that are missing,
     /// null or not lists read as empty, entries that are not objects are left out, and a field of the wrong
-    /// kind is filled from where the entry stands (a number written as text is read as that number). Each
-    /// mend is added to <paramref name="mends"/> with where it was found; unknown keys are ignored silently.
+    /// kind is filled from where the entry stands (a number written as text is read as that number). A key
+    /// that appears twice keeps the games of both (a field of an entry: the last), and an object whose keys
+    /// are all unknown reads as empty; both count as mends. Each mend is added to <paramref name="mends"/>
+    /// with where it was found; unknown keys beside known ones are ignored silently.
     /// </summary>
     public static bool TryRead(string? text, [NotNullWhen(true)] out GameData? data, out string? problem, ICollection<string>? mends = null)
     {
@@ -143,8 +157,13 @@ public static class GameDataJson
         }
         catch (JsonException error)
         {
-            problem = "the text is not JSON: " + error.Message;
-            return false;
+            // Deep nesting beneath unknown keys costs no games; anywhere else the text is refused.
+            if (!OnlyUnknownPartsNestTooDeep(text, out var deepProblem))
+            {
+                problem = deepProblem ?? "the text is not JSON: " + error.Message;
+                return false;
+            }
+            document = JsonDocument.Parse(text, DeepReadOptions);
         }
         catch (ArgumentException error)
         {
@@ -162,14 +181,95 @@ public static class GameDataJson
                 return false;
             }
             var result = new GameData();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var unknown = new List<string>();
             foreach (var property in root.EnumerateObject())
             {
-                if (property.Name == Archive) result.ArchiveGameData = ReadMode(property.Value, Archive, mends);
-                else if (property.Name == Resume) result.ResumeGameDataL = ReadMode(property.Value, Resume, mends);
+                if (property.Name is not (Archive or Resume))
+                {
+                    unknown.Add(property.Name);
+                    continue;
+                }
+                var mode = ReadMode(property.Value, property.Name, mends);
+                if (!seen.Add(property.Name))
+                {
+                    mends?.Add($"{property.Name} appears twice: the games of both are kept");
+                    Append(property.Name == Archive ? result.ArchiveGameData : result.ResumeGameDataL, mode);
+                }
+                else if (property.Name == Archive) result.ArchiveGameData = mode;
+                else result.ResumeGameDataL = mode;
             }
+            // Keys only the game does not know: most likely another program's file or another version's
+            // layout, which a save would replace with an empty record.
+            if (seen.Count == 0 && unknown.Count > 0)
+                mends?.Add($"the record holds none of the game's keys (only {string.Join(", ", unknown.Take(5).Select(k => $"\"{k}\""))}): read as empty");
             data = result;
             return true;
         }
+    }
+
+    private enum Part { Root, Mode, List, Entry, Other }
+
+    /// <summary>
+    /// Whether the text is well-formed JSON whose nesting past <see cref="KnownDepthLimit"/> lies only beneath
+    /// keys the game does not know at their place. Scans without building anything, one token at a time;
+    /// <paramref name="problem"/> says why a text that is JSON is refused all the same.
+    /// </summary>
+    private static bool OnlyUnknownPartsNestTooDeep(string text, out string? problem)
+    {
+        problem = null;
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), new JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+            MaxDepth = int.MaxValue,
+        });
+        // Per open object or list: whether it is among the game's parts, and which part.
+        var open = new Stack<(bool Known, Part Part, bool IsObject)>();
+        var (nextKnown, nextPart) = (true, Part.Root);
+        var tooDeep = false;
+        try
+        {
+            while (reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.PropertyName:
+                        var parent = open.Peek();
+                        var name = reader.GetString();
+                        (nextKnown, nextPart) = parent.Part switch
+                        {
+                            Part.Root when name is Archive or Resume => (parent.Known, Part.Mode),
+                            Part.Mode when Lists.Any(l => l.Key == name) => (parent.Known, Part.List),
+                            Part.Entry when IsEntryField(name!) => (parent.Known, Part.Other),
+                            _ => (false, Part.Other),
+                        };
+                        break;
+                    case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                        var isObject = reader.TokenType == JsonTokenType.StartObject;
+                        if (open.TryPeek(out var around) && !around.IsObject)
+                            (nextKnown, nextPart) = (around.Known, around.Part == Part.List ? Part.Entry : Part.Other);
+                        var part = (isObject, nextPart) switch
+                        {
+                            (true, Part.Root or Part.Mode or Part.Entry) => nextPart,
+                            (false, Part.List) => Part.List,
+                            _ => Part.Other,
+                        };
+                        open.Push((nextKnown, part, isObject));
+                        if (nextKnown && open.Count > KnownDepthLimit) tooDeep = true;
+                        break;
+                    case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                        open.Pop();
+                        break;
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        if (tooDeep) problem = $"the text nests deeper than {KnownDepthLimit} levels where saved games belong";
+        return !tooDeep;
     }
 
     private static GameMode ReadMode(JsonElement element, string where, ICollection<string>? mends)
@@ -180,16 +280,33 @@ public static class GameDataJson
             mends?.Add($"{where} is {Describe(element.ValueKind)}, not an object: read as empty");
             return mode;
         }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
         {
             foreach (var (key, category) in Lists)
             {
                 if (property.Name != key) continue;
-                mode.SetListOf(category, ReadList(property.Value, category, $"{where}.{key}", mends));
+                var list = ReadList(property.Value, category, $"{where}.{key}", mends);
+                if (seen.Add(key))
+                {
+                    mode.SetListOf(category, list);
+                }
+                else
+                {
+                    mends?.Add($"{where}.{key} appears twice: the games of both are kept");
+                    mode.ListOf(category).AddRange(list);
+                }
                 break;
             }
         }
         return mode;
+    }
+
+    /// <summary>Adds every list of <paramref name="more"/> at the end of the same list of <paramref name="into"/>.</summary>
+    private static void Append(GameMode into, GameMode more)
+    {
+        foreach (var (_, category) in Lists)
+            into.ListOf(category).AddRange(more.ListOf(category));
     }
 
     private static List<PlayerGameData> ReadList(JsonElement element, AllGames category, string where, ICollection<string>? mends)
@@ -219,10 +336,13 @@ public static class GameDataJson
         int? type = null, number = null;
         float? timer = null;
         var wrong = new Dictionary<string, string>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
         {
             var value = property.Value;
             string? why;
+            if (!seen.Add(property.Name) && IsEntryField(property.Name))
+                mends?.Add($"{where}.{property.Name} appears twice: the last is taken");
             switch (property.Name)
             {
                 case "gameName": name = ReadString(value, out why); break;
@@ -264,6 +384,9 @@ public static class GameDataJson
             return taken;
         }
     }
+
+    private static bool IsEntryField(string name) =>
+        name is "gameName" or "gameData" or "SceneName" or "GameType" or "timer" or "currentGame";
 
     /// <summary>The text, or null with the reason (<paramref name="why"/>) it is not usable.</summary>
     private static string? ReadString(JsonElement value, out string? why)

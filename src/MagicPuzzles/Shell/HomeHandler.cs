@@ -19,7 +19,7 @@ public sealed class HomeHandler : Component
         ConstantVariable.RemoveLoadingScreen();
         ExitBtn?.AddListener(ClickToExit);
         SetName();
-        Runtime.Log.Info($"home: ready for \"{ConstantVariable.getSelectedPlayer}\"");
+        Runtime.Log.Info($"home: ready for {LogText.Quote(ConstantVariable.getSelectedPlayer)}");
     }
 
     /// <summary>Shows "{player}'s {page}" in the current language; also after a player switch or a new language.</summary>

@@ -57,24 +57,34 @@ public static class PreferenceCodec
     }
 
     /// <summary>The stored list; an empty list when the entry is absent or malformed.</summary>
-    public static List<string> DecodeTextList(string? text)
+    public static List<string> DecodeTextList(string? text) =>
+        string.IsNullOrEmpty(text) || !TryDecodeTextList(text, out var list, out _) ? new List<string>() : list;
+
+    /// <summary>The stored list, or false with the reason when the entry is not a list of texts.</summary>
+    public static bool TryDecodeTextList(string text, out List<string> result, out string problem)
     {
-        var result = new List<string>();
-        if (string.IsNullOrEmpty(text)) return result;
+        ArgumentNullException.ThrowIfNull(text);
+        result = new List<string>();
+        problem = "";
         var bar = text.IndexOf('|');
         // The header of even the empty list takes four Base64 characters.
-        if (bar < 4) return result;
+        if (bar < 4) { problem = bar < 0 ? "the list entry has no \"|\"" : "the list entry's header is too short"; return false; }
         byte[] header;
         try { header = Convert.FromBase64String(text[..bar]); }
-        catch (FormatException) { return result; }
-        if (header.Length == 0 || header[0] != TextListTag) return result;
+        catch (FormatException) { problem = "the list entry's header is not Base64"; return false; }
+        if (header.Length == 0 || header[0] != TextListTag) { problem = $"the list entry has type tag {(header.Length == 0 ? "none" : header[0])}"; return false; }
         var pos = bar + 1;
         for (var i = 1; i < header.Length; i++)
         {
-            if (pos + header[i] > text.Length) return new List<string>();
+            if (pos + header[i] > text.Length)
+            {
+                result = new List<string>();
+                problem = $"text {i} of the list runs past the end of the entry";
+                return false;
+            }
             result.Add(text.Substring(pos, header[i]));
             pos += header[i];
         }
-        return result;
+        return true;
     }
 }

@@ -28,20 +28,36 @@ public static class SavedGamesChecker
     public static int Run(AppPaths paths, string? player, Action<GameRuntime> registerScenes, TextWriter output, TextWriter error)
     {
         using var game = new WindowlessGame(paths.PreferenceFile, registerScenes);
+        var prefs = ConstantVariable.Services.Preferences;
+        // Damaged settings say nothing about who the players are, and must not pass for having none.
+        var unreadable = prefs.LoadStatus == PreferenceLoadStatus.LeftInPlace
+            ? prefs.LoadProblem
+            : ConstantVariable.PlayerNamesProblem(prefs) is { } listProblem ? $"the player list cannot be read: {listProblem}" : null;
+        var folder = new DataFolder(paths.DataFolder);
+        if (unreadable is not null && player is null)
+        {
+            error.WriteLine($"The settings in {prefs.FilePath} cannot be read ({unreadable}), so the current player is unknown: name one with --player NAME.");
+            return DataError;
+        }
         var name = player ?? ConstantVariable.getSelectedPlayer;
         if (name.Length == 0)
         {
             error.WriteLine("There is no current player: name one with --player NAME.");
             return UsageError;
         }
-        if (player is not null && !ConstantVariable.PlayerNameList.Contains(player))
+        // With the player list unreadable, a player counts as known when their file is there.
+        var players = unreadable is null ? ConstantVariable.PlayerNameList : [];
+        var fileName = PlayerFileName.OwnEarlierFile(folder, name, players) ?? PlayerFileName.For(name, players);
+        var known = unreadable is null
+            ? player is null || players.Contains(player)
+            : folder.Exists(fileName);
+        if (!known)
         {
-            error.WriteLine($"There is no player named \"{player}\".");
+            error.WriteLine($"There is no player named {LogText.Quote(name)}" +
+                (unreadable is null ? "." : $" with saved games in {folder.Root} (and the settings in {prefs.FilePath} cannot be read: {unreadable})."));
             return UsageError;
         }
 
-        var fileName = PlayerFileName.For(name);
-        var folder = new DataFolder(paths.DataFolder);
         string text;
         try
         {

@@ -108,6 +108,29 @@ public sealed class WindowlessCommandTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Theory]
+    [InlineData("MagicPuzzlesPreferences\t1\ns\tSelectedPlayer\tBen\nthis line is damage\n")]
+    [InlineData("MagicPuzzlesPreferences\t1\ns\tSelectedPlayer\tBen\ns\tplayerNames\tAwMC|Ann\n")] // a list that cannot be read
+    public void Damaged_settings_are_reported_as_such_and_a_named_player_with_a_file_is_still_checked(string preferences)
+    {
+        File.WriteAllText(Paths.PreferenceFile, preferences);
+        File.WriteAllText(home.File("Ben_GameData.txt"), Record("", "", Entry("Lo Shu", Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 6, 0)));
+        var before = Snapshot();
+
+        var current = CheckSaved();
+        var ben = CheckSaved("Ben");
+        var nobody = CheckSaved("Zoe");
+
+        Assert.Equal(65, current.Code);
+        Assert.Contains("settings", current.Error);
+        Assert.Contains("cannot be read", current.Error);
+        Assert.DoesNotContain("There is no current player", current.Error);
+        Assert.Equal(new[] { "archive\tFreemium\t6\tLo Shu\tsolved\tEvery line adds up.", "1 solved, 0 not solved" }, ben.Lines);
+        Assert.Equal(64, nobody.Code);
+        Assert.Contains("Zoe", nobody.Error);
+        Assert.Equal(before, Snapshot());
+    }
+
     /// <summary>Every file of the home folder with its bytes, so that a kept-aside copy or a rewrite shows.</summary>
     private SortedDictionary<string, string> Snapshot() =>
         new(Directory.EnumerateFiles(home.Path, "*", SearchOption.AllDirectories)

@@ -86,14 +86,14 @@ public class GameDataJsonTests
     }
 
     /// <summary>A record whose only entries are in the resume collection's free-pattern list, in the written form.</summary>
-    private static string WithFreemiumResume(params string[] entries) =>
+    internal static string WithFreemiumResume(params string[] entries) =>
         EmptyRecordFile.Replace("\"ResumeGameDataL\":{\"Freemium\":[]", "\"ResumeGameDataL\":{\"Freemium\":[" + string.Join(",", entries) + "]");
 
-    private static string Entry(string name = "\"G\"", string board = "\"{}\"", string scene = "\"Freemium\"",
+    internal static string Entry(string name = "\"G\"", string board = "\"{}\"", string scene = "\"Freemium\"",
         string type = "6", string timer = "42.5", string category = "0") =>
         $"{{\"gameName\":{name},\"gameData\":{board},\"SceneName\":{scene},\"GameType\":{type},\"timer\":{timer},\"currentGame\":{category}}}";
 
-    private static readonly string PlainEntry = Entry();
+    internal static readonly string PlainEntry = Entry();
 
     public static TheoryData<string, string, string, bool> TolerantCases() => new()
     {
@@ -134,6 +134,40 @@ public class GameDataJsonTests
 
         Assert.Equal(written, GameDataJson.Write(record));
         Assert.True(mended == (mends.Count > 0), $"{why}: mends were [{string.Join("; ", mends)}]");
+    }
+
+    public static TheoryData<string, string, string[]> PartlyUnderstoodCases() => new()
+    {
+        // why, what is stored, the names of the resume free-pattern games the reader must find
+        { "an object with no key the game knows", "{\"version\":2,\"games\":[" + PlainEntry + "]}", [] },
+        { "the resume collection twice", "{\"ResumeGameDataL\":{\"Freemium\":[" + Entry(name: "\"A\"") + "]},\"ResumeGameDataL\":{\"Freemium\":[" + Entry(name: "\"B\"") + "]}}", ["A", "B"] },
+        { "one list twice in a collection", "{\"ResumeGameDataL\":{\"Freemium\":[" + Entry(name: "\"A\"") + "],\"Freemium\":[" + Entry(name: "\"B\"") + "]}}", ["A", "B"] },
+        { "a field twice in a game", WithFreemiumResume(Entry(name: "\"A\"").Replace("{\"gameName\"", "{\"gameName\":\"first\",\"gameName\"")), ["A"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyUnderstoodCases))]
+    public void A_record_with_keys_twice_or_none_it_knows_keeps_every_game_it_can_and_counts_as_mended(string why, string stored, string[] names)
+    {
+        var mends = new List<string>();
+
+        Assert.True(GameDataJson.TryRead(stored, out var record, out var problem, mends), $"{why}: refused ({problem})");
+
+        Assert.Equal(names, record.ResumeGameDataL.Freemium.Select(e => e.gameName));
+        Assert.True(mends.Count > 0, $"{why}: read as if whole");
+    }
+
+    [Fact]
+    public void An_unknown_key_nested_far_deeper_than_the_record_leaves_the_games_beside_it_readable_and_unmended()
+    {
+        var deep = new string('[', 100_000) + new string(']', 100_000);
+        var stored = WithFreemiumResume(PlainEntry).Replace("{\"ArchiveGameData\"", "{\"future\":{\"x\":" + deep + "},\"ArchiveGameData\"");
+        var mends = new List<string>();
+
+        Assert.True(GameDataJson.TryRead(stored, out var record, out var problem, mends), problem);
+
+        Assert.Equal(WithFreemiumResume(PlainEntry), GameDataJson.Write(record));
+        Assert.Empty(mends);
     }
 
     [Theory]

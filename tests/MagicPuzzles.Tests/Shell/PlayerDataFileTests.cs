@@ -172,7 +172,65 @@ public sealed class PlayerDataFileTests : IDisposable
 
         Assert.Equal(("Game 1", 0f), (entry.gameName, entry.timer));
         Assert.Contains(game.Log, line => line.Contains("ResumeGameDataL.Freemium[0].timer"));
-        Assert.Empty(ConstantVariable.PlayerNotices);
+        // The clock reading the game could not understand would be gone with the next save: the file as it was
+        // stays beside the mended one, and the player hears of it.
+        Assert.Equal(GameDataJsonTests.OneGameFile.Replace("\"timer\":42.5", "\"timer\":\"soon\""),
+            File.ReadAllText(Path.Combine(game.Home, "Ann_GameData.unreadable-20261222-194500.txt")));
+        Assert.Equal(GameDataJsonTests.OneGameFile.Replace("\"timer\":42.5", "\"timer\":0.0"), Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.Contains("Ann_GameData.unreadable-20261222-194500.txt", Assert.Single(ConstantVariable.PlayerNotices));
+    }
+
+    /// <summary>Texts that are JSON objects yet not wholly understood, with the games the player must keep seeing.</summary>
+    public static TheoryData<string, string, string[]> PartlyUnderstoodFiles()
+    {
+        var g1 = GameDataJsonTests.Entry(name: "\"Game 1\"");
+        var g2 = GameDataJsonTests.Entry(name: "\"Game 2\"");
+        return new()
+        {
+            { "no key the game knows", "{\"version\":2,\"games\":[" + g1 + "]}", [] },
+            { "collections of the wrong kind", "{\"ArchiveGameData\":[1,2],\"ResumeGameDataL\":\"x\"}", [] },
+            { "the resume collection twice", "{\"ResumeGameDataL\":{\"Freemium\":[" + g1 + "]},\"ResumeGameDataL\":{\"Freemium\":[" + g2 + "]}}", ["Game 1", "Game 2"] },
+            { "a list entry that is a text", GameDataJsonTests.WithFreemiumResume("\"Game 0\"", g1), ["Game 1"] },
+            { "a game name written as a number", GameDataJsonTests.WithFreemiumResume(GameDataJsonTests.Entry(name: "5"), g1), ["", "Game 1"] },
+            { "a clock reading that is a word", GameDataJsonTests.WithFreemiumResume(GameDataJsonTests.Entry(name: "\"Game 1\"", timer: "\"soon\"")), ["Game 1"] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(PartlyUnderstoodFiles))]
+    public void A_file_read_only_with_repairs_keeps_its_bytes_aside_before_the_first_save_and_the_player_is_told(string why, string stored, string[] names)
+    {
+        Store("Ann", stored);
+        var commands = game.Open(AllGames.Freemium, gameType: 2, clock: 7f);
+        game.EmptySquare(3);
+        SwitchPlayer("Ann");
+
+        var record = ConstantVariable.GetGameData;
+        Assert.Equal(names, record.ResumeGameDataL.Freemium.Select(e => e.gameName));
+        commands.saveGames(record.ResumeGameDataL.Freemium, null, "saved now", (list, _) =>
+        {
+            record.ResumeGameDataL.Freemium = list;
+            ConstantVariable.GetGameData = record;
+        });
+
+        var kept = Path.Combine(game.Home, "Ann_GameData.unreadable-20261222-194500.txt");
+        Assert.True(File.Exists(kept) && File.ReadAllText(kept) == stored, $"{why}: the file as it was is not kept");
+        Assert.Contains("Ann_GameData.unreadable-20261222-194500.txt", Assert.Single(ConstantVariable.PlayerNotices));
+        Assert.True(GameDataJson.TryRead(Encoding.UTF8.GetString(game.FileBytes("Ann")), out var saved, out _));
+        Assert.Equal(names.Append("saved now"), saved.ResumeGameDataL.Freemium.Select(e => e.gameName));
+    }
+
+    [Fact]
+    public void A_save_into_a_mended_file_never_read_this_session_keeps_it_aside_first()
+    {
+        const string stored = "{\"version\":2,\"games\":[]}";
+        Store("Ann", stored);
+        SwitchPlayer("Ann");
+
+        ConstantVariable.GetGameData = new GameData();
+
+        Assert.Equal(stored, File.ReadAllText(Path.Combine(game.Home, "Ann_GameData.unreadable-20261222-194500.txt")));
+        Assert.Single(ConstantVariable.PlayerNotices);
     }
 
     /// <summary>A record with something in most lists and texts that need every kind of escape.</summary>
@@ -213,14 +271,15 @@ public sealed class PlayerDataFileTests : IDisposable
         game.EmptySquare(8);
         game.Place("4-4", 9, Color.Green);
         var files = StoredFiles().ToArray();
-        var (kept, refused) = (0, 0);
+        var (kept, mended, refused) = (0, 0, 0);
 
         for (var i = 0; i < files.Length; i++)
         {
             var player = $"player {i}";
             Store(player, files[i]);
             SwitchPlayer(player);
-            var readable = TryDecode(files[i]) is { } text && GameDataJson.TryRead(text, out _, out _);
+            var repairs = new List<string>();
+            var readable = TryDecode(files[i]) is { } text && GameDataJson.TryRead(text, out _, out _, repairs);
             var noticesBefore = ConstantVariable.PlayerNotices.Count;
 
             var loaded = GameDataJson.Write(ConstantVariable.GetGameData);
@@ -241,10 +300,18 @@ public sealed class PlayerDataFileTests : IDisposable
             Assert.True(loaded == GameDataJson.Write(reread), $"file {i}: the games read before the save changed");
 
             var keptAside = Path.Combine(game.Home, PlayerFileName.For(player).Replace(".txt", ".unreadable-20261222-194500.txt"));
-            if (readable)
+            if (readable && repairs.Count == 0)
             {
                 kept++;
                 Assert.False(File.Exists(keptAside), $"file {i} was readable, yet kept aside");
+                Assert.Equal(noticesBefore, ConstantVariable.PlayerNotices.Count);
+            }
+            else if (readable)
+            {
+                // Read with repairs: the games read stay (checked above) and the file as it was is kept too.
+                Assert.True(File.Exists(keptAside) && files[i].AsSpan().SequenceEqual(File.ReadAllBytes(keptAside)), $"file {i} was mended, yet not kept aside whole");
+                Assert.Equal(noticesBefore + 1, ConstantVariable.PlayerNotices.Count);
+                mended++;
             }
             else
             {
@@ -255,7 +322,7 @@ public sealed class PlayerDataFileTests : IDisposable
             }
         }
         // The corpus must put both ways through their paces.
-        Assert.True(kept > 30 && refused > 30, $"{kept} files read, {refused} refused");
+        Assert.True(kept + mended > 30 && kept > 20 && mended > 10 && refused > 30, $"{kept} files read whole, {mended} mended, {refused} refused");
     }
 
     private static string? TryDecode(byte[] bytes)
@@ -341,5 +408,78 @@ public sealed class PlayerDataFileTests : IDisposable
     public void A_name_that_needs_mapping_gets_the_same_file_on_every_run_and_machine(string name, string fileName)
     {
         Assert.Equal(fileName, PlayerFileName.For(name));
+    }
+
+    // ---- names that look alike to Windows and macOS ----------------------------------------------
+
+    /// <summary>
+    /// What a file system that ignores case and normalisation does to the names of the table below: upper-case,
+    /// then the one spelling of each accented letter and sign the table uses, and full case folding of "ß".
+    /// </summary>
+    private static string AsTheSystemSeesIt(string fileName)
+    {
+        var seen = fileName.ToUpperInvariant();
+        foreach (var (written, same) in new[]
+        {
+            ("E\u0301", "\u00C9"), ("A\u030A", "\u00C5"), ("\u212B", "\u00C5"), ("O\u0308", "\u00D6"), ("\u212A", "K"), ("\u00DF", "SS"),
+            ("\u0928\u093C", "\u0929"), ("\u0915\u093C", "\u0958"),
+        })
+            seen = seen.Replace(written, same, StringComparison.Ordinal);
+        return seen;
+    }
+
+    public static TheoryData<string[]> LookAlikeNames() => new()
+    {
+        new[] { "Ann", "ann", "ANN", "aNN" },
+        new[] { "Zo\u00E9", "Zoe\u0301", "ZO\u00C9", "ZOE\u0301" },
+        new[] { "\u00C5ngstr\u00F6m", "\u212Bngstr\u00F6m", "A\u030Angstro\u0308m" },
+        new[] { "Kim", "\u212Aim" },
+        new[] { "Ma\u00DF", "MASS", "mass" },
+        new[] { "\u0418\u043B\u044C\u044F\u0441", "\u0438\u043B\u044C\u044F\u0441" },
+        new[] { "\u01C5emal", "\u01C6emal", "\u01C4emal" },
+        new[] { "\u0929", "\u0928\u093C" },
+        new[] { "\u0958", "\u0915\u093C" },
+        new[] { "a:b", "A:B", "a:B" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LookAlikeNames))]
+    public void Names_that_differ_only_in_case_or_normalisation_get_files_that_stay_apart_and_the_first_keeps_its_plain_file(string[] names)
+    {
+        var players = new[] { "Bo", "小明" }.Concat(names).ToArray();
+
+        var files = names.Select(n => PlayerFileName.For(n, players)).ToArray();
+
+        Assert.Equal(files.Length, files.Select(AsTheSystemSeesIt).Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(PlayerFileName.For(names[0]), files[0]);
+        Assert.All(files, f => Assert.True(DataFolder.IsSafeFileName(f), f));
+    }
+
+    [Fact]
+    public void Names_that_do_not_look_alike_all_keep_their_plain_files()
+    {
+        string[] players = ["Ann", "Bo", "小明", "नमस्ते", "😀", "Zoé", "Ann 2", "O'Brien & co. (100%)"];
+
+        Assert.Equal(players.Select(p => p + "_GameData.txt"), players.Select(p => PlayerFileName.For(p, players)));
+    }
+
+    [Fact]
+    public void A_later_look_alike_players_own_plain_file_moves_to_their_new_name_and_the_first_players_stays()
+    {
+        // On a system that tells "Ann" and "ann" apart both plain files can stand, each with its own games.
+        Store("Ann", GameDataJsonTests.OneGameFile);
+        Store("ann", GameDataJsonTests.EmptyRecordFile);
+        ConstantVariable.PlayerNameList = ["Ann", "ann"];
+        var moved = PlayerFileName.For("ann", ConstantVariable.PlayerNameList);
+
+        SwitchPlayer("ann");
+        Assert.Empty(ConstantVariable.GetGameData.ResumeGameDataL.Freemium);
+        SwitchPlayer("Ann");
+        Assert.Equal("Game 1", Assert.Single(ConstantVariable.GetGameData.ResumeGameDataL.Freemium).gameName);
+
+        Assert.NotEqual("ann_GameData.txt", moved);
+        Assert.Equal(GameDataJsonTests.EmptyRecordFile, File.ReadAllText(Path.Combine(game.Home, moved)));
+        Assert.Equal(GameDataJsonTests.OneGameFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.DoesNotContain("ann_GameData.txt", game.FileNames());
     }
 }

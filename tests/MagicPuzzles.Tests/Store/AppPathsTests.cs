@@ -149,4 +149,32 @@ public class AppPathsTests
         Assert.Equal(folder, paths.DataFolder);
         Assert.Equal(Path.Combine(folder, AppPaths.PreferenceFileName), paths.PreferenceFile);
     }
+
+    [Theory]
+    [InlineData("home is a file", "f", "f", "is a file, not a folder")]
+    [InlineData("home lies inside a file", "f/inner", "f/inner", "cannot be made")]
+    [InlineData("the preference folder is a file", "data", "f", "is a file, not a folder")]
+    [InlineData("nothing there yet", "new/data", "new/config", null)]
+    [InlineData("both folders there", "data", "data", null)]
+    public void A_file_where_a_folder_of_the_game_belongs_is_one_line_before_anything_is_written(string why, string data, string config, string? says)
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(folder.File("f"), "a file");
+        Directory.CreateDirectory(folder.File("data"));
+        var paths = new AppPaths(folder.File(data), Path.Combine(folder.File(config), AppPaths.PreferenceFileName));
+
+        var problem = paths.FindProblem();
+
+        if (says is null)
+        {
+            Assert.True(problem is null, $"{why}: {problem}");
+        }
+        else
+        {
+            Assert.NotNull(problem);
+            Assert.Contains(says, problem);
+            Assert.DoesNotContain('\n', problem);
+        }
+        Assert.Equal("a file", File.ReadAllText(folder.File("f")));
+    }
 }

@@ -154,4 +154,67 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Throws<InvalidDataException>(() => AtomicFile.ReadAllText(path));
     }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename_so_a_save_reported_as_done_survives_a_power_cut()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "old");
+        var flushed = new List<(string Folder, string Text)>();
+
+        AtomicFile.WriteAllText(path, "new", beforeRename: null, flushFolder: f => flushed.Add((f, File.ReadAllText(path))));
+
+        Assert.Equal([(folder.Path, "new")], flushed);
+    }
+
+    [Fact]
+    public void Flushing_a_folder_really_asks_the_system_and_reports_a_folder_it_cannot_open()
+    {
+        AtomicFile.FlushFolder(folder.Path);
+
+        if (!OperatingSystem.IsWindows())
+            Assert.Throws<IOException>(() => AtomicFile.FlushFolder(folder.File("no such folder")));
+    }
+
+    private static bool IsPlayerFile(string name) => name.EndsWith("_GameData.txt", StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData(".Ann_GameData.txt.0a1b2c3d.tmp", true)]
+    [InlineData(".a.b_GameData.txt.ffffffff.tmp", true)]
+    [InlineData(".Ann_GameData.txt.0A1B2C3D.tmp", false)] // the random part is always lowercase
+    [InlineData(".Ann_GameData.txt.0a1b2c3.tmp", false)]
+    [InlineData(".Ann_GameData.txt.0a1b2c3d0.tmp", false)]
+    [InlineData(".Ann_GameData.txt.0a1b2c3g.tmp", false)]
+    [InlineData(".Ann_GameData.txt-0a1b2c3d.tmp", false)]
+    [InlineData("Ann_GameData.txt.0a1b2c3d.tmp", false)]
+    [InlineData(".Ann_GameData.txt.0a1b2c3d.temp", false)]
+    [InlineData(".notes.txt.0a1b2c3d.tmp", false)] // another program's, shaped like the game's
+    [InlineData("._GameData.txt.0a1b2c3d.tmp", true)]
+    [InlineData("..0a1b2c3d.tmp", false)]
+    public void Only_the_games_own_temporary_names_are_recognised(string name, bool ours)
+    {
+        Assert.Equal(ours, AtomicFile.IsTemporaryFileOf(name, IsPlayerFile));
+    }
+
+    [Fact]
+    public void Stale_temporary_files_are_removed_and_foreign_files_of_a_similar_name_are_left_alone()
+    {
+        // What a write killed before its rename leaves: the whole new text under a temporary name.
+        var target = folder.File("Ann_GameData.txt");
+        File.WriteAllText(target, "old");
+        Assert.Throws<InvalidOperationException>(() =>
+            AtomicFile.WriteAllText(target, "new", temporary =>
+            {
+                File.Copy(temporary, folder.File(".Ann_GameData.txt.00c0ffee.tmp"));
+                throw new InvalidOperationException("killed");
+            }));
+        string[] foreign = [".notes.txt.0a1b2c3d.tmp", ".Ann_GameData.txt.mine.tmp", "Ann_GameData.txt.0a1b2c3d.tmp", ".Ann_GameData.txt.0a1b2c3d.tmp.bak"];
+        foreach (var name in foreign) File.WriteAllText(folder.File(name), "someone else's");
+
+        var removed = AtomicFile.RemoveStaleTemporaryFiles(folder.Path, IsPlayerFile);
+
+        Assert.Equal([".Ann_GameData.txt.00c0ffee.tmp"], removed);
+        Assert.Equal(foreign.Append("Ann_GameData.txt").Order(StringComparer.Ordinal), folder.Names());
+        Assert.Equal("old", File.ReadAllText(target));
+    }
 }

@@ -336,4 +336,24 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("FirstTimeGame", 0));
         Assert.Equal("Ann", reopened.GetString("SelectedPlayer", ""));
     }
+
+    [Fact]
+    public void A_file_read_yet_not_understood_by_the_game_is_kept_aside_whole_and_the_store_starts_empty()
+    {
+        var first = Open();
+        first.SetString("playerNames", "not a list");
+        var bytes = File.ReadAllBytes(PreferencePath);
+        var store = Open();
+
+        Assert.True(store.KeepAside("the player list cannot be read", FixedClock.Evening));
+
+        Assert.Equal(PreferenceLoadStatus.KeptAside, store.LoadStatus);
+        Assert.Equal(bytes, File.ReadAllBytes(store.KeptAsidePath!));
+        Assert.Equal(KeptAsideName, Path.GetFileName(store.KeptAsidePath));
+        Assert.False(store.HasKey("playerNames"));
+        Assert.False(File.Exists(PreferencePath));
+        // Only a file that was read can be kept aside this way, and only once.
+        Assert.False(store.KeepAside("again", FixedClock.Evening));
+        Assert.False(PreferenceStore.OpenReadOnly(store.KeptAsidePath!).KeepAside("read-only", FixedClock.Evening));
+    }
 }
