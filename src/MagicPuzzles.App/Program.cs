@@ -46,11 +46,30 @@ if (!GameScenes.Names.Contains(first))
     return GameStartOptions.UsageError;
 }
 
+// A file where one of the game's folders belongs is a wrong --home (or a damaged user folder).
+if (paths.FindProblem() is { } badFolder)
+{
+    Console.Error.WriteLine(badFolder);
+    return GameStartOptions.UsageError;
+}
+
 // Without a display there is no game to play: say so before the window is tried.
 if (RaylibHost.DisplayProblem() is { } noDisplay)
 {
     Console.Error.WriteLine(noDisplay);
     return 2;
+}
+
+// One copy of the game per set of files: a second one would silently undo the first one's saves.
+FolderLock folders;
+try
+{
+    folders = FolderLock.Acquire(paths);
+}
+catch (FolderInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return FolderInUseException.ExitCode;
 }
 
 // While the window opens (a good part of the start-up, spent waiting on the display and the graphics driver),
@@ -61,7 +80,7 @@ MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOpt
 var host = new RaylibHost(options, log);
 return host.Run(first, () =>
 {
-    var services = GameServices.Open(host.Runtime, paths);
+    var services = GameServices.Open(host.Runtime, paths, folders);
     ConstantVariable.Attach(services);
     if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);
     // The first-run screens will ask for the first player; until then a stand-in player keeps the home screen whole.

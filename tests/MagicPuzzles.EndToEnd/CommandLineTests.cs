@@ -58,4 +58,33 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(lines, l => l.Contains("player", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(lines, l => l.Contains("display", StringComparison.OrdinalIgnoreCase));
     }
+
 }
+
+/// <summary>A second copy of the game on the same players' files is refused before it opens a window or writes a file.</summary>
+[Collection("window")]
+public sealed class SecondCopyTests(WindowSession session) : IClassFixture<WindowSession>
+{
+    [SkippableFact]
+    public void A_second_copy_on_the_same_files_says_so_in_one_line_and_leaves_them_alone()
+    {
+        session.Require();
+        using var first = new GameProcess(session.Display!);
+        first.WaitForLine("^ready: Home");
+        var before = Directory.EnumerateFileSystemEntries(first.Home).Order(StringComparer.Ordinal).ToList();
+
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { GameProcess.AppPath, "--home", first.Home }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = session.Display!;
+        using var second = Process.Start(psi)!;
+        var error = second.StandardError.ReadToEndAsync();
+        Assert.True(second.WaitForExit(60_000), "the second copy did not end");
+
+        Assert.Equal(75, second.ExitCode);
+        var line = Assert.Single(error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("Another copy", line, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.EnumerateFileSystemEntries(first.Home).Order(StringComparer.Ordinal).ToList());
+        Assert.False(first.HasExited, "the first copy ended");
+    }
+}
+

@@ -4,6 +4,9 @@ namespace MagicPuzzles.Engine.Store;
 
 public sealed class FolderInUseException : IOException
 {
+    /// <summary>The exit code of a copy of the game that found its folders in use (a try-again-later failure).</summary>
+    public const int ExitCode = 75;
+
     public FolderInUseException(string folder, Exception? inner = null)
         : base($"Another copy of Magic Puzzles is already using the players' files in {folder}; close it first, " +
                $"or start this one with {AppPaths.HomeOption} DIR to use other files.", inner)

@@ -237,23 +237,25 @@ public sealed class BoardMoves
             runtime.Log.Warn($"board: the saved board was not restored: {problem}");
             return;
         }
-        foreach (var why in skipped) runtime.Log.Warn($"board: saved entry {why}; left out");
+        // A damaged text may hold millions of bad entries: the log keeps the first few and a count.
+        var warnings = new RepeatedWarnings(runtime.Log);
+        foreach (var why in skipped) warnings.Warn($"board: saved entry {why}; left out");
         var home = Inventory();
         foreach (var (key, info) in pieces)
         {
             if (cells.EmptySlot(key) is not { } slot)
             {
-                runtime.Log.Warn($"board: the saved board names the cell \"{key}\", which is not an empty cell of this board; left out");
+                warnings.Warn($"board: the saved board names the cell \"{key}\", which is not an empty cell of this board; left out");
                 continue;
             }
             if (LookUp(info.value, info.color)?.GetComponent<CubeController>() is not { } record)
             {
-                runtime.Log.Warn($"board: the saved piece {info.value} on {key} is not among this game's pieces; left out");
+                warnings.Warn($"board: the saved piece {info.value} on {key} is not among this game's pieces; left out");
                 continue;
             }
             if (cells.KeyOf(record.Object) is not null)
             {
-                runtime.Log.Warn($"board: the saved piece {info.value} stands on two cells; kept on the first, {key} left empty");
+                warnings.Warn($"board: the saved piece {info.value} stands on two cells; kept on the first, {key} left empty");
                 continue;
             }
             MakePutBack(record, home);
@@ -261,6 +263,7 @@ public sealed class BoardMoves
             CurrentMove += 1;
             cells.Place(record.Object, slot);
         }
+        warnings.Finish("board: saved board");
     }
 
     /// <summary>
@@ -271,9 +274,9 @@ public sealed class BoardMoves
     public void Ready(Action? afterRestore = null)
     {
         CurrentMove = 0;
-        if (ConstantVariable.archivedOrResume is "Resume" or "Archived")
+        if (ConstantVariable.archivedOrResume is ConstantVariable.ResumeMode or ConstantVariable.ArchivedMode)
         {
-            if (ConstantVariable.archivedOrResume == "Archived" && Commands is not null) Commands.archiveOrResume = true;
+            if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode && Commands is not null) Commands.archiveOrResume = true;
             Restore(ConstantVariable.continueGameData);
             afterRestore?.Invoke();
         }

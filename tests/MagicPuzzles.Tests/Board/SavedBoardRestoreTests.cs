@@ -36,6 +36,20 @@ public sealed class SavedBoardRestoreTests : IDisposable
     }
 
     [Fact]
+    public void A_board_text_full_of_bad_entries_restores_the_good_ones_and_logs_a_few_lines_and_a_count()
+    {
+        var bad = Enumerable.Range(0, 500).Select(i => Entry($"9-{i}", 1 + i % 16)).ToArray();
+        Reopen("Resume", BoardText([Entry("0-0", 1), .. bad, Entry("3-3", 16)]));
+
+        Assert.Equal("0-0=red1 3-3=red16", screen.Occupied);
+        var lines = screen.Log.Count(l => l.Contains("board: ", StringComparison.Ordinal) && l.Contains("left out", StringComparison.Ordinal));
+        var limit = MagicPuzzles.Shell.RepeatedWarnings.DefaultLimit;
+        Assert.Equal(limit + 1, lines);
+        Assert.Contains(screen.Log, l => l.Contains($"{500 - limit} more warnings", StringComparison.Ordinal));
+        screen.AssertConsistent();
+    }
+
+    [Fact]
     public void A_resumed_game_of_ten_pieces_stands_at_ten_moves_with_nothing_to_undo()
     {
         Reopen("Resume", TenPieces);
