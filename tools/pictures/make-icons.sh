@@ -35,8 +35,11 @@ rot_heads='polygon 62,30 84,28 78,50 polygon 34,66 12,68 18,46'
 tile rotation-on.png '#E3ECFD' "$accent" "$accent" "$rot_arcs" "$rot_heads"
 tile rotation-off.png "$on_tile" "$on_edge" "$on_ink" "$rot_arcs" "$rot_heads"
 
-# Drop indicator: a green tick when the piece would land in a cell, a grey ring when it would not.
+# Drop sign: a green tick when the piece would land in a cell, a grey ring when it would not.
 "$convert" -size 96x96 xc:none -fill '#34B45A' -draw "circle 48,48 48,6" \
   -fill none -stroke white -strokewidth 10 -draw "polyline 28,50 42,64 70,34" "$out/detector-on.png"
 "$convert" -size 96x96 xc:none -fill none -stroke '#AEB4C2' -strokewidth 8 -draw "circle 48,48 48,10" "$out/detector-off.png"
+# Over a cell that holds a piece already: a red no-entry sign, since a drop there sends the piece home.
+"$convert" -size 96x96 xc:none -fill '#D64545' -draw "circle 48,48 48,6" \
+  -fill white -draw "roundrectangle 22,40 74,56 6,6" "$out/detector-blocked.png"
 echo "icons written to $out"

@@ -41,10 +41,15 @@ public sealed class CubeDragController : Component, IBoardCells
     public Material UnSelectedCube { get; set; } = BoardTemplates.UnSelectedCube;
     /// <summary>The empty-slot template used when a cell's slot comes back; the board builder's own.</summary>
     public string PlaceCube { get; set; } = BoardTemplates.SlotTemplate;
-    /// <summary>Shows whether a drop would land in a cell, with the pictures <see cref="DetactorOn"/> and <see cref="DetactorOff"/>.</summary>
+    /// <summary>
+    /// The drop sign beside the piece in hand, shown only while a piece is dragged: <see cref="DetactorOn"/> over an
+    /// empty cell the piece would land in, <see cref="DetactorBlocked"/> over a cell that holds a piece already (a
+    /// drop there sends the piece home), <see cref="DetactorOff"/> anywhere else.
+    /// </summary>
     public UiImage? OverlapDetactor { get; set; }
     public string? DetactorOn { get; set; }
     public string? DetactorOff { get; set; }
+    public string? DetactorBlocked { get; set; }
     /// <summary>Holds the copy of the dragged piece that follows the pointer.</summary>
     public SceneObject? SelectedObjParent { get; set; }
 
@@ -208,6 +213,7 @@ public sealed class CubeDragController : Component, IBoardCells
         if (look.PiecesTakeCellColour) PieceColours.MakeOwn(piece); // the copy below then shares the colour the piece takes
         MakePreview(piece, camera, look);
         ShowDragged(piece, false);
+        ShowDetector(DropSign.Nowhere);
         Moves.PickUp(piece, fromInventory ? piece.Parent : InventoryContent ?? piece.Parent);
     }
 
@@ -221,14 +227,10 @@ public sealed class CubeDragController : Component, IBoardCells
         var look = Look;
 
         var overInterface = Runtime.Ui.HitTest(pointer) is not null;
-        if (!overInterface && Runtime.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PhysicsWorld.LayerMask(LayoutGenerator.SlotLayer)))
+        if (!overInterface && Runtime.Physics.Raycast(ray, out var hit, float.PositiveInfinity, PhysicsWorld.LayerMask(LayoutGenerator.SlotLayer))
+            && hit.Object.Tag == SlotTag)
         {
-            if (hit.Object.Tag != SlotTag)
-            {
-                ShowDetector(false);
-                return;
-            }
-            ShowDetector(true);
+            ShowDetector(DropSign.Target);
             var slot = hit.Object;
             if (look.PiecesTakeCellColour)
             {
@@ -244,8 +246,22 @@ public sealed class CubeDragController : Component, IBoardCells
             return;
         }
 
-        // Nothing under the pointer, or only a panel that hides whatever cell lies behind it.
-        ShowDetector(false);
+        // No empty cell under the pointer: a cell that holds a piece takes no other, and the sign says so; over a
+        // panel that hides whatever lies behind it, or beside the board, there is simply no target.
+        ShowDetector(!overInterface && OverPlacedPiece(ray, piece) ? DropSign.Taken : DropSign.Nowhere);
+        LeaveTarget(piece, look);
+    }
+
+    private bool OverPlacedPiece(Ray ray, SceneObject dragged)
+    {
+        foreach (var h in Runtime.Physics.RaycastAll(ray))
+            if (h.Object != dragged && h.Object.Tag == PieceTag && h.Object.Parent == Level) return true;
+        return false;
+    }
+
+    /// <summary>The cell in view is no longer the drop's target: its mark (or the colour the piece took from it) goes.</summary>
+    private void LeaveTarget(SceneObject piece, BoardLook look)
+    {
         if (CurrentHitObject is not { IsDestroyed: false } target)
         {
             CurrentHitObject = null;
@@ -268,7 +284,7 @@ public sealed class CubeDragController : Component, IBoardCells
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
         if (SelectedObjParent is { IsDestroyed: false } holder)
             foreach (var copy in holder.Children.ToArray()) Runtime.Destroy(copy);
-        ShowDetector(false);
+        ShowDetector(DropSign.Hidden);
         if (DragObject is not { } piece) return;
         ShowDragged(piece, true);
         var target = CurrentHitObject is { IsDestroyed: false } slot ? slot : null;
@@ -288,7 +304,7 @@ public sealed class CubeDragController : Component, IBoardCells
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
         if (SelectedObjParent is { IsDestroyed: false } holder)
             foreach (var copy in holder.Children.ToArray()) Runtime.Destroy(copy);
-        ShowDetector(false);
+        ShowDetector(DropSign.Hidden);
     }
 
     private bool PressBelongsToControl(Vector2 pointer)
@@ -356,10 +372,18 @@ public sealed class CubeDragController : Component, IBoardCells
         if (CurrentHitObject?.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = material;
     }
 
-    private void ShowDetector(bool on)
+    private enum DropSign { Hidden, Nowhere, Target, Taken }
+
+    private void ShowDetector(DropSign sign)
     {
         if (OverlapDetactor is null) return;
-        var picture = on ? DetactorOn : DetactorOff;
+        OverlapDetactor.Object.SetActive(sign != DropSign.Hidden);
+        var picture = sign switch
+        {
+            DropSign.Target => DetactorOn,
+            DropSign.Taken => DetactorBlocked ?? DetactorOff,
+            _ => DetactorOff,
+        };
         if (picture is not null) OverlapDetactor.Picture = picture;
     }
 

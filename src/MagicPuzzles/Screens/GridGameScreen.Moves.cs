@@ -19,6 +19,7 @@ public static partial class GridGameScreen
         controller.OverlapDetactor = parts.OverlapDetactor;
         controller.DetactorOn = DetectorOn;
         controller.DetactorOff = DetectorOff;
+        controller.DetactorBlocked = DetectorBlocked;
         controller.SelectedObjParent = parts.SelectedObjParent;
         controller.SelectedCube = BoardTemplates.SelectedCube;
         controller.UnSelectedCube = BoardTemplates.UnSelectedCube;

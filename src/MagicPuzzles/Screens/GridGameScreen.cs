@@ -41,6 +41,7 @@ public static partial class GridGameScreen
     public const string RotationOff = "rotation-off.png";
     public const string DetectorOn = "detector-on.png";
     public const string DetectorOff = "detector-off.png";
+    public const string DetectorBlocked = "detector-blocked.png";
 
     // The board's behaviour is added once the layout stands, each part from its own file.
     static partial void AddInventory(GridScreenParts parts);
@@ -194,9 +195,12 @@ public static partial class GridGameScreen
         spreadLabel.Object.AddComponent<LanguageHandler>().From("Spread");
         var slider = ui.Slider(spread, "ExplodeSlider", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 34), 1f, SquareSpread, 1f);
         board._ExploidSlider = slider;
-        var detector = ui.Element(canvasObject, "OverlapDetactor", new Vector2(0f, 1f), new Vector2(196, -104), new Vector2(30, 30)).AddComponent<UiImage>();
+        // The drop sign rides beside the piece in hand, up and right of the pointer, while a piece is dragged.
+        var detector = ui.Element(canvasObject, "OverlapDetactor", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34)).AddComponent<UiImage>();
         detector.Picture = DetectorOff;
         detector.RaycastTarget = false;
+        detector.Object.AddComponent<PointerFollower>().Offset = new Vector2(34, 34);
+        detector.Object.SetActive(false);
 
         // The preview of a dragged piece follows the pointer over everything else.
         var selected = ui.Element(canvasObject, "SelectedObjParent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1, 1));

@@ -265,6 +265,34 @@ public sealed class GridMovesTests : IDisposable
     }
 
     [Fact]
+    public void Over_a_cell_that_holds_a_piece_the_sign_beside_the_pointer_says_no_target_and_the_drop_sends_it_home()
+    {
+        screen.Drag("red1", "1-1");
+        var sign = screen.Parts.OverlapDetactor;
+        Assert.False(sign.Object.ActiveSelf, "the drop sign shows with no piece in hand");
+
+        var piece = screen.Piece("red2");
+        screen.Host.Press(screen.At(piece));
+        screen.Host.MoveTo(screen.AtCell("1-2"));
+        Assert.True(sign.Object.ActiveSelf);
+        Assert.Equal(GridGameScreen.DetectorOn, sign.Picture);
+        var pointer = screen.AtCell("1-2");
+        var at = screen.Host.Runtime.Ui.ScreenRectOf(sign.Object).Center;
+        Assert.True(at.X > pointer.X && at.Y < pointer.Y && Vector2.Distance(at, pointer) < 80, $"the sign stands at {at}, not beside the pointer at {pointer}");
+
+        screen.Host.MoveTo(screen.AtCell("1-1"));
+        Assert.Equal(GridGameScreen.DetectorBlocked, sign.Picture);
+        Assert.Null(screen.Controller.CurrentHitObject);
+        Assert.Same(BoardTemplates.UnSelectedCube, SlotMaterial("1-2"));
+
+        screen.Host.Release();
+        Assert.False(sign.Object.ActiveSelf);
+        Assert.Equal("1-1=red1", screen.Occupied);
+        Assert.Same(screen.Inventory, piece.Parent);
+        screen.AssertConsistent();
+    }
+
+    [Fact]
     public void The_inventory_does_not_scroll_while_a_piece_is_dragged_out_of_it()
     {
         screen.Host.Press(screen.At(screen.Piece("red1")));
