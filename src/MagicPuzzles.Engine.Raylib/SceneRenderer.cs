@@ -503,7 +503,7 @@ internal sealed class SceneRenderer : IDisposable
         var rect = runtime.Ui.ScreenRectOf(label.Object);
         var h = label.FontSize * k * 1.1f;
         var x = MathF.Min(rect.X + input.CaretOffset * k, rect.Right - MathF.Max(2, k * 2));
-        DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), input.TextColor.ToRaylib());
+        DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), (input.IsFull ? input.FullColor : input.TextColor).ToRaylib());
     }
 
     private static void DrawSlider(UiSlider s, ScreenRect rect)

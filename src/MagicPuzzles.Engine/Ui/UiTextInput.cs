@@ -40,6 +40,8 @@ public sealed class UiTextInput : UiSelectable
     }
     /// <summary>Most characters (text elements) the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
+    /// <summary>Whether the field holds as many characters as it takes: what more is typed or pasted is refused.</summary>
+    public bool IsFull => CharacterLimit > 0 && TextElements.Count(text) >= CharacterLimit;
     /// <summary>Caret as an index into <see cref="Text"/> (UTF-16 units, always on a character boundary).</summary>
     public int CaretPosition { get; private set; }
     public bool IsFocused => Runtime.Ui.FocusedInput == this;
@@ -54,6 +56,8 @@ public sealed class UiTextInput : UiSelectable
     public float ScrollOffset => Label?.HorizontalScroll ?? 0;
     public Color PlaceholderColor { get; set; } = new(0.45f, 0.48f, 0.55f, 1f);
     public Color TextColor { get; set; } = new(0.1f, 0.1f, 0.14f, 1f);
+    /// <summary>The caret's colour while the field is full, so the player sees why a key adds nothing.</summary>
+    public Color FullColor { get; set; } = new(0.85f, 0.2f, 0.15f, 1f);
 
     public void OnValueChanged(Action<string> action) => changed.Add(action);
 
@@ -153,13 +157,16 @@ public sealed class UiTextInput : UiSelectable
     {
         if (!Interactable) return;
         var edited = false;
-        if (input.TypedText.Length > 0)
+        if (input.TypedText.Length > 0 || input.PastedText.Length > 0)
         {
             var typed = new StringBuilder();
-            foreach (var ch in input.TypedText)
+            foreach (var ch in input.TypedText + input.PastedText)
                 if (!char.IsControl(ch)) typed.Append(ch);
-            // Several characters can arrive in one frame; at the limit, those that still fit go in.
+            // Several characters can arrive in one frame, a paste brings many: those that still fit go in, at
+            // once, and a full field takes nothing, so the name shown is the name kept.
             var insert = typed.ToString();
+            if (CharacterLimit > 0) insert = TextElements.Prefix(insert, Math.Max(0, CharacterLimit - TextElements.Count(text)));
+            // A mark that joins the character before the caret adds none; one that splits a character adds one more.
             while (insert.Length > 0 && CharacterLimit > 0 && TextElements.Count(text.Insert(CaretPosition, insert)) > CharacterLimit)
                 insert = insert[..TextElements.PreviousBoundary(insert, insert.Length)];
             if (insert.Length > 0)
