@@ -17,6 +17,9 @@ public static class HomeScreen
     public const string SceneName = ConstantVariable.HomeScene;
     public const string GamesPanelName = "GameSetsScreen";
     private static readonly Vector2 GameKeySize = new(350, 50);
+    // A long game name wraps onto a second line before it shrinks, and never below what reads on a small window.
+    private const float GameKeyFontSize = 20;
+    private const float GameKeyMinFontSize = 14;
 
     public static void Build(SceneBuilder b)
     {
@@ -93,8 +96,11 @@ public static class HomeScreen
         foreach (var value in Enum.GetValues(GameCatalogue.Of(category).Games).Cast<int>().Order())
         {
             var name = GameButtonName(category, value);
-            var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, GameKeySize, fontSize: 20);
+            var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, GameKeySize, fontSize: GameKeyFontSize);
             Translated(key, name);
+            var caption = key.Object.Find("Text")!.GetComponent<UiText>()!;
+            caption.Wrap = true;
+            caption.MinFontSize = GameKeyMinFontSize;
             key.AddListener(() => handler.ClickToGameType(value));
         }
         panel.SetActive(false);
