@@ -39,8 +39,12 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
         _ => TextLanguageHint.Default,
     };
 
+    /// <summary>The size <see cref="Get"/> gives the same text: at the same whole-pixel size and wrapping width.</summary>
     public TextSize Measure(string text, float pixelSize, float maxWidth, bool bold, TextLanguageHint hint) =>
-        rasterizer.Measure(text, MathF.Max(1, pixelSize), new TextLayoutOptions(maxWidth, Text.TextAlign.Left, bold, hint));
+        rasterizer.Measure(text, WholePixels(pixelSize), new TextLayoutOptions(MathF.Round(maxWidth), Text.TextAlign.Left, bold, hint));
+
+    // Texts are drawn at whole pixel sizes, so that a size a hair away from another shares its texture.
+    private static int WholePixels(float pixelSize) => (int)MathF.Round(MathF.Max(1, pixelSize));
 
     System.Numerics.Vector2 ITextMeasurer.Measure(string text, float pixelSize, float maxWidth, bool bold, UiTextLanguage language)
     {
@@ -50,7 +54,7 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
 
     public unsafe Entry Get(string text, float pixelSize, float maxWidth, Text.TextAlign align, bool bold, TextLanguageHint hint)
     {
-        var key = new Key(text, (int)MathF.Round(MathF.Max(1, pixelSize)), (int)MathF.Round(maxWidth), align, bold, hint);
+        var key = new Key(text, WholePixels(pixelSize), (int)MathF.Round(maxWidth), align, bold, hint);
         if (entries.TryGetValue(key, out var e))
         {
             e.LastUsed = frame;

@@ -132,7 +132,7 @@ public sealed class UiTextInput : UiSelectable
         };
         label.HorizontalScroll = scroll;
         CaretOffset = start + prefix - scroll;
-        RequestRedraw();
+        RequestRedrawWithin();
     }
 
     private const float CaretWidth = 2f;
