@@ -76,6 +76,7 @@ public sealed class RaylibHost : IPlatformServices
         using var fontsInUse = fonts;
         using var rasterizerInUse = rasterizer;
         var textures = new TextTextures(rasterizer);
+        Runtime.Ui.TextMeasurer = textures;
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
         // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here.

@@ -40,6 +40,7 @@ internal static class RaylibInput
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         s.TypedText = typed.ToString();
+        if (s.ControlHeld && s.GetKeyDown(EngineKey.V)) s.PastedText = GetClipboardText_() ?? "";
         return s;
     }
 

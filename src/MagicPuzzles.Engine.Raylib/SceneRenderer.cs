@@ -355,7 +355,7 @@ internal sealed class SceneRenderer : IDisposable
             if (clip is { } c && (rect.Right < c.X || rect.X > c.Right || rect.Bottom < c.Y || rect.Y > c.Bottom)) continue;
             var scissor = clip is not null;
             if (scissor) Clip(clip);
-            DrawElement(child, rect, canvas);
+            DrawElement(child, rect, canvas, clip);
             if (scissor) Clip(null);
             var childClip = child.GetComponent<UiMask>() is not null ? (clip is { } cc ? cc.Intersect(rect) : rect) : clip;
             DrawUiChildren(child, childClip, canvas);
@@ -377,7 +377,7 @@ internal sealed class SceneRenderer : IDisposable
         return centre.X + radius < clip.X || centre.X - radius > clip.Right || centre.Y + radius < clip.Y || centre.Y - radius > clip.Bottom;
     }
 
-    private void DrawElement(SceneObject o, ScreenRect rect, UiCanvas canvas)
+    private void DrawElement(SceneObject o, ScreenRect rect, UiCanvas canvas, ScreenRect? clip)
     {
         var k = canvas.ScaleFactor;
         var tint = o.GetComponent<UiSelectable>() is { } sel ? sel.CurrentTint : Color.White;
@@ -389,7 +389,7 @@ internal sealed class SceneRenderer : IDisposable
             switch (c)
             {
                 case UiImage img: DrawImage(img, rect, k, tint); break;
-                case UiText t: DrawText(t, rect, k); break;
+                case UiText t: DrawText(t, rect, k, clip); break;
                 case UiSlider s: DrawSlider(s, rect); break;
                 case UiTextInput input when input.IsFocused: DrawCaret(input, k); break;
                 case UiDropdown d: DrawDropdownArrow(d, rect, k); break;
@@ -460,22 +460,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         topLeft = default;
         if (t.Text.Length == 0 || t.Color.A <= 0.001f) return null;
-        var hint = TextTextures.Hint(t.Language == TextLanguage.Default ? runtime.Ui.DefaultLanguage : t.Language);
-        var size = t.FontSize * k;
+        var language = runtime.Ui.LanguageOf(t);
+        var size = t.FittedPixelSize(new Vector2(rect.Width, rect.Height), k, text, language);
         var maxWidth = t.Wrap ? rect.Width : 0;
-        if (t.ShrinkToFit)
-        {
-            var min = size * 0.5f;
-            while (size > min)
-            {
-                var m = text.Measure(t.Text, size, maxWidth, t.Bold, hint);
-                if (m.Width <= rect.Width + 1 && m.Height <= rect.Height + 1) break;
-                size *= 0.92f;
-            }
-        }
         var align = Horizontal(t.Alignment);
-        var e = text.Get(t.Text, size, maxWidth, align, t.Bold, hint);
-        var x = align switch
+        var e = text.Get(t.Text, size, maxWidth, align, t.Bold, TextTextures.Hint(language));
+        // A field's text longer than the field runs from its left edge, moved by the field's scroll.
+        var x = t.ClipToRect && e.Width > rect.Width ? rect.X - t.HorizontalScroll * k : align switch
         {
             TextAlignRaster.Left => rect.X,
             TextAlignRaster.Right => rect.Right - e.Width,
@@ -491,7 +482,7 @@ internal sealed class SceneRenderer : IDisposable
         return e;
     }
 
-    private void DrawText(UiText t, ScreenRect rect, float k)
+    private void DrawText(UiText t, ScreenRect rect, float k, ScreenRect? clip)
     {
         var e = LayoutText(t, rect, k, out var at);
         if (e is null)
@@ -501,27 +492,18 @@ internal sealed class SceneRenderer : IDisposable
         }
         textCount++;
         textAreas[t] = new ScreenRect(at.X, at.Y, e.Width, e.Height);
+        if (t.ClipToRect) Clip(clip is { } c ? c.Intersect(rect) : rect);
         DrawTextureV(e.Texture, at, t.Color.ToRaylib());
+        if (t.ClipToRect) Clip(clip);
     }
 
     private void DrawCaret(UiTextInput input, float k)
     {
         if (input.Label is not { } label || !CaretVisible) return;
         var rect = runtime.Ui.ScreenRectOf(label.Object);
-        var hint = TextTextures.Hint(runtime.Ui.DefaultLanguage);
-        var size = label.FontSize * k;
-        var shown = input.Text;
-        var total = shown.Length == 0 ? 0 : text.Measure(shown, size, 0, label.Bold, hint).Width;
-        var prefix = input.CaretPosition == 0 ? 0 : text.Measure(shown[..input.CaretPosition], size, 0, label.Bold, hint).Width;
-        var x0 = Horizontal(label.Alignment) switch
-        {
-            TextAlignRaster.Left => rect.X,
-            TextAlignRaster.Right => rect.Right - total,
-            _ => rect.Center.X - total / 2f,
-        };
-        var x = x0 + prefix;
-        var h = size * 1.1f;
-        DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), input.TextColor.ToRaylib());
+        var h = label.FontSize * k * 1.1f;
+        var x = MathF.Min(rect.X + input.CaretOffset * k, rect.Right - MathF.Max(2, k * 2));
+        DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), (input.IsFull ? input.FullColor : input.TextColor).ToRaylib());
     }
 
     private static void DrawSlider(UiSlider s, ScreenRect rect)

@@ -1,6 +1,7 @@
 using MagicPuzzles.Engine.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using MagicPuzzles.Engine.Ui;
 using UiTextLanguage = MagicPuzzles.Engine.Ui.TextLanguage;
 
 namespace MagicPuzzles.Engine.Raylib;
@@ -10,7 +11,7 @@ namespace MagicPuzzles.Engine.Raylib;
 /// millisecond each, far too much to repeat every frame for every label, so textures are cached by text, size and
 /// layout and dropped after a few seconds unused (a typed name leaves no trail of textures behind).
 /// </summary>
-internal sealed class TextTextures : IDisposable
+internal sealed class TextTextures : IDisposable, ITextMeasurer
 {
     private readonly record struct Key(string Text, int PixelSize, int MaxWidth, Text.TextAlign Align, bool Bold, TextLanguageHint Hint);
 
@@ -38,12 +39,22 @@ internal sealed class TextTextures : IDisposable
         _ => TextLanguageHint.Default,
     };
 
+    /// <summary>The size <see cref="Get"/> gives the same text: at the same whole-pixel size and wrapping width.</summary>
     public TextSize Measure(string text, float pixelSize, float maxWidth, bool bold, TextLanguageHint hint) =>
-        rasterizer.Measure(text, MathF.Max(1, pixelSize), new TextLayoutOptions(maxWidth, Text.TextAlign.Left, bold, hint));
+        rasterizer.Measure(text, WholePixels(pixelSize), new TextLayoutOptions(MathF.Round(maxWidth), Text.TextAlign.Left, bold, hint));
+
+    // Texts are drawn at whole pixel sizes, so that a size a hair away from another shares its texture.
+    private static int WholePixels(float pixelSize) => (int)MathF.Round(MathF.Max(1, pixelSize));
+
+    System.Numerics.Vector2 ITextMeasurer.Measure(string text, float pixelSize, float maxWidth, bool bold, UiTextLanguage language)
+    {
+        var m = Measure(text, pixelSize, maxWidth, bold, Hint(language));
+        return new System.Numerics.Vector2(m.Width, m.Height);
+    }
 
     public unsafe Entry Get(string text, float pixelSize, float maxWidth, Text.TextAlign align, bool bold, TextLanguageHint hint)
     {
-        var key = new Key(text, (int)MathF.Round(MathF.Max(1, pixelSize)), (int)MathF.Round(maxWidth), align, bold, hint);
+        var key = new Key(text, WholePixels(pixelSize), (int)MathF.Round(maxWidth), align, bold, hint);
         if (entries.TryGetValue(key, out var e))
         {
             e.LastUsed = frame;

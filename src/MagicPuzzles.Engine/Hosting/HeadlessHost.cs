@@ -152,6 +152,13 @@ public sealed class HeadlessHost
         Frame();
     }
 
+    /// <summary>Pastes text from the clipboard, as Ctrl+V does: all of it in one frame.</summary>
+    public void Paste(string text)
+    {
+        next.PastedText += text;
+        Frame();
+    }
+
     // ---- where things are -------------------------------------------------------------------
 
     /// <summary>Screen centre of an interface element, or the projection of a 3D object's position.</summary>

@@ -23,6 +23,8 @@ public sealed class InputState
     /// <summary>Wheel notches this frame, positive away from the player.</summary>
     public float Wheel { get; set; }
     public string TypedText { get; set; } = "";
+    /// <summary>What the player pasted this frame (Ctrl+V): the clipboard's text, handed over whole.</summary>
+    public string PastedText { get; set; } = "";
     /// <summary>False when the pointer has left the window.</summary>
     public bool PointerInside { get; set; } = true;
 
@@ -68,7 +70,7 @@ public sealed class InputState
 
     /// <summary>Anything that should wake an idle screen.</summary>
     public bool HasActivity =>
-        PointerDelta != Vector2.Zero || Wheel != 0 || TypedText.Length > 0 || touches.Count > 0 ||
+        PointerDelta != Vector2.Zero || Wheel != 0 || TypedText.Length > 0 || PastedText.Length > 0 || touches.Count > 0 ||
         keysDown.Count > 0 || keysUp.Count > 0 || down.Any(x => x) || up.Any(x => x);
 
     /// <summary>The state of the next frame: held buttons and keys carry over, everything that happened does not.</summary>

@@ -28,6 +28,11 @@ public sealed class UiSystem
     public bool PressStartedOnUi { get; private set; }
     /// <summary>The language whose character forms labels prefer when they do not say.</summary>
     public TextLanguage DefaultLanguage { get; set; } = TextLanguage.Default;
+    /// <summary>Measures texts as the window will draw them; null where nothing is drawn.</summary>
+    public ITextMeasurer? TextMeasurer { get; set; }
+
+    /// <summary>The language a label is laid out in: its own, or the default when it names none.</summary>
+    public TextLanguage LanguageOf(UiText label) => label.Language == TextLanguage.Default ? DefaultLanguage : label.Language;
 
     public IEnumerable<UiCanvas> Canvases
     {

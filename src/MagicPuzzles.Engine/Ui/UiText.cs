@@ -1,3 +1,4 @@
+using System.Numerics;
 using MagicPuzzles.Engine.Scenes;
 namespace MagicPuzzles.Engine.Ui;
 
@@ -29,8 +30,44 @@ public sealed class UiText : UiGraphic
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
     public bool Wrap { get; set; } = true;
-    /// <summary>Shrinks the font, down to half, until the text fits the rectangle.</summary>
+    /// <summary>Shrinks the font, down to <see cref="MinFontSize"/>, until the text fits the rectangle.</summary>
     public bool ShrinkToFit { get; set; }
+    /// <summary>The smallest size, in reference pixels, <see cref="ShrinkToFit"/> goes down to; 0 for half the font size.</summary>
+    public float MinFontSize { get; set; }
+    /// <summary>
+    /// How far the text is moved to the left, in reference pixels, so that the part a field's caret is in shows;
+    /// the field sets it. A scrolled text is laid out from the left edge.
+    /// </summary>
+    public float HorizontalScroll
+    {
+        get => horizontalScroll;
+        internal set { if (horizontalScroll != value) { horizontalScroll = value; RequestRedrawWithin(); } }
+    }
+    /// <summary>Whether nothing of the text is drawn outside the label's rectangle (a field's text, scrolled).</summary>
+    public bool ClipToRect { get; set; }
+
+    private float horizontalScroll;
+
+    /// <summary>
+    /// The pixel size the text is drawn at in a box of <paramref name="box"/> screen pixels with
+    /// <paramref name="scale"/> screen pixels per reference pixel: the font size, or with
+    /// <see cref="ShrinkToFit"/> the largest size down to the floor at which the text (wrapped, where it wraps)
+    /// fits the box. Without a measurer the font size stands.
+    /// </summary>
+    public float FittedPixelSize(Vector2 box, float scale, ITextMeasurer? measurer, TextLanguage language)
+    {
+        var size = FontSize * scale;
+        if (!ShrinkToFit || measurer is null || Text.Length == 0) return size;
+        var min = MathF.Min(size, (MinFontSize > 0 ? MinFontSize : FontSize * 0.5f) * scale);
+        var maxWidth = Wrap ? box.X : 0;
+        while (size > min)
+        {
+            var m = measurer.Measure(Text, size, maxWidth, Bold, language);
+            if (m.X <= box.X + 1 && m.Y <= box.Y + 1) return size;
+            size *= 0.92f;
+        }
+        return min;
+    }
     /// <summary>The language whose forms to prefer for Chinese and Japanese characters.</summary>
     public TextLanguage Language { get; set; } = TextLanguage.Default;
 }

@@ -40,13 +40,24 @@ public sealed class UiTextInput : UiSelectable
     }
     /// <summary>Most characters (text elements) the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
+    /// <summary>Whether the field holds as many characters as it takes: what more is typed or pasted is refused.</summary>
+    public bool IsFull => CharacterLimit > 0 && TextElements.Count(text) >= CharacterLimit;
     /// <summary>Caret as an index into <see cref="Text"/> (UTF-16 units, always on a character boundary).</summary>
     public int CaretPosition { get; private set; }
     public bool IsFocused => Runtime.Ui.FocusedInput == this;
     /// <summary>The label that shows the text; found among the children when not set.</summary>
     public UiText? Label { get; set; }
+    /// <summary>
+    /// Where the caret is drawn, in reference pixels from the label's left edge, with the text scrolled so that
+    /// the caret stays inside the label; measured after each change once a text measurer is known.
+    /// </summary>
+    public float CaretOffset { get; private set; }
+    /// <summary>How far the text is scrolled to the left, in reference pixels; 0 while it fits or the field rests.</summary>
+    public float ScrollOffset => Label?.HorizontalScroll ?? 0;
     public Color PlaceholderColor { get; set; } = new(0.45f, 0.48f, 0.55f, 1f);
     public Color TextColor { get; set; } = new(0.1f, 0.1f, 0.14f, 1f);
+    /// <summary>The caret's colour while the field is full, so the player sees why a key adds nothing.</summary>
+    public Color FullColor { get; set; } = new(0.85f, 0.2f, 0.15f, 1f);
 
     public void OnValueChanged(Action<string> action) => changed.Add(action);
 
@@ -80,6 +91,59 @@ public sealed class UiTextInput : UiSelectable
 
     protected override void Start() => RefreshLabel();
 
+    protected override void Update(float deltaTime) => KeepCaretInView();
+
+    // The view's cache: what the scroll and the caret's place were last measured for.
+    private (string Text, int Caret, bool Focused, float Width, float Scale, float Size, bool Bold, TextLanguage Language) measuredFor;
+
+    /// <summary>
+    /// Scrolls the label so that the caret lies inside it: only as far as needed, never leaving empty room on the
+    /// right of a text longer than the field, and back to the start when the field rests.
+    /// </summary>
+    private void KeepCaretInView()
+    {
+        if (Label is not { } label || Runtime.Ui.TextMeasurer is not { } measurer) return;
+        var k = Runtime.Ui.CanvasOf(Object)?.ScaleFactor ?? 1f;
+        var width = label.Object.GetComponent<UiRect>()?.Width ?? 0f;
+        var language = Runtime.Ui.LanguageOf(label);
+        var key = (text, CaretPosition, IsFocused, width, k, label.FontSize, label.Bold, language);
+        if (key == measuredFor) return;
+        measuredFor = key;
+        // Measured at the size the text is drawn at, so that hinting rounds as it does on the screen.
+        var size = label.FontSize * k;
+        float WidthOf(string s) => s.Length == 0 ? 0f : measurer.Measure(s, size, 0, label.Bold, language).X / k;
+        var total = WidthOf(text);
+        var prefix = CaretPosition >= text.Length ? total : WidthOf(text[..CaretPosition]);
+        var scroll = 0f;
+        if (IsFocused && total > width)
+        {
+            // The caret's own width stays inside too.
+            var room = MathF.Max(0f, width - CaretWidth);
+            scroll = label.HorizontalScroll;
+            if (prefix - scroll > room) scroll = prefix - room;
+            if (prefix < scroll) scroll = prefix;
+            scroll = Math.Clamp(scroll, 0f, MathF.Max(0f, total - room));
+        }
+        var start = total > width ? 0f : Horizontal(label.Alignment) switch
+        {
+            < 0 => 0f,
+            > 0 => width - total,
+            _ => (width - total) / 2f,
+        };
+        label.HorizontalScroll = scroll;
+        CaretOffset = start + prefix - scroll;
+        RequestRedrawWithin();
+    }
+
+    private const float CaretWidth = 2f;
+
+    private static int Horizontal(TextAlign a) => a switch
+    {
+        TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => -1,
+        TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => 1,
+        _ => 0,
+    };
+
     // A field that leaves the screen (its dialog closed) must not go on taking the keys.
     protected override void OnDisable() => Unfocus();
 
@@ -93,13 +157,16 @@ public sealed class UiTextInput : UiSelectable
     {
         if (!Interactable) return;
         var edited = false;
-        if (input.TypedText.Length > 0)
+        if (input.TypedText.Length > 0 || input.PastedText.Length > 0)
         {
             var typed = new StringBuilder();
-            foreach (var ch in input.TypedText)
+            foreach (var ch in input.TypedText + input.PastedText)
                 if (!char.IsControl(ch)) typed.Append(ch);
-            // Several characters can arrive in one frame; at the limit, those that still fit go in.
+            // Several characters can arrive in one frame, a paste brings many: those that still fit go in, at
+            // once, and a full field takes nothing, so the name shown is the name kept.
             var insert = typed.ToString();
+            if (CharacterLimit > 0) insert = TextElements.Prefix(insert, Math.Max(0, CharacterLimit - TextElements.Count(text)));
+            // A mark that joins the character before the caret adds none; one that splits a character adds one more.
             while (insert.Length > 0 && CharacterLimit > 0 && TextElements.Count(text.Insert(CaretPosition, insert)) > CharacterLimit)
                 insert = insert[..TextElements.PreviousBoundary(insert, insert.Length)];
             if (insert.Length > 0)
@@ -144,6 +211,7 @@ public sealed class UiTextInput : UiSelectable
     {
         Label ??= Object.GetComponentInChildren<UiText>(includeInactive: true);
         if (Label is null) return;
+        Label.ClipToRect = true;
         Label.Text = text.Length == 0 ? Placeholder : text;
         Label.Color = text.Length == 0 ? PlaceholderColor : TextColor;
     }

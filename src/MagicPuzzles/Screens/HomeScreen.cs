@@ -16,7 +16,12 @@ public static class HomeScreen
 {
     public const string SceneName = ConstantVariable.HomeScene;
     public const string GamesPanelName = "GameSetsScreen";
+    /// <summary>The note under a category key's name that its games are not built yet.</summary>
+    public const string ComingSoonNoteName = "ComingSoonNote";
     private static readonly Vector2 GameKeySize = new(350, 50);
+    // A long game name wraps onto a second line before it shrinks, and never below what reads on a small window.
+    private const float GameKeyFontSize = 20;
+    private const float GameKeyMinFontSize = 14;
 
     public static void Build(SceneBuilder b)
     {
@@ -43,8 +48,18 @@ public static class HomeScreen
         hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
 
         var keys = ui.Panel(page, "Categories", new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(400, 460)).Object;
-        UiButton CategoryKey(int i, string textKey) =>
-            Translated(ui.Button(keys, CategoryButtonName(GameCatalogue.Categories[i].Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68)), textKey);
+        UiButton CategoryKey(int i, string textKey)
+        {
+            var key = Translated(ui.Button(keys, CategoryButtonName(GameCatalogue.Categories[i].Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68)), textKey);
+            // Under the name, for a category whose games are not built yet; the page shows it or not.
+            var note = ui.Stretch(key.Object, ComingSoonNoteName, 10, 4, 10, 40).AddComponent<UiText>();
+            note.FontSize = 16;
+            note.Color = Theme.AccentInk.WithAlpha(0.85f);
+            note.Wrap = false;
+            note.ShrinkToFit = true;
+            note.Object.AddComponent<LanguageHandler>().From("ComingSoon");
+            return key;
+        }
         handler.FreemiumBtn = CategoryKey(0, "Category_Freemium");
         handler.MagicSquaresBtn = CategoryKey(1, "Category_MagicSquares");
         handler.MagicCubesBtn = CategoryKey(2, "Category_MagicCubes");
@@ -93,8 +108,11 @@ public static class HomeScreen
         foreach (var value in Enum.GetValues(GameCatalogue.Of(category).Games).Cast<int>().Order())
         {
             var name = GameButtonName(category, value);
-            var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, GameKeySize, fontSize: 20);
+            var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, GameKeySize, fontSize: GameKeyFontSize);
             Translated(key, name);
+            var caption = key.Object.Find("Text")!.GetComponent<UiText>()!;
+            caption.Wrap = true;
+            caption.MinFontSize = GameKeyMinFontSize;
             key.AddListener(() => handler.ClickToGameType(value));
         }
         panel.SetActive(false);

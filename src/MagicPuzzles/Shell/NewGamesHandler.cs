@@ -1,6 +1,7 @@
 // The new-game page of the home screen: the five category keys, the games panel of the chosen category, and
-// the game keys that fix the choice in the global state and open the category's game scene. A game whose
-// screen is not part of this build yet answers with a plain dialog instead of a switch to nowhere.
+// the game keys that fix the choice in the global state and open the category's game scene. A category whose
+// scene is not part of this build yet says so on its key, and its games answer with a plain dialog instead of
+// a switch to nowhere.
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 
@@ -36,7 +37,11 @@ public sealed class NewGamesHandler : Component
     /// <summary>What the player chose: the category key pressed last, which is also the scene a game key opens.</summary>
     public string SceneName { get; set; } = "";
 
-    protected override void OnEnable() => SetData();
+    protected override void OnEnable()
+    {
+        SetData();
+        MarkWhatIsBuilt();
+    }
 
     protected override void Start()
     {
@@ -46,9 +51,33 @@ public sealed class NewGamesHandler : Component
         Bind(FranklinSquaresBtn, GameCatalogue.KeyOf(AllGames.FranklinSquares));
         Bind(MagicGeometricsBtn, GameCatalogue.KeyOf(AllGames.MagicGeomatrics));
         SetData();
+        MarkWhatIsBuilt();
     }
 
     private void Bind(UiButton? button, string key) => button?.AddListener(() => ClickToGame(key));
+
+    private IEnumerable<(UiButton? Button, AllGames Category)> CategoryKeys =>
+    [
+        (FreemiumBtn, AllGames.Freemium), (MagicSquaresBtn, AllGames.MagicSquares), (MagicCubesBtn, AllGames.MagicCubes),
+        (FranklinSquaresBtn, AllGames.FranklinSquares), (MagicGeometricsBtn, AllGames.MagicGeomatrics),
+    ];
+
+    /// <summary>
+    /// Shows the coming-soon note on the key of every category whose scene this build does not have, the
+    /// category's name moved up to make room, so the player knows before choosing a game; a category whose
+    /// scene is registered shows its name alone.
+    /// </summary>
+    private void MarkWhatIsBuilt()
+    {
+        if (!IsAttached) return;
+        foreach (var (button, category) in CategoryKeys)
+        {
+            if (button is null || button.Object.Find(Screens.HomeScreen.ComingSoonNoteName) is not { } note) continue;
+            var unbuilt = !Runtime.Scenes.IsRegistered(GameCatalogue.KeyOf(category));
+            note.SetActive(unbuilt);
+            button.Object.Find("Text")?.GetComponent<UiRect>()?.Stretch(10, unbuilt ? 26 : 0, 10, unbuilt ? 4 : 0);
+        }
+    }
 
     /// <summary>Puts the current player's name and the page's name in the current language into the title.</summary>
     public void SetData()

@@ -98,6 +98,37 @@ public class TextInputTests
         Assert.Equal(expected.Length, field.CaretPosition);
     }
 
+    [Theory]
+    [InlineData(10, "ab", 2, "0123456789xyz", "ab01234567")]
+    [InlineData(10, "ab", 1, "0123456789xyz", "a01234567b")] // pasted at the caret, the text after it kept
+    [InlineData(3, "", 0, "क्षत्रज्ञनम", "क्षत्रज्ञ")] // cut between whole characters
+    [InlineData(6, "", 0, "one\ntwo\tthree", "onetwo")] // line ends and tabs do not go into a one-line field
+    public void A_paste_longer_than_the_limit_is_cut_at_the_limit_at_once_and_the_full_field_takes_nothing_more(
+        int limit, string typed, int caret, string pasted, string expected)
+    {
+        field.CharacterLimit = limit;
+        host.ClickOn(field.Object);
+        host.Type(typed);
+        Keys(Key.Home);
+        for (var i = 0; i < caret; i++) Keys(Key.Right);
+        host.Paste(pasted);
+        Assert.Equal(expected, field.Text);
+        var caretAfterPaste = field.CaretPosition;
+        Assert.Equal(expected.Length - typed.Length + caret, caretAfterPaste);
+        Assert.True(field.IsFull);
+
+        var changes = new List<string>();
+        field.OnValueChanged(changes.Add);
+        host.Type("z");
+        host.Paste("more");
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(caretAfterPaste, field.CaretPosition);
+        Assert.Empty(changes);
+
+        Keys(Key.End, Key.Backspace);
+        Assert.False(field.IsFull);
+    }
+
     [Fact]
     public void Setting_the_text_from_code_keeps_to_the_limit_in_whole_characters()
     {

@@ -131,6 +131,39 @@ public sealed class NewGameSelectionTests : IDisposable
         Assert.Equal("Archived", ConstantVariable.archivedOrResume);
     }
 
+    /// <summary>The note on a category key that its games are not built yet, or null when the key shows none.</summary>
+    private string? ComingSoonNoteOn(string categoryKey)
+    {
+        var key = host.Runtime.Find(HomeScreen.CategoryButtonName(categoryKey))!;
+        return key.Find(HomeScreen.ComingSoonNoteName) is { ActiveInHierarchy: true } note ? note.GetComponent<UiText>()!.Text : null;
+    }
+
+    [Fact]
+    public void In_this_build_every_category_key_but_magic_squares_says_its_games_are_coming_soon()
+    {
+        GameScenes.RegisterAll(host.Runtime);
+        host.Start(HomeScreen.SceneName);
+
+        Assert.Null(ComingSoonNoteOn("Magic Squares"));
+        foreach (var key in new[] { "Freemium", "Magic Cubes", "Franklin Squares", "Magic Geometrics" })
+            Assert.Equal("Coming soon", ComingSoonNoteOn(key));
+    }
+
+    [Theory]
+    [InlineData(language.English, new[] { "Magic Squares" }, "Coming soon")]
+    [InlineData(language.Japanese, new[] { "Magic Squares", "Magic Cubes" }, "近日公開")]
+    [InlineData(language.Hindi, new[] { "Magic Squares", "Freemium", "Franklin Squares" }, "जल्द आ रहा है")]
+    [InlineData(language.Afrikaans, new[] { "Freemium", "Magic Squares", "Magic Cubes", "Franklin Squares", "Magic Geometrics" }, "")]
+    public void A_category_key_says_coming_soon_exactly_while_its_scene_is_not_registered(language lang, string[] registered, string note)
+    {
+        RegisterGameScenes(registered);
+        ConstantVariable.GetLanguage = (int)lang;
+        host.Start(HomeScreen.SceneName);
+
+        foreach (var category in GameCatalogue.Categories)
+            Assert.Equal(registered.Contains(category.Key) ? null : note, ComingSoonNoteOn(category.Key));
+    }
+
     [Fact]
     public void Coming_home_behind_the_loading_overlay_takes_the_overlay_away()
     {
