@@ -202,6 +202,19 @@ public static partial class GridGameScreen
         detector.Object.AddComponent<PointerFollower>().Offset = new Vector2(34, 34);
         detector.Object.SetActive(false);
 
+        // While paused, the board area rests under a dim layer that says how to go on.
+        var shade = ui.Stretch(canvasObject, "PauseShade", BoardAreaMargins.X, BoardAreaMargins.W, BoardAreaMargins.Z, BoardAreaMargins.Y);
+        var dim = shade.AddComponent<UiImage>();
+        dim.Color = Theme.Dim;
+        dim.CornerRadius = 16;
+        dim.RaycastTarget = false;
+        var note = ui.Label(shade, "PausedNote", GameTexts.All("PausedNote")[0], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 90), 26, Theme.Title, bold: true);
+        note.Object.AddComponent<LanguageHandler>().From("PausedNote");
+        shade.SetActive(false);
+        var pauseShade = canvasObject.AddComponent<PauseShade>();
+        pauseShade.Shade = shade;
+        pauseShade.Commands = commands;
+
         // The preview of a dragged piece follows the pointer over everything else.
         var selected = ui.Element(canvasObject, "SelectedObjParent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1, 1));
         selected.AddComponent<PointerFollower>();

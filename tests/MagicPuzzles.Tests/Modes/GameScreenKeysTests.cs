@@ -91,9 +91,10 @@ public sealed class GameScreenKeysTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_key_reads_resume_while_paused_and_a_pick_up_ends_the_pause()
+    public void The_pause_key_reads_resume_while_paused_the_board_rests_dimmed_and_a_pick_up_ends_the_pause()
     {
         screen.Open(3);
+        var shade = screen.Parts.Canvas.Find("PauseShade")!;
         screen.Place(new int[,] { { 4 } }, null);
         Assert.True(ConstantVariable.GameRunning);
         Assert.Equal("Pause", KeyLabel("Pause"));
@@ -102,6 +103,8 @@ public sealed class GameScreenKeysTests : IDisposable
         Assert.False(ConstantVariable.GameRunning);
         Assert.Equal("Resume", KeyLabel("Pause"));
         Assert.True(screen.Commands.IsPaused);
+        screen.Host.Frame();
+        Assert.True(shade.ActiveSelf, "the board is not dimmed while paused");
 
         screen.ClickKey("Pause");
         Assert.Equal("Pause", KeyLabel("Pause"));
@@ -111,6 +114,8 @@ public sealed class GameScreenKeysTests : IDisposable
         Assert.True(ConstantVariable.GameRunning);
         Assert.Equal("Pause", KeyLabel("Pause"));
         Assert.False(screen.Commands.IsPaused);
+        Assert.False(shade.ActiveSelf, "the board stays dimmed after a pick-up ended the pause");
+        Assert.Equal(2, screen.Board.Storage.Values.Count(o => o.GetComponent<CubeController>() is not null));
     }
 
     [Fact]
