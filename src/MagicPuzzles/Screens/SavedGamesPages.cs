@@ -29,11 +29,8 @@ public static class SavedGamesPages
     {
         var (root, h, parts) = Build<ResumeGameHandler>(ui, canvas, Resume);
         h.ResumePageStr = GameTexts.All(Resume.PageText);
-        h.ResumeFreemiumGamesStr = CategoryTexts("Resume", AllGames.Freemium);
-        h.ResumeMagicSquaresStr = CategoryTexts("Resume", AllGames.MagicSquares);
-        h.ResumeMagicCubesStr = CategoryTexts("Resume", AllGames.MagicCubes);
-        h.ResumeFranklinSquaresStr = CategoryTexts("Resume", AllGames.FranklinSquares);
-        h.ResumeMagicGeometricsStr = CategoryTexts("Resume", AllGames.MagicGeomatrics);
+        (h.ResumeFreemiumGamesStr, h.ResumeMagicSquaresStr, h.ResumeMagicCubesStr, h.ResumeFranklinSquaresStr, h.ResumeMagicGeometricsStr) =
+            CategoryTexts("Resume");
         h.ResumeGameDataPrefab = Resume.RowTemplate;
         (h.ResumeCateDataScreen, h.ResumeCateDataContent, h.topNameResume) = parts;
         return root;
@@ -43,11 +40,8 @@ public static class SavedGamesPages
     {
         var (root, h, parts) = Build<ArchiveGameHandler>(ui, canvas, Archive);
         h.ArchivedPageStr = GameTexts.All(Archive.PageText);
-        h.ArchivedFreemiumGamesStr = CategoryTexts("Archived", AllGames.Freemium);
-        h.ArchivedMagicSquaresStr = CategoryTexts("Archived", AllGames.MagicSquares);
-        h.ArchivedMagicCubesStr = CategoryTexts("Archived", AllGames.MagicCubes);
-        h.ArchivedFranklinSquaresStr = CategoryTexts("Archived", AllGames.FranklinSquares);
-        h.ArchivedMagicGeometricsStr = CategoryTexts("Archived", AllGames.MagicGeomatrics);
+        (h.ArchivedFreemiumGamesStr, h.ArchivedMagicSquaresStr, h.ArchivedMagicCubesStr, h.ArchivedFranklinSquaresStr, h.ArchivedMagicGeometricsStr) =
+            CategoryTexts("Archived");
         h.ArchivedGameDataPrefab = Archive.RowTemplate;
         (h.ArchiveCateDataScreen, h.ArchiveCateDataContent, h.topNameArchive) = parts;
         return root;
@@ -55,7 +49,7 @@ public static class SavedGamesPages
 
     /// <summary>The name of a page's category key ("ResumeMagicSquaresBtn" for "Magic Squares" on the resume page).</summary>
     public static string CategoryKeyName(bool archive, string categoryKey) =>
-        (archive ? Archive : Resume).Prefix + HomeScreen.CategoryButtonName(categoryKey);
+        (archive ? Archive : Resume).Prefix + categoryKey.Replace(" ", "", StringComparison.Ordinal) + "Btn";
 
     public static string ListPanelName(bool archive) => archive ? "ArchiveCateDataScreen" : "ResumeCateDataScreen";
     public static string ListContentName(bool archive) => archive ? "ArchiveCateDataContent" : "ResumeCateDataContent";
@@ -147,6 +141,11 @@ public static class SavedGamesPages
         return (root, handler, (panel, content, title));
     }
 
-    private static IReadOnlyList<string> CategoryTexts(string prefix, AllGames category) =>
-        GameTexts.All(prefix + "_" + GameCatalogue.KeyOf(category).Replace(" ", "", StringComparison.Ordinal));
+    // The five category names of a page's list titles, in category order.
+    private static (IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>) CategoryTexts(string prefix)
+    {
+        IReadOnlyList<string> Of(AllGames category) =>
+            GameTexts.All(prefix + "_" + GameCatalogue.KeyOf(category).Replace(" ", "", StringComparison.Ordinal));
+        return (Of(AllGames.Freemium), Of(AllGames.MagicSquares), Of(AllGames.MagicCubes), Of(AllGames.FranklinSquares), Of(AllGames.MagicGeomatrics));
+    }
 }
