@@ -73,7 +73,10 @@ public abstract class SavedGamesHandler : Component
     protected override void OnEnable() => SetData();
 
     // A page put away takes its list with it: shown again, it starts from the category keys of the player then current.
-    protected override void OnDisable() => ListPanel?.SetActive(false);
+    protected override void OnDisable()
+    {
+        if (ListPanel is { IsDestroyed: false } panel) panel.SetActive(false);
+    }
 
     /// <summary>Fills the page: the title, the record of the current player and the category keys that have games.</summary>
     public void SetData()

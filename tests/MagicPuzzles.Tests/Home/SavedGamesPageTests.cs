@@ -137,6 +137,34 @@ public sealed class SavedGamesPageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, language.Chinese)]
+    [InlineData(true, language.Hindi)]
+    [InlineData(false, language.Japanese)]
+    [InlineData(true, language.Chinese)]
+    public void Every_text_of_the_page_and_its_list_is_in_the_players_language(bool archived, language lang)
+    {
+        ConstantVariable.GetLanguage = (int)lang;
+        SavedGamesPageDriver.WriteRecord(Player, MixedRecord());
+        pages.Start();
+        var page = pages.Show(archived);
+        pages.PressCategory(archived, AllGames.MagicSquares);
+        game.Host.Frame();
+
+        // Only the player's own words may stay in Latin letters: their name and the names they gave their games.
+        var shown = page.Object.SelfAndDescendants(includeInactive: false)
+            .Where(o => o.Parent?.Name != "NameLabel")
+            .Select(o => o.GetComponent<UiText>()).OfType<UiText>()
+            .Select(t => t.Text.Replace("Ann's ", "", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(shown.Count >= 12, $"only {shown.Count} texts on the page");
+        Assert.All(shown, text =>
+        {
+            Assert.NotEqual("", text);
+            Assert.DoesNotMatch("[A-Za-z]", text);
+        });
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Yes_deletes_the_game_from_the_file_and_the_last_one_leaves_the_list_open_and_empty(bool archived)
