@@ -69,7 +69,8 @@ public sealed class GameTimer : Component
         return 0f;
     }
 
-    private static string Format(float seconds)
+    /// <summary>A reading as the clock shows it (59.9 seconds as 00:00:59).</summary>
+    public static string Format(float seconds)
     {
         // Whole integers, not a time type: cutting down 59.9 must give 59, and a reading of a thousand years
         // must still show its hours. A float is exact as a double, and every finite double that is a whole

@@ -12,7 +12,7 @@ public static class GameScenes
 
     /// <summary>The screens a run can start at.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, GridBoardScene];
+        [StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, GridBoardScene, SavedGamesPages.SceneName];
 
     public static void RegisterAll(GameRuntime runtime)
     {
@@ -21,6 +21,7 @@ public static class GameScenes
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         runtime.Scenes.Register(HomeScreen.SceneName, HomeScreen.Build);
         runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => MagicSquaresScreen.Build(b));
+        runtime.Scenes.Register(SavedGamesPages.SceneName, SavedGamesPages.BuildScene);
         runtime.Scenes.Register(GridBoardScene, b =>
         {
             var parts = GridGameScreen.Build(b);

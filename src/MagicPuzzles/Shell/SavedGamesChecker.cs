@@ -104,12 +104,7 @@ public static class SavedGamesChecker
     private static (string Outcome, string Message) Check(WindowlessGame game, PlayerGameData saved, string archivedOrResume)
     {
         if (!game.Runtime.Scenes.IsRegistered(saved.SceneName)) return (NoTestYet, "");
-        ConstantVariable.gameName = saved.gameName;
-        ConstantVariable.GameType = saved.GameType;
-        ConstantVariable.continueGameData = saved.gameData;
-        ConstantVariable.archivedOrResume = archivedOrResume;
-        ConstantVariable.startTime = saved.timer;
-        ConstantVariable.currentGame = saved.currentGame;
+        SavedGamesHandler.Reopen(saved, archivedOrResume);
         // A result panel of the game before may still have been open; the next screen starts with none.
         ConstantVariable.popUpOpen = false;
         if (!game.OpenScene(saved.SceneName)) return (NotReopened, "the board did not get ready");

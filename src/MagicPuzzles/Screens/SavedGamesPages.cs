@@ -1,0 +1,151 @@
+// The layout of the home screen's resume and archive pages: the page title and a hint, the five category keys on
+// the left, the list panel of the chosen category on the right, and the back key. Each page is built inactive
+// under the interface root and fills itself from the current player's record whenever it is shown.
+using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Screens;
+
+public static class SavedGamesPages
+{
+    /// <summary>A screen with only the two pages and a key for each, to try them out without the home screen.</summary>
+    public const string SceneName = "Saved Games";
+    public const string ResumeKeyName = "ResumeKey";
+    public const string ArchiveKeyName = "ArchiveKey";
+
+    public const string ResumePageName = "ResumeGamesPage";
+    public const string ArchivePageName = "ArchiveGamesPage";
+
+    // The category lists' texts are named after the category keys without spaces ("Resume_MagicSquares").
+    private sealed record Page(string Prefix, string PageText, string NothingText, string RowTemplate);
+
+    private static readonly Page Resume = new("Resume", "ResumePage", "NoResumeGames", SavedGameRowTemplate.ResumeRow);
+    private static readonly Page Archive = new("Archive", "ArchivePage", "NoArchivedGames", SavedGameRowTemplate.ArchivedRow);
+
+    public static SceneObject BuildResume(UiFactory ui, SceneObject canvas)
+    {
+        var (root, h, parts) = Build<ResumeGameHandler>(ui, canvas, Resume);
+        h.ResumePageStr = GameTexts.All(Resume.PageText);
+        (h.ResumeFreemiumGamesStr, h.ResumeMagicSquaresStr, h.ResumeMagicCubesStr, h.ResumeFranklinSquaresStr, h.ResumeMagicGeometricsStr) =
+            CategoryTexts("Resume");
+        h.ResumeGameDataPrefab = Resume.RowTemplate;
+        (h.ResumeCateDataScreen, h.ResumeCateDataContent, h.topNameResume) = parts;
+        return root;
+    }
+
+    public static SceneObject BuildArchive(UiFactory ui, SceneObject canvas)
+    {
+        var (root, h, parts) = Build<ArchiveGameHandler>(ui, canvas, Archive);
+        h.ArchivedPageStr = GameTexts.All(Archive.PageText);
+        (h.ArchivedFreemiumGamesStr, h.ArchivedMagicSquaresStr, h.ArchivedMagicCubesStr, h.ArchivedFranklinSquaresStr, h.ArchivedMagicGeometricsStr) =
+            CategoryTexts("Archived");
+        h.ArchivedGameDataPrefab = Archive.RowTemplate;
+        (h.ArchiveCateDataScreen, h.ArchiveCateDataContent, h.topNameArchive) = parts;
+        return root;
+    }
+
+    /// <summary>The name of a page's category key ("ResumeMagicSquaresBtn" for "Magic Squares" on the resume page).</summary>
+    public static string CategoryKeyName(bool archive, string categoryKey) =>
+        (archive ? Archive : Resume).Prefix + categoryKey.Replace(" ", "", StringComparison.Ordinal) + "Btn";
+
+    public static string ListPanelName(bool archive) => archive ? "ArchiveCateDataScreen" : "ResumeCateDataScreen";
+    public static string ListContentName(bool archive) => archive ? "ArchiveCateDataContent" : "ResumeCateDataContent";
+    public static string BackKeyName(bool archive) => (archive ? Archive : Resume).Prefix + "BackBtn";
+    public static string CloseListKeyName(bool archive) => (archive ? Archive : Resume).Prefix + "CloseListBtn";
+
+    /// <summary>The try-out screen: a camera, the interface root, the two keys that show the pages, and the pages.</summary>
+    public static void BuildScene(SceneBuilder b)
+    {
+        var ui = new UiFactory(b.Runtime);
+        var cameraObject = b.CreateRoot("Main Camera");
+        cameraObject.AddComponent<Camera>().Background = Theme.Background;
+        cameraObject.LocalPosition = new Vector3(0, 0, -10);
+        var canvas = ui.Canvas();
+        var resume = BuildResume(ui, canvas);
+        var archive = BuildArchive(ui, canvas);
+        ShowKey(ui, canvas, ResumeKeyName, "ResumePage", new Vector2(-170, -50), resume, archive);
+        ShowKey(ui, canvas, ArchiveKeyName, "ArchivePage", new Vector2(170, -50), archive, resume);
+
+        static void ShowKey(UiFactory ui, SceneObject canvas, string name, string textKey, Vector2 at, SceneObject shows, SceneObject hides)
+        {
+            var key = ui.Button(canvas, name, GameTexts.Get(textKey), new Vector2(0.5f, 1f), at, new Vector2(320, 54), primary: false, fontSize: 20);
+            key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
+            key.AddListener(() =>
+            {
+                hides.SetActive(false);
+                shows.SetActive(true);
+            });
+        }
+    }
+
+    private static (SceneObject Root, T Handler, (SceneObject Panel, SceneObject Content, UiText Title) List) Build<T>(UiFactory ui, SceneObject canvas, Page page)
+        where T : SavedGamesHandler, new()
+    {
+        SavedGameRowTemplate.Register(ui.Runtime);
+        var archive = page == Archive;
+        var top = new Vector2(0.5f, 1f);
+        var root = ui.Element(canvas, archive ? ArchivePageName : ResumePageName, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 560));
+        root.SetActive(false);
+        var handler = root.AddComponent<T>();
+        handler.topName = ui.Label(root, page.Prefix + "Title", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
+        handler.topName.ShrinkToFit = true;
+        handler.Hint = ui.Label(root, page.Prefix + "Hint", "", new Vector2(0f, 1f), new Vector2(200, -66), new Vector2(400, 48), 18, Theme.Title.WithAlpha(0.7f));
+        handler.Hint.ShrinkToFit = true;
+        handler.Hint.Object.AddComponent<LanguageHandler>();
+        handler.ChooseHintStr = GameTexts.All("ChooseCategory");
+        handler.NothingSavedStr = GameTexts.All(page.NothingText);
+
+        var keys = ui.Panel(root, page.Prefix + "Categories", new Vector2(0f, 0.5f), new Vector2(200, -10), new Vector2(400, 400)).Object;
+        UiButton CategoryKey(AllGames category, string textKey)
+        {
+            var key = ui.Button(keys, CategoryKeyName(archive, GameCatalogue.KeyOf(category)), GameTexts.Get(textKey), top,
+                new Vector2(0, -50 - 75 * (int)category), new Vector2(340, 60));
+            key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
+            return key;
+        }
+        handler.FreemiumBtn = CategoryKey(AllGames.Freemium, "Category_Freemium");
+        handler.MagicSquaresBtn = CategoryKey(AllGames.MagicSquares, "Category_MagicSquares");
+        handler.MagicCubesBtn = CategoryKey(AllGames.MagicCubes, "Category_MagicCubes");
+        handler.FranklinSquaresBtn = CategoryKey(AllGames.FranklinSquares, "Category_FranklinSquares");
+        handler.MagicGeometricsBtn = CategoryKey(AllGames.MagicGeomatrics, "Category_MagicGeometrics");
+
+        var back = ui.Button(root, BackKeyName(archive), GameTexts.Get("Back"), new Vector2(0f, 0f), new Vector2(200, 40), new Vector2(200, 54), primary: false);
+        back.Object.Find("Text")!.AddComponent<LanguageHandler>().From("Back");
+        back.AddListener(handler.ClickToClose);
+
+        // ---- the list panel -------------------------------------------------------------------------
+        var panel = ui.Panel(root, ListPanelName(archive), new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;
+        var title = ui.Label(panel, page.Prefix + "ListTitle", "", top, new Vector2(-30, -38), new Vector2(640, 44), 28, Theme.Ink, bold: true);
+        title.ShrinkToFit = true;
+        title.Wrap = false;
+        var close = ui.Button(panel, CloseListKeyName(archive), GameTexts.Get("Close"), new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20);
+        close.Object.Find("Text")!.AddComponent<LanguageHandler>().From("Close");
+        close.AddListener(handler.ClickToCloseList);
+
+        var scrollObject = ui.Stretch(panel, page.Prefix + "ListScroll", 20, 20, 20, 80);
+        var content = ui.Element(scrollObject, ListContentName(archive), new Vector2(0f, 1f), Vector2.Zero, new Vector2(740, 440), new Vector2(0f, 1f));
+        var grid = content.AddComponent<UiGridLayout>();
+        grid.CellSize = SavedGameRowTemplate.Size;
+        grid.Spacing = new Vector2(0, 10);
+        grid.PaddingTop = 4;
+        var scroll = scrollObject.AddComponent<UiScrollView>();
+        scroll.Content = content.GetRequiredComponent<UiRect>();
+        scroll.Vertical = true;
+        var empty = ui.Label(panel, page.Prefix + "EmptyList", "", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(600, 40), 22, Theme.MutedInk);
+        empty.Object.AddComponent<LanguageHandler>().From("NoGamesHere");
+        handler.EmptyListLabel = empty.Object;
+        panel.SetActive(false);
+        return (root, handler, (panel, content, title));
+    }
+
+    // The five category names of a page's list titles, in category order.
+    private static (IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>) CategoryTexts(string prefix)
+    {
+        IReadOnlyList<string> Of(AllGames category) =>
+            GameTexts.All(prefix + "_" + GameCatalogue.KeyOf(category).Replace(" ", "", StringComparison.Ordinal));
+        return (Of(AllGames.Freemium), Of(AllGames.MagicSquares), Of(AllGames.MagicCubes), Of(AllGames.FranklinSquares), Of(AllGames.MagicGeomatrics));
+    }
+}

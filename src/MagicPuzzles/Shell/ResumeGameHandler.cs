@@ -1,0 +1,42 @@
+// The resume page of the home screen: the current player's unfinished games by category. A game reopened from
+// here goes on where it was left, its clock counting on from the saved reading with the first move.
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+
+namespace MagicPuzzles.Shell;
+
+#pragma warning disable IDE1006 // the members keep the names the home screen's layout uses
+public sealed class ResumeGameHandler : SavedGamesHandler
+{
+    /// <summary>The page's name, one text per language, shown after the player's name in the page title.</summary>
+    public IReadOnlyList<string> ResumePageStr { get; set; } = Array.Empty<string>();
+    public IReadOnlyList<string> ResumeFreemiumGamesStr { get; set; } = Array.Empty<string>();
+    public IReadOnlyList<string> ResumeMagicSquaresStr { get; set; } = Array.Empty<string>();
+    public IReadOnlyList<string> ResumeMagicCubesStr { get; set; } = Array.Empty<string>();
+    public IReadOnlyList<string> ResumeFranklinSquaresStr { get; set; } = Array.Empty<string>();
+    public IReadOnlyList<string> ResumeMagicGeometricsStr { get; set; } = Array.Empty<string>();
+
+    /// <summary>The name of the row template.</summary>
+    public string ResumeGameDataPrefab { get; set; } = "";
+    public SceneObject? ResumeCateDataScreen { get; set; }
+    public SceneObject? ResumeCateDataContent { get; set; }
+    public UiText? topNameResume { get; set; }
+
+    protected override GameMode CollectionOf(GameData record) => record.ResumeGameDataL;
+    protected override string ReopenedAs => ConstantVariable.ResumeMode;
+    protected override IReadOnlyList<string> PageNames => ResumePageStr;
+    protected override string RowTemplate => ResumeGameDataPrefab;
+    protected override SceneObject? ListPanel => ResumeCateDataScreen;
+    protected override SceneObject? ListContent => ResumeCateDataContent;
+    protected override UiText? ListTitle => topNameResume;
+
+    protected override IReadOnlyList<string> CategoryNames(AllGames category) => category switch
+    {
+        AllGames.Freemium => ResumeFreemiumGamesStr,
+        AllGames.MagicSquares => ResumeMagicSquaresStr,
+        AllGames.MagicCubes => ResumeMagicCubesStr,
+        AllGames.FranklinSquares => ResumeFranklinSquaresStr,
+        _ => ResumeMagicGeometricsStr,
+    };
+}
+#pragma warning restore IDE1006
