@@ -1,7 +1,7 @@
 // The real game screens for one test, on fresh services in a temporary home: the grid game screen as every
 // category lays it out, or a category's whole scene with its game mode. Switches put a stand-in in place of the
-// result panel or leave the controls record out; tests open the screen, press its keys as a player would and look
-// at what the player would see.
+// result panel or of the inventory, or leave the controls record out; tests open the screen, press its keys as a
+// player would and look at what the player would see.
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
@@ -54,7 +54,7 @@ internal sealed class GameScreenHarness : IDisposable
 
     /// <param name="step">Game seconds per frame.</param>
     /// <param name="withControls">False lays the screen out without its controls record.</param>
-    /// <param name="build">Builds another category screen in place of <paramref name="screen"/>.</param>
+    /// <param name="build">Builds another screen (another category's, or the grid screen with a look of its own) in place of <paramref name="screen"/>.</param>
     public GameScreenHarness(HarnessScreen screen = HarnessScreen.Grid, HarnessResultPanel result = HarnessResultPanel.StandIn,
         float step = 1f / 60f, bool withControls = true, Func<SceneBuilder, GridScreenParts>? build = null)
     {
@@ -95,11 +95,36 @@ internal sealed class GameScreenHarness : IDisposable
     /// <summary>Opens the screen and waits until the board has started as a player finds it: built, restored, its keys shown.</summary>
     public GameScreenHarness Open(Action? beforeReady = null)
     {
-        Host.Start(SceneName);
+        Start();
         beforeReady?.Invoke();
-        Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true }, what: "the move controller's start routine");
+        WaitUntilReady();
         return this;
     }
+
+    /// <summary>
+    /// Opens the screen with a stand-in inventory of exactly these pieces in place of the screen's own, and waits
+    /// until the board has started; <paramref name="beforeReady"/> runs once the stand-ins stand, before that.
+    /// </summary>
+    public List<SceneObject> OpenWithStandInInventory(IEnumerable<(int Value, Color Color)> pieces, Action<List<SceneObject>>? beforeReady = null)
+    {
+        Start();
+        var content = Parts.InventoryContent.Object;
+        if (Runtime.FindObjectOfType<InventoryController>() is { } real)
+        {
+            foreach (var child in content.Children.ToList()) Runtime.Destroy(child);
+            Runtime.Destroy(real);
+        }
+        var standIns = MagicPuzzles.Tests.Board.TestInventory.Fill(Runtime, content, Controller, pieces);
+        beforeReady?.Invoke(standIns);
+        WaitUntilReady();
+        return standIns;
+    }
+
+    /// <summary>Opens the screen without waiting: its objects start in the first frame, the board's start routine later.</summary>
+    public void Start() => Host.Start(SceneName);
+
+    public void WaitUntilReady() =>
+        Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true }, what: "the move controller's start routine");
 
     /// <summary>A press and release on the key, as the player's finger does it.</summary>
     public void Press(string keyName) => Host.ClickOn(Component<UiButton>(keyName).Object);

@@ -15,30 +15,30 @@ namespace MagicPuzzles.Tests.Board;
 
 internal sealed class GridBoardScreen : IDisposable
 {
-    public const string SceneName = "Magic Squares";
+    public const string SceneName = GameScreenHarness.SceneName;
 
     /// <summary>A point left of the board, clear of every cell and control.</summary>
     public static readonly Vector2 EmptySpace = new(205, 620);
 
-    private readonly GameFixture game = new();
-    private GridScreenParts? parts;
+    private readonly GameScreenHarness screen;
 
     public GridBoardScreen(int edge = 4, LayoutType type = LayoutType.Square, AllGames category = AllGames.MagicSquares)
     {
+        // The fresh services come first: attaching them starts the global state afresh.
+        screen = new GameScreenHarness(result: HarnessResultPanel.None, build: b => GridGameScreen.Build(b, Look));
         ConstantVariable.layout = (Layout)edge;
         ConstantVariable.layoutType = type;
         ConstantVariable.currentGame = category;
         ConstantVariable.archivedOrResume = "";
         ConstantVariable.gameName = "";
-        Host.Runtime.Scenes.Register(SceneName, b => parts = GridGameScreen.Build(b, Look));
     }
 
     /// <summary>The look a game mode would hand the board; none leaves it to the category, as the screen does.</summary>
     public BoardLook? Look { get; set; }
 
-    public HeadlessHost Host => game.Host;
+    public HeadlessHost Host => screen.Host;
     public GameRuntime Runtime => Host.Runtime;
-    public GridScreenParts Parts => parts ?? throw new InvalidOperationException("The screen is not open.");
+    public GridScreenParts Parts => screen.Parts;
     public CubeDragController Controller => CubeDragController.Instance ?? throw new InvalidOperationException("no move controller");
     public LayoutGenerator Board => Parts.Board;
     public SceneObject Level => Board.Object;
@@ -59,25 +59,21 @@ internal sealed class GridBoardScreen : IDisposable
     /// </summary>
     public GridBoardScreen Open(IEnumerable<(int, Color)>? pieces = null, Action<GridBoardScreen>? beforeReady = null)
     {
-        Host.Start(SceneName);
         // These tests choose their own pieces: the screen's real inventory makes way for the stand-in.
-        if (Runtime.FindObjectOfType<InventoryController>() is { } real)
+        screen.OpenWithStandInInventory(pieces ?? Reds(16), made =>
         {
-            foreach (var child in Inventory.Children.ToList()) Runtime.Destroy(child);
-            Runtime.Destroy(real);
-        }
-        standIns = TestInventory.Fill(Runtime, Inventory, Controller, pieces ?? Reds(16));
-        beforeReady?.Invoke(this);
-        Host.WaitUntil(() => Controller.IsReady, what: "the move controller's start routine");
+            standIns = made;
+            beforeReady?.Invoke(this);
+        });
         return this;
     }
 
     /// <summary>Opens the screen with the pieces its own inventory makes for the board, in the player's colour.</summary>
     public GridBoardScreen OpenWithOwnInventory()
     {
-        Host.Start(SceneName);
+        screen.Start();
         OwnInventory = Runtime.FindObjectOfType<InventoryController>() ?? throw new InvalidOperationException("no inventory");
-        Host.WaitUntil(() => Controller.IsReady, what: "the move controller's start routine");
+        screen.WaitUntilReady();
         return this;
     }
 
@@ -161,5 +157,5 @@ internal sealed class GridBoardScreen : IDisposable
         }
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => screen.Dispose();
 }
