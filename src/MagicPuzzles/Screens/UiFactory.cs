@@ -18,6 +18,7 @@ public sealed class UiFactory(GameRuntime runtime)
     {
         var o = Runtime.CreateObject(name);
         o.AddComponent<UiCanvas>().Expand = true;
+        o.AddComponent<Shell.canvasScaler>();
         return o;
     }
 
@@ -78,6 +79,20 @@ public sealed class UiFactory(GameRuntime runtime)
         return button;
     }
 
+    /// <summary>Gives a button's caption its six texts; it shows the one of the player's language.</summary>
+    public static UiButton Translated(UiButton button, string textKey)
+    {
+        button.Object.Find("Text")!.AddComponent<Shell.LanguageHandler>().From(textKey);
+        return button;
+    }
+
+    /// <summary>Gives a label its six texts; it shows the one of the player's language.</summary>
+    public static UiText Translated(UiText label, string textKey)
+    {
+        label.Object.AddComponent<Shell.LanguageHandler>().From(textKey);
+        return label;
+    }
+
     /// <summary>A one-line text field with its label child "Text".</summary>
     public UiTextInput TextInput(SceneObject parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 24)
     {
@@ -97,6 +112,26 @@ public sealed class UiFactory(GameRuntime runtime)
         input.HoverTint = Color.White;
         input.PressedTint = Color.White;
         return input;
+    }
+
+    /// <summary>A drop-down list with its label child "Text"; the list of options opens below it.</summary>
+    public UiDropdown Dropdown(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 24)
+    {
+        var o = Element(parent, name, anchor, position, size);
+        var img = o.AddComponent<UiImage>();
+        img.Color = Theme.Field;
+        img.CornerRadius = 10;
+        img.OutlineColor = Theme.PanelEdge;
+        img.OutlineWidth = 2;
+        var label = Stretch(o, "Text", 16, 0, 40, 0).AddComponent<UiText>();
+        label.FontSize = fontSize;
+        label.Alignment = TextAlign.Left;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        var dropdown = o.AddComponent<UiDropdown>();
+        dropdown.Label = label;
+        dropdown.OptionHeight = size.Y * 0.8f;
+        return dropdown;
     }
 
     public UiSlider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value)
