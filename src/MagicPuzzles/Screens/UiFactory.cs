@@ -125,6 +125,7 @@ public sealed class UiFactory(GameRuntime runtime)
         img.OutlineWidth = 2;
         var label = Stretch(o, "Text", 16, 0, 40, 0).AddComponent<UiText>();
         label.FontSize = fontSize;
+        label.Color = Theme.Ink;
         label.Alignment = TextAlign.Left;
         label.Wrap = false;
         label.ShrinkToFit = true;

@@ -104,7 +104,7 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal("Lena", ConstantVariable.getSelectedPlayer);
         Assert.NotNull(game.Find(SettingsPanel.Name));
         Assert.Null(game.Find("HomeBtn"));
-        Assert.Equal("Lena's Ajustes", game.TextOf("topName"));
+        Assert.Equal("Lena's Ajustes", game.TextOf("SettingsTitle"));
 
         game.Click("blueCube");
         game.Click("SaveBtn");
