@@ -51,9 +51,8 @@ public sealed class canvasScaler : Component
         else canvas.ScaleFactor = Applied;
     }
 
-    /// <summary>(width / r.x)^(1 − m) × (height / r.y)^m, in single precision.</summary>
+    /// <summary>(width / r.x)^(1 − m) × (height / r.y)^m, in single precision: the dialogs' formula, on whole pixels.</summary>
     public static float GetScale(int width, int height, Vector2 scalerReferenceResolution, float scalerMatchWidthOrHeight) =>
-        MathF.Pow(width / scalerReferenceResolution.X, 1f - scalerMatchWidthOrHeight) *
-        MathF.Pow(height / scalerReferenceResolution.Y, scalerMatchWidthOrHeight);
+        ScaleUI.GetScale(width, height, scalerReferenceResolution, scalerMatchWidthOrHeight);
 }
 #pragma warning restore IDE1006

@@ -15,6 +15,15 @@ public sealed class FirstRunTests : IDisposable
 
     private UiButton NextKey => game.Get<UiButton>("NextBtn");
 
+    // Starts the first run, chooses a language entry, goes on and types a name.
+    private void ThroughLanguageTo(int entry, string name)
+    {
+        game.Start(FirstTimeScreen.SceneName);
+        game.Choose("LanguageDropdown", entry);
+        game.Click("NextBtn");
+        game.TypeInto("PlayerNameInput", name);
+    }
+
     [Theory]
     [InlineData(0, false, -1, "Choose your language")]
     [InlineData(1, true, 0, "What is your name?")]
@@ -80,10 +89,7 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public void Emptying_the_name_again_takes_the_start_keys_away()
     {
-        game.Start(FirstTimeScreen.SceneName);
-        game.Choose("LanguageDropdown", 1);
-        game.Click("NextBtn");
-        game.TypeInto("PlayerNameInput", "A");
+        ThroughLanguageTo(1, "A");
         game.Host.PressKey(MagicPuzzles.Engine.Input.Key.Backspace);
 
         Assert.False(game.Get<UiButton>("SubmitBtn").Interactable);
@@ -94,10 +100,7 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public void Choosing_colours_first_makes_the_player_shows_the_settings_without_a_home_key_and_saving_goes_home()
     {
-        game.Start(FirstTimeScreen.SceneName);
-        game.Choose("LanguageDropdown", 3);
-        game.Click("NextBtn");
-        game.TypeInto("PlayerNameInput", "Lena");
+        ThroughLanguageTo(3, "Lena");
         game.Click("SettingsBtn");
 
         Assert.Equal(FirstTimeScreen.SceneName, game.ActiveScene);
@@ -117,10 +120,7 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public void After_the_first_run_every_start_goes_straight_home_and_the_first_run_screens_never_show()
     {
-        game.Start(FirstTimeScreen.SceneName);
-        game.Choose("LanguageDropdown", 2);
-        game.Click("NextBtn");
-        game.TypeInto("PlayerNameInput", "Mei");
+        ThroughLanguageTo(2, "Mei");
         game.Click("SubmitBtn");
         game.Host.WaitUntil(() => game.ActiveScene == HomeScreen.SceneName, 10, "the home screen");
 
