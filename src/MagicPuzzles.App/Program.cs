@@ -83,8 +83,9 @@ return host.Run(first, () =>
     var services = GameServices.Open(host.Runtime, paths, folders);
     ConstantVariable.Attach(services);
     if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);
-    // The first-run screens will ask for the first player; until then a stand-in player keeps the home screen whole.
-    DefaultPlayer.EnsureOne();
+    // A run that starts anywhere but at the first-run screen skips the question for a name: a stand-in player keeps
+    // those screens whole. The first-run screen itself keeps the players that are there already.
+    if (first != GameScenes.FirstScene) DefaultPlayer.EnsureOne();
     GameScenes.RegisterAll(host.Runtime);
     NoticePresenter.Install(host.Runtime);
     start.Apply();

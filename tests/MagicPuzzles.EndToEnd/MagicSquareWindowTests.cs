@@ -24,7 +24,8 @@ public sealed class MagicSquareWindowTests(WindowSession session) : IClassFixtur
     {
         session.Require();
         var display = session.Display!;
-        using var game = new GameProcess(display);
+        // Started at the home screen, the game skips the first run and plays as its stand-in player.
+        using var game = new GameProcess(display, "--scene", "Home");
         game.WaitForLine("^ready: Home");
         var homes = game.Count("^ready: Home");
         var xdo = new Xdo(display);

@@ -8,7 +8,7 @@ namespace MagicPuzzles.EndToEnd;
 /// The resume page in the real window, over a data folder that already holds the player's saved games: the magic
 /// squares list shows every game's name, typed in any of the six languages' scripts; the row of "Lo Shu" reopens
 /// it with its five pieces on their cells and its clock at the saved reading, which a save without a move keeps.
-/// The page is reached through the key named "ResumeKey", on the screen "Saved Games" that holds only the two pages.
+/// The page is reached through the home screen's key named "ResumeKey".
 /// </summary>
 [Collection("window")]
 public sealed class SavedGamesWindowTests(WindowSession session) : IClassFixture<WindowSession>
@@ -28,8 +28,8 @@ public sealed class SavedGamesWindowTests(WindowSession session) : IClassFixture
         {
             // No preferences yet: the game makes "Player" the current player, whose file is already there.
             File.WriteAllText(Path.Combine(home, "Player_GameData.txt"), Record(), new UTF8Encoding(false));
-            using var game = new GameProcess(display, "--home", home, "--scene", "Saved Games");
-            game.WaitForLine("^ready: Saved Games");
+            using var game = new GameProcess(display, "--home", home, "--scene", "Home");
+            game.WaitForLine("^ready: Home");
             var xdo = new Xdo(display);
             var window = xdo.FindGameWindow();
 

@@ -7,10 +7,11 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Screens;
 
 /// <summary>
-/// The layout of the home screen "Home": the player's title along the top, the new-game page with the five
-/// category keys on the left and the games panel of the chosen category on the right, and the exit key. Each
-/// game key shows the game's readable name in the player's language and carries its value in the category's
-/// game enumeration.
+/// The layout of the home screen "Home": the player's title along the top with the exit key, under it a key for
+/// each page (new game, games to resume, finished games, players, settings), and the page shown. The new-game page
+/// has the five category keys on the left and the games panel of the chosen category on the right. Each game key
+/// shows the game's readable name in the player's language and carries its value in the category's game
+/// enumeration.
 /// </summary>
 public static class HomeScreen
 {
@@ -18,10 +19,18 @@ public static class HomeScreen
     public const string GamesPanelName = "GameSetsScreen";
     /// <summary>The note under a category key's name that its games are not built yet.</summary>
     public const string ComingSoonNoteName = "ComingSoonNote";
+    public const string NewGamesPageName = "NewGamesPage";
     private static readonly Vector2 GameKeySize = new(350, 50);
     // A long game name wraps onto a second line before it shrinks, and never below what reads on a small window.
     private const float GameKeyFontSize = 20;
     private const float GameKeyMinFontSize = 14;
+
+    /// <summary>Where the pages stand: below the page keys.</summary>
+    public static readonly Vector2 PagePosition = new(0, -62);
+
+
+    /// <summary>The names of the page keys, in their order along the top.</summary>
+    public static readonly IReadOnlyList<string> PageKeyNames = ["NewGamesKey", "ResumeKey", "ArchiveKey", "PlayersKey", "SettingsKey"];
 
     public static void Build(SceneBuilder b)
     {
@@ -39,8 +48,19 @@ public static class HomeScreen
         home.topName = ui.Label(canvas, "topName", "", top, new Vector2(0, -50), new Vector2(1100, 64), 44, Theme.Title, bold: true);
         home.ExitBtn = Translated(ui.Button(canvas, "ExitBtn", "", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 54), primary: false), "Exit");
 
+        // ---- the page keys: every page is one press away, the saved games among them ---------------
+        var pageKeys = ui.Element(canvas, "PageKeys", top, new Vector2(0, -116), new Vector2(1200, 52));
+        pageKeys.AddComponent<UiRowLayout>().Spacing = 14;
+        UiButton PageKey(int i, string textKey) =>
+            Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 52), primary: false, fontSize: 21), textKey);
+        var newGamesKey = PageKey(0, "NewGames");
+        var resumeKey = PageKey(1, "PageKey_Resume");
+        var archiveKey = PageKey(2, "PageKey_Archive");
+        var playersKey = PageKey(3, "PageKey_Players");
+        var settingsKey = PageKey(4, "PageKey_Settings");
+
         // ---- the new-game page ------------------------------------------------------------------
-        var page = ui.Element(canvas, "NewGamesPage", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 560));
+        var page = ui.Element(canvas, NewGamesPageName, new Vector2(0.5f, 0.5f), PagePosition, new Vector2(1240, 540));
         var handler = page.AddComponent<NewGamesHandler>();
         handler.NewGamesList = GameTexts.All("NewGames");
         handler.topName = ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
@@ -83,6 +103,24 @@ public static class HomeScreen
         handler.FranklinSquaresGames = GameKeys(ui, sets, handler, AllGames.FranklinSquares);
         handler.MagicGeometricsGames = GameKeys(ui, sets, handler, AllGames.MagicGeomatrics);
         sets.SetActive(false);
+
+        // ---- the other pages --------------------------------------------------------------------
+        var resume = SavedGamesPages.BuildResume(ui, canvas);
+        var archive = SavedGamesPages.BuildArchive(ui, canvas);
+        var players = PlayersPanel.Build(ui, canvas, PagePosition);
+        players.PlayerChanged = home.SetName;
+        var settings = SettingsPanel.Build(ui, canvas, PagePosition);
+        settings.homeHandler = home;
+        settings.Saved = home.ShowFirstPage;
+        settings.Left = home.ShowFirstPage;
+        home.Pages =
+        [
+            (newGamesKey, page),
+            (resumeKey, resume),
+            (archiveKey, archive),
+            (playersKey, players.Object),
+            (settingsKey, settings.Object),
+        ];
     }
 
     /// <summary>The name of a category key on the page ("MagicSquaresBtn" for "Magic Squares").</summary>
@@ -119,9 +157,5 @@ public static class HomeScreen
         return panel;
     }
 
-    private static UiButton Translated(UiButton button, string textKey)
-    {
-        button.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
-        return button;
-    }
+    private static UiButton Translated(UiButton button, string textKey) => UiFactory.Translated(button, textKey);
 }

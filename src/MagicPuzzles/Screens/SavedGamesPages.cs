@@ -3,7 +3,6 @@
 // under the interface root and fills itself from the current player's record whenever it is shown.
 using System.Numerics;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
 
@@ -11,11 +10,6 @@ namespace MagicPuzzles.Screens;
 
 public static class SavedGamesPages
 {
-    /// <summary>A screen with only the two pages and a key for each, to try them out without the home screen.</summary>
-    public const string SceneName = "Saved Games";
-    public const string ResumeKeyName = "ResumeKey";
-    public const string ArchiveKeyName = "ArchiveKey";
-
     public const string ResumePageName = "ResumeGamesPage";
     public const string ArchivePageName = "ArchiveGamesPage";
 
@@ -55,31 +49,6 @@ public static class SavedGamesPages
     public static string ListContentName(bool archive) => archive ? "ArchiveCateDataContent" : "ResumeCateDataContent";
     public static string BackKeyName(bool archive) => (archive ? Archive : Resume).Prefix + "BackBtn";
     public static string CloseListKeyName(bool archive) => (archive ? Archive : Resume).Prefix + "CloseListBtn";
-
-    /// <summary>The try-out screen: a camera, the interface root, the two keys that show the pages, and the pages.</summary>
-    public static void BuildScene(SceneBuilder b)
-    {
-        var ui = new UiFactory(b.Runtime);
-        var cameraObject = b.CreateRoot("Main Camera");
-        cameraObject.AddComponent<Camera>().Background = Theme.Background;
-        cameraObject.LocalPosition = new Vector3(0, 0, -10);
-        var canvas = ui.Canvas();
-        var resume = BuildResume(ui, canvas);
-        var archive = BuildArchive(ui, canvas);
-        ShowKey(ui, canvas, ResumeKeyName, "ResumePage", new Vector2(-170, -50), resume, archive);
-        ShowKey(ui, canvas, ArchiveKeyName, "ArchivePage", new Vector2(170, -50), archive, resume);
-
-        static void ShowKey(UiFactory ui, SceneObject canvas, string name, string textKey, Vector2 at, SceneObject shows, SceneObject hides)
-        {
-            var key = ui.Button(canvas, name, GameTexts.Get(textKey), new Vector2(0.5f, 1f), at, new Vector2(320, 54), primary: false, fontSize: 20);
-            key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
-            key.AddListener(() =>
-            {
-                hides.SetActive(false);
-                shows.SetActive(true);
-            });
-        }
-    }
 
     private static (SceneObject Root, T Handler, (SceneObject Panel, SceneObject Content, UiText Title) List) Build<T>(UiFactory ui, SceneObject canvas, Page page)
         where T : SavedGamesHandler, new()

@@ -18,6 +18,7 @@ public sealed class UiFactory(GameRuntime runtime)
     {
         var o = Runtime.CreateObject(name);
         o.AddComponent<UiCanvas>().Expand = true;
+        o.AddComponent<Shell.canvasScaler>();
         return o;
     }
 
@@ -78,8 +79,47 @@ public sealed class UiFactory(GameRuntime runtime)
         return button;
     }
 
+    /// <summary>Gives a button's caption its six texts; it shows the one of the player's language.</summary>
+    public static UiButton Translated(UiButton button, string textKey)
+    {
+        button.Object.Find("Text")!.AddComponent<Shell.LanguageHandler>().From(textKey);
+        return button;
+    }
+
+    /// <summary>Gives a label its six texts; it shows the one of the player's language.</summary>
+    public static UiText Translated(UiText label, string textKey)
+    {
+        label.Object.AddComponent<Shell.LanguageHandler>().From(textKey);
+        return label;
+    }
+
     /// <summary>A one-line text field with its label child "Text".</summary>
     public UiTextInput TextInput(SceneObject parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 24)
+    {
+        var (o, label) = Field(parent, name, anchor, position, size, fontSize, 16);
+        var input = o.AddComponent<UiTextInput>();
+        input.Placeholder = placeholder;
+        input.Label = label;
+        input.HoverTint = Color.White;
+        input.PressedTint = Color.White;
+        return input;
+    }
+
+    /// <summary>A drop-down list with its label child "Text"; the list of options opens below it.</summary>
+    public UiDropdown Dropdown(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 24)
+    {
+        // Room on the right for the arrow.
+        var (o, label) = Field(parent, name, anchor, position, size, fontSize, 40);
+        label.Color = Theme.Ink;
+        label.ShrinkToFit = true;
+        var dropdown = o.AddComponent<UiDropdown>();
+        dropdown.Label = label;
+        dropdown.OptionHeight = size.Y * 0.8f;
+        return dropdown;
+    }
+
+    // The white box with an outline that text fields and lists share, and its one-line label "Text".
+    private (SceneObject Box, UiText Label) Field(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, float rightMargin)
     {
         var o = Element(parent, name, anchor, position, size);
         var img = o.AddComponent<UiImage>();
@@ -87,16 +127,11 @@ public sealed class UiFactory(GameRuntime runtime)
         img.CornerRadius = 10;
         img.OutlineColor = Theme.PanelEdge;
         img.OutlineWidth = 2;
-        var label = Stretch(o, "Text", 16, 0, 16, 0).AddComponent<UiText>();
+        var label = Stretch(o, "Text", 16, 0, rightMargin, 0).AddComponent<UiText>();
         label.FontSize = fontSize;
         label.Alignment = TextAlign.Left;
         label.Wrap = false;
-        var input = o.AddComponent<UiTextInput>();
-        input.Placeholder = placeholder;
-        input.Label = label;
-        input.HoverTint = Color.White;
-        input.PressedTint = Color.White;
-        return input;
+        return (o, label);
     }
 
     public UiSlider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value)

@@ -11,6 +11,8 @@ public static partial class ConstantVariable
     public const string LoadingTemplate = "Loadingcanvas";
     public const string PlainDialogTemplate = "PopUpScreen";
     public const string LeaveDialogTemplate = "SavePopUpScreen";
+    /// <summary>The first-run scene, where a run starts: it asks for a language and the first player's name once.</summary>
+    public const string FirstTimeScene = "FirstTime";
     /// <summary>The home scene, where every game screen returns.</summary>
     public const string HomeScene = "Home";
     /// <summary>The interface root of every scene, where dialogs and result panels go.</summary>

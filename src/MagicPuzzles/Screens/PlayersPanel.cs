@@ -1,0 +1,97 @@
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// The layout of the home screen's players page: the title, a scrolling list of player rows (three to a line,
+/// the current player's ringed in gold, then the row that adds a player) and the form for a new player's name
+/// with its error line, its add key and its cancel key.
+/// </summary>
+public static class PlayersPanel
+{
+    public const string Name = "PlayersPanel";
+    private static readonly Vector2 RowSize = new(290, 64);
+
+    /// <summary>Builds the page, hidden, under <paramref name="parent"/>.</summary>
+    public static SwitchPlayerHandler Build(UiFactory ui, SceneObject parent, Vector2 position)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var root = ui.Panel(parent, Name, new Vector2(0.5f, 0.5f), position, SettingsPanel.Size).Object;
+        var handler = root.AddComponent<SwitchPlayerHandler>();
+        handler.PlayersList = GameTexts.All("PageKey_Players");
+        handler.topName = ui.Label(root, "PlayersTitle", "", top, new Vector2(0, -42), new Vector2(700, 44), 28, Theme.Ink, bold: true);
+        handler.topName.ShrinkToFit = true;
+        UiFactory.Translated(ui.Label(root, "PlayersHint", "", top, new Vector2(0, -84), new Vector2(700, 30), 20, Theme.MutedInk), "PlayersHint");
+
+        var scrollObject = ui.Element(root, "PlayersScroll", new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(930, 380));
+        var viewport = ui.Stretch(scrollObject, "Viewport");
+        var content = ui.Element(viewport, "playerDataContent", top, Vector2.Zero, new Vector2(930, 380), new Vector2(0.5f, 1f));
+        var grid = content.AddComponent<UiGridLayout>();
+        grid.ColumnCount = 3;
+        grid.CellSize = RowSize;
+        grid.Spacing = new Vector2(20, 16);
+        grid.PaddingLeft = 5;
+        grid.PaddingTop = 8;
+        var scroll = scrollObject.AddComponent<UiScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content.GetRequiredComponent<UiRect>();
+        handler.playerDataContent = content;
+        handler.playerNamePrefab = container => Row(ui, container);
+
+        BuildForm(ui, root, handler);
+        root.SetActive(false);
+        return handler;
+    }
+
+    // One row: a key with the player's name in "NameText", the gold ring "selectedImg", and the hint that the
+    // empty row shows instead of a name.
+    private static SceneObject Row(UiFactory ui, SceneObject container)
+    {
+        var key = ui.Button(container, "PlayerRow", "", new Vector2(0f, 1f), Vector2.Zero, RowSize, primary: false, fontSize: 24);
+        var name = key.Object.Find("Text")!;
+        name.Name = SwitchPlayerHandler.NameTextName;
+        var hint = UiFactory.Translated(ui.Label(key.Object, SwitchPlayerHandler.AddHintName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, RowSize - new Vector2(20, 10), 22, Theme.Accent), "NewPlayer");
+        hint.ShrinkToFit = true;
+        hint.Object.SetActive(false);
+        var ring = ui.Stretch(key.Object, SwitchPlayerHandler.MarkerName, -5, -5, -5, -5).AddComponent<UiImage>();
+        ring.Color = Color.Clear;
+        ring.OutlineColor = Theme.Gold;
+        ring.OutlineWidth = 4;
+        ring.CornerRadius = 18;
+        ring.RaycastTarget = false;
+        ring.Object.SetActive(false);
+        return key.Object;
+    }
+
+    // The form stands over the whole page; its dim layer keeps the rows from being pressed meanwhile.
+    private static void BuildForm(UiFactory ui, SceneObject root, SwitchPlayerHandler handler)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var form = ui.Stretch(root, "AddPlayerPanel");
+        var dim = form.AddComponent<UiImage>();
+        dim.Color = Theme.Dim;
+        dim.CornerRadius = 18;
+        var card = ui.Panel(form, "AddPlayerCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 320), radius: 20, shadow: 18).Object;
+        UiFactory.Translated(ui.Label(card, "NewPlayerTitle", "", top, new Vector2(0, -44), new Vector2(500, 40), 26, Theme.Ink, bold: true), "NewPlayerName");
+        var input = ui.TextInput(card, "AddPlayerInputField", "", top, new Vector2(0, -110), new Vector2(460, 56));
+        input.CharacterLimit = 40;
+        input.Object.AddComponent<TranslatedPlaceholder>().Key = "TypeYourName";
+        handler.AddPlayerInputField = input;
+        handler.errorText = ui.Label(card, "errorText", "", top, new Vector2(0, -166), new Vector2(480, 32), 20, Theme.Error);
+        var buttons = ui.Element(card, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 54), new Vector2(520, 58));
+        buttons.AddComponent<UiRowLayout>().Spacing = 16;
+        var add = UiFactory.Translated(ui.Button(buttons, "AddPlayerBtn", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 56)), "Add");
+        var cancel = UiFactory.Translated(ui.Button(buttons, "CancelAddPlayerBtn", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 56), primary: false), "Cancel");
+        handler.AddPlayerConfirmBtn = add;
+        handler.AddPlayerCancelBtn = cancel;
+        var keys = form.AddComponent<DialogKeys>();
+        keys.DefaultKey = () => add;
+        keys.CancelKey = () => cancel;
+        handler.AddPlayerPanel = form;
+        form.SetActive(false);
+    }
+}

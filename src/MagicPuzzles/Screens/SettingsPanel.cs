@@ -1,0 +1,98 @@
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// The layout of the settings page, the same in the home screen and in the first-run screen: the title, the
+/// language list, the piece colours, the theme colours and the piece shapes, each choice with its marker
+/// "SelectedImg", the save key, and the home key (shown only in the home screen). The language list comes first,
+/// so that it has room to open below itself.
+/// </summary>
+public static class SettingsPanel
+{
+    public const string Name = "SettingsPanel";
+    public static readonly Vector2 Size = new(1000, 520);
+
+    /// <summary>Builds the page, hidden, under <paramref name="parent"/>.</summary>
+    public static SettingHandler Build(UiFactory ui, SceneObject parent, Vector2 position)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var root = ui.Panel(parent, Name, new Vector2(0.5f, 0.5f), position, Size).Object;
+        var handler = root.AddComponent<SettingHandler>();
+        handler.SettingsList = GameTexts.All("PageKey_Settings");
+        handler.options = GameTexts.All("LanguageName");
+        handler.ThemeColorList = Theme.ThemeColorList;
+        handler.topName = ui.Label(root, "SettingsTitle", "", top, new Vector2(0, -42), new Vector2(620, 44), 28, Theme.Ink, bold: true);
+        handler.topName.ShrinkToFit = true;
+        handler.HomeBtn = UiFactory.Translated(ui.Button(root, "HomeBtn", "", new Vector2(0f, 1f), new Vector2(100, -42), new Vector2(150, 46), primary: false, fontSize: 20), "HomePage");
+
+        Caption(ui, root, "LanguageCaption", "LanguageWord", -112);
+        var list = ui.Dropdown(root, "LanguageDropDown", top, new Vector2(120, -112), new Vector2(360, 50), 22);
+        handler.dropdown = list;
+        handler.LanguageDropDown = list;
+
+        Caption(ui, root, "ObjectColorCaption", "PieceColour", -196);
+        handler.ObjectColorPanel = Row(ui, root, "ObjectColorPanel", -196);
+        for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
+            Swatch(ui, handler.ObjectColorPanel, PieceTemplates.ColourTemplates[i], PieceTemplates.Looks[i]);
+
+        Caption(ui, root, "ThemeColorCaption", "ThemeColour", -280);
+        handler.ThemeColorPanel = Row(ui, root, "ThemeColorPanel", -280);
+        for (var i = 0; i < Theme.ThemeColorList.Count; i++)
+            Swatch(ui, handler.ThemeColorPanel, "Theme" + i, Theme.ThemeColorList[i]);
+
+        Caption(ui, root, "ShapesCaption", "PieceShape", -364);
+        handler.ShapesPanel = Row(ui, root, "ShapesPanel", -364);
+        foreach (var shape in Enum.GetValues<PieceShape>())
+        {
+            var key = UiFactory.Translated(ui.Button(handler.ShapesPanel, shape.ToString(), "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 54), primary: false, fontSize: 20), "Shape_" + shape);
+            Marker(ui, key.Object);
+        }
+
+        handler.SaveBtn = UiFactory.Translated(ui.Button(root, "SaveBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(260, 58)), "Save");
+        root.SetActive(false);
+        return handler;
+    }
+
+    private static void Caption(UiFactory ui, SceneObject root, string name, string textKey, float y)
+    {
+        var caption = ui.Label(root, name, "", new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 40), 22, Theme.MutedInk, TextAlign.Left);
+        caption.ShrinkToFit = true;
+        UiFactory.Translated(caption, textKey);
+    }
+
+    private static SceneObject Row(UiFactory ui, SceneObject root, string name, float y)
+    {
+        var row = ui.Element(root, name, new Vector2(0.5f, 1f), new Vector2(120, y), new Vector2(640, 60));
+        row.AddComponent<UiRowLayout>().Spacing = 16;
+        return row;
+    }
+
+    private static void Swatch(UiFactory ui, SceneObject row, string name, Color color)
+    {
+        var key = ui.Button(row, name, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56), primary: false);
+        var image = key.Object.GetRequiredComponent<UiImage>();
+        image.Color = color;
+        image.CornerRadius = 12;
+        image.OutlineColor = Theme.PanelEdge;
+        image.OutlineWidth = 2;
+        Marker(ui, key.Object);
+    }
+
+    // A gold ring just outside the choice.
+    private static void Marker(UiFactory ui, SceneObject choice)
+    {
+        var ring = ui.Stretch(choice, SettingHandler.MarkerName, -6, -6, -6, -6).AddComponent<UiImage>();
+        ring.Color = Color.Clear;
+        ring.OutlineColor = Theme.Gold;
+        ring.OutlineWidth = 4;
+        ring.CornerRadius = 16;
+        ring.RaycastTarget = false;
+        ring.Object.SetActive(false);
+    }
+}

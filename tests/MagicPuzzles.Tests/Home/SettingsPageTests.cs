@@ -1,0 +1,177 @@
+// The settings page of the home screen played with the pointer: the choices it opens with, leaving it without
+// saving, and saving, which stores every choice, shows every text on screen in the new language and puts the
+// theme colour behind the screen. Also the fitting of the interface to the window.
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Tests.Home;
+
+[Collection("GlobalState")]
+public sealed class SettingsPageTests : IDisposable
+{
+    private readonly HomeScenesFixture game = new();
+
+    private SettingHandler Page => game.Host.Runtime.FindObjectOfType<SettingHandler>(includeInactive: true)!;
+
+    private void StartAsAnn(int languageNumber = -1)
+    {
+        ConstantVariable.PlayerNameList = ["Ann"];
+        ConstantVariable.getSelectedPlayer = "Ann";
+        if (languageNumber >= 0) ConstantVariable.GetLanguage = languageNumber;
+        ConstantVariable.FirstTimeGame = 1;
+        game.Start(HomeScreen.SceneName);
+    }
+
+    private static List<bool> Markers(SceneObject? panel) =>
+        panel!.Children.Select(c => c.Find(SettingHandler.MarkerName)!.ActiveSelf).ToList();
+
+    // Every translated text of the scene, shown or not, with the language it should show once it is on screen.
+    private List<(string Shown, string Expected)> TranslatedTexts(int languageNumber)
+    {
+        var texts = new List<(string, string)>();
+        foreach (var key in HomeScreen.PageKeyNames)
+        {
+            if (game.Get<UiButton>(key).Interactable) game.Click(key);
+            foreach (var handler in game.Host.Runtime.FindObjectsOfType<LanguageHandler>())
+                texts.Add((handler.textObj!.Text, handler.Texts[languageNumber]));
+        }
+        return texts;
+    }
+
+    [Fact]
+    public void A_player_who_never_opened_the_settings_sees_the_first_choices_marked_and_the_language_in_use()
+    {
+        StartAsAnn((int)language.Chinese);
+
+        game.Click("SettingsKey");
+
+        Assert.Equal([true, false, false, false], Markers(Page.ObjectColorPanel));
+        Assert.Equal([true, false, false, false, false, false], Markers(Page.ThemeColorPanel));
+        Assert.Equal([true, false, false, false], Markers(Page.ShapesPanel));
+        Assert.Equal((int)language.Chinese, Page.LanguageDropDown!.Value);
+        Assert.Equal("Ann's 设置", game.TextOf("SettingsTitle"));
+        Assert.NotNull(game.Find("HomeBtn"));
+    }
+
+    [Fact]
+    public void Leaving_without_saving_keeps_the_old_language_everywhere_and_stores_nothing()
+    {
+        StartAsAnn((int)language.English);
+        game.Click("SettingsKey");
+        game.Choose("LanguageDropDown", (int)language.Japanese);
+        game.Click("greenCube");
+        Assert.Equal("Ann's Settings", game.TextOf("SettingsTitle"));
+
+        game.Click("HomeBtn");
+
+        Assert.NotNull(game.Find(HomeScreen.NewGamesPageName));
+        Assert.Equal((int)language.English, ConstantVariable.GetLanguage);
+        Assert.True(ConstantVariable.getObjectColor.SameAs(Color.Clear));
+        Assert.Equal("Ann's Home", game.TextOf("topName"));
+        Assert.All(TranslatedTexts((int)language.English), t => Assert.Equal(t.Expected, t.Shown));
+        // Opened again, the page shows what is stored, not the edits that were dropped.
+        game.Click("SettingsKey");
+        Assert.Equal((int)language.English, Page.LanguageDropDown!.Value);
+        Assert.Equal([true, false, false, false], Markers(Page.ObjectColorPanel));
+    }
+
+    [Theory]
+    [InlineData(language.Spanish, "Ann's Inicio", "Ann's Nueva partida")]
+    [InlineData(language.Hindi, "Ann's होम", "Ann's नया खेल")]
+    [InlineData(language.Chinese, "Ann's 主页", "Ann's 新游戏")]
+    public void Saving_a_language_shows_every_text_on_screen_and_every_page_in_it(language chosen, string homeTitle, string newGameTitle)
+    {
+        StartAsAnn((int)language.English);
+        game.Click("SettingsKey");
+        game.Choose("LanguageDropDown", (int)chosen);
+
+        game.Click("SaveBtn");
+
+        Assert.Equal((int)chosen, ConstantVariable.GetLanguage);
+        Assert.Null(game.Find(SettingsPanel.Name));
+        Assert.Equal(homeTitle, game.TextOf("topName"));
+        Assert.Equal(newGameTitle, game.Get<NewGamesHandler>(HomeScreen.NewGamesPageName).topName!.Text);
+        var texts = TranslatedTexts((int)chosen);
+        Assert.True(texts.Count > 20, "the home screen should have many translated texts");
+        Assert.All(texts, t => Assert.Equal(t.Expected, t.Shown));
+        Assert.Equal(LanguageHandler.HintFor((int)chosen), game.Get<UiText>("topName").Language);
+    }
+
+    [Fact]
+    public void Saving_without_changes_stores_the_choices_shown_even_those_never_stored_before()
+    {
+        StartAsAnn();
+        game.Click("SettingsKey");
+
+        game.Click("SaveBtn");
+
+        Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[0]));
+        Assert.True(ConstantVariable.getThemeColor.SameAs(Theme.ThemeColorList[0]));
+        Assert.Equal(0, ConstantVariable.getShapes);
+        Assert.Equal((int)language.English, ConstantVariable.GetLanguage);
+    }
+
+    [Fact]
+    public void A_saved_theme_colour_and_shape_are_what_the_player_sees_now_and_on_every_screen_built_later()
+    {
+        StartAsAnn();
+        game.Click("SettingsKey");
+        game.Click("Theme4");
+        game.Click("Hexagon");
+        Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[0]));
+
+        game.Click("SaveBtn");
+
+        Assert.True(ConstantVariable.getThemeColor.SameAs(Theme.ThemeColorList[4]));
+        Assert.Equal(2, ConstantVariable.getShapes);
+        Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[4]));
+        Assert.True(Theme.Background.SameAs(Theme.ThemeColorList[4]));
+        game.Click("SettingsKey");
+        Assert.Equal([false, false, false, false, true, false], Markers(Page.ThemeColorPanel));
+        Assert.Equal([false, false, true, false], Markers(Page.ShapesPanel));
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 0f, 0f, 0f)]
+    [InlineData(1, 0.5f, 0.5f, 0.5f, 0.5f)]
+    [InlineData(2, 0.1f, 0.2f, 0.3f, 1f)]
+    public void A_theme_colour_that_is_not_one_of_the_choices_gives_the_games_own_background(int _, float r, float g, float b, float a) =>
+        Assert.True(Theme.BackgroundFor(new Color(r, g, b, a)).SameAs(Theme.ThemeColorList[0]));
+
+    [Theory]
+    [InlineData(1280, 720, 0f, 720f / 1280f)]
+    [InlineData(1280, 720, 1f, 1280f / 720f)]
+    [InlineData(1280, 720, 0.5f, 1f)]
+    [InlineData(2560, 1440, 0.5f, 2f)]
+    [InlineData(720, 1280, 0f, 1280f / 1280f)]
+    [InlineData(1000, 360, 1f, 1000f / 720f)]
+    [InlineData(1000, 360, 0f, 360f / 1280f)]
+    public void The_fitting_scale_goes_with_the_screens_height_against_the_reference_width(int width, int height, float match, float expected) =>
+        Assert.Equal(expected, canvasScaler.GetScale(height, width, new Vector2(1280, 720), match), 4);
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1280, 1024, 1f)]
+    [InlineData(1920, 720, 1f)]
+    [InlineData(640, 360, 0.5f)]
+    public void On_a_window_of_any_shape_the_whole_home_screen_stays_on_it(int width, int height, float factor)
+    {
+        StartAsAnn();
+        game.Host.Resize(width, height);
+        game.Host.Frames(2);
+
+        var canvas = game.Get<UiCanvas>(ConstantVariable.CanvasName);
+        Assert.Equal(factor, canvas.ScaleFactor, 4);
+        foreach (var key in HomeScreen.PageKeyNames.Append("ExitBtn"))
+        {
+            var r = game.Host.Runtime.Ui.ScreenRectOf(game.Find(key)!);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"{key} at {r} leaves a {width}×{height} window");
+        }
+    }
+
+    public void Dispose() => game.Dispose();
+}
