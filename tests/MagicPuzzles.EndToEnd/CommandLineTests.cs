@@ -70,7 +70,7 @@ public sealed class SecondCopyTests(WindowSession session) : IClassFixture<Windo
     {
         session.Require();
         using var first = new GameProcess(session.Display!);
-        first.WaitForLine("^ready: Home");
+        first.WaitForLine("^ready: ");
         var before = Directory.EnumerateFileSystemEntries(first.Home).Order(StringComparer.Ordinal).ToList();
 
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

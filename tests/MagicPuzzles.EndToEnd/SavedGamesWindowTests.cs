@@ -59,7 +59,7 @@ public sealed class SavedGamesWindowTests(WindowSession session) : IClassFixture
                     Assert.True(seen is not null, $"no piece stands on {cell}");
                     var (x, y) = (int.Parse(seen.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(seen.Groups[2].Value, CultureInfo.InvariantCulture));
                     // Below the number on its face: the piece's red.
-                    var (red, green, blue) = shot.MeanColour(x - 3, y + 46, 6, 6);
+                    var (red, green, blue) = shot.MeanColour(x - 3, y + 36, 6, 6);
                     Assert.True(red > 150 && green < 90 && blue < 90, $"red{value} on {cell} should show red, shows {red:0},{green:0},{blue:0}");
                 }
             }
