@@ -56,7 +56,8 @@ public static class SavedGamesPages
         SavedGameRowTemplate.Register(ui.Runtime);
         var archive = page == Archive;
         var top = new Vector2(0.5f, 1f);
-        var root = ui.Element(canvas, archive ? ArchivePageName : ResumePageName, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 560));
+        // Where every home page stands: below the row of page keys.
+        var root = ui.Element(canvas, archive ? ArchivePageName : ResumePageName, new Vector2(0.5f, 0.5f), HomeScreen.PagePosition, new Vector2(1240, 540));
         root.SetActive(false);
         var handler = root.AddComponent<T>();
         handler.topName = ui.Label(root, page.Prefix + "Title", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
@@ -67,11 +68,12 @@ public static class SavedGamesPages
         handler.ChooseHintStr = GameTexts.All("ChooseCategory");
         handler.NothingSavedStr = GameTexts.All(page.NothingText);
 
-        var keys = ui.Panel(root, page.Prefix + "Categories", new Vector2(0f, 0.5f), new Vector2(200, -10), new Vector2(400, 400)).Object;
+        // Title, hint, the category keys and the back key stand one under the other, clear of each other.
+        var keys = ui.Panel(root, page.Prefix + "Categories", new Vector2(0f, 0.5f), new Vector2(200, -10), new Vector2(400, 360)).Object;
         UiButton CategoryKey(AllGames category, string textKey)
         {
             var key = ui.Button(keys, CategoryKeyName(archive, GameCatalogue.KeyOf(category)), GameTexts.Get(textKey), top,
-                new Vector2(0, -50 - 75 * (int)category), new Vector2(340, 60));
+                new Vector2(0, -44 - 68 * (int)category), new Vector2(340, 56));
             key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
             return key;
         }
