@@ -16,17 +16,17 @@ namespace MagicPuzzles.Verify;
 /// </remarks>
 public static class BoardLines
 {
-    private static readonly LineCache square = new((n, columns, _) => BuildSquare(n, columns, withDiagonals: true));
-    private static readonly LineCache rowsAndColumns = new((n, columns, _) => BuildSquare(n, columns, withDiagonals: false));
-    private static readonly LineCache quadrants = new((n, columns, _) => BuildQuadrants(n, columns));
-    private static readonly LineCache quadrantDiagonals = new((n, columns, _) => BuildQuadrantDiagonals(n, columns));
-    private static readonly LineCache quadrantRowsAndColumns = new((n, columns, _) => BuildQuadrantRowsAndColumns(n, columns));
-    private static readonly LineCache centreBlocks = new((n, columns, _) => BuildCentreBlocks(n, columns));
-    private static readonly LineCache cubeAxisLines = new((n, columns, layers) => BuildAxisLines(new Cube(n, columns, layers), CubeTarget(n)));
-    private static readonly LineCache cubeSliceDiagonals = new((n, columns, layers) => BuildSliceDiagonals(new Cube(n, columns, layers), CubeTarget(n)));
-    private static readonly LineCache fourSetAxisLines = new((n, columns, layers) => BuildAxisLines(new Cube(n, columns, layers), SquareTarget(n)));
-    private static readonly LineCache fourSetSliceDiagonals = new((n, columns, layers) => BuildSliceDiagonals(new Cube(n, columns, layers), SquareTarget(n)));
-    private static readonly LineCache fourSetCentreBlocks = new((n, columns, layers) => BuildCubeCentreBlocks(new Cube(n, columns, layers)));
+    private static readonly LineCache square = new(2, (n, columns, _) => BuildSquare(n, columns, withDiagonals: true));
+    private static readonly LineCache rowsAndColumns = new(2, (n, columns, _) => BuildSquare(n, columns, withDiagonals: false));
+    private static readonly LineCache quadrants = new(2, (n, columns, _) => BuildQuadrants(n, columns));
+    private static readonly LineCache quadrantDiagonals = new(2, (n, columns, _) => BuildQuadrantDiagonals(n, columns));
+    private static readonly LineCache quadrantRowsAndColumns = new(2, (n, columns, _) => BuildQuadrantRowsAndColumns(n, columns));
+    private static readonly LineCache centreBlocks = new(2, (n, columns, _) => BuildCentreBlocks(n, columns));
+    private static readonly LineCache cubeAxisLines = new(3, (n, columns, layers) => BuildAxisLines(new Cube(n, columns, layers), CubeTarget(n)));
+    private static readonly LineCache cubeSliceDiagonals = new(3, (n, columns, layers) => BuildSliceDiagonals(new Cube(n, columns, layers), CubeTarget(n)));
+    private static readonly LineCache fourSetAxisLines = new(3, (n, columns, layers) => BuildAxisLines(new Cube(n, columns, layers), SquareTarget(n)));
+    private static readonly LineCache fourSetSliceDiagonals = new(3, (n, columns, layers) => BuildSliceDiagonals(new Cube(n, columns, layers), SquareTarget(n)));
+    private static readonly LineCache fourSetCentreBlocks = new(3, (n, columns, layers) => BuildCubeCentreBlocks(new Cube(n, columns, layers)));
 
     // ---- targets: the power in single precision, truncated, then +1, then the product halved with integer division
 
@@ -42,39 +42,39 @@ public static class BoardLines
     // ---- squares
 
     /// <summary>Main diagonal "Dia_1", anti-diagonal "Dia_2", rows "r_Row", columns "c_Col"; N(N²+1)/2 each.</summary>
-    public static ImmutableArray<BoardLine> Square(int n) => Square(n, n);
+    public static BoardLineList Square(int n) => Square(n, n);
 
-    internal static ImmutableArray<BoardLine> Square(int n, int columns) => square.For(n, columns, 1);
+    internal static BoardLineList Square(int n, int columns) => square.For(n, columns, 1);
 
     /// <summary>The rows, then the columns, of <see cref="Square(int)"/>; a Franklin square's rule has no diagonals.</summary>
-    public static ImmutableArray<BoardLine> SquareRowsAndColumns(int n) => SquareRowsAndColumns(n, n);
+    public static BoardLineList SquareRowsAndColumns(int n) => SquareRowsAndColumns(n, n);
 
-    internal static ImmutableArray<BoardLine> SquareRowsAndColumns(int n, int columns) => rowsAndColumns.For(n, columns, 1);
+    internal static BoardLineList SquareRowsAndColumns(int n, int columns) => rowsAndColumns.For(n, columns, 1);
 
     /// <summary>
     /// The half lines and diagonals of the four quadrants (1 top left, 2 top right, 3 bottom left, 4 bottom right),
     /// each giving half of h(h²+1): "Sqr_q_r_Row" for every row r, "Sqr_q_c_Col" for every column c (board numbers),
     /// then "Sqr_1_Dia_1" … "Sqr_4_Dia_2".
     /// </summary>
-    public static ImmutableArray<BoardLine> Quadrants(int n) => quadrants.For(n, n, 1);
+    public static BoardLineList Quadrants(int n) => quadrants.For(n, n, 1);
 
     /// <summary>The quadrant rule's diagonals in its order: the eight quadrant diagonals, then "Dia_1" and "Dia_2" of h(h²+1).</summary>
-    public static ImmutableArray<BoardLine> QuadrantDiagonals(int n) => QuadrantDiagonals(n, n);
+    public static BoardLineList QuadrantDiagonals(int n) => QuadrantDiagonals(n, n);
 
-    internal static ImmutableArray<BoardLine> QuadrantDiagonals(int n, int columns) => quadrantDiagonals.For(n, columns, 1);
+    internal static BoardLineList QuadrantDiagonals(int n, int columns) => quadrantDiagonals.For(n, columns, 1);
 
     /// <summary>The quadrant rule's rows and columns in its order: each whole row of h(h²+1) followed by its two halves, then the same for each column.</summary>
-    public static ImmutableArray<BoardLine> QuadrantRowsAndColumns(int n) => QuadrantRowsAndColumns(n, n);
+    public static BoardLineList QuadrantRowsAndColumns(int n) => QuadrantRowsAndColumns(n, n);
 
-    internal static ImmutableArray<BoardLine> QuadrantRowsAndColumns(int n, int columns) => quadrantRowsAndColumns.For(n, columns, 1);
+    internal static BoardLineList QuadrantRowsAndColumns(int n, int columns) => quadrantRowsAndColumns.For(n, columns, 1);
 
     /// <summary>
     /// "Centre_1" … "Centre_4": rows 1-2 and h+1..h+2 crossed with the fixed columns 1-2 and h+1..h+2, the centre
     /// four cells of each quadrant on the 8x8 board, each giving half of h(h²+1).
     /// </summary>
-    public static ImmutableArray<BoardLine> CentreBlocks(int n) => CentreBlocks(n, n);
+    public static BoardLineList CentreBlocks(int n) => CentreBlocks(n, n);
 
-    internal static ImmutableArray<BoardLine> CentreBlocks(int n, int columns) => centreBlocks.For(n, columns, 1);
+    internal static BoardLineList CentreBlocks(int n, int columns) => centreBlocks.For(n, columns, 1);
 
     // ---- cubes; element [a, b, c] is row a, column b, layer c
 
@@ -82,39 +82,39 @@ public static class BoardLines
     /// The 3N² axis lines of a cube of 1..N³, N(N³+1)/2 each: the pillars "Pillar_a_b" through the layers, then in
     /// every layer c its column lines "Layer_c_b_Col", then its row lines "Layer_c_a_Row".
     /// </summary>
-    public static ImmutableArray<BoardLine> CubeAxisLines(int n) => CubeAxisLines(n, n, n);
+    public static BoardLineList CubeAxisLines(int n) => CubeAxisLines(n, n, n);
 
-    internal static ImmutableArray<BoardLine> CubeAxisLines(int n, int columns, int layers) => cubeAxisLines.For(n, columns, layers);
+    internal static BoardLineList CubeAxisLines(int n, int columns, int layers) => cubeAxisLines.For(n, columns, layers);
 
     /// <summary>
     /// The two diagonals of every axis-parallel slice, N(N³+1)/2 each: "Row_a_Dia_1/2" ([a, k, k], [a, k, N-1-k]),
     /// "Layer_c_Dia_1/2" ([k, k, c], [k, N-1-k, c]), "Col_b_Dia_1/2" ([k, b, k], [N-1-k, b, k]).
     /// </summary>
-    public static ImmutableArray<BoardLine> CubeSliceDiagonals(int n) => CubeSliceDiagonals(n, n, n);
+    public static BoardLineList CubeSliceDiagonals(int n) => CubeSliceDiagonals(n, n, n);
 
-    internal static ImmutableArray<BoardLine> CubeSliceDiagonals(int n, int columns, int layers) => cubeSliceDiagonals.For(n, columns, layers);
+    internal static BoardLineList CubeSliceDiagonals(int n, int columns, int layers) => cubeSliceDiagonals.For(n, columns, layers);
 
     /// <summary>The axis lines of <see cref="CubeAxisLines(int)"/> for a four-set cube: N(N²+1)/2 each.</summary>
-    public static ImmutableArray<BoardLine> FourSetCubeAxisLines(int n) => FourSetCubeAxisLines(n, n, n);
+    public static BoardLineList FourSetCubeAxisLines(int n) => FourSetCubeAxisLines(n, n, n);
 
-    internal static ImmutableArray<BoardLine> FourSetCubeAxisLines(int n, int columns, int layers) => fourSetAxisLines.For(n, columns, layers);
+    internal static BoardLineList FourSetCubeAxisLines(int n, int columns, int layers) => fourSetAxisLines.For(n, columns, layers);
 
     /// <summary>The slice diagonals of <see cref="CubeSliceDiagonals(int)"/> for a four-set cube: N(N²+1)/2 each.</summary>
-    public static ImmutableArray<BoardLine> FourSetCubeSliceDiagonals(int n) => FourSetCubeSliceDiagonals(n, n, n);
+    public static BoardLineList FourSetCubeSliceDiagonals(int n) => FourSetCubeSliceDiagonals(n, n, n);
 
-    internal static ImmutableArray<BoardLine> FourSetCubeSliceDiagonals(int n, int columns, int layers) => fourSetSliceDiagonals.For(n, columns, layers);
+    internal static BoardLineList FourSetCubeSliceDiagonals(int n, int columns, int layers) => fourSetSliceDiagonals.For(n, columns, layers);
 
     /// <summary>
     /// "Centre_Lower" (rows 0..h-1) and "Centre_Upper" (rows h..N-1), both over columns and layers 1..h, each giving
     /// twice N(N²+1)/2: only the block's total is a line, not its single squares.
     /// </summary>
-    public static ImmutableArray<BoardLine> FourSetCubeCentreBlocks(int n) => FourSetCubeCentreBlocks(n, n, n);
+    public static BoardLineList FourSetCubeCentreBlocks(int n) => FourSetCubeCentreBlocks(n, n, n);
 
-    internal static ImmutableArray<BoardLine> FourSetCubeCentreBlocks(int n, int columns, int layers) => fourSetCentreBlocks.For(n, columns, layers);
+    internal static BoardLineList FourSetCubeCentreBlocks(int n, int columns, int layers) => fourSetCentreBlocks.For(n, columns, layers);
 
     // ---- building
 
-    private static ImmutableArray<BoardLine> BuildSquare(int n, int columns, bool withDiagonals)
+    private static BoardLineList BuildSquare(int n, int columns, bool withDiagonals)
     {
         int target = SquareTarget(n);
         var lines = new List<BoardLine>();
@@ -133,14 +133,14 @@ public static class BoardLines
             lines.Add(Column(columns, c, 0, n, $"{c}_Col", target));
         }
 
-        return [.. lines];
+        return new BoardLineList(lines);
     }
 
-    private static ImmutableArray<BoardLine> BuildQuadrants(int n, int columns)
+    private static BoardLineList BuildQuadrants(int n, int columns)
     {
         if (n % 2 != 0)
         {
-            return [];
+            return BoardLineList.Empty;
         }
 
         int h = n / 2, half = QuadrantTarget(h) / 2;
@@ -156,25 +156,25 @@ public static class BoardLines
         }
 
         lines.AddRange(QuadrantDiagonalLines(n, columns, half));
-        return [.. lines];
+        return new BoardLineList(lines);
     }
 
-    private static ImmutableArray<BoardLine> BuildQuadrantDiagonals(int n, int columns)
+    private static BoardLineList BuildQuadrantDiagonals(int n, int columns)
     {
         if (n % 2 != 0)
         {
-            return [];
+            return BoardLineList.Empty;
         }
 
         int target = QuadrantTarget(n / 2);
-        return [.. QuadrantDiagonalLines(n, columns, target / 2), .. BoardDiagonals(n, columns, target)];
+        return new BoardLineList([.. QuadrantDiagonalLines(n, columns, target / 2), .. BoardDiagonals(n, columns, target)]);
     }
 
-    private static ImmutableArray<BoardLine> BuildQuadrantRowsAndColumns(int n, int columns)
+    private static BoardLineList BuildQuadrantRowsAndColumns(int n, int columns)
     {
         if (n % 2 != 0)
         {
-            return [];
+            return BoardLineList.Empty;
         }
 
         int target = QuadrantTarget(n / 2);
@@ -191,15 +191,15 @@ public static class BoardLines
             lines.AddRange(HalfColumns(n, columns, c, target / 2));
         }
 
-        return [.. lines];
+        return new BoardLineList(lines);
     }
 
-    private static ImmutableArray<BoardLine> BuildCentreBlocks(int n, int columns)
+    private static BoardLineList BuildCentreBlocks(int n, int columns)
     {
         int h = n / 2;
         if (n % 2 != 0 || h + 2 >= n)
         {
-            return [];
+            return BoardLineList.Empty;
         }
 
         int half = QuadrantTarget(h) / 2;
@@ -214,7 +214,7 @@ public static class BoardLines
             }
         }
 
-        return [.. lines];
+        return new BoardLineList(lines);
     }
 
     // The board's main diagonal [i, i] and anti-diagonal [i, N-1-i].
@@ -263,7 +263,7 @@ public static class BoardLines
         return lines;
     }
 
-    private static ImmutableArray<BoardLine> BuildAxisLines(Cube cube, int target)
+    private static BoardLineList BuildAxisLines(Cube cube, int target)
     {
         int n = cube.N;
         var lines = new List<BoardLine>();
@@ -291,10 +291,10 @@ public static class BoardLines
             }
         }
 
-        return [.. lines];
+        return new BoardLineList(lines);
     }
 
-    private static ImmutableArray<BoardLine> BuildSliceDiagonals(Cube cube, int target)
+    private static BoardLineList BuildSliceDiagonals(Cube cube, int target)
     {
         int n = cube.N;
         var lines = new List<BoardLine>();
@@ -316,13 +316,13 @@ public static class BoardLines
             lines.Add(Line($"Col_{b}_Dia_2", target, n, k => cube.At(n - 1 - k, b, k)));
         }
 
-        return [.. lines];
+        return new BoardLineList(lines);
     }
 
-    private static ImmutableArray<BoardLine> BuildCubeCentreBlocks(Cube cube)
+    private static BoardLineList BuildCubeCentreBlocks(Cube cube)
     {
         int n = cube.N, h = n / 2, target = 2 * SquareTarget(n);
-        return [Block("Centre_Lower", 0, h), Block("Centre_Upper", h, n)];
+        return new BoardLineList([Block("Centre_Lower", 0, h), Block("Centre_Upper", h, n)]);
 
         BoardLine Block(string name, int fromRow, int toRow)
         {

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -132,7 +131,7 @@ public static class GetResultManager
     {
         int N = mat.GetLength(0);
         int stride = mat.GetLength(1);
-        return stride >= N && AllLinesGive(BoardLines.Square(N, stride), ValueCells(mat));
+        return stride >= N && BoardLines.Square(N, stride).AllGive(ValueCells(mat));
     }
 
     /// <summary>
@@ -156,8 +155,8 @@ public static class GetResultManager
 
         // The blocks reach rows and columns up to h+2: a square under 6x6 has no room for them and no centre
         // blocks to pass, except the empty board, which passes every check.
-        ImmutableArray<BoardLine> blocks = BoardLines.CentreBlocks(N, mat.GetLength(1));
-        return blocks.IsEmpty ? N == 0 : AllLinesGive(blocks, ValueCells(mat));
+        BoardLineList blocks = BoardLines.CentreBlocks(N, mat.GetLength(1));
+        return blocks.Count == 0 ? N == 0 : blocks.AllGive(ValueCells(mat));
     }
 
     /// <summary>True when every row and every column give N(N²+1)/2; diagonals are not looked at.</summary>
@@ -165,7 +164,7 @@ public static class GetResultManager
     {
         int N = mat.GetLength(0);
         int stride = mat.GetLength(1);
-        return stride >= N && AllLinesGive(BoardLines.SquareRowsAndColumns(N, stride), ValueCells(mat));
+        return stride >= N && BoardLines.SquareRowsAndColumns(N, stride).AllGive(ValueCells(mat));
     }
 
     /// <summary>True when the list is not empty and its integers add up to exactly 260, one line of the 8x8 board.</summary>
@@ -339,7 +338,7 @@ public static class GetResultManager
         int stride = mat.GetLength(1);
 
         // Odd boards have no quadrants: the bottom-left anti-diagonal [i, 2h-1-i] would reach column -1.
-        return N % 2 == 0 && stride >= N && AllLinesGive(BoardLines.QuadrantDiagonals(N, stride), ValueCells(mat));
+        return N % 2 == 0 && stride >= N && BoardLines.QuadrantDiagonals(N, stride).AllGive(ValueCells(mat));
     }
 
     /// <summary>
@@ -349,13 +348,13 @@ public static class GetResultManager
     private static bool magicSquareRowColomun(int N, int[,] mat)
     {
         int stride = mat.GetLength(1);
-        return stride >= N && AllLinesGive(BoardLines.QuadrantRowsAndColumns(N, stride), ValueCells(mat));
+        return stride >= N && BoardLines.QuadrantRowsAndColumns(N, stride).AllGive(ValueCells(mat));
     }
 
     // The cube rules: the given lists of the cube's shape, one after the other. The slice diagonals of every
     // axis-parallel slice (row slices, then layers, then column slices, 6N lines) come before the axis lines
     // where a rule has them; the four space diagonals are never a line.
-    private static bool CubeLinesGive(int[,,] mat, params ReadOnlySpan<Func<int, int, int, ImmutableArray<BoardLine>>> lists)
+    private static bool CubeLinesGive(int[,,] mat, params ReadOnlySpan<Func<int, int, int, BoardLineList>> lists)
     {
         int N = mat.GetLength(0), columns = mat.GetLength(1), layers = mat.GetLength(2);
         if (!IsCubic(mat, N))
@@ -366,21 +365,7 @@ public static class GetResultManager
         ReadOnlySpan<int> cells = ValueCells(mat);
         foreach (var lines in lists)
         {
-            if (!AllLinesGive(lines(N, columns, layers), cells))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    // Every line in its order; the first that misses its target ends the walk.
-    private static bool AllLinesGive(ImmutableArray<BoardLine> lines, ReadOnlySpan<int> cells)
-    {
-        foreach (ref readonly BoardLine line in lines.AsSpan())
-        {
-            if (line.SumOf(cells) != line.Target)
+            if (!lines(N, columns, layers).AllGive(cells))
             {
                 return false;
             }

@@ -1,33 +1,35 @@
 using System.Collections.Concurrent;
-using System.Collections.Immutable;
 
 namespace MagicPuzzles.Verify;
 
 /// <summary>
 /// One kind of line list, kept per matrix shape (rows, columns, layers) and made the first time that shape is
-/// asked for. The shape asked last is compared first, so a game playing one board size reaches its list
-/// without a dictionary look-up and without allocating.
+/// asked for. The boards the game passes, whose matrix is exactly their size, are found by their size in a small
+/// table, without hashing and without allocating; any other shape goes through a dictionary.
 /// </summary>
-internal sealed class LineCache(Func<int, int, int, ImmutableArray<BoardLine>> build)
+internal sealed class LineCache(int dimensions, Func<int, int, int, BoardLineList> build)
 {
-    private readonly ConcurrentDictionary<(int Rows, int Columns, int Layers), Entry> entries = new();
+    private const int SizesByIndex = 16;
 
-    // Shared between threads: an entry never changes, so reading a stale one only costs a dictionary look-up.
-    private Entry? last;
+    private readonly BoardLineList?[] bySize = new BoardLineList?[SizesByIndex];
+    private readonly ConcurrentDictionary<(int Rows, int Columns, int Layers), BoardLineList> byShape = new();
 
-    public ImmutableArray<BoardLine> For(int rows, int columns, int layers)
+    /// <summary>The list for a matrix of rows x columns (layers 1) or rows x columns x layers.</summary>
+    public BoardLineList For(int rows, int columns, int layers)
     {
-        Entry? entry = Volatile.Read(ref last);
-        if (entry is null || entry.Rows != rows || entry.Columns != columns || entry.Layers != layers)
+        bool exact = (uint)rows < SizesByIndex && columns == rows && layers == (dimensions == 2 ? 1 : rows);
+        if (exact && Volatile.Read(ref bySize[rows]) is { } known)
         {
-            // Two threads may both build a missing list; GetOrAdd keeps one, and every caller gets that one.
-            entry = entries.GetOrAdd((rows, columns, layers), static (shape, make) =>
-                new Entry(shape.Rows, shape.Columns, shape.Layers, make(shape.Rows, shape.Columns, shape.Layers)), build);
-            Volatile.Write(ref last, entry);
+            return known;
         }
 
-        return entry.Lines;
-    }
+        // Two threads may both build a missing list; GetOrAdd keeps one, and every caller gets that one.
+        BoardLineList lines = byShape.GetOrAdd((rows, columns, layers), static (shape, make) => make(shape.Rows, shape.Columns, shape.Layers), build);
+        if (exact)
+        {
+            Volatile.Write(ref bySize[rows], lines);
+        }
 
-    private sealed record Entry(int Rows, int Columns, int Layers, ImmutableArray<BoardLine> Lines);
+        return lines;
+    }
 }
