@@ -9,10 +9,11 @@ namespace MagicPuzzles.Verify;
 /// panels. A line's target is computed from the size, the way the game has always computed it.
 /// </summary>
 /// <remarks>
-/// The cells are flat row-major indices into a matrix of the board's own shape; the rule checks also ask for
-/// the shape of a matrix wider than its first dimension (never passed by the game), whose first N columns,
-/// columns and layers are then the board. A board of odd size has no quadrants, so its quadrant and centre
-/// block lists are empty, as is the centre block list of a square too small to hold the blocks.
+/// The cells are flat row-major indices into a matrix of the board's own shape. The rule checks also ask for
+/// the lines of a matrix wider than its first dimension (never passed by the game): the board is then its
+/// first N columns (and layers), and the cells index the wider matrix. A board of odd size has no quadrants,
+/// so its quadrant and centre block lists are empty, as is the centre block list of a square too small to
+/// hold the blocks.
 /// </remarks>
 public static class BoardLines
 {

@@ -17,11 +17,15 @@ namespace MagicPuzzles.Verify;
 /// (the quadrant checks on an odd square, the centre blocks of a square smaller than 6x6, a matrix whose
 /// later dimensions are shorter than its first), the check answers false instead: the checks raise
 /// nothing. GetHexagon of a side below 1 returns an empty grid.
-/// The matrices are read as flat row-major spans, which keeps every check allocation-free and about
-/// twice as fast as multi-dimensional indexing; the line order is unchanged.
+/// The square and cube checks walk the cached line lists of <see cref="BoardLines"/>, which also name the
+/// result panels' cells, over the matrix read as one flat row-major span: no check allocates, and no loop of
+/// a line is written here. The hexagon and colour checks keep their own walks.
 /// </remarks>
 public static class GetResultManager
 {
+    // Each colour group of a Franklin game holds as much as one line of its 8x8 board.
+    private static readonly int FranklinColourTarget = BoardLines.SquareTarget(8);
+
     /// <summary>True when no two pieces that share an edge have the same colour; corner contact is allowed.</summary>
     public static bool CheckColors2D(Color[,] ary2D)
     {
@@ -377,9 +381,6 @@ public static class GetResultManager
     // The cube checks read N from the first dimension and indexes N x N x N; a smaller second or third
     // dimension (never passed by the game) would read outside, so such a cube fails instead.
     private static bool IsCubic(int[,,] mat, int N) => mat.GetLength(1) >= N && mat.GetLength(2) >= N;
-
-    // Each colour group of a Franklin game holds as much as one line of its 8x8 board.
-    private static readonly int FranklinColourTarget = BoardLines.SquareTarget(8);
 
     // A value matrix as its row-major run of elements (no copy).
     private static ReadOnlySpan<int> ValueCells(int[,] values) => Elements<int>(values);

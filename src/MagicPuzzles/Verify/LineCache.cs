@@ -7,6 +7,8 @@ namespace MagicPuzzles.Verify;
 /// asked for. The boards the game passes, whose matrix is exactly their size, are found by their size in a small
 /// table, without hashing and without allocating; any other shape goes through a dictionary.
 /// </summary>
+/// <param name="dimensions">2 for square boards (asked for with layers 1), 3 for cubes.</param>
+/// <param name="build">Makes the list for rows, columns and layers.</param>
 internal sealed class LineCache(int dimensions, Func<int, int, int, BoardLineList> build)
 {
     private const int SizesByIndex = 16;
