@@ -80,20 +80,19 @@ public sealed class BoardLineList : IReadOnlyList<BoardLine>
             else if (line.Step != 0)
             {
                 // Four cells a round, in two sums, so that the reads of one round do not wait on each other.
-                ref int cell = ref Unsafe.Add(ref start, line.First);
-                nint step = line.Step;
+                // Offsets from the first cell, so that no reference ever points outside the matrix.
+                ref int first = ref Unsafe.Add(ref start, line.First);
+                nint step = line.Step, at = 0;
                 int k = 0, back = 0;
-                for (; k <= line.Count - 4; k += 4)
+                for (; k <= line.Count - 4; k += 4, at += 4 * step)
                 {
-                    total += cell + Unsafe.Add(ref cell, step);
-                    back += Unsafe.Add(ref cell, 2 * step) + Unsafe.Add(ref cell, 3 * step);
-                    cell = ref Unsafe.Add(ref cell, 4 * step);
+                    total += Unsafe.Add(ref first, at) + Unsafe.Add(ref first, at + step);
+                    back += Unsafe.Add(ref first, at + 2 * step) + Unsafe.Add(ref first, at + 3 * step);
                 }
 
-                for (; k < line.Count; k++)
+                for (; k < line.Count; k++, at += step)
                 {
-                    total += cell;
-                    cell = ref Unsafe.Add(ref cell, step);
+                    total += Unsafe.Add(ref first, at);
                 }
 
                 total += back;
