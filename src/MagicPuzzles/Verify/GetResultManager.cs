@@ -17,11 +17,15 @@ namespace MagicPuzzles.Verify;
 /// (the quadrant checks on an odd square, the centre blocks of a square smaller than 6x6, a matrix whose
 /// later dimensions are shorter than its first), the check answers false instead: the checks raise
 /// nothing. GetHexagon of a side below 1 returns an empty grid.
-/// The matrices are read as flat row-major spans, which keeps every check allocation-free and about
-/// twice as fast as multi-dimensional indexing; the line order is unchanged.
+/// The square and cube checks walk the cached line lists of <see cref="BoardLines"/>, which also name the
+/// result panels' cells, over the matrix read as one flat row-major span: no check allocates, and no loop of
+/// a line is written here. The hexagon and colour checks keep their own walks.
 /// </remarks>
 public static class GetResultManager
 {
+    // Each colour group of a Franklin game holds as much as one line of its 8x8 board.
+    private static readonly int FranklinColourTarget = BoardLines.SquareTarget(8);
+
     /// <summary>True when no two pieces that share an edge have the same colour; corner contact is allowed.</summary>
     public static bool CheckColors2D(Color[,] ary2D)
     {
@@ -131,37 +135,7 @@ public static class GetResultManager
     {
         int N = mat.GetLength(0);
         int stride = mat.GetLength(1);
-        if (stride < N)
-        {
-            return false;
-        }
-
-        ReadOnlySpan<int> cells = ValueCells(mat);
-        int T = SquareTarget(N);
-
-        int diagonal = 0;
-        for (int i = 0; i < N; i++)
-        {
-            diagonal += cells[i * stride + i];
-        }
-
-        if (diagonal != T)
-        {
-            return false;
-        }
-
-        int antiDiagonal = 0;
-        for (int i = 0; i < N; i++)
-        {
-            antiDiagonal += cells[i * stride + N - 1 - i];
-        }
-
-        if (antiDiagonal != T)
-        {
-            return false;
-        }
-
-        return RowsAndColumnsGive(N, stride, cells, T);
+        return stride >= N && BoardLines.Square(N, stride).AllGive(ValueCells(mat));
     }
 
     /// <summary>
@@ -171,53 +145,22 @@ public static class GetResultManager
     public static bool isMagicSquareLimiVal(int[,] mat)
     {
         int N = mat.GetLength(0);
-        int T = QuadrantTarget(N / 2);
-        return magicSquareDiagonal(N, mat, T) && magicSquareRowColomun(N, mat, T);
+        return magicSquareDiagonal(N, mat) && magicSquareRowColomun(N, mat);
     }
 
     /// <summary>As <see cref="isMagicSquareLimiVal"/>, then the centre four cells of each quadrant give half the target.</summary>
     public static bool isMagicSquareLimiValWith2X2(int[,] mat)
     {
         int N = mat.GetLength(0);
-        int h = N / 2;
-        int T = QuadrantTarget(h);
-        if (!magicSquareDiagonal(N, mat, T) || !magicSquareRowColomun(N, mat, T))
+        if (!magicSquareDiagonal(N, mat) || !magicSquareRowColomun(N, mat))
         {
             return false;
         }
 
-        if (N == 0)
-        {
-            return true;
-        }
-
-        // The blocks reach rows start+1..start+2 for the last start (N-h) and columns up to h+2:
-        // on a square under 6x6 that is outside the board, and such a board has no centre blocks to pass.
-        if (h + 2 >= N)
-        {
-            return false;
-        }
-
-        ReadOnlySpan<int> cells = ValueCells(mat);
-        int stride = mat.GetLength(1);
-        int half = T / 2;
-        for (int start = 0; start < N; start += h)
-        {
-            int upperRow = (start + 1) * stride, lowerRow = (start + 2) * stride;
-            int left = cells[upperRow + 1] + cells[upperRow + 2] + cells[lowerRow + 1] + cells[lowerRow + 2];
-            if (left != half)
-            {
-                return false;
-            }
-
-            int right = cells[upperRow + h + 1] + cells[upperRow + h + 2] + cells[lowerRow + h + 1] + cells[lowerRow + h + 2];
-            if (right != half)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        // The blocks reach rows and columns up to h+2: a square under 6x6 has no room for them and no centre
+        // blocks to pass, except the empty board, which passes every check.
+        BoardLineList blocks = BoardLines.CentreBlocks(N, mat.GetLength(1));
+        return blocks.Count == 0 ? N == 0 : blocks.AllGive(ValueCells(mat));
     }
 
     /// <summary>True when every row and every column give N(N²+1)/2; diagonals are not looked at.</summary>
@@ -225,10 +168,10 @@ public static class GetResultManager
     {
         int N = mat.GetLength(0);
         int stride = mat.GetLength(1);
-        return stride >= N && RowsAndColumnsGive(N, stride, ValueCells(mat), SquareTarget(N));
+        return stride >= N && BoardLines.SquareRowsAndColumns(N, stride).AllGive(ValueCells(mat));
     }
 
-    /// <summary>True when the list is not empty and its integers add up to exactly 260.</summary>
+    /// <summary>True when the list is not empty and its integers add up to exactly 260, one line of the 8x8 board.</summary>
     public static bool isColorSumsForFranklin(IReadOnlyList<int> arrayOb)
     {
         if (arrayOb.Count == 0)
@@ -242,87 +185,26 @@ public static class GetResultManager
             total += arrayOb[i];
         }
 
-        return total == 260;
+        return total == FranklinColourTarget;
     }
 
     /// <summary>True when all 3N² axis lines give N(N³+1)/2; no diagonal is tested.</summary>
-    public static bool isMagicCubeTotalVal(int[,,] mat)
-    {
-        int N = mat.GetLength(0);
-        return AxisLinesGive(N, mat, CubeTarget(N));
-    }
+    public static bool isMagicCubeTotalVal(int[,,] mat) => CubeLinesGive(mat, BoardLines.CubeAxisLines);
 
     /// <summary>The two diagonals of every axis-parallel slice, then the axis lines, all against N(N³+1)/2.</summary>
-    public static bool isMagicCubeTotalValWithDiagonal(int[,,] mat)
-    {
-        int N = mat.GetLength(0);
-        int T = CubeTarget(N);
-        return magicCubeDiagoal(N, mat, T) && AxisLinesGive(N, mat, T);
-    }
+    public static bool isMagicCubeTotalValWithDiagonal(int[,,] mat) =>
+        CubeLinesGive(mat, BoardLines.CubeSliceDiagonals, BoardLines.CubeAxisLines);
 
     /// <summary>The two diagonals of every axis-parallel slice, then the axis lines, all against N(N²+1)/2.</summary>
-    public static bool isMagicCubeLimiVal(int[,,] mat)
-    {
-        int N = mat.GetLength(0);
-        int T = SquareTarget(N);
-        return magicCubeDiagoal(N, mat, T) && AxisLinesGive(N, mat, T);
-    }
+    public static bool isMagicCubeLimiVal(int[,,] mat) =>
+        CubeLinesGive(mat, BoardLines.FourSetCubeSliceDiagonals, BoardLines.FourSetCubeAxisLines);
 
     /// <summary>
     /// The lower and upper centre blocks (rows of each half, columns and layers 1..h) each give 2T,
     /// then as <see cref="isMagicCubeLimiVal"/>. Only each block's total is compared.
     /// </summary>
-    public static bool isMagicCubeLimiValWith2X2(int[,,] mat)
-    {
-        int N = mat.GetLength(0);
-        if (!IsCubic(mat, N))
-        {
-            return false;
-        }
-
-        ReadOnlySpan<int> cells = ValueCells(mat);
-        int layers = mat.GetLength(2), rowStride = mat.GetLength(1) * layers;
-        int T = SquareTarget(N);
-        int h = N / 2;
-
-        int lower = 0;
-        for (int a = 0; a < h; a++)
-        {
-            for (int b = 1; b <= h; b++)
-            {
-                int pillar = a * rowStride + b * layers;
-                for (int c = 1; c <= h; c++)
-                {
-                    lower += cells[pillar + c];
-                }
-            }
-        }
-
-        if (lower != 2 * T)
-        {
-            return false;
-        }
-
-        int upper = 0;
-        for (int a = h; a < N; a++)
-        {
-            for (int b = 1; b <= h; b++)
-            {
-                int pillar = a * rowStride + b * layers;
-                for (int c = 1; c <= h; c++)
-                {
-                    upper += cells[pillar + c];
-                }
-            }
-        }
-
-        if (upper != 2 * T)
-        {
-            return false;
-        }
-
-        return magicCubeDiagoal(N, mat, T) && AxisLinesGive(N, mat, T);
-    }
+    public static bool isMagicCubeLimiValWith2X2(int[,,] mat) =>
+        CubeLinesGive(mat, BoardLines.FourSetCubeCentreBlocks, BoardLines.FourSetCubeSliceDiagonals, BoardLines.FourSetCubeAxisLines);
 
     /// <summary>
     /// A new (2n-1) x (4n-3) mask of the hexagon of side n: 1 on its 3n(n-1)+1 cells, 0 elsewhere.
@@ -453,298 +335,43 @@ public static class GetResultManager
     }
 
     /// <summary>
-    /// Internal: in one pass the ten diagonal sums of the board and its four quadrants; the eight quadrant
-    /// diagonals must give <paramref name="sum"/>/2, then the board's two diagonals <paramref name="sum"/>.
+    /// Internal: the eight quadrant diagonals give half of h(h²+1), then the board's two diagonals the whole.
     /// </summary>
-    private static bool magicSquareDiagonal(int N, int[,] mat, int sum)
+    private static bool magicSquareDiagonal(int N, int[,] mat)
     {
-        int h = N / 2;
         int stride = mat.GetLength(1);
-        if (N % 2 != 0 || stride < N)
-        {
-            // Odd boards have no quadrants: the bottom-left anti-diagonal [i, 2h-1-i] would reach column -1.
-            return false;
-        }
 
-        ReadOnlySpan<int> cells = ValueCells(mat);
-        int half = sum / 2;
-        int boardMain = 0, boardAnti = 0;
-        int topLeftMain = 0, topLeftAnti = 0;
-        int topRightMain = 0, topRightAnti = 0;
-        int bottomLeftMain = 0, bottomLeftAnti = 0;
-        int bottomRightMain = 0, bottomRightAnti = 0;
-
-        for (int i = 0; i < N; i++)
-        {
-            int row = i * stride;
-            boardMain += cells[row + i];
-            boardAnti += cells[row + N - 1 - i];
-            if (i < h)
-            {
-                topLeftMain += cells[row + i];
-                topLeftAnti += cells[row + h - 1 - i];
-                topRightMain += cells[row + h + i];
-                topRightAnti += cells[row + N - 1 - i];
-            }
-            else
-            {
-                bottomLeftMain += cells[row + i - h];
-                bottomLeftAnti += cells[row + 2 * h - 1 - i];
-                bottomRightMain += cells[row + i];
-                bottomRightAnti += cells[row + h + N - 1 - i];
-            }
-        }
-
-        return topLeftMain == half && topLeftAnti == half
-            && topRightMain == half && topRightAnti == half
-            && bottomLeftMain == half && bottomLeftAnti == half
-            && bottomRightMain == half && bottomRightAnti == half
-            && boardMain == sum && boardAnti == sum;
+        // Odd boards have no quadrants: the bottom-left anti-diagonal [i, 2h-1-i] would reach column -1.
+        return N % 2 == 0 && stride >= N && BoardLines.QuadrantDiagonals(N, stride).AllGive(ValueCells(mat));
     }
 
     /// <summary>
-    /// Internal: every row, then every column, gives <paramref name="sum"/>, and its first h and its last
-    /// N-h elements each give <paramref name="sum"/>/2.
+    /// Internal: every row, then every column, gives h(h²+1), and its first h and its last N-h elements each
+    /// give half of it.
     /// </summary>
-    private static bool magicSquareRowColomun(int N, int[,] mat, int sum)
+    private static bool magicSquareRowColomun(int N, int[,] mat)
     {
         int stride = mat.GetLength(1);
-        if (stride < N)
-        {
-            return false;
-        }
-
-        ReadOnlySpan<int> cells = ValueCells(mat);
-        int h = N / 2;
-        int half = sum / 2;
-
-        for (int i = 0; i < N; i++)
-        {
-            int row = i * stride;
-            int first = 0, second = 0;
-            for (int j = 0; j < h; j++)
-            {
-                first += cells[row + j];
-            }
-
-            for (int j = h; j < N; j++)
-            {
-                second += cells[row + j];
-            }
-
-            if (first + second != sum || first != half || second != half)
-            {
-                return false;
-            }
-        }
-
-        for (int j = 0; j < N; j++)
-        {
-            int first = 0, second = 0;
-            for (int i = 0; i < h; i++)
-            {
-                first += cells[i * stride + j];
-            }
-
-            for (int i = h; i < N; i++)
-            {
-                second += cells[i * stride + j];
-            }
-
-            if (first + second != sum || first != half || second != half)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return stride >= N && BoardLines.QuadrantRowsAndColumns(N, stride).AllGive(ValueCells(mat));
     }
 
-    /// <summary>
-    /// Internal: the two diagonals of every axis-parallel slice give <paramref name="sum"/>: row slices,
-    /// then layers, then column slices, 6N lines. The space diagonals are not tested.
-    /// </summary>
-    private static bool magicCubeDiagoal(int N, int[,,] mat, int sum)
+    // The cube rules: the given lists of the cube's shape, one after the other. The slice diagonals of every
+    // axis-parallel slice (row slices, then layers, then column slices, 6N lines) come before the axis lines
+    // where a rule has them; the four space diagonals are never a line.
+    private static bool CubeLinesGive(int[,,] mat, params ReadOnlySpan<Func<int, int, int, BoardLineList>> lists)
     {
+        int N = mat.GetLength(0), columns = mat.GetLength(1), layers = mat.GetLength(2);
         if (!IsCubic(mat, N))
         {
             return false;
         }
 
         ReadOnlySpan<int> cells = ValueCells(mat);
-        int layers = mat.GetLength(2), rowStride = mat.GetLength(1) * layers;
-
-        // Row slice a: [a, k, k], then [a, k, N-1-k].
-        for (int a = 0; a < N; a++)
+        foreach (var lines in lists)
         {
-            int main = 0, anti = 0;
-            for (int k = 0; k < N; k++)
-            {
-                main += cells[a * rowStride + k * layers + k];
-            }
-
-            if (main != sum)
+            if (!lines(N, columns, layers).AllGive(cells))
             {
                 return false;
-            }
-
-            for (int k = 0; k < N; k++)
-            {
-                anti += cells[a * rowStride + k * layers + N - 1 - k];
-            }
-
-            if (anti != sum)
-            {
-                return false;
-            }
-        }
-
-        // Layer c: [k, k, c], then [k, N-1-k, c].
-        for (int c = 0; c < N; c++)
-        {
-            int main = 0, anti = 0;
-            for (int k = 0; k < N; k++)
-            {
-                main += cells[k * rowStride + k * layers + c];
-            }
-
-            if (main != sum)
-            {
-                return false;
-            }
-
-            for (int k = 0; k < N; k++)
-            {
-                anti += cells[k * rowStride + (N - 1 - k) * layers + c];
-            }
-
-            if (anti != sum)
-            {
-                return false;
-            }
-        }
-
-        // Column slice b: [k, b, k], then [N-1-k, b, k].
-        for (int b = 0; b < N; b++)
-        {
-            int main = 0, anti = 0;
-            for (int k = 0; k < N; k++)
-            {
-                main += cells[k * rowStride + b * layers + k];
-            }
-
-            if (main != sum)
-            {
-                return false;
-            }
-
-            for (int k = 0; k < N; k++)
-            {
-                anti += cells[(N - 1 - k) * rowStride + b * layers + k];
-            }
-
-            if (anti != sum)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    // The shared row-then-column walk of isMagicSquare2DTotalVal and isFranklinSquare.
-    private static bool RowsAndColumnsGive(int N, int stride, ReadOnlySpan<int> cells, int T)
-    {
-        for (int i = 0; i < N; i++)
-        {
-            int row = 0;
-            foreach (int value in cells.Slice(i * stride, N))
-            {
-                row += value;
-            }
-
-            if (row != T)
-            {
-                return false;
-            }
-        }
-
-        for (int j = 0; j < N; j++)
-        {
-            int column = 0;
-            for (int i = 0; i < N; i++)
-            {
-                column += cells[i * stride + j];
-            }
-
-            if (column != T)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    // The 3N² axis lines: pillars through the layers, then column lines and row lines inside each layer.
-    private static bool AxisLinesGive(int N, int[,,] mat, int T)
-    {
-        if (!IsCubic(mat, N))
-        {
-            return false;
-        }
-
-        ReadOnlySpan<int> cells = ValueCells(mat);
-        int layers = mat.GetLength(2), rowStride = mat.GetLength(1) * layers;
-
-        for (int a = 0; a < N; a++)
-        {
-            for (int b = 0; b < N; b++)
-            {
-                int pillar = 0;
-                foreach (int value in cells.Slice(a * rowStride + b * layers, N))
-                {
-                    pillar += value;
-                }
-
-                if (pillar != T)
-                {
-                    return false;
-                }
-            }
-        }
-
-        for (int c = 0; c < N; c++)
-        {
-            for (int b = 0; b < N; b++)
-            {
-                int column = 0;
-                for (int a = 0; a < N; a++)
-                {
-                    column += cells[a * rowStride + b * layers + c];
-                }
-
-                if (column != T)
-                {
-                    return false;
-                }
-            }
-        }
-
-        for (int c = 0; c < N; c++)
-        {
-            for (int a = 0; a < N; a++)
-            {
-                int row = 0;
-                for (int b = 0; b < N; b++)
-                {
-                    row += cells[a * rowStride + b * layers + c];
-                }
-
-                if (row != T)
-                {
-                    return false;
-                }
             }
         }
 
@@ -754,15 +381,6 @@ public static class GetResultManager
     // The cube checks read N from the first dimension and indexes N x N x N; a smaller second or third
     // dimension (never passed by the game) would read outside, so such a cube fails instead.
     private static bool IsCubic(int[,,] mat, int N) => mat.GetLength(1) >= N && mat.GetLength(2) >= N;
-
-    // Targets as the game has always computed them: the power in single precision, truncated, then +1,
-    // then the product halved with integer division. Exact for every size in use.
-    private static int SquareTarget(int N) => N * ((int)MathF.Pow(N, 2) + 1) / 2;
-
-    private static int CubeTarget(int N) => N * ((int)MathF.Pow(N, 3) + 1) / 2;
-
-    // h(h²+1), not halved: the whole line of two quadrants; each half line must give half of it.
-    private static int QuadrantTarget(int h) => h * ((int)MathF.Pow(h, 2) + 1);
 
     // A value matrix as its row-major run of elements (no copy).
     private static ReadOnlySpan<int> ValueCells(int[,] values) => Elements<int>(values);

@@ -152,92 +152,41 @@ public sealed class ResultSquare : Component, IResultPanel
 
     private void SumFor_Normal()
     {
-        var n = size;
-        for (var a = 0; a < n; a++)
-        {
-            int row = 0, col = 0, dia1 = 0, dia2 = 0;
-            for (var i = 0; i < n; i++)
-            {
-                ShowValue(a, i);
-                row += mat[a, i];
-                col += mat[i, a];
-                dia1 += mat[i, i];
-                dia2 += mat[i, n - 1 - i];
-            }
-            SetAnswerColor(a, row, col, dia1, dia2);
-        }
+        ShowValues();
+        PaintLines(BoardLines.Square(size), sum);
     }
 
+    // The whole rows, columns and long diagonals against the game's target, the quadrants' half lines and
+    // diagonals against half of it.
     private void SumFor_With_4x4()
     {
-        var n = size;
-        var h = n / 2;
-        var half = sum / 2;
-        int q1a = 0, q1b = 0, q2a = 0, q2b = 0, q3a = 0, q3b = 0, q4a = 0, q4b = 0;
-        for (var r = 0; r < n; r++)
-        {
-            int row = 0, col = 0, dia1 = 0, dia2 = 0, rowFirst = 0, rowSecond = 0, colFirst = 0, colSecond = 0;
-            for (var i = 0; i < n; i++)
-            {
-                ShowValue(r, i);
-                row += mat[r, i];
-                col += mat[i, r];
-                dia1 += mat[i, i];
-                dia2 += mat[i, n - 1 - i];
-                if (i < h) { rowFirst += mat[r, i]; colFirst += mat[i, r]; }
-                else { rowSecond += mat[r, i]; colSecond += mat[i, r]; }
-            }
-            SetAnswerColor(r, row, col, dia1, dia2);
-            if (r < h)
-            {
-                SetAnswerColorRow_4x4(1, r, rowFirst);
-                SetAnswerColorRow_4x4(2, r, rowSecond);
-                SetAnswerColorCol_4x4(1, r, colFirst);
-                SetAnswerColorCol_4x4(3, r, colSecond);
-                q1a += mat[r, r];
-                q1b += mat[r, h - 1 - r];
-                q2a += mat[r, h + r];
-                q2b += mat[r, n - 1 - r];
-            }
-            else
-            {
-                SetAnswerColorRow_4x4(3, r, rowFirst);
-                SetAnswerColorRow_4x4(4, r, rowSecond);
-                SetAnswerColorCol_4x4(2, r, colFirst);
-                SetAnswerColorCol_4x4(4, r, colSecond);
-                q3a += mat[r, r - h];
-                q3b += mat[r, 2 * h - 1 - r];
-                q4a += mat[r, r];
-                q4b += mat[r, n + h - 1 - r];
-            }
-        }
+        ShowValues();
+        PaintLines(BoardLines.Square(size), sum);
+        PaintLines(BoardLines.Quadrants(size), sum / 2);
         if (magiSquaresGames == MagiSquaresGames.MagiSquares_8x8_68_Center4_34) SetSums_2x2();
-        var diagonals = new[] { q1a, q1b, q2a, q2b, q3a, q3b, q4a, q4b };
-        for (var k = 0; k < 8; k++)
-            Paint(Cell($"Sqr_{k / 2 + 1}_Dia_{k % 2 + 1}"), diagonals[k], half);
     }
 
-    private void SetSums_2x2()
-    {
-        var h = size / 2;
-        var k = 0;
-        for (var start = 0; start < size; start += h, k += 2)
-        {
-            if (start + 2 >= size || h + 2 >= size || k + 1 >= _2x2SqureAnswer.ChildCount) break;
-            var left = mat[start + 1, 1] + mat[start + 1, 2] + mat[start + 2, 1] + mat[start + 2, 2];
-            var right = mat[start + 1, h + 1] + mat[start + 1, h + 2] + mat[start + 2, h + 1] + mat[start + 2, h + 2];
-            Paint(_2x2SqureAnswer.GetChild(k), left, sum / 2);
-            Paint(_2x2SqureAnswer.GetChild(k + 1), right, sum / 2);
-        }
-    }
+    private void SetSums_2x2() => PaintLines(BoardLines.CentreBlocks(size), sum / 2);
 
     /// <summary>The centre blocks' cells are shown half transparent, so their numbers turn white.</summary>
     private void SetColorFor2x2()
     {
-        var h = size / 2;
-        foreach (var r in new[] { 1, 2, h + 1, h + 2 })
-            foreach (var c in new[] { 1, 2, h + 1, h + 2 })
-                if (r < size && c < size) matColor[r, c] = matColor[r, c].WithAlpha(0.5f);
+        foreach (var block in BoardLines.CentreBlocks(size))
+            foreach (var cell in block.Cells)
+                matColor[cell / size, cell % size] = matColor[cell / size, cell % size].WithAlpha(0.5f);
+    }
+
+    private void ShowValues()
+    {
+        for (var r = 0; r < size; r++)
+            for (var c = 0; c < size; c++)
+                ShowValue(r, c);
+    }
+
+    // Every line is shown in the cell of its name, its sum computed from its own cells.
+    private void PaintLines(BoardLineList lines, int target)
+    {
+        foreach (var line in lines) Paint(Cell(line.Name), line.SumOf(mat), target);
     }
 
     private void ShowValue(int r, int c)
@@ -248,18 +197,6 @@ public sealed class ResultSquare : Component, IResultPanel
         text.Text = mat[r, c].ToString(CultureInfo.InvariantCulture);
         ConstantVariable.SetWhiteColor(text, matColor[r, c]);
     }
-
-    private void SetAnswerColor(int a, int row, int col, int dia1, int dia2)
-    {
-        Paint(Cell($"{a}_Row"), row, sum);
-        Paint(Cell($"{a}_Col"), col, sum);
-        Paint(Cell("Dia_1"), dia1, sum);
-        Paint(Cell("Dia_2"), dia2, sum);
-    }
-
-    private void SetAnswerColorRow_4x4(int quadrant, int r, int value) => Paint(Cell($"Sqr_{quadrant}_{r}_Row"), value, sum / 2);
-
-    private void SetAnswerColorCol_4x4(int quadrant, int c, int value) => Paint(Cell($"Sqr_{quadrant}_{c}_Col"), value, sum / 2);
 
     /// <summary>Green when the line reaches its target, red when it does not, and the sum in the cell.</summary>
     private static void Paint(SceneObject? cell, int value, int target)

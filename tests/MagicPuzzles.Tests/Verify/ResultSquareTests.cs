@@ -117,6 +117,31 @@ public sealed class ResultSquareTests : IDisposable
                 Assert.Equal("34", block.Find("Text")!.GetRequiredComponent<UiText>().Text);
     }
 
+    [Theory]
+    [InlineData(3, "MagiSquares_4x4_34")]
+    [InlineData(0, "MagiSquares_8x8_68")]
+    [InlineData(1, "MagiSquares_8x8_68_Center4_34")]
+    public void Every_line_of_the_board_has_its_cell_showing_the_sum_of_the_board_as_placed(int game, string solution)
+    {
+        // A swap across the middle of row 0 moves whole-row, column, half-line and diagonal sums off target.
+        var far = game == 3 ? "0-3" : "0-5";
+        var panel = Test(game, solution, () => screen.SwapCells("0-0", far));
+        var board = BoardSymmetries.Swapped(SolutionLibrary.Square(solution).Values, (0, 0), (0, game == 3 ? 3 : 5));
+        var n = board.GetLength(0);
+        var whole = game == 3 ? 34 : 68;
+        var lines = BoardLines.Square(n).Select(line => (line, whole)).ToList();
+        if (game != 3) lines.AddRange(BoardLines.Quadrants(n).Select(line => (line, whole / 2)));
+        if (game == 1) lines.AddRange(BoardLines.CentreBlocks(n).Select(line => (line, whole / 2)));
+        var red = 0;
+        foreach (var (line, target) in lines)
+        {
+            var sum = line.Cells.Sum(cell => board[cell / n, cell % n]);
+            Assert.Equal((sum.ToString(), sum == target), Read(panel, line.Name));
+            red += sum == target ? 0 : 1;
+        }
+        Assert.True(red >= 2, $"only {red} lines off target");
+    }
+
     [Fact]
     public void The_close_key_frees_the_board_and_the_next_test_shows_the_same_panel_again()
     {
