@@ -18,11 +18,12 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
         FourColours(GetResultManager.isMagicSquareLimiValWith2X2, colorTouching: false, page: 1),
         FourColours(GetResultManager.isMagicSquareLimiVal, colorTouching: true, page: 2),
         .. Enumerable.Range(4, 9).Select(n => new GridGameRow<int[,]>(
-            LayoutType.Square, n, false, false, GameTargets.Square(n), n - 1, GetResultManager.isMagicSquare2DTotalVal)),
+            LayoutType.Square, n, false, false, BoardLines.SquareTarget(n), n - 1, GetResultManager.isMagicSquare2DTotalVal)),
     ];
 
+    // Four sets of 1..16 on 8×8: a line runs across two 4×4 quadrants, each half of it a quadrant line of 34.
     private static GridGameRow<int[,]> FourColours(Func<int[,], bool> rule, bool colorTouching, int page) =>
-        new(LayoutType.Square, 8, colorTouching, true, GameTargets.FourColourSquare(8), page, rule);
+        new(LayoutType.Square, 8, colorTouching, true, BoardLines.QuadrantTarget(4), page, rule);
 
     /// <summary>The magic squares mode of the open screen.</summary>
     public static MagicSquareManager? instance;

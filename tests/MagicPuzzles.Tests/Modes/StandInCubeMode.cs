@@ -14,8 +14,8 @@ internal sealed class StandInCubeMode : GridGameModeFlow<int[,,]>
     /// <summary>Game 0: the 3×3×3 magic cube of 42, on page 1; game 1: any full 3×3×3 cube with no touching colours, on page 0.</summary>
     public static readonly GridGameRow<int[,,]>[] Table =
     [
-        new(LayoutType.Cube, 3, false, false, GameTargets.Cube(3), 1, GetResultManager.isMagicCubeTotalVal),
-        new(LayoutType.Cube, 3, true, true, GameTargets.Cube(3), 0, _ => true),
+        new(LayoutType.Cube, 3, false, false, BoardLines.CubeTarget(3), 1, GetResultManager.isMagicCubeTotalVal),
+        new(LayoutType.Cube, 3, true, true, BoardLines.CubeTarget(3), 0, _ => true),
     ];
 
     protected override AllGames Category => AllGames.MagicCubes;
