@@ -35,6 +35,8 @@ public static class ResultSquareTemplate
         result.message.ShrinkToFit = true;
         var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
         close.AddListener(result.ClickToClose);
+        var keys = root.AddComponent<DialogKeys>();
+        keys.CancelKey = keys.DefaultKey = () => close;
 
         var layerData = ui.Element(panel, "LayerData", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(560, 560));
         result.LayerData = layerData;
@@ -52,15 +54,33 @@ public static class ResultSquareTemplate
     private static SceneObject Cell(UiFactory ui, SceneObject parent, string name)
     {
         var o = ui.Element(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize, CellSize));
+        // Square tiles: the cells stand edge to edge, so rounded corners would let the panel show through as dots.
         var image = o.AddComponent<UiImage>();
         image.Color = new Color(0, 0, 0, 1);
-        image.CornerRadius = 5;
         var text = ui.Stretch(o, "Text", 2, 0, 2, 0).AddComponent<UiText>();
         text.FontSize = 15;
         text.Bold = true;
         text.Wrap = false;
         text.ShrinkToFit = true;
+        // A diagonal's sum says which way its diagonal runs: ↘ from the top left, ↙ from the top right.
+        if (name.EndsWith("Dia_1", StringComparison.Ordinal)) Mark(ui, o, "MainDiagonalMark");
+        else if (name.EndsWith("Dia_2", StringComparison.Ordinal)) Mark(ui, o, "AntiDiagonalMark");
         return o;
+    }
+
+    public const string MarkName = "DiagonalMark";
+
+    private static void Mark(UiFactory ui, SceneObject cell, string textKey)
+    {
+        var mark = ui.Element(cell, MarkName, new Vector2(0f, 1f), Vector2.Zero, new Vector2(16, 16), new Vector2(0f, 1f));
+        var text = mark.AddComponent<UiText>();
+        text.Text = GameTexts.Get(textKey);
+        text.FontSize = 13;
+        text.Bold = true;
+        text.Color = new Color(0, 0, 0, 0.75f);
+        text.Alignment = TextAlign.Left;
+        text.Wrap = false;
+        mark.AddComponent<CornerMark>();
     }
 
     /// <summary>Columns −1 to 10 and rows 0 to 12, centred: the board in columns 0–7 and rows 0–7.</summary>

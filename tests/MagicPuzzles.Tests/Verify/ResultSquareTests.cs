@@ -153,4 +153,32 @@ public sealed class ResultSquareTests : IDisposable
         Assert.True(panel.Object.ActiveSelf);
         Assert.Single(screen.Host.Runtime.FindObjectsOfType<ResultSquare>(includeInactive: true));
     }
+
+    [Theory]
+    [InlineData(3, "MagiSquares_4x4_34", new[] { "Dia_1" }, new[] { "Dia_2" })]
+    [InlineData(0, "MagiSquares_8x8_68", new[] { "Dia_1", "Sqr_1_Dia_1", "Sqr_4_Dia_1" }, new[] { "Dia_2", "Sqr_2_Dia_2", "Sqr_3_Dia_2" })]
+    public void Every_diagonal_sum_says_which_way_its_diagonal_runs_and_no_other_cell_carries_a_mark(int game, string solution, string[] main, string[] anti)
+    {
+        var panel = Test(game, solution);
+
+        foreach (var name in main) Assert.Equal("↘", Mark(panel, name));
+        foreach (var name in anti) Assert.Equal("↙", Mark(panel, name));
+        foreach (var name in new[] { "0_Row", "0_Col", "0-0" }) Assert.Null(Mark(panel, name));
+    }
+
+    [Fact]
+    public void Escape_closes_the_result_screen_as_its_close_key_does()
+    {
+        var panel = Test(3, "MagiSquares_4x4_34");
+        Assert.True(panel.Object.ActiveInHierarchy);
+
+        screen.Host.PressKey(MagicPuzzles.Engine.Input.Key.Escape);
+        screen.Host.Frame();
+
+        Assert.False(panel.Object.ActiveInHierarchy);
+        Assert.False(ConstantVariable.popUpOpen);
+    }
+
+    private static string? Mark(ResultSquare panel, string name) =>
+        panel.Cell(name)?.Find(ResultSquareTemplate.MarkName)?.GetComponent<UiText>()?.Text;
 }

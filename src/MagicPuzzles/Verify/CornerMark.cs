@@ -1,0 +1,25 @@
+using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+
+namespace MagicPuzzles.Verify;
+
+/// <summary>
+/// Keeps a small mark in the top-left corner of its cell at a size that reads on every board: a third of the
+/// cell, whatever size the result grid gave the cell (a 4×4 square's cells are large, a 12×12 square's small).
+/// </summary>
+public sealed class CornerMark : Component
+{
+    public const float Share = 0.28f;
+
+    protected override void Update(float deltaTime)
+    {
+        if (GetComponent<UiRect>() is not { } rect || Object.Parent?.GetComponent<UiRect>() is not { } cell) return;
+        var side = MathF.Max(10f, MathF.Min(cell.Width, cell.Height) * Share);
+        var inset = side * 0.12f;
+        if (MathF.Abs(rect.SizeDelta.X - side) < 0.5f) return;
+        rect.SizeDelta = new Vector2(side, side);
+        rect.AnchoredPosition = new Vector2(inset, -inset * 0.5f);
+        if (GetComponent<UiText>() is { } text) text.FontSize = side * 0.85f;
+    }
+}
