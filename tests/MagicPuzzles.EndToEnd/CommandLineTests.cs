@@ -50,6 +50,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(root));
     }
 
+    [Theory]
+    [InlineData]
+    [InlineData("check-saved")]
+    public void A_home_that_names_a_file_is_refused_in_one_line_and_the_file_is_left_as_it_was(params string[] command)
+    {
+        var file = Path.Combine(root, "not-a-folder");
+        File.WriteAllText(file, "kept");
+
+        var (code, lines) = Run(["--home", file, .. command]);
+
+        Assert.Equal(64, code);
+        Assert.Single(lines);
+        Assert.Equal("kept", File.ReadAllText(file));
+        Assert.Equal([file], Directory.EnumerateFileSystemEntries(root));
+    }
+
     [Fact]
     public void A_command_after_the_home_option_runs_as_a_command_and_opens_no_window()
     {
