@@ -6,7 +6,8 @@ namespace MagicPuzzles.EndToEnd;
 /// <summary>
 /// The first run in the real window from an empty data folder: Hindi chosen from the language list, a name typed in
 /// Devanagari with real X key presses, and the home screen greeting that player in Hindi. The picture of the home
-/// screen is kept among the test's output as hindi-home.png.
+/// screen is kept among the test's output as hindi-home.png. Then the player's first game is saved to resume, the
+/// game is closed and started again, and the game reopens from the resume page with its pieces and its clock.
 /// </summary>
 [Collection("window")]
 public sealed class FirstRunWindowTests(WindowSession session) : IClassFixture<WindowSession>
@@ -14,7 +15,7 @@ public sealed class FirstRunWindowTests(WindowSession session) : IClassFixture<W
     private const string Name = "राधा";
 
     [SkippableFact]
-    public void A_first_run_in_Hindi_with_a_Devanagari_name_ends_on_the_home_screen_greeting_that_player()
+    public void A_first_run_in_Hindi_greets_the_player_and_a_game_saved_to_resume_reopens_after_a_restart_with_its_pieces_and_clock()
     {
         session.Require();
         RequireXmodmap();
@@ -66,9 +67,62 @@ public sealed class FirstRunWindowTests(WindowSession session) : IClassFixture<W
             }
         }
 
+        // The first game: two pieces on a 4×4 board, named, saved to resume with the clock running.
+        Click(xdo, window, game.CentreOf("MagicSquaresBtn"));
+        Click(xdo, window, Latest(game.DescribeUntil(xdo, window, Pattern("MagiSquares_4x4_34"))));
+        game.WaitForLine("^ready: Magic Squares");
+        game.WaitForLine("^board: ready");
+        foreach (var (piece, cell) in new[] { ("red16", "0-0"), ("red3", "0-1") })
+        {
+            game.Describe(xdo, window);
+            xdo.Drag(window, game.ObjectAt(piece), game.ObjectAt(cell));
+            game.WaitForLine($"^move: placed {piece} on {cell}$");
+        }
+        Click(xdo, window, game.CentreOf("GameNameInputField"));
+        xdo.Type(window, "Radha");
+        Click(xdo, window, game.CentreOf("SaveKey"));
+        Click(xdo, window, Latest(game.DescribeUntil(xdo, window, Pattern("SaveandContinuePlaying"))));
+        game.WaitForLine("^notice: ");
+        var saved = Timer(game.Home);
+        Assert.True(saved > 0, "the clock did not run while the pieces were placed");
+
         X11Window.RequestClose(display, window);
         Assert.True(game.WaitForExit(30), "the game did not end after its window was closed");
         Assert.Equal(0, game.ExitCode);
+
+        // Started again on the same folder: straight home, the game on the resume page, reopened as it was left.
+        using var again = new GameProcess(display, "--home", game.Home);
+        again.WaitForLine("^ready: Home");
+        Assert.DoesNotContain(again.Lines, l => l.StartsWith("ready: FirstTime", StringComparison.Ordinal));
+        var second = xdo.FindGameWindow();
+        Click(xdo, second, again.CentreOf("ResumeKey"));
+        Click(xdo, second, Latest(again.DescribeUntil(xdo, second, Pattern("ResumeMagicSquaresBtn"))));
+        Click(xdo, second, Latest(again.DescribeUntil(xdo, second, Pattern("NextBtn"))));
+        again.WaitForLine("^ready: Magic Squares");
+        again.WaitForLine("^board: ready, 2 pieces restored");
+        var board = again.Describe(xdo, second);
+        Assert.Contains(board, l => l.StartsWith("object: 0-0 Cube ", StringComparison.Ordinal));
+        Assert.Contains(board, l => l.StartsWith("object: 0-1 Cube ", StringComparison.Ordinal));
+        // Saved again without a move, the game keeps the clock's reading it was reopened with, and its name.
+        var notices = again.Count("^notice: ");
+        Click(xdo, second, again.CentreOf("SaveKey"));
+        Click(xdo, second, Latest(again.DescribeUntil(xdo, second, Pattern("SaveandContinuePlaying"))));
+        again.WaitForMore("^notice: ", notices);
+        Assert.Equal(saved, Timer(game.Home));
+        Assert.Contains("\"gameName\":\"Radha\"", File.ReadAllText(Path.Combine(game.Home, PlayerFile)));
+        X11Window.RequestClose(display, second);
+        Assert.True(again.WaitForExit(30), "the game did not end after its window was closed");
+    }
+
+    // The player's file: the name's own letters, which are safe in a file name.
+    private const string PlayerFile = Name + "_GameData.txt";
+
+    private static double Timer(string home)
+    {
+        var text = File.ReadAllText(Path.Combine(home, PlayerFile));
+        var m = Regex.Match(text, "\"timer\":([0-9.eE+-]+)");
+        Assert.True(m.Success, "no saved game holds a clock reading");
+        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     private static void RequireXmodmap()
