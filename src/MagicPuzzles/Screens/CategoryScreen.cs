@@ -17,7 +17,8 @@ public static class CategoryScreen
     public const string CloseKeyName = "CloseKey";
 
     /// <param name="title">The screen title of a game in a language; empty keeps the layout's own.</param>
-    public static GridScreenParts BuildGrid<TMode>(SceneBuilder b, ModeTexts texts, Func<int, int, string> title)
+    /// <param name="pageTitle">The heading of an information page in a language; the title of the game with the page's number when none is given.</param>
+    public static GridScreenParts BuildGrid<TMode>(SceneBuilder b, ModeTexts texts, Func<int, int, string> title, Func<int, int, string>? pageTitle = null)
         where TMode : Component, IGameScreenMode, new()
     {
         var mode = b.CreateRoot(typeof(TMode).Name).AddComponent<TMode>();
@@ -30,7 +31,7 @@ public static class CategoryScreen
             if (shown != "") parts.Title.Text = shown;
             parts.Title.Language = ModeTexts.HintFor(language);
         };
-        mode.Information_Popup = BuildInformation(new UiFactory(b.Runtime), parts.Canvas, texts, title, language);
+        mode.Information_Popup = BuildInformation(new UiFactory(b.Runtime), parts.Canvas, texts, pageTitle ?? title, language);
         var info = parts.Keys["Info"];
         info.RemoveAllListeners();
         info.AddListener(mode.Information);
@@ -38,8 +39,7 @@ public static class CategoryScreen
     }
 
     // A dimmed screen with a card in the middle: a title, the page and a close key. The panel's first child holds
-    // the pages, each a card of its own, of which the mode shows one; a page is headed by the title of the game
-    // with the same number.
+    // the pages, each a card of its own, of which the mode shows one, each with its heading.
     private static SceneObject BuildInformation(UiFactory ui, SceneObject canvas, ModeTexts texts, Func<int, int, string> title, int language)
     {
         var hint = ModeTexts.HintFor(language);

@@ -42,5 +42,9 @@ public readonly struct BoardLine
     public int SumOf(int[,] values) =>
         SumOf(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(values)), values.Length));
 
+    /// <summary>The sum of the values on this line of a cube value matrix of the shape it was made for.</summary>
+    public int SumOf(int[,,] values) =>
+        SumOf(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(values)), values.Length));
+
     public override string ToString() => $"{Name} ({Cells.Length} cells, {Target})";
 }

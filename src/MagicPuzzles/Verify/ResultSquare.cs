@@ -189,17 +189,20 @@ public sealed class ResultSquare : Component, IResultPanel
         foreach (var line in lines) Paint(Cell(line.Name), line.SumOf(mat), target);
     }
 
-    private void ShowValue(int r, int c)
+    private void ShowValue(int r, int c) => ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c]);
+
+    /// <summary>A piece's cell: its colour, and its number inked to read on that colour.</summary>
+    internal static void ShowPiece(SceneObject? cell, int value, Color colour)
     {
-        if (Cell(LayoutGenerator.Key(r, c)) is not { } cell) return;
-        cell.GetRequiredComponent<UiImage>().Color = matColor[r, c];
+        if (cell is null) return;
+        cell.GetRequiredComponent<UiImage>().Color = colour;
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
-        text.Text = mat[r, c].ToString(CultureInfo.InvariantCulture);
-        ConstantVariable.SetWhiteColor(text, matColor[r, c]);
+        text.Text = value.ToString(CultureInfo.InvariantCulture);
+        ConstantVariable.SetWhiteColor(text, colour);
     }
 
     /// <summary>Green when the line reaches its target, red when it does not, and the sum in the cell.</summary>
-    private static void Paint(SceneObject? cell, int value, int target)
+    internal static void Paint(SceneObject? cell, int value, int target)
     {
         if (cell is null) return;
         cell.GetRequiredComponent<UiImage>().Color = value == target ? ConstantVariable.GreenColor : ConstantVariable.RedColor;

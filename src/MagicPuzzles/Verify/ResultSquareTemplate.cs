@@ -51,9 +51,10 @@ public static class ResultSquareTemplate
         return root;
     }
 
-    private static SceneObject Cell(UiFactory ui, SceneObject parent, string name)
+    /// <summary>One result cell: a square tile with a child "Text"; a diagonal's sum carries the mark of its direction.</summary>
+    internal static SceneObject Cell(UiFactory ui, SceneObject parent, string name, float side = CellSize)
     {
-        var o = ui.Element(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize, CellSize));
+        var o = ui.Element(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         // Square tiles: the cells stand edge to edge, so rounded corners would let the panel show through as dots.
         var image = o.AddComponent<UiImage>();
         image.Color = new Color(0, 0, 0, 1);
@@ -63,8 +64,8 @@ public static class ResultSquareTemplate
         text.Wrap = false;
         text.ShrinkToFit = true;
         // A diagonal's sum says which way its diagonal runs: ↘ from the top left, ↙ from the top right.
-        if (name.EndsWith("Dia_1", StringComparison.Ordinal)) Mark(ui, o, "MainDiagonalMark");
-        else if (name.EndsWith("Dia_2", StringComparison.Ordinal)) Mark(ui, o, "AntiDiagonalMark");
+        if (name.Contains("Dia_1", StringComparison.Ordinal)) Mark(ui, o, "MainDiagonalMark");
+        else if (name.Contains("Dia_2", StringComparison.Ordinal)) Mark(ui, o, "AntiDiagonalMark");
         return o;
     }
 

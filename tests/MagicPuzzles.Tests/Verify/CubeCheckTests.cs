@@ -1,4 +1,5 @@
 using CsCheck;
+using MagicPuzzles.Modes;
 using MagicPuzzles.Tests.Verify.Solutions;
 using MagicPuzzles.Verify;
 

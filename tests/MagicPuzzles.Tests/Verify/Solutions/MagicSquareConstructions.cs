@@ -1,3 +1,5 @@
+using MagicPuzzles.Modes;
+
 namespace MagicPuzzles.Tests.Verify.Solutions;
 
 /// <summary>

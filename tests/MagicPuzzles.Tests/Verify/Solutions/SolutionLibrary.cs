@@ -1,3 +1,6 @@
+using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
+
 namespace MagicPuzzles.Tests.Verify.Solutions;
 
 /// <summary>
@@ -28,16 +31,16 @@ public static class SolutionLibrary
         ("SquarePatterns_Colours", () => ReflectedQuadrants("SquarePatterns_Colours")),
         ("SquarePatterns_Colours_NoTouching", () => NoTouchingQuadrants("SquarePatterns_Colours_NoTouching")),
         ("SquarePatterns_Numbers", () => ReflectedQuadrants("SquarePatterns_Numbers")),
-        ("MagicCube_3X3x3_42", () => Linear("MagicCube_3X3x3_42", 3, "Z3")),
-        ("MagicCube_4x4x4_130", () => Linear("MagicCube_4x4x4_130", 4, "GF(4)")),
-        ("MagicCube_5x5x5_315", () => Linear("MagicCube_5x5x5_315", 5, "Z5")),
-        ("KorminCube_4x4x4_34", () => KorminFirst("KorminCube_4x4x4_34")),
-        ("KorminCube_NoTouching_4x4x4_34", () => KorminFirst("KorminCube_NoTouching_4x4x4_34")),
-        ("KorminCube_4x4x4_34_2x2_34", () => KorminSecond("KorminCube_4x4x4_34_2x2_34")),
-        ("KorminCube_NoTouching_4x4x4_34_2x2_34", () => KorminSecond("KorminCube_NoTouching_4x4x4_34_2x2_34")),
-        ("CubePatterns_Colours", () => KorminFirst("CubePatterns_Colours")),
-        ("CubePatterns_Colours_NoTouching", () => KorminFirst("CubePatterns_Colours_NoTouching")),
-        ("CubePatterns_Numbers", () => KorminFirst("CubePatterns_Numbers")),
+        ("MagicCube_3X3x3_42", () => Linear("MagicCube_3X3x3_42", 3)),
+        ("MagicCube_4x4x4_130", () => OfGame("MagicCube_4x4x4_130", MagicCubesGames.MagicCube_4x4x4_130)),
+        ("MagicCube_5x5x5_315", () => OfGame("MagicCube_5x5x5_315", MagicCubesGames.MagicCube_5x5x5_315)),
+        ("KorminCube_4x4x4_34", () => OfGame("KorminCube_4x4x4_34", MagicCubesGames.KorminCube_4x4x4_34)),
+        ("KorminCube_NoTouching_4x4x4_34", () => OfGame("KorminCube_NoTouching_4x4x4_34", MagicCubesGames.KorminCube_NoTouching_4x4x4_34)),
+        ("KorminCube_4x4x4_34_2x2_34", () => OfGame("KorminCube_4x4x4_34_2x2_34", MagicCubesGames.KorminCube_4x4x4_34_2x2_34)),
+        ("KorminCube_NoTouching_4x4x4_34_2x2_34", () => OfGame("KorminCube_NoTouching_4x4x4_34_2x2_34", MagicCubesGames.KorminCube_NoTouching_4x4x4_34_2x2_34)),
+        ("CubePatterns_Colours", () => OfGame("CubePatterns_Colours", MagicCubesGames.KorminCube_NoTouching_4x4x4_34)),
+        ("CubePatterns_Colours_NoTouching", () => OfGame("CubePatterns_Colours_NoTouching", MagicCubesGames.KorminCube_NoTouching_4x4x4_34)),
+        ("CubePatterns_Numbers", () => OfGame("CubePatterns_Numbers", MagicCubesGames.KorminCube_4x4x4_34)),
         ("MagicHexagons_1to19_38", () => SideThree("MagicHexagons_1to19_38")),
     ];
 
@@ -110,23 +113,15 @@ public static class SolutionLibrary
     }
 
     // Three base-N digits, each a linear form with non-zero coefficients, from an invertible matrix.
-    private static CubeSolution Linear(string game, int n, string field)
+    private static CubeSolution Linear(string game, int n) =>
+        new(game, $"linear digit cube over {CubeSolutions.FieldName(n)}", CubeSolutions.Linear(n), null);
+
+    // The game's own constructed solution, as the game would show it.
+    private static CubeSolution OfGame(string game, MagicCubesGames cube)
     {
-        int[,] coefficients = n == 4
-            ? new[,] { { 1, 1, 1 }, { 1, 2, 3 }, { 1, 3, 2 } }
-            : new[,] { { 1, 1, 2 }, { 1, 2, 1 }, { 2, 1, 1 } };
-        return new(game, $"linear digit cube over {field}", MagicCubeConstructions.LinearCube(n, coefficients), null);
+        var (construction, values, colours) = CubeSolutions.For(cube)!.Value;
+        return new(game, construction, values, colours);
     }
-
-    private static CubeSolution KorminFirst(string game) =>
-        new(game, "4·A + B + 1 with A = (1, 2, 3)·x, B = (1, 3, 2)·x over GF(4); colour (1, 1, 1)·x",
-            MagicCubeConstructions.FourSetCube([1, 2, 3], [1, 3, 2]),
-            MagicCubeConstructions.FourColourCube([1, 1, 1]));
-
-    private static CubeSolution KorminSecond(string game) =>
-        new(game, "4·A + B + 1 with A = (2, 3, 1)·x, B = (3, 2, 1)·x over GF(4); colour (1, 2, 1)·x",
-            MagicCubeConstructions.FourSetCube([2, 3, 1], [3, 2, 1]),
-            MagicCubeConstructions.FourColourCube([1, 2, 1]));
 
     // The search runs once; every caller gets its own copy of the grid.
     private static HexagonSolution SideThree(string game) =>

@@ -1,4 +1,4 @@
-namespace MagicPuzzles.Tests.Verify.Solutions;
+namespace MagicPuzzles.Modes;
 
 /// <summary>
 /// Magic cubes as linear arrangements over a field whose order is the edge N: Z3, Z5, or the field of four

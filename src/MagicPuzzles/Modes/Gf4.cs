@@ -1,4 +1,4 @@
-namespace MagicPuzzles.Tests.Verify.Solutions;
+namespace MagicPuzzles.Modes;
 
 /// <summary>
 /// The field of four elements, written 0, 1, 2 (w) and 3 (w² = w + 1), so that addition is bitwise XOR.

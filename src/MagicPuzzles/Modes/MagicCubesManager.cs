@@ -1,0 +1,59 @@
+using MagicPuzzles.Engine;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Verify;
+
+namespace MagicPuzzles.Modes;
+
+/// <summary>
+/// The rules of the magic cubes screen, on the shared game-mode flow: the game table (four 4×4×4 cubes of 34
+/// played with four coloured sets, two of them without touching colours and two with the centre blocks, and the
+/// cubes of 130 and 315), the gathering of a cube board row by row, column by column, layer by layer with the
+/// no-touching check, and the cube result panel.
+/// </summary>
+#pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
+public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
+{
+    private static readonly GridGameRow<int[,,]>[] Table =
+    [
+        FourColours(GetResultManager.isMagicCubeLimiVal, colorTouching: false),
+        FourColours(GetResultManager.isMagicCubeLimiVal, colorTouching: true),
+        FourColours(GetResultManager.isMagicCubeLimiValWith2X2, colorTouching: false),
+        FourColours(GetResultManager.isMagicCubeLimiValWith2X2, colorTouching: true),
+        new(LayoutType.Cube, 4, false, false, BoardLines.CubeTarget(4), 1, GetResultManager.isMagicCubeTotalVal),
+        new(LayoutType.Cube, 5, false, false, BoardLines.CubeTarget(5), 2, GetResultManager.isMagicCubeTotalVal),
+    ];
+
+    // Four sets of 1..16 on 4×4×4: every line of four pieces gives 34; the four games share one page.
+    private static GridGameRow<int[,,]> FourColours(Func<int[,,], bool> rule, bool colorTouching) =>
+        new(LayoutType.Cube, 4, colorTouching, true, BoardLines.SquareTarget(4), 0, rule);
+
+    /// <summary>What the player chose: the game, copied from the global state when the screen is created.</summary>
+    public MagicCubesGames magicCubesGames => (MagicCubesGames)Game;
+
+    protected override AllGames Category => AllGames.MagicCubes;
+    protected override IReadOnlyList<GridGameRow<int[,,]>> Games => Table;
+    protected override LayoutType BoardKind => LayoutType.Cube;
+
+    /// <summary>The edge length, no-touching rule, four-colour set and target of a game, or none for a value outside the table.</summary>
+    public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
+        game >= 0 && game < Table.Length ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
+
+    /// <summary>
+    /// Reads a size×size×size board into a value matrix (and a colour matrix for the no-touching rule), the
+    /// layers innermost, so cell (size-1)-(size-1)-(size-1) is read last. The first empty cell ends the reading;
+    /// with every cell read the colours are checked when the game asks.
+    /// </summary>
+    public override void GenerateArray(int size, Action<bool, string, int[,,]> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        var values = new int[size, size, size];
+        var colours = new Color[size, size, size];
+        if (!GridGathering.TryReadCube(Storage, values, colours))
+            callBack(false, Messages?.AllObjAreNotPlaced ?? "", values);
+        else if (ConstantVariable.colorTouching && !GetResultManager.CheckColors3D(colours))
+            callBack(false, Messages?.ColoursTouchingError ?? "", values);
+        else
+            callBack(true, Messages?.CubeIsSolve ?? "", values);
+    }
+}
+#pragma warning restore IDE1006

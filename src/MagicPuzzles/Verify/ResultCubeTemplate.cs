@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Verify;
+
+/// <summary>
+/// The template "ResultCube": a dimmed screen with a wide panel holding the title, the message, the close key, the
+/// two groups of axis keys and the two slice layouts, one for a 4×4×4 board (four slices side by side) and one for
+/// a 5×5×5 board (three slices above two), every slice a square of numbered cells with its sums around it.
+/// </summary>
+public static class ResultCubeTemplate
+{
+    public const string Name = "ResultCube";
+    public static readonly string[] AxisKeyNames = ["XAxisBtn", "YAxisBtn", "ZAxisBtn"];
+    private static readonly string[] AxisTextKeys = ["XAxis", "YAxis", "ZAxis"];
+
+    private static readonly Vector2 PanelSize = new(1240, 700);
+    private static readonly Vector2 SliceArea = new(1200, 500);
+
+    public static void Register(GameRuntime runtime) =>
+        runtime.Templates.Register(Name, (rt, parent) => Build(rt, parent));
+
+    private static SceneObject Build(GameRuntime rt, SceneObject? parent)
+    {
+        var ui = new UiFactory(rt);
+        var language = ModeTexts.CurrentLanguage;
+        var hint = ModeTexts.HintFor(language);
+        var root = ui.Stretch(parent ?? ui.Canvas(), Name);
+        root.AddComponent<UiImage>().Color = Theme.Dim;
+        var result = root.AddComponent<ResultCube>();
+        result.AxisName = axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
+        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, radius: 22, shadow: 22).Object;
+        result.PopUp = panel;
+        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 38), 28, Theme.Ink, bold: true);
+        result.title.ShrinkToFit = true;
+        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 28), 20, Theme.MutedInk);
+        result.message.ShrinkToFit = true;
+        foreach (var label in new[] { result.title, result.message }) label.Language = hint;
+        var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
+        close.AddListener(result.ClickToClose);
+        var keys = root.AddComponent<DialogKeys>();
+        keys.CancelKey = keys.DefaultKey = () => close;
+
+        result._4_AxisBtn = AxisKeys(ui, panel, "_4_AxisBtn", result, language);
+        result._5_AxisBtn = AxisKeys(ui, panel, "_5_AxisBtn", result, language);
+        SliceLayout(ui, panel, "4_LayerContent", 4, perRow: 4, language);
+        SliceLayout(ui, panel, "5_LayerContent", 5, perRow: 3, language);
+        return root;
+    }
+
+    private static SceneObject AxisKeys(UiFactory ui, SceneObject panel, string name, ResultCube result, int language)
+    {
+        var group = ui.Element(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -108), new Vector2(600, 44));
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var chosen = axis;
+            var key = ui.Button(group, AxisKeyNames[axis], MagicCubesTexts.All(AxisTextKeys[axis])[language],
+                new Vector2(0.5f, 0.5f), new Vector2((axis - 1) * 190, 0), new Vector2(170, 42), primary: true, fontSize: 22);
+            key.Object.Find("Text")!.GetRequiredComponent<UiText>().Language = ModeTexts.HintFor(language);
+            key.AddListener(() => result.ClickTo_Axis(chosen));
+        }
+        return group;
+    }
+
+    // One slice layout: the axis title on top, the hint while no axis is chosen, and under "LayerData" the N slice
+    // panels in rows of perRow, each with a caption beside it under "Captions". A slice spans display columns −1
+    // (the anti-diagonal's sum) to N (the row sums) and display rows 0 to N (the column sums).
+    private static void SliceLayout(UiFactory ui, SceneObject panel, string name, int n, int perRow, int language)
+    {
+        var content = ui.Element(panel, name, new Vector2(0.5f, 0.5f), new Vector2(0, -78), new Vector2(SliceArea.X, SliceArea.Y + 34));
+        var heading = ui.Label(content, ResultCube.AxisTitleName, "", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(400, 28), 22, Theme.Ink, bold: true);
+        heading.Language = ModeTexts.HintFor(language);
+        var data = ui.Element(content, ResultCube.LayerDataName, new Vector2(0.5f, 0f), new Vector2(0, SliceArea.Y / 2), SliceArea);
+        var captions = ui.Element(content, "Captions", new Vector2(0.5f, 0f), new Vector2(0, SliceArea.Y / 2), SliceArea);
+        const float gap = 0.7f;
+        var rows = (n + perRow - 1) / perRow;
+        var pitch = MathF.Min(SliceArea.X / (perRow * (n + 2) + (perRow - 1) * gap), SliceArea.Y / (rows * (n + 1) + (rows - 1) * gap));
+        var slice = new Vector2((n + 2) * pitch, (n + 1) * pitch);
+        for (var s = 0; s < n; s++)
+        {
+            int row = s / perRow, inRow = Math.Min(perRow, n - row * perRow);
+            var x = (s % perRow - (inRow - 1) / 2f) * (slice.X + gap * pitch);
+            var y = ((rows - 1) / 2f - row) * (slice.Y + gap * pitch);
+            var panelOfSlice = ui.Element(data, s.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(x, y), slice);
+            SliceCells(ui, panelOfSlice, n, pitch);
+            var caption = ui.Label(captions, "Caption" + s.ToString(CultureInfo.InvariantCulture), (s + 1).ToString(CultureInfo.InvariantCulture),
+                new Vector2(0.5f, 0.5f), new Vector2(x - slice.X / 2 + pitch / 2, y + slice.Y / 2 - pitch / 2), new Vector2(pitch, pitch), pitch * 0.45f, Theme.MutedInk, bold: true);
+            caption.Wrap = false;
+        }
+        content.SetActive(false);
+    }
+
+    private static void SliceCells(UiFactory ui, SceneObject slice, int n, float pitch)
+    {
+        var side = pitch * 0.92f;
+        void Place(string name, int row, int column)
+        {
+            var cell = ResultSquareTemplate.Cell(ui, slice, name, side);
+            cell.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2((column + 1.5f) * pitch - (n + 2) * pitch / 2, (n + 1) * pitch / 2 - (row + 0.5f) * pitch);
+            var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
+            text.FontSize = pitch * 0.42f;
+            if (row == n || column == n || column < 0) text.Color = new Color(0, 0, 0, 1);
+        }
+        for (var k = 0; k < n * n; k++) Place(k.ToString(CultureInfo.InvariantCulture), k / n, k % n);
+        for (var i = 0; i < n; i++)
+        {
+            Place($"{i}_Row_1", i, n);
+            Place($"{i}_Col_1", n, i);
+        }
+        Place("Dia_1_1", n, n);
+        Place("Dia_2_1", n, -1);
+    }
+}
