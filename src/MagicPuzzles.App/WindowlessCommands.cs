@@ -1,5 +1,6 @@
-// The app's commands that open no window: "check-saved" reports on a player's saved games and
-// "describe-board" lists a game's slots and pieces. Both run the game's own scenes in the headless host.
+// The app's commands that open no window: "check-saved" reports on a player's saved games, "describe-board"
+// lists a game's slots and pieces (both run the game's own scenes in the headless host), and "solution" prints
+// a board text that wins a game.
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
@@ -13,7 +14,7 @@ internal static class WindowlessCommands
     {
         try
         {
-            return AppPaths.WithoutHomeOption(args) is [ "check-saved" or "describe-board", ..];
+            return AppPaths.WithoutHomeOption(args) is [ "check-saved" or "describe-board" or "solution", ..];
         }
         catch (ArgumentException)
         {
@@ -53,6 +54,9 @@ internal static class WindowlessCommands
                     else return Usage(error, $"check-saved does not know \"{rest[i]}\".");
                 }
                 return SavedGamesChecker.Run(paths, player, GameScenes.RegisterAll, output, error);
+            case "solution":
+                if (rest.Length != 3) return Usage(error, "solution takes a category and a game number.");
+                return GameSolutions.Run(rest[1], rest[2], output, error);
             default:
                 if (rest.Length != 3) return Usage(error, "describe-board takes a category and a game number.");
                 return BoardDescriber.Run(rest[1], rest[2], GameScenes.RegisterAll, output, error);
@@ -61,7 +65,7 @@ internal static class WindowlessCommands
 
     private static int Usage(TextWriter error, string problem)
     {
-        error.WriteLine($"{problem} Usage: check-saved [--player NAME] [--home DIR] | describe-board CATEGORY GAME");
+        error.WriteLine($"{problem} Usage: check-saved [--player NAME] [--home DIR] | describe-board CATEGORY GAME | solution CATEGORY GAME");
         return UsageError;
     }
 }

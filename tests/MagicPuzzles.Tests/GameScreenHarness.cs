@@ -29,7 +29,7 @@ public enum HarnessResultPanel
     None,
     /// <summary>A counting stand-in that keeps what the mode handed it.</summary>
     StandIn,
-    /// <summary>The game's own result panel.</summary>
+    /// <summary>The game's own result panels, the square's and the cube's.</summary>
     Real,
 }
 
@@ -59,7 +59,11 @@ internal sealed class GameScreenHarness : IDisposable
         float step = 1f / 60f, bool withControls = true, Func<SceneBuilder, GridScreenParts>? build = null)
     {
         Host.Step = step;
-        if (result == HarnessResultPanel.Real) MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
+        if (result == HarnessResultPanel.Real)
+        {
+            MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
+            MagicPuzzles.Verify.ResultCubeTemplate.Register(Host.Runtime);
+        }
         else if (result == HarnessResultPanel.StandIn) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
         Host.Runtime.Scenes.Register(SceneName, b =>
         {

@@ -23,16 +23,7 @@ public static class BoardDescriber
     /// </summary>
     public static int Run(string categoryKey, string game, Action<GameRuntime> registerScenes, TextWriter output, TextWriter error)
     {
-        if (GameCatalogue.ByKey(categoryKey) is not { } category)
-        {
-            error.WriteLine($"There is no category \"{categoryKey}\": use one of {string.Join(", ", GameCatalogue.Categories.Select(c => $"\"{c.Key}\""))}.");
-            return UsageError;
-        }
-        if (!int.TryParse(game, NumberStyles.None, CultureInfo.InvariantCulture, out var gameType) || !GameCatalogue.IsGame(category.Game, gameType))
-        {
-            error.WriteLine($"\"{categoryKey}\" has no game \"{game}\": its games are 0 to {GameCatalogue.GameCount(category.Game) - 1}.");
-            return UsageError;
-        }
+        if (!TryReadGame(categoryKey, game, error, out var category, out var gameType)) return UsageError;
 
         using var windowless = new WindowlessGame(null, registerScenes);
         if (!windowless.Runtime.Scenes.IsRegistered(category.Key))
@@ -68,6 +59,26 @@ public static class BoardDescriber
             output.WriteLine(string.Join('\t', "piece", record.value.ToString(CultureInfo.InvariantCulture), ColourName(record.color), json));
         }
         return Ok;
+    }
+
+    /// <summary>Reads a category key and a game number as the commands take them; false, with one line on error, when either names nothing.</summary>
+    public static bool TryReadGame(string categoryKey, string game, TextWriter error, out GameCatalogue.Category category, out int gameType)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        gameType = -1;
+        category = null!;
+        if (GameCatalogue.ByKey(categoryKey) is not { } known)
+        {
+            error.WriteLine($"There is no category \"{categoryKey}\": use one of {string.Join(", ", GameCatalogue.Categories.Select(c => $"\"{c.Key}\""))}.");
+            return false;
+        }
+        category = known;
+        if (!int.TryParse(game, NumberStyles.None, CultureInfo.InvariantCulture, out gameType) || !GameCatalogue.IsGame(category.Game, gameType))
+        {
+            error.WriteLine($"\"{categoryKey}\" has no game \"{game}\": its games are 0 to {GameCatalogue.GameCount(category.Game) - 1}.");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>

@@ -1,0 +1,57 @@
+// Winning boards for the games that keep constructed solutions, written as the board text a saved game holds:
+// the "solution" command prints them, and a game screen can show them. Each category with solutions adds one
+// entry to the table below.
+using MagicPuzzles.Engine;
+using MagicPuzzles.Modes;
+
+namespace MagicPuzzles.Shell;
+
+public static class GameSolutions
+{
+    public const int Ok = 0;
+    public const int UsageError = BoardDescriber.UsageError;
+    /// <summary>The game exists, but no solution of it is kept yet.</summary>
+    public const int NoSolutionYet = 69;
+
+    // The board text of a game's solution, by category; a category without an entry has none yet.
+    private static readonly Dictionary<AllGames, Func<int, string?>> ByCategory = new()
+    {
+        [AllGames.MagicCubes] = game => CubeSolutions.For((MagicCubesGames)game) is { } s ? CubeBoardText(s.Values, s.Colours) : null,
+    };
+
+    /// <summary>The board text that wins the game, or null when none is kept for it.</summary>
+    public static string? BoardText(AllGames category, int game) =>
+        ByCategory.TryGetValue(category, out var solution) ? solution(game) : null;
+
+    /// <summary>Prints the board text that wins the game named by its category key and number; returns the exit code.</summary>
+    public static int Run(string categoryKey, string game, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (!BoardDescriber.TryReadGame(categoryKey, game, error, out var category, out var gameType)) return UsageError;
+        if (BoardText(category.Game, gameType) is not { } text)
+        {
+            error.WriteLine($"There is no solution yet for \"{category.Key}\" game {gameType}.");
+            return NoSolutionYet;
+        }
+        output.WriteLine(text);
+        return Ok;
+    }
+
+    /// <summary>
+    /// A cube's values (and palette indexes) as a board text, the cells in the board's order. Without colours the
+    /// pieces are red, the colour a new player plays with.
+    /// </summary>
+    public static string CubeBoardText(int[,,] values, int[,,]? colours)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var n = values.GetLength(0);
+        var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        for (var r = 0; r < n; r++)
+            for (var c = 0; c < n; c++)
+                for (var l = 0; l < n; l++)
+                    cells[Board.LayoutGenerator.Key(r, c, l)] = GameDataJson.PieceJson(new ObjectInfo(values[r, c, l], PaletteColour(colours?[r, c, l] ?? 0)));
+        return new CommanAction().MyDictionaryToJson(cells);
+    }
+
+    private static Color PaletteColour(int index) => ConstantVariable.ObjectColorList[index];
+}
