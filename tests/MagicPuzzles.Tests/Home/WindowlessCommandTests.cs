@@ -1,6 +1,7 @@
 // The saved-games checker and the board description on a temporary home: a hand-written data file with a
 // solved and an unsolved 3×3 square reopened through the stand-in mode, an unreadable file that must stay
-// exactly as it was, and the slot and piece lists of a square, a cube and a four-colour game.
+// exactly as it was, the slot and piece lists of a square, a cube and a four-colour game, and the solutions of
+// the magic cubes judged solved by the checker.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Store;
@@ -197,6 +198,53 @@ public sealed class WindowlessCommandTests : IDisposable
         Assert.Equal(64, code);
         Assert.Empty(lines);
         Assert.Contains(says, error);
+        Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    private static (int Code, string Output, string Error) Solution(string category, string game)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameSolutions.Run(category, game, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void The_solution_of_every_magic_cube_is_a_board_text_that_the_checker_judges_solved()
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        var entries = new List<string>();
+        for (var game = 0; game < 6; game++)
+        {
+            var (code, text, error) = Solution("Magic Cubes", game.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(code == 0, error);
+            var board = text.TrimEnd();
+            Assert.DoesNotContain('\n', board);
+            entries.Add(Entry($"Cube {game}", board.Replace("\"", "\\\"", StringComparison.Ordinal), "Magic Cubes", game, 2));
+        }
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record("", string.Join(",", entries), ""));
+
+        var output = new StringWriter();
+        var checkError = new StringWriter();
+        var checkCode = SavedGamesChecker.Run(Paths, null, MagicPuzzles.Screens.GameScenes.RegisterAll, output, checkError);
+
+        Assert.True(checkCode == 0, checkError.ToString());
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(0, 6).Select(g => $"resume\tMagic Cubes\t{g}\tCube {g}\tsolved").Append("6 solved, 0 not solved"),
+            lines.Select(l => string.Join('\t', l.Split('\t').Take(5))));
+    }
+
+    [Theory]
+    [InlineData("Magic Squares", "3", 69, "no solution yet")]
+    [InlineData("Magic Cubes", "6", 64, "no game")]
+    [InlineData("Magic Cubez", "0", 64, "no category")]
+    public void A_game_without_a_kept_solution_or_an_unknown_one_is_one_clear_line(string category, string game, int exitCode, string says)
+    {
+        var (code, text, error) = Solution(category, game);
+
+        Assert.Equal(exitCode, code);
+        Assert.Empty(text);
+        Assert.Contains(says, error, StringComparison.OrdinalIgnoreCase);
         Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
