@@ -1,5 +1,5 @@
 // The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new magic
-// squares game (--game N), and a saved board reopened in it (--board-text FILE). They are read and checked before
+// squares game (--game N) or magic cubes game (--cube-game N), and a saved board reopened in it (--board-text FILE). They are read and checked before
 // the window opens and applied to the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
 
@@ -29,6 +29,9 @@ public sealed class GameStartOptions
     /// <summary>The magic squares games, by their row in the mode's game table.</summary>
     public static (int First, int Last) MagicSquaresGames { get; } = (0, Modes.MagicSquareManager.GameCount - 1);
 
+    /// <summary>The magic cubes games, by their row in the mode's game table.</summary>
+    public static (int First, int Last) MagicCubesGames { get; } = (0, GameCatalogue.GameCount(AllGames.MagicCubes) - 1);
+
     /// <summary>
     /// Reads the game options in <paramref name="args"/> (what the host's options left) and reads the board text
     /// file now, so that a wrong option stops the run before a window opens or a file is touched. Anything else is
@@ -44,14 +47,15 @@ public sealed class GameStartOptions
             string? inline = null;
             if (option.StartsWith("--", StringComparison.Ordinal) && option.IndexOf('=') is var eq and > 0)
                 (option, inline) = (option[..eq], option[(eq + 1)..]);
-            if (option is not ("--board" or "--cube" or "--game" or "--board-text"))
+            if (option is not ("--board" or "--cube" or "--game" or "--cube-game" or "--board-text"))
                 return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
             if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
             var value = inline ?? args[++i];
             var problem = option switch
             {
                 "--board" or "--cube" => options.ChooseBoard(option, value),
-                "--game" => options.ChooseGame(value),
+                "--game" => options.ChooseGame(AllGames.MagicSquares, value),
+                "--cube-game" => options.ChooseGame(AllGames.MagicCubes, value),
                 _ => options.ReadBoardText(value),
             };
             if (problem is not null) return (null, problem);
@@ -87,20 +91,23 @@ public sealed class GameStartOptions
         return null;
     }
 
-    // "--game N": the magic squares game N as a new game.
-    private string? ChooseGame(string value)
+    // "--game N": the magic squares game N as a new game; "--cube-game N" the magic cubes game N.
+    private string? ChooseGame(AllGames category, string value)
     {
-        if (!int.TryParse(value, out var game) || Modes.MagicSquareManager.RowOf(game) is null)
-            return $"--game takes a magic squares game from {MagicSquaresGames.First} to {MagicSquaresGames.Last}, not \"{value}\".";
+        var squares = category == AllGames.MagicSquares;
+        if (!int.TryParse(value, out var game) || (squares ? Modes.MagicSquareManager.RowOf(game) : Modes.MagicCubesManager.RowOf(game)) is null)
+            return squares
+                ? $"--game takes a magic squares game from {MagicSquaresGames.First} to {MagicSquaresGames.Last}, not \"{value}\"."
+                : $"--cube-game takes a magic cubes game from {MagicCubesGames.First} to {MagicCubesGames.Last}, not \"{value}\".";
         choices.Add(() =>
         {
-            ConstantVariable.currentGame = AllGames.MagicSquares;
+            ConstantVariable.currentGame = category;
             ConstantVariable.GameType = game;
             ConstantVariable.startTime = 0;
             ConstantVariable.archivedOrResume = "";
             ConstantVariable.gameName = "";
         });
-        Scene = GameCatalogue.KeyOf(AllGames.MagicSquares);
+        Scene = GameCatalogue.KeyOf(category);
         return null;
     }
 
