@@ -52,26 +52,8 @@ public static class MagicCubeConstructions
     /// and both diagonals of every axis-parallel slice run through all four digits of A and of B, so every
     /// such line gives 34: each of the 12 slices is a 4x4 magic square.
     /// </summary>
-    public static int[,,] FourSetCube(int[] high, int[] low)
-    {
-        var cube = new int[4, 4, 4];
-        Span<int> point = stackalloc int[3];
-        for (int a = 0; a < 4; a++)
-        {
-            for (int b = 0; b < 4; b++)
-            {
-                for (int c = 0; c < 4; c++)
-                {
-                    point[0] = a;
-                    point[1] = b;
-                    point[2] = c;
-                    cube[a, b, c] = 4 * Gf4.Form(high, point) + Gf4.Form(low, point) + 1;
-                }
-            }
-        }
-
-        return cube;
-    }
+    public static int[,,] FourSetCube(int[] high, int[] low) =>
+        Fill(4, point => 4 * Gf4.Form(high, point) + Gf4.Form(low, point) + 1);
 
     /// <summary>
     /// The colour index K = Σ coefficients[e]·x_e over the field of four elements. With every coefficient
@@ -79,25 +61,28 @@ public static class MagicCubeConstructions
     /// no two face-neighbours share a colour. When K is independent of the value forms, each colour holds
     /// each number 1..16 exactly once.
     /// </summary>
-    public static int[,,] FourColourCube(int[] coefficients)
+    public static int[,,] FourColourCube(int[] coefficients) => Fill(4, point => Gf4.Form(coefficients, point));
+
+    // An n×n×n cube whose cell (a, b, c) holds what the rule gives for the point (a, b, c).
+    private static int[,,] Fill(int n, Func<int[], int> cell)
     {
-        var colours = new int[4, 4, 4];
-        Span<int> point = stackalloc int[3];
-        for (int a = 0; a < 4; a++)
+        var cube = new int[n, n, n];
+        var point = new int[3];
+        for (int a = 0; a < n; a++)
         {
-            for (int b = 0; b < 4; b++)
+            for (int b = 0; b < n; b++)
             {
-                for (int c = 0; c < 4; c++)
+                for (int c = 0; c < n; c++)
                 {
                     point[0] = a;
                     point[1] = b;
                     point[2] = c;
-                    colours[a, b, c] = Gf4.Form(coefficients, point);
+                    cube[a, b, c] = cell(point);
                 }
             }
         }
 
-        return colours;
+        return cube;
     }
 
     private static int Form(int N, ReadOnlySpan<int> coefficients, ReadOnlySpan<int> point)
