@@ -94,6 +94,7 @@ public sealed class ResultCube : Component, IResultPanel
             if (LayerContent.Find(AxisTitleName)?.GetComponent<UiText>() is { } heading) heading.Text = AxisName(value);
             for (var slice = 0; slice < size && slice < slices.Count; slice++) FillSlice(value, slice);
             ShownAxis = value;
+            Runtime.Log.Info($"result: the cube's slices along axis {"XYZ"[value - XAxis]}");
         }
         LayerContent.SetActive(true);
     }
