@@ -15,7 +15,7 @@ public static class GameScenes
 
     /// <summary>The screens a run can start at.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [FirstTimeScreen.SceneName, StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, GridBoardScene];
+        [FirstTimeScreen.SceneName, StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, FranklinSquaresScreen.SceneName, GridBoardScene];
 
     public static void RegisterAll(GameRuntime runtime)
     {
@@ -25,6 +25,7 @@ public static class GameScenes
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         runtime.Scenes.Register(HomeScreen.SceneName, HomeScreen.Build);
         runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => MagicSquaresScreen.Build(b));
+        runtime.Scenes.Register(FranklinSquaresScreen.SceneName, b => FranklinSquaresScreen.Build(b));
         runtime.Scenes.Register(GridBoardScene, b =>
         {
             var parts = GridGameScreen.Build(b);

@@ -139,13 +139,14 @@ public sealed class NewGameSelectionTests : IDisposable
     }
 
     [Fact]
-    public void In_this_build_every_category_key_but_magic_squares_says_its_games_are_coming_soon()
+    public void In_this_build_every_category_key_but_magic_and_franklin_squares_says_its_games_are_coming_soon()
     {
         GameScenes.RegisterAll(host.Runtime);
         host.Start(HomeScreen.SceneName);
 
         Assert.Null(ComingSoonNoteOn("Magic Squares"));
-        foreach (var key in new[] { "Freemium", "Magic Cubes", "Franklin Squares", "Magic Geometrics" })
+        Assert.Null(ComingSoonNoteOn("Franklin Squares"));
+        foreach (var key in new[] { "Freemium", "Magic Cubes", "Magic Geometrics" })
             Assert.Equal("Coming soon", ComingSoonNoteOn(key));
     }
 
