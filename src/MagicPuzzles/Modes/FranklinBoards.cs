@@ -54,7 +54,8 @@ public static class FranklinBoards
         _ => throw new ArgumentOutOfRangeException(nameof(game), game, "the Franklin games are 0 to 7"),
     };
 
-    private static int[,] BitSquare(int[] masks, int flips) => Map((r, c) =>
+    /// <summary>The bit square of six masks and a flip mask (see above); any masks, so the checks can be shown a square that misses a line.</summary>
+    public static int[,] BitSquare(int[] masks, int flips) => Map((r, c) =>
     {
         var cell = r | (c << 3);
         var number = 0;

@@ -21,6 +21,7 @@ public static class GameScenes
     {
         DialogTemplates.Register(runtime);
         Verify.ResultSquareTemplate.Register(runtime);
+        Verify.ResultFranklinTemplate.Register(runtime);
         runtime.Scenes.Register(FirstTimeScreen.SceneName, FirstTimeScreen.Build);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         runtime.Scenes.Register(HomeScreen.SceneName, HomeScreen.Build);

@@ -51,7 +51,7 @@ public static class ResultSquareTemplate
         return root;
     }
 
-    private static SceneObject Cell(UiFactory ui, SceneObject parent, string name)
+    internal static SceneObject Cell(UiFactory ui, SceneObject parent, string name)
     {
         var o = ui.Element(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize, CellSize));
         // Square tiles: the cells stand edge to edge, so rounded corners would let the panel show through as dots.
