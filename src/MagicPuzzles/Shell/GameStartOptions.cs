@@ -1,5 +1,5 @@
 // The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new magic
-// squares game (--game N), and a saved board reopened in it (--board-text FILE). They are read and checked before
+// squares game (--game N) or Franklin squares game (--franklin N), and a saved board reopened in it (--board-text FILE). They are read and checked before
 // the window opens and applied to the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
 
@@ -44,7 +44,7 @@ public sealed class GameStartOptions
             string? inline = null;
             if (option.StartsWith("--", StringComparison.Ordinal) && option.IndexOf('=') is var eq and > 0)
                 (option, inline) = (option[..eq], option[(eq + 1)..]);
-            if (option is not ("--board" or "--cube" or "--game" or "--board-text"))
+            if (option is not ("--board" or "--cube" or "--game" or "--franklin" or "--board-text"))
                 return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
             if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
             var value = inline ?? args[++i];
@@ -52,6 +52,7 @@ public sealed class GameStartOptions
             {
                 "--board" or "--cube" => options.ChooseBoard(option, value),
                 "--game" => options.ChooseGame(value),
+                "--franklin" => options.ChooseFranklin(value),
                 _ => options.ReadBoardText(value),
             };
             if (problem is not null) return (null, problem);
@@ -101,6 +102,24 @@ public sealed class GameStartOptions
             ConstantVariable.gameName = "";
         });
         Scene = GameCatalogue.KeyOf(AllGames.MagicSquares);
+        return null;
+    }
+
+    // "--franklin N": the Franklin or pattern square N (0 to 7) as a new game.
+    private string? ChooseFranklin(string value)
+    {
+        var count = GameCatalogue.GameCount(AllGames.FranklinSquares);
+        if (!int.TryParse(value, out var game) || game < 0 || game >= count)
+            return $"--franklin takes a Franklin squares game from 0 to {count - 1}, not \"{value}\".";
+        choices.Add(() =>
+        {
+            ConstantVariable.currentGame = AllGames.FranklinSquares;
+            ConstantVariable.GameType = game;
+            ConstantVariable.startTime = 0;
+            ConstantVariable.archivedOrResume = "";
+            ConstantVariable.gameName = "";
+        });
+        Scene = GameCatalogue.KeyOf(AllGames.FranklinSquares);
         return null;
     }
 
