@@ -38,7 +38,7 @@ public static class ResultFranklinTemplate
         var keys = root.AddComponent<DialogKeys>();
         keys.CancelKey = keys.DefaultKey = () => close;
 
-        var board = ui.Element(panel, "LayerData", new Vector2(0.5f, 0.5f), new Vector2(-150, -40), new Vector2(560, 560));
+        var board = ui.Element(panel, "LayerData", new Vector2(0.5f, 0.5f), new Vector2(-125, -40), new Vector2(560, 560));
         var grid = ui.Element(board, "Grid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 560));
         grid.AddComponent<UiGridLayout>();
         result.Layer = grid;
