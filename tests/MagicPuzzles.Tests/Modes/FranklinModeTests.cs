@@ -184,6 +184,38 @@ public sealed class FranklinModeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, "Franklin square 1 · sum 260")]
+    [InlineData(3, "Franklin square 4 · sum 260")]
+    [InlineData(7, "Pattern square 4 · sum 260")]
+    public void The_board_is_painted_in_the_plan_and_the_information_key_shows_the_games_own_page(int game, string title)
+    {
+        Open(game);
+
+        Assert.Equal(title, screen.Parts.Title.Text);
+        for (var r = 0; r < 8; r++)
+            for (var c = 0; c < 8; c++)
+                Assert.Equal(FranklinPlans.ColourAt(game, r, c), PieceColours.Of(screen.Board.Storage[LayoutGenerator.Key(r, c)]));
+        screen.ClickKey("Info");
+        var pages = Mode.Information_Popup!.GetChild(0);
+        Assert.Equal(8, pages.ChildCount);
+        Assert.Equal([game], Enumerable.Range(0, 8).Where(i => pages.GetChild(i).ActiveSelf));
+        Assert.Equal(FranklinSquaresTexts.Texts.Page(game, 0), pages.GetChild(game).Find("Text")!.GetRequiredComponent<UiText>().Text);
+    }
+
+    [Fact]
+    public void Every_page_and_title_has_its_own_text_in_each_of_the_six_languages()
+    {
+        for (var language = 0; language < 6; language++)
+        {
+            var pages = Enumerable.Range(0, 8).Select(game => FranklinSquaresTexts.Texts.Page(game, language)).ToList();
+            var titles = Enumerable.Range(0, 8).Select(game => FranklinSquaresTexts.Title(game, language)).ToList();
+            Assert.Equal(8, pages.Distinct().Count());
+            Assert.Equal(8, titles.Distinct().Count());
+            Assert.All(titles, t => Assert.Contains("260", t));
+        }
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(4, true)]
     public void The_result_screen_shows_diagonal_sums_only_on_the_pattern_squares(int game, bool shown)

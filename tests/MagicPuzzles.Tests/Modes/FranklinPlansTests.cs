@@ -43,6 +43,26 @@ public class FranklinPlansTests
         }
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void The_solution_board_text_holds_the_winning_numbers_in_board_order_in_the_plan_colours(int game)
+    {
+        using var text = System.Text.Json.JsonDocument.Parse(FranklinManager.SolutionBoardText(game));
+        var cells = text.RootElement.EnumerateObject().ToList();
+        var board = FranklinManager.Solution(game);
+
+        Assert.Equal(Enumerable.Range(0, 64).Select(i => $"{i / 8}-{i % 8}"), cells.Select(c => c.Name));
+        foreach (var (cell, i) in cells.Select((c, i) => (c, i)))
+        {
+            Assert.Equal(board[i / 8, i % 8], cell.Value.GetProperty("value").GetInt32());
+            var colour = cell.Value.GetProperty("color");
+            var read = new MagicPuzzles.Engine.Color(colour.GetProperty("r").GetSingle(), colour.GetProperty("g").GetSingle(),
+                colour.GetProperty("b").GetSingle(), colour.GetProperty("a").GetSingle());
+            Assert.True(read.SameAs(FranklinPlans.ColourAt(game, i / 8, i % 8)), $"cell {cell.Name} is not in its plan colour");
+        }
+    }
+
     [Fact]
     public void The_plans_differ_from_each_other()
     {
