@@ -93,16 +93,7 @@ public sealed class GameStartOptions
     {
         if (!int.TryParse(value, out var game) || Modes.MagicSquareManager.RowOf(game) is null)
             return $"--game takes a magic squares game from {MagicSquaresGames.First} to {MagicSquaresGames.Last}, not \"{value}\".";
-        choices.Add(() =>
-        {
-            ConstantVariable.currentGame = AllGames.MagicSquares;
-            ConstantVariable.GameType = game;
-            ConstantVariable.startTime = 0;
-            ConstantVariable.archivedOrResume = "";
-            ConstantVariable.gameName = "";
-        });
-        Scene = GameCatalogue.KeyOf(AllGames.MagicSquares);
-        return null;
+        return StartNew(AllGames.MagicSquares, game);
     }
 
     // "--franklin N": the Franklin or pattern square N (0 to 7) as a new game.
@@ -111,15 +102,21 @@ public sealed class GameStartOptions
         var count = GameCatalogue.GameCount(AllGames.FranklinSquares);
         if (!int.TryParse(value, out var game) || game < 0 || game >= count)
             return $"--franklin takes a Franklin squares game from 0 to {count - 1}, not \"{value}\".";
+        return StartNew(AllGames.FranklinSquares, game);
+    }
+
+    // A game of a category as a new game: no clock reading, name or way of reopening is carried over.
+    private string? StartNew(AllGames category, int game)
+    {
         choices.Add(() =>
         {
-            ConstantVariable.currentGame = AllGames.FranklinSquares;
+            ConstantVariable.currentGame = category;
             ConstantVariable.GameType = game;
             ConstantVariable.startTime = 0;
             ConstantVariable.archivedOrResume = "";
             ConstantVariable.gameName = "";
         });
-        Scene = GameCatalogue.KeyOf(AllGames.FranklinSquares);
+        Scene = GameCatalogue.KeyOf(category);
         return null;
     }
 

@@ -25,18 +25,8 @@ public static class ResultFranklinTemplate
     private static SceneObject Build(GameRuntime rt, SceneObject? parent)
     {
         var ui = new UiFactory(rt);
-        var root = ui.Stretch(parent ?? ui.Canvas(), Name);
-        root.AddComponent<UiImage>().Color = Theme.Dim;
-        var result = root.AddComponent<ResultFranklin>();
-        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 690), radius: 22, shadow: 22).Object;
-        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(800, 40), 28, Theme.Ink, bold: true);
-        result.title.ShrinkToFit = true;
-        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(800, 30), 20, Theme.MutedInk);
-        result.message.ShrinkToFit = true;
-        var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
-        close.AddListener(result.ClickToClose);
-        var keys = root.AddComponent<DialogKeys>();
-        keys.CancelKey = keys.DefaultKey = () => close;
+        var (root, panel, title, message) = ResultSquareTemplate.Frame<ResultFranklin>(ui, parent, Name, 960, out var result, r => r.ClickToClose);
+        (result.title, result.message) = (title, message);
 
         var board = ui.Element(panel, "LayerData", new Vector2(0.5f, 0.5f), new Vector2(-125, -40), new Vector2(560, 560));
         var grid = ui.Element(board, "Grid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 560));
