@@ -17,8 +17,9 @@ public static class FranklinPlans
 
     /// <summary>
     /// The eight colours of every plan. The second and fourth (1 and 3) are light, for black numbers; the other
-    /// six are dark enough for white numbers and differ in lightness as well as hue, so that neighbouring groups
-    /// stay apart for players who do not tell red from green.
+    /// six are dark enough for white numbers (a contrast of at least 4.5 to 1) and differ in lightness as well as
+    /// hue, so that every two stay apart for players who do not tell red from green (teal, not a plain green,
+    /// beside the crimson; an orchid lighter than the navy).
     /// </summary>
     public static IReadOnlyList<Color> CubeColors { get; } =
     [
@@ -26,8 +27,8 @@ public static class FranklinPlans
         Color.FromBytes(244, 208, 84),  // 1 light gold
         Color.FromBytes(30, 56, 140),   // 2 navy
         Color.FromBytes(160, 216, 232), // 3 light sky
-        Color.FromBytes(40, 120, 60),   // 4 forest green
-        Color.FromBytes(112, 64, 160),  // 5 purple
+        Color.FromBytes(24, 132, 112),  // 4 teal
+        Color.FromBytes(168, 80, 180),  // 5 orchid
         Color.FromBytes(196, 98, 24),   // 6 burnt orange
         Color.FromBytes(48, 58, 66),    // 7 slate
     ];
