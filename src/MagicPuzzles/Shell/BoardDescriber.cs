@@ -18,7 +18,8 @@ public static class BoardDescriber
     private static readonly string[] PaletteNames = ["red", "green", "blue", "yellow"];
 
     /// <summary>
-    /// Writes "slot KEY" lines in board-dictionary order, then "piece VALUE COLOUR PIECE-JSON" lines in inventory
+    /// Writes "slot KEY" lines in board-dictionary order (on a board painted in a colour plan "slot KEY INDEX", INDEX
+    /// the place of the cell's colour in the plan's colour list), then "piece VALUE COLOUR PIECE-JSON" lines in inventory
     /// order (tab-separated; COLOUR is a palette name or "r,g,b,a"). Returns the exit code.
     /// </summary>
     public static int Run(string categoryKey, string game, Action<GameRuntime> registerScenes, TextWriter output, TextWriter error)
@@ -51,7 +52,8 @@ public static class BoardDescriber
             return NotAvailable;
         }
 
-        foreach (var key in board.Storage.Keys) output.WriteLine($"slot\t{key}");
+        foreach (var key in board.Storage.Keys)
+            output.WriteLine(PlanIndex(board.Look, key) is { } index ? $"slot\t{key}\t{index}" : $"slot\t{key}");
         foreach (var piece in inventory.AllCubes)
         {
             if (piece.GetComponent<CubeController>() is not { } record) continue;
@@ -96,6 +98,18 @@ public static class BoardDescriber
         foreach (var (key, piece) in board.Storage.Keys.Zip(pieces))
             cells[key] = GameDataJson.PieceJson(new ObjectInfo(piece.value, piece.color));
         return new CommanAction().MyDictionaryToJson(cells);
+    }
+
+    // The place in the plan's colour list of the colour a square board's plan paints cell r-c in; none without a plan.
+    private static int? PlanIndex(BoardLook look, string key)
+    {
+        var parts = key.Split('-');
+        if (look.SlotColour is null || parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var r)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var c)
+            || look.SlotColourAt(r, c) is not { } colour) return null;
+        var index = look.IndexOf(colour);
+        return index < 0 ? null : index;
     }
 
     private static string ColourName(Color colour)

@@ -1,6 +1,7 @@
-// The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new magic
-// squares game (--game N) or magic cubes game (--cube-game N), and a saved board reopened in it (--board-text FILE). They are read and checked before
-// the window opens and applied to the game's state once it is set up; the host's own options are not read here.
+// The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new game of
+// a category (--game N for magic squares, --cube-game N for magic cubes, --franklin N for Franklin squares), and a
+// saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
+// the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Shell;
@@ -26,11 +27,13 @@ public sealed class GameStartOptions
     /// <summary>The edge lengths a grid board can have.</summary>
     public static (int Smallest, int Largest) Edges { get; } = RangeOf<Layout>();
 
-    /// <summary>The magic squares games, by their row in the mode's game table.</summary>
-    public static (int First, int Last) MagicSquaresGames { get; } = (0, Modes.MagicSquareManager.GameCount - 1);
-
-    /// <summary>The magic cubes games, by their row in the mode's game table.</summary>
-    public static (int First, int Last) MagicCubesGames { get; } = (0, GameCatalogue.GameCount(AllGames.MagicCubes) - 1);
+    /// <summary>The options that start a new game of a category, with the words their refusal uses.</summary>
+    private static readonly (string Option, AllGames Category, string Kind)[] GameOptions =
+    [
+        ("--game", AllGames.MagicSquares, "magic squares"),
+        ("--cube-game", AllGames.MagicCubes, "magic cubes"),
+        ("--franklin", AllGames.FranklinSquares, "Franklin squares"),
+    ];
 
     /// <summary>
     /// Reads the game options in <paramref name="args"/> (what the host's options left) and reads the board text
@@ -47,17 +50,14 @@ public sealed class GameStartOptions
             string? inline = null;
             if (option.StartsWith("--", StringComparison.Ordinal) && option.IndexOf('=') is var eq and > 0)
                 (option, inline) = (option[..eq], option[(eq + 1)..]);
-            if (option is not ("--board" or "--cube" or "--game" or "--cube-game" or "--board-text"))
+            var newGame = Array.FindIndex(GameOptions, g => g.Option == option);
+            if (newGame < 0 && option is not ("--board" or "--cube" or "--board-text"))
                 return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
             if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
             var value = inline ?? args[++i];
-            var problem = option switch
-            {
-                "--board" or "--cube" => options.ChooseBoard(option, value),
-                "--game" => options.ChooseGame(AllGames.MagicSquares, value),
-                "--cube-game" => options.ChooseGame(AllGames.MagicCubes, value),
-                _ => options.ReadBoardText(value),
-            };
+            var problem = newGame >= 0 ? options.ChooseGame(GameOptions[newGame], value)
+                : option == "--board-text" ? options.ReadBoardText(value)
+                : options.ChooseBoard(option, value);
             if (problem is not null) return (null, problem);
         }
         return (options, null);
@@ -91,14 +91,13 @@ public sealed class GameStartOptions
         return null;
     }
 
-    // "--game N": the magic squares game N as a new game; "--cube-game N" the magic cubes game N.
-    private string? ChooseGame(AllGames category, string value)
+    // A game of the option's category, by its number, as a new game: no clock reading, name or way of reopening is
+    // carried over.
+    private string? ChooseGame((string Option, AllGames Category, string Kind) start, string value)
     {
-        var squares = category == AllGames.MagicSquares;
-        if (!int.TryParse(value, out var game) || (squares ? Modes.MagicSquareManager.RowOf(game) : Modes.MagicCubesManager.RowOf(game)) is null)
-            return squares
-                ? $"--game takes a magic squares game from {MagicSquaresGames.First} to {MagicSquaresGames.Last}, not \"{value}\"."
-                : $"--cube-game takes a magic cubes game from {MagicCubesGames.First} to {MagicCubesGames.Last}, not \"{value}\".";
+        var category = start.Category;
+        if (!int.TryParse(value, out var game) || !GameCatalogue.IsGame(category, game))
+            return $"{start.Option} takes a {start.Kind} game from 0 to {GameCatalogue.GameCount(category) - 1}, not \"{value}\".";
         choices.Add(() =>
         {
             ConstantVariable.currentGame = category;

@@ -182,7 +182,7 @@ public sealed class ResultCube : Component, IResultPanel
 
     private void Paint(SceneObject? cell, string lineName)
     {
-        if (cell is not null && lines.TryGetValue(lineName, out var line)) ResultSquare.Paint(cell, line.SumOf(mat), sum);
+        if (cell is not null && lines.TryGetValue(lineName, out var line)) ResultGrid.Paint(cell, line.SumOf(mat), sum);
     }
 }
 #pragma warning restore IDE1006

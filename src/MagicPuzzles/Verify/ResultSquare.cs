@@ -33,7 +33,7 @@ public sealed class ResultSquare : Component, IResultPanel
     public MagiSquaresGames magiSquaresGames { get; private set; }
     public SceneObject _2x2SqureAnswer { get; set; } = null!;
 
-    private static readonly Color Black = new(0, 0, 0, 1);
+    private static readonly Color Black = ResultGrid.Black;
     private readonly Dictionary<string, SceneObject> cells = new(StringComparer.Ordinal);
 
     private bool Quadrants => magiSquaresGames is MagiSquaresGames.MagiSquares_8x8_68
@@ -100,54 +100,10 @@ public sealed class ResultSquare : Component, IResultPanel
         {
             Layer = grid;
             prepared.SetActive(false);
-            var x = 760 / (size + 2);
-            var layout = grid.GetRequiredComponent<UiGridLayout>();
-            layout.CellSize = new Vector2(x, x);
-            layout.ColumnCount = size + 2;
-            grid.GetRequiredComponent<UiRect>().SizeDelta = new Vector2(x * (size + 2), x * (size + 2));
-            GenerateLayOut_Normal();
-            // The panel has less room than the full grid wants on a 720-pixel screen: the whole grid shrinks to fit.
-            var room = grid.Parent!.GetRequiredComponent<UiRect>().SizeDelta.Y;
-            var s = MathF.Min(1f, room / (x * (size + 2)));
-            grid.LocalScale = new Vector3(s, s, 1);
-            // The invisible top row and left column would push the board off centre: shift by half a cell.
-            grid.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(-x * s / 2, x * s / 2);
+            ResultGrid.Generate(grid, size, obPrefab, (_, _, image, _) => image.Color = Black);
         }
         foreach (var o in Layer.SelfAndDescendants()) cells.TryAdd(o.Name, o);
         foreach (var o in _2x2SqureAnswer.Children) cells.TryAdd(o.Name, o);
-    }
-
-    private void GenerateLayOut_Normal()
-    {
-        var n = size;
-        for (var i = 0; i <= n + 1; i++)
-            for (var j = 0; j <= n + 1; j++)
-            {
-                string? name = null;
-                if (i >= 1 && i <= n && j >= 1 && j <= n) name = LayoutGenerator.Key(i - 1, j - 1);
-                else if (j == n + 1 && i >= 1 && i <= n) name = $"{i - 1}_Row";
-                else if (i == n + 1 && j >= 1 && j <= n) name = $"{j - 1}_Col";
-                else if (i == n + 1 && j == n + 1) name = "Dia_1";
-                else if (i == n + 1 && j == 0) name = "Dia_2";
-                var cell = obPrefab(Layer!, name ?? $"Empty_{i}_{j}");
-                var image = cell.GetRequiredComponent<UiImage>();
-                var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
-                text.FontSize = 760f / (n + 2) * 0.38f;
-                if (name is null)
-                {
-                    // Place holders keep the grid's shape and show nothing.
-                    text.Object.SetActive(false);
-                    image.Enabled = false;
-                }
-                else if (i <= n && j <= n)
-                {
-                    image.Color = Black;
-                }
-                else
-                {
-                    text.Color = Black;
-                }
-            }
     }
 
     private void SumFor_Normal()
@@ -186,7 +142,7 @@ public sealed class ResultSquare : Component, IResultPanel
     // Every line is shown in the cell of its name, its sum computed from its own cells.
     private void PaintLines(BoardLineList lines, int target)
     {
-        foreach (var line in lines) Paint(Cell(line.Name), line.SumOf(mat), target);
+        foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), target);
     }
 
     private void ShowValue(int r, int c) => ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c]);
@@ -199,16 +155,6 @@ public sealed class ResultSquare : Component, IResultPanel
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
         text.Text = value.ToString(CultureInfo.InvariantCulture);
         ConstantVariable.SetWhiteColor(text, colour);
-    }
-
-    /// <summary>Green when the line reaches its target, red when it does not, and the sum in the cell.</summary>
-    internal static void Paint(SceneObject? cell, int value, int target)
-    {
-        if (cell is null) return;
-        cell.GetRequiredComponent<UiImage>().Color = value == target ? ConstantVariable.GreenColor : ConstantVariable.RedColor;
-        var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
-        text.Text = value.ToString(CultureInfo.InvariantCulture);
-        text.Color = Black;
     }
 }
 #pragma warning restore IDE1006

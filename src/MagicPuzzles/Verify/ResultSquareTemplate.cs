@@ -25,18 +25,8 @@ public static class ResultSquareTemplate
     private static SceneObject Build(GameRuntime rt, SceneObject? parent)
     {
         var ui = new UiFactory(rt);
-        var root = ui.Stretch(parent ?? ui.Canvas(), Name);
-        root.AddComponent<UiImage>().Color = Theme.Dim;
-        var result = root.AddComponent<ResultSquare>();
-        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 690), radius: 22, shadow: 22).Object;
-        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(740, 40), 28, Theme.Ink, bold: true);
-        result.title.ShrinkToFit = true;
-        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(740, 30), 20, Theme.MutedInk);
-        result.message.ShrinkToFit = true;
-        var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
-        close.AddListener(result.ClickToClose);
-        var keys = root.AddComponent<DialogKeys>();
-        keys.CancelKey = keys.DefaultKey = () => close;
+        var (root, panel, title, message) = Frame<ResultSquare>(ui, parent, Name, 860, out var result, r => r.ClickToClose);
+        (result.title, result.message) = (title, message);
 
         var layerData = ui.Element(panel, "LayerData", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(560, 560));
         result.LayerData = layerData;
@@ -49,6 +39,28 @@ public static class ResultSquareTemplate
         var grid = ui.Element(layerData, "Grid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 560));
         grid.AddComponent<UiGridLayout>();
         return root;
+    }
+
+    /// <summary>
+    /// The frame of a result screen: a dimmed screen carrying the panel component, a panel of the width given
+    /// with the title, the message and the close key, which Escape and Enter press too.
+    /// </summary>
+    internal static (SceneObject Root, SceneObject Panel, UiText Title, UiText Message) Frame<T>(UiFactory ui, SceneObject? parent, string name,
+        float width, out T result, Func<T, Action> close) where T : Component, new()
+    {
+        var root = ui.Stretch(parent ?? ui.Canvas(), name);
+        root.AddComponent<UiImage>().Color = Theme.Dim;
+        result = root.AddComponent<T>();
+        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 690), radius: 22, shadow: 22).Object;
+        var title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(width - 120, 40), 28, Theme.Ink, bold: true);
+        title.ShrinkToFit = true;
+        var message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(width - 120, 30), 20, Theme.MutedInk);
+        message.ShrinkToFit = true;
+        var closeKey = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
+        closeKey.AddListener(close(result));
+        var keys = root.AddComponent<DialogKeys>();
+        keys.CancelKey = keys.DefaultKey = () => closeKey;
+        return (root, panel, title, message);
     }
 
     /// <summary>One result cell: a square tile with a child "Text"; a diagonal's sum carries the mark of its direction.</summary>

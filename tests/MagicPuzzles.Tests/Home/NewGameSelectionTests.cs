@@ -139,14 +139,15 @@ public sealed class NewGameSelectionTests : IDisposable
     }
 
     [Fact]
-    public void In_this_build_every_category_key_but_magic_squares_and_magic_cubes_says_its_games_are_coming_soon()
+    public void In_this_build_only_the_free_patterns_and_the_figures_say_their_games_are_coming_soon()
     {
         GameScenes.RegisterAll(host.Runtime);
         host.Start(HomeScreen.SceneName);
 
         Assert.Null(ComingSoonNoteOn("Magic Squares"));
         Assert.Null(ComingSoonNoteOn("Magic Cubes"));
-        foreach (var key in new[] { "Freemium", "Franklin Squares", "Magic Geometrics" })
+        Assert.Null(ComingSoonNoteOn("Franklin Squares"));
+        foreach (var key in new[] { "Freemium", "Magic Geometrics" })
             Assert.Equal("Coming soon", ComingSoonNoteOn(key));
     }
 

@@ -20,10 +20,12 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
 
     /// <param name="withResultScreen">False leaves the game without its result screen's template.</param>
     /// <param name="realResultScreen">The game's own result screen instead of the counting stand-in.</param>
-    public MagicSquaresScreenFixture(bool withResultScreen = true, bool realResultScreen = false)
+    /// <param name="build">Another category's screen, played the same way; its result screen is left to the test.</param>
+    public MagicSquaresScreenFixture(bool withResultScreen = true, bool realResultScreen = false, Func<SceneBuilder, GridScreenParts>? build = null)
     {
-        var panel = realResultScreen ? HarnessResultPanel.Real : withResultScreen ? HarnessResultPanel.StandIn : HarnessResultPanel.None;
-        screen = new GameScreenHarness(HarnessScreen.MagicSquares, panel);
+        var panel = build is not null ? HarnessResultPanel.None
+            : realResultScreen ? HarnessResultPanel.Real : withResultScreen ? HarnessResultPanel.StandIn : HarnessResultPanel.None;
+        screen = new GameScreenHarness(HarnessScreen.MagicSquares, panel, build: build);
         ConstantVariable.getSelectedPlayer = Player;
     }
 
@@ -43,13 +45,15 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     /// With <paramref name="resumedBoard"/> the game is reopened as a saved game of that board text instead.
     /// </summary>
     /// <param name="reopenedFrom">"Archived" reopens the board as an archived game, read-only.</param>
-    public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode)
+    /// <param name="category">The category the game belongs to, for another category's screen.</param>
+    public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode,
+        AllGames category = AllGames.MagicSquares)
     {
         ConstantVariable.layout = Layout._12x12;
         ConstantVariable.layoutType = LayoutType.Cube;
         ConstantVariable.colorTouching = true;
         ConstantVariable._4Set = true;
-        ConstantVariable.currentGame = AllGames.MagicSquares;
+        ConstantVariable.currentGame = category;
         ConstantVariable.GameType = gameType;
         ConstantVariable.startTime = 0;
         ConstantVariable.archivedOrResume = resumedBoard is null ? "" : reopenedFrom;
@@ -76,7 +80,8 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     public void Place(int[,] values, int[,]? colours, Func<int, int, bool>? skip = null)
     {
         var n = values.GetLength(0);
-        var single = ConstantVariable.ObjectColorList[Inventory.ObjectColorIndex];
+        // Pieces of one colour for every player (the Franklin games') or in the player's colour.
+        var single = Board.Look.OffBoardColour ?? ConstantVariable.ObjectColorList[Inventory.ObjectColorIndex];
         for (var r = 0; r < n; r++)
         {
             for (var c = 0; c < n; c++)

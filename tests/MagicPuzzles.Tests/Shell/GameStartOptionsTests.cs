@@ -59,6 +59,7 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--game 0", "Magic Squares", "MagicSquares Square 0 game 0 \"\" \"\" clock 0")]
     [InlineData("--game 3", "Magic Squares", "MagicSquares Square 0 game 3 \"\" \"\" clock 0")]
     [InlineData("--game 11", "Magic Squares", "MagicSquares Square 0 game 11 \"\" \"\" clock 0")]
+    [InlineData("--franklin 7", "Franklin Squares", "FranklinSquares Square 0 game 7 \"\" \"\" clock 0")]
     [InlineData("--board=5", "Grid Board", "MagicSquares Square 5 game 0 \"Archived\" \"Old one\" clock 42")]
     public void Each_option_opens_its_screen_with_the_board_or_game_it_names(string commandLine, string scene, string state)
     {
@@ -100,6 +101,7 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--game -1", "--game takes a magic squares game from 0 to 11, not \"-1\".")]
     [InlineData("--game 12", "--game takes a magic squares game from 0 to 11, not \"12\".")]
     [InlineData("--game three", "--game takes a magic squares game from 0 to 11, not \"three\".")]
+    [InlineData("--franklin 8", "--franklin takes a Franklin squares game from 0 to 7, not \"8\".")]
     // An option right after another is taken as its value, and refused as one.
     [InlineData("--board --cube 5", "--board takes an edge length from 3 to 12, not \"--cube\".")]
     // The first wrong option is the one reported.
@@ -188,15 +190,23 @@ public sealed class GameStartOptionsTests : IDisposable
         Assert.Equal("{}", ConstantVariable.continueGameData);
     }
 
-    [Fact]
-    public void The_games_the_option_takes_are_exactly_the_rows_of_the_magic_squares_game_table()
+    [Theory]
+    [InlineData("--game")]
+    [InlineData("--cube-game")]
+    [InlineData("--franklin")]
+    public void The_games_each_option_takes_are_exactly_the_rows_of_its_category_game_table(string option)
     {
-        var (first, last) = GameStartOptions.MagicSquaresGames;
-        for (var game = first - 2; game <= last + 2; game++)
+        Func<int, bool> hasRow = option switch
         {
-            var (options, _) = GameStartOptions.Parse(["--game", game.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            Assert.True((options is not null) == (MagicSquareManager.RowOf(game) is not null),
-                $"game {game}: the option {(options is null ? "refuses" : "takes")} it, the game table {(MagicSquareManager.RowOf(game) is null ? "has no row" : "has a row")}");
+            "--game" => g => MagicSquareManager.RowOf(g) is not null,
+            "--cube-game" => g => MagicCubesManager.RowOf(g) is not null,
+            _ => g => g >= 0 && g < FranklinPlans.AllGames.Count,
+        };
+        for (var game = -2; game <= 14; game++)
+        {
+            var (options, _) = GameStartOptions.Parse([option, game.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            Assert.True((options is not null) == hasRow(game),
+                $"{option} {game}: the option {(options is null ? "refuses" : "takes")} it, the game table {(hasRow(game) ? "has a row" : "has no row")}");
         }
         Assert.Equal((3, 12), GameStartOptions.Edges);
     }

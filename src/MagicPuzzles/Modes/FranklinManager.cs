@@ -1,0 +1,132 @@
+using System.Globalization;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Verify;
+
+namespace MagicPuzzles.Modes;
+
+/// <summary>
+/// The rules of the Franklin squares screen, on the shared game-mode flow: eight games on an 8×8 board painted
+/// in a colour plan, where a piece takes the colour of its cell and the numbers on each colour must give 260.
+/// Four Franklin squares need every row and column at 260, four pattern squares the diagonals too.
+/// </summary>
+#pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
+public sealed class FranklinManager : GridGameModeFlow<int[,]>
+{
+    private static readonly GridGameRow<int[,]>[] Table =
+    [
+        .. Enumerable.Range(0, 4).Select(page => GameOf(GetResultManager.isFranklinSquare, page)),
+        .. Enumerable.Range(4, 4).Select(page => GameOf(GetResultManager.isMagicSquare2DTotalVal, page)),
+    ];
+
+    private static GridGameRow<int[,]> GameOf(Func<int[,], bool> rule, int page) =>
+        new(LayoutType.Square, FranklinPlans.Edge, false, false, BoardLines.SquareTarget(FranklinPlans.Edge), page, rule);
+
+    /// <summary>The Franklin mode of the open screen.</summary>
+    public static FranklinManager? instance;
+
+    /// <summary>The colour of every piece while it is off the board.</summary>
+    public Color DefaultColor { get; set; } = FranklinPlans.DefaultColor;
+
+    /// <summary>The colours of the plans; a plan names a colour by its place in this list.</summary>
+    public List<Color> CubeColors { get; } = [.. FranklinPlans.CubeColors];
+
+    /// <summary>The colour plans of the eight games, in game order.</summary>
+    public List<AllGamesColorData> allGamesColorDatas { get; } = [.. FranklinPlans.AllGames];
+
+    /// <summary>The colour plan of the chosen game, one entry per board row; empty for a game outside the table.</summary>
+    public List<ColorData> colorList { get; private set; } = [];
+
+    public FranklinSquareGames franklinSquareGames => (FranklinSquareGames)Game;
+
+    protected override AllGames Category => AllGames.FranklinSquares;
+    protected override IReadOnlyList<GridGameRow<int[,]>> Games => Table;
+    protected override LayoutType BoardKind => LayoutType.Square;
+
+    /// <summary>A failed Franklin test is headed "square not completed", whatever stopped it.</summary>
+    protected override string? FailedTitle => Messages?.SquareNotComleted;
+
+    /// <summary>Whether a game is a pattern square, whose diagonals count as well.</summary>
+    public static bool IsPatternSquare(int game) => game >= (int)FranklinSquareGames.PatternSquares_1;
+
+    protected override void Awake()
+    {
+        instance = this;
+        base.Awake();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Configure(GridGameRow<int[,]> row)
+    {
+        base.Configure(row);
+        colorList = [.. allGamesColorDatas[Game].colorData];
+    }
+
+    /// <summary>The board paints its cells in the game's plan, and pieces take the colour of the cell they stand on.</summary>
+    protected override BoardLook LookOf(GridGameRow<int[,]> row) => BoardLook.Franklin with
+    {
+        PlanColours = CubeColors,
+        OffBoardColour = DefaultColor,
+        SlotColour = (r, c) => CubeColors[colorList[r].colomnNumber[c]],
+    };
+
+    /// <summary>
+    /// Reads the board row by row into a value matrix, then adds up the numbers of each colour, the colours in
+    /// the order of <see cref="CubeColors"/>. An empty cell, or a colour that is missing or does not give 260,
+    /// ends the test before its lines are looked at.
+    /// </summary>
+    public override void GenerateArray(int size, Action<bool, string, int[,]> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        var values = new int[size, size];
+        var notSolved = Messages?.SquareNotComleted ?? "";
+        if (!GridGathering.TryReadSquare(Storage, values, new Color[size, size]))
+        {
+            callBack(false, notSolved, values);
+            return;
+        }
+        var pieces = (Storage?.Values ?? Enumerable.Empty<MagicPuzzles.Engine.Scenes.SceneObject>()).Select(o => o.GetComponent<CubeController>()).OfType<CubeController>().ToList();
+        foreach (var colour in CubeColors)
+        {
+            var group = pieces.Where(p => p.color.SameAs(colour)).Select(p => p.value).ToList();
+            if (!GetResultManager.isColorSumsForFranklin(group))
+            {
+                callBack(false, notSolved, values);
+                return;
+            }
+        }
+        callBack(true, Messages?.SquareIsSolve ?? "", values);
+    }
+
+    /// <summary>The colour groups first, then the game's lines: rows and columns, and on the pattern squares the diagonals.</summary>
+    protected override void Test(GridGameRow<int[,]> row, Action<bool, string> report) =>
+        GenerateArray((int)ConstantVariable.layout, (complete, message, values) =>
+        {
+            if (!complete) report(false, message);
+            else if (row.Rule(values)) report(true, Messages?.SquareIsSolve ?? "");
+            else report(false, Messages?.SquareNotComleted ?? "");
+        });
+
+    /// <summary>A winning board of a game (0 to 7): element [r, c] is the number on cell r-c.</summary>
+    public static int[,] Solution(int game) => FranklinBoards.Of(game);
+
+    /// <summary>
+    /// The winning board of a game as a board text, in the board's key order, each piece in the colour of its
+    /// cell's plan, as the board would save it.
+    /// </summary>
+    public static string SolutionBoardText(int game)
+    {
+        var values = Solution(game);
+        var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        for (var r = 0; r < FranklinPlans.Edge; r++)
+            for (var c = 0; c < FranklinPlans.Edge; c++)
+                cells[LayoutGenerator.Key(r, c)] = GameDataJson.PieceJson(new ObjectInfo(values[r, c], FranklinPlans.ColourAt(game, r, c)));
+        return new CommanAction().MyDictionaryToJson(cells);
+    }
+}
+#pragma warning restore IDE1006
