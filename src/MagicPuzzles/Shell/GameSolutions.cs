@@ -17,6 +17,7 @@ public static class GameSolutions
     private static readonly Dictionary<AllGames, Func<int, string?>> ByCategory = new()
     {
         [AllGames.MagicCubes] = game => CubeSolutions.For((MagicCubesGames)game) is { } s ? CubeBoardText(s.Values, s.Colours) : null,
+        [AllGames.FranklinSquares] = FranklinManager.SolutionBoardText,
     };
 
     /// <summary>The board text that wins the game, or null when none is kept for it.</summary>

@@ -44,6 +44,14 @@ public sealed class WindowlessCommandTests : IDisposable
         $"{{\"ArchiveGameData\":{{\"Freemium\":[{archiveFreemium}],\"MagicSquares\":[],\"MagicCubes\":[],\"FranklinSquares\":[],\"MagicGeomatrics\":[]}}," +
         $"\"ResumeGameDataL\":{{\"Freemium\":[{resumeFreemium}],\"MagicSquares\":[],\"MagicCubes\":[{resumeCubes}],\"FranklinSquares\":[],\"MagicGeomatrics\":[]}}}}";
 
+    // A record whose resume list of one category (by its key in the file) holds these entries.
+    private static string ResumeRecord(string listKey, string entries)
+    {
+        string Lists(string? filled) => string.Join(",", new[] { "Freemium", "MagicSquares", "MagicCubes", "FranklinSquares", "MagicGeomatrics" }
+            .Select(k => $"\"{k}\":[{(k == filled ? entries : "")}]"));
+        return $"{{\"ArchiveGameData\":{{{Lists(null)}}},\"ResumeGameDataL\":{{{Lists(listKey)}}}}}";
+    }
+
     private (int Code, string[] Lines, string Error) CheckSaved(string? player = null)
     {
         var output = new StringWriter();
@@ -209,20 +217,23 @@ public sealed class WindowlessCommandTests : IDisposable
         return (code, output.ToString(), error.ToString());
     }
 
-    [Fact]
-    public void The_solution_of_every_magic_cube_is_a_board_text_that_the_checker_judges_solved()
+    [Theory]
+    [InlineData("Magic Cubes", 6)]
+    [InlineData("Franklin Squares", 8)]
+    public void The_solution_of_every_game_of_a_category_is_a_board_text_that_the_checker_judges_solved(string category, int games)
     {
         WritePlayers("Ann", (int)language.English, "Ann");
         var entries = new List<string>();
-        for (var game = 0; game < 6; game++)
+        for (var game = 0; game < games; game++)
         {
-            var (code, text, error) = Solution("Magic Cubes", game.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var (code, text, error) = Solution(category, game.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(code == 0, error);
             var board = text.TrimEnd();
             Assert.DoesNotContain('\n', board);
-            entries.Add(Entry($"Cube {game}", board.Replace("\"", "\\\"", StringComparison.Ordinal), "Magic Cubes", game, 2));
+            entries.Add(Entry($"Game {game}", board.Replace("\"", "\\\"", StringComparison.Ordinal), category, game, (int)GameCatalogue.ByKey(category)!.Game));
         }
-        File.WriteAllText(home.File("Ann_GameData.txt"), Record("", string.Join(",", entries), ""));
+        var list = string.Join(",", entries);
+        File.WriteAllText(home.File("Ann_GameData.txt"), ResumeRecord(category.Replace(" ", "", StringComparison.Ordinal), list));
 
         var output = new StringWriter();
         var checkError = new StringWriter();
@@ -230,7 +241,7 @@ public sealed class WindowlessCommandTests : IDisposable
 
         Assert.True(checkCode == 0, checkError.ToString());
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Enumerable.Range(0, 6).Select(g => $"resume\tMagic Cubes\t{g}\tCube {g}\tsolved").Append("6 solved, 0 not solved"),
+        Assert.Equal(Enumerable.Range(0, games).Select(g => $"resume\t{category}\t{g}\tGame {g}\tsolved").Append($"{games} solved, 0 not solved"),
             lines.Select(l => string.Join('\t', l.Split('\t').Take(5))));
     }
 
