@@ -63,6 +63,9 @@ public sealed class InventoryController : Component
         look = BoardLook.Of(Runtime);
         ObjectColorIndex = PlayersColourIndex();
         ShowSelectedMark(ObjectColorIndex);
+        // Pieces of one colour of the board's own (the Franklin pieces, which take their cell's colour) leave the
+        // player no colour to choose.
+        if (look.OffBoardColour is not null) ObjectColorPanel?.SetActive(false);
         ConstantVariable.left_cube_name.Clear();
         ConstantVariable.left_cube_position.Clear();
         laidOut = 0;

@@ -77,6 +77,16 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AllGames.FranklinSquares, false)]
+    [InlineData(AllGames.MagicSquares, true)]
+    public void Pieces_of_the_boards_own_colour_leave_no_colour_to_choose(AllGames category, bool chooserShown)
+    {
+        screen.WithPlayer(Blue).Open(8, LayoutType.Square, category);
+
+        Assert.Equal(chooserShown, screen.Parts.ObjectColorPanel.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(8, LayoutType.Square, AllGames.Freemium, true)]
     [InlineData(8, LayoutType.Square, AllGames.MagicSquares, false)]
     [InlineData(4, LayoutType.Cube, AllGames.MagicCubes, false)]
