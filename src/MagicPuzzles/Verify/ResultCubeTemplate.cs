@@ -30,21 +30,11 @@ public static class ResultCubeTemplate
         var ui = new UiFactory(rt);
         var language = ModeTexts.CurrentLanguage;
         var hint = ModeTexts.HintFor(language);
-        var root = ui.Stretch(parent ?? ui.Canvas(), Name);
-        root.AddComponent<UiImage>().Color = Theme.Dim;
-        var result = root.AddComponent<ResultCube>();
+        var (root, panel, title, message) = ResultSquareTemplate.Frame<ResultCube>(ui, parent, Name, PanelSize.X, out var result, r => r.ClickToClose, PanelSize.Y);
         result.AxisName = axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
-        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, radius: 22, shadow: 22).Object;
         result.PopUp = panel;
-        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 38), 28, Theme.Ink, bold: true);
-        result.title.ShrinkToFit = true;
-        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 28), 20, Theme.MutedInk);
-        result.message.ShrinkToFit = true;
+        (result.title, result.message) = (title, message);
         foreach (var label in new[] { result.title, result.message }) label.Language = hint;
-        var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
-        close.AddListener(result.ClickToClose);
-        var keys = root.AddComponent<DialogKeys>();
-        keys.CancelKey = keys.DefaultKey = () => close;
 
         result._4_AxisBtn = AxisKeys(ui, panel, "_4_AxisBtn", result, language);
         result._5_AxisBtn = AxisKeys(ui, panel, "_5_AxisBtn", result, language);

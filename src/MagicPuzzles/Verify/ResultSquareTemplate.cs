@@ -46,12 +46,12 @@ public static class ResultSquareTemplate
     /// with the title, the message and the close key, which Escape and Enter press too.
     /// </summary>
     internal static (SceneObject Root, SceneObject Panel, UiText Title, UiText Message) Frame<T>(UiFactory ui, SceneObject? parent, string name,
-        float width, out T result, Func<T, Action> close) where T : Component, new()
+        float width, out T result, Func<T, Action> close, float height = 690) where T : Component, new()
     {
         var root = ui.Stretch(parent ?? ui.Canvas(), name);
         root.AddComponent<UiImage>().Color = Theme.Dim;
         result = root.AddComponent<T>();
-        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 690), radius: 22, shadow: 22).Object;
+        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height), radius: 22, shadow: 22).Object;
         var title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(width - 120, 40), 28, Theme.Ink, bold: true);
         title.ShrinkToFit = true;
         var message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(width - 120, 30), 20, Theme.MutedInk);
