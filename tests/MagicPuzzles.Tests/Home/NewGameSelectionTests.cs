@@ -139,14 +139,14 @@ public sealed class NewGameSelectionTests : IDisposable
     }
 
     [Fact]
-    public void In_this_build_every_category_key_but_magic_squares_and_magic_cubes_says_its_games_are_coming_soon()
+    public void In_this_build_every_category_key_but_free_patterns_magic_squares_and_magic_cubes_says_its_games_are_coming_soon()
     {
         GameScenes.RegisterAll(host.Runtime);
         host.Start(HomeScreen.SceneName);
 
-        Assert.Null(ComingSoonNoteOn("Magic Squares"));
-        Assert.Null(ComingSoonNoteOn("Magic Cubes"));
-        foreach (var key in new[] { "Freemium", "Franklin Squares", "Magic Geometrics" })
+        foreach (var key in new[] { "Freemium", "Magic Squares", "Magic Cubes" })
+            Assert.Null(ComingSoonNoteOn(key));
+        foreach (var key in new[] { "Franklin Squares", "Magic Geometrics" })
             Assert.Equal("Coming soon", ComingSoonNoteOn(key));
     }
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Verify;
+
+/// <summary>
+/// The template "ResultFreemium": a dimmed screen with a panel holding the title, the message, the close key, the
+/// axis keys of the 3×3×3 cube, the prepared 3×3 square with its sums around it, and the cube's three slices side
+/// by side with their row and column sums. The cells and slices are the square and cube result screens' own.
+/// </summary>
+public static class ResultFreemiumTemplate
+{
+    public const string Name = "ResultFreemium";
+    private const float Pitch = 84f;
+    private static readonly string[] AxisTextKeys = ["XAxis", "YAxis", "ZAxis"];
+
+    public static void Register(GameRuntime runtime) =>
+        runtime.Templates.Register(Name, (rt, parent) => Build(rt, parent));
+
+    private static SceneObject Build(GameRuntime rt, SceneObject? parent)
+    {
+        var ui = new UiFactory(rt);
+        var language = ModeTexts.CurrentLanguage;
+        var hint = ModeTexts.HintFor(language);
+        var root = ui.Stretch(parent ?? ui.Canvas(), Name);
+        root.AddComponent<UiImage>().Color = Theme.Dim;
+        var result = root.AddComponent<ResultFreemium>();
+        result.AxisName = axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
+        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040, 640), radius: 22, shadow: 22).Object;
+        result.popUp = panel;
+        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(900, 38), 28, Theme.Ink, bold: true);
+        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(900, 28), 20, Theme.MutedInk);
+        foreach (var label in new[] { result.title, result.message })
+        {
+            label.ShrinkToFit = true;
+            label.Language = hint;
+        }
+        var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
+        close.AddListener(result.ClickToClose);
+        var keys = root.AddComponent<DialogKeys>();
+        keys.CancelKey = keys.DefaultKey = () => close;
+
+        ResultCubeTemplate.AxisKeys(ui, panel, ResultFreemium.AxisKeysName, result.ClickTo_Axis, language);
+        ResultCubeTemplate.SliceLayout(ui, panel, ResultFreemium.CubeContentName, 3, perRow: 3, language, sumSuffix: "", diagonals: false);
+        SquareLayout(ui, panel);
+        return root;
+    }
+
+    // The 3×3 square in display columns −1 (the anti-diagonal's sum) to 3 (the row sums) and rows 0 to 3 (the column sums).
+    private static void SquareLayout(UiFactory ui, SceneObject panel)
+    {
+        const int n = 3;
+        var content = ui.Element(panel, ResultFreemium.SquareContentName, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2((n + 2) * Pitch, (n + 1) * Pitch));
+        void Place(string name, int row, int column, bool sum)
+        {
+            var cell = ResultSquareTemplate.Cell(ui, content, name, Pitch * 0.92f);
+            cell.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2((column - 1) * Pitch, (1.5f - row) * Pitch);
+            var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
+            text.FontSize = Pitch * 0.42f;
+            if (sum) text.Color = new Color(0, 0, 0, 1);
+        }
+        for (var r = 0; r < n; r++)
+            for (var c = 0; c < n; c++)
+                Place($"{r}-{c}", r, c, sum: false);
+        for (var i = 0; i < n; i++)
+        {
+            Place($"{i}_Row", i, n, sum: true);
+            Place($"{i}_Col", n, i, sum: true);
+        }
+        Place("Dia_1", n, n, sum: true);
+        Place("Dia_2", n, -1, sum: true);
+    }
+}
