@@ -234,6 +234,29 @@ public sealed class WindowlessCommandTests : IDisposable
             lines.Select(l => string.Join('\t', l.Split('\t').Take(5))));
     }
 
+    [Fact]
+    public void The_solution_of_every_free_game_is_a_board_text_that_the_checker_judges_solved()
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        var entries = new List<string>();
+        for (var game = 0; game < 8; game++)
+        {
+            var (code, text, error) = Solution("Freemium", game.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(code == 0, error);
+            entries.Add(Entry($"Free {game}", text.TrimEnd().Replace("\"", "\\\"", StringComparison.Ordinal), "Freemium", game, 0));
+        }
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record(string.Join(",", entries), "", ""));
+
+        var output = new StringWriter();
+        var checkError = new StringWriter();
+        var checkCode = SavedGamesChecker.Run(Paths, null, MagicPuzzles.Screens.GameScenes.RegisterAll, output, checkError);
+
+        Assert.True(checkCode == 0, checkError.ToString());
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(0, 8).Select(g => $"resume\tFreemium\t{g}\tFree {g}\tsolved").Append("8 solved, 0 not solved"),
+            lines.Select(l => string.Join('\t', l.Split('\t').Take(5))));
+    }
+
     [Theory]
     [InlineData("Magic Squares", "3", 69, "no solution yet")]
     [InlineData("Magic Cubes", "6", 64, "no game")]

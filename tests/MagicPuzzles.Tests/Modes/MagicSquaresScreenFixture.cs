@@ -20,10 +20,11 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
 
     /// <param name="withResultScreen">False leaves the game without its result screen's template.</param>
     /// <param name="realResultScreen">The game's own result screen instead of the counting stand-in.</param>
-    public MagicSquaresScreenFixture(bool withResultScreen = true, bool realResultScreen = false)
+    /// <param name="build">Another category's screen on the same grid, played the same way.</param>
+    public MagicSquaresScreenFixture(bool withResultScreen = true, bool realResultScreen = false, Func<SceneBuilder, GridScreenParts>? build = null)
     {
         var panel = realResultScreen ? HarnessResultPanel.Real : withResultScreen ? HarnessResultPanel.StandIn : HarnessResultPanel.None;
-        screen = new GameScreenHarness(HarnessScreen.MagicSquares, panel);
+        screen = new GameScreenHarness(HarnessScreen.MagicSquares, panel, build: build);
         ConstantVariable.getSelectedPlayer = Player;
     }
 
@@ -43,13 +44,15 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     /// With <paramref name="resumedBoard"/> the game is reopened as a saved game of that board text instead.
     /// </summary>
     /// <param name="reopenedFrom">"Archived" reopens the board as an archived game, read-only.</param>
-    public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode)
+    /// <param name="category">The category whose game <paramref name="gameType"/> is, when the screen is another category's.</param>
+    public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode,
+        AllGames category = AllGames.MagicSquares)
     {
         ConstantVariable.layout = Layout._12x12;
         ConstantVariable.layoutType = LayoutType.Cube;
         ConstantVariable.colorTouching = true;
         ConstantVariable._4Set = true;
-        ConstantVariable.currentGame = AllGames.MagicSquares;
+        ConstantVariable.currentGame = category;
         ConstantVariable.GameType = gameType;
         ConstantVariable.startTime = 0;
         ConstantVariable.archivedOrResume = resumedBoard is null ? "" : reopenedFrom;
