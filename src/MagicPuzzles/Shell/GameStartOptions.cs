@@ -1,5 +1,6 @@
 // The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new magic
-// squares game (--game N) or magic cubes game (--cube-game N), and a saved board reopened in it (--board-text FILE). They are read and checked before
+// squares game (--game N), magic cubes game (--cube-game N) or free game (--free-game N), and a saved board
+// reopened in it (--board-text FILE). They are read and checked before
 // the window opens and applied to the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
 
@@ -47,7 +48,7 @@ public sealed class GameStartOptions
             string? inline = null;
             if (option.StartsWith("--", StringComparison.Ordinal) && option.IndexOf('=') is var eq and > 0)
                 (option, inline) = (option[..eq], option[(eq + 1)..]);
-            if (option is not ("--board" or "--cube" or "--game" or "--cube-game" or "--board-text"))
+            if (option is not ("--board" or "--cube" or "--game" or "--cube-game" or "--free-game" or "--board-text"))
                 return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
             if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
             var value = inline ?? args[++i];
@@ -56,6 +57,7 @@ public sealed class GameStartOptions
                 "--board" or "--cube" => options.ChooseBoard(option, value),
                 "--game" => options.ChooseGame(AllGames.MagicSquares, value),
                 "--cube-game" => options.ChooseGame(AllGames.MagicCubes, value),
+                "--free-game" => options.ChooseGame(AllGames.Freemium, value),
                 _ => options.ReadBoardText(value),
             };
             if (problem is not null) return (null, problem);
@@ -91,14 +93,23 @@ public sealed class GameStartOptions
         return null;
     }
 
-    // "--game N": the magic squares game N as a new game; "--cube-game N" the magic cubes game N.
+    // "--game N": the magic squares game N as a new game; "--cube-game N" the magic cubes game N; "--free-game N"
+    // the free game N.
     private string? ChooseGame(AllGames category, string value)
     {
-        var squares = category == AllGames.MagicSquares;
-        if (!int.TryParse(value, out var game) || (squares ? Modes.MagicSquareManager.RowOf(game) : Modes.MagicCubesManager.RowOf(game)) is null)
-            return squares
-                ? $"--game takes a magic squares game from {MagicSquaresGames.First} to {MagicSquaresGames.Last}, not \"{value}\"."
-                : $"--cube-game takes a magic cubes game from {MagicCubesGames.First} to {MagicCubesGames.Last}, not \"{value}\".";
+        var known = int.TryParse(value, out var game) && category switch
+        {
+            AllGames.MagicSquares => Modes.MagicSquareManager.RowOf(game) is not null,
+            AllGames.Freemium => Modes.FreemiumManager.RowOf(game) is not null,
+            _ => Modes.MagicCubesManager.RowOf(game) is not null,
+        };
+        if (!known)
+            return category switch
+            {
+                AllGames.MagicSquares => $"--game takes a magic squares game from {MagicSquaresGames.First} to {MagicSquaresGames.Last}, not \"{value}\".",
+                AllGames.Freemium => $"--free-game takes a free game from 0 to {GameCatalogue.GameCount(AllGames.Freemium) - 1}, not \"{value}\".",
+                _ => $"--cube-game takes a magic cubes game from {MagicCubesGames.First} to {MagicCubesGames.Last}, not \"{value}\".",
+            };
         choices.Add(() =>
         {
             ConstantVariable.currentGame = category;
