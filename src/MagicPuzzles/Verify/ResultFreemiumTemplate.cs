@@ -30,10 +30,10 @@ public static class ResultFreemiumTemplate
         root.AddComponent<UiImage>().Color = Theme.Dim;
         var result = root.AddComponent<ResultFreemium>();
         result.AxisName = axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
-        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040, 640), radius: 22, shadow: 22).Object;
+        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240, 660), radius: 22, shadow: 22).Object;
         result.popUp = panel;
-        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(900, 38), 28, Theme.Ink, bold: true);
-        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(900, 28), 20, Theme.MutedInk);
+        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 38), 28, Theme.Ink, bold: true);
+        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 28), 20, Theme.MutedInk);
         foreach (var label in new[] { result.title, result.message })
         {
             label.ShrinkToFit = true;
