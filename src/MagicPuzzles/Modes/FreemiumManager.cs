@@ -35,6 +35,10 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
     /// <summary>The pieces show no numbers: the colour-only pictures.</summary>
     public bool blank { get; private set; }
 
+    /// <summary>Shows the finished picture without the board's frame; set by the screen, with the caption of its key.</summary>
+    public Action? ShowPicture { get; set; }
+    public string PictureCaption { get; set; } = "";
+
     protected override AllGames Category => AllGames.Freemium;
     protected override IReadOnlyList<FreemiumRow> Games => Table;
 
@@ -73,6 +77,15 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
     protected override BoardLook LookOf(FreemiumRow row) => BoardLook.For(AllGames.Freemium, row.Blank);
 
     protected override bool UsesResultPanel => KnownGame && Row.Magic;
+
+    // A finished picture is worth a look of its own: the dialog offers it beside its OK key.
+    protected override void ShowInDialog(bool result, string title, string message)
+    {
+        if (result && KnownGame && !Row.Magic && ShowPicture is { } show)
+            ConstantVariable.OpenPopUp(title, message, PictureCaption, GameTexts.Get("OK"), false, show);
+        else
+            base.ShowInDialog(result, title, message);
+    }
 
     /// <summary>
     /// Reads a size-edged square (or, with <paramref name="is3D"/>, cube) board and reports whether it is full

@@ -271,4 +271,52 @@ public sealed class FreemiumModeTests : IDisposable
         Assert.Equal(8, pages.ChildCount);
         Assert.Equal([game], Enumerable.Range(0, pages.ChildCount).Where(i => pages.GetChild(i).ActiveSelf));
     }
+
+    [Theory]
+    [InlineData(ConstantVariable.ResumeMode, false)]
+    [InlineData(ConstantVariable.ArchivedMode, true)]
+    public void A_finished_picture_can_be_seen_without_the_boards_frame_and_the_board_comes_back_as_it_was(string reopenedFrom, bool readOnly)
+    {
+        var colours = FreemiumSolutions.PictureCube(true);
+        screen.Open(4, GameSolutions.CubeBoardText(FreemiumSolutions.NumbersOf(colours), colours), reopenedFrom);
+        var rods = screen.Board.Connectors.Where(r => r.ActiveSelf).ToList();
+        Assert.NotEmpty(rods);
+
+        screen.Test();
+        var dialog = screen.Dialog!;
+        Assert.Equal("See the picture", dialog.ConfirmBtn.Object.Find("Text")!.GetRequiredComponent<UiText>().Text);
+        screen.Click(dialog.ConfirmBtn.Object);
+        screen.Host.Frame();
+
+        var view = screen.Parts.Canvas.GetRequiredComponent<Screens.FinishedPicture>();
+        Assert.True(view.IsShowing);
+        Assert.All(rods, r => Assert.False(r.ActiveSelf));
+        Assert.False(screen.Parts.Inventory.ActiveInHierarchy);
+        Assert.False(screen.Parts.Keys["Test"].Object.ActiveInHierarchy);
+        Assert.True(view.BackKey.Object.ActiveInHierarchy);
+        Assert.False(ConstantVariable.popUpOpen);
+        // A piece pressed and dragged stays where the picture has it.
+        var piece = screen.Board.Storage["0-0-0"];
+        screen.Host.Drag(screen.Host.ScreenPointOf(piece), new System.Numerics.Vector2(1100, 600), steps: 6);
+        Assert.Same(piece, screen.Board.Storage["0-0-0"]);
+
+        screen.Click(view.BackKey.Object);
+
+        Assert.False(view.IsShowing);
+        Assert.All(rods, r => Assert.True(r.ActiveSelf));
+        Assert.True(screen.Parts.Inventory.ActiveInHierarchy);
+        Assert.True(screen.Parts.Keys["Test"].Object.ActiveInHierarchy);
+        Assert.False(view.BackKey.Object.ActiveInHierarchy);
+        Assert.Equal(readOnly, screen.Commands.archiveOrResume);
+    }
+
+    [Fact]
+    public void An_unfinished_picture_offers_no_view_of_it()
+    {
+        screen.Open(0);
+
+        screen.Test();
+
+        Assert.NotEqual("See the picture", screen.Dialog!.ConfirmBtn.Object.Find("Text")!.GetRequiredComponent<UiText>().Text);
+    }
 }

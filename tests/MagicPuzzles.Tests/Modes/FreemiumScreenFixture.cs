@@ -26,9 +26,10 @@ internal sealed class FreemiumScreenFixture : IDisposable
     public PopUpScreenHandler? Dialog => screen.Dialog;
 
     /// <summary>Opens a free game as a new game over the board an earlier game left, or reopens a board text as a saved game.</summary>
-    public FreemiumScreenFixture Open(int game, string? resumedBoard = null)
+    /// <param name="reopenedFrom">"Archived" reopens the board as a finished game, read-only.</param>
+    public FreemiumScreenFixture Open(int game, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode)
     {
-        screen.Open(game, resumedBoard, category: AllGames.Freemium);
+        screen.Open(game, resumedBoard, reopenedFrom, AllGames.Freemium);
         return this;
     }
 
