@@ -24,7 +24,7 @@ public sealed class FinishedPicture : Component
     public bool IsShowing { get; private set; }
 
     private readonly List<SceneObject> putAway = [];
-    private bool wasReadOnly;
+    private bool wasReadOnly, wasTurning;
 
     /// <summary>Lays out the back key on the screen's canvas and gives the screen its picture view.</summary>
     public static FinishedPicture Build(GridScreenParts parts, string backCaption)
@@ -50,6 +50,9 @@ public sealed class FinishedPicture : Component
         // The archive's read-only board: nothing is picked up while the picture is looked at.
         wasReadOnly = Commands.archiveOrResume;
         Commands.archiveOrResume = true;
+        // With its keys away, a drag over the screen turns the picture.
+        wasTurning = ConstantVariable.allow_rotate;
+        ConstantVariable.allow_rotate = true;
         putAway.Clear();
         foreach (var o in Board.Connectors.Concat(Canvas.Children))
         {
@@ -69,6 +72,7 @@ public sealed class FinishedPicture : Component
         foreach (var o in putAway.Where(o => !o.IsDestroyed)) o.SetActive(true);
         putAway.Clear();
         Commands.archiveOrResume = wasReadOnly;
+        ConstantVariable.allow_rotate = wasTurning;
         BackKey.Object.SetActive(false);
     }
 }

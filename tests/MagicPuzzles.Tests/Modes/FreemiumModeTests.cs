@@ -282,6 +282,7 @@ public sealed class FreemiumModeTests : IDisposable
         var rods = screen.Board.Connectors.Where(r => r.ActiveSelf).ToList();
         Assert.NotEmpty(rods);
 
+        var turning = ConstantVariable.allow_rotate;
         screen.Test();
         var dialog = screen.Dialog!;
         Assert.Equal("See the picture", dialog.ConfirmBtn.Object.Find("Text")!.GetRequiredComponent<UiText>().Text);
@@ -295,10 +296,12 @@ public sealed class FreemiumModeTests : IDisposable
         Assert.False(screen.Parts.Keys["Test"].Object.ActiveInHierarchy);
         Assert.True(view.BackKey.Object.ActiveInHierarchy);
         Assert.False(ConstantVariable.popUpOpen);
-        // A piece pressed and dragged stays where the picture has it.
+        // A piece pressed and dragged stays where the picture has it; the drag turns the picture instead.
         var piece = screen.Board.Storage["0-0-0"];
+        var before = screen.Board.Object.LocalRotation;
         screen.Host.Drag(screen.Host.ScreenPointOf(piece), new System.Numerics.Vector2(1100, 600), steps: 6);
         Assert.Same(piece, screen.Board.Storage["0-0-0"]);
+        Assert.NotEqual(before, screen.Board.Object.LocalRotation);
 
         screen.Click(view.BackKey.Object);
 
@@ -308,6 +311,7 @@ public sealed class FreemiumModeTests : IDisposable
         Assert.True(screen.Parts.Keys["Test"].Object.ActiveInHierarchy);
         Assert.False(view.BackKey.Object.ActiveInHierarchy);
         Assert.Equal(readOnly, screen.Commands.archiveOrResume);
+        Assert.Equal(turning, ConstantVariable.allow_rotate);
     }
 
     [Fact]
