@@ -29,22 +29,11 @@ public static class ResultCubeTemplate
     {
         var ui = new UiFactory(rt);
         var language = ModeTexts.CurrentLanguage;
-        var hint = ModeTexts.HintFor(language);
-        var root = ui.Stretch(parent ?? ui.Canvas(), Name);
-        root.AddComponent<UiImage>().Color = Theme.Dim;
-        var result = root.AddComponent<ResultCube>();
-        result.AxisName = axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
-        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, radius: 22, shadow: 22).Object;
+        var (root, result, panel, title, message) = Frame<ResultCube>(ui, parent, Name, PanelSize, language, r => r.ClickToClose);
+        result.AxisName = AxisNames(language);
         result.PopUp = panel;
-        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 38), 28, Theme.Ink, bold: true);
-        result.title.ShrinkToFit = true;
-        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 28), 20, Theme.MutedInk);
-        result.message.ShrinkToFit = true;
-        foreach (var label in new[] { result.title, result.message }) label.Language = hint;
-        var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
-        close.AddListener(result.ClickToClose);
-        var keys = root.AddComponent<DialogKeys>();
-        keys.CancelKey = keys.DefaultKey = () => close;
+        result.title = title;
+        result.message = message;
 
         result._4_AxisBtn = AxisKeys(ui, panel, "_4_AxisBtn", result.ClickTo_Axis, language);
         result._5_AxisBtn = AxisKeys(ui, panel, "_5_AxisBtn", result.ClickTo_Axis, language);
@@ -52,6 +41,35 @@ public static class ResultCubeTemplate
         SliceLayout(ui, panel, "5_LayerContent", 5, perRow: 3, language);
         return root;
     }
+
+    /// <summary>
+    /// A result screen's frame: a dimmed screen holding the result component and a panel with the title, the
+    /// message and the close key, which also answers the dialog keys.
+    /// </summary>
+    internal static (SceneObject Root, T Result, SceneObject Panel, UiText Title, UiText Message) Frame<T>(
+        UiFactory ui, SceneObject? parent, string name, Vector2 size, int language, Func<T, Action> close) where T : Component, new()
+    {
+        var hint = ModeTexts.HintFor(language);
+        var root = ui.Stretch(parent ?? ui.Canvas(), name);
+        root.AddComponent<UiImage>().Color = Theme.Dim;
+        var result = root.AddComponent<T>();
+        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, radius: 22, shadow: 22).Object;
+        var title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 38), 28, Theme.Ink, bold: true);
+        var message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 28), 20, Theme.MutedInk);
+        foreach (var label in new[] { title, message })
+        {
+            label.ShrinkToFit = true;
+            label.Language = hint;
+        }
+        var closeKey = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
+        closeKey.AddListener(close(result));
+        var keys = root.AddComponent<DialogKeys>();
+        keys.CancelKey = keys.DefaultKey = () => closeKey;
+        return (root, result, panel, title, message);
+    }
+
+    /// <summary>The axes' names in a language, as the keys and the slices' heading show them.</summary>
+    internal static Func<int, string> AxisNames(int language) => axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
 
     /// <summary>The three axis keys X, Y and Z in a row near the panel's top, each calling <paramref name="onAxis"/> with its axis.</summary>
     internal static SceneObject AxisKeys(UiFactory ui, SceneObject panel, string name, Action<int> onAxis, int language)

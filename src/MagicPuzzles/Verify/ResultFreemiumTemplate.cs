@@ -16,7 +16,6 @@ public static class ResultFreemiumTemplate
 {
     public const string Name = "ResultFreemium";
     private const float Pitch = 84f;
-    private static readonly string[] AxisTextKeys = ["XAxis", "YAxis", "ZAxis"];
 
     public static void Register(GameRuntime runtime) =>
         runtime.Templates.Register(Name, (rt, parent) => Build(rt, parent));
@@ -25,24 +24,11 @@ public static class ResultFreemiumTemplate
     {
         var ui = new UiFactory(rt);
         var language = ModeTexts.CurrentLanguage;
-        var hint = ModeTexts.HintFor(language);
-        var root = ui.Stretch(parent ?? ui.Canvas(), Name);
-        root.AddComponent<UiImage>().Color = Theme.Dim;
-        var result = root.AddComponent<ResultFreemium>();
-        result.AxisName = axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
-        var panel = ui.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240, 660), radius: 22, shadow: 22).Object;
+        var (root, result, panel, title, message) = ResultCubeTemplate.Frame<ResultFreemium>(ui, parent, Name, new Vector2(1240, 660), language, r => r.ClickToClose);
+        result.AxisName = ResultCubeTemplate.AxisNames(language);
         result.popUp = panel;
-        result.title = ui.Label(panel, "Title", "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 38), 28, Theme.Ink, bold: true);
-        result.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(1000, 28), 20, Theme.MutedInk);
-        foreach (var label in new[] { result.title, result.message })
-        {
-            label.ShrinkToFit = true;
-            label.Language = hint;
-        }
-        var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
-        close.AddListener(result.ClickToClose);
-        var keys = root.AddComponent<DialogKeys>();
-        keys.CancelKey = keys.DefaultKey = () => close;
+        result.title = title;
+        result.message = message;
 
         ResultCubeTemplate.AxisKeys(ui, panel, ResultFreemium.AxisKeysName, result.ClickTo_Axis, language);
         ResultCubeTemplate.SliceLayout(ui, panel, ResultFreemium.CubeContentName, 3, perRow: 3, language, sumSuffix: "", diagonals: false);

@@ -209,20 +209,24 @@ public sealed class WindowlessCommandTests : IDisposable
         return (code, output.ToString(), error.ToString());
     }
 
-    [Fact]
-    public void The_solution_of_every_magic_cube_is_a_board_text_that_the_checker_judges_solved()
+    // Each category's saved games go into its own list of the record: the cubes' to resume, the free games' too.
+    [Theory]
+    [InlineData("Magic Cubes", 6, "Cube", 2)]
+    [InlineData("Freemium", 8, "Free", 0)]
+    public void The_solution_of_every_game_of_a_category_is_a_board_text_that_the_checker_judges_solved(string category, int games, string name, int categoryNumber)
     {
         WritePlayers("Ann", (int)language.English, "Ann");
         var entries = new List<string>();
-        for (var game = 0; game < 6; game++)
+        for (var game = 0; game < games; game++)
         {
-            var (code, text, error) = Solution("Magic Cubes", game.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var (code, text, error) = Solution(category, game.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(code == 0, error);
             var board = text.TrimEnd();
             Assert.DoesNotContain('\n', board);
-            entries.Add(Entry($"Cube {game}", board.Replace("\"", "\\\"", StringComparison.Ordinal), "Magic Cubes", game, 2));
+            entries.Add(Entry($"{name} {game}", board.Replace("\"", "\\\"", StringComparison.Ordinal), category, game, categoryNumber));
         }
-        File.WriteAllText(home.File("Ann_GameData.txt"), Record("", string.Join(",", entries), ""));
+        var all = string.Join(",", entries);
+        File.WriteAllText(home.File("Ann_GameData.txt"), category == "Freemium" ? Record(all, "", "") : Record("", all, ""));
 
         var output = new StringWriter();
         var checkError = new StringWriter();
@@ -230,30 +234,7 @@ public sealed class WindowlessCommandTests : IDisposable
 
         Assert.True(checkCode == 0, checkError.ToString());
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Enumerable.Range(0, 6).Select(g => $"resume\tMagic Cubes\t{g}\tCube {g}\tsolved").Append("6 solved, 0 not solved"),
-            lines.Select(l => string.Join('\t', l.Split('\t').Take(5))));
-    }
-
-    [Fact]
-    public void The_solution_of_every_free_game_is_a_board_text_that_the_checker_judges_solved()
-    {
-        WritePlayers("Ann", (int)language.English, "Ann");
-        var entries = new List<string>();
-        for (var game = 0; game < 8; game++)
-        {
-            var (code, text, error) = Solution("Freemium", game.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Assert.True(code == 0, error);
-            entries.Add(Entry($"Free {game}", text.TrimEnd().Replace("\"", "\\\"", StringComparison.Ordinal), "Freemium", game, 0));
-        }
-        File.WriteAllText(home.File("Ann_GameData.txt"), Record(string.Join(",", entries), "", ""));
-
-        var output = new StringWriter();
-        var checkError = new StringWriter();
-        var checkCode = SavedGamesChecker.Run(Paths, null, MagicPuzzles.Screens.GameScenes.RegisterAll, output, checkError);
-
-        Assert.True(checkCode == 0, checkError.ToString());
-        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Enumerable.Range(0, 8).Select(g => $"resume\tFreemium\t{g}\tFree {g}\tsolved").Append("8 solved, 0 not solved"),
+        Assert.Equal(Enumerable.Range(0, games).Select(g => $"resume\t{category}\t{g}\t{name} {g}\tsolved").Append($"{games} solved, 0 not solved"),
             lines.Select(l => string.Join('\t', l.Split('\t').Take(5))));
     }
 
