@@ -323,4 +323,36 @@ public sealed class FreemiumModeTests : IDisposable
 
         Assert.NotEqual("See the picture", screen.Dialog!.ConfirmBtn.Object.Find("Text")!.GetRequiredComponent<UiText>().Text);
     }
+
+    [Fact]
+    public void A_full_picture_is_offered_for_the_archive_and_kept_among_the_finished_free_games()
+    {
+        var colours = FreemiumSolutions.PictureSquare(false);
+        screen.Open(0, FreemiumSolutions.SquareBoardText(FreemiumSolutions.NumbersOf(colours), colours));
+
+        screen.Play.ClickKey("Leave");
+        var dialog = screen.Dialog!;
+        Assert.Equal((screen.Commands.CompletedString, screen.Commands.ArchivedMsgString), (dialog.title.Text, dialog.message.Text));
+        screen.Click(dialog.ConfirmBtn.Object);
+
+        Assert.True(GameDataJson.TryRead(File.ReadAllText(ConstantVariable.playerGameDataPath), out var record, out var problem, new List<string>()), problem);
+        var archived = Assert.Single(record!.ArchiveGameData.Freemium);
+        // Reopened as a saved game, the picture keeps the name it was saved under.
+        Assert.Equal(("Resumed game", 0), (archived.gameName, archived.GameType));
+        Assert.Equal(64, archived.gameData.Split("\"value\"").Length - 1);
+        Assert.Empty(record.ArchiveGameData.MagicSquares);
+    }
+
+    [Fact]
+    public void A_game_outside_the_table_never_answers_its_test_and_keeps_the_board_kind_it_found()
+    {
+        screen.Open(8);
+
+        screen.Play.ClickKey("Test");
+        screen.Play.ClickKey("Leave");
+
+        Assert.Null(screen.Mode.resultPanel);
+        Assert.Null(screen.Dialog);
+        Assert.Equal((LayoutType.Cube, false, false, false), (ConstantVariable.layoutType, ConstantVariable.colorTouching, ConstantVariable._4Set, screen.Mode.blank));
+    }
 }
