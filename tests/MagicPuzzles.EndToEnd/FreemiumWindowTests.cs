@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using static MagicPuzzles.EndToEnd.DescribedControls;
 
 namespace MagicPuzzles.EndToEnd;
 
@@ -52,12 +52,4 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
     }
 
     private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
-
-    private static string Control(string name) => $@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$";
-
-    private static (int X, int Y) Centre(Match m)
-    {
-        int N(int i) => int.Parse(m.Groups[i].Value);
-        return (N(1) + N(3) / 2, N(2) + N(4) / 2);
-    }
 }
