@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using static MagicPuzzles.EndToEnd.DescribedControls;
 
 namespace MagicPuzzles.EndToEnd;
 
@@ -66,20 +66,4 @@ public sealed class MagicCubeWindowTests(WindowSession session) : IClassFixture<
     }
 
     private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
-
-    private static string Control(string name) => $@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$";
-
-    private static string Element(string name) => $@"^element: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$";
-
-    private static (int X, int Y, int W, int H) Rect(Match m)
-    {
-        int N(int i) => int.Parse(m.Groups[i].Value);
-        return (N(1), N(2), N(3), N(4));
-    }
-
-    private static (int X, int Y) Centre(Match m)
-    {
-        var r = Rect(m);
-        return (r.X + r.W / 2, r.Y + r.H / 2);
-    }
 }

@@ -29,7 +29,7 @@ public enum HarnessResultPanel
     None,
     /// <summary>A counting stand-in that keeps what the mode handed it.</summary>
     StandIn,
-    /// <summary>The game's own result panels, the square's and the cube's.</summary>
+    /// <summary>The game's own result panels: the square's, the cube's and the free games'.</summary>
     Real,
 }
 
@@ -63,6 +63,7 @@ internal sealed class GameScreenHarness : IDisposable
         {
             MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
             MagicPuzzles.Verify.ResultCubeTemplate.Register(Host.Runtime);
+            MagicPuzzles.Verify.ResultFreemiumTemplate.Register(Host.Runtime);
         }
         else if (result == HarnessResultPanel.StandIn) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
         Host.Runtime.Scenes.Register(SceneName, b =>

@@ -14,6 +14,7 @@ public sealed class InventoryController : Component
 {
     public const string MoveControllerName = "CubeDragController";
     public const string SelectedMarkName = "SelectedImg";
+    public const string ColourCountsName = "ColourCounts";
     public const int PiecesPerRow = 5;
     public const float FirstRowY = -30f;
     public const float RowStep = 50f;
@@ -35,6 +36,11 @@ public sealed class InventoryController : Component
     public SceneObject? ObjectColorPanel { get; set; }
     /// <summary>Shows which pieces the panel shows now: "46–90 / 144".</summary>
     public UiText? PagePosition { get; set; }
+    /// <summary>
+    /// One label per palette colour, in the palette's order, on the panel's row "ColourCounts", shown only when the
+    /// pieces carry no numbers: each says how many pieces of its colour the panel still holds.
+    /// </summary>
+    public IReadOnlyList<UiText> ColourCounts { get; set; } = [];
     /// <summary>x of the first column and the distance between columns, in the panel's units.</summary>
     public float _startvalxStatic { get; set; } = -125f;
     public float _startvalxAdd { get; set; } = 61.5f;
@@ -97,6 +103,8 @@ public sealed class InventoryController : Component
             height = ContentRowHeight * (ConstantVariable.layoutType == LayoutType.Cube ? n * n * n / 5 : n * n / 4);
         }
         _scrollContent?.SetHeight(height);
+        // Blank pieces cannot be counted by their numbers: the colour chips count them instead.
+        Object.Find(ColourCountsName)?.SetActive(!look.ShowsNumbers);
         _ = RegisterLookup();
     }
 
@@ -168,6 +176,23 @@ public sealed class InventoryController : Component
         var last = Math.Min(count, (TopRow + PageRows) * PiecesPerRow);
         var text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
         if (PagePosition.Text != text) PagePosition.Text = text;
+        if (!look.ShowsNumbers) ShowColourCounts();
+    }
+
+    /// <summary>How many pieces of a palette colour the panel holds now.</summary>
+    public int PiecesLeft(int colourIndex)
+    {
+        var colour = ConstantVariable.ObjectColorList[colourIndex];
+        return CubeParent?.Children.Count(c => c.GetComponent<CubeController>() is { } record && record.color.SameAs(colour)) ?? 0;
+    }
+
+    private void ShowColourCounts()
+    {
+        for (var i = 0; i < ColourCounts.Count && i < ConstantVariable.ObjectColorList.Count; i++)
+        {
+            var text = PiecesLeft(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (ColourCounts[i].Text != text) ColourCounts[i].Text = text;
+        }
     }
 
     // ---- the colour chooser ------------------------------------------------------------------

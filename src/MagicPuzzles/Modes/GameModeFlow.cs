@@ -163,6 +163,10 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
     /// <summary>Whether the chosen game shows its outcome on the result panel rather than in a plain dialog.</summary>
     protected virtual bool UsesResultPanel => true;
 
+    /// <summary>Tells the outcome of a game without a result panel in a plain dialog with an OK key.</summary>
+    protected virtual void ShowInDialog(bool result, string title, string message) =>
+        ConstantVariable.OpenPopUp(title, message, GameTexts.Get("OK"), "", false);
+
     // One panel per visit: made by the first test, filled afresh and shown again by every later one.
     private void ShowResult(bool result, string message)
     {
@@ -170,7 +174,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
         if (!UsesResultPanel || !Runtime.Templates.Contains(ResultTemplate))
         {
             // Without its result screen the game still tells the player the outcome, in a plain dialog.
-            ConstantVariable.OpenPopUp(title, message, GameTexts.Get("OK"), "", false);
+            ShowInDialog(result, title, message);
             return;
         }
         var storage = Storage ?? new OrderedDictionary<string, SceneObject>();

@@ -1,5 +1,6 @@
 // The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new game of
-// a category (--game N for magic squares, --cube-game N for magic cubes, --franklin N for Franklin squares), and a
+// a category (--game N for magic squares, --cube-game N for magic cubes, --franklin N for Franklin squares,
+// --free-game N for the free games), and a
 // saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
 // the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
@@ -33,6 +34,7 @@ public sealed class GameStartOptions
         ("--game", AllGames.MagicSquares, "magic squares"),
         ("--cube-game", AllGames.MagicCubes, "magic cubes"),
         ("--franklin", AllGames.FranklinSquares, "Franklin squares"),
+        ("--free-game", AllGames.Freemium, "free"),
     ];
 
     /// <summary>

@@ -44,7 +44,6 @@ public sealed class ResultCube : Component, IResultPanel
     /// <summary>The name of each axis, in the current language, as its key and the layout's title show it.</summary>
     public Func<int, string> AxisName { get; set; } = axis => ((char)('X' + axis)).ToString() + " Axis";
 
-    private static readonly Color Black = new(0, 0, 0, 1);
     private readonly List<Dictionary<string, SceneObject>> slices = [];
     private Dictionary<string, BoardLine> lines = new(StringComparer.Ordinal);
 
@@ -68,19 +67,7 @@ public sealed class ResultCube : Component, IResultPanel
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
                 for (var l = 0; l < n; l++)
-                {
-                    // A missing, empty or destroyed entry counts as an empty cell: 0 on black.
-                    if (dic.TryGetValue(LayoutGenerator.Key(r, c, l), out var o) && o is { IsDestroyed: false }
-                        && o.GetComponent<CubeController>() is { } piece)
-                    {
-                        mat[r, c, l] = piece.value;
-                        matColor[r, c, l] = piece.color;
-                    }
-                    else
-                    {
-                        matColor[r, c, l] = Black;
-                    }
-                }
+                    (mat[r, c, l], matColor[r, c, l]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c, l));
         Object.SetActive(true);
         Object.SetAsLastSibling();
     }
@@ -122,7 +109,7 @@ public sealed class ResultCube : Component, IResultPanel
     };
 
     // The cube's lines that the display's row i, column i and two diagonals of a slice run along.
-    private static (string Row, string Column, string Main, string Anti) LinesOf(int axis, int n, int slice, int i) => axis switch
+    internal static (string Row, string Column, string Main, string Anti) LinesOf(int axis, int n, int slice, int i) => axis switch
     {
         XAxis => ($"Pillar_{i}_{slice}", $"Layer_{i}_{slice}_Col", $"Col_{slice}_Dia_1", $"Col_{slice}_Dia_2"),
         YAxis => ($"Layer_{n - 1 - i}_{slice}_Row", $"Pillar_{slice}_{i}", $"Row_{slice}_Dia_2", $"Row_{slice}_Dia_1"),

@@ -51,19 +51,7 @@ public sealed class ResultSquare : Component, IResultPanel
         matColor = new Color[n, n];
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
-            {
-                // A missing, empty or destroyed entry counts as an empty cell: 0 on black.
-                if (dic.TryGetValue(LayoutGenerator.Key(r, c), out var o) && o is { IsDestroyed: false }
-                    && o.GetComponent<CubeController>() is { } piece)
-                {
-                    mat[r, c] = piece.value;
-                    matColor[r, c] = piece.color;
-                }
-                else
-                {
-                    matColor[r, c] = Black;
-                }
-            }
+                (mat[r, c], matColor[r, c]) = CellOf(dic, LayoutGenerator.Key(r, c));
         var centreFour = magiSquaresGames == MagiSquaresGames.MagiSquares_8x8_68_Center4_34;
         _2x2SqureAnswer.SetActive(centreFour);
         if (centreFour) SetColorFor2x2();
@@ -146,6 +134,11 @@ public sealed class ResultSquare : Component, IResultPanel
     }
 
     private void ShowValue(int r, int c) => ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c]);
+
+    /// <summary>What a result screen shows of a board cell: the piece's number and colour, or 0 on black for a missing, empty or destroyed entry.</summary>
+    internal static (int Value, Color Colour) CellOf(OrderedDictionary<string, SceneObject> dic, string key) =>
+        dic.TryGetValue(key, out var o) && o is { IsDestroyed: false } && o.GetComponent<CubeController>() is { } piece
+            ? (piece.value, piece.color) : (0, Black);
 
     /// <summary>A piece's cell: its colour, and its number inked to read on that colour.</summary>
     internal static void ShowPiece(SceneObject? cell, int value, Color colour)

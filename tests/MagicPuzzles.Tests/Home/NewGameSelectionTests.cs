@@ -139,15 +139,14 @@ public sealed class NewGameSelectionTests : IDisposable
     }
 
     [Fact]
-    public void In_this_build_only_the_free_patterns_and_the_figures_say_their_games_are_coming_soon()
+    public void In_this_build_only_the_figures_say_their_games_are_coming_soon()
     {
         GameScenes.RegisterAll(host.Runtime);
         host.Start(HomeScreen.SceneName);
 
-        Assert.Null(ComingSoonNoteOn("Magic Squares"));
-        Assert.Null(ComingSoonNoteOn("Magic Cubes"));
-        Assert.Null(ComingSoonNoteOn("Franklin Squares"));
-        foreach (var key in new[] { "Freemium", "Magic Geometrics" })
+        foreach (var key in new[] { "Freemium", "Magic Squares", "Magic Cubes", "Franklin Squares" })
+            Assert.Null(ComingSoonNoteOn(key));
+        foreach (var key in new[] { "Magic Geometrics" })
             Assert.Equal("Coming soon", ComingSoonNoteOn(key));
     }
 

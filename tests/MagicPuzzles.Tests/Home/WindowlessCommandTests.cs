@@ -217,9 +217,11 @@ public sealed class WindowlessCommandTests : IDisposable
         return (code, output.ToString(), error.ToString());
     }
 
+    // Each category's saved games go into its own list of the record.
     [Theory]
     [InlineData("Magic Cubes", 6)]
     [InlineData("Franklin Squares", 8)]
+    [InlineData("Freemium", 8)]
     public void The_solution_of_every_game_of_a_category_is_a_board_text_that_the_checker_judges_solved(string category, int games)
     {
         WritePlayers("Ann", (int)language.English, "Ann");

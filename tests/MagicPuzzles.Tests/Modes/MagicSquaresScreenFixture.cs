@@ -23,8 +23,8 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     /// <param name="build">Another category's screen, played the same way; its result screen is left to the test.</param>
     public MagicSquaresScreenFixture(bool withResultScreen = true, bool realResultScreen = false, Func<SceneBuilder, GridScreenParts>? build = null)
     {
-        var panel = build is not null ? HarnessResultPanel.None
-            : realResultScreen ? HarnessResultPanel.Real : withResultScreen ? HarnessResultPanel.StandIn : HarnessResultPanel.None;
+        var panel = realResultScreen ? HarnessResultPanel.Real
+            : withResultScreen && build is null ? HarnessResultPanel.StandIn : HarnessResultPanel.None;
         screen = new GameScreenHarness(HarnessScreen.MagicSquares, panel, build: build);
         ConstantVariable.getSelectedPlayer = Player;
     }

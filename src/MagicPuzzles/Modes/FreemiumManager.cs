@@ -1,0 +1,130 @@
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Verify;
+
+namespace MagicPuzzles.Modes;
+
+/// <summary>
+/// The rules of the free games screen, on the shared game-mode flow: six pictures to fill (three on an 8×8
+/// square and three on a 4×4×4 cube, with the four-colour set; two keep colours apart, four show no numbers) and
+/// the two small magic games, the 3×3 square of 15 and the 3×3×3 cube of 42. A picture is finished once every cell
+/// holds a piece and is told in a plain dialog; the magic games are judged by their sums on the result panel.
+/// </summary>
+#pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
+public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
+{
+    private static readonly FreemiumRow[] Table =
+    [
+        FreemiumRow.Picture(LayoutType.Square, 8, colorTouching: false, blank: true, page: 0),
+        FreemiumRow.Picture(LayoutType.Square, 8, colorTouching: true, blank: true, page: 1),
+        FreemiumRow.Picture(LayoutType.Square, 8, colorTouching: false, blank: false, page: 2),
+        FreemiumRow.Picture(LayoutType.Cube, 4, colorTouching: false, blank: true, page: 3),
+        FreemiumRow.Picture(LayoutType.Cube, 4, colorTouching: true, blank: true, page: 4),
+        FreemiumRow.Picture(LayoutType.Cube, 4, colorTouching: false, blank: false, page: 5),
+        new(LayoutType.Square, 3, false, false, false, BoardLines.SquareTarget(3), 6, true),
+        new(LayoutType.Cube, 3, false, false, false, BoardLines.CubeTarget(3), 7, true),
+    ];
+
+    /// <summary>The free games mode of the open screen.</summary>
+    public static FreemiumManager? instance;
+
+    /// <summary>What the player chose: the game, copied from the global state when the screen is created.</summary>
+    public FreemiumGames freemiumGames => (FreemiumGames)Game;
+
+    /// <summary>The pieces show no numbers: the colour-only pictures.</summary>
+    public bool blank { get; private set; }
+
+    /// <summary>Shows the finished picture without the board's frame; set by the screen, with the caption of its key.</summary>
+    public Action? ShowPicture { get; set; }
+    public string PictureCaption { get; set; } = "";
+
+    protected override AllGames Category => AllGames.Freemium;
+    protected override IReadOnlyList<FreemiumRow> Games => Table;
+
+    /// <summary>The board kind, edge, rules and target of a game, or none for a value outside the table.</summary>
+    public static FreemiumRow? RowOf(int game) => game >= 0 && game < Table.Length ? Table[game] : null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        base.Awake();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void ClearGameState()
+    {
+        base.ClearGameState();
+        blank = false;
+    }
+
+    protected override void Configure(FreemiumRow row)
+    {
+        ConstantVariable.layoutType = row.Board;
+        ConstantVariable.layout = (Layout)row.Edge;
+        ConstantVariable.colorTouching = row.ColorTouching;
+        ConstantVariable._4Set = row.FourSet;
+        blank = row.Blank;
+        if (row.Magic) sums = row.Sum;
+        // A picture's page is there for the asking; the screen opens on the board.
+        if (!row.Magic) Information_Popup?.SetActive(false);
+    }
+
+    protected override BoardLook LookOf(FreemiumRow row) => BoardLook.For(AllGames.Freemium, row.Blank);
+
+    protected override bool UsesResultPanel => KnownGame && Row.Magic;
+
+    // A finished picture is worth a look of its own: the dialog offers it beside its OK key.
+    protected override void ShowInDialog(bool result, string title, string message)
+    {
+        if (result && KnownGame && !Row.Magic && ShowPicture is { } show)
+            ConstantVariable.OpenPopUp(title, message, PictureCaption, GameTexts.Get("OK"), false, show);
+        else
+            base.ShowInDialog(result, title, message);
+    }
+
+    /// <summary>
+    /// Reads a size-edged square (or, with <paramref name="is3D"/>, cube) board and reports whether it is full
+    /// and past the colour stage, the message, and the sum check of the board kind: the 3×3 square's rows,
+    /// columns and diagonals, or the cube's 27 axis lines. The first empty cell ends the reading.
+    /// </summary>
+    public void GenerateArray(int size, bool is3D, Action<bool, string, bool> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        bool full, coloursApart;
+        Func<bool> check;
+        if (is3D)
+        {
+            var values = new int[size, size, size];
+            var colours = new Color[size, size, size];
+            full = GridGathering.TryReadCube(Storage, values, colours);
+            coloursApart = !full || !ConstantVariable.colorTouching || GetResultManager.CheckColors3D(colours);
+            check = () => GetResultManager.isMagicCubeTotalVal(values);
+        }
+        else
+        {
+            var values = new int[size, size];
+            var colours = new Color[size, size];
+            full = GridGathering.TryReadSquare(Storage, values, colours);
+            coloursApart = !full || !ConstantVariable.colorTouching || GetResultManager.CheckColors2D(colours);
+            check = () => GetResultManager.isMagicSquare2DTotalVal(values);
+        }
+        if (!full) callBack(false, Messages?.AllObjAreNotPlaced ?? "", false);
+        else if (!coloursApart) callBack(false, Messages?.ColoursTouchingError ?? "", false);
+        else callBack(true, "", check());
+    }
+
+    protected override void Test(FreemiumRow row, Action<bool, string> report) =>
+        GenerateArray((int)ConstantVariable.layout, ConstantVariable.layoutType == LayoutType.Cube, (complete, message, check) =>
+        {
+            var cube = row.Board == LayoutType.Cube;
+            if (!complete) report(false, message);
+            else if (!row.Magic || check) report(true, (cube ? Messages?.CubeIsSolve : Messages?.SquareIsSolve) ?? "");
+            else report(false, (cube ? Messages?.CubeIsNotComleted : Messages?.SquareNotComleted) ?? "");
+        });
+}
+#pragma warning restore IDE1006
