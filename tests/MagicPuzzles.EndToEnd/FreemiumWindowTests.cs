@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using static MagicPuzzles.EndToEnd.DescribedControls;
 
 namespace MagicPuzzles.EndToEnd;
@@ -52,4 +53,72 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
     }
 
     private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
+
+    [SkippableFact]
+    public void The_cube_of_42_filled_with_the_mouse_on_a_spread_board_is_kept_to_resume_turned_and_tested_green()
+    {
+        session.Require();
+        var display = session.Display!;
+        // The game's own construction, as its solution command prints it: cell by cell, the number it takes.
+        var solution = Regex.Matches(Solution("Freemium", "7"), @"""(\d-\d-\d)"": \{""value"":(\d+)")
+            .Select(m => (Cell: m.Groups[1].Value, Value: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        Assert.Equal(27, solution.Count);
+        using var game = new GameProcess(display, "--scene", "Home");
+        game.WaitForLine("^ready: Home");
+        var xdo = new Xdo(display);
+        var window = xdo.FindGameWindow();
+
+        Click(xdo, window, game.CentreOf("FreemiumBtn"));
+        Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("MagicCube_3X3x3_42"))));
+        game.WaitForLine("^ready: Freemium");
+        game.WaitForLine("^board: ready");
+        var slider = Rect(game.DescribeUntil(xdo, window, Control("ExplodeSlider")));
+        xdo.Drag(window, (slider.X + 8, slider.Y + slider.H / 2), (slider.X + slider.W - 4, slider.Y + slider.H / 2));
+
+        void Place((string Cell, int Value) move)
+        {
+            game.Describe(xdo, window);
+            xdo.Drag(window, game.ObjectAt($"red{move.Value}"), game.ObjectAt(move.Cell));
+            game.WaitForLine($"^move: placed red{move.Value} on {move.Cell}$");
+        }
+        foreach (var move in solution.Take(26)) Place(move);
+
+        // Kept to resume before the last piece, while the cube is not finished.
+        Click(xdo, window, game.CentreOf("GameNameInputField"));
+        xdo.Type(window, "Tower");
+        Click(xdo, window, game.CentreOf("SaveKey"));
+        Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("SaveandContinuePlaying"))));
+        game.WaitForLine("^notice: ");
+        var file = File.ReadAllText(Path.Combine(game.Home, "Player_GameData.txt"));
+        Assert.Contains("\"ResumeGameDataL\":{\"Freemium\":[{\"gameName\":\"Tower\"", file);
+
+        Place(solution[26]);
+        Click(xdo, window, game.CentreOf("RotationKey"));
+        xdo.Drag(window, (190, 660), (320, 600));
+        Click(xdo, window, game.CentreOf("InitialRotateKey"));
+        Click(xdo, window, game.CentreOf("TestKey"));
+        Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("YAxisBtn"))));
+        game.WaitForLine("^result: the cube's slices along axis Y$");
+        var lines = game.Describe(xdo, window);
+        using var shot = Screenshot.Take(display, window, Path.Combine(game.Home, "cube-42.png"));
+        var sums = lines.SelectMany(l => new[] { Regex.Match(l, Element("0_Row")), Regex.Match(l, Element("0_Col")) }).Where(m => m.Success).ToList();
+        Assert.NotEmpty(sums);
+        foreach (var m in sums)
+        {
+            var r = Rect(m);
+            var (red, green, blue) = shot.MeanColour(r.X + 3, r.Y + 3, 5, 5);
+            Assert.True(green > 200 && green - red > 30 && green - blue > 30, $"{m.Value}: a sum of the solved cube should be green, is {red:0},{green:0},{blue:0}");
+        }
+    }
+
+    private static string Solution(string category, string game)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { GameProcess.AppPath, "solution", category, game }) psi.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(psi)!;
+        var text = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000) && process.ExitCode == 0, "the solution command failed");
+        return text;
+    }
 }
+

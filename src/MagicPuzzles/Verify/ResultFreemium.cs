@@ -90,6 +90,7 @@ public sealed class ResultFreemium : Component, IResultPanel
             if (LayerContent.Find(ResultCube.AxisTitleName)?.GetComponent<UiText>() is { } heading) heading.Text = AxisName(value);
             for (var slice = 0; slice < size && slice < slices.Count; slice++) FillSlice(value, slice);
             ShownAxis = value;
+            Runtime.Log.Info($"result: the cube's slices along axis {"XYZ"[value - ResultCube.XAxis]}");
         }
         LayerContent.SetActive(true);
     }
