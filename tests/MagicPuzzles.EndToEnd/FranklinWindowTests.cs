@@ -1,4 +1,5 @@
-using System.Text.RegularExpressions;
+using static MagicPuzzles.EndToEnd.DescribedControls;
+using static MagicPuzzles.EndToEnd.HomeStart;
 
 namespace MagicPuzzles.EndToEnd;
 
@@ -14,15 +15,8 @@ public sealed class FranklinWindowTests(WindowSession session) : IClassFixture<W
     {
         session.Require();
         var display = session.Display!;
-        using var game = new GameProcess(display, "--scene", "Home");
-        game.WaitForLine("^ready: Home");
-        var xdo = new Xdo(display);
-        var window = xdo.FindGameWindow();
-
-        Click(xdo, window, game.CentreOf("FranklinSquaresBtn"));
-        Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("FranklinSquares_1"))));
-        game.WaitForLine("^ready: Franklin Squares");
-        game.WaitForLine("^board: ready");
+        var (game, xdo, window) = HomeStart.OpenGame(display, "FranklinSquaresBtn", "FranklinSquares_1", "Franklin Squares");
+        using var _ = game;
         game.Describe(xdo, window);
         var cell = game.ObjectAt("2-2");
 
@@ -50,15 +44,5 @@ public sealed class FranklinWindowTests(WindowSession session) : IClassFixture<W
             Assert.True(Math.Abs(pr - planColour.R) + Math.Abs(pg - planColour.G) + Math.Abs(pb - planColour.B) < 90,
                 $"the piece shows {pr:0},{pg:0},{pb:0}, not its cell's {planColour.R:0},{planColour.G:0},{planColour.B:0}");
         }
-    }
-
-    private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
-
-    private static string Control(string name) => $@"^control: {Regex.Escape(name)} (-?\d+) (-?\d+) (\d+) (\d+)$";
-
-    private static (int X, int Y) Centre(Match m)
-    {
-        int N(int i) => int.Parse(m.Groups[i].Value);
-        return (N(1) + N(3) / 2, N(2) + N(4) / 2);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using static MagicPuzzles.EndToEnd.DescribedControls;
+using static MagicPuzzles.EndToEnd.HomeStart;
 
 namespace MagicPuzzles.EndToEnd;
 
@@ -16,15 +17,8 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
     {
         session.Require();
         var display = session.Display!;
-        using var game = new GameProcess(display, "--scene", "Home");
-        game.WaitForLine("^ready: Home");
-        var xdo = new Xdo(display);
-        var window = xdo.FindGameWindow();
-
-        Click(xdo, window, game.CentreOf("FreemiumBtn"));
-        Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("SquarePatterns_Colours"))));
-        game.WaitForLine("^ready: Freemium");
-        game.WaitForLine("^board: ready");
+        var (game, xdo, window) = HomeStart.OpenGame(display, "FreemiumBtn", "SquarePatterns_Colours", "Freemium");
+        using var _ = game;
 
         game.Describe(xdo, window);
         xdo.Drag(window, game.ObjectAt("green5"), game.ObjectAt("3-3"));
@@ -52,7 +46,6 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
         Assert.Contains("\"Freemium\":[{\"gameName\":\"Meadow\",\"gameData\":\"" + board.Replace("\"", "\\\"") + "\",\"SceneName\":\"Freemium\",\"GameType\":0,", file);
     }
 
-    private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
 
     [SkippableFact]
     public void The_cube_of_42_filled_with_the_mouse_on_a_spread_board_is_kept_to_resume_turned_and_tested_green()
@@ -63,15 +56,8 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
         var solution = Regex.Matches(Solution("Freemium", "7"), @"""(\d-\d-\d)"": \{""value"":(\d+)")
             .Select(m => (Cell: m.Groups[1].Value, Value: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture))).ToList();
         Assert.Equal(27, solution.Count);
-        using var game = new GameProcess(display, "--scene", "Home");
-        game.WaitForLine("^ready: Home");
-        var xdo = new Xdo(display);
-        var window = xdo.FindGameWindow();
-
-        Click(xdo, window, game.CentreOf("FreemiumBtn"));
-        Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("MagicCube_3X3x3_42"))));
-        game.WaitForLine("^ready: Freemium");
-        game.WaitForLine("^board: ready");
+        var (game, xdo, window) = HomeStart.OpenGame(display, "FreemiumBtn", "MagicCube_3X3x3_42", "Freemium");
+        using var _ = game;
         var slider = Rect(game.DescribeUntil(xdo, window, Control("ExplodeSlider")));
         xdo.Drag(window, (slider.X + 8, slider.Y + slider.H / 2), (slider.X + slider.W - 4, slider.Y + slider.H / 2));
 

@@ -1,4 +1,5 @@
 using static MagicPuzzles.EndToEnd.DescribedControls;
+using static MagicPuzzles.EndToEnd.HomeStart;
 
 namespace MagicPuzzles.EndToEnd;
 
@@ -19,15 +20,8 @@ public sealed class MagicCubeWindowTests(WindowSession session) : IClassFixture<
     {
         session.Require();
         var display = session.Display!;
-        using var game = new GameProcess(display, "--scene", "Home");
-        game.WaitForLine("^ready: Home");
-        var xdo = new Xdo(display);
-        var window = xdo.FindGameWindow();
-
-        Click(xdo, window, game.CentreOf("MagicCubesBtn"));
-        Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("MagicCube_4x4x4_130"))));
-        game.WaitForLine("^ready: Magic Cubes");
-        game.WaitForLine("^board: ready");
+        var (game, xdo, window) = HomeStart.OpenGame(display, "MagicCubesBtn", "MagicCube_4x4x4_130", "Magic Cubes");
+        using var _ = game;
 
         // The spread slider pulled to its end, so that the inner cells can be reached.
         var slider = Rect(game.DescribeUntil(xdo, window, Control("ExplodeSlider")));
@@ -64,6 +58,4 @@ public sealed class MagicCubeWindowTests(WindowSession session) : IClassFixture<
         var board = string.Join(",", Moves.Select(m => $"\"{m.Cell}\": {{\"value\":{m.Value},\"color\":{{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}}"));
         Assert.Contains("\"MagicCubes\":[{\"gameName\":\"Tower\",\"gameData\":\"" + ("{" + board + "}").Replace("\"", "\\\"") + "\",\"SceneName\":\"Magic Cubes\",\"GameType\":4,", file);
     }
-
-    private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
 }
