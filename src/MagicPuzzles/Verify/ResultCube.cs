@@ -1,4 +1,3 @@
-using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -44,8 +43,7 @@ public sealed class ResultCube : Component, IResultPanel
     /// <summary>The name of each axis, in the current language, as its key and the layout's title show it.</summary>
     public Func<int, string> AxisName { get; set; } = axis => ((char)('X' + axis)).ToString() + " Axis";
 
-    private readonly List<Dictionary<string, SceneObject>> slices = [];
-    private Dictionary<string, BoardLine> lines = new(StringComparer.Ordinal);
+    private CubeSliceView? slices;
 
     // The four cubes of 34 have every slice's diagonals in their rule; the plain cubes have none.
     private bool WithDiagonals => magicCubesGames is MagicCubesGames.KorminCube_4x4x4_34 or MagicCubesGames.KorminCube_NoTouching_4x4x4_34
@@ -76,12 +74,10 @@ public sealed class ResultCube : Component, IResultPanel
     public void ClickTo_Axis(int value)
     {
         if (LayerContent is null) return;
-        if (value is >= XAxis and <= ZAxis)
+        if (slices is not null && value is >= XAxis and <= ZAxis)
         {
-            if (LayerContent.Find(AxisTitleName)?.GetComponent<UiText>() is { } heading) heading.Text = AxisName(value);
-            for (var slice = 0; slice < size && slice < slices.Count; slice++) FillSlice(value, slice);
+            slices.Show(value, AxisName(value), mat, matColor, sum, Runtime);
             ShownAxis = value;
-            Runtime.Log.Info($"result: the cube's slices along axis {"XYZ"[value - XAxis]}");
         }
         LayerContent.SetActive(true);
     }
@@ -94,8 +90,7 @@ public sealed class ResultCube : Component, IResultPanel
     }
 
     /// <summary>A named cell of slice panel <paramref name="slice"/> ("0" … "N²-1", "r_Row_1", "c_Col_1", "Dia_1_1", "Dia_2_1"), or null.</summary>
-    public SceneObject? Cell(int slice, string name) =>
-        slice >= 0 && slice < slices.Count && slices[slice].TryGetValue(name, out var o) ? o : null;
+    public SceneObject? Cell(int slice, string name) => slices?.Cell(slice, name);
 
     /// <summary>
     /// The board cell (row, column, layer) shown at display row i, display column j of slice L: along X the
@@ -126,50 +121,11 @@ public sealed class ResultCube : Component, IResultPanel
         PopUp.Find(four ? "5_LayerContent" : "4_LayerContent")?.SetActive(false);
         _4_AxisBtn.SetActive(four);
         _5_AxisBtn.SetActive(!four);
-        if (LayerContent?.Find(LayerDataName) is { } data)
-            foreach (var slice in data.Children)
-            {
-                var named = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-                foreach (var cell in slice.Children) named.TryAdd(cell.Name, cell);
-                slices.Add(named);
-            }
+        if (LayerContent is null) return;
         var cube = WithDiagonals
             ? BoardLines.FourSetCubeAxisLines(size).Concat(BoardLines.FourSetCubeSliceDiagonals(size))
             : BoardLines.CubeAxisLines(size).Concat(BoardLines.CubeSliceDiagonals(size));
-        lines = cube.ToDictionary(line => line.Name, StringComparer.Ordinal);
-        foreach (var named in slices)
-            foreach (var diagonal in new[] { "Dia_1_1", "Dia_2_1" })
-                if (named.TryGetValue(diagonal, out var cell)) cell.SetActive(WithDiagonals);
-    }
-
-    private void FillSlice(int axis, int slice)
-    {
-        var n = size;
-        var k = 0;
-        for (var i = 0; i < n; i++)
-        {
-            for (var j = 0; j < n; j++, k++)
-            {
-                var (r, c, l) = PieceAt(axis, n, slice, i, j);
-                ResultSquare.ShowPiece(Cell(slice, k.ToString(CultureInfo.InvariantCulture)), mat[r, c, l], matColor[r, c, l]);
-            }
-            SetAnswerColor(axis, slice, i);
-        }
-    }
-
-    private void SetAnswerColor(int axis, int slice, int i)
-    {
-        var (row, column, main, anti) = LinesOf(axis, size, slice, i);
-        Paint(Cell(slice, $"{i}_Row_1"), row);
-        Paint(Cell(slice, $"{i}_Col_1"), column);
-        if (!WithDiagonals) return;
-        Paint(Cell(slice, "Dia_1_1"), main);
-        Paint(Cell(slice, "Dia_2_1"), anti);
-    }
-
-    private void Paint(SceneObject? cell, string lineName)
-    {
-        if (cell is not null && lines.TryGetValue(lineName, out var line)) ResultGrid.Paint(cell, line.SumOf(mat), sum);
+        slices = new CubeSliceView(LayerContent, size, cube, "_1", WithDiagonals);
     }
 }
 #pragma warning restore IDE1006

@@ -1,4 +1,3 @@
-using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -44,8 +43,7 @@ public sealed class ResultFreemium : Component, IResultPanel
 
     private bool IsCube => freemiumGames == FreemiumGames.MagicCube_3X3x3_42;
     private readonly Dictionary<string, SceneObject> squareCells = new(StringComparer.Ordinal);
-    private readonly List<Dictionary<string, SceneObject>> slices = [];
-    private Dictionary<string, BoardLine> cubeLines = new(StringComparer.Ordinal);
+    private CubeSliceView? slices;
 
     public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
     {
@@ -85,12 +83,10 @@ public sealed class ResultFreemium : Component, IResultPanel
     public void ClickTo_Axis(int value)
     {
         if (LayerContent is null) return;
-        if (IsCube && value is >= ResultCube.XAxis and <= ResultCube.ZAxis)
+        if (IsCube && slices is not null && value is >= ResultCube.XAxis and <= ResultCube.ZAxis)
         {
-            if (LayerContent.Find(ResultCube.AxisTitleName)?.GetComponent<UiText>() is { } heading) heading.Text = AxisName(value);
-            for (var slice = 0; slice < size && slice < slices.Count; slice++) FillSlice(value, slice);
+            slices.Show(value, AxisName(value), mat3D, matColor3D, sum, Runtime);
             ShownAxis = value;
-            Runtime.Log.Info($"result: the cube's slices along axis {"XYZ"[value - ResultCube.XAxis]}");
         }
         LayerContent.SetActive(true);
     }
@@ -106,8 +102,7 @@ public sealed class ResultFreemium : Component, IResultPanel
     public SceneObject? Cell(string name) => squareCells.TryGetValue(name, out var o) ? o : null;
 
     /// <summary>A named cell of slice panel <paramref name="slice"/> ("0" … "8", "i_Row", "i_Col"), or null.</summary>
-    public SceneObject? Cell(int slice, string name) =>
-        slice >= 0 && slice < slices.Count && slices[slice].TryGetValue(name, out var o) ? o : null;
+    public SceneObject? Cell(int slice, string name) => slices?.Cell(slice, name);
 
     private void SetInitial()
     {
@@ -123,10 +118,7 @@ public sealed class ResultFreemium : Component, IResultPanel
             foreach (var cell in LayerContent.Children) squareCells.TryAdd(cell.Name, cell);
             return;
         }
-        if (LayerContent.Find(ResultCube.LayerDataName) is { } data)
-            foreach (var slice in data.Children)
-                slices.Add(slice.Children.GroupBy(c => c.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal));
-        cubeLines = BoardLines.CubeAxisLines(size).ToDictionary(line => line.Name, StringComparer.Ordinal);
+        slices = new CubeSliceView(LayerContent, size, BoardLines.CubeAxisLines(size), "", diagonals: false);
     }
 
     private void SumFor_Normal()
@@ -135,28 +127,6 @@ public sealed class ResultFreemium : Component, IResultPanel
             for (var c = 0; c < size; c++)
                 ResultSquare.ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c]);
         foreach (var line in BoardLines.Square(size)) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), sum);
-    }
-
-    private void FillSlice(int axis, int slice)
-    {
-        var n = size;
-        var k = 0;
-        for (var i = 0; i < n; i++)
-        {
-            for (var j = 0; j < n; j++, k++)
-            {
-                var (r, c, l) = ResultCube.PieceAt(axis, n, slice, i, j);
-                ResultSquare.ShowPiece(Cell(slice, k.ToString(CultureInfo.InvariantCulture)), mat3D[r, c, l], matColor3D[r, c, l]);
-            }
-            var (row, column, _, _) = ResultCube.LinesOf(axis, n, slice, i);
-            Paint(Cell(slice, $"{i}_Row"), row);
-            Paint(Cell(slice, $"{i}_Col"), column);
-        }
-    }
-
-    private void Paint(SceneObject? cell, string lineName)
-    {
-        if (cell is not null && cubeLines.TryGetValue(lineName, out var line)) ResultGrid.Paint(cell, line.SumOf(mat3D), sum);
     }
 }
 #pragma warning restore IDE1006
