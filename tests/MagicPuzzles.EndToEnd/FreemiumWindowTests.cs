@@ -58,8 +58,7 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
         Assert.Equal(27, solution.Count);
         var (game, xdo, window) = HomeStart.OpenGame(display, "FreemiumBtn", "MagicCube_3X3x3_42", "Freemium");
         using var _ = game;
-        var slider = Rect(game.DescribeUntil(xdo, window, Control("ExplodeSlider")));
-        xdo.Drag(window, (slider.X + 8, slider.Y + slider.H / 2), (slider.X + slider.W - 4, slider.Y + slider.H / 2));
+        SpreadToEnd(game, xdo, window);
 
         void Place((string Cell, int Value) move)
         {
@@ -79,9 +78,7 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
         Assert.Contains("\"ResumeGameDataL\":{\"Freemium\":[{\"gameName\":\"Tower\"", file);
 
         Place(solution[26]);
-        Click(xdo, window, game.CentreOf("RotationKey"));
-        xdo.Drag(window, (190, 660), (320, 600));
-        Click(xdo, window, game.CentreOf("InitialRotateKey"));
+        TurnAndStraighten(game, xdo, window);
         Click(xdo, window, game.CentreOf("TestKey"));
         Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("YAxisBtn"))));
         game.WaitForLine("^result: the cube's slices along axis Y$");

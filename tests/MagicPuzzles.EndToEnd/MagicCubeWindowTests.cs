@@ -23,9 +23,7 @@ public sealed class MagicCubeWindowTests(WindowSession session) : IClassFixture<
         var (game, xdo, window) = HomeStart.OpenGame(display, "MagicCubesBtn", "MagicCube_4x4x4_130", "Magic Cubes");
         using var _ = game;
 
-        // The spread slider pulled to its end, so that the inner cells can be reached.
-        var slider = Rect(game.DescribeUntil(xdo, window, Control("ExplodeSlider")));
-        xdo.Drag(window, (slider.X + 8, slider.Y + slider.H / 2), (slider.X + slider.W - 4, slider.Y + slider.H / 2));
+        SpreadToEnd(game, xdo, window);
         foreach (var (piece, cell, _) in Moves)
         {
             game.Describe(xdo, window);
@@ -34,9 +32,7 @@ public sealed class MagicCubeWindowTests(WindowSession session) : IClassFixture<
         }
 
         // Turned with rotation mode on, then straightened: the test key works again with rotation off.
-        Click(xdo, window, game.CentreOf("RotationKey"));
-        xdo.Drag(window, (190, 660), (320, 600));
-        Click(xdo, window, game.CentreOf("InitialRotateKey"));
+        TurnAndStraighten(game, xdo, window);
         Click(xdo, window, game.CentreOf("TestKey"));
         Click(xdo, window, Centre(game.DescribeUntil(xdo, window, Control("YAxisBtn"))));
         game.WaitForLine("^result: the cube's slices along axis Y$");
