@@ -67,7 +67,7 @@ public sealed class InventoryController : Component
     {
         commanAction = Runtime.FindObjectOfType<CommanAction>();
         look = BoardLook.Of(Runtime);
-        ObjectColorIndex = PlayersColourIndex();
+        ObjectColorIndex = PlayersColourIndex(Runtime);
         ShowSelectedMark(ObjectColorIndex);
         // Pieces of one colour of the board's own (the Franklin pieces, which take their cell's colour) leave the
         // player no colour to choose.
@@ -271,12 +271,12 @@ public sealed class InventoryController : Component
     /// The palette index of the player's object colour. A player who has none yet (the colour reads as
     /// (0, 0, 0, 0)) or whose stored colour is not in the palette plays with the first colour, red.
     /// </summary>
-    private int PlayersColourIndex()
+    public static int PlayersColourIndex(GameRuntime runtime)
     {
         var wanted = ConstantVariable.getObjectColor;
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
             if (ConstantVariable.ObjectColorList[i].SameAs(wanted)) return i;
-        Runtime.Log.Info($"inventory: the player's object colour {wanted} is not a piece colour; the pieces are red");
+        runtime.Log.Info($"inventory: the player's object colour {wanted} is not a piece colour; the pieces are red");
         return 0;
     }
 
