@@ -84,13 +84,16 @@ public sealed class ResultGeometrics : Component, IResultPanel
         for (var k = 0; k < shown.Slots.Length; k++)
             if (Cell(k.ToString(CultureInfo.InvariantCulture))?.GetComponent<UiText>() is { } label)
                 label.Text = values[k].ToString(CultureInfo.InvariantCulture);
+        var right = 0;
         foreach (var line in shown.Lines)
         {
             var sum = line.SumOf(values);
             // On the hexagons a line of nothing but zeros is never right, even where the target is 0.
-            var allZero = hexagon && line.Cells.All(c => values[c] == 0);
-            Paint(Cell(line.Name), allZero ? line.Target - 1 : sum, sum, line.Target, withText: !line.Name.StartsWith("Res_", StringComparison.Ordinal));
+            var judged = hexagon && line.Cells.All(c => values[c] == 0) ? line.Target - 1 : sum;
+            if (judged == line.Target) right++;
+            Paint(Cell(line.Name), judged, sum, line.Target, withText: !line.Name.StartsWith("Res_", StringComparison.Ordinal));
         }
+        Runtime.Log.Info($"result: {right} of {shown.Lines.Count} lines on their targets");
     }
 
     private int[,] GatheredHexagon(int[] values)
