@@ -35,6 +35,13 @@ public static class GeometricFigures
         [MagicGeometricsGames.MagicHexagons_0to83_0] = new(Side: 8, First: -84, Panel: 5, Target: 0),
     }.ToImmutableDictionary();
 
+    // The page of texts/geometrics-information.json that explains each game, by game number: the pages were
+    // written hexagons first, then the 30-cell figures, the circles and the diamonds.
+    private static readonly ImmutableArray<int> InformationPages = [0, 1, 2, 11, 12, 3, 4, 5, 6, 7, 9, 8, 10];
+
+    /// <summary>The information page of a game.</summary>
+    public static int InformationPage(MagicGeometricsGames game) => InformationPages[(int)For(game).Game];
+
     private static GeometricFigure Build(MagicGeometricsGames game) => game switch
     {
         _ when Hexagons.TryGetValue(game, out var hexagon) => Hexagon(game, hexagon),
