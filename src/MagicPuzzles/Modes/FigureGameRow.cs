@@ -18,12 +18,14 @@ public enum FigureTest
 }
 
 /// <summary>
-/// A game on a figure board: which game it is (its figure, inventory and line drawing follow from it), how its
-/// test reads the board, the target the game is named after (the result screen takes each line's own), and
-/// the information page.
+/// A game on a figure board: which game it is (its figure, inventory, line drawing and information page follow
+/// from it), how its test reads the board, and the target the game is named after (the result screen takes
+/// each line's own).
 /// </summary>
-public sealed record FigureGameRow(MagicGeometricsGames Game, FigureTest Test, int Target, int InformationPage) : IGameRow
+public sealed record FigureGameRow(MagicGeometricsGames Game, FigureTest Test, int Target) : IGameRow
 {
+    public int InformationPage => Figures.GeometricFigures.InformationPage(Game);
+
     /// <summary>The circles tell their outcome with messages of their own; the hexagons' serve every other figure.</summary>
     public bool IsCircle => Test == FigureTest.Circle;
 }
