@@ -48,7 +48,8 @@ public static class ResultGeometricsTemplate
         var middle = (min + max) / 2;
         Vector2 Place(Vector2 p) => new((p.X - middle.X) * unit, -(p.Y - middle.Y) * unit);
 
-        var diameter = figure.Slots.Min(s => s.Radius) * 2 * unit * (figure.IsTriangles ? 0.55f : 0.9f);
+        // As wide as a token on the figure, a little more: neighbouring labels keep a gap.
+        var diameter = Board.FigurePieces.TokenAcross(figure) * unit * 1.05f;
         for (var k = 0; k < figure.Slots.Length; k++)
         {
             var at = Place(figure.Slots[k].Centre);
