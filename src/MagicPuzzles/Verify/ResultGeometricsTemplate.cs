@@ -48,8 +48,8 @@ public static class ResultGeometricsTemplate
         var middle = (min + max) / 2;
         Vector2 Place(Vector2 p) => new((p.X - middle.X) * unit, -(p.Y - middle.Y) * unit);
 
-        // As wide as a token on the figure, a little more: neighbouring labels keep a gap.
-        var diameter = Board.FigurePieces.TokenAcross(figure) * unit * 1.05f;
+        // As wide as the nearest two cells allow, with a gap between them.
+        var diameter = NearestCells(figure) * 0.9f * unit;
         for (var k = 0; k < figure.Slots.Length; k++)
         {
             var at = Place(figure.Slots[k].Centre);
@@ -64,7 +64,7 @@ public static class ResultGeometricsTemplate
             label.ShrinkToFit = true;
         }
         var side = MathF.Min(46, unit * 0.8f);
-        foreach (var (lineName, at) in sums)
+        foreach (var (lineName, at) in sums.Where(s => !IsBackdrop(s.Line)))
         {
             var cell = ResultSquareTemplate.Cell(ui, layer, lineName, side);
             cell.GetRequiredComponent<UiRect>().AnchoredPosition = Place(at);
@@ -72,6 +72,16 @@ public static class ResultGeometricsTemplate
             // The square boards' diagonal marks point the squares' ways; here the sum's place shows its line.
             cell.Find(ResultSquareTemplate.MarkName)?.SetActive(false);
             cell.Find("Text")!.GetRequiredComponent<UiText>().FontSize = MathF.Min(18, side * 0.42f);
+        }
+        // A diamond's (or a pair's) sum is only a colour: a round mark where its cells meet, clear of their numbers.
+        foreach (var (lineName, at) in sums.Where(s => IsBackdrop(s.Line)))
+        {
+            var mark = ResultSquareTemplate.Cell(ui, layer, lineName, diameter * 0.46f);
+            mark.GetRequiredComponent<UiRect>().AnchoredPosition = Place(at);
+            var image = mark.GetRequiredComponent<UiImage>();
+            image.CornerRadius = diameter * 0.23f;
+            image.OutlineColor = Theme.Ink.WithAlpha(0.5f);
+            image.OutlineWidth = 1.5f;
         }
     }
 
@@ -94,12 +104,13 @@ public static class ResultGeometricsTemplate
         }
         if (aside.Count > 0)
         {
-            // A column left of the figure, top to bottom in the lines' order.
+            // A column left of the figure, each sum level with its line's top cell (a ring's, on the upright spoke).
             var left = figure.Slots.Min(s => s.Centre.X) - 2.2f;
-            var top = figure.Slots.Min(s => s.Centre.Y);
-            var bottom = figure.Slots.Max(s => s.Centre.Y);
-            for (var k = 0; k < aside.Count; k++)
-                places.Add((aside[k], new Vector2(left, aside.Count == 1 ? (top + bottom) / 2 : top + (bottom - top) * k / (aside.Count - 1))));
+            foreach (var name in aside)
+            {
+                var line = figure.Lines.First(l => l.Name == name);
+                places.Add((name, new Vector2(left, line.Cells.Min(c => figure.Slots[c].Centre.Y))));
+            }
         }
         return places;
     }
@@ -115,6 +126,17 @@ public static class ResultGeometricsTemplate
             : name.EndsWith("_Dia_2", StringComparison.Ordinal) ? (ends[0], ends[1]) : (ends[^1], ends[^2]);
         var step = end - next;
         return end + Vector2.Normalize(step) * MathF.Max(1f, step.Length());
+    }
+
+    private static bool IsBackdrop(string lineName) => lineName.StartsWith("Res_", StringComparison.Ordinal);
+
+    private static float NearestCells(GeometricFigure figure)
+    {
+        var nearest = float.MaxValue;
+        for (var i = 0; i < figure.Slots.Length; i++)
+            for (var j = i + 1; j < figure.Slots.Length; j++)
+                nearest = MathF.Min(nearest, Vector2.Distance(figure.Slots[i].Centre, figure.Slots[j].Centre));
+        return nearest == float.MaxValue ? 1f : nearest;
     }
 
     private static Vector2 Middle(GeometricFigure figure, BoardLine line) =>
