@@ -14,7 +14,8 @@ public static class BenchmarkHooks
     {
         ArgumentNullException.ThrowIfNull(benchmark);
         benchmark.FindDragStart = DragStart;
-        benchmark.DraggedPiece = _ => CubeDragController.Instance is { IsDestroyed: false, DragObject: { } piece } ? piece.Name : null;
+        benchmark.DraggedPiece = _ => CubeDragController.Instance is { IsDestroyed: false, DragObject: { } piece } ? piece.Name
+            : PuzzleDragController.instance is { IsDestroyed: false, CurrentPuzzle: { } figurePiece } ? figurePiece.Name : null;
         benchmark.AfterDrag = runtime => runtime.FindObjectOfType<CommanAction>(includeInactive: true)?.ClickToTest();
     }
 
@@ -25,20 +26,31 @@ public static class BenchmarkHooks
     public static Vector2? DragStart(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (CubeDragController.Instance is not { IsDestroyed: false, IsReady: true } || ConstantVariable.popUpOpen) return null;
-        if (runtime.FindObjectOfType<LayoutGenerator>() is not { IsBuilt: true } board || runtime.MainCamera is not { } camera) return null;
-        var occupants = board.Storage.Values.ToList();
+        if (ConstantVariable.popUpOpen || runtime.MainCamera is not { } camera) return null;
+        if (PuzzleDragController.instance is { IsDestroyed: false } figure)
+            return figure.IsReady ? MiddleOut(figure.Storage.Values.ToList(), PuzzleDragController.PieceTag, camera,
+                (point, piece) => runtime.Physics.OverlapRayAll(camera.ScreenPointToRay(point)) is [var top, ..] && top.Object == piece) : null;
+        if (CubeDragController.Instance is not { IsDestroyed: false, IsReady: true }) return null;
+        if (runtime.FindObjectOfType<LayoutGenerator>() is not { IsBuilt: true } board) return null;
+        return MiddleOut(board.Storage.Values.ToList(), CubeDragController.PieceTag, camera,
+            (point, piece) => runtime.Physics.Raycast(camera.ScreenPointToRay(point), out var hit) && hit.Object == piece);
+    }
+
+    // The first piece of the board, looking outwards from its middle, that a press on its centre would take up.
+    private static Vector2? MiddleOut(List<MagicPuzzles.Engine.Scenes.SceneObject> occupants, string pieceTag, MagicPuzzles.Engine.Space.Camera camera,
+        Func<Vector2, MagicPuzzles.Engine.Scenes.SceneObject, bool> reaches)
+    {
         for (var step = 0; step < occupants.Count; step++)
         {
             // middle, middle + 1, middle − 1, middle + 2, …
             var offset = (step + 1) / 2 * (step % 2 == 1 ? 1 : -1);
             var index = (occupants.Count / 2 + offset + occupants.Count) % occupants.Count;
             var piece = occupants[index];
-            if (piece.Tag != CubeDragController.PieceTag) continue;
+            if (piece.Tag != pieceTag) continue;
             var p = camera.WorldToScreenPoint(piece.Position);
             if (p.Z <= 0) continue;
             var point = new Vector2(p.X, p.Y);
-            if (runtime.Physics.Raycast(camera.ScreenPointToRay(point), out var hit) && hit.Object == piece) return point;
+            if (reaches(point, piece)) return point;
         }
         return null;
     }
