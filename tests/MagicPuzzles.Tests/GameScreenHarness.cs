@@ -75,7 +75,7 @@ internal sealed class GameScreenHarness : IDisposable
             if (screen == HarnessScreen.MagicGeometrics)
             {
                 figureParts = MagicGeometricsScreen.Build(b);
-                if (!withControls) b.Runtime.Destroy(figureParts.Chrome.Controls);
+                if (!withControls) b.Runtime.Destroy(figureParts.Controls);
                 return;
             }
             parts = build?.Invoke(b) ?? (screen == HarnessScreen.MagicSquares ? MagicSquaresScreen.Build(b) : GridGameScreen.Build(b));
@@ -99,12 +99,12 @@ internal sealed class GameScreenHarness : IDisposable
     public FigureScreenParts FigureParts => figureParts ?? throw new InvalidOperationException("The figure screen is not open.");
     public int PanelsMade { get; private set; }
 
-    public CommanAction Command => figureParts?.Chrome.Commands ?? Parts.Commands;
+    public CommanAction Command => figureParts?.Commands ?? Parts.Commands;
     public GuiHandler Gui => Runtime.FindObjectOfType<GuiHandler>() ?? throw new InvalidOperationException("no controls record");
-    public GameTimer Clock => figureParts?.Chrome.Clock ?? Parts.Clock;
+    public GameTimer Clock => figureParts?.Clock ?? Parts.Clock;
     public UiText ClockText => Clock.Object.GetRequiredComponent<UiText>();
     public UiImage Indicator => Component<UiImage>("TimerLabel");
-    public UiText MoveCounter => figureParts?.Chrome.MoveCounter ?? Parts.MoveCounter;
+    public UiText MoveCounter => figureParts?.MoveCounter ?? Parts.MoveCounter;
     public CubeDragController Controller => CubeDragController.Instance ?? throw new InvalidOperationException("no move controller");
     public string ActiveScene => Runtime.ActiveScene.Name;
 

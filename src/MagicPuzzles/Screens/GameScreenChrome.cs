@@ -13,28 +13,37 @@ namespace MagicPuzzles.Screens;
 /// colour chooser, the drop sign, the pause shade over the board area and the holder of a dragged piece's copy.
 /// The grid screen and the figure screen lay their boards out around it and wire its keys to their moves.
 /// </summary>
-public sealed class GameScreenChrome
+public abstract class GameScreenChrome
 {
-    public required SceneObject Canvas { get; init; }
-    public required CommanAction Commands { get; init; }
-    public required GuiHandler Controls { get; init; }
-    public required GameTimer Clock { get; init; }
-    public required UiText MoveCounter { get; init; }
-    public required SceneObject Inventory { get; init; }
-    public required UiScrollView InventoryScroll { get; init; }
-    public required UiRect InventoryContent { get; init; }
-    public required UiButton PageLeft { get; init; }
-    public required UiButton PageRight { get; init; }
-    public required UiText PagePosition { get; init; }
-    public required SceneObject ObjectColorPanel { get; init; }
-    public required UiImage OverlapDetactor { get; init; }
-    public required SceneObject SelectedObjParent { get; init; }
-    public required UiText Title { get; init; }
-    public required IReadOnlyDictionary<string, UiButton> Keys { get; init; }
+    public SceneObject Canvas { get; private set; } = null!;
+    public CommanAction Commands { get; private set; } = null!;
+    public GuiHandler Controls { get; private set; } = null!;
+    public GameTimer Clock { get; private set; } = null!;
+    /// <summary>The label of the move counter ("current/highest").</summary>
+    public UiText MoveCounter { get; private set; } = null!;
+    /// <summary>The inventory panel "Inventory"; its scroll view and the panel "InventoryContent" the pieces stand in follow.</summary>
+    public SceneObject Inventory { get; private set; } = null!;
+    public UiScrollView InventoryScroll { get; private set; } = null!;
+    public UiRect InventoryContent { get; private set; } = null!;
+    public UiButton PageLeft { get; private set; } = null!;
+    public UiButton PageRight { get; private set; } = null!;
+    /// <summary>Shows which pieces the panel's page shows ("46–90 / 144").</summary>
+    public UiText PagePosition { get; private set; } = null!;
+    /// <summary>The colour chooser: one child per palette colour, each with a child "SelectedImg".</summary>
+    public SceneObject ObjectColorPanel { get; private set; } = null!;
+    /// <summary>Shows whether a drop would land in a cell.</summary>
+    public UiImage OverlapDetactor { get; private set; } = null!;
+    /// <summary>Holds the preview copy of a dragged piece; it follows the pointer over the screen.</summary>
+    public SceneObject SelectedObjParent { get; private set; } = null!;
+    public UiText Title { get; private set; } = null!;
+    public IReadOnlyDictionary<string, UiButton> Keys { get; private set; } = null!;
 
+    /// <summary>Lays the interface out and hands its parts to the screen's own parts record.</summary>
     /// <param name="boardArea">The board's free area as margins from the canvas edges (left, top, right, bottom): the pause shade covers it.</param>
-    public static GameScreenChrome Build(UiFactory ui, Vector4 boardArea)
+    protected static void Build(GameScreenChrome parts, UiFactory ui, Vector4 boardArea)
     {
+        ArgumentNullException.ThrowIfNull(parts);
+        ArgumentNullException.ThrowIfNull(ui);
         var canvasObject = ui.Canvas();
         canvasObject.GetRequiredComponent<UiCanvas>().PlaneDistance = 12f;
         var controls = canvasObject.AddComponent<GuiHandler>();
@@ -184,25 +193,22 @@ public sealed class GameScreenChrome
         controls.Save_button = save.Object;
 
 
-        return new GameScreenChrome
-        {
-            Canvas = canvasObject,
-            Commands = commands,
-            Controls = controls,
-            Clock = clock,
-            MoveCounter = counter,
-            Inventory = inventory,
-            InventoryScroll = scroll,
-            InventoryContent = content,
-            PageLeft = pageLeft,
-            PageRight = pageRight,
-            PagePosition = pagePosition,
-            ObjectColorPanel = colorPanel,
-            OverlapDetactor = detector,
-            SelectedObjParent = selected,
-            Title = title,
-            Keys = keys,
-        };
+        parts.Canvas = canvasObject;
+        parts.Commands = commands;
+        parts.Controls = controls;
+        parts.Clock = clock;
+        parts.MoveCounter = counter;
+        parts.Inventory = inventory;
+        parts.InventoryScroll = scroll;
+        parts.InventoryContent = content;
+        parts.PageLeft = pageLeft;
+        parts.PageRight = pageRight;
+        parts.PagePosition = pagePosition;
+        parts.ObjectColorPanel = colorPanel;
+        parts.OverlapDetactor = detector;
+        parts.SelectedObjParent = selected;
+        parts.Title = title;
+        parts.Keys = keys;
     }
 
     private static UiButton IconKey(UiFactory ui, SceneObject parent, string name, Vector2 position, string picture)

@@ -82,45 +82,20 @@ public static partial class GridGameScreen
         boardSpace.GetRequiredComponent<BoardFitter>().Board = board;
 
         // ---- the interface ------------------------------------------------------------------
-        var chrome = GameScreenChrome.Build(ui, BoardAreaMargins);
-        var canvasObject = chrome.Canvas;
-        boardSpace.GetRequiredComponent<BoardFitter>().Canvas = canvasObject.GetRequiredComponent<UiCanvas>();
-        var commands = chrome.Commands;
-
-        // Below the board: the spread slider and the drop indicator.
-        var spread = ui.Element(canvasObject, "Spread", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(420, 40));
-        var spreadLabel = ui.Label(spread, "SpreadCaption", GameTexts.All("Spread")[0], new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(100, 32), 20, Theme.Title.WithAlpha(0.8f), TextAlign.Right);
-        spreadLabel.Object.AddComponent<LanguageHandler>().From("Spread");
-        var slider = ui.Slider(spread, "ExplodeSlider", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 34), 1f, SquareSpread, 1f);
-        board._ExploidSlider = slider;
-
-        // A save captures this screen's board.
-        commands.OpenBoard = () => board.IsBuilt ? board.Storage : null;
-
-        var parts = new GridScreenParts
+        var parts = new GridScreenParts { Camera = camera, BoardSpace = boardSpace, Board = board, Controller = controller };
+        parts.BuildInterface(ui, BoardAreaMargins, canvasObject =>
         {
-            Camera = camera,
-            BoardSpace = boardSpace,
-            Board = board,
-            Controller = controller,
-            Canvas = canvasObject,
-            Commands = commands,
-            Controls = chrome.Controls,
-            Clock = chrome.Clock,
-            MoveCounter = chrome.MoveCounter,
-            Inventory = chrome.Inventory,
-            InventoryScroll = chrome.InventoryScroll,
-            InventoryContent = chrome.InventoryContent,
-            PageLeft = chrome.PageLeft,
-            PageRight = chrome.PageRight,
-            PagePosition = chrome.PagePosition,
-            ObjectColorPanel = chrome.ObjectColorPanel,
-            ExplodeSlider = slider,
-            OverlapDetactor = chrome.OverlapDetactor,
-            SelectedObjParent = chrome.SelectedObjParent,
-            Title = chrome.Title,
-            Keys = chrome.Keys,
-        };
+            // Below the board: the spread slider.
+            var spread = ui.Element(canvasObject, "Spread", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(420, 40));
+            var spreadLabel = ui.Label(spread, "SpreadCaption", GameTexts.All("Spread")[0], new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(100, 32), 20, Theme.Title.WithAlpha(0.8f), TextAlign.Right);
+            spreadLabel.Object.AddComponent<LanguageHandler>().From("Spread");
+            return ui.Slider(spread, "ExplodeSlider", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 34), 1f, SquareSpread, 1f);
+        });
+        boardSpace.GetRequiredComponent<BoardFitter>().Canvas = parts.Canvas.GetRequiredComponent<UiCanvas>();
+        board._ExploidSlider = parts.ExplodeSlider;
+        // A save captures this screen's board.
+        parts.Commands.OpenBoard = () => board.IsBuilt ? board.Storage : null;
+
         FitToLayout(parts);
         AddInventory(parts);
         AddMoves(parts);

@@ -60,29 +60,31 @@ public static class MagicGeometricsScreen
         var fitter = space.AddComponent<BoardFitter>();
         fitter.Margins = BoardAreaMargins;
 
-        var chrome = GameScreenChrome.Build(ui, BoardAreaMargins);
-        fitter.Canvas = chrome.Canvas.GetRequiredComponent<UiCanvas>();
-        HideTurningKeys(chrome);
-        chrome.ObjectColorPanel.SetActive(false);
-        chrome.OverlapDetactor.Object.Name = "OverlapDetactor";
-        chrome.SelectedObjParent.Name = "CurrentSelectedObject";
-
-        var inventory = chrome.Inventory.AddComponent<FigureInventory>();
-        inventory.Content = chrome.InventoryContent;
-        inventory.PagePosition = chrome.PagePosition;
-        chrome.PageLeft.AddListener(inventory.ClickOnLeftButton);
-        chrome.PageRight.AddListener(inventory.ClickOnRightButton);
-
         var controller = b.CreateRoot(ControllerName).AddComponent<PuzzleDragController>();
+        var parts = new FigureScreenParts { Camera = camera, FigureSpace = space, Level = level, Controller = controller };
+        parts.BuildInterface(ui, BoardAreaMargins);
+        fitter.Canvas = parts.Canvas.GetRequiredComponent<UiCanvas>();
+        HideTurningKeys(parts);
+        parts.ObjectColorPanel.SetActive(false);
+        parts.OverlapDetactor.Object.Name = "OverlapDetactor";
+        parts.SelectedObjParent.Name = "CurrentSelectedObject";
+
+        var inventory = parts.Inventory.AddComponent<FigureInventory>();
+        inventory.Content = parts.InventoryContent;
+        inventory.PagePosition = parts.PagePosition;
+        parts.PageLeft.AddListener(inventory.ClickOnLeftButton);
+        parts.PageRight.AddListener(inventory.ClickOnRightButton);
+
+        parts.FigureInventory = inventory;
         controller.MainCamera = camera;
-        controller.InventoryContent = chrome.InventoryContent.Object;
-        controller.PlacedObjectText = chrome.MoveCounter;
-        controller.OverlapDetactor = chrome.OverlapDetactor;
+        controller.InventoryContent = parts.InventoryContent.Object;
+        controller.PlacedObjectText = parts.MoveCounter;
+        controller.OverlapDetactor = parts.OverlapDetactor;
         controller.DetactorOn = GridGameScreen.DetectorOn;
         controller.DetactorOff = GridGameScreen.DetectorOff;
         controller.DetactorBlocked = GridGameScreen.DetectorBlocked;
-        controller.CurrentSelectedObject = chrome.SelectedObjParent;
-        chrome.Commands.OpenBoard = () => controller.Storage;
+        controller.CurrentSelectedObject = parts.SelectedObjParent;
+        parts.Commands.OpenBoard = () => controller.Storage;
 
         var language = ModeTexts.CurrentLanguage;
         mode.Configured = () =>
@@ -96,27 +98,19 @@ public static class MagicGeometricsScreen
             Card(rt, space, min, max);
             inventory.Fill(figure);
             controller.InventoryScale = FigureInventory.ScaleFor(figure);
-            chrome.Title.Text = GameCatalogue.GameName(AllGames.MagicGeomatrics, (int)figure.Game) is { } name ? GameTexts.All(name)[language] : "";
-            chrome.Title.Language = ModeTexts.HintFor(language);
+            parts.Title.Text = GameCatalogue.GameName(AllGames.MagicGeomatrics, (int)figure.Game) is { } name ? GameTexts.All(name)[language] : "";
+            parts.Title.Language = ModeTexts.HintFor(language);
             fitter.Fit();
         };
         if (MagicGeometricsTexts.Available)
         {
-            mode.Information_Popup = CategoryScreen.BuildInformation(ui, chrome.Canvas, MagicGeometricsTexts.Texts, MagicGeometricsTexts.PageTitle, language);
-            var info = chrome.Keys["Info"];
+            mode.Information_Popup = CategoryScreen.BuildInformation(ui, parts.Canvas, MagicGeometricsTexts.Texts, MagicGeometricsTexts.PageTitle, language);
+            var info = parts.Keys["Info"];
             info.RemoveAllListeners();
             info.AddListener(mode.Information);
         }
 
-        return new FigureScreenParts
-        {
-            Camera = camera,
-            FigureSpace = space,
-            Level = level,
-            Controller = controller,
-            Inventory = inventory,
-            Chrome = chrome,
-        };
+        return parts;
     }
 
     // A flat figure does not turn: its two turning keys go, and the keys below the straightening key close up.
@@ -189,7 +183,7 @@ public static class MagicGeometricsScreen
 }
 
 /// <summary>The named parts of the figure game screen, for the tests and the window's described controls.</summary>
-public sealed class FigureScreenParts
+public sealed class FigureScreenParts : GameScreenChrome
 {
     public required Camera Camera { get; init; }
     /// <summary>Holds the figures, their drawings and the card; the fitter scales it into the board area.</summary>
@@ -197,6 +191,8 @@ public sealed class FigureScreenParts
     /// <summary>"Level": one figure root per game.</summary>
     public required SceneObject Level { get; init; }
     public required PuzzleDragController Controller { get; init; }
-    public required FigureInventory Inventory { get; init; }
-    public required GameScreenChrome Chrome { get; init; }
+    /// <summary>The inventory's behaviour: the figure's tokens and the panel's paging.</summary>
+    public FigureInventory FigureInventory { get; set; } = null!;
+
+    public void BuildInterface(UiFactory ui, Vector4 boardArea) => Build(this, ui, boardArea);
 }

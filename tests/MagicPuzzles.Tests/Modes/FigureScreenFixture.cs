@@ -30,7 +30,7 @@ internal sealed class FigureScreenFixture : IDisposable
 
     public HeadlessHost Host => screen.Host;
     public FigureScreenParts Parts => screen.FigureParts;
-    public GameScreenChrome Chrome => Parts.Chrome;
+    public FigureScreenParts Chrome => Parts;
     public PuzzleDragController Controller => Parts.Controller;
     public GeomatricsManager Mode => GeomatricsManager.instance ?? throw new InvalidOperationException("no geometrics mode");
     public GeometricFigure Figure => Mode.Figure ?? throw new InvalidOperationException("no figure");
