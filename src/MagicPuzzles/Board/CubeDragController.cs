@@ -17,7 +17,7 @@ namespace MagicPuzzles.Board;
 /// dialog suspends the controller altogether.
 /// </summary>
 #pragma warning disable IDE1006, CA2211 // the members keep the names the game modes and the inventory rely on
-public sealed class CubeDragController : Component, IBoardCells
+public sealed class CubeDragController : BoardHand, IBoardCells
 {
     public const string PieceTag = "Cube";
     public const string SlotTag = "Place";
@@ -41,15 +41,6 @@ public sealed class CubeDragController : Component, IBoardCells
     public Material UnSelectedCube { get; set; } = BoardTemplates.UnSelectedCube;
     /// <summary>The empty-slot template used when a cell's slot comes back; the board builder's own.</summary>
     public string PlaceCube { get; set; } = BoardTemplates.SlotTemplate;
-    /// <summary>
-    /// The drop sign beside the piece in hand, shown only while a piece is dragged: <see cref="DetactorOn"/> over an
-    /// empty cell the piece would land in, <see cref="DetactorBlocked"/> over a cell that holds a piece already (a
-    /// drop there sends the piece home), <see cref="DetactorOff"/> anywhere else.
-    /// </summary>
-    public UiImage? OverlapDetactor { get; set; }
-    public string? DetactorOn { get; set; }
-    public string? DetactorOff { get; set; }
-    public string? DetactorBlocked { get; set; }
     /// <summary>Holds the copy of the dragged piece that follows the pointer.</summary>
     public SceneObject? SelectedObjParent { get; set; }
 
@@ -71,14 +62,12 @@ public sealed class CubeDragController : Component, IBoardCells
     private BoardMoves? moves;
 
     /// <summary>The board's moves: recording, undo and redo, going home, closing up and restoring.</summary>
-    public BoardMoves Moves => moves ??= new BoardMoves(Runtime, this)
+    public override BoardMoves Moves => moves ??= new BoardMoves(Runtime, this)
     {
         Inventory = () => InventoryContent ?? Runtime.Find(InventoryName, includeInactive: true),
         HomeScale = () => PreviewScale(Look),
     };
 
-    /// <summary>The move counter and the undo and redo stacks (what undo restores is the board itself).</summary>
-    public MoveHistory History => Moves.History;
 
     /// <summary>Interface state: the piece being dragged, or none.</summary>
     public SceneObject? DragObject { get; private set; }
@@ -86,25 +75,8 @@ public sealed class CubeDragController : Component, IBoardCells
     /// <summary>Interface state: the empty slot the dragged piece would drop into, or none.</summary>
     public SceneObject? CurrentHitObject { get; private set; }
 
-    // Interface state: the drawing parts of the dragged piece switched off while its copy stands in for it.
-    private readonly List<Component> hiddenWhileDragged = new();
+    protected override SceneObject? Held => DragObject;
 
-    /// <summary>Whether the start routine has run: until then the board may still be restoring and takes no presses.</summary>
-    public bool IsReady => Moves.IsReady;
-
-    public UiText? PlacedObjectText
-    {
-        get => History.PlacedObjectText;
-        set => History.PlacedObjectText = value;
-    }
-
-    public int CurrentMove
-    {
-        get => History.CurrentMove;
-        set => History.CurrentMove = value;
-    }
-
-    public int totalplacedObject => History.totalplacedObject;
 
     /// <summary>The look of this board, handed to its builder by the screen.</summary>
     public BoardLook Look => (Level ?? Runtime.Find(BoardRootName))?.GetComponent<LayoutGenerator>()?.Look ?? BoardLook.MagicSquares;
@@ -112,8 +84,6 @@ public sealed class CubeDragController : Component, IBoardCells
     /// <summary>Whether the open screen of this run has a piece in the player's hand (the view controls then rest).</summary>
     public static bool IsDragging(GameRuntime runtime) =>
         Instance is { IsDestroyed: false } controller && controller.Runtime == runtime && controller.DragObject is not null;
-
-    private GuiHandler? Controls => Moves.Controls;
 
     // ---- the scale of a piece ------------------------------------------------------------------------
 
@@ -172,26 +142,13 @@ public sealed class CubeDragController : Component, IBoardCells
         });
     }
 
-    protected override void Update(float deltaTime)
-    {
-        if (!IsReady || ConstantVariable.popUpOpen || Moves.ReadOnly) return;
-        if (DragObject is { IsDestroyed: true }) ForgetDrag();
-
-        var input = Runtime.Input;
-        var pointer = input.PointerPosition;
-        if (input.GetButtonDown(PointerButton.Left)) Press(pointer);
-        if (DragObject is not null && input.GetButton(PointerButton.Left)) Drag(pointer);
-        // A release that came while a dialog was open is taken now, so the piece never stays in the air.
-        if (input.GetButtonUp(PointerButton.Left) || (DragObject is not null && !input.GetButton(PointerButton.Left))) Release();
-    }
-
     // ---- press, drag, release ------------------------------------------------------------------------
 
-    private void Press(Vector2 pointer)
+    protected override void Press(Vector2 pointer)
     {
         if (DragObject is not null) Release();
         // A press on a key, the slider or the name field is that control's.
-        if (PressBelongsToControl(Runtime, pointer)) return;
+        if (PressBelongsToControl(pointer)) return;
         var camera = MainCamera ?? Runtime.MainCamera;
         if (camera is null || !Runtime.Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit)) return;
         var piece = hit.Object;
@@ -217,7 +174,7 @@ public sealed class CubeDragController : Component, IBoardCells
         Moves.PickUp(piece, fromInventory ? piece.Parent : InventoryContent ?? piece.Parent);
     }
 
-    private void Drag(Vector2 pointer)
+    protected override void Drag(Vector2 pointer)
     {
         var piece = DragObject!;
         var camera = MainCamera ?? Runtime.MainCamera;
@@ -279,12 +236,9 @@ public sealed class CubeDragController : Component, IBoardCells
         CurrentHitObject = null;
     }
 
-    private void Release()
+    protected override void Release()
     {
-        if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
-        if (SelectedObjParent is { IsDestroyed: false } holder)
-            foreach (var copy in holder.Children.ToArray()) Runtime.Destroy(copy);
-        ShowDetector(DropSign.Hidden);
+        EndDrag(SelectedObjParent);
         if (DragObject is not { } piece) return;
         ShowDragged(piece, true);
         var target = CurrentHitObject is { IsDestroyed: false } slot ? slot : null;
@@ -296,23 +250,12 @@ public sealed class CubeDragController : Component, IBoardCells
     }
 
     /// <summary>Drops the drag without a move when its piece was removed from under the pointer.</summary>
-    private void ForgetDrag()
+    protected override void ForgetDrag()
     {
-        hiddenWhileDragged.Clear();
+        ForgetHidden();
         DragObject = null;
         CurrentHitObject = null;
-        if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
-        if (SelectedObjParent is { IsDestroyed: false } holder)
-            foreach (var copy in holder.Children.ToArray()) Runtime.Destroy(copy);
-        ShowDetector(DropSign.Hidden);
-    }
-
-    /// <summary>Whether a press at this point belongs to a key, a slider or a text field rather than to the board.</summary>
-    internal static bool PressBelongsToControl(GameRuntime runtime, Vector2 pointer)
-    {
-        for (var o = runtime.Ui.HitTest(pointer); o is not null; o = o.Parent)
-            if (o.GetComponent<UiSelectable>() is { Enabled: true }) return true;
-        return false;
+        EndDrag(SelectedObjParent);
     }
 
     /// <summary>
@@ -346,46 +289,10 @@ public sealed class CubeDragController : Component, IBoardCells
         copy.LocalScale = PreviewScale(look);
     }
 
-    /// <summary>
-    /// The dragged piece itself follows the pointer on the board's plane, behind its copy and a little off it;
-    /// the player is meant to see the copy only (a piece from the inventory is hidden by the panel's clip anyway).
-    /// </summary>
-    private void ShowDragged(SceneObject piece, bool shown)
-    {
-        if (shown)
-        {
-            foreach (var c in hiddenWhileDragged) if (!c.IsDestroyed) c.Enabled = true;
-            hiddenWhileDragged.Clear();
-            return;
-        }
-        foreach (var o in piece.SelfAndDescendants())
-            foreach (var c in o.Components)
-                if (c is MeshRenderer or TextLabel3D && c.Enabled)
-                {
-                    c.Enabled = false;
-                    hiddenWhileDragged.Add(c);
-                }
-    }
-
     /// <summary>Gives the cell in view the highlighted or the normal material.</summary>
     public void SetSelection(Material material)
     {
         if (CurrentHitObject?.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = material;
-    }
-
-    private enum DropSign { Hidden, Nowhere, Target, Taken }
-
-    private void ShowDetector(DropSign sign)
-    {
-        if (OverlapDetactor is null) return;
-        OverlapDetactor.Object.SetActive(sign != DropSign.Hidden);
-        var picture = sign switch
-        {
-            DropSign.Target => DetactorOn,
-            DropSign.Taken => DetactorBlocked ?? DetactorOff,
-            _ => DetactorOff,
-        };
-        if (picture is not null) OverlapDetactor.Picture = picture;
     }
 
     /// <summary>The piece in hand shows a cell's colour, or its own again, with its numbers inked to match.</summary>
@@ -440,22 +347,6 @@ public sealed class CubeDragController : Component, IBoardCells
 
     /// <summary>Puts the saved board of the global state back; see <see cref="BoardMoves.Restore"/>.</summary>
     public void SetUpArchiveLevel() => Moves.Restore(ConstantVariable.continueGameData);
-
-    public void ClickOnReset() => History.ClickOnReset();
-
-    public void ClickOnUndo()
-    {
-        var before = History.UndoActions.Count;
-        History.ClickOnUndo();
-        if (History.UndoActions.Count != before) Runtime.Log.Info($"move: undone, {CurrentMove}/{totalplacedObject}");
-    }
-
-    public void ClickOnRedo()
-    {
-        var before = History.RedoActions.Count;
-        History.ClickOnRedo();
-        if (History.RedoActions.Count != before) Runtime.Log.Info($"move: redone, {CurrentMove}/{totalplacedObject}");
-    }
 
     /// <summary>Turns the board back to the controller's own (unturned) orientation and ends rotation mode.</summary>
     public void ClickOnRotationReset()

@@ -19,7 +19,7 @@ namespace MagicPuzzles.Board;
 /// figure is read-only, and an open dialog suspends the controller altogether.
 /// </summary>
 #pragma warning disable IDE1006, CA2211 // the members keep the names the geometrics mode and the result screen rely on
-public sealed class PuzzleDragController : Component, IBoardCells
+public sealed class PuzzleDragController : BoardHand, IBoardCells
 {
     public const string PieceTag = FigurePieces.PieceTag;
     public const string SlotTag = FigurePieces.SlotTag;
@@ -38,11 +38,6 @@ public sealed class PuzzleDragController : Component, IBoardCells
     public SceneObject? InventoryContent { get; set; }
     /// <summary>The scale of a piece standing in the panel (its figure units to the panel's pixels).</summary>
     public Vector3 InventoryScale { get; set; } = Vector3.One;
-    /// <summary>The drop sign beside the piece in hand: over an empty slot, over a taken one, anywhere else.</summary>
-    public UiImage? OverlapDetactor { get; set; }
-    public string? DetactorOn { get; set; }
-    public string? DetactorOff { get; set; }
-    public string? DetactorBlocked { get; set; }
     /// <summary>"CurrentSelectedObject": holds the copy of the dragged piece that follows the pointer.</summary>
     public SceneObject? CurrentSelectedObject { get; set; }
     /// <summary>Set by the geometrics mode for the diamond games: a placed piece shows only its number over the slot.</summary>
@@ -59,7 +54,7 @@ public sealed class PuzzleDragController : Component, IBoardCells
     private BoardMoves? moves;
 
     /// <summary>The figure's moves: recording, undo and redo, going home, closing up and restoring.</summary>
-    public BoardMoves Moves => moves ??= new BoardMoves(Runtime, this)
+    public override BoardMoves Moves => moves ??= new BoardMoves(Runtime, this)
     {
         Inventory = () => InventoryContent,
         HomeScale = () => InventoryScale,
@@ -70,34 +65,13 @@ public sealed class PuzzleDragController : Component, IBoardCells
             .FirstOrDefault(p => p.value == value && p.Object.Tag == PieceTag)?.Object,
     };
 
-    public MoveHistory History => Moves.History;
-
     /// <summary>Interface state: the piece being dragged, or none.</summary>
     public SceneObject? CurrentPuzzle { get; private set; }
 
     /// <summary>Interface state: the slot the dragged piece would drop into, or none.</summary>
     public SceneObject? CurrentHitObj { get; private set; }
 
-    // Interface state: the drawing parts of the dragged piece switched off while its copy stands in for it.
-    private readonly List<Component> hiddenWhileDragged = new();
-
-    public bool IsReady => Moves.IsReady;
-
-    public UiText? PlacedObjectText
-    {
-        get => History.PlacedObjectText;
-        set => History.PlacedObjectText = value;
-    }
-
-    public int CurrentMove
-    {
-        get => History.CurrentMove;
-        set => History.CurrentMove = value;
-    }
-
-    public int totalplacedObject => History.totalplacedObject;
-
-    private GuiHandler? Controls => Moves.Controls;
+    protected override SceneObject? Held => CurrentPuzzle;
 
     // ---- lifecycle -----------------------------------------------------------------------------------
 
@@ -144,19 +118,6 @@ public sealed class PuzzleDragController : Component, IBoardCells
     public static string Key(int group, int slot) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{group}-{slot}");
 
-    protected override void Update(float deltaTime)
-    {
-        if (!IsReady || ConstantVariable.popUpOpen || Moves.ReadOnly) return;
-        if (CurrentPuzzle is { IsDestroyed: true }) ForgetDrag();
-
-        var input = Runtime.Input;
-        var pointer = input.PointerPosition;
-        if (input.GetButtonDown(PointerButton.Left)) Press(pointer);
-        if (CurrentPuzzle is not null && input.GetButton(PointerButton.Left)) Drag(pointer);
-        // A release that came while a dialog was open is taken now, so the piece never stays in the air.
-        if (input.GetButtonUp(PointerButton.Left) || (CurrentPuzzle is not null && !input.GetButton(PointerButton.Left))) Release();
-    }
-
     // ---- press, drag, release ------------------------------------------------------------------------
 
     /// <summary>Every flat collider under the pointer, the one on top first, leaving out the piece in hand.</summary>
@@ -169,11 +130,11 @@ public sealed class PuzzleDragController : Component, IBoardCells
         return hits;
     }
 
-    private void Press(Vector2 pointer)
+    protected override void Press(Vector2 pointer)
     {
         if (CurrentPuzzle is not null) Release();
         // A press on a key or the name field is that control's.
-        if (CubeDragController.PressBelongsToControl(Runtime, pointer)) return;
+        if (PressBelongsToControl(pointer)) return;
         if (Under(pointer) is not [var top, ..]) return;
         var piece = top.Object;
         if (piece.Tag == BottomTag || piece.Tag != PieceTag || piece.GetComponent<CubeController>() is null) return;
@@ -191,7 +152,7 @@ public sealed class PuzzleDragController : Component, IBoardCells
         Moves.PickUp(piece, InventoryContent ?? piece.Parent);
     }
 
-    private void Drag(Vector2 pointer)
+    protected override void Drag(Vector2 pointer)
     {
         var piece = CurrentPuzzle!;
         CurrentHitObj = null;
@@ -219,11 +180,9 @@ public sealed class PuzzleDragController : Component, IBoardCells
         ShowDetector(DropSign.Target);
     }
 
-    private void Release()
+    protected override void Release()
     {
-        if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
-        ClearPreview();
-        ShowDetector(DropSign.Hidden);
+        EndDrag(CurrentSelectedObject);
         if (CurrentPuzzle is { } piece)
         {
             ShowDragged(piece, true);
@@ -235,14 +194,12 @@ public sealed class PuzzleDragController : Component, IBoardCells
     }
 
     /// <summary>Drops the drag without a move when its piece was removed from under the pointer.</summary>
-    private void ForgetDrag()
+    protected override void ForgetDrag()
     {
-        hiddenWhileDragged.Clear();
+        ForgetHidden();
         CurrentPuzzle = null;
         CurrentHitObj = null;
-        if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
-        ClearPreview();
-        ShowDetector(DropSign.Hidden);
+        EndDrag(CurrentSelectedObject);
     }
 
     private void MakePreview(SceneObject piece)
@@ -253,44 +210,6 @@ public sealed class PuzzleDragController : Component, IBoardCells
         copy.LocalRotation = Quaternion.Identity;
         // A little larger than in the panel: the piece is lifted.
         copy.LocalScale = InventoryScale * 1.15f;
-    }
-
-    private void ClearPreview()
-    {
-        if (CurrentSelectedObject is { IsDestroyed: false } holder)
-            foreach (var copy in holder.Children.ToArray()) Runtime.Destroy(copy);
-    }
-
-    private void ShowDragged(SceneObject piece, bool shown)
-    {
-        if (shown)
-        {
-            foreach (var c in hiddenWhileDragged) if (!c.IsDestroyed) c.Enabled = true;
-            hiddenWhileDragged.Clear();
-            return;
-        }
-        foreach (var o in piece.SelfAndDescendants())
-            foreach (var c in o.Components)
-                if (c is MeshRenderer or TextLabel3D && c.Enabled)
-                {
-                    c.Enabled = false;
-                    hiddenWhileDragged.Add(c);
-                }
-    }
-
-    private enum DropSign { Hidden, Nowhere, Target, Taken }
-
-    private void ShowDetector(DropSign sign)
-    {
-        if (OverlapDetactor is null) return;
-        OverlapDetactor.Object.SetActive(sign != DropSign.Hidden);
-        var picture = sign switch
-        {
-            DropSign.Target => DetactorOn,
-            DropSign.Taken => DetactorBlocked ?? DetactorOff,
-            _ => DetactorOff,
-        };
-        if (picture is not null && OverlapDetactor.Picture != picture) OverlapDetactor.Picture = picture;
     }
 
     // ---- the slots: children of the groups of the figure root -----------------------------------------
@@ -375,22 +294,6 @@ public sealed class PuzzleDragController : Component, IBoardCells
 
     /// <summary>Puts the saved figure of the global state back; see <see cref="BoardMoves.Restore"/>.</summary>
     public void SetUpArchiveLevel() => Moves.Restore(ConstantVariable.continueGameData);
-
-    public void ClickOnReset() => History.ClickOnReset();
-
-    public void ClickOnUndo()
-    {
-        var before = History.UndoActions.Count;
-        History.ClickOnUndo();
-        if (History.UndoActions.Count != before) Runtime.Log.Info($"move: undone, {CurrentMove}/{totalplacedObject}");
-    }
-
-    public void ClickOnRedo()
-    {
-        var before = History.RedoActions.Count;
-        History.ClickOnRedo();
-        if (History.RedoActions.Count != before) Runtime.Log.Info($"move: redone, {CurrentMove}/{totalplacedObject}");
-    }
 
     /// <summary>The element values of the figure in board order: the piece's number, or none for an empty slot.</summary>
     public IReadOnlyList<int?> Elements() =>
