@@ -3,7 +3,10 @@
 // inventory laid on its slots, spare pieces (the circles' extra number) on places outside every line; a move swaps
 // two pieces, the cost is the sum of the squared misses of the figure's lines, and a run that stalls starts over.
 // Every board found is judged by the game's own rules before it is printed.
-// Run: dotnet run tools/solvers/GeometricsSolver.cs GAME [SEED] [MINUTES] [mirrored]
+// Run: dotnet run tools/solvers/GeometricsSolver.cs GAME [SEED] [MINUTES] [mirrored] [verbose] [floor=T]
+// The kept boards came from seed 1 and the defaults (side 3 in seconds, side 4 and 5 within a minute, side 6 in
+// three, the 30-cell figures and the circles at once); the side-8 hexagon (game 6) from "6 79 3 mirrored floor=2",
+// in seconds, where the plain search only came within a few units of it.
 #:project ../../src/MagicPuzzles/MagicPuzzles.csproj
 using System.Diagnostics;
 using MagicPuzzles.Modes.Figures;
@@ -24,6 +27,7 @@ var inLine = Enumerable.Range(0, places).Select(c => linesOf[c].Length > 0).ToAr
 // opposite cells, so with the opposite numbers on them each line and its mirror image hold opposite sums and only
 // half the board needs searching. The centre then holds 0.
 bool mirrored = args.Contains("mirrored");
+double floor = args.FirstOrDefault(a => a.StartsWith("floor=", StringComparison.Ordinal)) is { } f ? double.Parse(f[6..]) : 0.05;
 int half = places / 2;
 int Opposite(int cell) => places - 1 - cell;
 
@@ -54,7 +58,7 @@ for (int run = 0; clock.Elapsed < limit; run++)
     double temperature = figure.Pieces.Max() - figure.Pieces.Min();
     long best = cost;
     long sinceBest = 0;
-    while (cost > 0 && sinceBest < 4_000_000)
+    while (cost > 0 && sinceBest < 20_000_000)
     {
         changes.Clear();
         if (mirrored)
@@ -107,12 +111,17 @@ for (int run = 0; clock.Elapsed < limit; run++)
             cost += delta;
         }
 
-        temperature = Math.Max(0.05, temperature * 0.999995);
+        // Near the end the last misses are mended only through boards a little worse, so the cooling stops short of freezing.
+        temperature = Math.Max(floor, temperature * 0.999995);
         if (cost < best) (best, sinceBest) = (cost, 0);
         else sinceBest++;
     }
 
-    if (cost != 0) continue;
+    if (cost != 0)
+    {
+        if (args.Contains("verbose")) Console.Error.WriteLine($"run {run}: stalled at cost {cost}, best {best}");
+        continue;
+    }
     var board = values.Take(figure.Slots.Length).Select(v => (int?)v).ToArray();
     if (!GeometricsRules.Judge(game, board, out bool complete) || !complete)
     {

@@ -3,6 +3,7 @@
 // entry to the table below.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Modes.Figures;
 
 namespace MagicPuzzles.Shell;
 
@@ -19,6 +20,7 @@ public static class GameSolutions
         [AllGames.Freemium] = FreemiumSolutions.BoardText,
         [AllGames.MagicCubes] = game => CubeSolutions.For((MagicCubesGames)game) is { } s ? CubeBoardText(s.Values, s.Colours) : null,
         [AllGames.FranklinSquares] = FranklinManager.SolutionBoardText,
+        [AllGames.MagicGeomatrics] = game => GameCatalogue.IsGame(AllGames.MagicGeomatrics, game) ? GeometricSolutions.BoardText((MagicGeometricsGames)game) : null,
     };
 
     /// <summary>The board text that wins the game, or null when none is kept for it.</summary>
@@ -52,6 +54,17 @@ public static class GameSolutions
             for (var c = 0; c < n; c++)
                 for (var l = 0; l < n; l++)
                     cells[Board.LayoutGenerator.Key(r, c, l)] = GameDataJson.PieceJson(new ObjectInfo(values[r, c, l], PaletteColour(colours?[r, c, l] ?? 0)));
+        return new CommanAction().MyDictionaryToJson(cells);
+    }
+
+    /// <summary>A figure's values as a board text: the slot keys in the figure's order, each with its piece in red.</summary>
+    public static string FigureBoardText(IEnumerable<string> keys, IReadOnlyList<int> values)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(values);
+        var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in keys.Zip(values))
+            cells[key] = GameDataJson.PieceJson(new ObjectInfo(value, PaletteColour(0)));
         return new CommanAction().MyDictionaryToJson(cells);
     }
 

@@ -35,12 +35,15 @@ public static class GeometricFigures
         [MagicGeometricsGames.MagicHexagons_0to83_0] = new(Side: 8, First: -84, Panel: 5, Target: 0),
     }.ToImmutableDictionary();
 
-    // The page of texts/geometrics-information.json that explains each game, by game number: the pages were
-    // written hexagons first, then the 30-cell figures, the circles and the diamonds.
+    // The page of texts/geometrics-information.json that explains each game, by game number. The pages run
+    // hexagons first, then the 30-cell figures, the circles and the diamonds, so a page is not its game's number.
     private static readonly ImmutableArray<int> InformationPages = [0, 1, 2, 11, 12, 3, 4, 5, 6, 7, 9, 8, 10];
 
     /// <summary>The information page of a game.</summary>
-    public static int InformationPage(MagicGeometricsGames game) => InformationPages[(int)For(game).Game];
+    public static int InformationPage(MagicGeometricsGames game) =>
+        (int)game >= 0 && (int)game < InformationPages.Length
+            ? InformationPages[(int)game]
+            : throw new ArgumentOutOfRangeException(nameof(game), game, "no information page is written for this game");
 
     private static GeometricFigure Build(MagicGeometricsGames game) => game switch
     {
@@ -234,7 +237,9 @@ public static class GeometricFigures
 
     /// <summary>
     /// A figure of small hexagons whose corners are the 30 cells. Each small hexagon sits at (Column, Row) of a
-    /// honeycomb of edge 1/√3, points up or with flat top; Cells lists its corners in reading order (top to bottom,
+    /// honeycomb of edge 1/√3, points up or with flat top. Neighbours touch side by side in a row (point up) or one
+    /// above the other in a column (flat top), and the other coordinate counts half steps, so a neighbour below and
+    /// to the side is one row down and one column across. Cells lists its corners in reading order (top to bottom,
     /// left to right: with the point up the three upper corners, then the three lower ones). Line k is small
     /// hexagon k. Groups are the runs of cells the figure is laid out in, one vertex row each.
     /// </summary>
