@@ -81,6 +81,33 @@ public sealed class GeometricsModeTests : IDisposable
         Assert.Equal(circle ? commands.CirclesIsNotCompleted : commands.HexagonsIsNotCompleted, message);
     }
 
+    public static TheoryData<MagicGeometricsGames> Games => new(Enum.GetValues<MagicGeometricsGames>());
+
+    // Every game's winning board placed piece by piece with the pointer, tested; then its first and last pieces
+    // change places with three moves a player makes, and the test fails.
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void A_winning_board_placed_with_the_pointer_passes_and_swapping_two_pieces_fails(MagicGeometricsGames game)
+    {
+        var solution = MagicPuzzles.Modes.Figures.GeometricSolutions.For(game);
+        screen.Open(game).Place(solution);
+        var commands = screen.Chrome.Commands;
+        var circle = MagicPuzzles.Modes.GeomatricsManager.RowOf((int)game)!.IsCircle;
+        screen.ClickKey("Test");
+        Assert.Equal(commands.CompletedString, screen.Panel.title.Text);
+        Assert.Equal(circle ? commands.CirclesIsCompleted : commands.HexagonsIsCompleted, screen.Panel.message.Text);
+
+        screen.Panel.ClickToClose();
+        var (first, last) = (screen.Piece(solution[0]), screen.Piece(solution[^1]));
+        screen.DragTo(first, FigureScreenFixture.Beside);
+        screen.DragTo(last, screen.Slot(0));
+        screen.DragTo(first, screen.Slot(solution.Length - 1));
+        Assert.Same(last, screen.At(screen.Figure.KeyOf(0)));
+        var (solved, message) = Test();
+        Assert.False(solved);
+        Assert.Equal(circle ? commands.CirclesIsNotCompleted : commands.HexagonsIsNotCompleted, message);
+    }
+
     [Fact]
     public void Leaving_an_unsolved_figure_offers_the_resume_collection_and_saving_it_there()
     {

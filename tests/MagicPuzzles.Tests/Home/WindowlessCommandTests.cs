@@ -233,11 +233,12 @@ public sealed class WindowlessCommandTests : IDisposable
         return (code, output.ToString(), error.ToString());
     }
 
-    // Each category's saved games go into its own list of the record.
+    // Each category's saved games go into its own list of the record, named as the category's member (MagicGeomatrics).
     [Theory]
     [InlineData("Magic Cubes", 6)]
     [InlineData("Franklin Squares", 8)]
     [InlineData("Freemium", 8)]
+    [InlineData("Magic Geometrics", 13)]
     public void The_solution_of_every_game_of_a_category_is_a_board_text_that_the_checker_judges_solved(string category, int games)
     {
         WritePlayers("Ann", (int)language.English, "Ann");
@@ -251,7 +252,7 @@ public sealed class WindowlessCommandTests : IDisposable
             entries.Add(Entry($"Game {game}", board.Replace("\"", "\\\"", StringComparison.Ordinal), category, game, (int)GameCatalogue.ByKey(category)!.Game));
         }
         var list = string.Join(",", entries);
-        File.WriteAllText(home.File("Ann_GameData.txt"), ResumeRecord(category.Replace(" ", "", StringComparison.Ordinal), list));
+        File.WriteAllText(home.File("Ann_GameData.txt"), ResumeRecord(GameCatalogue.ByKey(category)!.Game.ToString(), list));
 
         var output = new StringWriter();
         var checkError = new StringWriter();
