@@ -61,7 +61,7 @@ public static class FigurePieces
         var record = piece.AddComponent<CubeController>();
         record.value = value;
         record.Name = piece.Name;
-        piece.AddComponent<PuzzleController>();
+        piece.AddComponent<PuzzleController>().Ink = ink;
         var collider = piece.AddComponent<Collider2D>();
         collider.Shape = Collider2DShape.Circle;
         collider.Radius = across / 2;
@@ -136,6 +136,14 @@ public static class FigurePieces
             return new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         })];
 
-    /// <summary>Shows or hides a piece's token, leaving its number.</summary>
-    public static void ShowPicture(SceneObject piece, bool shown) => piece.Find(PictureName)?.SetActive(shown);
+    /// <summary>The ink of a number standing on the figure's cells without its token.</summary>
+    public static readonly Color BareInk = Color.FromBytes(32, 36, 52);
+
+    /// <summary>Shows or hides a piece's token, leaving its number, written dark on the bare cell.</summary>
+    public static void ShowPicture(SceneObject piece, bool shown)
+    {
+        piece.Find(PictureName)?.SetActive(shown);
+        if (piece.Find(NumberName)?.GetComponent<TextLabel3D>() is { } label)
+            label.Color = shown ? piece.GetComponent<PuzzleController>()?.Ink ?? label.Color : BareInk;
+    }
 }

@@ -1,5 +1,7 @@
 // What the figure move controller leaves on a figure piece: the way home to its place in the inventory, made
-// when the piece is first picked up or restored. The piece's number and name live in its piece record.
+// when the piece is first picked up or restored, and the ink of its number. The piece's number and name live in
+// its piece record.
+using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 
 namespace MagicPuzzles.Board;
@@ -9,5 +11,8 @@ public sealed class PuzzleController : Component
 {
     /// <summary>Sends the piece home to the inventory; none until the piece is first picked up or restored.</summary>
     public Action? PutBack => GetComponent<CubeController>()?.PutBackCube;
+
+    /// <summary>The colour the number is written in on the piece's own token (light on the dark colours).</summary>
+    public Color Ink { get; set; }
 }
 #pragma warning restore IDE1006

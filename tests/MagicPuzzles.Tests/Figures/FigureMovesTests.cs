@@ -117,9 +117,13 @@ public sealed class FigureMovesTests : IDisposable
         Assert.True(screen.Controller.IsTriangles);
         var piece = screen.Piece(9);
         var picture = piece.Find(FigurePieces.PictureName)!;
+        var number = piece.Find(FigurePieces.NumberName)!.GetRequiredComponent<MagicPuzzles.Engine.Ui.TextLabel3D>();
+        var ownInk = number.Color;
         screen.DragTo(piece, screen.Slot(0));
         Assert.False(picture.ActiveSelf);
-        Assert.True(piece.Find(FigurePieces.NumberName)!.ActiveSelf);
+        Assert.True(number.Object.ActiveSelf);
+        // Without its token the number is written dark, to read on the light cell.
+        Assert.Equal(FigurePieces.BareInk, number.Color);
 
         // Picked up and held: the token shows again.
         screen.Host.Press(screen.Host.ScreenPointOf(piece));
@@ -131,6 +135,7 @@ public sealed class FigureMovesTests : IDisposable
         screen.Host.Frame();
         Assert.True(screen.InPanel(piece));
         Assert.True(picture.ActiveSelf);
+        Assert.Equal(ownInk, number.Color);
     }
 
     [Fact]
