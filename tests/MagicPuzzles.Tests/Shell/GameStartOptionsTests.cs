@@ -61,6 +61,7 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--game 11", "Magic Squares", "MagicSquares Square 0 game 11 \"\" \"\" clock 0")]
     [InlineData("--franklin 7", "Franklin Squares", "FranklinSquares Square 0 game 7 \"\" \"\" clock 0")]
     [InlineData("--free-game 7", "Freemium", "Freemium Square 0 game 7 \"\" \"\" clock 0")]
+    [InlineData("--figure-game 12", "Magic Geometrics", "MagicGeomatrics Square 0 game 12 \"\" \"\" clock 0")]
     [InlineData("--board=5", "Grid Board", "MagicSquares Square 5 game 0 \"Archived\" \"Old one\" clock 42")]
     public void Each_option_opens_its_screen_with_the_board_or_game_it_names(string commandLine, string scene, string state)
     {
@@ -104,6 +105,7 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--game three", "--game takes a magic squares game from 0 to 11, not \"three\".")]
     [InlineData("--franklin 8", "--franklin takes a Franklin squares game from 0 to 7, not \"8\".")]
     [InlineData("--free-game 8", "--free-game takes a free game from 0 to 7, not \"8\".")]
+    [InlineData("--figure-game 13", "--figure-game takes a magic geometrics game from 0 to 12, not \"13\".")]
     // An option right after another is taken as its value, and refused as one.
     [InlineData("--board --cube 5", "--board takes an edge length from 3 to 12, not \"--cube\".")]
     // The first wrong option is the one reported.
