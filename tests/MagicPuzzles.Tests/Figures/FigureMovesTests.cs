@@ -52,6 +52,46 @@ public sealed class FigureMovesTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_that_holds_a_piece_takes_no_other()
+    {
+        screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
+        var (first, second, third) = (screen.Piece(1), screen.Piece(2), screen.Piece(3));
+        screen.DragTo(first, screen.Slot("0-0"));
+        screen.DragTo(second, screen.Slot("0-1"));
+
+        // From the panel onto a taken slot: back home, no move.
+        screen.DragTo(third, screen.Slot("0-0"));
+        Assert.True(screen.InPanel(third));
+        Assert.Equal("2/2", screen.Counter);
+        // From a slot onto a taken one: taken away, as over no slot.
+        screen.DragTo(second, screen.Slot("0-0"));
+        Assert.Same(first, screen.At("0-0"));
+        Assert.True(Empty("0-1"));
+        Assert.True(screen.InPanel(second));
+        Assert.Equal("3/3", screen.Counter);
+    }
+
+    [Fact]
+    public void The_169_pieces_of_the_largest_hexagon_page_by_whole_rows_and_close_up_as_they_leave()
+    {
+        screen.Open(MagicGeometricsGames.MagicHexagons_0to83_0);
+        var position = screen.Chrome.PagePosition;
+        var rows = screen.Chrome.FigureInventory.Pager.PageRows;
+        screen.Host.Frame();
+        Assert.Equal($"1–{rows * 5} / 169", position.Text);
+        screen.Host.ClickOn(screen.Chrome.PageRight.Object);
+        screen.Host.Wait(1f);
+        Assert.Equal($"{rows * 5 + 1}–{2 * rows * 5} / 169", position.Text);
+
+        // The first piece placed: the one after it takes its home place.
+        var second = screen.Piece(-83);
+        screen.DragTo(screen.Piece(-84), screen.Slot("0-0"));
+        Assert.Equal(ConstantVariable.left_cube_position[0], second.LocalPosition);
+        screen.Host.Frame();
+        Assert.EndsWith(" / 168", position.Text);
+    }
+
+    [Fact]
     public void Undoing_a_move_between_slots_sends_the_piece_home_and_leaves_both_slots_empty()
     {
         screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
