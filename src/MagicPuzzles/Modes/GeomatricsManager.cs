@@ -125,16 +125,45 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
 
     protected override void Test(FigureGameRow row, Action<bool, string> report)
     {
+        if (row.Test == FigureTest.Hexagon)
+        {
+            GenerateArray(GeometricsRules.HexagonSide(row.Game), row.Target, report);
+            return;
+        }
         var won = row.Test switch
         {
+            FigureTest.Diamonds => levelTransform is not null && getResultOf_Diamonds_2D_25(levelTransform),
+            FigureTest.DiamondPairs => levelTransform is not null && getResultOf_Diamonds_1D_25_2D_50(levelTransform),
             FigureTest.ThirtyCells => getResultOf_hexagon_1to30_games(),
-            FigureTest.Circle => getResultOf_cirle_1to33_games(),
-            // The large hexagons are gathered into the hexagon grid; the diamonds are added up group by group.
-            _ => GeometricsRules.Judge(row.Game, Elements(), out _),
+            _ => getResultOf_cirle_1to33_games(),
         };
         if (row.IsCircle) report(won, (won ? Messages?.CirclesIsCompleted : Messages?.CirclesIsNotCompleted) ?? "");
         else report(won, (won ? Messages?.HexagonsIsCompleted : Messages?.HexagonsIsNotCompleted) ?? "");
     }
+
+    /// <summary>
+    /// A large hexagon: the figure's elements into the hexagon grid of the side, row by row, then its rows and
+    /// diagonals against the target. An empty slot ends the test before any line is looked at.
+    /// </summary>
+    public void GenerateArray(int size, int sum, Action<bool, string> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        var solved = GeometricsRules.TryGatherHexagon(size, Elements(), out var mat) && GetResultManager.isGeomatricsHexagon(mat, sum);
+        callBack(solved, (solved ? Messages?.HexagonsIsCompleted : Messages?.HexagonsIsNotCompleted) ?? "");
+    }
+
+    /// <summary>Every diamond of the figure root adds up to 25; an empty slot fails at once.</summary>
+    public bool getResultOf_Diamonds_2D_25(SceneObject parentOB) =>
+        Figure is not null && GeometricsRules.Diamonds25(Figure, ElementsOf(parentOB));
+
+    /// <summary>Every pair of every diamond of the figure root adds up to 25 and every diamond to 50.</summary>
+    public bool getResultOf_Diamonds_1D_25_2D_50(SceneObject parentOB) =>
+        Figure is not null && GeometricsRules.Pairs25Groups50(Figure, ElementsOf(parentOB));
+
+    // The numbers standing on a figure root's slots, group by group, none where a slot holds no piece.
+    private static List<int?> ElementsOf(SceneObject figureRoot) =>
+        [.. figureRoot.Children.SelectMany(group => group.Children).Select(slot =>
+            slot.Children.FirstOrDefault(c => c.Tag == FigurePieces.PieceTag)?.GetComponent<CubeController>()?.value)];
 
     // Every slot of the figure holds a piece.
     private bool Complete()
