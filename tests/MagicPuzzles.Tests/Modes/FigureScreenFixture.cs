@@ -40,12 +40,7 @@ internal sealed class FigureScreenFixture : IDisposable
     /// <summary>Chooses a game as a new game and opens its screen, or reopens a saved figure of that board text.</summary>
     public FigureScreenFixture Open(MagicGeometricsGames game, string? savedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode)
     {
-        ConstantVariable.currentGame = AllGames.MagicGeomatrics;
-        ConstantVariable.GameType = (int)game;
-        ConstantVariable.startTime = 0;
-        ConstantVariable.archivedOrResume = savedBoard is null ? "" : reopenedFrom;
-        ConstantVariable.continueGameData = savedBoard;
-        ConstantVariable.gameName = savedBoard is null ? "" : "Resumed figure";
+        GameScreenHarness.Choose(AllGames.MagicGeomatrics, (int)game, savedBoard, reopenedFrom, "Resumed figure");
         screen.Open();
         return this;
     }

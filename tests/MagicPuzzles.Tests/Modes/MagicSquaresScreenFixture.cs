@@ -53,12 +53,7 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         ConstantVariable.layoutType = LayoutType.Cube;
         ConstantVariable.colorTouching = true;
         ConstantVariable._4Set = true;
-        ConstantVariable.currentGame = category;
-        ConstantVariable.GameType = gameType;
-        ConstantVariable.startTime = 0;
-        ConstantVariable.archivedOrResume = resumedBoard is null ? "" : reopenedFrom;
-        ConstantVariable.continueGameData = resumedBoard;
-        ConstantVariable.gameName = resumedBoard is null ? "" : "Resumed game";
+        GameScreenHarness.Choose(category, gameType, resumedBoard, reopenedFrom, "Resumed game");
         screen.Open();
         return this;
     }
