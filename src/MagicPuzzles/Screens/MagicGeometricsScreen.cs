@@ -66,7 +66,6 @@ public static class MagicGeometricsScreen
         fitter.Canvas = parts.Canvas.GetRequiredComponent<UiCanvas>();
         HideTurningKeys(parts);
         parts.ObjectColorPanel.SetActive(false);
-        parts.OverlapDetactor.Object.Name = "OverlapDetactor";
         parts.SelectedObjParent.Name = "CurrentSelectedObject";
 
         var inventory = parts.Inventory.AddComponent<FigureInventory>();

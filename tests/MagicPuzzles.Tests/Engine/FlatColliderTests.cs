@@ -108,4 +108,24 @@ public class FlatColliderTests
         Assert.Equal(new[] { "Piece" }, physics.OverlapPointAll(Vector2.Zero, PhysicsWorld.LayerMask(4, 5)).Select(c => c.Object.Name));
         Assert.Empty(physics.OverlapPointAll(Vector2.Zero, PhysicsWorld.LayerMask(0)));
     }
+
+    // A token in a panel near the camera and a slot on a figure far behind it, both under one pointer off the
+    // screen's centre: a test at one point of the plane meets only the far one, the pointer's ray meets both,
+    // the nearer first.
+    [Fact]
+    public void The_pointers_ray_meets_flat_colliders_each_in_its_own_plane_nearest_first()
+    {
+        var host = TestWorld.Start((b, _) =>
+        {
+            Flat(b.Runtime, null, "FarSlot", new Vector3(4, 2, 0), c => c.Size = new Vector2(0.5f, 0.5f));
+            Flat(b.Runtime, null, "NearToken", new Vector3(2, 1, -10), c => c.Size = new Vector2(0.5f, 0.5f));
+            Flat(b.Runtime, null, "Beside", new Vector3(3, 1.5f, -5), c => c.Size = new Vector2(0.2f, 0.2f));
+            Flat(b.Runtime, null, "Behind", new Vector3(0, 0, -30), c => c.Size = new Vector2(100, 100));
+        });
+        var camera = host.Runtime.MainCamera!;
+        var s = camera.WorldToScreenPoint(new Vector3(4, 2, 0));
+        var ray = camera.ScreenPointToRay(new Vector2(s.X, s.Y));
+        Assert.Equal(["FarSlot"], host.Runtime.Physics.OverlapPointAll(new Vector2(4, 2)).Select(c => c.Object.Name).Where(n => n != "Behind"));
+        Assert.Equal(["NearToken", "Beside", "FarSlot"], host.Runtime.Physics.OverlapRayAll(ray).Select(c => c.Object.Name));
+    }
 }
