@@ -219,6 +219,7 @@ public sealed class WindowlessCommandTests : IDisposable
 
     // Each category's saved games go into its own list of the record.
     [Theory]
+    [InlineData("Magic Squares", 12)]
     [InlineData("Magic Cubes", 6)]
     [InlineData("Franklin Squares", 8)]
     [InlineData("Freemium", 8)]
@@ -248,7 +249,7 @@ public sealed class WindowlessCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Magic Squares", "3", 69, "no solution yet")]
+    [InlineData("Magic Geometrics", "3", 69, "no solution yet")]
     [InlineData("Magic Cubes", "6", 64, "no game")]
     [InlineData("Magic Cubez", "0", 64, "no category")]
     public void A_game_without_a_kept_solution_or_an_unknown_one_is_one_clear_line(string category, string game, int exitCode, string says)
