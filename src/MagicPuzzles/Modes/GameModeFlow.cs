@@ -189,7 +189,8 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     private void ShowResult(bool result, string message)
     {
         var title = (result ? Messages?.CompletedString : FailedTitle) ?? "";
-        if (result && LearningAids.Of(Runtime) is { } aids) message = aids.Solved(message, commanAction?.archiveOrResume == true);
+        // A solved board's time may be the player's best: the aids keep it, and say so on the result panel.
+        var bestTimeNote = result ? LearningAids.Of(Runtime)?.Solved(commanAction?.archiveOrResume == true) : null;
         if (!UsesResultPanel || !Runtime.Templates.Contains(ResultTemplate))
         {
             // Without its result screen the game still tells the player the outcome, in a plain dialog.
@@ -203,6 +204,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
             panel.SetData(storage, title, message, ResultSum);
         else
             Runtime.Log.Error($"the result panel \"{ResultTemplate}\" cannot show a board");
+        LearningAids.ShowNote(resultPanel, bestTimeNote);
         ConstantVariable.popUpOpen = true;
     }
 

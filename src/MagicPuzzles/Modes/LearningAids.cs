@@ -16,6 +16,8 @@ namespace MagicPuzzles.Modes;
 public sealed class LearningAids : Component
 {
     public const string SolutionViewHolder = "SolutionPieces";
+    /// <summary>The result panel's line under its message that tells of a new best time.</summary>
+    public const string NoteName = "BestTimeNote";
 
     /// <summary>The label that counts the hints ("2 hints"); empty while none was asked for. Set by the layout.</summary>
     public UiText? HintCounter { get; set; }
@@ -183,21 +185,37 @@ public sealed class LearningAids : Component
     // ---- helped games and best times ----------------------------------------------------------
 
     /// <summary>
-    /// A test found the board solved: an unhelped solve of a game that is not a read-only archive keeps its
-    /// time when it is the player's best; returns the message the result panel shows, which says so.
+    /// A test found the board solved: an unhelped solve of a game that is not a read-only archive keeps its time
+    /// when it is the player's best. Returns the note the result panel shows under its message ("New best
+    /// time", or that a helped game sets none), or null.
     /// </summary>
-    public string Solved(string message, bool readOnly)
+    public string? Solved(bool readOnly)
     {
-        if (readOnly || Mode is not { } mode || GameTimer.instance is not { } clock) return message;
+        if (readOnly || Mode is not { } mode || GameTimer.instance is not { } clock) return null;
         if (Helped)
         {
             Runtime.Log.Info("aid: solved with help; no best time");
-            return message + " " + GameTexts.Get("SolvedWithHelp");
+            return GameTexts.Get("SolvedWithHelp");
         }
         var seconds = clock.sTime;
-        if (!BestTimes.Open().Record(Player, mode.AidCategory, mode.AidGame, seconds)) return message;
+        if (!BestTimes.Open().Record(Player, mode.AidCategory, mode.AidGame, seconds)) return null;
         Runtime.Log.Info($"aid: new best time {GameTimer.Format(seconds)}");
-        return message + " " + string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NewBestTime"), GameTimer.Format(seconds));
+        return string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NewBestTime"), GameTimer.Format(seconds));
+    }
+
+    /// <summary>Shows the note on a result panel, under its message, or clears an earlier one when there is none.</summary>
+    public static void ShowNote(SceneObject? resultPanel, string? note)
+    {
+        if (resultPanel?.Find("Panel") is not { } panel) return;
+        var label = panel.Find(NoteName)?.GetComponent<UiText>();
+        if (label is null)
+        {
+            if (note is null) return;
+            label = new Screens.UiFactory(panel.Runtime).Label(panel, NoteName, "", new System.Numerics.Vector2(0.5f, 1f),
+                new System.Numerics.Vector2(0, -98), new System.Numerics.Vector2(640, 24), 19, Screens.Theme.Accent, bold: true);
+            label.ShrinkToFit = true;
+        }
+        label.Text = note ?? "";
     }
 
     /// <summary>A save under <paramref name="name"/> was written: its helped mark follows this game.</summary>
