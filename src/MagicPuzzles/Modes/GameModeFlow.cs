@@ -70,6 +70,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     int ILearningAidMode.AidGame => Game;
     OrderedDictionary<string, SceneObject>? ILearningAidMode.BoardCells => Storage;
     int ILearningAidMode.TargetSum => ResultSum;
+    bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 
     /// <summary>The game's constructed solution and what the board's symmetries make of it, worked out once.</summary>
     public IReadOnlyList<WinningBoard> WinningBoards => winningBoards ??=

@@ -15,5 +15,7 @@ public interface ILearningAidMode
     IReadOnlyList<WinningBoard> WinningBoards { get; }
     OrderedDictionary<string, SceneObject>? BoardCells { get; }
     string ResultTemplate { get; }
+    /// <summary>Whether the game shows its outcome on its result panel (whose template is there), which then shows a solution too.</summary>
+    bool ShowsOutcomeOnResultPanel { get; }
     int TargetSum { get; }
 }

@@ -62,18 +62,23 @@ public sealed class LearningAids : Component
             NoSolution();
             return;
         }
-        if (!Runtime.Templates.Contains(mode.ResultTemplate))
-        {
-            ConstantVariable.OpenPopUp(GameTexts.Get("SolutionTitle"), board.ToText(), GameTexts.Get("OK"), "", false);
-        }
-        else
+        if (mode.ShowsOutcomeOnResultPanel)
         {
             var storage = StandIns(board);
             if (SolutionView is null || SolutionView.IsDestroyed)
                 SolutionView = ConstantVariable.OpenResultPopUp(mode.ResultTemplate, storage, "", "", mode.TargetSum);
             SolutionView.GetComponent<IResultPanel>()?.SetData(storage, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), mode.TargetSum);
-            ConstantVariable.popUpOpen = true;
+            // A cube's panel waits for an axis: the view opens on the first.
+            SolutionView.SelfAndDescendants().FirstOrDefault(o => o.Name == Verify.ResultCubeTemplate.AxisKeyNames[0] && o.ActiveInHierarchy)
+                ?.GetComponent<UiButton>()?.Click();
         }
+        else
+        {
+            if (SolutionView?.GetComponent<Verify.SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
+                SolutionView = (grid = Verify.SolutionGridView.Open(Runtime)).Object;
+            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"));
+        }
+        ConstantVariable.popUpOpen = true;
         SolutionSeen = true;
         Runtime.Log.Info("aid: a solution is shown");
     }
