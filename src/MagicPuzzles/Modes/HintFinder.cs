@@ -35,9 +35,7 @@ public static class HintFinder
         var agreeing = false;
         foreach (var board in boards)
         {
-            var colours = board.ColoursCount;
-            var differ = board.Cells.Keys.Where(k => placed.ContainsKey(k) && !board.Cells[k].Matches(placed[k].Value, placed[k].Colour, colours))
-                .Concat(placed.Keys.Where(k => !board.Cells.ContainsKey(k))).ToList();
+            var differ = Differing(board, placed);
             if (differ.Count == 0)
             {
                 agreeing = true;
@@ -48,5 +46,17 @@ public static class HintFinder
             if (nearest is null || differ.Count < nearest.Count) nearest = differ;
         }
         return agreeing || nearest is null ? new Hint.Nothing() : new Hint.Differ(nearest);
+    }
+
+    /// <summary>The winning board with the fewest placed pieces that differ from it, the first such on a tie; none without boards.</summary>
+    public static WinningBoard? Nearest(IReadOnlyList<WinningBoard> boards, IReadOnlyDictionary<string, (int Value, Color Colour)> placed) =>
+        boards.MinBy(board => Differing(board, placed).Count);
+
+    // The placed pieces (slot keys, in the board's order, then those on keys the board lacks) the board has not there.
+    private static List<string> Differing(WinningBoard board, IReadOnlyDictionary<string, (int Value, Color Colour)> placed)
+    {
+        var colours = board.ColoursCount;
+        return board.Cells.Keys.Where(k => placed.TryGetValue(k, out var p) && !board.Cells[k].Matches(p.Value, p.Colour, colours))
+            .Concat(placed.Keys.Where(k => !board.Cells.ContainsKey(k))).ToList();
     }
 }

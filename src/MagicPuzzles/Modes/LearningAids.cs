@@ -53,11 +53,12 @@ public sealed class LearningAids : Component
 
     // ---- show a solution ----------------------------------------------------------------------
 
-    /// <summary>Opens the read-only view of the first known winning board; a game without one says so in a dialog.</summary>
+    /// <summary>Opens the read-only view of the known winning board nearest the player's; a game without one says so in a dialog.</summary>
     public void ShowSolution()
     {
         if (Mode is not { } mode || ConstantVariable.popUpOpen) return;
-        if (mode.WinningBoards is not [var board, ..])
+        // The winning board nearest the player's, so the view teaches from where they stand.
+        if (HintFinder.Nearest(mode.WinningBoards, Placed(mode.BoardCells)) is not { } board)
         {
             NoSolution();
             return;
@@ -91,11 +92,13 @@ public sealed class LearningAids : Component
         var holder = Runtime.CreateObject(SolutionViewHolder);
         holder.SetActive(false);
         var storage = new OrderedDictionary<string, SceneObject>(StringComparer.Ordinal);
+        // A board of one colour is shown in the colour of the player's own pieces.
+        var ownColour = board.ColoursCount ? null : CubeDragController.Instance?.FilterEvent;
         foreach (var (key, piece) in board.Cells)
         {
             var record = Runtime.CreateObject(key, holder).AddComponent<CubeController>();
             record.value = piece.Value;
-            record.color = piece.Colour;
+            record.color = ownColour?.Invoke(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
             storage[key] = record.Object;
         }
         return storage;
