@@ -206,6 +206,8 @@ public sealed class LearningAids : Component
             return GameTexts.Get("SolvedWithHelp");
         }
         var seconds = clock.sTime;
+        // A board solved before the clock ever ran (reopened already solved) was not timed.
+        if (seconds <= 0) return null;
         if (!BestTimes.Open().Record(Player, mode.AidCategory, mode.AidGame, seconds)) return null;
         Runtime.Log.Info($"aid: new best time {GameTimer.Format(seconds)}");
         return string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NewBestTime"), GameTimer.Format(seconds));

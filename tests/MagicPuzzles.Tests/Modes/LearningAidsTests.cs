@@ -198,6 +198,33 @@ public sealed class LearningAidsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_board_reopened_already_solved_and_tested_before_the_clock_ran_sets_no_best_time()
+    {
+        screen.Open(3, resumedBoard: MagicSquareSolutions.BoardText(3));
+
+        screen.ClickKey("Test");
+
+        Assert.Equal(0f, screen.Parts.Clock.sTime);
+        Assert.Null(BestTimes.Open().Best(MagicSquaresScreenFixture.Player, AllGames.MagicSquares, 3));
+        Assert.Null(screen.Mode.resultPanel!.FindDeep(LearningAids.NoteName));
+    }
+
+    [Fact]
+    public void A_reopened_save_that_was_played_with_help_stays_helped()
+    {
+        BestTimes.Open().MarkHelped(MagicSquaresScreenFixture.Player, AllGames.MagicSquares, "Resumed game", wasHelped: true);
+        var solution = MagicSquareSolutions.For(MagiSquaresGames.MagiSquares_4x4_34)!.Value.Values;
+        screen.Open(3, resumedBoard: "{\"0-0\": {\"value\":16,\"color\":{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}");
+        Assert.True(Aids.Helped);
+
+        screen.Place(solution, null, skip: (r, c) => (r, c) == (0, 0));
+        screen.ClickKey("Test");
+
+        Assert.Null(BestTimes.Open().Best(MagicSquaresScreenFixture.Player, AllGames.MagicSquares, 3));
+        Assert.Equal(GameTexts.Get("SolvedWithHelp"), screen.Mode.resultPanel!.FindDeep(LearningAids.NoteName)!.GetRequiredComponent<UiText>().Text);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
