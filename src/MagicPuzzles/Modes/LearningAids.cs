@@ -77,7 +77,7 @@ public sealed class LearningAids : Component
         {
             if (SolutionView?.GetComponent<Verify.SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
                 SolutionView = (grid = Verify.SolutionGridView.Open(Runtime)).Object;
-            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"));
+            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
         }
         ConstantVariable.popUpOpen = true;
         SolutionSeen = true;

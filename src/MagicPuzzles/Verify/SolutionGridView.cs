@@ -33,8 +33,8 @@ public sealed class SolutionGridView : Component
         return view;
     }
 
-    /// <summary>Draws the board (cells keyed r-c, or r-c-l on a cube) and shows the view.</summary>
-    public void Show(WinningBoard board, string title, string message)
+    /// <summary>Draws the board (cells keyed r-c, or r-c-l on a cube), the numbers only where the game's pieces show theirs, and shows the view.</summary>
+    public void Show(WinningBoard board, string title, string message, bool showsNumbers)
     {
         ArgumentNullException.ThrowIfNull(board);
         Title.Text = title;
@@ -57,6 +57,7 @@ public sealed class SolutionGridView : Component
             cell.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(x, y);
             cell.Find("Text")!.GetRequiredComponent<UiText>().FontSize = pitch * 0.4f;
             ResultSquare.ShowPiece(cell, piece.Value, piece.Colour);
+            if (!showsNumbers) cell.Find("Text")!.SetActive(false);
         }
         Object.SetActive(true);
         Object.SetAsLastSibling();
