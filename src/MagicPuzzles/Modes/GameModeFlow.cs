@@ -69,6 +69,10 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     AllGames ILearningAidMode.AidCategory => Category;
     int ILearningAidMode.AidGame => Game;
     OrderedDictionary<string, SceneObject>? ILearningAidMode.BoardCells => Storage;
+
+    /// <summary>How the learning aids place a piece on this screen's board; the figure board has its own.</summary>
+    protected virtual IBoardHand? BoardHand => CubeDragController.Instance is { } grid ? new GridBoardHand(grid) : null;
+    IBoardHand? ILearningAidMode.BoardHand => BoardHand;
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 

@@ -77,7 +77,7 @@ public sealed class LearningAids : Component
         {
             if (SolutionView?.GetComponent<Verify.SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
                 SolutionView = (grid = Verify.SolutionGridView.Open(Runtime)).Object;
-            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
+            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), mode.BoardHand?.ShowsNumbers ?? true);
         }
         ConstantVariable.popUpOpen = true;
         SolutionSeen = true;
@@ -93,12 +93,12 @@ public sealed class LearningAids : Component
         holder.SetActive(false);
         var storage = new OrderedDictionary<string, SceneObject>(StringComparer.Ordinal);
         // A board of one colour is shown in the colour of the player's own pieces.
-        var ownColour = board.ColoursCount ? null : CubeDragController.Instance?.FilterEvent;
+        var hand = board.ColoursCount ? null : Mode?.BoardHand;
         foreach (var (key, piece) in board.Cells)
         {
             var record = Runtime.CreateObject(key, holder).AddComponent<CubeController>();
             record.value = piece.Value;
-            record.color = ownColour?.Invoke(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
+            record.color = hand?.PieceOf(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
             storage[key] = record.Object;
         }
         return storage;
@@ -114,22 +114,19 @@ public sealed class LearningAids : Component
     public void AskForHint()
     {
         if (Mode is not { } mode || ConstantVariable.popUpOpen) return;
-        if (CubeDragController.Instance is not { IsReady: true } controller || controller.Moves.ReadOnly || controller.DragObject is not null) return;
+        if (mode.BoardHand is not { TakesMoves: true } hand) return;
         if (mode.WinningBoards.Count == 0)
         {
             NoSolution();
             return;
         }
         var placed = Placed(mode.BoardCells);
-        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(controller, piece) is not null);
+        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(hand, piece) is not null);
         switch (hint)
         {
             case Hint.Place(var key, var piece):
-                var standing = PieceToHand(controller, piece)!;
-                var slot = ((IBoardCells)controller).EmptySlot(key);
-                if (slot is null) return;
+                if (!hand.PlaceAsMove(PieceToHand(hand, piece)!, key)) return;
                 HintsUsed++;
-                PlaceAsMove(controller, standing, slot);
                 Runtime.Log.Info($"aid: hint {HintsUsed} placed {piece.Value} on {key}");
                 break;
             case Hint.Differ(var keys):
@@ -167,18 +164,8 @@ public sealed class LearningAids : Component
     }
 
     // The game's piece for a winning board's piece, found as undo and restore find it, while it is off the board.
-    private static SceneObject? PieceToHand(CubeDragController controller, SolutionPiece piece) =>
-        controller.FilterEvent?.Invoke(piece.Value, piece.Colour) is { } found && ((IBoardCells)controller).KeyOf(found) is null ? found : null;
-
-    // The hint's piece goes where a drag would have put it, recorded by the same move core.
-    private static void PlaceAsMove(CubeDragController controller, SceneObject piece, SceneObject slot)
-    {
-        controller.commanAction?.SetTimerOnFirstTime();
-        controller.Moves.PickUp(piece, controller.InventoryContent ?? piece.Parent);
-        piece.LocalScale = CubeDragController.PreviewScale(controller.Look);
-        controller.Moves.Drop(piece, slot);
-        controller.fillemptyspaces();
-    }
+    private static SceneObject? PieceToHand(IBoardHand hand, SolutionPiece piece) =>
+        hand.PieceOf(piece.Value, piece.Colour) is { } found && !hand.IsOnBoard(found) ? found : null;
 
     private void ShowCount()
     {

@@ -14,7 +14,7 @@ public static partial class GridGameScreen
     public const string SolutionKeyName = "SolutionKey";
     public const string HintCounterName = "HintCount";
 
-    static partial void AddLearningAids(GridScreenParts parts)
+    static partial void AddLearningAids(GridScreenParts parts, Dictionary<string, UiButton> keys)
     {
         var ui = new UiFactory(parts.Canvas.Runtime);
         var aids = parts.Canvas.AddComponent<LearningAids>();
@@ -26,10 +26,7 @@ public static partial class GridGameScreen
         solution.AddListener(aids.ShowSolution);
         aids.HintCounter = ui.Label(parts.Canvas, HintCounterName, "", new Vector2(0f, 0f), new Vector2(84, 28), new Vector2(140, 24), 16,
             Theme.Title, bold: true);
-        if (parts.Keys is IDictionary<string, UiButton> keys)
-        {
-            keys["Hint"] = hint;
-            keys["Solution"] = solution;
-        }
+        keys["Hint"] = hint;
+        keys["Solution"] = solution;
     }
 }
