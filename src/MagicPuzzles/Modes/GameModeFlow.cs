@@ -12,7 +12,8 @@ namespace MagicPuzzles.Modes;
 /// runs the test (the mode's own gathering and rule) into the one result panel of the visit, forwards reset, undo,
 /// redo and rotation reset to the board's move controller, and runs the leave and save keys through the
 /// leave-the-game dialog into the category's resume or archive list. A mode supplies its category, its game table,
-/// its gathering and rule (<see cref="Test"/>) and, where it differs, its board's look, result template and titles.
+/// its gathering and rule (<see cref="Test"/>) and, where it differs, its board's look, result template and titles,
+/// and the symmetries of its board that the learning aids turn its constructed solution by.
 /// </summary>
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
 public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearningAidMode where TRow : IGameRow
@@ -64,14 +65,15 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The symmetries of the chosen game's board that keep a winning board winning under its rule; none by default.</summary>
     protected virtual BoardSymmetries SymmetriesOf(TRow row) => BoardSymmetries.None;
 
+    /// <summary>How the learning aids place a piece on this screen's board; the figure board has its own.</summary>
+    protected virtual IBoardHand? BoardHand => CubeDragController.Instance is { } grid ? new GridBoardHand(grid) : null;
+
+    // A cache of what the game's solution and symmetries give, made at the first hint or view.
     private IReadOnlyList<WinningBoard>? winningBoards;
 
     AllGames ILearningAidMode.AidCategory => Category;
     int ILearningAidMode.AidGame => Game;
     OrderedDictionary<string, SceneObject>? ILearningAidMode.BoardCells => Storage;
-
-    /// <summary>How the learning aids place a piece on this screen's board; the figure board has its own.</summary>
-    protected virtual IBoardHand? BoardHand => CubeDragController.Instance is { } grid ? new GridBoardHand(grid) : null;
     IBoardHand? ILearningAidMode.BoardHand => BoardHand;
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
@@ -288,10 +290,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
                 ConstantVariable.GetGameData = record;
             });
         }
-        if (ConstantVariable.LastSaveWritten) LearningAids.Of(Runtime)?.Saved(name);
         if (ConstantVariable.LastSaveWritten)
+        {
+            LearningAids.Of(Runtime)?.Saved(name);
             SaveNotice.Show(Runtime, string.Format(CultureInfo.CurrentCulture,
                 GameTexts.Get(type == ConstantVariable.ResumeMode ? "SavedToResume" : "SavedToArchive"), name));
+        }
         if (sceneLoad) commanAction.LoadHomeScene();
     }
 
