@@ -96,7 +96,8 @@ public sealed class LearningAids : Component
         var hand = board.ColoursCount ? null : Mode?.BoardHand;
         foreach (var (key, piece) in board.Cells)
         {
-            var record = Runtime.CreateObject(key, holder).AddComponent<CubeController>();
+            // Named apart from the board's cells, so that no search by a cell's name meets them.
+            var record = Runtime.CreateObject("solution " + key, holder).AddComponent<CubeController>();
             record.value = piece.Value;
             record.color = hand?.PieceOf(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
             storage[key] = record.Object;
