@@ -36,7 +36,7 @@ public abstract class GameScreenChrome
     /// <summary>Holds the preview copy of a dragged piece; it follows the pointer over the screen.</summary>
     public SceneObject SelectedObjParent { get; private set; } = null!;
     public UiText Title { get; private set; } = null!;
-    public IReadOnlyDictionary<string, UiButton> Keys { get; private set; } = null!;
+    public Dictionary<string, UiButton> Keys { get; private set; } = null!;
 
     /// <summary>Lays the interface out and hands its parts to the screen's own parts record.</summary>
     /// <param name="boardArea">The board's free area as margins from the canvas edges (left, top, right, bottom): the pause shade covers it.</param>

@@ -100,7 +100,7 @@ public static partial class GridGameScreen
         FitToLayout(parts);
         AddInventory(parts);
         AddMoves(parts);
-        AddLearningAids(parts, keys);
+        AddLearningAids(parts, parts.Keys);
         return parts;
     }
 
