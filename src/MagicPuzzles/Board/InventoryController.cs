@@ -204,8 +204,13 @@ public sealed class InventoryController : Component
     public void onGameColorobjectchange(int value)
     {
         if (value == ObjectColorIndex) return;
-        // The four-colour games need every colour's set: a single run in one colour could never be solved.
-        if (ConstantVariable._4Set) return;
+        // The four-colour games need every colour's set: a single run in one colour could never be solved. There
+        // the chooser only picks the colour typed numbers are taken in.
+        if (ConstantVariable._4Set)
+        {
+            ChooseColourForKeys(value);
+            return;
+        }
         if (value < 0 || value >= Objects.Count || value >= ConstantVariable.ObjectColorList.Count) return;
         ShowSelectedMark(value);
         ObjectColorIndex = value;
@@ -241,6 +246,17 @@ public sealed class InventoryController : Component
         }
         _scrollContent?.SetHeight(ContentRowHeight * rows - ContentRowHeight);
         RegisterLookup()?.fillemptyspaces();
+    }
+
+    /// <summary>
+    /// On a four-colour board, where every colour is in the panel, the colour a typed number is taken in: the
+    /// chooser's mark moves to it and no piece is made again. Elsewhere the chooser's own command does that.
+    /// </summary>
+    public void ChooseColourForKeys(int value)
+    {
+        if (!ConstantVariable._4Set || value < 0 || value >= ConstantVariable.ObjectColorList.Count) return;
+        ObjectColorIndex = value;
+        ShowSelectedMark(value);
     }
 
     // ---- making pieces -----------------------------------------------------------------------

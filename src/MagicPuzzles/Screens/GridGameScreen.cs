@@ -46,6 +46,7 @@ public static partial class GridGameScreen
     // The board's behaviour is added once the layout stands, each part from its own file.
     static partial void AddInventory(GridScreenParts parts);
     static partial void AddMoves(GridScreenParts parts);
+    static partial void AddKeyboard(GridScreenParts parts);
 
     /// <summary>
     /// Lays out the screen. The board takes <paramref name="look"/>, or, when the screen is given none, the look
@@ -266,6 +267,7 @@ public static partial class GridGameScreen
         FitToLayout(parts);
         AddInventory(parts);
         AddMoves(parts);
+        AddKeyboard(parts);
         return parts;
     }
 
