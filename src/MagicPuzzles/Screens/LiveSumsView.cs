@@ -110,7 +110,7 @@ public sealed class LiveSumsView : Component
             || !board.TryGetCellOnScreen(cells[line.Cells[^2]].Key, out var before, out _)) return false;
         var step = last - before;
         at = last + step;
-        pitch = MathF.Min(side, step.Length() > 1 ? step.Length() : side);
+        pitch = step.Length() > 1 ? step.Length() : side;
         return true;
     }
 
@@ -118,23 +118,34 @@ public sealed class LiveSumsView : Component
     {
         var (tag, back, text) = TagOf(line.Name);
         if (!tag.ActiveSelf) tag.SetActive(true);
-        var height = Math.Clamp(pitch * 0.42f, 18f, 30f);
-        var size = new Vector2(height * 3.1f, height);
+        // One line of text while it fits in a cell's pitch; on the larger boards the target goes under the sum,
+        // so that no tag reaches over its neighbour or the board.
+        var height = Math.Clamp(pitch * 0.3f, 16f, 26f);
+        var twoLines = height * 3.4f > pitch * 0.96f;
+        var size = twoLines ? new Vector2(pitch * 0.96f, MathF.Min(pitch * 0.9f, height * 2f)) : new Vector2(height * 3.4f, height);
         var rect = tag.GetRequiredComponent<UiRect>();
         if (Vector2.DistanceSquared(rect.AnchoredPosition, position) > 0.25f) rect.AnchoredPosition = position;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
-        var words = Format(line);
+        var words = Format(line, twoLines);
         if (text.Text != words) text.Text = words;
+        if (text.Wrap != twoLines) text.Wrap = twoLines;
         var colour = LineMarkLook.Colour(line.Mark, Theme.Panel.WithAlpha(0.85f));
         if (!back.Color.SameAs(colour)) back.Color = colour;
     }
 
-    /// <summary>"27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong.</summary>
-    public static string Format(LiveLine line)
+    /// <summary>
+    /// "27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong; a diagonal's tag begins with the way it
+    /// runs (↘ from the top left, ↙ from the top right), since it stands at a corner beside a column's.
+    /// </summary>
+    public static string Format(LiveLine line, bool twoLines = false)
     {
-        var text = string.Create(CultureInfo.InvariantCulture, $"{line.Sum}/{line.Target}");
+        var direction = line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
+            : line.Name.EndsWith("Dia_2", StringComparison.Ordinal) ? GameTexts.Get("AntiDiagonalMark") : "";
+        var sum = direction + line.Sum.ToString(CultureInfo.InvariantCulture);
+        var rest = "/" + line.Target.ToString(CultureInfo.InvariantCulture);
         var shape = LineMarkLook.Shape(line.Mark);
-        return shape.Length == 0 ? text : text + " " + shape;
+        if (shape.Length > 0) rest += " " + shape;
+        return sum + (twoLines ? "\n" : "") + rest;
     }
 
     private (SceneObject, UiImage, UiText) TagOf(string name)
