@@ -1,0 +1,87 @@
+// The keyboard on the boards beyond the plain square: a cube's layers, walked with Page Up and Page Down, with the
+// live sums of the layer in view; and a four-colour board, where a typed number is taken in the colour chosen.
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Verify;
+
+namespace MagicPuzzles.Tests.Modes;
+
+[Collection("GlobalState")]
+public sealed class KeyboardBoardsTests
+{
+    private static BoardKeyboard KeyboardOf(MagicPuzzles.Engine.Hosting.HeadlessHost host) =>
+        host.Runtime.FindObjectOfType<BoardKeyboard>() ?? throw new InvalidOperationException("no keyboard");
+
+    private static void Press(MagicPuzzles.Engine.Hosting.HeadlessHost host, Key key)
+    {
+        host.PressKey(key);
+        host.Frame();
+    }
+
+    private static void Type(MagicPuzzles.Engine.Hosting.HeadlessHost host, string text)
+    {
+        host.Type(text);
+        host.Frame();
+    }
+
+    [Fact]
+    public void Page_down_goes_to_the_next_layer_of_a_cube_and_its_lines_are_the_ones_summed()
+    {
+        using var cube = new MagicCubesScreenFixture();
+        ConstantVariable.getLiveSums = true;
+        cube.Open(4);
+        var host = cube.Host;
+        Press(host, Key.Escape);
+        var keyboard = KeyboardOf(host);
+        var sums = host.Runtime.FindObjectOfType<LiveSumsView>()!;
+
+        Press(host, Key.PageUp);
+        Assert.Equal("0-0-0", keyboard.Cursor?.Key);
+        Press(host, Key.PageDown);
+        Press(host, Key.Down);
+        Assert.Equal("1-0-1", keyboard.Cursor?.Key);
+        Assert.Equal(1, keyboard.Layer);
+        Assert.True(sums.Showing);
+        Assert.Equal(8, sums.Shown.Count);
+        Assert.All(sums.Shown, l => Assert.StartsWith("Layer_1_", l.Name, StringComparison.Ordinal));
+
+        Type(host, "64");
+        Press(host, Key.Enter);
+        Assert.Equal(64, cube.Board.Storage["1-0-1"].GetComponent<CubeController>()?.value);
+        Assert.Equal(64, sums.Shown.Single(l => l.Name == "Layer_1_1_Row").Sum);
+        Assert.Equal(LineMark.Open, sums.Shown.Single(l => l.Name == "Layer_1_1_Row").Mark);
+        Press(host, Key.PageDown);
+        Assert.All(sums.Shown, l => Assert.Equal(0, l.Sum));
+    }
+
+    [Fact]
+    public void On_a_four_colour_board_a_number_is_taken_in_the_colour_chosen_and_c_changes_it()
+    {
+        using var squares = new MagicSquaresScreenFixture();
+        squares.Open(0);
+        var host = squares.Host;
+        Press(host, Key.Escape);
+        var inventory = squares.Inventory;
+        var first = inventory.ObjectColorIndex;
+
+        Type(host, "5");
+        Press(host, Key.Right);
+        Type(host, "c");
+        Type(host, "5");
+
+        var a = squares.Board.Storage["0-0"].GetComponent<CubeController>()!;
+        var b = squares.Board.Storage["0-1"].GetComponent<CubeController>()!;
+        Assert.Equal((5, 5), (a.value, b.value));
+        Assert.True(a.color.SameAs(ConstantVariable.ObjectColorList[first]));
+        Assert.True(b.color.SameAs(ConstantVariable.ObjectColorList[(first + 1) % 4]));
+        Assert.Equal((first + 1) % 4, inventory.ObjectColorIndex);
+
+        // The chooser's swatches choose the same colour for the keys, and no piece is made again.
+        var pieces = inventory.AllCubes.Count;
+        squares.Click(squares.Parts.ObjectColorPanel.GetChild(3));
+        Assert.Equal(3, inventory.ObjectColorIndex);
+        Assert.Equal(pieces, inventory.AllCubes.Count);
+    }
+}
