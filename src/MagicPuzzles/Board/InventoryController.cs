@@ -204,13 +204,8 @@ public sealed class InventoryController : Component
     public void onGameColorobjectchange(int value)
     {
         if (value == ObjectColorIndex) return;
-        // The four-colour games need every colour's set: a single run in one colour could never be solved. There
-        // the chooser only picks the colour typed numbers are taken in.
-        if (ConstantVariable._4Set)
-        {
-            ChooseColourForKeys(value);
-            return;
-        }
+        // The four-colour games need every colour's set: a single run in one colour could never be solved.
+        if (ConstantVariable._4Set) return;
         if (value < 0 || value >= Objects.Count || value >= ConstantVariable.ObjectColorList.Count) return;
         ShowSelectedMark(value);
         ObjectColorIndex = value;
@@ -249,8 +244,9 @@ public sealed class InventoryController : Component
     }
 
     /// <summary>
-    /// On a four-colour board, where every colour is in the panel, the colour a typed number is taken in: the
-    /// chooser's mark moves to it and no piece is made again. Elsewhere the chooser's own command does that.
+    /// On a four-colour board, where every colour is in the panel, the colour a typed number is taken in (the
+    /// keyboard's C key): the chooser's mark moves to it and no piece is made again. The chooser's own swatches
+    /// stay as they are there, since a pointer has no use for a chosen colour when every colour is at hand.
     /// </summary>
     public void ChooseColourForKeys(int value)
     {

@@ -307,6 +307,7 @@ public sealed class BoardKeyboard : Component
         var at = Focused is null ? -1 : keys.IndexOf(Focused);
         at = at < 0 ? (by > 0 ? 0 : keys.Count - 1) : (at + by + keys.Count) % keys.Count;
         Focused = keys[at];
+        Runtime.Log.Info($"keys: focus on {Focused.Object.Name}");
     }
 
     private void PressFocused()

@@ -78,10 +78,9 @@ public sealed class KeyboardBoardsTests
         Assert.True(b.color.SameAs(ConstantVariable.ObjectColorList[(first + 1) % 4]));
         Assert.Equal((first + 1) % 4, inventory.ObjectColorIndex);
 
-        // The chooser's swatches choose the same colour for the keys, and no piece is made again.
-        var pieces = inventory.AllCubes.Count;
-        squares.Click(squares.Parts.ObjectColorPanel.GetChild(3));
-        Assert.Equal(3, inventory.ObjectColorIndex);
-        Assert.Equal(pieces, inventory.AllCubes.Count);
+        // The chooser's mark shows the keys' colour, and no piece was made again.
+        Assert.True(squares.Parts.ObjectColorPanel.GetChild((first + 1) % 4).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
+        Assert.False(squares.Parts.ObjectColorPanel.GetChild(first).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
+        Assert.Equal(64, inventory.AllCubes.Count);
     }
 }
