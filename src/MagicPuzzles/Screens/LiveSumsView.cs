@@ -129,6 +129,9 @@ public sealed class LiveSumsView : Component
         var words = Format(line, twoLines);
         if (text.Text != words) text.Text = words;
         if (text.Wrap != twoLines) text.Wrap = twoLines;
+        // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
+        var fontSize = twoLines ? height * 0.75f : height * 0.56f;
+        if (MathF.Abs(text.FontSize - fontSize) > 0.1f) text.FontSize = fontSize;
         var colour = LineMarkLook.Colour(line.Mark, Theme.Panel.WithAlpha(0.85f));
         if (!back.Color.SameAs(colour)) back.Color = colour;
     }
