@@ -70,6 +70,8 @@ public sealed class BoardKeyboard : Component
         var skip = resting || restedLastFrame;
         restedLastFrame = resting;
         if (messageLeft > 0 && (messageLeft -= deltaTime) <= 0) message = "";
+        // A press of the pointer takes the focus off the keys: the player is using the mouse again.
+        if (Runtime.Input.GetButtonDown(PointerButton.Left)) Focused = null;
         if (!skip) HandleKeys(board!, Runtime.Input);
         ShowState(board);
     }

@@ -34,12 +34,7 @@ public static class GameScreenKeys
         sums.Board = board;
         sums.RoomNeeded = roomNeeded;
 
-        var frame = ui.Element(holder, CursorName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)).AddComponent<UiImage>();
-        frame.Color = Color.Clear;
-        frame.OutlineColor = Theme.Gold;
-        frame.OutlineWidth = 4;
-        frame.CornerRadius = 8;
-        frame.RaycastTarget = false;
+        var frame = Ring(ui, holder, CursorName, 8);
 
         var bubble = ui.Panel(holder, BubbleName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 34), Theme.Gold, 10, 6);
         bubble.RaycastTarget = false;
@@ -54,12 +49,7 @@ public static class GameScreenKeys
         dot.RaycastTarget = false;
         bubble.Object.SetActive(false);
 
-        var ring = ui.Element(holder, FocusName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)).AddComponent<UiImage>();
-        ring.Color = Color.Clear;
-        ring.OutlineColor = Theme.Gold;
-        ring.OutlineWidth = 4;
-        ring.CornerRadius = 16;
-        ring.RaycastTarget = false;
+        var ring = Ring(ui, holder, FocusName, 16);
         ring.Object.SetActive(false);
 
         var layer = ui.Label(holder, LayerName, "", new Vector2(0.5f, 1f), new Vector2(-110, -102), new Vector2(360, 26), 18, Theme.Title.WithAlpha(0.85f), bold: true);
@@ -94,5 +84,17 @@ public static class GameScreenKeys
         keyboard.ToggleSums = Toggle;
         sums.Layer = () => keyboard.Layer;
         return (keyboard, sums, key);
+    }
+
+    // The cursor's frame and the focus ring: a gold outline the keyboard moves and sizes, which never takes the pointer.
+    private static UiImage Ring(UiFactory ui, SceneObject holder, string name, float radius)
+    {
+        var ring = ui.Element(holder, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60)).AddComponent<UiImage>();
+        ring.Color = Color.Clear;
+        ring.OutlineColor = Theme.Gold;
+        ring.OutlineWidth = 4;
+        ring.CornerRadius = radius;
+        ring.RaycastTarget = false;
+        return ring;
     }
 }

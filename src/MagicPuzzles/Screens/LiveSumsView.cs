@@ -40,7 +40,7 @@ public sealed class LiveSumsView : Component
     private readonly Dictionary<string, int> cellIndex = new(StringComparer.Ordinal);
     private bool? roomAsked;
 
-    /// <summary>Whether the sums are on screen now: the player's choice is on and the game has lines.</summary>
+    /// <summary>Whether the sums are on screen now: the player's choice is on, the game has lines and no dialog or result screen is open.</summary>
     public bool Showing { get; private set; }
 
     /// <summary>The lines as they stand now, for whoever reads the screen (the tests, the log).</summary>
@@ -58,8 +58,11 @@ public sealed class LiveSumsView : Component
         var board = Board();
         var set = ConstantVariable.getLiveSums && board is not null ? CurrentLines : null;
         var cells = board?.CursorCells;
-        Showing = set is not null && cells is { Count: > 0 };
-        AskRoom(Showing);
+        var wanted = set is not null && cells is { Count: > 0 };
+        // The board keeps its room while a dialog stands over it, so that it does not jump behind the dialog.
+        AskRoom(wanted);
+        // A result screen shows the test's own sums: the live ones never stand in for them, not even behind it.
+        Showing = wanted && !ConstantVariable.popUpOpen;
         if (!Showing)
         {
             shown = [];

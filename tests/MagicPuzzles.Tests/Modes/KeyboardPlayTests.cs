@@ -145,6 +145,16 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.EndsWith(LineMarkLook.WrongShape, tag.Find("Text")!.GetRequiredComponent<UiText>().Text);
         Assert.Equal("6/6", screen.Parts.MoveCounter.Text);
 
+        // The test's result screen shows its own sums; the live ones go while it is open and come back after.
+        Press(Key.Enter);
+        Assert.True(ConstantVariable.popUpOpen);
+        Assert.NotNull(screen.Host.Runtime.FindObjectOfType<ResultSquare>());
+        Assert.False(Sums.Showing);
+        Assert.False(tag.ActiveInHierarchy);
+        Press(Key.Escape);
+        Assert.True(Sums.Showing);
+        Assert.True(tag.ActiveInHierarchy);
+
         // The sums are the player's choice: S hides them, and the choice is kept for the player.
         screen.Host.Type("s");
         screen.Host.Frame();
