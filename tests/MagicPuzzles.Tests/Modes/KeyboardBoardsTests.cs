@@ -1,6 +1,7 @@
 // The keyboard on the boards beyond the plain square: a cube's layers, walked with Page Up and Page Down, with the
 // live sums of the layer in view; and a four-colour board, where a typed number is taken in the colour chosen.
 using MagicPuzzles.Board;
+using MagicPuzzles.Modes;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
@@ -54,6 +55,27 @@ public sealed class KeyboardBoardsTests
         Assert.Equal(LineMark.Open, sums.Shown.Single(l => l.Name == "Layer_1_1_Row").Mark);
         Press(host, Key.PageDown);
         Assert.All(sums.Shown, l => Assert.Equal(0, l.Sum));
+    }
+
+    [Fact]
+    public void A_franklin_piece_placed_by_keys_takes_its_cells_colour_and_gives_it_back_when_sent_home()
+    {
+        using var franklin = new MagicSquaresScreenFixture(build: FranklinSquaresScreen.Build);
+        franklin.Open(0, category: AllGames.FranklinSquares);
+        var host = franklin.Host;
+        Press(host, Key.Escape);
+        Press(host, Key.Right);
+        var cellColour = FranklinPlans.ColourAt(0, 0, 1);
+
+        Type(host, "9");
+        var piece = franklin.Board.Storage["0-1"].GetComponent<CubeController>()!;
+        Assert.Equal(9, piece.value);
+        Assert.True(piece.color.SameAs(cellColour));
+
+        Press(host, Key.Delete);
+        Assert.True(piece.color.SameAs(FranklinPlans.DefaultColor));
+        Assert.True(PieceColours.Of(franklin.Board.Storage["0-1"])!.Value.SameAs(cellColour));
+        Assert.Equal("2/2", franklin.Parts.MoveCounter.Text);
     }
 
     [Fact]
