@@ -17,8 +17,6 @@ public sealed partial class CubeDragController : IKeyedBoard
     // Interface state: the board's cells on the cursor's grid, made once the board is built.
     private List<CursorCell>? cursorCells;
 
-    // Most of a cell's pitch: the frame drawn around a cell stays clear of its neighbours.
-    private const float CellShare = 0.9f;
 
     IReadOnlyList<CursorCell> IKeyedBoard.CursorCells =>
         cursorCells ?? (BoardBuilder is { IsBuilt: true } board ? cursorCells = MakeCursorCells(board) : []);
@@ -85,7 +83,7 @@ public sealed partial class CubeDragController : IKeyedBoard
         var camera = MainCamera ?? Runtime.MainCamera;
         if (camera is null || Level is null || CellOccupant(key) is not { } cell) return false;
         var local = cell.LocalPosition;
-        var h = LayoutGenerator.CellSpacing * CellShare / 2;
+        var h = LayoutGenerator.CellSpacing / 2;
         var middle = camera.WorldToScreenPoint(Level.TransformPoint(local));
         if (middle.Z <= 0) return false;
         centre = new Vector2(middle.X, middle.Y);

@@ -36,6 +36,9 @@ public interface IKeyedBoard
     /// <summary>Sends the piece on the cell home, as dropping it off the board would.</summary>
     void SendHomeByKeys(string key);
 
-    /// <summary>Where the cell shows on the screen, in pixels, and how wide; false while it cannot be seen.</summary>
+    /// <summary>
+    /// Where the cell's centre shows on the screen, in pixels, and its pitch there (how far apart neighbouring
+    /// cells stand before the board is spread); false while it cannot be seen.
+    /// </summary>
     bool TryGetCellOnScreen(string key, out Vector2 centre, out float side);
 }

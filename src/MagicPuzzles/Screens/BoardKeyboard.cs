@@ -332,7 +332,8 @@ public sealed class BoardKeyboard : Component
         {
             onScreen = true;
             centre = canvas.ScreenToCanvas(screenCentre);
-            side = screenSide / canvas.ScaleFactor;
+            // Most of the pitch: the frame stays clear of the neighbouring cells.
+            side = screenSide * 0.9f / canvas.ScaleFactor;
         }
         var shown = onScreen && !ConstantVariable.popUpOpen;
         Place(CursorFrame?.Object, shown, centre, new Vector2(side));

@@ -113,7 +113,8 @@ public sealed class LiveSumsView : Component
             || !board.TryGetCellOnScreen(cells[line.Cells[^2]].Key, out var before, out _)) return false;
         var step = last - before;
         at = last + step;
-        pitch = step.Length() > 1 ? step.Length() : side;
+        // The cell's own pitch, not the step: a diagonal's step is longer, and a spread board's steps are too.
+        pitch = side;
         return true;
     }
 
@@ -133,7 +134,7 @@ public sealed class LiveSumsView : Component
         if (text.Text != words) text.Text = words;
         if (text.Wrap != twoLines) text.Wrap = twoLines;
         // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
-        var fontSize = twoLines ? height * 0.75f : height * 0.56f;
+        var fontSize = twoLines ? height * 0.75f : height * 0.62f;
         if (MathF.Abs(text.FontSize - fontSize) > 0.1f) text.FontSize = fontSize;
         var colour = LineMarkLook.Colour(line.Mark, Theme.Panel.WithAlpha(0.85f));
         if (!back.Color.SameAs(colour)) back.Color = colour;
