@@ -222,4 +222,20 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Null(Keyboard.Focused);
         Assert.Equal("0-1", Keyboard.Cursor?.Key);
     }
+
+    [Fact]
+    public void The_line_sums_keys_tip_tells_the_keys_and_stays_inside_the_window_at_the_bottom_edge()
+    {
+        OpenFourByFour();
+        var key = screen.Host.Runtime.Find(GameScreenKeys.SumsKeyName)!;
+        var tip = key.GetRequiredComponent<HoverTip>().Tip!;
+        screen.Host.MoveTo(screen.Host.ScreenPointOf(key));
+        screen.Host.Wait(HoverTip.Delay * 2);
+
+        Assert.True(tip.ActiveInHierarchy);
+        Assert.Contains("Ctrl+Z", tip.Find("Text")!.GetRequiredComponent<UiText>().Text, StringComparison.Ordinal);
+        var shown = screen.Host.Runtime.Ui.ScreenRectOf(tip);
+        Assert.InRange(shown.Y, 0, screen.Host.Height);
+        Assert.InRange(shown.Y + shown.Height, 0, screen.Host.Height);
+    }
 }
