@@ -32,7 +32,7 @@ public sealed class BoardKeyboard : Component
     /// <summary>The bubble beside the cursor with the digits typed or a refusal, and its text.</summary>
     public UiImage? Bubble { get; set; }
     public UiText? BubbleText { get; set; }
-    /// <summary>The colour the keys pick in, shown in the bubble's corner on a four-colour board.</summary>
+    /// <summary>The colour the keys pick in, shown at the cursor frame's corner on a four-colour board.</summary>
     public UiImage? ColourDot { get; set; }
     /// <summary>The ring around the key in focus.</summary>
     public UiImage? FocusRing { get; set; }
@@ -343,7 +343,7 @@ public sealed class BoardKeyboard : Component
         var bubbleSize = new Vector2(MathF.Max(60, 14 + 10.5f * BubbleWords.Length), 34);
         Place(Bubble?.Object, bubbleShown, centre + new Vector2(0, side / 2 + 24), bubbleSize);
         if (BubbleText is not null && BubbleText.Text != BubbleWords) BubbleText.Text = BubbleWords;
-        ShowColourDot(bubbleShown);
+        ShowColourDot(shown, centre + new Vector2(-side / 2, side / 2));
 
         var layers = board?.CursorCells is { Count: > 0 } all ? all.Max(x => x.Layer) + 1 : 1;
         if (LayerLabel is not null)
@@ -369,13 +369,13 @@ public sealed class BoardKeyboard : Component
         }
     }
 
-    private void ShowColourDot(bool bubbleShown)
+    private void ShowColourDot(bool cursorShown, Vector2 corner)
     {
         if (ColourDot is null) return;
-        var shown = bubbleShown && ConstantVariable._4Set && Runtime.FindObjectOfType<InventoryController>() is not null;
-        if (ColourDot.Object.ActiveSelf != shown) ColourDot.Object.SetActive(shown);
-        if (!shown) return;
-        var index = Runtime.FindObjectOfType<InventoryController>()!.ObjectColorIndex;
+        var inventory = ConstantVariable._4Set ? Runtime.FindObjectOfType<InventoryController>() : null;
+        Place(ColourDot.Object, cursorShown && inventory is not null, corner, ColourDot.Object.GetRequiredComponent<UiRect>().SizeDelta);
+        if (inventory is null) return;
+        var index = inventory.ObjectColorIndex;
         var colour = ConstantVariable.ObjectColorList[Math.Clamp(index, 0, ConstantVariable.ObjectColorList.Count - 1)];
         if (!ColourDot.Color.SameAs(colour)) ColourDot.Color = colour;
     }

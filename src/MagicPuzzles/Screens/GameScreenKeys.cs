@@ -21,6 +21,7 @@ public static class GameScreenKeys
     public const string BubbleName = "KeysBubble";
     public const string FocusName = "KeysFocus";
     public const string LayerName = "KeysLayer";
+    public const string ColourName = "KeysColour";
     public const string SumsName = "LiveSums";
 
     /// <param name="roomNeeded">Told whether the sums show, so that the board can leave them room.</param>
@@ -42,12 +43,14 @@ public static class GameScreenKeys
         bubbleText.Object.GetRequiredComponent<UiRect>().Stretch(8, 0, 8, 0);
         bubbleText.Wrap = false;
         bubbleText.ShrinkToFit = true;
-        var dot = ui.Element(bubble.Object, "Colour", new Vector2(0f, 1f), new Vector2(2, -2), new Vector2(14, 14)).AddComponent<UiImage>();
-        dot.CornerRadius = 7;
-        dot.OutlineColor = Theme.Ink;
-        dot.OutlineWidth = 1.5f;
-        dot.RaycastTarget = false;
         bubble.Object.SetActive(false);
+        // On a four-colour board, the colour typed numbers are taken in, at the frame's corner.
+        var dot = ui.Element(holder, ColourName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18)).AddComponent<UiImage>();
+        dot.CornerRadius = 9;
+        dot.OutlineColor = Theme.Ink;
+        dot.OutlineWidth = 2f;
+        dot.RaycastTarget = false;
+        dot.Object.SetActive(false);
 
         var ring = Ring(ui, holder, FocusName, 16);
         ring.Object.SetActive(false);
@@ -71,6 +74,7 @@ public static class GameScreenKeys
             canvas.Runtime.Log.Info($"live sums: {(ConstantVariable.getLiveSums ? "on" : "off")}");
         }
         key.AddListener(Toggle);
+        sums.Key = key.Object;
 
         var keyboard = holder.AddComponent<BoardKeyboard>();
         keyboard.Board = board;

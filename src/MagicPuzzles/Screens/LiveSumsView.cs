@@ -32,6 +32,9 @@ public sealed class LiveSumsView : Component
     /// <summary>The layer in view (the keyboard cursor's), for a board of layers.</summary>
     public Func<int> Layer { get; set; } = () => 0;
 
+    /// <summary>The key that shows and hides the sums: shown only in a game that has sums.</summary>
+    public SceneObject? Key { get; set; }
+
     /// <summary>Says whether the board should keep a cell's room around it for the tags.</summary>
     public Action<bool>? RoomNeeded { get; set; }
 
@@ -56,7 +59,9 @@ public sealed class LiveSumsView : Component
     public void Refresh()
     {
         var board = Board();
-        var set = ConstantVariable.getLiveSums && board is not null ? CurrentLines : null;
+        var lines = board is not null ? CurrentLines : null;
+        if (Key is not null && Key.ActiveSelf != lines is not null) Key.SetActive(lines is not null);
+        var set = ConstantVariable.getLiveSums ? lines : null;
         var cells = board?.CursorCells;
         var wanted = set is not null && cells is { Count: > 0 };
         // The board keeps its room while a dialog stands over it, so that it does not jump behind the dialog.
@@ -82,10 +87,10 @@ public sealed class LiveSumsView : Component
 
         var canvas = Runtime.Ui.CanvasOf(Object);
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var lines = set.InLayer(layer).ToList();
-        for (var k = 0; k < lines.Count; k++)
+        var inLayer = set.InLayer(layer).ToList();
+        for (var k = 0; k < inLayer.Count; k++)
         {
-            var line = lines[k];
+            var line = inLayer[k];
             var live = shown[k];
             if (canvas is null || !TryPlace(board!, cells, line, out var at, out var pitch)) continue;
             seen.Add(line.Name);

@@ -105,4 +105,22 @@ public sealed class KeyboardBoardsTests
         Assert.False(squares.Parts.ObjectColorPanel.GetChild(first).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
         Assert.Equal(64, inventory.AllCubes.Count);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(6, true)]
+    public void Only_a_free_game_with_sums_offers_the_line_sums_and_on_a_board_of_nine_every_digit_places_at_once(int game, bool magic)
+    {
+        using var free = new FreemiumScreenFixture();
+        ConstantVariable.getLiveSums = true;
+        free.Open(game);
+        var host = free.Host;
+        Press(host, Key.Escape);
+
+        Assert.Equal(magic, host.Runtime.Find(GameScreenKeys.SumsKeyName) is { ActiveInHierarchy: true });
+        Assert.Equal(magic, host.Runtime.FindObjectOfType<LiveSumsView>()!.Showing);
+        Type(host, "1");
+        Assert.Equal(magic ? 1 : null, free.Board.Storage["0-0"].GetComponent<CubeController>()?.value);
+    }
 }
+
