@@ -240,45 +240,24 @@ public sealed class BoardKeyboard : Component
     }
 
     // Along the row to the next cell in that direction; to the nearest row above or below, at the nearest column.
-    private void Step(IKeyedBoard board, int rows, int columns)
-    {
-        if (Cursor is not { } at) return;
-        var cells = board.CursorCells;
-        int best = -1;
-        (int, int) bestScore = (int.MaxValue, int.MaxValue);
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var c = cells[i];
-            if (c.Layer != at.Layer) continue;
-            (int, int) score;
-            if (columns != 0)
-            {
-                if (c.Row != at.Row || Math.Sign(c.Column - at.Column) != columns) continue;
-                score = (Math.Abs(c.Column - at.Column), 0);
-            }
-            else
-            {
-                if (Math.Sign(c.Row - at.Row) != rows) continue;
-                score = (Math.Abs(c.Row - at.Row), Math.Abs(c.Column - at.Column));
-            }
-            if (score.CompareTo(bestScore) < 0) (best, bestScore) = (i, score);
-        }
-        if (best >= 0) cursor = best;
-    }
+    private void Step(IKeyedBoard board, int rows, int columns) => MoveToNearest(board, (at, c) =>
+        c.Layer != at.Layer ? null
+        : columns != 0 ? (c.Row == at.Row && Math.Sign(c.Column - at.Column) == columns ? (Math.Abs(c.Column - at.Column), 0) : null)
+        : Math.Sign(c.Row - at.Row) == rows ? (Math.Abs(c.Row - at.Row), Math.Abs(c.Column - at.Column)) : null);
 
-    private void StepLayer(IKeyedBoard board, int layers)
+    // To the nearest layer before or after, at the cell nearest the cursor's row and column.
+    private void StepLayer(IKeyedBoard board, int layers) => MoveToNearest(board, (at, c) =>
+        Math.Sign(c.Layer - at.Layer) == layers ? (Math.Abs(c.Layer - at.Layer), Math.Abs(c.Row - at.Row) + Math.Abs(c.Column - at.Column)) : null);
+
+    /// <summary>Puts the cursor on the cell of the lowest score; a cell scored none is out of reach, and with none in reach the cursor stays.</summary>
+    private void MoveToNearest(IKeyedBoard board, Func<CursorCell, CursorCell, (int, int)?> score)
     {
         if (Cursor is not { } at) return;
         var cells = board.CursorCells;
         var best = -1;
         var bestScore = (int.MaxValue, int.MaxValue);
         for (var i = 0; i < cells.Count; i++)
-        {
-            var c = cells[i];
-            if (Math.Sign(c.Layer - at.Layer) != layers) continue;
-            var score = (Math.Abs(c.Layer - at.Layer), Math.Abs(c.Row - at.Row) + Math.Abs(c.Column - at.Column));
-            if (score.CompareTo(bestScore) < 0) (best, bestScore) = (i, score);
-        }
+            if (score(at, cells[i]) is { } s && s.CompareTo(bestScore) < 0) (best, bestScore) = (i, s);
         if (best >= 0) cursor = best;
     }
 
