@@ -6,6 +6,8 @@ using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
+MagicPuzzles.App.WindowsConsole.AttachToParent();
+
 // "--version" answers before anything else is read, wherever it stands.
 if (GameVersion.IsRequested(args))
 {
