@@ -80,6 +80,8 @@ public static class AboutPage
         handler.ViewerBackKey = UiFactory.Translated(ui.Button(viewer, ViewerBackKeyName, "", new Vector2(1f, 1f), new Vector2(-100, -38), new Vector2(160, 46), primary: false, fontSize: 20), "Back");
         var scrollObject = ui.Stretch(viewer, "LicenceScroll", 30, 20, 30, 76);
         var content = ui.Element(scrollObject, ViewerLinesName, topLeft, Vector2.Zero, new Vector2(1180, 440), new Vector2(0f, 1f));
+        // A backing in the panel's own colour, so that the wheel and a drag anywhere over the text scroll it.
+        content.AddComponent<UiImage>().Color = Theme.Panel;
         var lines = content.AddComponent<UiGridLayout>();
         lines.CellSize = new Vector2(1180, LineHeight);
         handler.ViewerLines = lines;
