@@ -21,6 +21,10 @@ for rid in "$@"; do
   esac
 done
 
+for rid in "$@"; do
+  if [ "${rid%%-*}" = win ] && ! command -v zip >/dev/null; then echo "package.sh: the Windows package needs zip (apt-get install zip)" >&2; exit 69; fi
+done
+
 version=$(dotnet msbuild "$app" -nologo -getProperty:Version)
 [ -n "$version" ] || { echo "package.sh: no <Version> in Directory.Build.props" >&2; exit 1; }
 work=$(mktemp -d)
