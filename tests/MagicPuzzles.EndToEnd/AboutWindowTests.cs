@@ -1,8 +1,8 @@
 // The About page in the real window: reached by its key on the home screen, it shows the version and the game's
 // folder; its key starts the desktop's file manager, here a stand-in xdg-open on the PATH that writes down the
 // arguments it received, which must be the one folder, whole; and a licence opens in full over the page.
-using System.Text.RegularExpressions;
 using static MagicPuzzles.EndToEnd.DescribedControls;
+using static MagicPuzzles.EndToEnd.HomeStart;
 
 namespace MagicPuzzles.EndToEnd;
 
@@ -64,6 +64,4 @@ public sealed class AboutWindowTests(WindowSession session) : IClassFixture<Wind
             try { Directory.Delete(bin, recursive: true); } catch (IOException) { }
         }
     }
-
-    private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
 }

@@ -19,7 +19,11 @@ public sealed class ProcessLauncher : IProgramLauncher
         }
         catch (Win32Exception e)
         {
-            throw new ProgramStartException($"{program} could not be started: {e.Message}.", e);
+            // The runtime's own message names the working folder and the error number; the player needs less.
+            const int NoSuchFile = 2;
+            throw new ProgramStartException(e.NativeErrorCode == NoSuchFile
+                ? $"{program} is not installed on this computer."
+                : $"{program} could not be started (error {e.NativeErrorCode}).", e);
         }
     }
 

@@ -103,7 +103,7 @@ public sealed class FolderOpenerTests : IDisposable
     public void The_real_launcher_says_which_program_is_missing()
     {
         var error = Assert.Throws<ProgramStartException>(() => new ProcessLauncher().Start("magic-puzzles-no-such-program", ["x"]));
-        Assert.Contains("magic-puzzles-no-such-program", error.Message);
+        Assert.Equal("magic-puzzles-no-such-program is not installed on this computer.", error.Message);
     }
 
     private static int WaitForExit(IStartedProgram program)
