@@ -38,7 +38,11 @@ marker="MagicPuzzles.App.dll"
 refresh_menus() {
   # Desktops that keep caches of menu entries and icons see the change at once; elsewhere at the next log-in.
   if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$share/applications" 2>/dev/null || true; fi
-  if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$share/icons/hicolor" 2>/dev/null || true; fi
+  # An icon cache is only brought up to date, never made: a cache that nobody keeps would hide the icons other
+  # programs put there later.
+  if [ -f "$share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+    gtk-update-icon-cache -q -t "$share/icons/hicolor" 2>/dev/null || true
+  fi
 }
 
 uninstall() {

@@ -55,7 +55,16 @@ public static class AboutPage
         // ---- what ships inside ------------------------------------------------------------------------------
         var licences = ui.Panel(root, "AboutLicencesPanel", new Vector2(1f, 0.5f), new Vector2(-330, 0), new Vector2(660, 540)).Object;
         Heading(ui, licences, "AboutShipsInside", -40, 610);
-        handler.Licences = ShippedLicence.All;
+        try
+        {
+            handler.Licences = ShippedLicence.All;
+        }
+        catch (InvalidDataException e)
+        {
+            // A damaged installation still shows its home screen; the page says what is missing.
+            var missing = ui.Label(licences, "LicenceListProblem", e.Message, top, new Vector2(0, -140), new Vector2(600, 120), 17, Theme.Error, TextAlign.Left);
+            missing.ShrinkToFit = true;
+        }
         var keys = new List<UiButton>();
         for (var i = 0; i < handler.Licences.Count; i++)
         {
