@@ -56,6 +56,22 @@ check_folder() { # folder, rid
   fi
 }
 
+# The few lines a player reads first, beside the program in the unpacked folder.
+readme() { # rid
+  echo "Magic Puzzles $version: magic squares, cubes and figures to fill, test and keep."
+  echo
+  case "$1" in
+    linux-*) echo "Start the game with ./magic-puzzles. ./install.sh adds it to the menu with its icon (for you alone;"
+             echo "--system for every user, as root); ./install.sh --uninstall takes it away again and keeps the saved games." ;;
+    win-*) echo "Start the game with MagicPuzzles.exe. The whole folder belongs to the game: move or copy it as one." ;;
+    osx-*) echo "Move \"Magic Puzzles.app\" to Applications and open it. The first time, open it with a right-click and"
+           echo "\"Open\": the app is not signed by a registered developer." ;;
+  esac
+  echo
+  echo "The About page of the home screen shows the version, where the players' files are kept, and the licences"
+  echo "of everything that ships inside; their full texts travel in the game's folder (licences/ and fonts/OFL.txt)."
+}
+
 for rid in "$@"; do
   name="magic-puzzles-$version-$rid"
   stage="$work/$rid/$name"
@@ -74,6 +90,7 @@ for rid in "$@"; do
   find "$out" -name '*.pdb' -delete
   check_folder "$out" "$rid"
   printf '%s\n' "$version" > "$out/VERSION"
+  readme "$rid" > "$stage/README.txt"
 
   case "$rid" in
     linux-*)
