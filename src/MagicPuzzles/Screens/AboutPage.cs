@@ -69,14 +69,14 @@ public static class AboutPage
         for (var i = 0; i < handler.Licences.Count; i++)
         {
             var licence = handler.Licences[i];
-            var y = -92 - 62 * i;
-            var rowImage = ui.Panel(licences, "LicenceRow" + i, top, new Vector2(0, y), new Vector2(610, 54), Theme.Field, radius: 12, shadow: 0);
+            var y = -86 - 50 * i;
+            var rowImage = ui.Panel(licences, "LicenceRow" + i, top, new Vector2(0, y), new Vector2(610, 44), Theme.Field, radius: 12, shadow: 0);
             rowImage.OutlineColor = Theme.PanelEdge;
             rowImage.OutlineWidth = 2;
             var row = rowImage.Object;
-            ui.Label(row, "LicencePart", licence.Part, new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(230, 44), 19, Theme.Ink, TextAlign.Left, bold: true).ShrinkToFit = true;
-            ui.Label(row, "LicenceName", licence.Licence, new Vector2(0f, 0.5f), new Vector2(360, 0), new Vector2(220, 44), 17, Theme.MutedInk, TextAlign.Left).ShrinkToFit = true;
-            keys.Add(UiFactory.Translated(ui.Button(row, LicenceKeyName(i), "", new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(104, 40), primary: false, fontSize: 18), "AboutReadLicence"));
+            ui.Label(row, "LicencePart", licence.Part, new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(230, 38), 18, Theme.Ink, TextAlign.Left, bold: true).ShrinkToFit = true;
+            ui.Label(row, "LicenceName", licence.Licence, new Vector2(0f, 0.5f), new Vector2(360, 0), new Vector2(220, 38), 16, Theme.MutedInk, TextAlign.Left).ShrinkToFit = true;
+            keys.Add(UiFactory.Translated(ui.Button(row, LicenceKeyName(i), "", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 34), primary: false, fontSize: 17), "AboutReadLicence"));
         }
         handler.LicenceKeys = keys;
         handler.Panels = [game, licences];

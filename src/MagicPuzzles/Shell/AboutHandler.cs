@@ -34,6 +34,9 @@ public sealed class AboutHandler : Component
     public UiScrollView? ViewerScroll { get; set; }
     public UiButton? ViewerBackKey { get; set; }
 
+    /// <summary>The longest line the licence viewer shows; a longer paragraph is broken between words.</summary>
+    public const int ViewerLineLength = 110;
+
     // Interface state: the file manager started last, watched until it has ended.
     private FolderOpener? opener;
 
@@ -104,7 +107,7 @@ public sealed class AboutHandler : Component
         var licence = Licences[index];
         var content = ViewerLines.Object;
         foreach (var old in content.Children.ToList()) Runtime.Destroy(old);
-        foreach (var line in licence.ReadLines(AppContext.BaseDirectory))
+        foreach (var line in WrapLines(licence.ReadLines(AppContext.BaseDirectory), ViewerLineLength))
         {
             var label = Runtime.CreateObject("LicenceLine", content);
             label.AddComponent<UiRect>();
@@ -123,6 +126,34 @@ public sealed class AboutHandler : Component
         foreach (var panel in Panels) panel.SetActive(false);
         Viewer.SetActive(true);
         Runtime.Log.Info($"about: licence {LogText.Quote(licence.Part)}, {content.Children.Count} lines");
+    }
+
+    /// <summary>
+    /// The lines of a text as the viewer shows them: each line as it is when it fits <paramref name="width"/>
+    /// characters, else broken between words (a word longer than the width keeps a line of its own).
+    /// </summary>
+    public static IEnumerable<string> WrapLines(IEnumerable<string> lines, int width)
+    {
+        foreach (var line in lines)
+        {
+            if (line.Length <= width)
+            {
+                yield return line;
+                continue;
+            }
+            var current = new System.Text.StringBuilder();
+            foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (current.Length > 0 && current.Length + 1 + word.Length > width)
+                {
+                    yield return current.ToString();
+                    current.Clear();
+                }
+                if (current.Length > 0) current.Append(' ');
+                current.Append(word);
+            }
+            if (current.Length > 0) yield return current.ToString();
+        }
     }
 
     public void ClickToCloseLicence()

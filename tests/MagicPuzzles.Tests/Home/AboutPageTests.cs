@@ -155,7 +155,9 @@ public sealed class AboutPageTests : IDisposable
         Assert.False(Shown("AboutLicencesPanel"));
         Assert.Equal($"{licence.Part}: {licence.Licence}", game.TextOf("LicenceViewerTitle"));
         var lines = game.Find(AboutPage.ViewerLinesName)!.Children.Select(c => c.GetComponent<UiText>()!.Text).ToList();
-        Assert.Equal(file, lines);
+        // Every word in its order; the lines that fit as they are, the longer paragraphs broken to fit the viewer.
+        Assert.Equal(Words(file), Words(lines));
+        Assert.All(lines, l => Assert.True(l.Length <= AboutHandler.ViewerLineLength || !l.Contains(' '), $"too long for the viewer: {l}"));
 
         game.Click(AboutPage.ViewerBackKeyName);
 
@@ -163,6 +165,17 @@ public sealed class AboutPageTests : IDisposable
         Assert.True(Shown("AboutLicencesPanel"));
         Assert.True(Shown("AboutGamePanel"));
     }
+
+    private static List<string> Words(IEnumerable<string> lines) =>
+        lines.SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
+
+    [Theory]
+    [InlineData("short line", new[] { "short line" })]
+    [InlineData("one two three four", new[] { "one two", "three four" })]
+    [InlineData("a verylongword b", new[] { "a", "verylongword", "b" })]
+    [InlineData("", new[] { "" })]
+    public void A_line_longer_than_the_viewer_is_broken_between_words(string line, string[] shown) =>
+        Assert.Equal(shown, AboutHandler.WrapLines([line], 10));
 
     [Fact]
     public void A_long_licence_scrolls_to_its_last_line_and_a_shorter_one_opens_at_its_first()
@@ -174,7 +187,8 @@ public sealed class AboutPageTests : IDisposable
         var view = game.Find(AboutPage.ViewerLinesName)!.Parent!.GetComponent<UiRect>()!;
         var middle = game.Host.ScreenPointOf(view.Object);
 
-        for (var i = 0; i < 100; i++) game.Host.Wheel(-1, middle);
+        var notches = (int)MathF.Ceiling((content.Size.Y - view.Size.Y) / game.Get<UiScrollView>(view.Object.Name).WheelStep) + 3;
+        for (var i = 0; i < notches; i++) game.Host.Wheel(-1, middle);
         game.Host.Frames(1);
 
         // Scrolled to the end, the last line stands at the viewport's bottom edge.
