@@ -66,6 +66,25 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal([file], Directory.EnumerateFileSystemEntries(root));
     }
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--home", "ROOT/home", "--version")]
+    [InlineData("--version", "--hmoe")]
+    public void The_version_option_prints_the_version_kept_in_Directory_Build_props_and_touches_nothing(params string[] args)
+    {
+        var (code, lines) = Run(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal([$"Magic Puzzles {RepositoryVersion()}"], lines);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(root));
+    }
+
+    private static string RepositoryVersion()
+    {
+        var props = Path.Combine(Path.GetDirectoryName(GameProcess.AppPath)!, "..", "..", "..", "..", "..", "Directory.Build.props");
+        return System.Text.RegularExpressions.Regex.Match(File.ReadAllText(props), "<Version>([^<]+)</Version>").Groups[1].Value;
+    }
+
     [Fact]
     public void A_command_after_the_home_option_runs_as_a_command_and_opens_no_window()
     {

@@ -17,6 +17,12 @@ public sealed class GameProcess : IDisposable
     private readonly List<string> seen = new();
 
     public GameProcess(string? display, params string[] extraArgs)
+        : this(display, new Dictionary<string, string>(), extraArgs)
+    {
+    }
+
+    /// <param name="environment">Variables set for the game on top of this process's own (a PATH with stand-in programs).</param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] extraArgs)
     {
         Home = Directory.CreateTempSubdirectory("magic-puzzles-e2e-").FullName;
         var psi = new ProcessStartInfo("dotnet")
@@ -31,6 +37,7 @@ public sealed class GameProcess : IDisposable
         if (display is null) psi.Environment.Remove("DISPLAY");
         else psi.Environment["DISPLAY"] = display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         process = Process.Start(psi)!;
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) incoming.Add(e.Data); };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) incoming.Add(e.Data); };
