@@ -30,6 +30,7 @@ internal sealed class MeshLibrary
             case MeshShape.Sphere: AddSphere(builder, 16, 10); break;
             case MeshShape.OctagonalPrism: AddPrism(builder, 8, 0f); break;
             case MeshShape.HexagonalPrism: AddPrism(builder, 6, 90f); break;
+            case MeshShape.TriangularPrism: AddPrism(builder, 3, -90f); break;
             default: builder.Face(new Vector3(0, 0, -1), Vector3.UnitY, 0f); break;
         }
         m = builder.Build();

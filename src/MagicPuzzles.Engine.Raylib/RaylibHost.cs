@@ -285,7 +285,7 @@ public sealed class RaylibHost : IPlatformServices
                     var r = Runtime.Ui.ScreenRectOf(o);
                     Log.Info($"element: {o.Name} {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}");
                 }
-                else if (camera is not null && o.GetComponent<Space.BoxCollider>() is { IsActiveAndEnabled: true })
+                else if (camera is not null && (o.GetComponent<Space.BoxCollider>() is { IsActiveAndEnabled: true } || o.GetComponent<Space.Collider2D>() is { IsActiveAndEnabled: true }))
                 {
                     var p = camera.WorldToScreenPoint(o.Position);
                     if (p.Z <= 0 || Runtime.Ui.IsClippedAway(o, new System.Numerics.Vector2(p.X, p.Y))) continue;

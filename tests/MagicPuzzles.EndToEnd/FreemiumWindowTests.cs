@@ -53,7 +53,7 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
         session.Require();
         var display = session.Display!;
         // The game's own construction, as its solution command prints it: cell by cell, the number it takes.
-        var solution = Regex.Matches(Solution("Freemium", "7"), @"""(\d-\d-\d)"": \{""value"":(\d+)")
+        var solution = Regex.Matches(GameProcess.Solution("Freemium", "7"), @"""(\d-\d-\d)"": \{""value"":(\d+)")
             .Select(m => (Cell: m.Groups[1].Value, Value: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture))).ToList();
         Assert.Equal(27, solution.Count);
         var (game, xdo, window) = HomeStart.OpenGame(display, "FreemiumBtn", "MagicCube_3X3x3_42", "Freemium");
@@ -92,16 +92,6 @@ public sealed class FreemiumWindowTests(WindowSession session) : IClassFixture<W
             var (red, green, blue) = shot.MeanColour(r.X + 3, r.Y + 3, 5, 5);
             Assert.True(green > 200 && green - red > 30 && green - blue > 30, $"{m.Value}: a sum of the solved cube should be green, is {red:0},{green:0},{blue:0}");
         }
-    }
-
-    private static string Solution(string category, string game)
-    {
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { GameProcess.AppPath, "solution", category, game }) psi.ArgumentList.Add(a);
-        using var process = System.Diagnostics.Process.Start(psi)!;
-        var text = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000) && process.ExitCode == 0, "the solution command failed");
-        return text;
     }
 }
 

@@ -195,6 +195,17 @@ public sealed class GameProcess : IDisposable
         return (int.Parse(last!.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
+    /// <summary>A game's winning board text, as the game's own solution command prints it.</summary>
+    public static string Solution(string category, string game)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { AppPath, "solution", category, game }) psi.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(psi)!;
+        var text = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000) && process.ExitCode == 0, "the solution command failed");
+        return text;
+    }
+
     public (int X, int Y) CentreOf(string name)
     {
         var c = Control(name);

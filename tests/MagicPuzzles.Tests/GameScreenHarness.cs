@@ -21,6 +21,8 @@ public enum HarnessScreen
     Grid,
     /// <summary>The "Magic Squares" scene: the magic squares mode on the grid game screen.</summary>
     MagicSquares,
+    /// <summary>The "Magic Geometrics" scene: the geometrics mode on the figure screen.</summary>
+    MagicGeometrics,
 }
 
 public enum HarnessResultPanel
@@ -29,7 +31,7 @@ public enum HarnessResultPanel
     None,
     /// <summary>A counting stand-in that keeps what the mode handed it.</summary>
     StandIn,
-    /// <summary>The game's own result panels: the square's, the cube's and the free games'.</summary>
+    /// <summary>The game's own result panels: the square's, the cube's, the free games' and the figures'.</summary>
     Real,
 }
 
@@ -51,6 +53,7 @@ internal sealed class GameScreenHarness : IDisposable
 
     private readonly GameFixture game = new();
     private GridScreenParts? parts;
+    private FigureScreenParts? figureParts;
 
     /// <param name="step">Game seconds per frame.</param>
     /// <param name="withControls">False lays the screen out without its controls record.</param>
@@ -64,13 +67,21 @@ internal sealed class GameScreenHarness : IDisposable
             MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
             MagicPuzzles.Verify.ResultCubeTemplate.Register(Host.Runtime);
             MagicPuzzles.Verify.ResultFreemiumTemplate.Register(Host.Runtime);
+            MagicPuzzles.Verify.ResultGeometricsTemplate.Register(Host.Runtime);
         }
         else if (result == HarnessResultPanel.StandIn) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
-        Host.Runtime.Scenes.Register(SceneName, b =>
+        Host.Runtime.Scenes.Register(screen == HarnessScreen.MagicGeometrics ? MagicGeometricsScreen.SceneName : SceneName, b =>
         {
+            if (screen == HarnessScreen.MagicGeometrics)
+            {
+                figureParts = MagicGeometricsScreen.Build(b);
+                if (!withControls) b.Runtime.Destroy(figureParts.Chrome.Controls);
+                return;
+            }
             parts = build?.Invoke(b) ?? (screen == HarnessScreen.MagicSquares ? MagicSquaresScreen.Build(b) : GridGameScreen.Build(b));
             if (!withControls) b.Runtime.Destroy(parts.Controls);
         });
+        sceneName = screen == HarnessScreen.MagicGeometrics ? MagicGeometricsScreen.SceneName : SceneName;
         Host.Runtime.Scenes.Register("Home", b =>
         {
             GameFixture.BuildPlain(b);
@@ -82,15 +93,18 @@ internal sealed class GameScreenHarness : IDisposable
 
     public HeadlessHost Host => game.Host;
     public GameRuntime Runtime => Host.Runtime;
-    public GridScreenParts Parts => parts ?? throw new InvalidOperationException("The screen is not open.");
+    private readonly string sceneName;
+
+    public GridScreenParts Parts => parts ?? throw new InvalidOperationException("The grid screen is not open.");
+    public FigureScreenParts FigureParts => figureParts ?? throw new InvalidOperationException("The figure screen is not open.");
     public int PanelsMade { get; private set; }
 
-    public CommanAction Command => Parts.Commands;
+    public CommanAction Command => figureParts?.Chrome.Commands ?? Parts.Commands;
     public GuiHandler Gui => Runtime.FindObjectOfType<GuiHandler>() ?? throw new InvalidOperationException("no controls record");
-    public GameTimer Clock => Parts.Clock;
+    public GameTimer Clock => figureParts?.Chrome.Clock ?? Parts.Clock;
     public UiText ClockText => Clock.Object.GetRequiredComponent<UiText>();
     public UiImage Indicator => Component<UiImage>("TimerLabel");
-    public UiText MoveCounter => Parts.MoveCounter;
+    public UiText MoveCounter => figureParts?.Chrome.MoveCounter ?? Parts.MoveCounter;
     public CubeDragController Controller => CubeDragController.Instance ?? throw new InvalidOperationException("no move controller");
     public string ActiveScene => Runtime.ActiveScene.Name;
 
@@ -126,10 +140,11 @@ internal sealed class GameScreenHarness : IDisposable
     }
 
     /// <summary>Opens the screen without waiting: its objects start in the first frame, the board's start routine later.</summary>
-    public void Start() => Host.Start(SceneName);
+    public void Start() => Host.Start(sceneName);
 
     public void WaitUntilReady() =>
-        Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true }, what: "the move controller's start routine");
+        Host.WaitUntil(() => figureParts is null ? CubeDragController.Instance is { IsReady: true } : PuzzleDragController.instance is { IsReady: true },
+            what: "the move controller's start routine");
 
     /// <summary>A press and release on the key, as the player's finger does it.</summary>
     public void Press(string keyName) => Host.ClickOn(Component<UiButton>(keyName).Object);
@@ -139,6 +154,8 @@ internal sealed class GameScreenHarness : IDisposable
     public void Dispose()
     {
         MagicSquareManager.instance = null;
+        GeomatricsManager.instance = null;
+        PuzzleDragController.instance = null;
         game.Dispose();
     }
 

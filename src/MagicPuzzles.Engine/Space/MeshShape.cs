@@ -20,4 +20,9 @@ public enum MeshShape
     /// it looks the same and costs a third of the triangles.
     /// </summary>
     Rod,
+    /// <summary>
+    /// Three flat sides around the local z axis, a point at the top: its flats stand half a unit from the axis,
+    /// its corners one unit; one unit long. A figure's triangular cell.
+    /// </summary>
+    TriangularPrism,
 }

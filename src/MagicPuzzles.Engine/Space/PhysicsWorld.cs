@@ -61,12 +61,38 @@ public sealed class PhysicsWorld
         return hits.OrderBy(c => camera?.WorldToCamera(c.Object.Position).Z ?? c.Object.Position.Z).ToList();
     }
 
+    /// <summary>
+    /// The flat colliders a pointer's ray meets, each tested where the ray crosses its own object's plane, so
+    /// that flat pieces standing in a panel near the camera and slots on a figure far behind it are tested each
+    /// at its own depth. Nearest the camera first; a collider scrolled out of its panel's viewport is not met.
+    /// The objects' planes are taken to face the camera (a flat figure is never turned).
+    /// </summary>
+    public List<Collider2D> OverlapRayAll(Ray ray, int layerMask = AllLayers)
+    {
+        var hits = new List<(Collider2D Collider, float Distance)>();
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return [];
+        foreach (var c in runtime.FindObjectsOfType<Collider2D>())
+        {
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Object.Layer)) == 0) continue;
+            var t = (c.Object.Position.Z - ray.Origin.Z) / ray.Direction.Z;
+            if (t <= 0) continue;
+            var point = ray.GetPoint(t);
+            if (!c.OverlapPoint(new Vector2(point.X, point.Y)) || HiddenByMask(c.Object, point)) continue;
+            hits.Add((c, t));
+        }
+        // Equal depths keep the drawing order: the one drawn last (on top) first.
+        hits.Reverse();
+        return [.. hits.OrderBy(h => h.Distance).Select(h => h.Collider)];
+    }
+
     /// <summary>A piece scrolled out of its panel's viewport is not drawn there, so it cannot be hit there either.</summary>
-    private bool HiddenByMask(BoxCollider c, Vector3 point)
+    private bool HiddenByMask(BoxCollider c, Vector3 point) => HiddenByMask(c.Object, point);
+
+    private bool HiddenByMask(SceneObject o, Vector3 point)
     {
         if (runtime.MainCamera is not { } cam) return false;
         var s = cam.WorldToScreenPoint(point);
-        return runtime.Ui.IsClippedAway(c.Object, new Vector2(s.X, s.Y));
+        return runtime.Ui.IsClippedAway(o, new Vector2(s.X, s.Y));
     }
 
     public static int LayerMask(params int[] layers)

@@ -34,6 +34,23 @@ public sealed class BoardMoves
     /// <summary>The scale a piece takes when it goes home.</summary>
     public Func<Vector3> HomeScale { get; init; } = () => Vector3.One;
 
+    /// <summary>
+    /// How a piece let go over its own cell counts: on the grid it is simply put back, unrecorded; on a figure
+    /// the player who takes a piece off a slot and lets it go there again has taken it away, so it goes home
+    /// and the removal is recorded.
+    /// </summary>
+    public bool ReleaseOnOwnCellRemoves { get; init; }
+
+    /// <summary>
+    /// How a move from one cell to another is taken back: on the grid the piece returns to the cell it came
+    /// from; on a figure it is recorded as a placement into the new cell, so undoing it sends the piece home
+    /// and redoing it places it from there.
+    /// </summary>
+    public bool UndoOfMoveSendsHome { get; init; }
+
+    /// <summary>Runs on a piece each time it is sent home, once it stands in the panel again (a figure shows its picture again).</summary>
+    public Action<SceneObject>? CameHome { get; init; }
+
     /// <summary>The screen's command object: its flag makes an archived board read-only.</summary>
     public CommanAction? Commands { get; set; }
 
@@ -64,17 +81,18 @@ public sealed class BoardMoves
     }
 
     /// <summary>
-    /// The piece taken up is let go over the empty slot <paramref name="target"/>, or over no slot. Back over its
-    /// own cell it is put back unrecorded; over another cell it moves or is placed; over no slot it goes home, and
-    /// from a cell that is recorded as its removal.
+    /// The piece taken up is let go over the empty slot <paramref name="target"/> (or its own cell's), or over no
+    /// slot. Back over its own cell it is put back unrecorded, or removed where <see cref="ReleaseOnOwnCellRemoves"/>
+    /// says so; over another cell it moves or is placed; over no slot it goes home, and from a cell that is
+    /// recorded as its removal.
     /// </summary>
     public void Drop(SceneObject piece, SceneObject? target)
     {
         var record = piece.GetRequiredComponent<CubeController>();
         var from = cells.KeyOf(piece);
-        if (target is not null)
+        var to = target is null ? null : cells.KeyOf(target) ?? target.Name;
+        if (target is not null && !(from == to && ReleaseOnOwnCellRemoves))
         {
-            var to = cells.KeyOf(target) ?? target.Name;
             if (from == to)
             {
                 cells.Place(piece, target);
@@ -82,13 +100,14 @@ public sealed class BoardMoves
             }
             else if (from is not null)
             {
-                RecordMoveBetweenCells(from, to);
+                if (UndoOfMoveSendsHome) RecordPlacement(record, to!);
+                else RecordMoveBetweenCells(from, to!);
                 cells.Place(piece, target);
                 runtime.Log.Info($"move: {from} to {to}");
             }
             else
             {
-                RecordPlacement(record, to);
+                RecordPlacement(record, to!);
                 cells.Place(piece, target);
                 runtime.Log.Info($"move: placed {record.Name} on {to}");
             }
@@ -131,6 +150,7 @@ public sealed class BoardMoves
             piece.LocalScale = HomeScale();
             piece.LocalPosition = position;
             piece.LocalRotation = rotation;
+            CameHome?.Invoke(piece);
         };
     }
 

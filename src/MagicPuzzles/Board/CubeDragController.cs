@@ -191,7 +191,7 @@ public sealed class CubeDragController : Component, IBoardCells
     {
         if (DragObject is not null) Release();
         // A press on a key, the slider or the name field is that control's.
-        if (PressBelongsToControl(pointer)) return;
+        if (PressBelongsToControl(Runtime, pointer)) return;
         var camera = MainCamera ?? Runtime.MainCamera;
         if (camera is null || !Runtime.Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit)) return;
         var piece = hit.Object;
@@ -307,9 +307,10 @@ public sealed class CubeDragController : Component, IBoardCells
         ShowDetector(DropSign.Hidden);
     }
 
-    private bool PressBelongsToControl(Vector2 pointer)
+    /// <summary>Whether a press at this point belongs to a key, a slider or a text field rather than to the board.</summary>
+    internal static bool PressBelongsToControl(GameRuntime runtime, Vector2 pointer)
     {
-        for (var o = Runtime.Ui.HitTest(pointer); o is not null; o = o.Parent)
+        for (var o = runtime.Ui.HitTest(pointer); o is not null; o = o.Parent)
             if (o.GetComponent<UiSelectable>() is { Enabled: true }) return true;
         return false;
     }

@@ -15,14 +15,14 @@ public sealed class InventoryController : Component
     public const string MoveControllerName = "CubeDragController";
     public const string SelectedMarkName = "SelectedImg";
     public const string ColourCountsName = "ColourCounts";
-    public const int PiecesPerRow = 5;
-    public const float FirstRowY = -30f;
-    public const float RowStep = 50f;
+    public const int PiecesPerRow = InventoryPager.PiecesPerRow;
+    public const float FirstRowY = InventoryPager.FirstRowY;
+    public const float RowStep = InventoryPager.RowStep;
     /// <summary>In front of the panel, toward the player: the pieces stand out of it.</summary>
     public const float PieceZ = -5f;
     /// <summary>The height the panel's content grows by per row.</summary>
     public const float ContentRowHeight = 55f;
-    public const float PageSeconds = 0.3f;
+    public const float PageSeconds = InventoryPager.PageSeconds;
     // ---- set by the screen layout ----------------------------------------------------------
 
     /// <summary>The piece templates of the palette colours, in the palette's order.</summary>
@@ -67,7 +67,7 @@ public sealed class InventoryController : Component
     {
         commanAction = Runtime.FindObjectOfType<CommanAction>();
         look = BoardLook.Of(Runtime);
-        ObjectColorIndex = PlayersColourIndex();
+        ObjectColorIndex = PlayersColourIndex(Runtime);
         ShowSelectedMark(ObjectColorIndex);
         // Pieces of one colour of the board's own (the Franklin pieces, which take their cell's colour) leave the
         // player no colour to choose.
@@ -128,54 +128,36 @@ public sealed class InventoryController : Component
 
     // ---- paging --------------------------------------------------------------------------------
 
-    // The panel scrolls up and down: a page is as many whole rows of five as the viewport shows, and the page
-    // keys move by whole pages, so that no piece is ever cut in half at a page's top.
+    private InventoryPager? pager;
 
-    /// <summary>Whole rows the viewport shows at once.</summary>
-    public int PageRows
+    /// <summary>The panel's paging over its content and pieces.</summary>
+    public InventoryPager Pager
     {
         get
         {
-            var view = _scrollContent?.Object.Parent?.GetComponent<UiRect>()?.Height ?? 0f;
-            // The first row's centre stands FirstRowY below the top; a row is whole once half a step below its centre shows.
-            return Math.Max(1, (int)((view + FirstRowY - RowStep / 2) / RowStep) + 1);
+            pager ??= new InventoryPager(Runtime);
+            // The layout may hand the panel over late; the pager always pages the present one.
+            pager.Content = _scrollContent;
+            pager.Pieces = CubeParent;
+            return pager;
         }
     }
 
-    /// <summary>The pieces standing in the panel now.</summary>
-    private int PanelCount => CubeParent?.Children.Count(c => c.GetComponent<CubeController>() is not null) ?? 0;
-
-    /// <summary>The row at the viewport's top, at the content's present scroll.</summary>
-    private int TopRow => _scrollContent is null ? 0 : Math.Max(0, (int)MathF.Round(_scrollContent.AnchoredPosition.Y / RowStep));
+    /// <summary>Whole rows the viewport shows at once.</summary>
+    public int PageRows => Pager.PageRows;
 
     /// <summary>‹: the page before, or the first.</summary>
-    public void ClickOnLeftButton() => ShowPage(TopRow / PageRows - (TopRow % PageRows == 0 ? 1 : 0));
+    public void ClickOnLeftButton() => Pager.PageBack();
 
     /// <summary>›: the page after, but never past the page of the last piece.</summary>
-    public void ClickOnRightButton() => ShowPage(TopRow / PageRows + 1);
-
-    private void ShowPage(int page)
-    {
-        var lastRow = Math.Max(0, (PanelCount - 1) / PiecesPerRow);
-        page = Math.Clamp(page, 0, lastRow / PageRows);
-        ScrollContent(page * PageRows * RowStep);
-    }
+    public void ClickOnRightButton() => Pager.PageOn();
 
     /// <summary>Glides the content to this scroll: how far its top has moved up past the viewport's.</summary>
-    public void ScrollContent(float y)
-    {
-        if (_scrollContent is null) return;
-        Runtime.Tweens.AnchoredPosition(_scrollContent, new Vector2(0f, y), PageSeconds);
-    }
+    public void ScrollContent(float y) => Pager.ScrollContent(y);
 
     protected override void Update(float deltaTime)
     {
-        if (PagePosition is null) return;
-        var count = PanelCount;
-        var first = Math.Min(count, TopRow * PiecesPerRow + 1);
-        var last = Math.Min(count, (TopRow + PageRows) * PiecesPerRow);
-        var text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
-        if (PagePosition.Text != text) PagePosition.Text = text;
+        Pager.ShowPosition(PagePosition);
         if (!look.ShowsNumbers) ShowColourCounts();
     }
 
@@ -289,12 +271,12 @@ public sealed class InventoryController : Component
     /// The palette index of the player's object colour. A player who has none yet (the colour reads as
     /// (0, 0, 0, 0)) or whose stored colour is not in the palette plays with the first colour, red.
     /// </summary>
-    private int PlayersColourIndex()
+    public static int PlayersColourIndex(GameRuntime runtime)
     {
         var wanted = ConstantVariable.getObjectColor;
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
             if (ConstantVariable.ObjectColorList[i].SameAs(wanted)) return i;
-        Runtime.Log.Info($"inventory: the player's object colour {wanted} is not a piece colour; the pieces are red");
+        runtime.Log.Info($"inventory: the player's object colour {wanted} is not a piece colour; the pieces are red");
         return 0;
     }
 

@@ -32,6 +32,12 @@ public sealed class BoardFitter : Component
     /// <summary>The board whose cells, at their present spread, must fit.</summary>
     public LayoutGenerator? Board { get; set; }
 
+    /// <summary>
+    /// A board without cells of the grid's kind (a flat figure): the box it takes, in this object's space. When
+    /// set, it is fitted instead of <see cref="Board"/>'s cells.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max)? Extent { get; set; }
+
     protected override void Start() => Fit();
 
     protected override void Update(float deltaTime)
@@ -98,6 +104,7 @@ public sealed class BoardFitter : Component
     /// </summary>
     private Vector3[]? BoardCorners()
     {
+        if (Extent is var (low, high)) return Box(low, high);
         if (Board is not { StorageLocalPos.Count: > 0 } board) return null;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -110,10 +117,14 @@ public sealed class BoardFitter : Component
         var half = new Vector3(LayoutGenerator.CellSpacing / 2);
         min = min * f - half;
         max = max * f + half;
+        return Box(min * board.Object.LocalScale + board.Object.LocalPosition, max * board.Object.LocalScale + board.Object.LocalPosition);
+    }
+
+    private static Vector3[] Box(Vector3 min, Vector3 max)
+    {
         var corners = new Vector3[8];
         for (var i = 0; i < 8; i++)
-            corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z)
-                * board.Object.LocalScale + board.Object.LocalPosition;
+            corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
         return corners;
     }
 

@@ -40,7 +40,7 @@ public static class CategoryScreen
 
     // A dimmed screen with a card in the middle: a title, the page and a close key. The panel's first child holds
     // the pages, each a card of its own, of which the mode shows one, each with its heading.
-    private static SceneObject BuildInformation(UiFactory ui, SceneObject canvas, ModeTexts texts, Func<int, int, string> title, int language)
+    internal static SceneObject BuildInformation(UiFactory ui, SceneObject canvas, ModeTexts texts, Func<int, int, string> title, int language)
     {
         var hint = ModeTexts.HintFor(language);
         var popup = ui.Stretch(canvas, GridGameScreen.InfoPopup);
@@ -62,7 +62,7 @@ public static class CategoryScreen
             body.Language = hint;
             page.SetActive(false);
         }
-        var close = ui.Button(popup, CloseKeyName, texts.All("Close")[language], new Vector2(0.5f, 0.5f), new Vector2(0, 44 - CardSize.Y / 2), new Vector2(180, 50), primary: true, fontSize: 22);
+        var close = ui.Button(popup, CloseKeyName, (texts.Has("Close") ? texts.All("Close") : GameTexts.All("Close"))[language], new Vector2(0.5f, 0.5f), new Vector2(0, 44 - CardSize.Y / 2), new Vector2(180, 50), primary: true, fontSize: 22);
         close.Object.Find("Text")!.GetRequiredComponent<UiText>().Language = hint;
         close.AddListener(() =>
         {

@@ -15,7 +15,7 @@ public static class GameScenes
 
     /// <summary>The screens a run can start at.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [FirstTimeScreen.SceneName, StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, MagicCubesScreen.SceneName, FranklinSquaresScreen.SceneName, FreemiumScreen.SceneName, GridBoardScene];
+        [FirstTimeScreen.SceneName, StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, MagicCubesScreen.SceneName, FranklinSquaresScreen.SceneName, FreemiumScreen.SceneName, MagicGeometricsScreen.SceneName, GridBoardScene];
 
     public static void RegisterAll(GameRuntime runtime)
     {
@@ -24,6 +24,7 @@ public static class GameScenes
         Verify.ResultCubeTemplate.Register(runtime);
         Verify.ResultFranklinTemplate.Register(runtime);
         Verify.ResultFreemiumTemplate.Register(runtime);
+        Verify.ResultGeometricsTemplate.Register(runtime);
         runtime.Scenes.Register(FirstTimeScreen.SceneName, FirstTimeScreen.Build);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         runtime.Scenes.Register(HomeScreen.SceneName, HomeScreen.Build);
@@ -31,6 +32,7 @@ public static class GameScenes
         runtime.Scenes.Register(MagicCubesScreen.SceneName, b => MagicCubesScreen.Build(b));
         runtime.Scenes.Register(FranklinSquaresScreen.SceneName, b => FranklinSquaresScreen.Build(b));
         runtime.Scenes.Register(FreemiumScreen.SceneName, b => FreemiumScreen.Build(b));
+        runtime.Scenes.Register(MagicGeometricsScreen.SceneName, b => MagicGeometricsScreen.Build(b));
         runtime.Scenes.Register(GridBoardScene, b =>
         {
             var parts = GridGameScreen.Build(b);

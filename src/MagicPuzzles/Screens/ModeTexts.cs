@@ -24,6 +24,9 @@ public sealed class ModeTexts
     public IReadOnlyList<string> All(string key) =>
         table.Value.TryGetValue(key, out var list) ? list : throw new KeyNotFoundException($"The texts of {fileName} have no \"{key}\".");
 
+    /// <summary>Whether the file has an entry of this key.</summary>
+    public bool Has(string key) => table.Value.ContainsKey(key);
+
     /// <summary>How many information pages the file holds, numbered from 0 without a gap.</summary>
     public int PageCount
     {

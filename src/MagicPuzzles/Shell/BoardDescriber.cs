@@ -44,6 +44,11 @@ public static class BoardDescriber
             error.WriteLine($"The board of \"{category.Key}\" game {gameType} did not get ready.");
             return NotAvailable;
         }
+        if (windowless.Runtime.FindObjectOfType<PuzzleDragController>(includeInactive: true) is { } figure)
+        {
+            DescribeFigure(figure, output);
+            return Ok;
+        }
         var board = windowless.Runtime.FindObjectOfType<LayoutGenerator>(includeInactive: true);
         var inventory = windowless.Runtime.FindObjectOfType<InventoryController>(includeInactive: true);
         if (board is null || inventory is null)
@@ -61,6 +66,18 @@ public static class BoardDescriber
             output.WriteLine(string.Join('\t', "piece", record.value.ToString(CultureInfo.InvariantCulture), ColourName(record.color), json));
         }
         return Ok;
+    }
+
+    // A figure: its slot keys in the figure board's order, its pieces in the panel's order, each without a colour.
+    private static void DescribeFigure(PuzzleDragController figure, TextWriter output)
+    {
+        foreach (var key in figure.Storage.Keys) output.WriteLine($"slot\t{key}");
+        foreach (var piece in figure.InventoryContent?.Children ?? [])
+        {
+            if (piece.GetComponent<CubeController>() is not { } record) continue;
+            var json = GameDataJson.PieceJson(new ObjectInfo(record.value, default));
+            output.WriteLine(string.Join('\t', "piece", record.value.ToString(CultureInfo.InvariantCulture), ColourName(default), json));
+        }
     }
 
     /// <summary>Reads a category key and a game number as the commands take them; false, with one line on error, when either names nothing.</summary>

@@ -1,6 +1,6 @@
 // The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new game of
 // a category (--game N for magic squares, --cube-game N for magic cubes, --franklin N for Franklin squares,
-// --free-game N for the free games), and a
+// --free-game N for the free games, --figure-game N for the magic geometrics), and a
 // saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
 // the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
@@ -35,6 +35,7 @@ public sealed class GameStartOptions
         ("--cube-game", AllGames.MagicCubes, "magic cubes"),
         ("--franklin", AllGames.FranklinSquares, "Franklin squares"),
         ("--free-game", AllGames.Freemium, "free"),
+        ("--figure-game", AllGames.MagicGeomatrics, "magic geometrics"),
     ];
 
     /// <summary>

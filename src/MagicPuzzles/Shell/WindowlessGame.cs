@@ -56,7 +56,8 @@ public sealed class WindowlessGame : IDisposable
         {
             Host.WaitUntil(() => Runtime.Scenes.PendingLoad is null && Runtime.Scenes.ActiveSceneName == sceneName
                 && ConstantVariable.loadingScreen is null
-                && CubeDragController.Instance is not { IsDestroyed: false, IsReady: false }, frames);
+                && CubeDragController.Instance is not { IsDestroyed: false, IsReady: false }
+                && PuzzleDragController.instance is not { IsDestroyed: false, IsReady: false }, frames);
             return true;
         }
         catch (TimeoutException)

@@ -137,6 +137,41 @@ public sealed class BoardMovesTests
         Assert.Empty(piece.GetRequiredComponent<CubeController>().CubeGenerateEvent);
     }
 
+    // The same hand on the grid's rules and on the figure's: a piece let go over its own cell, then a piece moved
+    // from one cell to another and the move undone.
+    [Theory]
+    [InlineData(false, "0-1=1@1/1", "0-1=1 1-1=2@3/3", "0-0=2 0-1=1@2/3")]
+    [InlineData(true, "@2/2", "1-1=2@4/4", "@3/4")]
+    public void The_figure_takes_away_a_piece_let_go_over_its_own_cell_and_undoes_a_move_by_sending_the_piece_home(
+        bool figureRules, string afterOwnCell, string afterMove, string afterUndo)
+    {
+        var core = new BoardMoves(runtime, cells)
+        {
+            Inventory = () => home,
+            ReleaseOnOwnCellRemoves = figureRules,
+            UndoOfMoveSendsHome = figureRules,
+            FilterEvent = (value, _) => pieces.FirstOrDefault(p => p.GetRequiredComponent<CubeController>().value == value),
+        };
+        string State() => $"{Board}@{core.CurrentMove}/{core.History.totalplacedObject}";
+        void Hand(SceneObject piece, string? to)
+        {
+            core.PickUp(piece, home);
+            core.Drop(piece, to is null ? null : cells.Slots[to]);
+        }
+
+        Hand(pieces[0], "0-1");
+        Hand(pieces[0], "0-1");
+        Assert.Equal(afterOwnCell, State());
+        Assert.Equal(figureRules, pieces[0].Parent == home);
+
+        Hand(pieces[1], "0-0");
+        Hand(pieces[1], "1-1");
+        Assert.Equal(afterMove, State());
+        core.History.ClickOnUndo();
+        Assert.Equal(afterUndo, State());
+        Assert.Equal(figureRules, pieces[1].Parent == home);
+    }
+
     private static string Entry(string key, int value) =>
         $"\"{key}\":{{\"value\":{value.ToString(CultureInfo.InvariantCulture)},\"color\":{{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}}";
 

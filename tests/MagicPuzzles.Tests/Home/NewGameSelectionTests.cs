@@ -139,15 +139,13 @@ public sealed class NewGameSelectionTests : IDisposable
     }
 
     [Fact]
-    public void In_this_build_only_the_figures_say_their_games_are_coming_soon()
+    public void In_this_build_every_category_opens_its_games_and_none_says_coming_soon()
     {
         GameScenes.RegisterAll(host.Runtime);
         host.Start(HomeScreen.SceneName);
 
-        foreach (var key in new[] { "Freemium", "Magic Squares", "Magic Cubes", "Franklin Squares" })
-            Assert.Null(ComingSoonNoteOn(key));
-        foreach (var key in new[] { "Magic Geometrics" })
-            Assert.Equal("Coming soon", ComingSoonNoteOn(key));
+        foreach (var category in GameCatalogue.Categories)
+            Assert.Null(ComingSoonNoteOn(category.Key));
     }
 
     [Theory]

@@ -194,6 +194,22 @@ public sealed class WindowlessCommandTests : IDisposable
         Assert.Contains(pieces, p => p[3] == "{\"value\":16,\"color\":{\"r\":1.0,\"g\":0.92,\"b\":0.016,\"a\":1.0}}");
     }
 
+    [Fact]
+    public void A_figure_lists_its_slots_group_by_group_and_its_numbers_without_a_colour()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = BoardDescriber.Run("Magic Geometrics", "0", MagicPuzzles.Screens.GameScenes.RegisterAll, output, error);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.True(code == 0, error.ToString());
+        // The side-3 hexagon's rows of 3, 4, 5, 4 and 3 cells, in reading order.
+        int[] rows = [3, 4, 5, 4, 3];
+        Assert.Equal(rows.SelectMany((count, g) => Enumerable.Range(0, count).Select(s => $"slot\t{g}-{s}")), lines.Where(l => l.StartsWith("slot\t")));
+        Assert.Equal(Enumerable.Range(1, 19).Select(v => $"piece\t{v}\t0,0,0,0\t{{\"value\":{v},\"color\":{{\"r\":0.0,\"g\":0.0,\"b\":0.0,\"a\":0.0}}}}"),
+            lines.Where(l => l.StartsWith("piece\t")));
+    }
+
     [Theory]
     [InlineData("Magic Squarez", "3", "no category")]
     [InlineData("Magic Squares", "12", "no game")]

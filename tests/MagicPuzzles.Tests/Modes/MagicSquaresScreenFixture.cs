@@ -120,20 +120,7 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         throw new InvalidOperationException($"no piece {value} of {colour} left in the inventory");
     }
 
-    // Scrolls the inventory with the wheel until the piece stands well inside its viewport, where a press reaches it.
-    // Turning the wheel toward the player brings the lower rows up.
-    private void BringIntoView(SceneObject piece)
-    {
-        var view = Host.Runtime.Ui.ScreenRectOf(Parts.InventoryScroll.ViewportObject);
-        for (var i = 0; i < 200; i++)
-        {
-            var y = Host.ScreenPointOf(piece).Y;
-            if (y > view.Y + 20 && y < view.Bottom - 20) return;
-            Host.Wheel(y >= view.Bottom - 20 ? -1 : 1, view.Center);
-            Host.Frame();
-        }
-        throw new InvalidOperationException($"the inventory does not scroll the piece into view: {Host.ScreenPointOf(piece)} in {view}");
-    }
+    private void BringIntoView(SceneObject piece) => InventoryView.BringIntoView(Host, Parts.InventoryScroll, piece);
 
     public void Dispose() => screen.Dispose();
 }

@@ -1,0 +1,75 @@
+// The paging of an inventory panel that scrolls up and down with its pieces five to a row: a page is as many
+// whole rows as the viewport shows, the page keys move by whole pages (so no piece is ever cut in half at a
+// page's top), and a label says which pieces the page shows. The grid's inventory and the figure's share it.
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+
+namespace MagicPuzzles.Board;
+
+public sealed class InventoryPager
+{
+    public const int PiecesPerRow = 5;
+    public const float FirstRowY = -30f;
+    public const float RowStep = 50f;
+    public const float PageSeconds = 0.3f;
+
+    private readonly GameRuntime runtime;
+
+    public InventoryPager(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The panel's content, paged by the page keys and grown to hold the rows.</summary>
+    public UiRect? Content { get; set; }
+
+    /// <summary>The object the pieces stand in while they are in the panel.</summary>
+    public SceneObject? Pieces { get; set; }
+
+    /// <summary>Whole rows the viewport shows at once.</summary>
+    public int PageRows
+    {
+        get
+        {
+            var view = Content?.Object.Parent?.GetComponent<UiRect>()?.Height ?? 0f;
+            // The first row's centre stands FirstRowY below the top; a row is whole once half a step below its centre shows.
+            return Math.Max(1, (int)((view + FirstRowY - RowStep / 2) / RowStep) + 1);
+        }
+    }
+
+    /// <summary>The pieces standing in the panel now.</summary>
+    public int PanelCount => Pieces?.Children.Count(c => c.GetComponent<CubeController>() is not null) ?? 0;
+
+    /// <summary>The row at the viewport's top, at the content's present scroll.</summary>
+    private int TopRow => Content is null ? 0 : Math.Max(0, (int)MathF.Round(Content.AnchoredPosition.Y / RowStep));
+
+    /// <summary>‹: the page before, or the first.</summary>
+    public void PageBack() => ShowPage(TopRow / PageRows - (TopRow % PageRows == 0 ? 1 : 0));
+
+    /// <summary>›: the page after, but never past the page of the last piece.</summary>
+    public void PageOn() => ShowPage(TopRow / PageRows + 1);
+
+    private void ShowPage(int page)
+    {
+        var lastRow = Math.Max(0, (PanelCount - 1) / PiecesPerRow);
+        page = Math.Clamp(page, 0, lastRow / PageRows);
+        ScrollContent(page * PageRows * RowStep);
+    }
+
+    /// <summary>Glides the content to this scroll: how far its top has moved up past the viewport's.</summary>
+    public void ScrollContent(float y)
+    {
+        if (Content is null) return;
+        runtime.Tweens.AnchoredPosition(Content, new Vector2(0f, y), PageSeconds);
+    }
+
+    /// <summary>Says on the label which pieces the page shows: "46–90 / 144".</summary>
+    public void ShowPosition(UiText? label)
+    {
+        if (label is null) return;
+        var count = PanelCount;
+        var first = Math.Min(count, TopRow * PiecesPerRow + 1);
+        var last = Math.Min(count, (TopRow + PageRows) * PiecesPerRow);
+        var text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
+        if (label.Text != text) label.Text = text;
+    }
+}

@@ -1,0 +1,399 @@
+using System.Collections;
+using System.Numerics;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Board;
+
+/// <summary>
+/// The figure board's input and slots: a press takes up a piece from the inventory or the figure, a drag carries
+/// it with the drop sign showing whether it would land in a slot, a release lets it go. Pieces and slots are
+/// found by flat point tests in their own planes. What a move is, with its undo and redo, sending pieces home,
+/// closing up the inventory and restoring a saved figure, is the board's move core, run with the figure's
+/// rules: a piece let go over the slot it was taken from is taken away, and a move between slots is undone by
+/// sending the piece home. The figure board dictionary lists the slots by key g-s, group by group. An archived
+/// figure is read-only, and an open dialog suspends the controller altogether.
+/// </summary>
+#pragma warning disable IDE1006, CA2211 // the members keep the names the geometrics mode and the result screen rely on
+public sealed class PuzzleDragController : Component, IBoardCells
+{
+    public const string PieceTag = FigurePieces.PieceTag;
+    public const string SlotTag = FigurePieces.SlotTag;
+    public const string BottomTag = "bottom";
+    public const string InventoryName = "InventoryContent";
+
+    /// <summary>The controller of the open screen.</summary>
+    public static PuzzleDragController? instance;
+
+    // ---- screen parts, assigned by the screen layout ---------------------------------------------------------
+
+    public Camera? MainCamera { get; set; }
+    /// <summary>The figure root: its children are the groups, theirs the slots. Set by the geometrics mode before the controller starts.</summary>
+    public SceneObject? DicParent { get; set; }
+    /// <summary>The panel "InventoryContent" the pieces stand in while off the figure.</summary>
+    public SceneObject? InventoryContent { get; set; }
+    /// <summary>The scale of a piece standing in the panel (its figure units to the panel's pixels).</summary>
+    public Vector3 InventoryScale { get; set; } = Vector3.One;
+    /// <summary>The drop sign beside the piece in hand: over an empty slot, over a taken one, anywhere else.</summary>
+    public UiImage? OverlapDetactor { get; set; }
+    public string? DetactorOn { get; set; }
+    public string? DetactorOff { get; set; }
+    public string? DetactorBlocked { get; set; }
+    /// <summary>"CurrentSelectedObject": holds the copy of the dragged piece that follows the pointer.</summary>
+    public SceneObject? CurrentSelectedObject { get; set; }
+    /// <summary>Set by the geometrics mode for the diamond games: a placed piece shows only its number over the slot.</summary>
+    public bool IsTriangles { get; set; }
+
+    /// <summary>The screen's command object, found when the controller is created.</summary>
+    public CommanAction? commanAction { get; private set; }
+
+    // ---- state ---------------------------------------------------------------------------------------
+
+    /// <summary>What undo restores: the figure board dictionary, slot key g-s to the piece on it or the empty slot itself.</summary>
+    public OrderedDictionary<string, SceneObject> Storage { get; } = new(StringComparer.Ordinal);
+
+    private BoardMoves? moves;
+
+    /// <summary>The figure's moves: recording, undo and redo, going home, closing up and restoring.</summary>
+    public BoardMoves Moves => moves ??= new BoardMoves(Runtime, this)
+    {
+        Inventory = () => InventoryContent,
+        HomeScale = () => InventoryScale,
+        ReleaseOnOwnCellRemoves = true,
+        UndoOfMoveSendsHome = true,
+        CameHome = piece => FigurePieces.ShowPicture(piece, true),
+        FilterEvent = (value, _) => Runtime.FindObjectsOfType<CubeController>()
+            .FirstOrDefault(p => p.value == value && p.Object.Tag == PieceTag)?.Object,
+    };
+
+    public MoveHistory History => Moves.History;
+
+    /// <summary>Interface state: the piece being dragged, or none.</summary>
+    public SceneObject? CurrentPuzzle { get; private set; }
+
+    /// <summary>Interface state: the slot the dragged piece would drop into, or none.</summary>
+    public SceneObject? CurrentHitObj { get; private set; }
+
+    // Interface state: the drawing parts of the dragged piece switched off while its copy stands in for it.
+    private readonly List<Component> hiddenWhileDragged = new();
+
+    public bool IsReady => Moves.IsReady;
+
+    public UiText? PlacedObjectText
+    {
+        get => History.PlacedObjectText;
+        set => History.PlacedObjectText = value;
+    }
+
+    public int CurrentMove
+    {
+        get => History.CurrentMove;
+        set => History.CurrentMove = value;
+    }
+
+    public int totalplacedObject => History.totalplacedObject;
+
+    private GuiHandler? Controls => Moves.Controls;
+
+    // ---- lifecycle -----------------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        instance = this;
+        commanAction = Runtime.FindObjectOfType<CommanAction>(includeInactive: true);
+        Moves.Commands = commanAction;
+    }
+
+    protected override void Start()
+    {
+        MainCamera ??= Runtime.MainCamera;
+        History.Controls ??= commanAction?.guiHandler ?? Runtime.FindObjectOfType<GuiHandler>(includeInactive: true);
+        if (DicParent is not null) InitializeDictionary(DicParent);
+        else Runtime.Log.Error("figure: no figure root was handed to the move controller; the board is empty");
+        StartCoroutine(StartRoutine());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // One frame on, every part of the screen (the clock among them) has started.
+    private IEnumerator StartRoutine()
+    {
+        yield return null;
+        Moves.Ready();
+    }
+
+    /// <summary>Fills <see cref="Storage"/> with every slot of the figure root, empty, groups outer and slots inner.</summary>
+    public void InitializeDictionary(SceneObject Parent)
+    {
+        ArgumentNullException.ThrowIfNull(Parent);
+        Storage.Clear();
+        for (var g = 0; g < Parent.ChildCount; g++)
+        {
+            var group = Parent.GetChild(g);
+            for (var s = 0; s < group.ChildCount; s++) Storage[Key(g, s)] = group.GetChild(s);
+        }
+    }
+
+    public static string Key(int group, int slot) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{group}-{slot}");
+
+    protected override void Update(float deltaTime)
+    {
+        if (!IsReady || ConstantVariable.popUpOpen || Moves.ReadOnly) return;
+        if (CurrentPuzzle is { IsDestroyed: true }) ForgetDrag();
+
+        var input = Runtime.Input;
+        var pointer = input.PointerPosition;
+        if (input.GetButtonDown(PointerButton.Left)) Press(pointer);
+        if (CurrentPuzzle is not null && input.GetButton(PointerButton.Left)) Drag(pointer);
+        // A release that came while a dialog was open is taken now, so the piece never stays in the air.
+        if (input.GetButtonUp(PointerButton.Left) || (CurrentPuzzle is not null && !input.GetButton(PointerButton.Left))) Release();
+    }
+
+    // ---- press, drag, release ------------------------------------------------------------------------
+
+    /// <summary>Every flat collider under the pointer, the one on top first, leaving out the piece in hand.</summary>
+    private List<Collider2D> Under(Vector2 pointer)
+    {
+        var camera = MainCamera ?? Runtime.MainCamera;
+        if (camera is null) return [];
+        var hits = Runtime.Physics.OverlapRayAll(camera.ScreenPointToRay(pointer));
+        if (CurrentPuzzle is { } held) hits.RemoveAll(h => h.Object == held);
+        return hits;
+    }
+
+    private void Press(Vector2 pointer)
+    {
+        if (CurrentPuzzle is not null) Release();
+        // A press on a key or the name field is that control's.
+        if (CubeDragController.PressBelongsToControl(Runtime, pointer)) return;
+        if (Under(pointer) is not [var top, ..]) return;
+        var piece = top.Object;
+        if (piece.Tag == BottomTag || piece.Tag != PieceTag || piece.GetComponent<CubeController>() is null) return;
+
+        if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = true;
+        commanAction?.SetTimerOnFirstTime();
+        ConstantVariable.allow_rotate = false;
+        commanAction?.RotateOnOff();
+
+        CurrentPuzzle = piece;
+        FigurePieces.ShowPicture(piece, true);
+        MakePreview(piece);
+        ShowDragged(piece, false);
+        ShowDetector(DropSign.Nowhere);
+        Moves.PickUp(piece, InventoryContent ?? piece.Parent);
+    }
+
+    private void Drag(Vector2 pointer)
+    {
+        var piece = CurrentPuzzle!;
+        CurrentHitObj = null;
+        // Over a panel that hides whatever lies behind it there is no target.
+        if (Runtime.Ui.HitTest(pointer) is not null || Under(pointer) is not [var top, ..])
+        {
+            ShowDetector(DropSign.Nowhere);
+            return;
+        }
+        var hit = top.Object;
+        var slot = hit.Tag == SlotTag ? hit : hit.Tag == PieceTag && hit.Parent?.Tag == SlotTag ? hit.Parent : null;
+        if (slot is null)
+        {
+            ShowDetector(DropSign.Nowhere);
+            return;
+        }
+        // A slot that holds another piece takes no other; its own slot takes the piece back (the core decides what that means).
+        var onSlot = PieceIn(slot);
+        if (onSlot is not null && onSlot != piece)
+        {
+            ShowDetector(DropSign.Taken);
+            return;
+        }
+        CurrentHitObj = slot;
+        ShowDetector(DropSign.Target);
+    }
+
+    private void Release()
+    {
+        if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
+        ClearPreview();
+        ShowDetector(DropSign.Hidden);
+        if (CurrentPuzzle is { } piece)
+        {
+            ShowDragged(piece, true);
+            Moves.Drop(piece, CurrentHitObj is { IsDestroyed: false } slot ? slot : null);
+            CurrentPuzzle = null;
+            CurrentHitObj = null;
+        }
+        FillLeftSideEmptySpaces();
+    }
+
+    /// <summary>Drops the drag without a move when its piece was removed from under the pointer.</summary>
+    private void ForgetDrag()
+    {
+        hiddenWhileDragged.Clear();
+        CurrentPuzzle = null;
+        CurrentHitObj = null;
+        if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = false;
+        ClearPreview();
+        ShowDetector(DropSign.Hidden);
+    }
+
+    private void MakePreview(SceneObject piece)
+    {
+        if (CurrentSelectedObject is not { IsDestroyed: false } holder) return;
+        var copy = PieceLook.Copy(piece, holder);
+        copy.LocalPosition = Vector3.Zero;
+        copy.LocalRotation = Quaternion.Identity;
+        // A little larger than in the panel: the piece is lifted.
+        copy.LocalScale = InventoryScale * 1.15f;
+    }
+
+    private void ClearPreview()
+    {
+        if (CurrentSelectedObject is { IsDestroyed: false } holder)
+            foreach (var copy in holder.Children.ToArray()) Runtime.Destroy(copy);
+    }
+
+    private void ShowDragged(SceneObject piece, bool shown)
+    {
+        if (shown)
+        {
+            foreach (var c in hiddenWhileDragged) if (!c.IsDestroyed) c.Enabled = true;
+            hiddenWhileDragged.Clear();
+            return;
+        }
+        foreach (var o in piece.SelfAndDescendants())
+            foreach (var c in o.Components)
+                if (c is MeshRenderer or TextLabel3D && c.Enabled)
+                {
+                    c.Enabled = false;
+                    hiddenWhileDragged.Add(c);
+                }
+    }
+
+    private enum DropSign { Hidden, Nowhere, Target, Taken }
+
+    private void ShowDetector(DropSign sign)
+    {
+        if (OverlapDetactor is null) return;
+        OverlapDetactor.Object.SetActive(sign != DropSign.Hidden);
+        var picture = sign switch
+        {
+            DropSign.Target => DetactorOn,
+            DropSign.Taken => DetactorBlocked ?? DetactorOff,
+            _ => DetactorOff,
+        };
+        if (picture is not null && OverlapDetactor.Picture != picture) OverlapDetactor.Picture = picture;
+    }
+
+    // ---- the slots: children of the groups of the figure root -----------------------------------------
+
+    private static SceneObject? PieceIn(SceneObject slot)
+    {
+        foreach (var child in slot.Children)
+            if (child.Tag == PieceTag && child.GetComponent<CubeController>() is not null) return child;
+        return null;
+    }
+
+    private bool IsSlot(SceneObject o) => o.Tag == SlotTag && DicParent is not null && o.Parent?.Parent == DicParent;
+
+    /// <summary>The slot of a key g-s, or none when the figure has no such slot.</summary>
+    public SceneObject? SlotAt(string key)
+    {
+        if (DicParent is null) return null;
+        var parts = key.Split('-');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var g)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var s)
+            || g >= DicParent.ChildCount || s >= DicParent.GetChild(g).ChildCount) return null;
+        return DicParent.GetChild(g).GetChild(s);
+    }
+
+    private string? SlotKey(SceneObject slot) =>
+        IsSlot(slot) ? Key(slot.Parent!.SiblingIndex, slot.SiblingIndex) : null;
+
+    string? IBoardCells.KeyOf(SceneObject pieceOrSlot) =>
+        IsSlot(pieceOrSlot) ? SlotKey(pieceOrSlot) : pieceOrSlot.Parent is { } parent && IsSlot(parent) ? SlotKey(parent) : null;
+
+    SceneObject? IBoardCells.EmptySlot(string key) => SlotAt(key) is { } slot && PieceIn(slot) is null ? slot : null;
+
+    SceneObject? IBoardCells.PieceOn(string key) => SlotAt(key) is { } slot ? PieceIn(slot) : null;
+
+    void IBoardCells.Place(SceneObject piece, SceneObject slot) => PlaceObject(piece, slot);
+
+    /// <summary>
+    /// Puts the piece into the slot, at the slot's centre and its own size; in a diamond game it shows only its
+    /// number there. The dictionary holds it under the slot's key, and the piece keeps the way to empty that
+    /// entry again when it leaves.
+    /// </summary>
+    public void PlaceObject(SceneObject Current, SceneObject Hit)
+    {
+        ArgumentNullException.ThrowIfNull(Current);
+        ArgumentNullException.ThrowIfNull(Hit);
+        if (SlotKey(Hit) is not { } key)
+        {
+            Runtime.Log.Error($"figure: \"{Hit.Name}\" is not a slot of the figure; {Current.Name} stays where it is");
+            return;
+        }
+        Current.SetParent(Hit);
+        Current.LocalPosition = Vector3.Zero;
+        Current.LocalRotation = Quaternion.Identity;
+        Current.LocalScale = Vector3.One;
+        if (IsTriangles) FigurePieces.ShowPicture(Current, false);
+        Storage[key] = Current;
+        if (Current.GetComponent<CubeController>() is { } record)
+            record.CubeGenerateEvent.Add(() =>
+            {
+                if (Storage.TryGetValue(key, out var on) && on == Current) Storage[key] = Hit;
+            });
+    }
+
+    /// <summary>Empties the dictionary entry of the slot that holds the piece of that name.</summary>
+    public void RemoveFromStorage(string CurrentName)
+    {
+        foreach (var (key, occupant) in Storage)
+        {
+            if (occupant.Name != CurrentName || occupant.Tag != PieceTag) continue;
+            Storage[key] = SlotAt(key) ?? occupant;
+            return;
+        }
+    }
+
+    // ---- the screen's commands and the core's operations under their own names ------------------------
+
+    public void ResetRedo() => History.ResetRedo();
+
+    /// <summary>Closes up the inventory: the pieces still there take the first home positions, in their first order.</summary>
+    public void FillLeftSideEmptySpaces() => Moves.CompactInventory();
+
+    /// <summary>Puts the saved figure of the global state back; see <see cref="BoardMoves.Restore"/>.</summary>
+    public void SetUpArchiveLevel() => Moves.Restore(ConstantVariable.continueGameData);
+
+    public void ClickOnReset() => History.ClickOnReset();
+
+    public void ClickOnUndo()
+    {
+        var before = History.UndoActions.Count;
+        History.ClickOnUndo();
+        if (History.UndoActions.Count != before) Runtime.Log.Info($"move: undone, {CurrentMove}/{totalplacedObject}");
+    }
+
+    public void ClickOnRedo()
+    {
+        var before = History.RedoActions.Count;
+        History.ClickOnRedo();
+        if (History.RedoActions.Count != before) Runtime.Log.Info($"move: redone, {CurrentMove}/{totalplacedObject}");
+    }
+
+    /// <summary>The element values of the figure in board order: the piece's number, or none for an empty slot.</summary>
+    public IReadOnlyList<int?> Elements() =>
+        [.. Storage.Values.Select(o => o.Tag == PieceTag && o.GetComponent<CubeController>() is { } p ? p.value : (int?)null)];
+}
+#pragma warning restore IDE1006, CA2211

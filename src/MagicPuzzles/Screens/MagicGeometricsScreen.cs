@@ -1,0 +1,202 @@
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Modes.Figures;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// The "Magic Geometrics" game screen: the geometrics mode, the shared game screen interface, and the chosen
+/// game's figure lying flat in the board area on a soft card, with its line drawing, scaled to fill the area from
+/// the 19 cells of the small hexagon to the 169 of the large one. The inventory holds the game's numbers as flat
+/// tokens. The figure root "Level" has one child per game, of which only the chosen one is laid out and shown.
+/// There is no rotation key and no colour chooser: a flat figure does not turn, and its pieces keep the player's colour.
+/// </summary>
+public static class MagicGeometricsScreen
+{
+    public static string SceneName => GameCatalogue.KeyOf(AllGames.MagicGeomatrics);
+
+    /// <summary>The board area: the interface's, with the room the grid screens keep for their spread slider given to the figure.</summary>
+    public static readonly Vector4 BoardAreaMargins = GridGameScreen.BoardAreaMargins with { W = 24 };
+
+    public const string ControllerName = "PuzzleDragController";
+    public const string FigureSpaceName = "FigureSpace";
+    public const string CardName = "FigureCard";
+    public const string DrawingName = "Drawing";
+
+    // Figure units between the figure and its card's edge.
+    private const float CardMargin = 0.45f;
+
+    private static readonly Color CellColour = Color.FromBytes(214, 224, 244);
+    private static readonly Color StrokeColour = Color.FromBytes(120, 132, 168);
+    private static readonly Color CardColour = Color.FromBytes(248, 246, 238);
+
+    public static FigureScreenParts Build(SceneBuilder b)
+    {
+        var rt = b.Runtime;
+        var ui = new UiFactory(rt);
+        var mode = b.CreateRoot(nameof(GeomatricsManager)).AddComponent<GeomatricsManager>();
+
+        var cameraObject = b.CreateRoot("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = Theme.Background;
+        camera.FieldOfView = GridGameScreen.CameraFieldOfView;
+        cameraObject.LocalPosition = new Vector3(0, 0, -GridGameScreen.BoardDepth);
+        cameraObject.LocalRotation = Rotations.LookRotation(Vector3.UnitZ);
+
+        // Figure units, y down the screen as the figures are written, become world units, y up, in the figure space.
+        var space = b.CreateRoot(FigureSpaceName);
+        var level = rt.CreateObject(GeomatricsManager.LevelName, space);
+        foreach (var game in Enum.GetValues<MagicGeometricsGames>()) rt.CreateObject("Figure" + (int)game, level);
+        var lines = rt.CreateObject(GeomatricsManager.LinesName, space);
+        rt.CreateObject("Lines0", lines);
+        rt.CreateObject("Lines1", lines);
+        var drawing = rt.CreateObject(DrawingName, space);
+        var fitter = space.AddComponent<BoardFitter>();
+        fitter.Margins = BoardAreaMargins;
+
+        var chrome = GameScreenChrome.Build(ui, BoardAreaMargins);
+        fitter.Canvas = chrome.Canvas.GetRequiredComponent<UiCanvas>();
+        HideTurningKeys(chrome);
+        chrome.ObjectColorPanel.SetActive(false);
+        chrome.OverlapDetactor.Object.Name = "OverlapDetactor";
+        chrome.SelectedObjParent.Name = "CurrentSelectedObject";
+
+        var inventory = chrome.Inventory.AddComponent<FigureInventory>();
+        inventory.Content = chrome.InventoryContent;
+        inventory.PagePosition = chrome.PagePosition;
+        chrome.PageLeft.AddListener(inventory.ClickOnLeftButton);
+        chrome.PageRight.AddListener(inventory.ClickOnRightButton);
+
+        var controller = b.CreateRoot(ControllerName).AddComponent<PuzzleDragController>();
+        controller.MainCamera = camera;
+        controller.InventoryContent = chrome.InventoryContent.Object;
+        controller.PlacedObjectText = chrome.MoveCounter;
+        controller.OverlapDetactor = chrome.OverlapDetactor;
+        controller.DetactorOn = GridGameScreen.DetectorOn;
+        controller.DetactorOff = GridGameScreen.DetectorOff;
+        controller.DetactorBlocked = GridGameScreen.DetectorBlocked;
+        controller.CurrentSelectedObject = chrome.SelectedObjParent;
+        chrome.Commands.OpenBoard = () => controller.Storage;
+
+        var language = ModeTexts.CurrentLanguage;
+        mode.Configured = () =>
+        {
+            if (mode.Figure is not { } figure) return;
+            var root = level.GetChild((int)figure.Game);
+            LayOut(rt, root, figure);
+            Draw(rt, figure.IsTriangles ? lines.GetChild((int)figure.Game - (int)MagicGeometricsGames.Diamonds_2D_25) : drawing, figure);
+            var (min, max) = Bounds(figure);
+            fitter.Extent = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
+            Card(rt, space, min, max);
+            inventory.Fill(figure);
+            controller.InventoryScale = FigureInventory.ScaleFor(figure);
+            chrome.Title.Text = GameCatalogue.GameName(AllGames.MagicGeomatrics, (int)figure.Game) is { } name ? GameTexts.All(name)[language] : "";
+            chrome.Title.Language = ModeTexts.HintFor(language);
+            fitter.Fit();
+        };
+        if (MagicGeometricsTexts.Available)
+        {
+            mode.Information_Popup = CategoryScreen.BuildInformation(ui, chrome.Canvas, MagicGeometricsTexts.Texts, MagicGeometricsTexts.PageTitle, language);
+            var info = chrome.Keys["Info"];
+            info.RemoveAllListeners();
+            info.AddListener(mode.Information);
+        }
+
+        return new FigureScreenParts
+        {
+            Camera = camera,
+            FigureSpace = space,
+            Level = level,
+            Controller = controller,
+            Inventory = inventory,
+            Chrome = chrome,
+        };
+    }
+
+    // A flat figure does not turn: its two turning keys go, and the keys below the straightening key close up.
+    private static void HideTurningKeys(GameScreenChrome chrome)
+    {
+        var straighten = chrome.Keys["Straighten"].Object.GetRequiredComponent<UiRect>();
+        var gap = straighten.AnchoredPosition.Y;
+        straighten.Object.SetActive(false);
+        chrome.Keys["Rotate"].Object.SetActive(false);
+        var save = chrome.Keys["Save"].Object.GetRequiredComponent<UiRect>();
+        var step = gap - save.AnchoredPosition.Y;
+        foreach (var key in new[] { "Save", "Leave", "Info", "Undo", "Redo" })
+        {
+            var rect = chrome.Keys[key].Object.GetRequiredComponent<UiRect>();
+            rect.AnchoredPosition += new Vector2(0, step);
+        }
+    }
+
+    // The slots of the figure, group by group, each group an object of its own under the figure root.
+    private static void LayOut(GameRuntime rt, SceneObject root, GeometricFigure figure)
+    {
+        var cell = new Material("FigureCell", CellColour);
+        for (var g = 0; g < figure.Groups.Length; g++)
+        {
+            var group = rt.CreateObject("Group" + g, root);
+            for (var s = 0; s < figure.Groups[g].Length; s++)
+                FigurePieces.Slot(rt, group, $"Slot{g}-{s}", figure.Groups[g][s], cell);
+        }
+    }
+
+    // The strokes of the figure's drawing, thin rods just behind the cells.
+    private static void Draw(GameRuntime rt, SceneObject parent, GeometricFigure figure)
+    {
+        var ink = new Material("FigureStroke", StrokeColour) { Lit = false };
+        foreach (var stroke in figure.Drawing)
+        {
+            var from = new Vector3(stroke.From.X, -stroke.From.Y, 0.1f);
+            var to = new Vector3(stroke.To.X, -stroke.To.Y, 0.1f);
+            var length = Vector3.Distance(from, to);
+            if (length < 1e-4f) continue;
+            var rod = rt.CreateObject("Stroke", parent);
+            rod.LocalPosition = (from + to) / 2;
+            rod.LocalRotation = Rotations.LookRotation(to - from);
+            var renderer = rod.AddComponent<MeshRenderer>();
+            renderer.Shape = MeshShape.Rod;
+            renderer.MeshScale = new Vector3(0.05f, 0.05f, length);
+            renderer.Material = ink;
+        }
+    }
+
+    // A soft card under the figure, a little larger than it.
+    private static void Card(GameRuntime rt, SceneObject space, Vector2 min, Vector2 max)
+    {
+        var card = rt.CreateObject(CardName, space);
+        card.LocalPosition = new Vector3((min + max) / 2, 0.4f);
+        var renderer = card.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Quad;
+        renderer.MeshScale = new Vector3(max.X - min.X + 2 * CardMargin, max.Y - min.Y + 2 * CardMargin, 1);
+        renderer.Material = new Material("FigureCard", CardColour) { Lit = false };
+    }
+
+    /// <summary>The box around every slot and stroke of the figure, in the figure space (y up).</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(GeometricFigure figure)
+    {
+        var points = figure.Slots.SelectMany(s => new[] { s.Centre - new Vector2(s.Radius), s.Centre + new Vector2(s.Radius) })
+            .Concat(figure.Drawing.SelectMany(d => new[] { d.From, d.To }))
+            .Select(p => new Vector2(p.X, -p.Y)).ToList();
+        return (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+    }
+}
+
+/// <summary>The named parts of the figure game screen, for the tests and the window's described controls.</summary>
+public sealed class FigureScreenParts
+{
+    public required Camera Camera { get; init; }
+    /// <summary>Holds the figures, their drawings and the card; the fitter scales it into the board area.</summary>
+    public required SceneObject FigureSpace { get; init; }
+    /// <summary>"Level": one figure root per game.</summary>
+    public required SceneObject Level { get; init; }
+    public required PuzzleDragController Controller { get; init; }
+    public required FigureInventory Inventory { get; init; }
+    public required GameScreenChrome Chrome { get; init; }
+}

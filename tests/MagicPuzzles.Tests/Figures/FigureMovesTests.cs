@@ -1,0 +1,176 @@
+// The figure board played with the pointer on the real geometrics screen: what each release does to the figure
+// board dictionary, the inventory and the move counter, how undo and redo take the figure's moves back, how a
+// saved figure comes back, and that an archived one cannot be changed. The side-3 hexagon serves where the
+// figure does not matter; the diamonds where a placed piece shows only its number.
+using MagicPuzzles.Board;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
+
+namespace MagicPuzzles.Tests.Figures;
+
+[Collection("GlobalState")]
+public sealed class FigureMovesTests : IDisposable
+{
+    private readonly FigureScreenFixture screen = new(realResultScreen: false);
+
+    public void Dispose() => screen.Dispose();
+
+    private bool Empty(string key) => screen.At(key) == screen.Slot(key);
+
+    private bool RedoOn => screen.Chrome.Controls.redoBtn!.Interactable;
+
+    [Fact]
+    public void A_piece_let_go_beside_every_slot_goes_home_and_counts_no_move()
+    {
+        screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
+        var piece = screen.Piece(5);
+        var home = piece.LocalPosition;
+        screen.DragTo(piece, FigureScreenFixture.Beside);
+        Assert.True(screen.InPanel(piece));
+        Assert.Equal(home, piece.LocalPosition);
+        Assert.Equal("0/0", screen.Counter);
+        Assert.All(screen.Controller.Storage.Keys, key => Assert.True(Empty(key)));
+    }
+
+    [Fact]
+    public void A_piece_taken_off_its_slot_and_let_go_over_it_again_is_taken_away_as_one_move()
+    {
+        screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
+        var piece = screen.Piece(7);
+        screen.DragTo(piece, screen.Slot("2-2"));
+        Assert.Same(piece, screen.At("2-2"));
+
+        // Off the slot and back over it, as a player who changes their mind halfway.
+        screen.DragTo(piece, screen.Slot("2-2"));
+        Assert.True(Empty("2-2"));
+        Assert.True(screen.InPanel(piece));
+        Assert.Equal("2/2", screen.Counter);
+
+        screen.ClickKey("Undo");
+        Assert.Same(piece, screen.At("2-2"));
+        Assert.Equal("1/2", screen.Counter);
+    }
+
+    [Fact]
+    public void Undoing_a_move_between_slots_sends_the_piece_home_and_leaves_both_slots_empty()
+    {
+        screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
+        var piece = screen.Piece(3);
+        screen.DragTo(piece, screen.Slot("0-0"));
+        screen.DragTo(piece, screen.Slot("4-2"));
+        Assert.True(Empty("0-0"));
+        Assert.Same(piece, screen.At("4-2"));
+        Assert.Equal("2/2", screen.Counter);
+
+        screen.ClickKey("Undo");
+        Assert.True(Empty("0-0"));
+        Assert.True(Empty("4-2"));
+        Assert.True(screen.InPanel(piece));
+        Assert.Equal("1/2", screen.Counter);
+
+        screen.ClickKey("Redo");
+        Assert.Same(piece, screen.At("4-2"));
+        Assert.True(Empty("0-0"));
+        Assert.Equal("2/2", screen.Counter);
+    }
+
+    [Fact]
+    public void A_removal_after_an_undo_ends_what_could_be_redone()
+    {
+        screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
+        screen.DragTo(screen.Piece(1), screen.Slot("0-0"));
+        screen.DragTo(screen.Piece(2), screen.Slot("0-1"));
+        screen.ClickKey("Undo");
+        Assert.True(RedoOn);
+
+        screen.DragTo(screen.Piece(1), FigureScreenFixture.Beside);
+        Assert.False(RedoOn);
+        Assert.Empty(screen.Controller.History.RedoActions);
+        screen.ClickKey("Redo");
+        Assert.True(Empty("0-1"));
+        Assert.True(screen.InPanel(screen.Piece(2)));
+        // Two placements, one taken back, one removal: the count is net.
+        Assert.Equal("2/2", screen.Counter);
+    }
+
+    [Fact]
+    public void A_saved_figure_of_seven_pieces_comes_back_at_seven_moves_with_the_rest_of_the_panel_closed_up()
+    {
+        var placed = new[] { 19, 4, 11, 2, 17, 8, 13 };
+        var keys = new[] { "0-0", "1-3", "2-0", "2-4", "3-1", "4-0", "4-2" };
+        var text = "{" + string.Join(",", placed.Zip(keys, (v, k) => $"\"{k}\": {GameDataJson.PieceJson(new ObjectInfo(v, default))}")) + "}";
+        screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38, text);
+
+        Assert.Equal("7/7", screen.Counter);
+        Assert.Empty(screen.Controller.History.UndoActions);
+        foreach (var (value, key) in placed.Zip(keys)) Assert.Same(screen.Piece(value), screen.At(key));
+        // The twelve left keep their first order and take the first twelve home places.
+        var left = Enumerable.Range(1, 19).Except(placed).ToList();
+        for (var k = 0; k < left.Count; k++)
+            Assert.Equal(ConstantVariable.left_cube_position[k], screen.Piece(left[k]).LocalPosition);
+    }
+
+    [Fact]
+    public void On_the_diamonds_a_placed_piece_shows_only_its_number_until_it_is_picked_up_again()
+    {
+        screen.Open(MagicGeometricsGames.Diamonds_2D_25);
+        Assert.True(screen.Controller.IsTriangles);
+        var piece = screen.Piece(9);
+        var picture = piece.Find(FigurePieces.PictureName)!;
+        screen.DragTo(piece, screen.Slot(0));
+        Assert.False(picture.ActiveSelf);
+        Assert.True(piece.Find(FigurePieces.NumberName)!.ActiveSelf);
+
+        // Picked up and held: the token shows again.
+        screen.Host.Press(screen.Host.ScreenPointOf(piece));
+        screen.Host.Frame();
+        Assert.True(picture.ActiveSelf);
+        screen.Host.MoveTo(FigureScreenFixture.Beside);
+        screen.Host.Frame();
+        screen.Host.Release();
+        screen.Host.Frame();
+        Assert.True(screen.InPanel(piece));
+        Assert.True(picture.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_archived_figure_cannot_be_changed()
+    {
+        var text = "{\"0-0\": " + GameDataJson.PieceJson(new ObjectInfo(3, default)) + "}";
+        screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38, text, ConstantVariable.ArchivedMode);
+        Assert.Same(screen.Piece(3), screen.At("0-0"));
+
+        screen.DragTo(screen.Piece(3), FigureScreenFixture.Beside);
+        screen.DragTo(screen.Piece(5), screen.Slot("0-1"));
+        Assert.Same(screen.Piece(3), screen.At("0-0"));
+        Assert.True(Empty("0-1"));
+        Assert.Equal("1/1", screen.Counter);
+    }
+
+    [Fact]
+    public void A_partly_filled_figure_saved_to_the_resume_collection_comes_back_as_it_was()
+    {
+        screen.Open(MagicGeometricsGames.MagicHexagons_3to39_111);
+        screen.TypeName("Honeycomb");
+        var placed = new[] { (39, "6-3"), (3, "0-0"), (20, "3-6") };
+        foreach (var (value, key) in placed) screen.DragTo(screen.Piece(value), screen.Slot(key));
+        screen.ClickKey("Save");
+        screen.Host.ClickOn(screen.Dialog!.SaveandContinuePlaying.Object);
+
+        Assert.True(GameDataJson.TryRead(File.ReadAllText(ConstantVariable.playerGameDataPath), out var record, out var problem, []), problem);
+        var saved = Assert.Single(record!.ResumeGameDataL.MagicGeomatrics);
+        Assert.Equal("Honeycomb", saved.gameName);
+        Assert.Equal("Magic Geometrics", saved.SceneName);
+        Assert.Equal((int)MagicGeometricsGames.MagicHexagons_3to39_111, saved.GameType);
+        // The board text keeps the figure board's order, not the order of placing.
+        Assert.Equal("{" + string.Join(",", new[] { (3, "0-0"), (20, "3-6"), (39, "6-3") }
+            .Select(p => $"\"{p.Item2}\": {GameDataJson.PieceJson(new ObjectInfo(p.Item1, default))}")) + "}", saved.gameData);
+
+        screen.Dispose();
+        using var reopened = new FigureScreenFixture(realResultScreen: false);
+        reopened.Open(MagicGeometricsGames.MagicHexagons_3to39_111, saved.gameData);
+        foreach (var (value, key) in placed) Assert.Same(reopened.Piece(value), reopened.At(key));
+        Assert.Equal(34, reopened.Controller.Storage.Values.Count(o => o.Tag == FigurePieces.SlotTag));
+        Assert.Equal("3/3", reopened.Counter);
+    }
+}
