@@ -76,6 +76,10 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
 
     protected override BoardLook LookOf(FreemiumRow row) => BoardLook.For(AllGames.Freemium, row.Blank);
 
+    // The magic square and cube follow their board's symmetries; a picture is shown as it is.
+    protected override BoardSymmetries SymmetriesOf(FreemiumRow row) => !row.Magic ? BoardSymmetries.None
+        : row.Board == LayoutType.Cube ? BoardSymmetries.Cube(row.Edge, complement: true) : BoardSymmetries.Square(row.Edge, complement: true);
+
     protected override bool UsesResultPanel => KnownGame && Row.Magic;
 
     // A finished picture is worth a look of its own: the dialog offers it beside its OK key.

@@ -15,7 +15,7 @@ namespace MagicPuzzles.Modes;
 /// its gathering and rule (<see cref="Test"/>) and, where it differs, its board's look, result template and titles.
 /// </summary>
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
-public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow : IGameRow
+public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearningAidMode where TRow : IGameRow
 {
     /// <summary>The category whose screen this mode rules; its key names the scene and its lists hold the saves.</summary>
     protected abstract AllGames Category { get; }
@@ -58,6 +58,25 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
 
     /// <summary>Whether the screen has a rotation key (the flat figure boards have none).</summary>
     protected virtual bool HasRotation => true;
+
+    // ---- learning aids ------------------------------------------------------------------------
+
+    /// <summary>The symmetries of the chosen game's board that keep a winning board winning under its rule; none by default.</summary>
+    protected virtual BoardSymmetries SymmetriesOf(TRow row) => BoardSymmetries.None;
+
+    private IReadOnlyList<WinningBoard>? winningBoards;
+
+    AllGames ILearningAidMode.AidCategory => Category;
+    int ILearningAidMode.AidGame => Game;
+    OrderedDictionary<string, SceneObject>? ILearningAidMode.BoardCells => Storage;
+    int ILearningAidMode.TargetSum => ResultSum;
+    bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
+
+    /// <summary>The game's constructed solution and what the board's symmetries make of it, worked out once.</summary>
+    public IReadOnlyList<WinningBoard> WinningBoards => winningBoards ??=
+        KnownGame && WinningBoard.FromText(GameSolutions.BoardText(Category, Game)) is { } solution
+            ? solution.WithSymmetries(SymmetriesOf(Row).KeyMaps, SymmetriesOf(Row).Complement)
+            : [];
 
     // ---- lifecycle ----------------------------------------------------------------------------
 
@@ -171,6 +190,8 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
     private void ShowResult(bool result, string message)
     {
         var title = (result ? Messages?.CompletedString : FailedTitle) ?? "";
+        // A solved board's time may be the player's best: the aids keep it, and say so on the result panel.
+        var bestTimeNote = result ? LearningAids.Of(Runtime)?.Solved(commanAction?.archiveOrResume == true) : null;
         if (!UsesResultPanel || !Runtime.Templates.Contains(ResultTemplate))
         {
             // Without its result screen the game still tells the player the outcome, in a plain dialog.
@@ -184,6 +205,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
             panel.SetData(storage, title, message, ResultSum);
         else
             Runtime.Log.Error($"the result panel \"{ResultTemplate}\" cannot show a board");
+        LearningAids.ShowNote(resultPanel, bestTimeNote);
         ConstantVariable.popUpOpen = true;
     }
 
@@ -262,6 +284,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode where TRow
                 ConstantVariable.GetGameData = record;
             });
         }
+        if (ConstantVariable.LastSaveWritten) LearningAids.Of(Runtime)?.Saved(name);
         if (ConstantVariable.LastSaveWritten)
             SaveNotice.Show(Runtime, string.Format(CultureInfo.CurrentCulture,
                 GameTexts.Get(type == ConstantVariable.ResumeMode ? "SavedToResume" : "SavedToArchive"), name));

@@ -34,6 +34,12 @@ public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
     protected override IReadOnlyList<GridGameRow<int[,,]>> Games => Table;
     protected override LayoutType BoardKind => LayoutType.Cube;
 
+    // The cube's forty-eight symmetries and the complement keep every line, every slice and the centre blocks.
+    protected override BoardSymmetries SymmetriesOf(GridGameRow<int[,,]> row) => BoardSymmetries.Cube(row.Edge, complement: true);
+
+    /// <summary>The rule check of a game, or none for a value outside the table.</summary>
+    public static Func<int[,,], bool>? RuleOf(int game) => game >= 0 && game < Table.Length ? Table[game].Rule : null;
+
     /// <summary>The edge length, no-touching rule, four-colour set and target of a game, or none for a value outside the table.</summary>
     public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
         game >= 0 && game < Table.Length ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;

@@ -35,6 +35,13 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
     protected override IReadOnlyList<GridGameRow<int[,]>> Games => Table;
     protected override LayoutType BoardKind => LayoutType.Square;
 
+    // Turns, mirrors and the complement keep every line (and every quadrant, centre block and colour's set of
+    // the four-colour games) as it was; the no-touching colouring moves with its pieces.
+    protected override BoardSymmetries SymmetriesOf(GridGameRow<int[,]> row) => BoardSymmetries.Square(row.Edge, complement: true);
+
+    /// <summary>The rule check of a game, or none for a value outside the table.</summary>
+    public static Func<int[,], bool>? RuleOf(int game) => game >= 0 && game < Table.Length ? Table[game].Rule : null;
+
     /// <summary>The edge length, no-touching rule and four-colour set of a game, or none for a value outside the table.</summary>
     public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
         game >= 0 && game < Table.Length ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;

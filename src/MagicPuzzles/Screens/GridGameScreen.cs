@@ -46,6 +46,7 @@ public static partial class GridGameScreen
     // The board's behaviour is added once the layout stands, each part from its own file.
     static partial void AddInventory(GridScreenParts parts);
     static partial void AddMoves(GridScreenParts parts);
+    static partial void AddLearningAids(GridScreenParts parts);
 
     /// <summary>
     /// Lays out the screen. The board takes <paramref name="look"/>, or, when the screen is given none, the look
@@ -124,6 +125,7 @@ public static partial class GridGameScreen
         FitToLayout(parts);
         AddInventory(parts);
         AddMoves(parts);
+        AddLearningAids(parts);
         return parts;
     }
 

@@ -152,9 +152,20 @@ public static class HomeScreen
             caption.Wrap = true;
             caption.MinFontSize = GameKeyMinFontSize;
             key.AddListener(() => handler.ClickToGameType(value));
+            BestTime(ui, key, category, value, caption);
         }
         panel.SetActive(false);
         return panel;
+    }
+
+    // The player's best time of the game, small along the key's bottom edge.
+    private static void BestTime(UiFactory ui, UiButton key, AllGames category, int game, UiText caption)
+    {
+        var label = ui.Label(key.Object, BestTimeLabel.ObjectName, "", new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(GameKeySize.X - 20, 16),
+            13, Theme.AccentInk.WithAlpha(0.85f));
+        label.RaycastTarget = false;
+        var shown = label.Object.AddComponent<BestTimeLabel>();
+        (shown.Category, shown.Game, shown.Label, shown.Caption) = (category, game, label, caption.Object.GetComponent<UiRect>());
     }
 
     private static UiButton Translated(UiButton button, string textKey) => UiFactory.Translated(button, textKey);

@@ -17,6 +17,7 @@ public static class GameSolutions
     // The board text of a game's solution, by category; a category without an entry has none yet.
     private static readonly Dictionary<AllGames, Func<int, string?>> ByCategory = new()
     {
+        [AllGames.MagicSquares] = MagicSquareSolutions.BoardText,
         [AllGames.Freemium] = FreemiumSolutions.BoardText,
         [AllGames.MagicCubes] = game => CubeSolutions.For((MagicCubesGames)game) is { } s ? CubeBoardText(s.Values, s.Colours) : null,
         [AllGames.FranklinSquares] = FranklinManager.SolutionBoardText,

@@ -53,6 +53,26 @@ public sealed class NewGameSelectionTests : IDisposable
         { "Magic Geometrics", AllGames.MagicGeomatrics, 12 },
     };
 
+    // The player's own best times show on the keys of their games, read afresh each time the games are shown.
+    [Fact]
+    public void Each_game_key_shows_the_players_best_time_of_that_game_and_no_other()
+    {
+        BestTimes.Open().Record("Ann", AllGames.MagicSquares, 3, 83.7);
+        BestTimes.Open().Record("Ben", AllGames.MagicSquares, 4, 20);
+        host.Start(HomeScreen.SceneName);
+        Click(HomeScreen.CategoryButtonName("Magic Squares"));
+
+        string BestOn(int game) => host.Runtime.Find(HomeScreen.GameButtonName(AllGames.MagicSquares, game))!
+            .Find(BestTimeLabel.ObjectName)!.GetRequiredComponent<UiText>().Text;
+        Assert.Equal("Best 00:01:23", BestOn(3));
+        Assert.Equal("", BestOn(4));
+
+        Page.ClickToCloseGames();
+        BestTimes.Open().Record("Ann", AllGames.MagicSquares, 4, 3725);
+        Click(HomeScreen.CategoryButtonName("Magic Squares"));
+        Assert.Equal("Best 01:02:05", BestOn(4));
+    }
+
     [Theory]
     [MemberData(nameof(OneGameOfEachCategory))]
     public void Clicking_a_category_and_a_game_starts_a_fresh_game_in_that_categorys_scene(string key, AllGames category, int game)

@@ -1,7 +1,7 @@
 // The saved-games checker and the board description on a temporary home: a hand-written data file with a
 // solved and an unsolved 3×3 square reopened through the stand-in mode, an unreadable file that must stay
 // exactly as it was, the slot and piece lists of a square, a cube and a four-colour game, and the solutions of
-// the magic cubes judged solved by the checker.
+// every category, and every winning board the learning aids follow, judged solved by the checker.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Store;
@@ -235,23 +235,58 @@ public sealed class WindowlessCommandTests : IDisposable
 
     // Each category's saved games go into its own list of the record.
     [Theory]
+    [InlineData("Magic Squares", 12)]
     [InlineData("Magic Cubes", 6)]
     [InlineData("Franklin Squares", 8)]
     [InlineData("Freemium", 8)]
     public void The_solution_of_every_game_of_a_category_is_a_board_text_that_the_checker_judges_solved(string category, int games)
     {
-        WritePlayers("Ann", (int)language.English, "Ann");
-        var entries = new List<string>();
+        var boards = new List<(int Game, string Board)>();
         for (var game = 0; game < games; game++)
         {
             var (code, text, error) = Solution(category, game.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(code == 0, error);
             var board = text.TrimEnd();
             Assert.DoesNotContain('\n', board);
-            entries.Add(Entry($"Game {game}", board.Replace("\"", "\\\"", StringComparison.Ordinal), category, game, (int)GameCatalogue.ByKey(category)!.Game));
+            boards.Add((game, board));
         }
-        var list = string.Join(",", entries);
-        File.WriteAllText(home.File("Ann_GameData.txt"), ResumeRecord(category.Replace(" ", "", StringComparison.Ordinal), list));
+        AssertAllSolved(category, boards);
+    }
+
+    // The boards a hint follows and the solution view shows: the game's solution under every symmetry the mode
+    // declares (turns, mirrors, the complement), each judged by the game's own test through the checker.
+    [Theory]
+    [InlineData("Magic Squares", 12, 8)]
+    [InlineData("Magic Cubes", 6, 48)]
+    [InlineData("Franklin Squares", 8, 1)]
+    [InlineData("Freemium", 8, 1)]
+    public void Every_winning_board_of_the_learning_aids_wins_the_games_own_test(string category, int games, int atLeast)
+    {
+        var boards = new List<(int Game, string Board)>();
+        using (var windowless = new WindowlessGame(null, MagicPuzzles.Screens.GameScenes.RegisterAll))
+        {
+            DefaultPlayer.EnsureOne();
+            for (var game = 0; game < games; game++)
+            {
+                ConstantVariable.currentGame = GameCatalogue.ByKey(category)!.Game;
+                (ConstantVariable.startTime, ConstantVariable.GameType, ConstantVariable.archivedOrResume, ConstantVariable.gameName) = (0f, game, "", "");
+                Assert.True(windowless.OpenScene(category));
+                var known = windowless.Runtime.FindObjectOfType<MagicPuzzles.Modes.ILearningAidMode>()!.WinningBoards;
+                Assert.True(known.Count >= atLeast, $"{category} game {game}: {known.Count} winning boards");
+                Assert.Equal(known.Count, known.Select(b => b.ToText()).Distinct().Count());
+                boards.AddRange(known.Select(b => (game, b.ToText())));
+            }
+        }
+        AssertAllSolved(category, boards);
+    }
+
+    // Writes the boards as resume entries of one player and expects the checker to find every one solved.
+    private void AssertAllSolved(string category, IReadOnlyList<(int Game, string Board)> boards)
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        var categoryValue = (int)GameCatalogue.ByKey(category)!.Game;
+        var entries = boards.Select((b, i) => Entry($"Game {i}", b.Board.Replace("\"", "\\\"", StringComparison.Ordinal), category, b.Game, categoryValue));
+        File.WriteAllText(home.File("Ann_GameData.txt"), ResumeRecord(category.Replace(" ", "", StringComparison.Ordinal), string.Join(",", entries)));
 
         var output = new StringWriter();
         var checkError = new StringWriter();
@@ -259,12 +294,12 @@ public sealed class WindowlessCommandTests : IDisposable
 
         Assert.True(checkCode == 0, checkError.ToString());
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Enumerable.Range(0, games).Select(g => $"resume\t{category}\t{g}\tGame {g}\tsolved").Append($"{games} solved, 0 not solved"),
+        Assert.Equal(boards.Select((b, i) => $"resume\t{category}\t{b.Game}\tGame {i}\tsolved").Append($"{boards.Count} solved, 0 not solved"),
             lines.Select(l => string.Join('\t', l.Split('\t').Take(5))));
     }
 
     [Theory]
-    [InlineData("Magic Squares", "3", 69, "no solution yet")]
+    [InlineData("Magic Geometrics", "3", 69, "no solution yet")]
     [InlineData("Magic Cubes", "6", 64, "no game")]
     [InlineData("Magic Cubez", "0", 64, "no category")]
     public void A_game_without_a_kept_solution_or_an_unknown_one_is_one_clear_line(string category, string game, int exitCode, string says)

@@ -1,3 +1,4 @@
+using MagicPuzzles.Modes;
 using CsCheck;
 using MagicPuzzles.Tests.Verify.Solutions;
 using MagicPuzzles.Verify;

@@ -15,22 +15,22 @@ public static class SolutionLibrary
 {
     private static readonly (string Game, Func<Solution> Build)[] Entries =
     [
-        ("MagicSquare_3X3_15", () => Odd("MagicSquare_3X3_15", 3)),
-        ("MagiSquares_4x4_34", () => DoublyEven("MagiSquares_4x4_34", 4)),
-        ("MagiSquares_5x5_65", () => Odd("MagiSquares_5x5_65", 5)),
-        ("MagiSquares_6x6_111", () => SinglyEven("MagiSquares_6x6_111", 6)),
-        ("MagiSquares_7x7_175", () => Odd("MagiSquares_7x7_175", 7)),
-        ("MagiSquares_8x8_260", () => DoublyEven("MagiSquares_8x8_260", 8)),
-        ("MagiSquares_9x9_369", () => Odd("MagiSquares_9x9_369", 9)),
-        ("MagiSquares_10x10_505", () => SinglyEven("MagiSquares_10x10_505", 10)),
-        ("MagiSquares_11x11_671", () => Odd("MagiSquares_11x11_671", 11)),
-        ("MagiSquares_12x12_870", () => DoublyEven("MagiSquares_12x12_870", 12)),
-        ("MagiSquares_8x8_68", () => ReflectedQuadrants("MagiSquares_8x8_68")),
-        ("MagiSquares_8x8_68_Center4_34", () => EulerQuadrants("MagiSquares_8x8_68_Center4_34")),
-        ("MagiSquares_8x8_68_NoTouching", () => NoTouchingQuadrants("MagiSquares_8x8_68_NoTouching")),
-        ("SquarePatterns_Colours", () => ReflectedQuadrants("SquarePatterns_Colours")),
-        ("SquarePatterns_Colours_NoTouching", () => NoTouchingQuadrants("SquarePatterns_Colours_NoTouching")),
-        ("SquarePatterns_Numbers", () => ReflectedQuadrants("SquarePatterns_Numbers")),
+        ("MagicSquare_3X3_15", () => OfOrder("MagicSquare_3X3_15", 3)),
+        ("MagiSquares_4x4_34", () => OfOrder("MagiSquares_4x4_34", 4)),
+        ("MagiSquares_5x5_65", () => OfOrder("MagiSquares_5x5_65", 5)),
+        ("MagiSquares_6x6_111", () => OfOrder("MagiSquares_6x6_111", 6)),
+        ("MagiSquares_7x7_175", () => OfOrder("MagiSquares_7x7_175", 7)),
+        ("MagiSquares_8x8_260", () => OfOrder("MagiSquares_8x8_260", 8)),
+        ("MagiSquares_9x9_369", () => OfOrder("MagiSquares_9x9_369", 9)),
+        ("MagiSquares_10x10_505", () => OfOrder("MagiSquares_10x10_505", 10)),
+        ("MagiSquares_11x11_671", () => OfOrder("MagiSquares_11x11_671", 11)),
+        ("MagiSquares_12x12_870", () => OfOrder("MagiSquares_12x12_870", 12)),
+        ("MagiSquares_8x8_68", () => OfSquaresGame("MagiSquares_8x8_68", MagiSquaresGames.MagiSquares_8x8_68)),
+        ("MagiSquares_8x8_68_Center4_34", () => OfSquaresGame("MagiSquares_8x8_68_Center4_34", MagiSquaresGames.MagiSquares_8x8_68_Center4_34)),
+        ("MagiSquares_8x8_68_NoTouching", () => OfSquaresGame("MagiSquares_8x8_68_NoTouching", MagiSquaresGames.MagiSquares_8x8_68_NoTouching)),
+        ("SquarePatterns_Colours", () => OfSquaresGame("SquarePatterns_Colours", MagiSquaresGames.MagiSquares_8x8_68)),
+        ("SquarePatterns_Colours_NoTouching", () => OfSquaresGame("SquarePatterns_Colours_NoTouching", MagiSquaresGames.MagiSquares_8x8_68_NoTouching)),
+        ("SquarePatterns_Numbers", () => OfSquaresGame("SquarePatterns_Numbers", MagiSquaresGames.MagiSquares_8x8_68)),
         ("MagicCube_3X3x3_42", () => Linear("MagicCube_3X3x3_42", 3)),
         ("MagicCube_4x4x4_130", () => OfGame("MagicCube_4x4x4_130", MagicCubesGames.MagicCube_4x4x4_130)),
         ("MagicCube_5x5x5_315", () => OfGame("MagicCube_5x5x5_315", MagicCubesGames.MagicCube_5x5x5_315)),
@@ -69,47 +69,17 @@ public static class SolutionLibrary
 
     public static HexagonSolution Hexagon(string game) => (HexagonSolution)Get(game);
 
-    private static SquareSolution Odd(string game, int n) =>
-        new(game, "Siamese method (de la Loubère)", MagicSquareConstructions.Siamese(n), null);
-
-    private static SquareSolution DoublyEven(string game, int n) =>
-        new(game, "doubly-even method (complement on the diagonals of each 4x4 block)", MagicSquareConstructions.DoublyEven(n), null);
-
-    private static SquareSolution SinglyEven(string game, int n) =>
-        new(game, "LUX method (Conway)", MagicSquareConstructions.Lux(n), null);
-
-    // Four 4x4 doubly-even squares under the board's reflections; each quadrant is one colour's set 1..16.
-    private static SquareSolution ReflectedQuadrants(string game)
+    // The game's own constructed solution of a normal square of that order, as the game would show it.
+    private static SquareSolution OfOrder(string game, int n)
     {
-        int[,] square = MagicSquareConstructions.DoublyEven(4);
-        int[,] board = MagicSquareConstructions.FromQuadrants(
-            square,
-            MagicSquareConstructions.MirrorLeftRight(square),
-            MagicSquareConstructions.MirrorTopBottom(square),
-            MagicSquareConstructions.RotateHalfTurn(square));
-        return new(game, "four reflected 4x4 doubly-even squares, one colour per quadrant", board,
-            MagicSquareConstructions.ColourPerQuadrant());
+        var (construction, values, colours) = MagicSquareSolutions.OfOrder(n);
+        return new(game, construction, values, colours);
     }
 
-    // Four different 4x4 squares by Euler's method over GF(4); each quadrant is one colour's set 1..16.
-    private static SquareSolution EulerQuadrants(string game)
+    private static SquareSolution OfSquaresGame(string game, MagiSquaresGames square)
     {
-        int[,] board = MagicSquareConstructions.FromQuadrants(
-            MagicSquareConstructions.EulerGf4(1, 2, 1, 3),
-            MagicSquareConstructions.EulerGf4(1, 3, 1, 2),
-            MagicSquareConstructions.EulerGf4(2, 1, 3, 1),
-            MagicSquareConstructions.EulerGf4(3, 1, 2, 1));
-        return new(game, "four 4x4 squares by Euler's method over GF(4), one colour per quadrant", board,
-            MagicSquareConstructions.ColourPerQuadrant());
-    }
-
-    // The same doubly-even square in every quadrant, coloured (i mod 4) + (j mod 4) + quadrant over GF(4).
-    private static SquareSolution NoTouchingQuadrants(string game)
-    {
-        int[,] square = MagicSquareConstructions.DoublyEven(4);
-        int[,] board = MagicSquareConstructions.FromQuadrants(square, square, square, square);
-        return new(game, "four equal 4x4 doubly-even squares, GF(4) linear colouring without touching colours", board,
-            MagicSquareConstructions.NoTouchingColours());
+        var (construction, values, colours) = MagicSquareSolutions.For(square)!.Value;
+        return new(game, construction, values, colours);
     }
 
     // Three base-N digits, each a linear form with non-zero coefficients, from an invertible matrix.

@@ -1,6 +1,4 @@
-using MagicPuzzles.Modes;
-
-namespace MagicPuzzles.Tests.Verify.Solutions;
+namespace MagicPuzzles.Modes;
 
 /// <summary>
 /// Classical constructions of magic squares and the 8x8 four-colour boards built from 4x4 quadrants.

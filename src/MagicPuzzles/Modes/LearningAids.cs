@@ -1,0 +1,236 @@
+// The learning aids of a game screen, shared by every category: "Show a solution" opens a read-only view of a
+// winning board in the category's own result panel, leaving the player's board, clock and moves alone; "A hint"
+// places one piece of a winning board that agrees with the board as a normal move, or names the placed pieces
+// that no known winning board has; the screen counts the hints. A game played with either is helped: it is still
+// saved, its save is marked helped beside the best times, and it sets no best time. An unhelped solve that beats
+// the player's best time keeps it and says so on the result panel.
+using System.Globalization;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Modes;
+
+public sealed class LearningAids : Component
+{
+    public const string SolutionViewHolder = "SolutionPieces";
+    /// <summary>The result panel's line under its message that tells of a new best time.</summary>
+    public const string NoteName = "BestTimeNote";
+
+    /// <summary>The label that counts the hints ("2 hints"); empty while none was asked for. Set by the layout.</summary>
+    public UiText? HintCounter { get; set; }
+
+    /// <summary>What the player did in this visit: hints asked for, including those that named differing pieces.</summary>
+    public int HintsUsed { get; private set; }
+
+    /// <summary>What the player did in this visit: whether a solution was shown.</summary>
+    public bool SolutionSeen { get; private set; }
+
+    /// <summary>Whether the game counts as helped: in this visit, or in an earlier one of a reopened save.</summary>
+    public bool Helped => HintsUsed > 0 || SolutionSeen || reopenedHelped;
+
+    /// <summary>The panel of the last solution view, kept to show again; none before the first.</summary>
+    public SceneObject? SolutionView { get; private set; }
+
+    private bool reopenedHelped;
+
+    /// <summary>The aids of the open screen, if it has them.</summary>
+    public static LearningAids? Of(GameRuntime runtime) => runtime?.FindObjectOfType<LearningAids>(includeInactive: true);
+
+    private ILearningAidMode? Mode => Runtime.FindObjectOfType<ILearningAidMode>(includeInactive: true);
+
+    private static string Player => ConstantVariable.getSelectedPlayer;
+
+    protected override void Start()
+    {
+        ShowCount();
+        if (Mode is { } mode && ConstantVariable.archivedOrResume is ConstantVariable.ResumeMode or ConstantVariable.ArchivedMode
+            && ConstantVariable.gameName is { Length: > 0 } name)
+            reopenedHelped = BestTimes.Open().IsHelped(Player, mode.AidCategory, name);
+    }
+
+    // ---- show a solution ----------------------------------------------------------------------
+
+    /// <summary>Opens the read-only view of the known winning board nearest the player's; a game without one says so in a dialog.</summary>
+    public void ShowSolution()
+    {
+        if (Mode is not { } mode || ConstantVariable.popUpOpen) return;
+        // The winning board nearest the player's, so the view teaches from where they stand.
+        if (HintFinder.Nearest(mode.WinningBoards, Placed(mode.BoardCells)) is not { } board)
+        {
+            NoSolution();
+            return;
+        }
+        if (mode.ShowsOutcomeOnResultPanel)
+        {
+            var storage = StandIns(board);
+            if (SolutionView is null || SolutionView.IsDestroyed)
+                SolutionView = ConstantVariable.OpenResultPopUp(mode.ResultTemplate, storage, "", "", mode.TargetSum);
+            SolutionView.GetComponent<IResultPanel>()?.SetData(storage, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), mode.TargetSum);
+            // A cube's panel waits for an axis: the view opens on the first.
+            SolutionView.SelfAndDescendants().FirstOrDefault(o => o.Name == Verify.ResultCubeTemplate.AxisKeyNames[0] && o.ActiveInHierarchy)
+                ?.GetComponent<UiButton>()?.Click();
+        }
+        else
+        {
+            if (SolutionView?.GetComponent<Verify.SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
+                SolutionView = (grid = Verify.SolutionGridView.Open(Runtime)).Object;
+            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
+        }
+        ConstantVariable.popUpOpen = true;
+        SolutionSeen = true;
+        Runtime.Log.Info("aid: a solution is shown");
+    }
+
+    // The result panels read pieces from the board's cells: the winning board gets pieces of its own, under an
+    // inactive holder that nothing draws and no ray meets, made afresh for every view.
+    private OrderedDictionary<string, SceneObject> StandIns(WinningBoard board)
+    {
+        if (Runtime.Find(SolutionViewHolder) is { } old) Runtime.Destroy(old);
+        var holder = Runtime.CreateObject(SolutionViewHolder);
+        holder.SetActive(false);
+        var storage = new OrderedDictionary<string, SceneObject>(StringComparer.Ordinal);
+        // A board of one colour is shown in the colour of the player's own pieces.
+        var ownColour = board.ColoursCount ? null : CubeDragController.Instance?.FilterEvent;
+        foreach (var (key, piece) in board.Cells)
+        {
+            var record = Runtime.CreateObject(key, holder).AddComponent<CubeController>();
+            record.value = piece.Value;
+            record.color = ownColour?.Invoke(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
+            storage[key] = record.Object;
+        }
+        return storage;
+    }
+
+    // ---- a hint ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Places the next piece of a winning board that agrees with the board, as a move undo takes back, or says
+    /// which placed pieces differ from the nearest winning board. Nothing happens on a read-only board, under a
+    /// dialog, or while a piece is in the player's hand.
+    /// </summary>
+    public void AskForHint()
+    {
+        if (Mode is not { } mode || ConstantVariable.popUpOpen) return;
+        if (CubeDragController.Instance is not { IsReady: true } controller || controller.Moves.ReadOnly || controller.DragObject is not null) return;
+        if (mode.WinningBoards.Count == 0)
+        {
+            NoSolution();
+            return;
+        }
+        var placed = Placed(mode.BoardCells);
+        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(controller, piece) is not null);
+        switch (hint)
+        {
+            case Hint.Place(var key, var piece):
+                var standing = PieceToHand(controller, piece)!;
+                var slot = ((IBoardCells)controller).EmptySlot(key);
+                if (slot is null) return;
+                HintsUsed++;
+                PlaceAsMove(controller, standing, slot);
+                Runtime.Log.Info($"aid: hint {HintsUsed} placed {piece.Value} on {key}");
+                break;
+            case Hint.Differ(var keys):
+                HintsUsed++;
+                var list = string.Join(", ", keys.Select(k => string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintPieceOnCell"),
+                    placed[k].Value, CellName(k))));
+                ConstantVariable.OpenPopUp(GameTexts.Get("HintTitle"), string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintDiffers"), list),
+                    GameTexts.Get("OK"), "", false);
+                Runtime.Log.Info($"aid: hint {HintsUsed}: no known solution agrees; differing: {string.Join(" ", keys)}");
+                break;
+            default:
+                ConstantVariable.OpenPopUp(GameTexts.Get("HintTitle"), GameTexts.Get("HintNothing"), GameTexts.Get("OK"), "", false);
+                Runtime.Log.Info("aid: hint: nothing to add");
+                break;
+        }
+        ShowCount();
+    }
+
+    /// <summary>A cell's name for the player: "row 2, column 3" (and the layer on a cube), counted from 1.</summary>
+    public static string CellName(string key)
+    {
+        var parts = key.Split('-');
+        if (parts.Length is < 2 or > 3 || !parts.All(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out _))) return key;
+        var numbers = parts.Select(p => (int.Parse(p, CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.CurrentCulture)).ToArray<object>();
+        return string.Format(CultureInfo.CurrentCulture, GameTexts.Get(parts.Length == 2 ? "CellOfSquare" : "CellOfCube"), numbers);
+    }
+
+    private static Dictionary<string, (int Value, Color Colour)> Placed(OrderedDictionary<string, SceneObject>? cells)
+    {
+        var placed = new Dictionary<string, (int, Color)>(StringComparer.Ordinal);
+        if (cells is null) return placed;
+        foreach (var (key, o) in cells)
+            if (o is { IsDestroyed: false } && o.GetComponent<CubeController>() is { } piece) placed[key] = (piece.value, piece.color);
+        return placed;
+    }
+
+    // The game's piece for a winning board's piece, found as undo and restore find it, while it is off the board.
+    private static SceneObject? PieceToHand(CubeDragController controller, SolutionPiece piece) =>
+        controller.FilterEvent?.Invoke(piece.Value, piece.Colour) is { } found && ((IBoardCells)controller).KeyOf(found) is null ? found : null;
+
+    // The hint's piece goes where a drag would have put it, recorded by the same move core.
+    private static void PlaceAsMove(CubeDragController controller, SceneObject piece, SceneObject slot)
+    {
+        controller.commanAction?.SetTimerOnFirstTime();
+        controller.Moves.PickUp(piece, controller.InventoryContent ?? piece.Parent);
+        piece.LocalScale = CubeDragController.PreviewScale(controller.Look);
+        controller.Moves.Drop(piece, slot);
+        controller.fillemptyspaces();
+    }
+
+    private void ShowCount()
+    {
+        if (HintCounter is null) return;
+        HintCounter.Text = HintsUsed == 0 ? ""
+            : string.Format(CultureInfo.CurrentCulture, GameTexts.Get(HintsUsed == 1 ? "HintCountOne" : "HintCountMany"), HintsUsed);
+    }
+
+    private static void NoSolution() =>
+        ConstantVariable.OpenPopUp(GameTexts.Get("SolutionTitle"), GameTexts.Get("NoSolutionKept"), GameTexts.Get("OK"), "", false);
+
+    // ---- helped games and best times ----------------------------------------------------------
+
+    /// <summary>
+    /// A test found the board solved: an unhelped solve of a game that is not a read-only archive keeps its time
+    /// when it is the player's best. Returns the note the result panel shows under its message ("New best
+    /// time", or that a helped game sets none), or null.
+    /// </summary>
+    public string? Solved(bool readOnly)
+    {
+        if (readOnly || Mode is not { } mode || GameTimer.instance is not { } clock) return null;
+        if (Helped)
+        {
+            Runtime.Log.Info("aid: solved with help; no best time");
+            return GameTexts.Get("SolvedWithHelp");
+        }
+        var seconds = clock.sTime;
+        // A board solved before the clock ever ran (reopened already solved) was not timed.
+        if (seconds <= 0) return null;
+        if (!BestTimes.Open().Record(Player, mode.AidCategory, mode.AidGame, seconds)) return null;
+        Runtime.Log.Info($"aid: new best time {GameTimer.Format(seconds)}");
+        return string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NewBestTime"), GameTimer.Format(seconds));
+    }
+
+    /// <summary>Shows the note on a result panel, under its message, or clears an earlier one when there is none.</summary>
+    public static void ShowNote(SceneObject? resultPanel, string? note)
+    {
+        if (resultPanel?.Find("Panel") is not { } panel) return;
+        var label = panel.Find(NoteName)?.GetComponent<UiText>();
+        if (label is null)
+        {
+            if (note is null) return;
+            label = new Screens.UiFactory(panel.Runtime).Label(panel, NoteName, "", new System.Numerics.Vector2(0.5f, 1f),
+                new System.Numerics.Vector2(0, -98), new System.Numerics.Vector2(640, 24), 19, Screens.Theme.Accent, bold: true);
+            label.ShrinkToFit = true;
+        }
+        label.Text = note ?? "";
+    }
+
+    /// <summary>A save under <paramref name="name"/> was written: its helped mark follows this game.</summary>
+    public void Saved(string name)
+    {
+        if (Mode is { } mode) BestTimes.Open().MarkHelped(Player, mode.AidCategory, name, Helped);
+    }
+}
