@@ -294,16 +294,36 @@ public sealed class GameRuntime
     private readonly List<SceneObject> changedElements = new();
     private bool wholeRedraw = true;
 
+    /// <summary>
+    /// Asks for a frame within <paramref name="seconds"/> even if nothing else happens by then: what changes with
+    /// time alone at rest (the clock's next second, a tip that shows after a pause) asks for its moment, so that a
+    /// window host that waits for input while the screen is still wakes for it. The shortest request of a frame holds.
+    /// </summary>
+    public void RequestFrameIn(float seconds)
+    {
+        if (!float.IsFinite(seconds)) return;
+        seconds = MathF.Max(0f, seconds);
+        if (NextFrameIn is not { } asked || seconds < asked) NextFrameIn = seconds;
+    }
+
+    /// <summary>The shortest wait asked for by this frame (<see cref="RequestFrameIn"/>), or null when none was.</summary>
+    public float? NextFrameIn { get; private set; }
+
+    /// <summary>The longest step a frame takes unless the last frame asked to be woken later than that.</summary>
+    public const float MaxFrameStep = 0.1f;
+
     /// <summary>Whether anything runs on its own: an animation, a routine, a pending switch or start.</summary>
     public bool IsAnimating => Tweens.Count > 0 || Coroutines.Count > 0 || Scenes.PendingLoad is not null || pendingStart.Count > 0;
 
     /// <summary>
     /// Runs one frame. <paramref name="deltaTime"/> is the duration of the last frame in seconds; a late frame is
     /// not split into steps, but clamped to a tenth of a second so that a stall never jumps the clock or a tween far.
+    /// A wait the last frame asked for (<see cref="RequestFrameIn"/>) is no stall: that much passes in full.
     /// </summary>
     public void Tick(float deltaTime, InputState input, int screenWidth, int screenHeight)
     {
-        deltaTime = Math.Clamp(deltaTime, 0f, 0.1f);
+        deltaTime = Math.Clamp(deltaTime, 0f, MaxFrameStep + (NextFrameIn ?? 0f));
+        NextFrameIn = null;
         Input = input;
         if (screenWidth != ScreenWidth || screenHeight != ScreenHeight) RequestRedraw();
         ScreenWidth = Math.Max(1, screenWidth);
