@@ -117,11 +117,11 @@ internal sealed class Display : IDisposable
 /// <summary>A board to measure: how the game is asked to open it, and the file holding its full board text.</summary>
 internal sealed record BenchBoard(string Name, string[] GameArgs, string BoardTextFile);
 
-/// <summary>A screen left alone for the idle reading: how the game opens it, and what is done there first.</summary>
-internal sealed record IdleScreen(string Name, string[] GameArgs, string Ready, IdleAction Action);
-
-/// <summary>What the idle reading does on a screen before leaving it alone.</summary>
-internal enum IdleAction { Nothing, StartClock, PauseClock, OpenDialog }
+/// <summary>
+/// A screen left alone for the idle reading: how the game opens it, and what is done there first with the real
+/// mouse: the clock started (a piece picked up and put back), then a key clicked.
+/// </summary>
+internal sealed record IdleScreen(string Name, string[] GameArgs, string Ready, bool StartClock = false, string? Key = null);
 
 internal static class Boards
 {
@@ -159,10 +159,10 @@ internal static class Boards
     /// <summary>The screens whose cost at rest is read, beside the game screens of the boards (clock running).</summary>
     public static IReadOnlyList<IdleScreen> IdleScreens(BenchBoard square) =>
     [
-        new("Home", ["--scene", "Home"], "ready: Home", IdleAction.Nothing),
-        new("menu (Magic Squares)", ["--scene", "Magic Squares"], "ready: Magic Squares", IdleAction.Nothing),
-        new("paused game (12x12)", [.. square.GameArgs, "--board-text", square.BoardTextFile], "board: ready", IdleAction.PauseClock),
-        new("dialog (information)", [.. square.GameArgs, "--board-text", square.BoardTextFile], "board: ready", IdleAction.OpenDialog),
+        new("Home", ["--scene", "Home"], "ready: Home"),
+        new("menu (settings page)", ["--scene", "Home"], "ready: Home", Key: "SettingsKey"),
+        new("paused game (12x12)", [.. square.GameArgs, "--board-text", square.BoardTextFile], "board: ready", StartClock: true, Key: "PauseKey"),
+        new("dialog (information)", [.. square.GameArgs, "--board-text", square.BoardTextFile], "board: ready", Key: "InfoKey"),
     ];
 
     private static void Choose(AllGames category, int game)
@@ -237,12 +237,12 @@ internal sealed class Runner(string game, string bare, string display, string wo
     /// with the real mouse, so that the clock runs (and changes every second) while the screen is left alone.
     /// </summary>
     public (double Percent, bool ClockRunning) IdleCpu(BenchBoard board) =>
-        IdleCpu(new IdleScreen(board.Name, [.. board.GameArgs, "--board-text", board.BoardTextFile], "board: ready", IdleAction.StartClock));
+        IdleCpu(new IdleScreen(board.Name, [.. board.GameArgs, "--board-text", board.BoardTextFile], "board: ready", StartClock: true));
 
     /// <summary>
     /// Percent of one core the game uses on a screen left alone: its CPU time (every thread, the graphics driver's
     /// included) over the idle interval, read from outside, after the screen's action (xdotool: the clock started,
-    /// paused, a dialog opened) and three seconds to settle. False when the action could not be done here.
+    /// paused, a page or a dialog opened) and three seconds to settle. False when the action could not be done here.
     /// </summary>
     public (double Percent, bool Done) IdleCpu(IdleScreen screen)
     {
@@ -254,7 +254,7 @@ internal sealed class Runner(string game, string bare, string display, string wo
         try
         {
             WaitFor(lines, screen.Ready, TimeSpan.FromSeconds(60), p);
-            var done = screen.Action == IdleAction.Nothing || Act(screen.Action, lines, p);
+            var done = (!screen.StartClock && screen.Key is null) || Act(screen, lines, p);
             Thread.Sleep(3000);
             var before = CpuTicks(p.Id);
             var clock = Stopwatch.StartNew();
@@ -269,7 +269,7 @@ internal sealed class Runner(string game, string bare, string display, string wo
     }
 
     /// <summary>Does a screen's action with the real mouse (xdotool); false when that cannot be done here.</summary>
-    private bool Act(IdleAction action, System.Collections.Concurrent.BlockingCollection<string> lines, Process p)
+    private bool Act(IdleScreen screen, System.Collections.Concurrent.BlockingCollection<string> lines, Process p)
     {
         var xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
@@ -315,15 +315,14 @@ internal sealed class Runner(string game, string bare, string display, string wo
             Xdo("mouseup", "1");
             Thread.Sleep(300);
         }
-        if (action is IdleAction.StartClock or IdleAction.PauseClock)
+        if (screen.StartClock)
         {
             if (piece is not { } target) return false;
             // A piece picked up and put back on its cell: the game's clock runs from the first move.
             Click(target);
             WaitFor(lines, "move: ", TimeSpan.FromSeconds(10), p);
         }
-        var key = action switch { IdleAction.PauseClock => "PauseKey", IdleAction.OpenDialog => "InfoKey", _ => null };
-        if (key is not null)
+        if (screen.Key is { } key)
         {
             if (!controls.TryGetValue(key, out var place)) return false;
             Click(place);

@@ -21,6 +21,10 @@ public sealed class RaylibHost : IPlatformServices
     private const int ActiveFps = 60;
     private const int IdleFps = 15;
     private const int IdlePollsPerSecond = 30;
+    // OpenGL's names for the framebuffer copy.
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     private readonly HostOptions options;
     private bool quitRequested;
@@ -176,13 +180,13 @@ public sealed class RaylibHost : IPlatformServices
                 }
                 renderEnd = clock.Elapsed.TotalSeconds;
                 BeginDrawing();
-                ClearBackground(Raylib_cs.Color.Black);
-                // The frame is shown as it is: its alpha (left below one by translucent layers) must not blend with the window.
+                // The frame is copied as it is, alpha and all, without drawing it: a copy costs a software renderer
+                // far less than a textured quad over the whole window.
                 Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
+                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+                NativeRlgl.BlitFramebuffer(0, 0, frame.Texture.Width, frame.Texture.Height, 0, 0, frame.Texture.Width, frame.Texture.Height, ColorBufferBit);
+                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
                 EndDrawing();
                 lastPresent = now;
             }
