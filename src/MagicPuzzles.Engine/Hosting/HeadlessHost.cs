@@ -145,6 +145,18 @@ public sealed class HeadlessHost
         Frame();
     }
 
+    /// <summary>Presses a key while holding the modifiers (Ctrl+Z: the modifiers go down a frame before it, and up with it).</summary>
+    public void PressChord(Key key, params Key[] modifiers)
+    {
+        foreach (var m in modifiers) next.PressKey(m);
+        Frame();
+        next.PressKey(key);
+        Frame();
+        next.ReleaseKey(key);
+        foreach (var m in modifiers) next.ReleaseKey(m);
+        Frame();
+    }
+
     /// <summary>Types text as one frame's worth of characters.</summary>
     public void Type(string text)
     {

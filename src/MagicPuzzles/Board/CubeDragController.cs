@@ -17,7 +17,7 @@ namespace MagicPuzzles.Board;
 /// dialog suspends the controller altogether.
 /// </summary>
 #pragma warning disable IDE1006, CA2211 // the members keep the names the game modes and the inventory rely on
-public sealed class CubeDragController : Component, IBoardCells
+public sealed partial class CubeDragController : Component, IBoardCells
 {
     public const string PieceTag = "Cube";
     public const string SlotTag = "Place";
@@ -199,13 +199,8 @@ public sealed class CubeDragController : Component, IBoardCells
         if (piece.GetComponent<CubeController>() is null) return;
 
         var look = Look;
-        if (look.SaveKeyInsteadOfColours) ShowSaveInsteadOfColours();
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = true;
-        commanAction?.SetTimerOnFirstTime();
-        // Switching on first makes the toggle below always end with rotation off and the test key usable.
-        ConstantVariable.allow_rotate = true;
-        if (commanAction is not null) commanAction.RotateOnOff();
-        else ConstantVariable.allow_rotate = false;
+        BeginMove(look);
 
         DragObject = piece;
         var fromInventory = piece.Parent?.Name == InventoryName;
@@ -215,6 +210,17 @@ public sealed class CubeDragController : Component, IBoardCells
         ShowDragged(piece, false);
         ShowDetector(DropSign.Nowhere);
         Moves.PickUp(piece, fromInventory ? piece.Parent : InventoryContent ?? piece.Parent);
+    }
+
+    /// <summary>What taking up a piece does to the screen, by pointer or by key: the clock runs, rotation mode ends.</summary>
+    private void BeginMove(BoardLook look)
+    {
+        if (look.SaveKeyInsteadOfColours) ShowSaveInsteadOfColours();
+        commanAction?.SetTimerOnFirstTime();
+        // Switching on first makes the toggle below always end with rotation off and the test key usable.
+        ConstantVariable.allow_rotate = true;
+        if (commanAction is not null) commanAction.RotateOnOff();
+        else ConstantVariable.allow_rotate = false;
     }
 
     private void Drag(Vector2 pointer)

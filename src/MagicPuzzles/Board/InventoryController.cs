@@ -225,6 +225,18 @@ public sealed class InventoryController : Component
         RegisterLookup()?.fillemptyspaces();
     }
 
+    /// <summary>
+    /// On a four-colour board, where every colour is in the panel, the colour a typed number is taken in (the
+    /// keyboard's C key): the chooser's mark moves to it and no piece is made again. The chooser's own swatches
+    /// stay as they are there, since a pointer has no use for a chosen colour when every colour is at hand.
+    /// </summary>
+    public void ChooseColourForKeys(int value)
+    {
+        if (!ConstantVariable._4Set || value < 0 || value >= ConstantVariable.ObjectColorList.Count) return;
+        ObjectColorIndex = value;
+        ShowSelectedMark(value);
+    }
+
     // ---- making pieces -----------------------------------------------------------------------
 
     /// <summary>Where the k-th piece of the panel stands: five to a row, in the panel's space.</summary>

@@ -67,6 +67,9 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
         colorList = [.. allGamesColorDatas[Game].colorData];
     }
 
+    /// <summary>A Franklin square's rule has rows and columns only; a pattern square's its diagonals too.</summary>
+    protected override LiveLineSet LiveLinesOf(GridGameRow<int[,]> row) => LiveLineSet.Square(row.Edge, row.Sum, diagonals: IsPatternSquare(Game));
+
     /// <summary>The board paints its cells in the game's plan, and pieces take the colour of the cell they stand on.</summary>
     protected override BoardLook LookOf(GridGameRow<int[,]> row) => BoardLook.Franklin with
     {

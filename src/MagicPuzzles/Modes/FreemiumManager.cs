@@ -82,6 +82,13 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
 
     protected override bool UsesResultPanel => KnownGame && Row.Magic;
 
+    private LiveLineSet? liveLines;
+
+    /// <summary>Only the two magic games have sums: the 3×3 square's lines, the 3×3×3 cube's rows and columns of each layer.</summary>
+    public override LiveLineSet? LiveLines => liveLines ??= KnownGame && Row.Magic
+        ? Row.Board == LayoutType.Cube ? LiveLineSet.CubeLayers(Row.Edge, Row.Sum, diagonals: false) : LiveLineSet.Square(Row.Edge, Row.Sum, diagonals: true)
+        : null;
+
     // A finished picture is worth a look of its own: the dialog offers it beside its OK key.
     protected override void ShowInDialog(bool result, string title, string message)
     {

@@ -15,8 +15,11 @@ namespace MagicPuzzles.Modes;
 /// its gathering and rule (<see cref="Test"/>) and, where it differs, its board's look, result template and titles.
 /// </summary>
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
-public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearningAidMode where TRow : IGameRow
+public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearningAidMode, ILiveLines where TRow : IGameRow
 {
+    /// <summary>The lines the live sums show; none unless the mode's games have sums.</summary>
+    public virtual Verify.LiveLineSet? LiveLines => null;
+
     /// <summary>The category whose screen this mode rules; its key names the scene and its lists hold the saves.</summary>
     protected abstract AllGames Category { get; }
 

@@ -44,6 +44,9 @@ public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
     public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
         game >= 0 && game < Table.Length ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
 
+    /// <summary>The four-colour cubes of 34 have every slice's diagonals in their rule, so their layers show them too.</summary>
+    protected override LiveLineSet LiveLinesOf(GridGameRow<int[,,]> row) => LiveLineSet.CubeLayers(row.Edge, row.Sum, diagonals: row.FourSet);
+
     /// <summary>
     /// Reads a size×size×size board into a value matrix (and a colour matrix for the no-touching rule), the
     /// layers innermost, so cell (size-1)-(size-1)-(size-1) is read last. The first empty cell ends the reading;

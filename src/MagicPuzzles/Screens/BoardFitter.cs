@@ -29,6 +29,20 @@ public sealed class BoardFitter : Component
     /// <summary>The free area's margins from the canvas edges, in reference pixels: left, top, right, bottom.</summary>
     public Vector4 Margins { get; set; }
     public UiCanvas? Canvas { get; set; }
+    /// <summary>Cells of room kept free around the board (for the line sums beside it), at the present spread.</summary>
+    public float RoomAround
+    {
+        get => roomAround;
+        set
+        {
+            if (roomAround == value) return;
+            roomAround = value;
+            fittedWidth = -1;
+        }
+    }
+
+    private float roomAround;
+
     /// <summary>The board whose cells, at their present spread, must fit.</summary>
     public LayoutGenerator? Board { get; set; }
 
@@ -114,7 +128,8 @@ public sealed class BoardFitter : Component
             max = Vector3.Max(max, p);
         }
         var f = fittedSpread;
-        var half = new Vector3(LayoutGenerator.CellSpacing / 2);
+        var room = LayoutGenerator.CellSpacing * roomAround * f;
+        var half = new Vector3(LayoutGenerator.CellSpacing / 2 + room, LayoutGenerator.CellSpacing / 2 + room, LayoutGenerator.CellSpacing / 2);
         min = min * f - half;
         max = max * f + half;
         return Box(min * board.Object.LocalScale + board.Object.LocalPosition, max * board.Object.LocalScale + board.Object.LocalPosition);

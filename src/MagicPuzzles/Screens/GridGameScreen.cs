@@ -47,6 +47,7 @@ public static partial class GridGameScreen
     static partial void AddInventory(GridScreenParts parts);
     static partial void AddMoves(GridScreenParts parts);
     static partial void AddLearningAids(GridScreenParts parts);
+    static partial void AddKeyboard(GridScreenParts parts);
 
     /// <summary>
     /// Lays out the screen. The board takes <paramref name="look"/>, or, when the screen is given none, the look
@@ -126,6 +127,7 @@ public static partial class GridGameScreen
         AddInventory(parts);
         AddMoves(parts);
         AddLearningAids(parts);
+        AddKeyboard(parts);
         return parts;
     }
 

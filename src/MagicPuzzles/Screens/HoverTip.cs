@@ -74,6 +74,8 @@ public sealed class HoverTip : Component
         var scale = canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
         var x = key.Right / scale + 12 + rect.Width / 2;
         var y = (Runtime.ScreenHeight / 2f - key.Center.Y) / scale;
-        rect.AnchoredPosition = new Vector2(x, y);
+        // A key near the top or bottom edge keeps its tip inside the window.
+        var reach = MathF.Max(0, canvas.Size.Y / 2 - rect.Height / 2 - 8);
+        rect.AnchoredPosition = new Vector2(x, Math.Clamp(y, -reach, reach));
     }
 }

@@ -64,13 +64,37 @@ internal static class ResultGrid
         grid.GetRequiredComponent<UiRect>().AnchoredPosition = new Vector2(-x * s / 2, x * s / 2);
     }
 
-    /// <summary>Green when the line reaches its target, red when it does not, and the sum in the cell.</summary>
+    /// <summary>The name of the tick or cross in a sum cell's top-right corner.</summary>
+    public const string LineMarkName = "LineMark";
+
+    /// <summary>
+    /// Green with a tick when the line reaches its target, red with a cross when it does not, and the sum in the
+    /// cell: the shape tells the two apart for a player who cannot tell the colours.
+    /// </summary>
     public static void Paint(SceneObject? cell, int value, int target)
     {
         if (cell is null) return;
-        cell.GetRequiredComponent<UiImage>().Color = value == target ? ConstantVariable.GreenColor : ConstantVariable.RedColor;
+        var mark = LineMarkLook.OfFull(value, target);
+        cell.GetRequiredComponent<UiImage>().Color = LineMarkLook.Colour(mark, Black);
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
         text.Text = value.ToString(CultureInfo.InvariantCulture);
         text.Color = Black;
+        MarkOf(cell).Text = LineMarkLook.Shape(mark);
+    }
+
+    // Made the first time the cell is painted, so that every result layout, prepared or generated, carries one.
+    private static UiText MarkOf(SceneObject cell)
+    {
+        if (cell.Find(LineMarkName)?.GetComponent<UiText>() is { } existing) return existing;
+        var o = cell.Runtime.CreateObject(LineMarkName, cell);
+        o.AddComponent<UiRect>().Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(16, 16), new Vector2(1f, 1f));
+        var text = o.AddComponent<UiText>();
+        text.FontSize = 13;
+        text.Bold = true;
+        text.Color = new Color(0, 0, 0, 0.8f);
+        text.Alignment = TextAlign.Right;
+        text.Wrap = false;
+        o.AddComponent<CornerMark>().AtRight = true;
+        return text;
     }
 }

@@ -65,6 +65,19 @@ public sealed class ResultSquareTests : IDisposable
         Assert.False(Read(panel, "Dia_1").Green);
     }
 
+    [Fact]
+    public void Every_green_sum_carries_a_tick_and_every_red_one_a_cross_for_players_who_cannot_tell_the_colours()
+    {
+        var panel = Test(3, "MagiSquares_4x4_34", () => screen.SwapCells("0-0", "0-1"));
+        var names = BoardLines.Square(4).Select(l => l.Name).ToList();
+        var shapes = names.ToDictionary(n => n, n => panel.Cell(n)!.Find(ResultGrid.LineMarkName)!.GetRequiredComponent<UiText>().Text);
+
+        foreach (var name in names)
+            Assert.Equal(Read(panel, name).Green ? LineMarkLook.RightShape : LineMarkLook.WrongShape, shapes[name]);
+        Assert.Contains(LineMarkLook.WrongShape, shapes.Values);
+        Assert.Contains(LineMarkLook.RightShape, shapes.Values);
+    }
+
     [Theory]
     [InlineData(4, 126, 6)]
     [InlineData(12, 54, 14)]

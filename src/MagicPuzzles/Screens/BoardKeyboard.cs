@@ -1,0 +1,392 @@
+using System.Globalization;
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// Playing a board from the keyboard. A cursor frame stands on one cell: the arrows move it along its rows and
+/// columns, Page Up and Page Down to the layer before or after on a cube. Typing a number picks that piece (on a
+/// four-colour board in the colour chosen for the keys, which C changes) and puts it on the cursor's cell; the
+/// digits typed so far show beside the cursor (see <see cref="NumberEntry"/> for when Enter is needed). Delete,
+/// or Backspace with nothing typed, sends the cell's piece home; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo;
+/// Enter with nothing typed tests the board; S shows or hides the line sums. Tab and Shift+Tab move a focus
+/// ring through the screen's keys, and Enter or Space presses the key in focus; Escape drops the focus and the
+/// digits typed. Every move goes through the board's own moves, as a drag does. The keys rest while a dialog is
+/// open or the name field has the keyboard, and for the frame that closes either, whose key was theirs.
+/// </summary>
+public sealed class BoardKeyboard : Component
+{
+    /// <summary>How long a refusal stays beside the cursor, in seconds.</summary>
+    public const float MessageSeconds = 3f;
+
+    public Func<IKeyedBoard?> Board { get; set; } = () => null;
+    public CommanAction? Commands { get; set; }
+    /// <summary>The frame around the cursor's cell.</summary>
+    public UiImage? CursorFrame { get; set; }
+    /// <summary>The bubble beside the cursor with the digits typed or a refusal, and its text.</summary>
+    public UiImage? Bubble { get; set; }
+    public UiText? BubbleText { get; set; }
+    /// <summary>The colour the keys pick in, shown at the cursor frame's corner on a four-colour board.</summary>
+    public UiImage? ColourDot { get; set; }
+    /// <summary>The ring around the key in focus.</summary>
+    public UiImage? FocusRing { get; set; }
+    /// <summary>Names the layer in view on a board of layers.</summary>
+    public UiText? LayerLabel { get; set; }
+    /// <summary>The line sums key's action (S).</summary>
+    public Action? ToggleSums { get; set; }
+
+    // ---- interface state --------------------------------------------------------------------
+
+    private int cursor;
+    private NumberEntry? entry;
+    private string message = "";
+    private float messageLeft;
+    private bool restedLastFrame = true;
+
+    /// <summary>The key in focus, or none while the keys play the board.</summary>
+    public UiButton? Focused { get; private set; }
+
+    /// <summary>The cell under the cursor, or none while the board has no cells.</summary>
+    public CursorCell? Cursor => Board()?.CursorCells is { Count: > 0 } cells ? cells[Math.Clamp(cursor, 0, cells.Count - 1)] : null;
+
+    /// <summary>The layer in view: the cursor's.</summary>
+    public int Layer => Cursor?.Layer ?? 0;
+
+    /// <summary>What the bubble says: the digits typed so far, or the last refusal.</summary>
+    public string BubbleWords { get; private set; } = "";
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    protected override void Update(float deltaTime)
+    {
+        var board = Board();
+        var resting = board is null || ConstantVariable.popUpOpen || Runtime.Ui.FocusedInput is not null;
+        var skip = resting || restedLastFrame;
+        restedLastFrame = resting;
+        if (messageLeft > 0 && (messageLeft -= deltaTime) <= 0) message = "";
+        // A press of the pointer takes the focus off the keys: the player is using the mouse again.
+        if (Runtime.Input.GetButtonDown(PointerButton.Left)) Focused = null;
+        if (!skip) HandleKeys(board!, Runtime.Input);
+        ShowState(board);
+    }
+
+    private void HandleKeys(IKeyedBoard board, InputState input)
+    {
+        if (input.ControlHeld)
+        {
+            if (input.GetKeyDown(Key.Z)) UndoOrRedo(board, redo: input.ShiftHeld);
+            else if (input.GetKeyDown(Key.Y)) UndoOrRedo(board, redo: true);
+            return;
+        }
+        if (input.GetKeyDown(Key.Tab))
+        {
+            MoveFocus(input.ShiftHeld ? -1 : 1);
+            return;
+        }
+        if (Focused is not null)
+        {
+            if (input.GetKeyDown(Key.Escape)) Focused = null;
+            else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) PressFocused();
+            // Any key for the board hands the keyboard back to it.
+            else if (BoardKeyPressed(input)) Focused = null;
+            if (Focused is not null) return;
+        }
+
+        if (input.GetKeyDown(Key.Escape))
+        {
+            entry?.Clear();
+            Say("");
+        }
+        if (input.GetKeyDown(Key.Left)) Step(board, 0, -1);
+        if (input.GetKeyDown(Key.Right)) Step(board, 0, 1);
+        if (input.GetKeyDown(Key.Up)) Step(board, -1, 0);
+        if (input.GetKeyDown(Key.Down)) Step(board, 1, 0);
+        if (input.GetKeyDown(Key.PageUp)) StepLayer(board, -1);
+        if (input.GetKeyDown(Key.PageDown)) StepLayer(board, 1);
+
+        foreach (var c in input.TypedText) TypeCharacter(board, c);
+
+        if (input.GetKeyDown(Key.Enter)) Enter(board);
+        if (input.GetKeyDown(Key.Delete))
+        {
+            entry?.Clear();
+            SendHome(board);
+        }
+        else if (input.GetKeyDown(Key.Backspace) && entry?.Erase() != true)
+        {
+            SendHome(board);
+        }
+    }
+
+    private static bool BoardKeyPressed(InputState input) =>
+        input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down)
+        || input.GetKeyDown(Key.PageUp) || input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)
+        || input.TypedText.Any(char.IsAsciiDigit);
+
+    // ---- typing a number ----------------------------------------------------------------------
+
+    private void TypeCharacter(IKeyedBoard board, char c)
+    {
+        if (char.IsAsciiDigit(c))
+        {
+            entry ??= new NumberEntry(board.HighestNumber);
+            var step = entry.Type(c);
+            if (step.State == NumberEntryState.Chosen) Place(board, step.Value);
+            else if (step.State == NumberEntryState.Refused) Say(Format("KeysNoPiece", step.Digits));
+            else Say("");
+            return;
+        }
+        switch (char.ToUpperInvariant(c))
+        {
+            case 'S':
+                ToggleSums?.Invoke();
+                break;
+            case 'C':
+                NextColour();
+                break;
+        }
+    }
+
+    private void Enter(IKeyedBoard board)
+    {
+        if (entry?.Confirm() is { State: NumberEntryState.Chosen } step)
+        {
+            Place(board, step.Value);
+            return;
+        }
+        // An idle board: Enter is the test key.
+        if (board.HoldsPiece || Commands is null) return;
+        if (Commands.guiHandler?.Test is { Interactable: false }) return;
+        Commands.ClickToTest();
+    }
+
+    private void Place(IKeyedBoard board, int value)
+    {
+        if (Cursor is not { } cell) return;
+        if (!board.TakesMoves)
+        {
+            if (Commands?.archiveOrResume == true) Say(GameTexts.Get("KeysReadOnly"));
+            return;
+        }
+        if (board.PieceNumbered(value) is not { } piece)
+        {
+            Say(Format("KeysNoPiece", value.ToString(CultureInfo.InvariantCulture)));
+            return;
+        }
+        if (board.PieceOn(cell.Key) is { } there)
+        {
+            if (there != piece) Say(Format("KeysCellTaken", board.NumberOn(cell.Key).ToString(CultureInfo.InvariantCulture)));
+            return;
+        }
+        Say("");
+        board.PlaceByKeys(piece, cell.Key);
+        Runtime.Log.Info($"keys: {value} on {cell.Key}");
+    }
+
+    private void SendHome(IKeyedBoard board)
+    {
+        if (Cursor is not { } cell) return;
+        if (!board.TakesMoves)
+        {
+            if (Commands?.archiveOrResume == true) Say(GameTexts.Get("KeysReadOnly"));
+            return;
+        }
+        if (board.PieceOn(cell.Key) is null)
+        {
+            Say(GameTexts.Get("KeysEmptyCell"));
+            return;
+        }
+        Say("");
+        board.SendHomeByKeys(cell.Key);
+        Runtime.Log.Info($"keys: {cell.Key} sent home");
+    }
+
+    private void UndoOrRedo(IKeyedBoard board, bool redo)
+    {
+        if (Commands is null || board.HoldsPiece || ConstantVariable.popUpOpen) return;
+        if (redo) Commands.ClickToPlus();
+        else Commands.ClickToMinus();
+    }
+
+    // On a four-colour board the keys pick in the colour chosen in the inventory; C goes on to the next one.
+    private void NextColour()
+    {
+        if (!ConstantVariable._4Set || Runtime.FindObjectOfType<InventoryController>() is not { } inventory) return;
+        inventory.ChooseColourForKeys((inventory.ObjectColorIndex + 1) % ConstantVariable.ObjectColorList.Count);
+    }
+
+    private void Say(string words)
+    {
+        message = words;
+        messageLeft = words.Length == 0 ? 0 : MessageSeconds;
+    }
+
+    private static string Format(string key, string value) => string.Format(CultureInfo.CurrentCulture, GameTexts.Get(key), value);
+
+    // ---- the cursor ---------------------------------------------------------------------------
+
+    /// <summary>Puts the cursor on the cell with this key, if the board has one.</summary>
+    public void MoveTo(string key)
+    {
+        if (Board()?.CursorCells is not { } cells) return;
+        for (var i = 0; i < cells.Count; i++)
+            if (cells[i].Key == key) cursor = i;
+    }
+
+    // Along the row to the next cell in that direction; to the nearest row above or below, at the nearest column.
+    private void Step(IKeyedBoard board, int rows, int columns)
+    {
+        if (Cursor is not { } at) return;
+        var cells = board.CursorCells;
+        int best = -1;
+        (int, int) bestScore = (int.MaxValue, int.MaxValue);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var c = cells[i];
+            if (c.Layer != at.Layer) continue;
+            (int, int) score;
+            if (columns != 0)
+            {
+                if (c.Row != at.Row || Math.Sign(c.Column - at.Column) != columns) continue;
+                score = (Math.Abs(c.Column - at.Column), 0);
+            }
+            else
+            {
+                if (Math.Sign(c.Row - at.Row) != rows) continue;
+                score = (Math.Abs(c.Row - at.Row), Math.Abs(c.Column - at.Column));
+            }
+            if (score.CompareTo(bestScore) < 0) (best, bestScore) = (i, score);
+        }
+        if (best >= 0) cursor = best;
+    }
+
+    private void StepLayer(IKeyedBoard board, int layers)
+    {
+        if (Cursor is not { } at) return;
+        var cells = board.CursorCells;
+        var best = -1;
+        var bestScore = (int.MaxValue, int.MaxValue);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var c = cells[i];
+            if (Math.Sign(c.Layer - at.Layer) != layers) continue;
+            var score = (Math.Abs(c.Layer - at.Layer), Math.Abs(c.Row - at.Row) + Math.Abs(c.Column - at.Column));
+            if (score.CompareTo(bestScore) < 0) (best, bestScore) = (i, score);
+        }
+        if (best >= 0) cursor = best;
+    }
+
+    // ---- the focus ----------------------------------------------------------------------------
+
+    /// <summary>The screen's keys in the order they are laid out: those that can be pressed now, outside any dialog.</summary>
+    public List<UiButton> FocusableKeys()
+    {
+        var keys = new List<UiButton>();
+        if (Runtime.Ui.CanvasOf(Object) is not { } canvas) return keys;
+        foreach (var o in canvas.Object.SelfAndDescendants())
+        {
+            if (o.GetComponent<UiButton>() is not { } key || !key.Enabled || !key.Interactable || !o.ActiveInHierarchy) continue;
+            if (o.GetComponentInParent<DialogKeys>() is not null) continue;
+            keys.Add(key);
+        }
+        return keys;
+    }
+
+    private void MoveFocus(int by)
+    {
+        var keys = FocusableKeys();
+        if (keys.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        var at = Focused is null ? -1 : keys.IndexOf(Focused);
+        at = at < 0 ? (by > 0 ? 0 : keys.Count - 1) : (at + by + keys.Count) % keys.Count;
+        Focused = keys[at];
+        Runtime.Log.Info($"keys: focus on {Focused.Object.Name}");
+    }
+
+    private void PressFocused()
+    {
+        if (Focused is not { Interactable: true } key || !key.Object.ActiveInHierarchy) return;
+        Runtime.Log.Info($"keys: pressed \"{key.Object.Name}\"");
+        key.Click();
+    }
+
+    // ---- what the player sees -----------------------------------------------------------------
+
+    private void ShowState(IKeyedBoard? board)
+    {
+        var canvas = Runtime.Ui.CanvasOf(Object);
+        var cell = Cursor;
+        var onScreen = false;
+        Vector2 centre = default;
+        float side = 0;
+        if (board is not null && canvas is not null && cell is { } c && board.TryGetCellOnScreen(c.Key, out var screenCentre, out var screenSide))
+        {
+            onScreen = true;
+            centre = canvas.ScreenToCanvas(screenCentre);
+            // Most of the pitch: the frame stays clear of the neighbouring cells.
+            side = screenSide * 0.9f / canvas.ScaleFactor;
+        }
+        var shown = onScreen && !ConstantVariable.popUpOpen;
+        Place(CursorFrame?.Object, shown, centre, new Vector2(side));
+
+        BubbleWords = entry?.Typed is { Length: > 0 } typed ? Format("KeysTyped", typed) : message;
+        var bubbleShown = shown && BubbleWords.Length > 0;
+        var bubbleSize = new Vector2(MathF.Max(60, 14 + 10.5f * BubbleWords.Length), 34);
+        Place(Bubble?.Object, bubbleShown, centre + new Vector2(0, side / 2 + 24), bubbleSize);
+        if (BubbleText is not null && BubbleText.Text != BubbleWords) BubbleText.Text = BubbleWords;
+        ShowColourDot(shown, centre + new Vector2(-side / 2, side / 2));
+
+        var layers = board?.CursorCells is { Count: > 0 } all ? all.Max(x => x.Layer) + 1 : 1;
+        if (LayerLabel is not null)
+        {
+            var words = layers > 1 && cell is { } l ? string.Format(CultureInfo.CurrentCulture, GameTexts.Get("KeysLayer"), l.Layer + 1, layers) : "";
+            if (LayerLabel.Text != words) LayerLabel.Text = words;
+            if (LayerLabel.Object.ActiveSelf != (words.Length > 0)) LayerLabel.Object.SetActive(words.Length > 0);
+        }
+
+        if (Focused is { } key && (!key.Object.ActiveInHierarchy || !key.Interactable)) Focused = null;
+        if (FocusRing is not null && canvas is not null)
+        {
+            if (Focused is { } focused && !ConstantVariable.popUpOpen)
+            {
+                var rect = Runtime.Ui.ScreenRectOf(focused.Object);
+                var size = new Vector2(rect.Width, rect.Height) / canvas.ScaleFactor + new Vector2(10);
+                Place(FocusRing.Object, true, canvas.ScreenToCanvas(rect.Center), size);
+            }
+            else
+            {
+                Place(FocusRing.Object, false, default, default);
+            }
+        }
+    }
+
+    private void ShowColourDot(bool cursorShown, Vector2 corner)
+    {
+        if (ColourDot is null) return;
+        var inventory = ConstantVariable._4Set ? Runtime.FindObjectOfType<InventoryController>() : null;
+        Place(ColourDot.Object, cursorShown && inventory is not null, corner, ColourDot.Object.GetRequiredComponent<UiRect>().SizeDelta);
+        if (inventory is null) return;
+        var index = inventory.ObjectColorIndex;
+        var colour = ConstantVariable.ObjectColorList[Math.Clamp(index, 0, ConstantVariable.ObjectColorList.Count - 1)];
+        if (!ColourDot.Color.SameAs(colour)) ColourDot.Color = colour;
+    }
+
+    private static void Place(SceneObject? o, bool shown, Vector2 position, Vector2 size)
+    {
+        if (o is null) return;
+        if (o.ActiveSelf != shown) o.SetActive(shown);
+        if (!shown) return;
+        var rect = o.GetRequiredComponent<UiRect>();
+        if (Vector2.DistanceSquared(rect.AnchoredPosition, position) > 0.25f) rect.AnchoredPosition = position;
+        if (Vector2.DistanceSquared(rect.SizeDelta, size) > 0.25f) rect.SizeDelta = size;
+    }
+}

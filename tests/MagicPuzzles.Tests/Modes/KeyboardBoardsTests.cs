@@ -1,0 +1,126 @@
+// The keyboard on the boards beyond the plain square: a cube's layers, walked with Page Up and Page Down, with the
+// live sums of the layer in view; and a four-colour board, where a typed number is taken in the colour chosen.
+using MagicPuzzles.Board;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Verify;
+
+namespace MagicPuzzles.Tests.Modes;
+
+[Collection("GlobalState")]
+public sealed class KeyboardBoardsTests
+{
+    private static BoardKeyboard KeyboardOf(MagicPuzzles.Engine.Hosting.HeadlessHost host) =>
+        host.Runtime.FindObjectOfType<BoardKeyboard>() ?? throw new InvalidOperationException("no keyboard");
+
+    private static void Press(MagicPuzzles.Engine.Hosting.HeadlessHost host, Key key)
+    {
+        host.PressKey(key);
+        host.Frame();
+    }
+
+    private static void Type(MagicPuzzles.Engine.Hosting.HeadlessHost host, string text)
+    {
+        host.Type(text);
+        host.Frame();
+    }
+
+    [Fact]
+    public void Page_down_goes_to_the_next_layer_of_a_cube_and_its_lines_are_the_ones_summed()
+    {
+        using var cube = new MagicCubesScreenFixture();
+        ConstantVariable.getLiveSums = true;
+        cube.Open(4);
+        var host = cube.Host;
+        Press(host, Key.Escape);
+        var keyboard = KeyboardOf(host);
+        var sums = host.Runtime.FindObjectOfType<LiveSumsView>()!;
+
+        Press(host, Key.PageUp);
+        Assert.Equal("0-0-0", keyboard.Cursor?.Key);
+        Press(host, Key.PageDown);
+        Press(host, Key.Down);
+        Assert.Equal("1-0-1", keyboard.Cursor?.Key);
+        Assert.Equal(1, keyboard.Layer);
+        Assert.True(sums.Showing);
+        Assert.Equal(8, sums.Shown.Count);
+        Assert.All(sums.Shown, l => Assert.StartsWith("Layer_1_", l.Name, StringComparison.Ordinal));
+
+        Type(host, "64");
+        Press(host, Key.Enter);
+        Assert.Equal(64, cube.Board.Storage["1-0-1"].GetComponent<CubeController>()?.value);
+        Assert.Equal(64, sums.Shown.Single(l => l.Name == "Layer_1_1_Row").Sum);
+        Assert.Equal(LineMark.Open, sums.Shown.Single(l => l.Name == "Layer_1_1_Row").Mark);
+        Press(host, Key.PageDown);
+        Assert.All(sums.Shown, l => Assert.Equal(0, l.Sum));
+    }
+
+    [Fact]
+    public void A_franklin_piece_placed_by_keys_takes_its_cells_colour_and_gives_it_back_when_sent_home()
+    {
+        using var franklin = new MagicSquaresScreenFixture(build: FranklinSquaresScreen.Build);
+        franklin.Open(0, category: AllGames.FranklinSquares);
+        var host = franklin.Host;
+        Press(host, Key.Escape);
+        Press(host, Key.Right);
+        var cellColour = FranklinPlans.ColourAt(0, 0, 1);
+
+        Type(host, "9");
+        var piece = franklin.Board.Storage["0-1"].GetComponent<CubeController>()!;
+        Assert.Equal(9, piece.value);
+        Assert.True(piece.color.SameAs(cellColour));
+
+        Press(host, Key.Delete);
+        Assert.True(piece.color.SameAs(FranklinPlans.DefaultColor));
+        Assert.True(PieceColours.Of(franklin.Board.Storage["0-1"])!.Value.SameAs(cellColour));
+        Assert.Equal("2/2", franklin.Parts.MoveCounter.Text);
+    }
+
+    [Fact]
+    public void On_a_four_colour_board_a_number_is_taken_in_the_colour_chosen_and_c_changes_it()
+    {
+        using var squares = new MagicSquaresScreenFixture();
+        squares.Open(0);
+        var host = squares.Host;
+        Press(host, Key.Escape);
+        var inventory = squares.Inventory;
+        var first = inventory.ObjectColorIndex;
+
+        Type(host, "5");
+        Press(host, Key.Right);
+        Type(host, "c");
+        Type(host, "5");
+
+        var a = squares.Board.Storage["0-0"].GetComponent<CubeController>()!;
+        var b = squares.Board.Storage["0-1"].GetComponent<CubeController>()!;
+        Assert.Equal((5, 5), (a.value, b.value));
+        Assert.True(a.color.SameAs(ConstantVariable.ObjectColorList[first]));
+        Assert.True(b.color.SameAs(ConstantVariable.ObjectColorList[(first + 1) % 4]));
+        Assert.Equal((first + 1) % 4, inventory.ObjectColorIndex);
+
+        // The chooser's mark shows the keys' colour, and no piece was made again.
+        Assert.True(squares.Parts.ObjectColorPanel.GetChild((first + 1) % 4).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
+        Assert.False(squares.Parts.ObjectColorPanel.GetChild(first).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
+        Assert.Equal(64, inventory.AllCubes.Count);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(6, true)]
+    public void Only_a_free_game_with_sums_offers_the_line_sums_and_on_a_board_of_nine_every_digit_places_at_once(int game, bool magic)
+    {
+        using var free = new FreemiumScreenFixture();
+        ConstantVariable.getLiveSums = true;
+        free.Open(game);
+        var host = free.Host;
+        Press(host, Key.Escape);
+
+        Assert.Equal(magic, host.Runtime.Find(GameScreenKeys.SumsKeyName) is { ActiveInHierarchy: true });
+        Assert.Equal(magic, host.Runtime.FindObjectOfType<LiveSumsView>()!.Showing);
+        Type(host, "1");
+        Assert.Equal(magic ? 1 : null, free.Board.Storage["0-0"].GetComponent<CubeController>()?.value);
+    }
+}
+
