@@ -6,6 +6,15 @@ using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
+MagicPuzzles.App.WindowsConsole.AttachToParent();
+
+// "--version" answers before anything else is read, wherever it stands.
+if (GameVersion.IsRequested(args))
+{
+    Console.Out.WriteLine(GameVersion.Line);
+    return 0;
+}
+
 // The window-less commands run the game's scenes in the headless host and never open a window, wherever the
 // "--home" option stands.
 if (WindowlessCommands.IsCommand(args))

@@ -49,6 +49,8 @@ public sealed class RaylibHost : IPlatformServices
 
     public void Quit() => quitRequested = true;
 
+    public IProgramLauncher Programs { get; } = new ProcessLauncher();
+
     /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
     public static string? DisplayProblem() => DisplayCheck.Problem();
 

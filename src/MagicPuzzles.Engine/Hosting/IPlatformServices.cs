@@ -13,4 +13,7 @@ public interface IPlatformServices
     void Quit();
 
     bool QuitRequested { get; }
+
+    /// <summary>Starts the player's other programs, such as the file manager that shows the game's folders.</summary>
+    IProgramLauncher Programs { get; }
 }

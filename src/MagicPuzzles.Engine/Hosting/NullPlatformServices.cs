@@ -2,7 +2,8 @@ namespace MagicPuzzles.Engine.Hosting;
 
 /// <summary>
 /// A device without a window: no on-screen keyboard, and a quit request that is only remembered. It passes for a
-/// desktop unless a test makes it a phone, to take the touch paths.
+/// desktop unless a test makes it a phone, to take the touch paths. It starts no other program: a test that presses
+/// a key which would puts in a launcher of its own.
 /// </summary>
 public sealed class NullPlatformServices : IPlatformServices
 {
@@ -13,4 +14,12 @@ public sealed class NullPlatformServices : IPlatformServices
     public void RequestOnScreenKeyboard() => OnScreenKeyboardRequests++;
 
     public void Quit() => QuitRequested = true;
+
+    public IProgramLauncher Programs { get; set; } = new NoPrograms();
+
+    private sealed class NoPrograms : IProgramLauncher
+    {
+        public IStartedProgram Start(string program, IReadOnlyList<string> arguments) =>
+            throw new ProgramStartException($"{program} was not started: a run without a window starts no other programs.");
+    }
 }

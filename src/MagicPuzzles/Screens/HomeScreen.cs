@@ -8,7 +8,7 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// The layout of the home screen "Home": the player's title along the top with the exit key, under it a key for
-/// each page (new game, games to resume, finished games, players, settings), and the page shown. The new-game page
+/// each page (new game, games to resume, finished games, players, settings, about the game), and the page shown. The new-game page
 /// has the five category keys on the left and the games panel of the chosen category on the right. Each game key
 /// shows the game's readable name in the player's language and carries its value in the category's game
 /// enumeration.
@@ -30,7 +30,11 @@ public static class HomeScreen
 
 
     /// <summary>The names of the page keys, in their order along the top.</summary>
-    public static readonly IReadOnlyList<string> PageKeyNames = ["NewGamesKey", "ResumeKey", "ArchiveKey", "PlayersKey", "SettingsKey"];
+    public static readonly IReadOnlyList<string> PageKeyNames = ["NewGamesKey", "ResumeKey", "ArchiveKey", "PlayersKey", "SettingsKey", "AboutKey"];
+
+    // The row of page keys, which share its width whatever their number.
+    private const float PageKeyRowWidth = 1200;
+    private const float PageKeySpacing = 14;
 
     public static void Build(SceneBuilder b)
     {
@@ -49,15 +53,17 @@ public static class HomeScreen
         home.ExitBtn = Translated(ui.Button(canvas, "ExitBtn", "", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 54), primary: false), "Exit");
 
         // ---- the page keys: every page is one press away, the saved games among them ---------------
-        var pageKeys = ui.Element(canvas, "PageKeys", top, new Vector2(0, -116), new Vector2(1200, 52));
-        pageKeys.AddComponent<UiRowLayout>().Spacing = 14;
+        var pageKeys = ui.Element(canvas, "PageKeys", top, new Vector2(0, -116), new Vector2(PageKeyRowWidth, 52));
+        pageKeys.AddComponent<UiRowLayout>().Spacing = PageKeySpacing;
+        var pageKeyWidth = Math.Min(220, (PageKeyRowWidth - PageKeySpacing * (PageKeyNames.Count - 1)) / PageKeyNames.Count);
         UiButton PageKey(int i, string textKey) =>
-            Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 52), primary: false, fontSize: 21), textKey);
+            Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(pageKeyWidth, 52), primary: false, fontSize: 21), textKey);
         var newGamesKey = PageKey(0, "NewGames");
         var resumeKey = PageKey(1, "PageKey_Resume");
         var archiveKey = PageKey(2, "PageKey_Archive");
         var playersKey = PageKey(3, "PageKey_Players");
         var settingsKey = PageKey(4, "PageKey_Settings");
+        var aboutKey = PageKey(5, "PageKey_About");
 
         // ---- the new-game page ------------------------------------------------------------------
         var page = ui.Element(canvas, NewGamesPageName, new Vector2(0.5f, 0.5f), PagePosition, new Vector2(1240, 540));
@@ -120,6 +126,7 @@ public static class HomeScreen
             (archiveKey, archive),
             (playersKey, players.Object),
             (settingsKey, settings.Object),
+            (aboutKey, AboutPage.Build(ui, canvas)),
         ];
     }
 

@@ -21,7 +21,7 @@ public static class GameTexts
     /// <summary>The entry in the current player's language (English while none is chosen).</summary>
     public static string Get(string key) => All(key)[ConstantVariable.IsAttached ? ConstantVariable.LanguageIndex : 0];
 
-    private static readonly string[] Files = ["ui.json", "game-names.json", "learning-aids.json"];
+    private static readonly string[] Files = ["ui.json", "game-names.json", "learning-aids.json", "about.json"];
 
     private static Dictionary<string, string[]> Load()
     {

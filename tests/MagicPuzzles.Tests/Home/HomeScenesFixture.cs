@@ -13,9 +13,12 @@ namespace MagicPuzzles.Tests.Home;
 internal sealed class HomeScenesFixture : IDisposable
 {
     private readonly TemporaryFolder home = new();
+    private readonly Func<string, AppPaths>? placePaths;
 
-    public HomeScenesFixture()
+    /// <param name="paths">Where the game keeps its files, from the temporary home; by default both in the home itself, as with --home.</param>
+    public HomeScenesFixture(Func<string, AppPaths>? paths = null)
     {
+        placePaths = paths;
         Host = new HeadlessHost();
         Attach();
     }
@@ -33,7 +36,8 @@ internal sealed class HomeScenesFixture : IDisposable
 
     private void Attach()
     {
-        ConstantVariable.Attach(new GameServices(Host.Runtime, PreferenceStore.Open(System.IO.Path.Combine(Home, "preferences.txt")), new DataFolder(Home)));
+        var paths = placePaths?.Invoke(Home) ?? new AppPaths(Home, System.IO.Path.Combine(Home, "preferences.txt"));
+        ConstantVariable.Attach(new GameServices(Host.Runtime, PreferenceStore.Open(paths.PreferenceFile), new DataFolder(paths.DataFolder)));
         DialogTemplates.Register(Host.Runtime);
         Host.Runtime.Scenes.Register(FirstTimeScreen.SceneName, FirstTimeScreen.Build);
         Host.Runtime.Scenes.Register(HomeScreen.SceneName, HomeScreen.Build);
