@@ -41,6 +41,9 @@ public sealed class LearningAids : Component
 
     private ILearningAidMode? Mode => Runtime.FindObjectOfType<ILearningAidMode>(includeInactive: true);
 
+    /// <summary>The board of the screen: a hint is placed through its moves, as a key places a piece.</summary>
+    private IKeyedBoard? Board => Runtime.FindObjectOfType<IKeyedBoard>();
+
     private static string Player => ConstantVariable.getSelectedPlayer;
 
     protected override void Start()
@@ -93,12 +96,12 @@ public sealed class LearningAids : Component
         holder.SetActive(false);
         var storage = new OrderedDictionary<string, SceneObject>(StringComparer.Ordinal);
         // A board of one colour is shown in the colour of the player's own pieces.
-        var ownColour = board.ColoursCount ? null : CubeDragController.Instance?.FilterEvent;
+        var ownColour = board.ColoursCount ? null : Board;
         foreach (var (key, piece) in board.Cells)
         {
             var record = Runtime.CreateObject(key, holder).AddComponent<CubeController>();
             record.value = piece.Value;
-            record.color = ownColour?.Invoke(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
+            record.color = ownColour?.PieceOf(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
             storage[key] = record.Object;
         }
         return storage;
@@ -114,22 +117,22 @@ public sealed class LearningAids : Component
     public void AskForHint()
     {
         if (Mode is not { } mode || ConstantVariable.popUpOpen) return;
-        if (CubeDragController.Instance is not { IsReady: true } controller || controller.Moves.ReadOnly || controller.DragObject is not null) return;
+        if (Board is not { TakesMoves: true } board) return;
         if (mode.WinningBoards.Count == 0)
         {
             NoSolution();
             return;
         }
         var placed = Placed(mode.BoardCells);
-        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(controller, piece) is not null);
+        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(board, piece) is not null);
         switch (hint)
         {
             case Hint.Place(var key, var piece):
-                var standing = PieceToHand(controller, piece)!;
-                var slot = ((IBoardCells)controller).EmptySlot(key);
-                if (slot is null) return;
+                var standing = PieceToHand(board, piece)!;
+                if (board.EmptySlot(key) is null) return;
                 HintsUsed++;
-                PlaceAsMove(controller, standing, slot);
+                // Where a drag would have put it, recorded by the same move core.
+                board.PlaceByKeys(standing, key);
                 Runtime.Log.Info($"aid: hint {HintsUsed} placed {piece.Value} on {key}");
                 break;
             case Hint.Differ(var keys):
@@ -167,18 +170,8 @@ public sealed class LearningAids : Component
     }
 
     // The game's piece for a winning board's piece, found as undo and restore find it, while it is off the board.
-    private static SceneObject? PieceToHand(CubeDragController controller, SolutionPiece piece) =>
-        controller.FilterEvent?.Invoke(piece.Value, piece.Colour) is { } found && ((IBoardCells)controller).KeyOf(found) is null ? found : null;
-
-    // The hint's piece goes where a drag would have put it, recorded by the same move core.
-    private static void PlaceAsMove(CubeDragController controller, SceneObject piece, SceneObject slot)
-    {
-        controller.commanAction?.SetTimerOnFirstTime();
-        controller.Moves.PickUp(piece, controller.InventoryContent ?? piece.Parent);
-        piece.LocalScale = CubeDragController.PreviewScale(controller.Look);
-        controller.Moves.Drop(piece, slot);
-        controller.fillemptyspaces();
-    }
+    private static SceneObject? PieceToHand(IKeyedBoard board, SolutionPiece piece) =>
+        board.PieceOf(piece.Value, piece.Colour) is { } found && board.KeyOf(found) is null ? found : null;
 
     private void ShowCount()
     {

@@ -11,9 +11,9 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// Playing a board from the keyboard. A cursor frame stands on one cell: the arrows move it along its rows and
-/// columns, Page Up and Page Down to the layer before or after on a cube. Typing a number picks that piece (on a
-/// four-colour board in the colour chosen for the keys, which C changes) and puts it on the cursor's cell; the
-/// digits typed so far show beside the cursor (see <see cref="NumberEntry"/> for when Enter is needed). Delete,
+/// columns (on a figure to the nearest cell that way), Page Up and Page Down to the layer before or after on a
+/// cube. Typing a number picks that piece (on a four-colour board in the colour chosen for the keys, which C
+/// changes) and puts it on the cursor's cell; the digits typed so far show beside the cursor (see <see cref="NumberEntry"/> for when Enter is needed). Delete,
 /// or Backspace with nothing typed, sends the cell's piece home; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo;
 /// Enter with nothing typed tests the board; S shows or hides the line sums. Tab and Shift+Tab move a focus
 /// ring through the screen's keys, and Enter or Space presses the key in focus; Escape drops the focus and the
@@ -244,6 +244,11 @@ public sealed class BoardKeyboard : Component
     {
         if (Cursor is not { } at) return;
         var cells = board.CursorCells;
+        if (at.Centre is { } from)
+        {
+            StepInPlane(cells, from, new Vector2(columns, rows));
+            return;
+        }
         int best = -1;
         (int, int) bestScore = (int.MaxValue, int.MaxValue);
         for (var i = 0; i < cells.Count; i++)
@@ -262,6 +267,26 @@ public sealed class BoardKeyboard : Component
                 score = (Math.Abs(c.Row - at.Row), Math.Abs(c.Column - at.Column));
             }
             if (score.CompareTo(bestScore) < 0) (best, bestScore) = (i, score);
+        }
+        if (best >= 0) cursor = best;
+    }
+
+    // On a figure: to the nearest cell that lies that way from the cursor's centre, a cell straight ahead before
+    // one as near but off to the side (twice as far), so that rows are walked along and the rows above and below
+    // are reached at the cell nearest above or below; the first in board order on a tie.
+    private void StepInPlane(IReadOnlyList<CursorCell> cells, Vector2 from, Vector2 direction)
+    {
+        var best = -1;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].Centre is not { } centre) continue;
+            var offset = centre - from;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead < 1e-3f) continue;
+            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = ahead + 2 * aside;
+            if (score < bestScore - 1e-4f) (best, bestScore) = (i, score);
         }
         if (best >= 0) cursor = best;
     }

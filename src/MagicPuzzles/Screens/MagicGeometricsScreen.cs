@@ -16,6 +16,7 @@ namespace MagicPuzzles.Screens;
 /// the 19 cells of the small hexagon to the 169 of the large one. The inventory holds the game's numbers as flat
 /// tokens. The figure root "Level" has one child per game, of which only the chosen one is laid out and shown.
 /// There is no rotation key and no colour chooser: a flat figure does not turn, and its pieces keep the player's colour.
+/// The learning aids, the keyboard and the live line sums are those of every game screen.
 /// </summary>
 public static class MagicGeometricsScreen
 {
@@ -31,6 +32,8 @@ public static class MagicGeometricsScreen
 
     // Figure units between the figure and its card's edge.
     private const float CardMargin = 0.45f;
+    // A diamond's live sum, between its two numbers, takes this share of the figure's pitch.
+    private const float DiamondTag = 0.6f;
 
     private static readonly Color CellColour = Color.FromBytes(214, 224, 244);
     private static readonly Color StrokeColour = Color.FromBytes(120, 132, 168);
@@ -84,6 +87,21 @@ public static class MagicGeometricsScreen
         controller.CurrentSelectedObject = chrome.SelectedObjParent;
         chrome.Commands.OpenBoard = () => controller.Storage;
 
+        // The learning aids and the keyboard with its live sums, as on every game screen; a figure's sums stand
+        // where its result screen shows them, and the figure leaves them room while they show.
+        GridGameScreen.AddLearningAids(chrome.Canvas, chrome.Keys);
+        var sumPlaces = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        (Vector3, Vector3) alone = default, withSums = default;
+        var (_, sums, _) = GameScreenKeys.Add(ui, chrome.Canvas, chrome.Commands, () => controller, room =>
+        {
+            fitter.Extent = room ? withSums : alone;
+            fitter.Fit();
+        });
+        sums.TagPlace = line => sumPlaces.TryGetValue(line.Name, out var p)
+            && controller.TryGetFigurePointOnScreen(new Vector3(p.X, -p.Y, 0), out var at, out var pitch)
+            // A diamond's sum stands between its two numbers: a small tag keeps clear of them.
+            ? (at, LineSumPlaces.IsDiamond(line.Name) ? pitch * DiamondTag : pitch) : null;
+
         var language = ModeTexts.CurrentLanguage;
         mode.Configured = () =>
         {
@@ -92,10 +110,14 @@ public static class MagicGeometricsScreen
             LayOut(rt, root, figure);
             Draw(rt, figure.IsTriangles ? lines.GetChild((int)figure.Game - (int)MagicGeometricsGames.Diamonds_2D_25) : drawing, figure);
             var (min, max) = Bounds(figure);
-            fitter.Extent = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
+            alone = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
+            foreach (var (line, at) in LineSumPlaces.Of(figure)) sumPlaces[line] = at;
+            withSums = WithSums(alone, sumPlaces.Values, figure.Pitch);
+            fitter.Extent = ConstantVariable.getLiveSums ? withSums : alone;
             Card(rt, space, min, max);
             inventory.Fill(figure);
             controller.InventoryScale = FigureInventory.ScaleFor(figure);
+            controller.Pitch = figure.Pitch;
             chrome.Title.Text = GameCatalogue.GameName(AllGames.MagicGeomatrics, (int)figure.Game) is { } name ? GameTexts.All(name)[language] : "";
             chrome.Title.Language = ModeTexts.HintFor(language);
             fitter.Fit();
@@ -117,6 +139,20 @@ public static class MagicGeometricsScreen
             Inventory = inventory,
             Chrome = chrome,
         };
+    }
+
+    // The figure's box grown to hold every line's sum, a tag being about a pitch wide and half a pitch high.
+    private static (Vector3, Vector3) WithSums((Vector3 Min, Vector3 Max) box, IEnumerable<Vector2> places, float pitch)
+    {
+        var half = new Vector3(pitch * 0.55f, pitch * 0.35f, 0);
+        var (min, max) = box;
+        foreach (var p in places)
+        {
+            var at = new Vector3(p.X, -p.Y, 0);
+            min = Vector3.Min(min, at - half);
+            max = Vector3.Max(max, at + half);
+        }
+        return (min, max);
     }
 
     // A flat figure does not turn: its two turning keys go, and the keys below the straightening key close up.

@@ -299,7 +299,7 @@ public sealed class WindowlessCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Magic Geometrics", "3", 69, "no solution yet")]
+    [InlineData("Magic Geometrics", "13", 64, "no game")]  // every figure keeps a solution: one past the last is no game
     [InlineData("Magic Cubes", "6", 64, "no game")]
     [InlineData("Magic Cubez", "0", 64, "no category")]
     public void A_game_without_a_kept_solution_or_an_unknown_one_is_one_clear_line(string category, string game, int exitCode, string says)
