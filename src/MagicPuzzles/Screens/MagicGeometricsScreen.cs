@@ -92,11 +92,15 @@ public static class MagicGeometricsScreen
         GridGameScreen.AddLearningAids(chrome.Canvas, chrome.Keys);
         var sumPlaces = new Dictionary<string, Vector2>(StringComparer.Ordinal);
         (Vector3, Vector3) alone = default, withSums = default;
-        var (_, sums, _) = GameScreenKeys.Add(ui, chrome.Canvas, chrome.Commands, () => controller, room =>
+        SceneObject? card = null;
+        void LeaveRoom(bool room)
         {
             fitter.Extent = room ? withSums : alone;
+            if (card is not null) Cover(card, fitter.Extent.Value);
             fitter.Fit();
-        });
+        }
+        var (_, sums, _) = GameScreenKeys.Add(ui, chrome.Canvas, chrome.Commands, () => controller, LeaveRoom);
+        PlaceAidKeys(chrome);
         sums.TagPlace = line => sumPlaces.TryGetValue(line.Name, out var p)
             && controller.TryGetFigurePointOnScreen(new Vector3(p.X, -p.Y, 0), out var at, out var pitch)
             // A diamond's sum stands between its two numbers: a small tag keeps clear of them.
@@ -113,8 +117,8 @@ public static class MagicGeometricsScreen
             alone = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
             foreach (var (line, at) in LineSumPlaces.Of(figure)) sumPlaces[line] = at;
             withSums = WithSums(alone, sumPlaces.Values, figure.Pitch);
-            fitter.Extent = ConstantVariable.getLiveSums ? withSums : alone;
-            Card(rt, space, min, max);
+            card = Card(rt, space);
+            LeaveRoom(ConstantVariable.getLiveSums);
             inventory.Fill(figure);
             controller.InventoryScale = FigureInventory.ScaleFor(figure);
             controller.Pitch = figure.Pitch;
@@ -144,7 +148,7 @@ public static class MagicGeometricsScreen
     // The figure's box grown to hold every line's sum, a tag being about a pitch wide and half a pitch high.
     private static (Vector3, Vector3) WithSums((Vector3 Min, Vector3 Max) box, IEnumerable<Vector2> places, float pitch)
     {
-        var half = new Vector3(pitch * 0.55f, pitch * 0.35f, 0);
+        var half = new Vector3(pitch * 0.55f, pitch * 0.35f, 0) + new Vector3(0.15f, 0.15f, 0);
         var (min, max) = box;
         foreach (var p in places)
         {
@@ -203,15 +207,29 @@ public static class MagicGeometricsScreen
         }
     }
 
-    // A soft card under the figure, a little larger than it.
-    private static void Card(GameRuntime rt, SceneObject space, Vector2 min, Vector2 max)
+    // A soft card under the figure, sized by Cover.
+    private static SceneObject Card(GameRuntime rt, SceneObject space)
     {
         var card = rt.CreateObject(CardName, space);
-        card.LocalPosition = new Vector3((min + max) / 2, 0.4f);
         var renderer = card.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Quad;
-        renderer.MeshScale = new Vector3(max.X - min.X + 2 * CardMargin, max.Y - min.Y + 2 * CardMargin, 1);
         renderer.Material = new Material("FigureCard", CardColour) { Lit = false };
+        return card;
+    }
+
+    // The card covers the box: the figure with its margin, and the live sums while they show.
+    private static void Cover(SceneObject card, (Vector3 Min, Vector3 Max) box)
+    {
+        var (min, max) = box;
+        card.LocalPosition = new Vector3((min.X + max.X) / 2, (min.Y + max.Y) / 2, 0.4f);
+        card.GetRequiredComponent<MeshRenderer>().MeshScale = new Vector3(max.X - min.X, max.Y - min.Y, 1);
+    }
+
+    // The hint and solution keys and the hint counter stand above the line sums key, in the room the turning keys left.
+    private static void PlaceAidKeys(GameScreenChrome chrome)
+    {
+        foreach (var (name, y) in new[] { (GridGameScreen.SolutionKeyName, 92f), (GridGameScreen.HintKeyName, 140f), (GridGameScreen.HintCounterName, 180f) })
+            if (chrome.Canvas.Find(name)?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
     }
 
     /// <summary>The box around every slot and stroke of the figure, in the figure space (y up).</summary>
