@@ -32,8 +32,9 @@ public static class MagicGeometricsScreen
 
     // Figure units between the figure and its card's edge.
     private const float CardMargin = 0.45f;
-    // A diamond's live sum, between its two numbers, takes this share of the figure's pitch.
-    private const float DiamondTag = 0.6f;
+    // The live sums' tags as shares of the figure's pitch: beside the figure, and on a diamond.
+    private const float OutsideTag = 1.25f;
+    private const float DiamondTag = 0.5f;
 
     private static readonly Color CellColour = Color.FromBytes(214, 224, 244);
     private static readonly Color StrokeColour = Color.FromBytes(120, 132, 168);
@@ -90,7 +91,7 @@ public static class MagicGeometricsScreen
         // The learning aids and the keyboard with its live sums, as on every game screen; a figure's sums stand
         // where its result screen shows them, and the figure leaves them room while they show.
         GridGameScreen.AddLearningAids(chrome.Canvas, chrome.Keys);
-        var sumPlaces = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        var sumPlaces = new Dictionary<string, (Vector2 At, float Size)>(StringComparer.Ordinal);
         (Vector3, Vector3) alone = default, withSums = default;
         SceneObject? card = null;
         void LeaveRoom(bool room)
@@ -102,9 +103,8 @@ public static class MagicGeometricsScreen
         var (_, sums, _) = GameScreenKeys.Add(ui, chrome.Canvas, chrome.Commands, () => controller, LeaveRoom);
         PlaceAidKeys(chrome);
         sums.TagPlace = line => sumPlaces.TryGetValue(line.Name, out var p)
-            && controller.TryGetFigurePointOnScreen(new Vector3(p.X, -p.Y, 0), out var at, out var pitch)
-            // A diamond's sum stands between its two numbers: a small tag keeps clear of them.
-            ? (at, LineSumPlaces.IsDiamond(line.Name) ? pitch * DiamondTag : pitch) : null;
+            && controller.TryGetFigurePointOnScreen(new Vector3(p.At.X, -p.At.Y, 0), out var at, out var pitch)
+            ? (at, pitch * p.Size) : null;
 
         var language = ModeTexts.CurrentLanguage;
         mode.Configured = () =>
@@ -115,8 +115,11 @@ public static class MagicGeometricsScreen
             Draw(rt, figure.IsTriangles ? lines.GetChild((int)figure.Game - (int)MagicGeometricsGames.Diamonds_2D_25) : drawing, figure);
             var (min, max) = Bounds(figure);
             alone = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
-            foreach (var (line, at) in LineSumPlaces.Of(figure)) sumPlaces[line] = at;
-            withSums = WithSums(alone, sumPlaces.Values, figure.Pitch);
+            // A tag beside the figure may be a little larger than the cells' pitch; one among the cells keeps inside
+            // them, and a diamond's, between its two numbers, smaller still.
+            foreach (var (line, at, inside) in LineSumPlaces.Of(figure))
+                sumPlaces[line] = (at, LineSumPlaces.IsDiamond(line) ? DiamondTag : inside ? 1f : OutsideTag);
+            withSums = WithSums(alone, sumPlaces.Values.Select(p => p.At), figure.Pitch * OutsideTag);
             card = Card(rt, space);
             LeaveRoom(ConstantVariable.getLiveSums);
             inventory.Fill(figure);

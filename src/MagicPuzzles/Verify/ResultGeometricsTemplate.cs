@@ -63,7 +63,7 @@ public static class ResultGeometricsTemplate
             label.ShrinkToFit = true;
         }
         var side = MathF.Min(46, unit * 0.8f);
-        foreach (var (lineName, at) in sums.Where(s => !IsBackdrop(s.Line)))
+        foreach (var (lineName, at, _) in sums.Where(s => !IsBackdrop(s.Line)))
         {
             var cell = ResultSquareTemplate.Cell(ui, layer, lineName, side);
             cell.GetRequiredComponent<UiRect>().AnchoredPosition = Place(at);
@@ -73,7 +73,7 @@ public static class ResultGeometricsTemplate
             cell.Find("Text")!.GetRequiredComponent<UiText>().FontSize = MathF.Min(18, side * 0.42f);
         }
         // A diamond's (or a pair's) sum is only a colour: a round mark where its cells meet, clear of their numbers.
-        foreach (var (lineName, at) in sums.Where(s => IsBackdrop(s.Line)))
+        foreach (var (lineName, at, _) in sums.Where(s => IsBackdrop(s.Line)))
         {
             var mark = ResultSquareTemplate.Cell(ui, layer, lineName, diameter * 0.46f);
             mark.GetRequiredComponent<UiRect>().AnchoredPosition = Place(at);
