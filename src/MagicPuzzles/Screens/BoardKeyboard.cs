@@ -271,13 +271,13 @@ public sealed class BoardKeyboard : Component
         if (best >= 0) cursor = best;
     }
 
-    // On a figure: to the nearest cell that lies that way from the cursor's centre, a cell straight ahead before
-    // one as near but off to the side (twice as far), so that rows are walked along and the rows above and below
-    // are reached at the cell nearest above or below; the first in board order on a tie.
+    // On a figure: to the nearest cell that lies that way from the cursor's centre, counting a cell's distance off
+    // to the side once more, so that a row is walked along and the next row is reached before one further on;
+    // cells within 60° of the way come before the others, and on a tie the first in board order.
     private void StepInPlane(IReadOnlyList<CursorCell> cells, Vector2 from, Vector2 direction)
     {
         var best = -1;
-        var bestScore = float.MaxValue;
+        var bestScore = (1, float.MaxValue);
         for (var i = 0; i < cells.Count; i++)
         {
             if (cells[i].Centre is not { } centre) continue;
@@ -285,8 +285,8 @@ public sealed class BoardKeyboard : Component
             var ahead = Vector2.Dot(offset, direction);
             if (ahead < 1e-3f) continue;
             var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = ahead + 2 * aside;
-            if (score < bestScore - 1e-4f) (best, bestScore) = (i, score);
+            var score = (aside <= ahead * MathF.Sqrt(3) + 1e-3f ? 0 : 1, offset.Length() + aside);
+            if (score.Item1 < bestScore.Item1 || (score.Item1 == bestScore.Item1 && score.Item2 < bestScore.Item2 - 1e-4f)) (best, bestScore) = (i, score);
         }
         if (best >= 0) cursor = best;
     }
