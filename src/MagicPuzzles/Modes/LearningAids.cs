@@ -137,8 +137,7 @@ public sealed class LearningAids : Component
                 break;
             case Hint.Differ(var keys):
                 HintsUsed++;
-                var list = string.Join(", ", keys.Select(k => string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintPieceOnCell"),
-                    placed[k].Value, CellName(k))));
+                var list = string.Join(", ", keys.Select(k => PieceName(board, k, placed[k].Value)));
                 ConstantVariable.OpenPopUp(GameTexts.Get("HintTitle"), string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintDiffers"), list),
                     GameTexts.Get("OK"), "", false);
                 Runtime.Log.Info($"aid: hint {HintsUsed}: no known solution agrees; differing: {string.Join(" ", keys)}");
@@ -150,6 +149,13 @@ public sealed class LearningAids : Component
         }
         ShowCount();
     }
+
+    // "12 on row 2, column 3"; on a figure, whose cells have no rows and columns a player would count and whose
+    // numbers are all different, the number alone.
+    private static string PieceName(IKeyedBoard board, string key, int value) =>
+        board.CursorCells.Any(c => c.Key == key && c.Centre is not null)
+            ? value.ToString(CultureInfo.CurrentCulture)
+            : string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintPieceOnCell"), value, CellName(key));
 
     /// <summary>A cell's name for the player: "row 2, column 3" (and the layer on a cube), counted from 1.</summary>
     public static string CellName(string key)

@@ -205,6 +205,21 @@ public sealed class FigureAidsTests : IDisposable
     }
 
     [Fact]
+    public void After_a_piece_no_winning_hexagon_has_the_hint_names_it_by_its_number_and_places_nothing()
+    {
+        OpenWithKeys(MagicGeometricsGames.MagicHexagons_1to19_38);
+        // Every magic hexagon of 1 to 19 has 5 in the middle.
+        Keyboard.MoveTo("2-2");
+        TypeNumber(7);
+
+        screen.Host.ClickOn(screen.Chrome.Canvas.Find(GridGameScreen.HintKeyName)!);
+
+        Assert.Equal(string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintDiffers"), "7"), screen.Dialog!.message.Text);
+        Assert.Single(screen.Controller.Storage.Values, o => o.Tag == FigurePieces.PieceTag);
+        Assert.Equal(1, Aids.HintsUsed);
+    }
+
+    [Fact]
     public void The_solution_view_shows_a_winning_circle_and_leaves_the_figure_the_clock_and_the_moves_as_they_were()
     {
         screen.Open(MagicGeometricsGames.MagicCircles_1to33_136);
