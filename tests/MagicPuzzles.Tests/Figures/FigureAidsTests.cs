@@ -6,7 +6,6 @@
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Input;
-using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Modes.Figures;
@@ -28,17 +27,9 @@ public sealed class FigureAidsTests : IDisposable
     private LiveSumsView Sums => screen.Host.Runtime.FindObjectOfType<LiveSumsView>() ?? throw new InvalidOperationException("no live sums");
     private LearningAids Aids => LearningAids.Of(screen.Host.Runtime) ?? throw new InvalidOperationException("no learning aids");
 
-    private void Press(Key key)
-    {
-        screen.Host.PressKey(key);
-        screen.Host.Frame();
-    }
+    private void Press(Key key) => screen.Host.Press(key);
 
-    private void Chord(Key key, params Key[] modifiers)
-    {
-        screen.Host.PressChord(key, modifiers);
-        screen.Host.Frame();
-    }
+    private void Chord(Key key, params Key[] modifiers) => screen.Host.Chord(key, modifiers);
 
     private int NumberOn(string key) => screen.At(key).GetComponent<CubeController>()?.value ?? 0;
 
@@ -67,13 +58,6 @@ public sealed class FigureAidsTests : IDisposable
     }
 
     private LiveLine Line(string name) => Sums.Shown.Single(l => l.Name == name);
-
-    private static string BoardText(OrderedDictionary<string, SceneObject> storage)
-    {
-        var capture = new CommanAction();
-        capture.SetDictionary(storage);
-        return capture.MyDictionaryToJson(capture.StorageLocal);
-    }
 
     [Fact]
     public void The_small_hexagon_is_filled_by_the_arrows_and_typed_numbers_tested_and_archived_with_keys_alone()
@@ -227,7 +211,7 @@ public sealed class FigureAidsTests : IDisposable
         screen.ClickKey("Pause");
         var clock = screen.Chrome.Clock;
         (string, string, float, string, int) Snapshot() =>
-            (BoardText(screen.Controller.Storage), clock.timerText!.Text, clock.sTime, screen.Counter, screen.Controller.History.UndoActions.Count);
+            (KeyPresses.BoardText(screen.Controller.Storage), clock.timerText!.Text, clock.sTime, screen.Counter, screen.Controller.History.UndoActions.Count);
         var before = Snapshot();
 
         screen.Host.ClickOn(screen.Chrome.Canvas.Find(GridGameScreen.SolutionKeyName)!);
