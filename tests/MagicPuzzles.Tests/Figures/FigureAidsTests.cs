@@ -1,5 +1,5 @@
-// The learning aids of every game screen on a figure: the side-3 hexagon played, tested and archived with keys
-// alone, the arrows walking the honeycomb by where its cells lie; the live sums of a hexagon, a 30-cell figure and
+// The learning aids of every game screen on a figure: the side-3 hexagon played, tested (a best time kept) and
+// archived with keys alone, the arrows walking the honeycomb by where its cells lie; the live sums of a hexagon, a 30-cell figure and
 // a circle marking an empty, a right and a wrong line and following undo; a hint on an empty figure placing a
 // piece of a winning board (one of the hexagon's twelve turned and mirrored images) that undo takes back; and the
 // solution view leaving the figure, the clock and the move counter as they were.
@@ -95,6 +95,8 @@ public sealed class FigureAidsTests : IDisposable
         Assert.Equal(screen.Chrome.Commands.CompletedString, screen.Panel.title.Text);
         Assert.All(screen.Figure.Lines, line =>
             Assert.Equal(ConstantVariable.GreenColor, screen.Panel.Cell(line.Name)!.GetRequiredComponent<UiImage>().Color));
+        // Solved without help: the time is the player's best of this game, shown on its key of the new-game page.
+        Assert.NotNull(BestTimes.Open().Best(FigureScreenFixture.Player, AllGames.MagicGeomatrics, (int)MagicGeometricsGames.MagicHexagons_1to19_38));
         Press(Key.Escape);
         Assert.False(ConstantVariable.popUpOpen);
 
