@@ -23,6 +23,9 @@ public interface IKeyedBoard : IBoardCells
     /// <summary>The highest number a piece of this game carries; typing never picks past it.</summary>
     int HighestNumber { get; }
 
+    /// <summary>The lowest number a piece of this game carries: 1 but on a figure of numbers around 0.</summary>
+    int LowestNumber => 1;
+
     /// <summary>The number of the piece on the cell, 0 for an empty cell.</summary>
     int NumberOn(string key);
 

@@ -25,8 +25,12 @@ public sealed partial class PuzzleDragController : IKeyedBoard
 
     public bool TakesMoves => IsReady && !ConstantVariable.popUpOpen && !Moves.ReadOnly && CurrentPuzzle is null;
 
-    public int HighestNumber =>
-        Runtime.FindObjectsOfType<CubeController>().Where(p => p.Object.Tag == PieceTag).Select(p => p.value).DefaultIfEmpty(0).Max();
+    public int HighestNumber => PieceNumbers().DefaultIfEmpty(0).Max();
+
+    public int LowestNumber => PieceNumbers().DefaultIfEmpty(1).Min();
+
+    private IEnumerable<int> PieceNumbers() =>
+        Runtime.FindObjectsOfType<CubeController>().Where(p => p.Object.Tag == PieceTag).Select(p => p.value);
 
     public int NumberOn(string key) =>
         Storage.TryGetValue(key, out var occupant) && occupant is { IsDestroyed: false, Tag: PieceTag }

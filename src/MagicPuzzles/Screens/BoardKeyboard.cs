@@ -127,15 +127,15 @@ public sealed class BoardKeyboard : Component
     private static bool BoardKeyPressed(InputState input) =>
         input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down)
         || input.GetKeyDown(Key.PageUp) || input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)
-        || input.TypedText.Any(char.IsAsciiDigit);
+        || input.TypedText.Any(c => char.IsAsciiDigit(c) || c == '-');
 
     // ---- typing a number ----------------------------------------------------------------------
 
     private void TypeCharacter(IKeyedBoard board, char c)
     {
-        if (char.IsAsciiDigit(c))
+        if (char.IsAsciiDigit(c) || c == '-')
         {
-            entry ??= new NumberEntry(board.HighestNumber);
+            entry ??= new NumberEntry(board.HighestNumber, board.LowestNumber);
             var step = entry.Type(c);
             if (step.State == NumberEntryState.Chosen) Place(board, step.Value);
             else if (step.State == NumberEntryState.Refused) Say(Format("KeysNoPiece", step.Digits));

@@ -48,6 +48,8 @@ public sealed class LiveSumsView : Component
     // Interface state: one tag per line name, made when first shown and kept for the visit.
     private readonly Dictionary<string, (SceneObject Tag, UiImage Back, UiText Text)> tags = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> cellIndex = new(StringComparer.Ordinal);
+    // Whether a piece of the game carries 0, so that an empty cell is told by its piece, not by its number.
+    private bool zeroPiece;
     private bool? roomAsked;
 
     /// <summary>Whether the sums are on screen now: the player's choice is on, the game has lines and no dialog or result screen is open.</summary>
@@ -86,11 +88,17 @@ public sealed class LiveSumsView : Component
         {
             cellIndex.Clear();
             for (var i = 0; i < cells.Count; i++) cellIndex[cells[i].Key] = i;
+            zeroPiece = board!.LowestNumber <= 0;
         }
         var values = new int[cells.Count];
-        for (var i = 0; i < cells.Count; i++) values[i] = board!.NumberOn(cells[i].Key);
+        var taken = zeroPiece ? new bool[cells.Count] : [];
+        for (var i = 0; i < cells.Count; i++)
+        {
+            values[i] = board!.NumberOn(cells[i].Key);
+            if (zeroPiece) taken[i] = board.PieceOn(cells[i].Key) is not null;
+        }
         var layer = Math.Clamp(Layer(), 0, set!.Layers - 1);
-        shown = set.Measure(layer, values);
+        shown = set.Measure(layer, values, taken);
 
         var canvas = Runtime.Ui.CanvasOf(Object);
         var seen = new HashSet<string>(StringComparer.Ordinal);

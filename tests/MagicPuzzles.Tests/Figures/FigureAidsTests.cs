@@ -1,8 +1,9 @@
 // The learning aids of every game screen on a figure: the side-3 hexagon played, tested (a best time kept) and
-// archived with keys alone, the arrows walking the honeycomb by where its cells lie; the live sums of a hexagon, a 30-cell figure and
-// a circle marking an empty, a right and a wrong line and following undo; a hint on an empty figure placing a
-// piece of a winning board (one of the hexagon's twelve turned and mirrored images) that undo takes back; and the
-// solution view leaving the figure, the clock and the move counter as they were.
+// archived with keys alone, the arrows walking the honeycomb by where its cells lie; the live sums of hexagons (one
+// of signed numbers and a 0), a 30-cell figure and a circle marking an empty, a right and a wrong line and
+// following undo; a hint on an empty figure placing a piece of a winning board (one of the hexagon's twelve
+// turned and mirrored images) that undo takes back, and naming a differing piece by its number; and the solution
+// view leaving the figure, the clock and the move counter as they were.
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Input;
@@ -122,6 +123,8 @@ public sealed class FigureAidsTests : IDisposable
         { MagicGeometricsGames.MagicHexagons_1to19_38, "0_Row", "4_Row", "2_Row" },
         { MagicGeometricsGames.MagicHexagons_1to30_93, "0_Row", "8_Row", "4_Row" },
         { MagicGeometricsGames.MagicCircles_1to33_136, "4_Row", "7_Row", "5_Row" },
+        // The numbers −84 to 84, typed with their signs; the middle row is right with the 0 piece on its centre.
+        { MagicGeometricsGames.MagicHexagons_0to83_0, "7_Row", "0_Row", "14_Row" },
     };
 
     [Theory]
