@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using static MagicPuzzles.EndToEnd.DescribedControls;
 
 namespace MagicPuzzles.EndToEnd;
 
@@ -50,16 +49,7 @@ public sealed class GeometricsKeysWindowTests(WindowSession session) : IClassFix
         }
 
         var names = new[] { "_Row", "_Dia_1", "_Dia_2" }.SelectMany(d => Enumerable.Range(0, 5).Select(k => k + d)).ToList();
-        game.DescribeUntil(xdo, window, Element("LiveSum_4_Dia_2"));
-        using (var shot = Screenshot.Take(display, window, Path.Combine(game.Home, "hexagon-live-sums.png")))
-        {
-            foreach (var name in names)
-            {
-                var tag = Rect(game.DescribeUntil(xdo, window, Element("LiveSum_" + name)));
-                var (red, green, blue) = shot.MeanColour(tag.X + 3, tag.Y + tag.H / 2 - 2, 4, 4);
-                Assert.True(green > 200 && red < 200 && blue < 200, $"the live sum of {name} should be green, is {red:0},{green:0},{blue:0}");
-            }
-        }
+        LiveSumTags.AssertGreen(game, xdo, display, window, names, "hexagon-live-sums.png");
 
         xdo.Key(window, "Return");
         game.WaitForLine("^result: 15 of 15 lines on their targets$");

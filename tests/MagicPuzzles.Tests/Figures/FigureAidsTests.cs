@@ -48,14 +48,7 @@ public sealed class FigureAidsTests : IDisposable
     private void OpenWithKeys(MagicGeometricsGames game, string name = "")
     {
         screen.Open(game);
-        Assert.NotNull(screen.Host.Runtime.Ui.FocusedInput);
-        if (name.Length > 0)
-        {
-            screen.Host.Type(name);
-            screen.Host.Frame();
-        }
-        Press(Key.Tab);
-        Assert.Null(screen.Host.Runtime.Ui.FocusedInput);
+        screen.Host.NameAndTabToBoard(name);
     }
 
     private LiveLine Line(string name) => Sums.Shown.Single(l => l.Name == name);
@@ -102,12 +95,7 @@ public sealed class FigureAidsTests : IDisposable
         Assert.False(ConstantVariable.popUpOpen);
 
         // Tab walks the keys to the leave key; Enter presses it, and Enter again takes the dialog's archive key.
-        var leave = screen.Chrome.Keys["Leave"];
-        for (var i = 0; i < 40 && Keyboard.Focused != leave; i++) Press(Key.Tab);
-        Assert.Same(leave, Keyboard.Focused);
-        Press(Key.Enter);
-        Assert.Equal(screen.Chrome.Commands.CompletedString, screen.Dialog!.title.Text);
-        Press(Key.Enter);
+        screen.Host.ArchiveByKeys(Keyboard, screen.Chrome.Keys["Leave"], screen.Chrome.Commands.CompletedString);
 
         screen.Host.WaitUntil(() => screen.Host.Runtime.Find(GameScreenHarness.HomeMarker) is not null, what: "the home screen");
         Assert.True(GameDataJson.TryRead(File.ReadAllText(ConstantVariable.playerGameDataPath), out var record, out var problem, new List<string>()), problem);
