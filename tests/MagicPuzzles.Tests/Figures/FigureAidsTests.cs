@@ -1,9 +1,10 @@
 // The learning aids of every game screen on a figure: the side-3 hexagon played, tested (a best time kept) and
-// archived with keys alone, the arrows walking the honeycomb by where its cells lie; the live sums of hexagons (one
-// of signed numbers and a 0), a 30-cell figure and a circle marking an empty, a right and a wrong line and
-// following undo; a hint on an empty figure placing a piece of a winning board (one of the hexagon's twelve
-// turned and mirrored images) that undo takes back, and naming a differing piece by its number; and the solution
-// view leaving the figure, the clock and the move counter as they were.
+// archived with keys alone, the arrows walking the honeycomb by where its cells lie; a number typed again moving
+// its piece as the figure's moves have it; the live sums of hexagons (one of signed numbers and a 0), a 30-cell
+// figure and a circle marking an empty, a right and a wrong line and following undo; a hint on an empty figure
+// placing a piece of a winning board (one of the hexagon's twelve turned and mirrored images) that undo takes
+// back, and naming a differing piece by its number; and the solution view leaving the figure, the clock and the
+// move counter as they were.
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Input;
@@ -103,6 +104,30 @@ public sealed class FigureAidsTests : IDisposable
         Assert.Equal("Hexagon by keys", archived.gameName);
         Assert.True(SavedBoardText.TryRead(archived.gameData, out var pieces, out _));
         Assert.Equal(keys.Zip(solution, (k, v) => (k, v)), pieces.Select(p => (p.Key, p.Value.value)));
+    }
+
+    [Fact]
+    public void A_number_typed_again_moves_its_piece_as_a_figure_move_that_undo_sends_home_and_delete_is_a_move_too()
+    {
+        OpenWithKeys(MagicGeometricsGames.MagicHexagons_1to19_38);
+        TypeNumber(5);
+        Press(Key.Right);
+        TypeNumber(5);
+        Assert.Equal((0, 5), (NumberOn("0-0"), NumberOn("0-1")));
+        Assert.Equal("2/2", screen.Counter);
+
+        // On a figure a move between slots is undone by sending the piece home, and redone from there.
+        Chord(Key.Z, Key.LeftControl);
+        Assert.Equal((0, 0), (NumberOn("0-0"), NumberOn("0-1")));
+        Assert.True(screen.InPanel(screen.Piece(5)));
+        Chord(Key.Y, Key.LeftControl);
+        Assert.Equal(5, NumberOn("0-1"));
+
+        Press(Key.Delete);
+        Assert.True(screen.InPanel(screen.Piece(5)));
+        Assert.Equal("3/3", screen.Counter);
+        Chord(Key.Z, Key.LeftControl);
+        Assert.Equal(5, NumberOn("0-1"));
     }
 
     public static TheoryData<MagicGeometricsGames, string, string, string> LinesOfEachKind() => new()
