@@ -1,6 +1,8 @@
 // How long reading and writing a player's saved games takes when the record is large: a thousand games on
 // full 12×12 boards, which is more than a player will keep, with a hundred and ten thousand beside it to show
 // that the cost grows in step with the record. Writing includes the atomic replacement of the file on disk.
+// Beside each stands its bare limit on the same text: a plain JsonDocument.Parse for reading, and for writing
+// File.WriteAllText of the text to a temporary file, flushed to disk and renamed over the old one.
 using BenchmarkDotNet.Attributes;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Store;
@@ -40,6 +42,25 @@ public class SavedGamesBenchmarks
 
     [Benchmark]
     public void Write() => folder.ReplaceText(FileName, GameDataJson.Write(record));
+
+    /// <summary>The bare limit of reading: the parser alone, building nothing from what it read.</summary>
+    [Benchmark]
+    public int BareParse()
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(text);
+        return document.RootElement.GetPropertyCount();
+    }
+
+    /// <summary>The bare limit of writing: the text into a temporary file, flushed to disk, renamed over the old one.</summary>
+    [Benchmark]
+    public void BareWrite()
+    {
+        var target = Path.Combine(home, "Bare_GameData.txt");
+        var temporary = target + ".tmp";
+        File.WriteAllText(temporary, text);
+        using (var stream = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
+        File.Move(temporary, target, overwrite: true);
+    }
 
     /// <summary>Writing without the file, to tell the game's own share from the disk's.</summary>
     [Benchmark]

@@ -1,11 +1,13 @@
 // The frame benchmark: the real game against a bare Raylib program, both in real windows (under a private Xvfb
 // when there is no display), on this machine. It measures
-//   - frame time while a piece is dragged in circles on a full 12×12 square and a full 5×5×5 cube, against the
-//     bare program drawing as many textured cubes and text labels (median, 95th percentile, ratio);
+//   - frame time while a piece is dragged in circles on the largest board of every kind (Boards' table), against
+//     the bare program drawing as many textured cubes and text labels, batched as the game draws them and naively
+//     (median, 95th percentile, ratios), with the managed memory a drag frame allocates;
 //   - start-up, from process start to the first frame of the home screen, with a player who has 1,000 saved
 //     games, against the bare program's first frame;
-//   - idle cost: CPU time of the process over 10 seconds on an untouched game screen;
-//   - memory: peak working set on the full cube (and the square, with its result panel open).
+//   - idle cost: CPU time of the process over 10 seconds on every board's game screen with its clock running,
+//     and on screens at rest without a clock (home, a menu, a paused game, a dialog);
+//   - memory: peak working set on every board, against the bare programs'.
 // Runs are interleaved (game, bare, game, bare, …) so that a busy neighbour on a shared machine hurts both alike;
 // each figure is the median over the rounds. Writes bench-results/frame-bench.json and prints a table.
 using System.Diagnostics;
@@ -55,20 +57,25 @@ try
     foreach (var board in boards)
     {
         var gameRuns = new List<JsonNode>();
-        var bareRuns = new List<JsonNode>();
+        var batchedRuns = new List<JsonNode>();
+        var naiveRuns = new List<JsonNode>();
         for (var round = 0; round < options.Rounds; round++)
         {
             Console.WriteLine($"{board.Name}: round {round + 1} of {options.Rounds}");
             var g = runner.GameFrames(board);
             gameRuns.Add(g);
-            bareRuns.Add(runner.BareFrames((int)g["meshes"]!, (int)g["labels"]!));
+            batchedRuns.Add(runner.BareFrames((int)g["meshes"]!, (int)g["labels"]!, batched: true));
+            naiveRuns.Add(runner.BareFrames((int)g["meshes"]!, (int)g["labels"]!, batched: false));
         }
-        var gMedian = Stats.Median(gameRuns.Select(r => (double)r["medianMs"]!));
-        var gP95 = Stats.Median(gameRuns.Select(r => (double)r["p95Ms"]!));
-        var bMedian = Stats.Median(bareRuns.Select(r => (double)r["medianMs"]!));
-        var bP95 = Stats.Median(bareRuns.Select(r => (double)r["p95Ms"]!));
+        double Median(List<JsonNode> runs, string field) => Stats.Median(runs.Select(r => (double)r[field]!));
+        var gMedian = Median(gameRuns, "medianMs");
+        var gP95 = Median(gameRuns, "p95Ms");
+        var bMedian = Median(batchedRuns, "medianMs");
+        var nMedian = Median(naiveRuns, "medianMs");
         var peak = gameRuns.Max(r => (double)r["peakWorkingSetMB"]!);
-        var barePeak = bareRuns.Max(r => (double)r["peakWorkingSetMB"]!);
+        var barePeak = batchedRuns.Concat(naiveRuns).Max(r => (double)r["peakWorkingSetMB"]!);
+        var allocated = Median(gameRuns, "allocatedBytesPerFrame");
+        var collections = gameRuns.Max(r => (int)r["gen0Collections"]!);
         var (idle, clockRunning) = runner.IdleCpu(board);
         scenarios.Add(new JsonObject
         {
@@ -77,20 +84,40 @@ try
             ["labels"] = (int)gameRuns[0]["labels"]!,
             ["gameMedianMs"] = Round(gMedian),
             ["gameP95Ms"] = Round(gP95),
-            ["bareMedianMs"] = Round(bMedian),
-            ["bareP95Ms"] = Round(bP95),
-            ["ratio"] = Round(gMedian / bMedian),
+            ["batchedBareMedianMs"] = Round(bMedian),
+            ["batchedBareP95Ms"] = Round(Median(batchedRuns, "p95Ms")),
+            ["naiveBareMedianMs"] = Round(nMedian),
+            ["naiveBareP95Ms"] = Round(Median(naiveRuns, "p95Ms")),
+            ["ratioToBatched"] = Round(gMedian / bMedian),
+            ["ratioToNaive"] = Round(gMedian / nMedian),
             ["gameP95OverMedian"] = Round(gP95 / gMedian),
             ["gamePeakWorkingSetMB"] = Round(peak),
             ["barePeakWorkingSetMB"] = Round(barePeak),
+            ["allocatedBytesPerFrame"] = Round(allocated),
+            ["gen0Collections"] = collections,
             ["idleCpuPercentOfOneCore"] = Round(idle),
             ["idleWithClockRunning"] = clockRunning,
             ["gameRuns"] = new JsonArray(gameRuns.Select(r => r.DeepClone()).ToArray()),
-            ["bareRuns"] = new JsonArray(bareRuns.Select(r => r.DeepClone()).ToArray()),
+            ["batchedBareRuns"] = new JsonArray(batchedRuns.Select(r => r.DeepClone()).ToArray()),
+            ["naiveBareRuns"] = new JsonArray(naiveRuns.Select(r => r.DeepClone()).ToArray()),
         });
-        table.Add([board.Name, Ms(gMedian), Ms(gP95), Ms(bMedian), Ms(bP95), $"{gMedian / bMedian:0.00}", $"{gP95 / gMedian:0.00}", $"{peak:0}", $"{barePeak:0}", $"{idle:0.0} %{(clockRunning ? "" : " (clock stopped)")}"]);
+        table.Add([board.Name, Ms(gMedian), Ms(gP95), Ms(bMedian), Ratio(gMedian / bMedian, Goals.FrameRatio), Ms(nMedian), $"{gMedian / nMedian:0.00}",
+            Ratio(gP95 / gMedian, Goals.P95OverMedian), $"{peak:0} / {barePeak:0}", Ratio(peak / barePeak, Goals.PeakRatio),
+            $"{allocated:0} B{Met(allocated == 0)}", $"{collections}{Met(collections == 0)}",
+            $"{idle:0.0} %{(clockRunning ? "" : " (clock stopped)")}{Met(idle <= (clockRunning ? Goals.IdleWithClock : Goals.IdleAtRest))}"]);
     }
     report["scenarios"] = scenarios;
+
+    Console.WriteLine("idle: screens at rest");
+    var idleTable = new List<string[]>();
+    var idleScreens = new JsonArray();
+    foreach (var screen in Boards.IdleScreens(boards[0]))
+    {
+        var (idle, done) = runner.IdleCpu(screen);
+        idleScreens.Add(new JsonObject { ["screen"] = screen.Name, ["idleCpuPercentOfOneCore"] = Round(idle), ["prepared"] = done });
+        idleTable.Add([screen.Name, $"{idle:0.0} %{(done ? "" : " (not prepared: no xdotool)")}{Met(idle <= Goals.IdleAtRest)}"]);
+    }
+    report["idleScreens"] = idleScreens;
 
     Console.WriteLine("start-up: home screen with 1,000 saved games");
     var startups = new List<double>();
@@ -119,9 +146,13 @@ try
     File.WriteAllText(outFile, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
 
     Console.WriteLine();
-    Console.WriteLine($"frames: {options.Frames} per run, median of {options.Rounds} rounds, window {options.Width}x{options.Height}");
-    Print(["board", "game median", "game p95", "bare median", "bare p95", "ratio", "p95/median", "game peak MB", "bare peak MB", "idle CPU"], table);
-    Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {startup / bareStartup:0.00}");
+    Console.WriteLine($"frames: {options.Frames} per run, median of {options.Rounds} rounds, window {options.Width}x{options.Height}; goals in brackets, * not met");
+    Print(["board", "game median", "game p95", "batched bare", $"ratio [{Goals.FrameRatio}]", "naive bare", "ratio", $"p95/median [{Goals.P95OverMedian}]",
+        "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
+    Console.WriteLine();
+    Print(["screen at rest, no clock", $"idle CPU [{Goals.IdleAtRest} %]"], idleTable);
+    Console.WriteLine();
+    Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {Ratio(startup / bareStartup, Goals.StartupRatio)} [{Goals.StartupRatio}]");
     Console.WriteLine($"written: {Path.GetRelativePath(root, outFile)}");
     return 0;
 }
@@ -135,6 +166,8 @@ finally
     try { Directory.Delete(work, recursive: true); } catch (IOException) { }
 }
 
+static string Met(bool met) => met ? "" : " *";
+static string Ratio(double ratio, double goal) => $"{ratio:0.00}{Met(ratio <= goal)}";
 static string Exe(string name) => OperatingSystem.IsWindows() ? name + ".exe" : name;
 static double Round(double v) => Math.Round(v, 2);
 static string Ms(double v) => v.ToString("0.00", CultureInfo.InvariantCulture) + " ms";

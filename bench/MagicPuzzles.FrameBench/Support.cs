@@ -117,28 +117,58 @@ internal sealed class Display : IDisposable
 /// <summary>A board to measure: how the game is asked to open it, and the file holding its full board text.</summary>
 internal sealed record BenchBoard(string Name, string[] GameArgs, string BoardTextFile);
 
+/// <summary>
+/// A screen left alone for the idle reading: how the game opens it, and what is done there first with the real
+/// mouse: the clock started (a piece picked up and put back), then a key clicked.
+/// </summary>
+internal sealed record IdleScreen(string Name, string[] GameArgs, string Ready, bool StartClock = false, string? Key = null);
+
 internal static class Boards
 {
-    /// <summary>Full boards of the largest square and cube, as board texts made by the game itself.</summary>
-    public static IReadOnlyList<BenchBoard> Write(string folder)
-    {
-        var square = Path.Combine(folder, "square-12x12.txt");
-        var cube = Path.Combine(folder, "cube-5x5x5.txt");
-        File.WriteAllText(square, FullBoard(GameCatalogue.KeyOf(AllGames.MagicSquares), () =>
-        {
-            ConstantVariable.currentGame = AllGames.MagicSquares;
-            ConstantVariable.GameType = (int)MagiSquaresGames.MagiSquares_12x12_870;
-        }));
-        File.WriteAllText(cube, FullBoard(GameScenes.GridBoardScene, () =>
+    /// <summary>
+    /// The largest board of every board kind the game has, each as the game is asked to open it and as the scene and
+    /// game it is made in. A new board kind is one more row (the figures' side-8 hexagon of 169 cells, once the
+    /// figure screen exists).
+    /// </summary>
+    private static readonly (string Name, string File, string[] GameArgs, string Scene, Action Choose)[] Table =
+    [
+        ("12x12 square", "square-12x12.txt", ["--game", "11"], GameCatalogue.KeyOf(AllGames.MagicSquares), () => Choose(AllGames.MagicSquares, (int)MagiSquaresGames.MagiSquares_12x12_870)),
+        ("5x5x5 cube", "cube-5x5x5.txt", ["--cube", "5"], GameScenes.GridBoardScene, () =>
         {
             ConstantVariable.layout = (Layout)5;
             ConstantVariable.layoutType = LayoutType.Cube;
-        }));
-        return
-        [
-            new BenchBoard("12x12 square", ["--game", "11"], square),
-            new BenchBoard("5x5x5 cube", ["--cube", "5"], cube),
-        ];
+        }),
+        ("Franklin 8x8, plan", "franklin-8x8.txt", ["--franklin", "0"], GameCatalogue.KeyOf(AllGames.FranklinSquares), () => Choose(AllGames.FranklinSquares, (int)FranklinSquareGames.FranklinSquares_1)),
+        // The test key is pressed after the drag: the memory is read with the cube's result panel open.
+        ("5x5x5 cube game, result", "cube-game-5x5x5.txt", ["--cube-game", "5"], GameCatalogue.KeyOf(AllGames.MagicCubes), () => Choose(AllGames.MagicCubes, (int)MagicCubesGames.MagicCube_5x5x5_315)),
+    ];
+
+    /// <summary>Full boards of every row of the table, as board texts made by the game itself.</summary>
+    public static IReadOnlyList<BenchBoard> Write(string folder)
+    {
+        var boards = new List<BenchBoard>();
+        foreach (var (name, file, args, scene, choose) in Table)
+        {
+            var path = Path.Combine(folder, file);
+            File.WriteAllText(path, FullBoard(scene, choose));
+            boards.Add(new BenchBoard(name, args, path));
+        }
+        return boards;
+    }
+
+    /// <summary>The screens whose cost at rest is read, beside the game screens of the boards (clock running).</summary>
+    public static IReadOnlyList<IdleScreen> IdleScreens(BenchBoard square) =>
+    [
+        new("Home", ["--scene", "Home"], "ready: Home"),
+        new("menu (settings page)", ["--scene", "Home"], "ready: Home", Key: "SettingsKey"),
+        new("paused game (12x12)", [.. square.GameArgs, "--board-text", square.BoardTextFile], "board: ready", StartClock: true, Key: "PauseKey"),
+        new("dialog (information)", [.. square.GameArgs, "--board-text", square.BoardTextFile], "board: ready", Key: "InfoKey"),
+    ];
+
+    private static void Choose(AllGames category, int game)
+    {
+        ConstantVariable.currentGame = category;
+        ConstantVariable.GameType = game;
     }
 
     private static string FullBoard(string scene, Action choose)
@@ -185,11 +215,13 @@ internal sealed class Runner(string game, string bare, string display, string wo
         return result;
     }
 
-    public JsonNode BareFrames(int cubes, int labels)
+    public JsonNode BareFrames(int cubes, int labels, bool batched)
     {
         var json = Path.Combine(work, $"bare-{++runs}.json");
-        Run(bare, ["--cubes", Num(cubes), "--labels", Num(labels), "--frames", Num(options.Frames),
-            "--width", Num(options.Width), "--height", Num(options.Height), "--bench", json], TimeSpan.FromMinutes(5));
+        var args = new List<string> { "--cubes", Num(cubes), "--labels", Num(labels), "--frames", Num(options.Frames),
+            "--width", Num(options.Width), "--height", Num(options.Height), "--bench", json };
+        if (batched) args.Add("--batched");
+        Run(bare, args, TimeSpan.FromMinutes(5));
         return Read(json);
     }
 
@@ -201,29 +233,34 @@ internal sealed class Runner(string game, string bare, string display, string wo
         TimeToLine(bare, ["--cubes", "0", "--labels", "0", "--frames", "2", "--width", Num(options.Width), "--height", Num(options.Height)], "ready: baseline");
 
     /// <summary>
-    /// Percent of one core the game uses on a game screen left alone: its CPU time (every thread, the graphics
-    /// driver's included) over the idle interval, read from outside. Where xdotool is at hand, one piece is
-    /// first picked up and put back with the real mouse, so that the game's clock runs (and changes every second)
-    /// while the screen is left alone; the screen settles for three seconds before the interval.
+    /// The idle reading of a board's game screen with its clock running: one piece is first picked up and put back
+    /// with the real mouse, so that the clock runs (and changes every second) while the screen is left alone.
     /// </summary>
-    public (double Percent, bool ClockRunning) IdleCpu(BenchBoard board)
+    public (double Percent, bool ClockRunning) IdleCpu(BenchBoard board) =>
+        IdleCpu(new IdleScreen(board.Name, [.. board.GameArgs, "--board-text", board.BoardTextFile], "board: ready", StartClock: true));
+
+    /// <summary>
+    /// Percent of one core the game uses on a screen left alone: its CPU time (every thread, the graphics driver's
+    /// included) over the idle interval, read from outside, after the screen's action (xdotool: the clock started,
+    /// paused, a page or a dialog opened) and three seconds to settle. False when the action could not be done here.
+    /// </summary>
+    public (double Percent, bool Done) IdleCpu(IdleScreen screen)
     {
         if (!OperatingSystem.IsLinux()) return (double.NaN, false);
         var home = Directory.CreateTempSubdirectory("home-").FullName;
         var args = new List<string> { "--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--describe-controls" };
-        args.AddRange(board.GameArgs);
-        args.AddRange(["--board-text", board.BoardTextFile]);
+        args.AddRange(screen.GameArgs);
         using var p = Start(game, args, out var lines);
         try
         {
-            WaitFor(lines, "board: ready", TimeSpan.FromSeconds(60), p);
-            var clockRunning = StartClock(lines, p);
+            WaitFor(lines, screen.Ready, TimeSpan.FromSeconds(60), p);
+            var done = (!screen.StartClock && screen.Key is null) || Act(screen, lines, p);
             Thread.Sleep(3000);
             var before = CpuTicks(p.Id);
             var clock = Stopwatch.StartNew();
             Thread.Sleep(options.IdleSeconds * 1000);
             var ticks = CpuTicks(p.Id) - before;
-            return (100.0 * ticks / ClockTicksPerSecond / clock.Elapsed.TotalSeconds, clockRunning);
+            return (100.0 * ticks / ClockTicksPerSecond / clock.Elapsed.TotalSeconds, done);
         }
         finally
         {
@@ -231,8 +268,8 @@ internal sealed class Runner(string game, string bare, string display, string wo
         }
     }
 
-    /// <summary>Picks up a piece and puts it back with the real mouse (xdotool); false when that cannot be done here.</summary>
-    private bool StartClock(System.Collections.Concurrent.BlockingCollection<string> lines, Process p)
+    /// <summary>Does a screen's action with the real mouse (xdotool); false when that cannot be done here.</summary>
+    private bool Act(IdleScreen screen, System.Collections.Concurrent.BlockingCollection<string> lines, Process p)
     {
         var xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
@@ -249,11 +286,12 @@ internal sealed class Runner(string game, string bare, string display, string wo
         }
         var window = Xdo("search", "--name", "^Magic Puzzles$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
         if (window is null) return false;
-        // Where the pieces stand now: the game describes its screen again on F9 (held long enough for a frame to see it).
+        // Where the pieces and keys stand now: the game describes its screen again on F9 (held long enough for a frame to see it).
         Xdo("keydown", "--window", window, "F9");
         Thread.Sleep(80);
         Xdo("keyup", "--window", window, "F9");
         (int X, int Y)? piece = null;
+        var controls = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(20) && !p.HasExited)
         {
@@ -261,22 +299,40 @@ internal sealed class Runner(string game, string bare, string display, string wo
             var parts = line.Split(' ');
             var at = Array.IndexOf(parts, "object:");
             if (piece is null && at >= 0 && parts.Length == at + 5 && parts[at + 2] == CubeDragController.PieceTag)
-                piece = (int.Parse(parts[at + 3], CultureInfo.InvariantCulture), int.Parse(parts[at + 4], CultureInfo.InvariantCulture));
-            if (line.EndsWith("described", StringComparison.Ordinal) && piece is not null) break;
+                piece = (Int(parts[at + 3]), Int(parts[at + 4]));
+            var c = Array.IndexOf(parts, "control:");
+            if (c >= 0 && parts.Length == c + 6)
+                controls[parts[c + 1]] = (Int(parts[c + 2]) + Int(parts[c + 4]) / 2, Int(parts[c + 3]) + Int(parts[c + 5]) / 2);
+            if (line.EndsWith("described", StringComparison.Ordinal)) break;
         }
-        if (piece is not { } target) return false;
         string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-        Xdo("mousemove", "--window", window, N(target.X), N(target.Y));
-        Thread.Sleep(100);
-        Xdo("mousedown", "1");
-        Thread.Sleep(150);
-        Xdo("mouseup", "1");
-        Thread.Sleep(100);
+        void Click((int X, int Y) target)
+        {
+            Xdo("mousemove", "--window", window, N(target.X), N(target.Y));
+            Thread.Sleep(100);
+            Xdo("mousedown", "1");
+            Thread.Sleep(150);
+            Xdo("mouseup", "1");
+            Thread.Sleep(300);
+        }
+        if (screen.StartClock)
+        {
+            if (piece is not { } target) return false;
+            // A piece picked up and put back on its cell: the game's clock runs from the first move.
+            Click(target);
+            WaitFor(lines, "move: ", TimeSpan.FromSeconds(10), p);
+        }
+        if (screen.Key is { } key)
+        {
+            if (!controls.TryGetValue(key, out var place)) return false;
+            Click(place);
+        }
         // The pointer rests in a corner of the window, over nothing that reacts to it.
         Xdo("mousemove", "--window", window, "2", N(options.Height - 2));
-        WaitFor(lines, "move: ", TimeSpan.FromSeconds(10), p);
         return true;
     }
+
+    private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     // Linux reports process CPU times in clock ticks of 1/100 s.
     private const double ClockTicksPerSecond = 100;
@@ -350,4 +406,17 @@ internal sealed class Runner(string game, string bare, string display, string wo
             : throw new BenchmarkFailure("no result was written to " + Path.GetFileName(path));
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>What the figures should reach; the table marks those that do not.</summary>
+internal static class Goals
+{
+    /// <summary>Game frame median over the batched bare program's.</summary>
+    public const double FrameRatio = 1.2;
+    public const double P95OverMedian = 1.5;
+    public const double PeakRatio = 1.3;
+    public const double StartupRatio = 1.3;
+    /// <summary>Percent of one core on a game screen with its clock running, and on a screen at rest without one.</summary>
+    public const double IdleWithClock = 2;
+    public const double IdleAtRest = 1;
 }

@@ -10,8 +10,10 @@ namespace MagicPuzzles.Engine.Raylib;
 /// <summary>
 /// The game in a real window. The frame loop: read input, run one frame of the game with the measured duration
 /// of the last frame (clamped by the runtime when a frame is late), then draw. The picture is drawn into an
-/// off-screen frame only when something changed; a screen at rest reads its input at a low rate and shows that
-/// frame again once a second, so an untouched puzzle costs next to nothing.
+/// off-screen frame only when something changed. A screen at rest waits for input without running at all, and
+/// is woken for what changes with time alone (the clock's next second, a tip's delay, the caret's blink) when
+/// that is due, so an untouched puzzle costs next to nothing. On X11 the wait is raylib's event waiting, woken by
+/// <see cref="X11Wake"/>; elsewhere input is read at a low rate instead.
 /// </summary>
 public sealed class RaylibHost : IPlatformServices
 {
@@ -19,6 +21,10 @@ public sealed class RaylibHost : IPlatformServices
     private const int ActiveFps = 60;
     private const int IdleFps = 15;
     private const int IdlePollsPerSecond = 30;
+    // OpenGL's names for the framebuffer copy.
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     private readonly HostOptions options;
     private bool quitRequested;
@@ -84,6 +90,8 @@ public sealed class RaylibHost : IPlatformServices
         // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here.
         var frame = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
         var frameKept = false;
+        using var waker = X11Wake.TryOpen();
+        Log.Info(waker is null ? "rest: input read at a low rate" : "rest: waiting for input");
 
         gameSetup.GetAwaiter().GetResult();
         Runtime.StartWith(firstScene);
@@ -131,12 +139,12 @@ public sealed class RaylibHost : IPlatformServices
             var redrawn = Runtime.WantsRedraw;
             var renderStart = clock.Elapsed.TotalSeconds;
             var renderEnd = renderStart;
-            // At rest nothing changes on screen: the window keeps its picture and the input is still read thirty
-            // times a second; once a second the frame is shown again anyway, which covers a damaged window.
-            if (idle && !redrawn && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null)
+            // At rest nothing changes on screen: the window keeps its picture and the loop waits for input or for
+            // the next change that time alone brings. A wake more than a second after the frame was last shown shows
+            // it again, which covers a damaged window (its repair is an event too).
+            if (idle && !redrawn && frameKept && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null)
             {
-                PollInputEvents();
-                Thread.Sleep(1000 / IdlePollsPerSecond);
+                Rest(waker, NextCaretChange(now, lastActivity));
             }
             else if (!idle && options.ScreenshotPath is null && !redrawn && now - lastPresent < 1.0)
             {
@@ -174,13 +182,13 @@ public sealed class RaylibHost : IPlatformServices
                 }
                 renderEnd = clock.Elapsed.TotalSeconds;
                 BeginDrawing();
-                ClearBackground(Raylib_cs.Color.Black);
-                // The frame is shown as it is: its alpha (left below one by translucent layers) must not blend with the window.
+                // The frame is copied as it is, alpha and all, without drawing it: a copy costs a software renderer
+                // far less than a textured quad over the whole window.
                 Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                DrawTextureRec(frame.Texture, new Rectangle(0, 0, frame.Texture.Width, -frame.Texture.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
+                Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+                NativeRlgl.BlitFramebuffer(0, 0, frame.Texture.Width, frame.Texture.Height, 0, 0, frame.Texture.Width, frame.Texture.Height, ColorBufferBit);
+                Rlgl.BindFramebuffer(ReadFramebuffer, 0);
                 EndDrawing();
                 lastPresent = now;
             }
@@ -229,6 +237,39 @@ public sealed class RaylibHost : IPlatformServices
         CloseWindow();
         Log.Info("window closed");
         return exitCode;
+    }
+
+    /// <summary>
+    /// Waits at rest until input comes or the game's next timed change is due (<see cref="GameRuntime.NextFrameIn"/>,
+    /// or the caret's, <paramref name="caretIn"/>). Without a waker, input is read at a low rate meanwhile.
+    /// </summary>
+    private void Rest(X11Wake? waker, double? caretIn)
+    {
+        double? due = Runtime.NextFrameIn;
+        if (caretIn is { } c && (due is null || c < due)) due = c;
+        if (waker is null)
+        {
+            PollInputEvents();
+            Thread.Sleep((int)Math.Clamp((due ?? 1.0) * 1000, 1, 1000 / IdlePollsPerSecond));
+            return;
+        }
+        if (due is { } d) waker.WakeIn(d);
+        else waker.Cancel();
+        EnableEventWaiting();
+        PollInputEvents();
+        DisableEventWaiting();
+        waker.Cancel();
+    }
+
+    /// <summary>
+    /// Seconds until the focused field's caret changes (it blinks on the half seconds for five seconds after the
+    /// player's last action, then stays lit), or null when there is no caret or it stays as it is.
+    /// </summary>
+    private double? NextCaretChange(double now, double lastActivity)
+    {
+        if (Runtime.Ui.FocusedInput is null || now - lastActivity > 5) return null;
+        var halfSecond = (Math.Floor(now * 2) + 1) / 2 - now;
+        return Math.Min(halfSecond, lastActivity + 5 - now) + 0.005;
     }
 
     /// <summary>Writes the benchmark's JSON and its one-line summary; 1 when the run failed.</summary>

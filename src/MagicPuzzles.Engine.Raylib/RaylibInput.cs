@@ -17,6 +17,9 @@ internal static class RaylibInput
         EngineKey.Backspace, EngineKey.Delete, EngineKey.Left, EngineKey.Right, EngineKey.Up, EngineKey.Down,
     };
 
+    private static readonly (PointerButton, MouseButton)[] Buttons =
+        [(PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle)];
+
     public static InputState Read()
     {
         var s = new InputState
@@ -26,7 +29,7 @@ internal static class RaylibInput
             Wheel = GetMouseWheelMove(),
             PointerInside = IsCursorOnScreen(),
         };
-        foreach (var (button, device) in new[] { (PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle) })
+        foreach (var (button, device) in Buttons)
             s.SetButton(button, IsMouseButtonPressed(device), IsMouseButtonDown(device), IsMouseButtonReleased(device));
 
         foreach (var (engine, device) in Keys)
@@ -36,10 +39,11 @@ internal static class RaylibInput
             if (IsKeyReleased(device)) s.ReleaseKey(engine);
         }
 
-        var typed = new StringBuilder();
+        // Most frames type nothing, and then make no text.
+        StringBuilder? typed = null;
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
-            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
-        s.TypedText = typed.ToString();
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) (typed ??= new StringBuilder()).Append(char.ConvertFromUtf32(c));
+        s.TypedText = typed?.ToString() ?? "";
         if (s.ControlHeld && s.GetKeyDown(EngineKey.V)) s.PastedText = GetClipboardText_() ?? "";
         return s;
     }

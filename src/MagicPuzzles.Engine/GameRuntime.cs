@@ -165,26 +165,54 @@ public sealed class GameRuntime
         return list;
     }
 
+    // The two finds below run several times in every frame of a drag (the camera, the colliders under the
+    // pointer), so they walk the tree by index, allocating nothing, in the order SelfAndDescendants gives.
+
     /// <summary>The single live component of a type: on an active object, enabled or not.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var root in AllRoots)
-            foreach (var o in root.SelfAndDescendants(includeInactive))
-            {
-                var c = o.GetComponent<T>();
-                if (c is not null) return c;
-            }
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        FirstIn<T>(ActiveScene.Roots, includeInactive) ?? FirstIn<T>(persistent.Roots, includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in AllRoots)
-            foreach (var o in root.SelfAndDescendants(includeInactive))
-                foreach (var c in o.Components)
-                    if (c is T t && !c.IsDestroyed) list.Add(t);
+        CollectObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Like <see cref="FindObjectsOfType{T}"/>, into a list the caller keeps (cleared first).</summary>
+    public void CollectObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var roots = ActiveScene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectIn(roots[i], into, includeInactive, isRoot: true);
+        roots = persistent.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectIn(roots[i], into, includeInactive, isRoot: true);
+    }
+
+    private static T? FirstIn<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+            if (FirstIn<T>(roots[i], includeInactive, isRoot: true) is { } found) return found;
+        return null;
+    }
+
+    private static T? FirstIn<T>(SceneObject o, bool includeInactive, bool isRoot) where T : class
+    {
+        if ((!isRoot && o.IsDestroyed) || (!includeInactive && !o.ActiveSelf)) return null;
+        if (o.GetComponent<T>() is { } c) return c;
+        for (var i = 0; i < o.ChildCount; i++)
+            if (FirstIn<T>(o.GetChild(i), includeInactive, isRoot: false) is { } found) return found;
+        return null;
+    }
+
+    private static void CollectIn<T>(SceneObject o, List<T> into, bool includeInactive, bool isRoot) where T : class
+    {
+        if ((!isRoot && o.IsDestroyed) || (!includeInactive && !o.ActiveSelf)) return;
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
+            if (components[k] is T t && !components[k].IsDestroyed) into.Add(t);
+        for (var i = 0; i < o.ChildCount; i++) CollectIn(o.GetChild(i), into, includeInactive, isRoot: false);
     }
 
     // ---- lifecycle hooks called by objects and components ------------------------------------
@@ -294,16 +322,36 @@ public sealed class GameRuntime
     private readonly List<SceneObject> changedElements = new();
     private bool wholeRedraw = true;
 
+    /// <summary>
+    /// Asks for a frame within <paramref name="seconds"/> even if nothing else happens by then: what changes with
+    /// time alone at rest (the clock's next second, a tip that shows after a pause) asks for its moment, so that a
+    /// window host that waits for input while the screen is still wakes for it. The shortest request of a frame holds.
+    /// </summary>
+    public void RequestFrameIn(float seconds)
+    {
+        if (!float.IsFinite(seconds)) return;
+        seconds = MathF.Max(0f, seconds);
+        if (NextFrameIn is not { } asked || seconds < asked) NextFrameIn = seconds;
+    }
+
+    /// <summary>The shortest wait asked for by this frame (<see cref="RequestFrameIn"/>), or null when none was.</summary>
+    public float? NextFrameIn { get; private set; }
+
+    /// <summary>The longest step a frame takes unless the last frame asked to be woken later than that.</summary>
+    public const float MaxFrameStep = 0.1f;
+
     /// <summary>Whether anything runs on its own: an animation, a routine, a pending switch or start.</summary>
     public bool IsAnimating => Tweens.Count > 0 || Coroutines.Count > 0 || Scenes.PendingLoad is not null || pendingStart.Count > 0;
 
     /// <summary>
     /// Runs one frame. <paramref name="deltaTime"/> is the duration of the last frame in seconds; a late frame is
     /// not split into steps, but clamped to a tenth of a second so that a stall never jumps the clock or a tween far.
+    /// A wait the last frame asked for (<see cref="RequestFrameIn"/>) is no stall: that much passes in full.
     /// </summary>
     public void Tick(float deltaTime, InputState input, int screenWidth, int screenHeight)
     {
-        deltaTime = Math.Clamp(deltaTime, 0f, 0.1f);
+        deltaTime = Math.Clamp(deltaTime, 0f, MaxFrameStep + (NextFrameIn ?? 0f));
+        NextFrameIn = null;
         Input = input;
         if (screenWidth != ScreenWidth || screenHeight != ScreenHeight) RequestRedraw();
         ScreenWidth = Math.Max(1, screenWidth);

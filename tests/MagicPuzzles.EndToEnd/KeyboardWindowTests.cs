@@ -47,17 +47,7 @@ public sealed class KeyboardWindowTests(WindowSession session) : IClassFixture<W
             if (r < 3) xdo.Key(window, "Down");
         }
 
-        game.DescribeUntil(xdo, window, Element("LiveSum_Dia_2"));
-        using (var shot = Screenshot.Take(display, window, Path.Combine(game.Home, "live-sums.png")))
-        {
-            foreach (var name in Lines)
-            {
-                var tag = Rect(game.DescribeUntil(xdo, window, Element("LiveSum_" + name)));
-                // The tag's green backdrop at its left end, beside its text.
-                var (red, green, blue) = shot.MeanColour(tag.X + 3, tag.Y + tag.H / 2 - 2, 4, 4);
-                Assert.True(green > 200 && red < 200 && blue < 200, $"the live sum of {name} should be green, is {red:0},{green:0},{blue:0}");
-            }
-        }
+        LiveSumTags.AssertGreen(game, xdo, display, window, Lines, "live-sums.png");
 
         // Enter on the idle board tests it.
         xdo.Key(window, "Return");

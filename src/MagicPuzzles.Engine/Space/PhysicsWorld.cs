@@ -15,12 +15,18 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(GameRuntime runtime) => this.runtime = runtime;
 
+    // The colliders of the scene as the last cast found them, kept so that a cast in every frame of a drag
+    // allocates nothing.
+    private readonly List<BoxCollider> boxes = new();
+    private readonly List<RaycastHit> hitsBuffer = new();
+
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hit = default;
         var found = false;
         var best = float.PositiveInfinity;
-        foreach (var c in runtime.FindObjectsOfType<BoxCollider>())
+        runtime.CollectObjectsOfType(boxes);
+        foreach (var c in boxes)
         {
             if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Object.Layer)) == 0) continue;
             var d = c.Intersect(ray, maxDistance);
@@ -37,12 +43,25 @@ public sealed class PhysicsWorld
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         var hits = new List<RaycastHit>();
-        foreach (var c in runtime.FindObjectsOfType<BoxCollider>())
+        RaycastAll(ray, hits, maxDistance, layerMask);
+        return hits;
+    }
+
+    /// <summary>
+    /// Every hit along the ray, nearest first, into a list the caller keeps (cleared first). The list is this
+    /// world's own when none is given: good until the next cast.
+    /// </summary>
+    public IReadOnlyList<RaycastHit> RaycastAll(Ray ray, List<RaycastHit>? into, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        var hits = into ?? hitsBuffer;
+        hits.Clear();
+        runtime.CollectObjectsOfType(boxes);
+        foreach (var c in boxes)
         {
             if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Object.Layer)) == 0) continue;
             if (c.Intersect(ray, maxDistance) is { } dist && !HiddenByMask(c, ray.GetPoint(dist))) hits.Add(new RaycastHit(c, ray.GetPoint(dist), dist));
         }
-        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return hits;
     }
 

@@ -37,8 +37,6 @@ public sealed partial class CubeDragController : IKeyedBoard
         }
     }
 
-    SceneObject? IKeyedBoard.PieceOn(string key) => ((IBoardCells)this).PieceOn(key);
-
     // Read through the board dictionary, which the live sums ask of every cell in every frame.
     public int NumberOn(string key) =>
         BoardBuilder?.Storage.TryGetValue(key, out var occupant) == true && occupant is { IsDestroyed: false }
@@ -49,8 +47,10 @@ public sealed partial class CubeDragController : IKeyedBoard
         var inventory = Runtime.FindObjectOfType<InventoryController>();
         var colours = ConstantVariable.ObjectColorList;
         var colour = inventory is not null && inventory.ObjectColorIndex < colours.Count ? colours[inventory.ObjectColorIndex] : Color.White;
-        return FilterEvent?.Invoke(value, colour);
+        return PieceOf(value, colour);
     }
+
+    public SceneObject? PieceOf(int value, Color colour) => FilterEvent?.Invoke(value, colour);
 
     public void PlaceByKeys(SceneObject piece, string key)
     {

@@ -217,8 +217,9 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
 
     private bool OverPlacedPiece(Ray ray, SceneObject dragged)
     {
-        foreach (var h in Runtime.Physics.RaycastAll(ray))
-            if (h.Object != dragged && h.Object.Tag == PieceTag && h.Object.Parent == Level) return true;
+        var hits = Runtime.Physics.RaycastAll(ray, into: null);
+        for (var i = 0; i < hits.Count; i++)
+            if (hits[i] is var h && h.Object != dragged && h.Object.Tag == PieceTag && h.Object.Parent == Level) return true;
         return false;
     }
 

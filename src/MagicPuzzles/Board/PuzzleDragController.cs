@@ -19,7 +19,7 @@ namespace MagicPuzzles.Board;
 /// figure is read-only, and an open dialog suspends the controller altogether.
 /// </summary>
 #pragma warning disable IDE1006, CA2211 // the members keep the names the geometrics mode and the result screen rely on
-public sealed class PuzzleDragController : BoardHand, IBoardCells
+public sealed partial class PuzzleDragController : BoardHand, IBoardCells
 {
     public const string PieceTag = FigurePieces.PieceTag;
     public const string SlotTag = FigurePieces.SlotTag;
@@ -108,6 +108,7 @@ public sealed class PuzzleDragController : BoardHand, IBoardCells
     {
         ArgumentNullException.ThrowIfNull(Parent);
         Storage.Clear();
+        cursorCells = null;
         for (var g = 0; g < Parent.ChildCount; g++)
         {
             var group = Parent.GetChild(g);
@@ -140,15 +141,20 @@ public sealed class PuzzleDragController : BoardHand, IBoardCells
         if (piece.Tag == BottomTag || piece.Tag != PieceTag || piece.GetComponent<CubeController>() is null) return;
 
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = true;
-        commanAction?.SetTimerOnFirstTime();
-        ConstantVariable.allow_rotate = false;
-        commanAction?.RotateOnOff();
-
         CurrentPuzzle = piece;
-        FigurePieces.ShowPicture(piece, true);
+        TakeUp(piece);
         MakePreview(piece);
         ShowDragged(piece, false);
         ShowDetector(DropSign.Nowhere);
+    }
+
+    // What every move begins with, by pointer or by key: the clock starts, the test key is usable, the piece is taken up.
+    private void TakeUp(SceneObject piece)
+    {
+        commanAction?.SetTimerOnFirstTime();
+        ConstantVariable.allow_rotate = false;
+        commanAction?.RotateOnOff();
+        FigurePieces.ShowPicture(piece, true);
         Moves.PickUp(piece, InventoryContent ?? piece.Parent);
     }
 

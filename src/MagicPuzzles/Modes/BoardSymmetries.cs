@@ -1,6 +1,8 @@
 // The symmetries of the grid boards as maps of slot keys: the eight of a square (four turns, each also
-// mirrored) and the forty-eight of a cube (the six orders of its three axes, each axis also reversed). A map
-// sends the key of a cell to the key of the cell its piece goes to. Boards without a table have none.
+// mirrored) and the forty-eight of a cube (the six orders of its three axes, each axis also reversed), and the
+// turns of a flat figure that carry its cells onto its cells (the twelve of a hexagon). A map sends the key of a
+// cell to the key of the cell its piece goes to. Boards without a table have none.
+using System.Numerics;
 using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Modes;
@@ -15,6 +17,31 @@ public sealed record BoardSymmetries(IReadOnlyList<Func<string, string>> KeyMaps
 
     /// <summary>The forty-eight symmetries of an n×n×n cube, with or without the complement of the numbers.</summary>
     public static BoardSymmetries Cube(int n, bool complement) => new(CubeMaps(n), complement);
+
+    /// <summary>
+    /// The symmetries of a flat figure with its cells at these centres around the origin: every turn by a whole
+    /// number of 360°/<paramref name="turns"/>, each also mirrored, that lays every cell onto a cell.
+    /// </summary>
+    public static BoardSymmetries Figure(IReadOnlyList<(string Key, Vector2 Centre)> cells, int turns)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        static (int, int) Near(Vector2 p) => ((int)MathF.Round(p.X * 100), (int)MathF.Round(p.Y * 100));
+        var byPlace = new Dictionary<(int, int), string>();
+        foreach (var (key, centre) in cells) byPlace.TryAdd(Near(centre), key);
+        var maps = new List<Func<string, string>>();
+        for (var turn = 0; turn < turns; turn++)
+            foreach (var mirrored in new[] { false, true })
+            {
+                var rotation = Matrix3x2.CreateRotation(turn * 2 * MathF.PI / turns);
+                var map = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var (key, centre) in cells)
+                    if (byPlace.TryGetValue(Near(Vector2.Transform(mirrored ? centre with { X = -centre.X } : centre, rotation)), out var to))
+                        map[key] = to;
+                if (map.Count == cells.Count && map.Values.Distinct().Count() == cells.Count)
+                    maps.Add(key => map.TryGetValue(key, out var to) ? to : key);
+            }
+        return new BoardSymmetries(maps, false);
+    }
 
     private static List<Func<string, string>> SquareMaps(int n)
     {

@@ -68,16 +68,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The symmetries of the chosen game's board that keep a winning board winning under its rule; none by default.</summary>
     protected virtual BoardSymmetries SymmetriesOf(TRow row) => BoardSymmetries.None;
 
-    /// <summary>How the learning aids place a piece on this screen's board; the figure board has its own.</summary>
-    protected virtual IBoardHand? BoardHand => CubeDragController.Instance is { } grid ? new GridBoardHand(grid) : null;
-
     // A cache of what the game's solution and symmetries give, made at the first hint or view.
     private IReadOnlyList<WinningBoard>? winningBoards;
 
     AllGames ILearningAidMode.AidCategory => Category;
     int ILearningAidMode.AidGame => Game;
     OrderedDictionary<string, SceneObject>? ILearningAidMode.BoardCells => Storage;
-    IBoardHand? ILearningAidMode.BoardHand => BoardHand;
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 

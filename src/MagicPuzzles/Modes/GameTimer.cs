@@ -30,9 +30,16 @@ public sealed class GameTimer : Component
     /// <summary>The text that shows the reading, on the clock's own object; none leaves the clock counting unseen.</summary>
     public UiText? timerText { get; private set; }
 
+    // The whole second the text shows (a cache of the screen), so that the text is made again only when it changes.
+    private double shownSecond = -1;
+
+    // The clock asks to be woken this long after its next whole second, so that the wake lands past it.
+    private const float WakeMargin = 0.01f;
+
     /// <summary>Shows the reading: whole seconds, cut down rather than rounded, as hh:mm:ss with hours growing past two digits.</summary>
     public void SetTime()
     {
+        shownSecond = Math.Floor((double)sTime);
         if (timerText is not null) timerText.Text = Format(sTime);
     }
 
@@ -50,7 +57,9 @@ public sealed class GameTimer : Component
         if ((float)counted != sTime) counted = sTime; // the reading was set from outside
         counted += deltaTime;
         sTime = (float)counted;
-        SetTime();
+        if (Math.Floor((double)sTime) != shownSecond) SetTime();
+        // A screen at rest sleeps until something happens; the next second is something.
+        Runtime.RequestFrameIn((float)(Math.Floor(counted) + 1 - counted) + WakeMargin);
     }
 
     protected override void OnDestroy()

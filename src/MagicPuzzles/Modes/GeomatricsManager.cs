@@ -190,6 +190,19 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
             : ResultGeometrics.ResultForCircle_1to33_games_complete_or_not(puzzleDragController, gamesum);
     }
 
+    private LiveLineSet? liveLines;
+
+    /// <summary>The figure's own lines, each at its own target (a circle's rings want their share of the spokes'). Made once per visit.</summary>
+    public override LiveLineSet? LiveLines => liveLines ??= KnownGame && Figure is { } figure ? new LiveLineSet(figure.Lines.Select(l => (l, 0))) : null;
+
+    /// <summary>A large hexagon's winning board stays one under its twelve turns and mirrors: every line goes onto a line.</summary>
+    protected override BoardSymmetries SymmetriesOf(FigureGameRow row)
+    {
+        if (row.Test != FigureTest.Hexagon) return BoardSymmetries.None;
+        var figure = GeometricFigures.For(row.Game);
+        return BoardSymmetries.Figure([.. figure.Keys.Zip(figure.Slots, (key, slot) => (key, slot.Centre))], turns: 6);
+    }
+
     public override void GameReset() => puzzleDragController?.ClickOnReset();
 
     public override void Undo() => puzzleDragController?.ClickOnUndo();

@@ -15,8 +15,6 @@ public interface ILearningAidMode
     int AidGame { get; }
     IReadOnlyList<WinningBoard> WinningBoards { get; }
     OrderedDictionary<string, SceneObject>? BoardCells { get; }
-    /// <summary>The board's move controller as the aids use it: to find pieces and place a hint as a move.</summary>
-    IBoardHand? BoardHand { get; }
     string ResultTemplate { get; }
     /// <summary>Whether the game shows its outcome on its result panel (whose template is there), which then shows a solution too.</summary>
     bool ShowsOutcomeOnResultPanel { get; }

@@ -41,6 +41,9 @@ public sealed class LearningAids : Component
 
     private ILearningAidMode? Mode => Runtime.FindObjectOfType<ILearningAidMode>(includeInactive: true);
 
+    /// <summary>The board of the screen: a hint is placed through its moves, as a key places a piece.</summary>
+    private IKeyedBoard? Board => Runtime.FindObjectOfType<IKeyedBoard>();
+
     private static string Player => ConstantVariable.getSelectedPlayer;
 
     protected override void Start()
@@ -77,7 +80,7 @@ public sealed class LearningAids : Component
         {
             if (SolutionView?.GetComponent<Verify.SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
                 SolutionView = (grid = Verify.SolutionGridView.Open(Runtime)).Object;
-            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), mode.BoardHand?.ShowsNumbers ?? true);
+            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
         }
         ConstantVariable.popUpOpen = true;
         SolutionSeen = true;
@@ -93,13 +96,12 @@ public sealed class LearningAids : Component
         holder.SetActive(false);
         var storage = new OrderedDictionary<string, SceneObject>(StringComparer.Ordinal);
         // A board of one colour is shown in the colour of the player's own pieces.
-        var hand = board.ColoursCount ? null : Mode?.BoardHand;
+        var ownColour = board.ColoursCount ? null : Board;
         foreach (var (key, piece) in board.Cells)
         {
-            // Named apart from the board's cells, so that no search by a cell's name meets them.
-            var record = Runtime.CreateObject("solution " + key, holder).AddComponent<CubeController>();
+            var record = Runtime.CreateObject(key, holder).AddComponent<CubeController>();
             record.value = piece.Value;
-            record.color = hand?.PieceOf(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
+            record.color = ownColour?.PieceOf(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
             storage[key] = record.Object;
         }
         return storage;
@@ -115,25 +117,27 @@ public sealed class LearningAids : Component
     public void AskForHint()
     {
         if (Mode is not { } mode || ConstantVariable.popUpOpen) return;
-        if (mode.BoardHand is not { TakesMoves: true } hand) return;
+        if (Board is not { TakesMoves: true } board) return;
         if (mode.WinningBoards.Count == 0)
         {
             NoSolution();
             return;
         }
         var placed = Placed(mode.BoardCells);
-        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(hand, piece) is not null);
+        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(board, piece) is not null);
         switch (hint)
         {
             case Hint.Place(var key, var piece):
-                if (!hand.PlaceAsMove(PieceToHand(hand, piece)!, key)) return;
+                var standing = PieceToHand(board, piece)!;
+                if (board.EmptySlot(key) is null) return;
                 HintsUsed++;
+                // Where a drag would have put it, recorded by the same move core.
+                board.PlaceByKeys(standing, key);
                 Runtime.Log.Info($"aid: hint {HintsUsed} placed {piece.Value} on {key}");
                 break;
             case Hint.Differ(var keys):
                 HintsUsed++;
-                var list = string.Join(", ", keys.Select(k => string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintPieceOnCell"),
-                    placed[k].Value, CellName(k))));
+                var list = string.Join(", ", keys.Select(k => PieceName(board, k, placed[k].Value)));
                 ConstantVariable.OpenPopUp(GameTexts.Get("HintTitle"), string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintDiffers"), list),
                     GameTexts.Get("OK"), "", false);
                 Runtime.Log.Info($"aid: hint {HintsUsed}: no known solution agrees; differing: {string.Join(" ", keys)}");
@@ -145,6 +149,13 @@ public sealed class LearningAids : Component
         }
         ShowCount();
     }
+
+    // "12 on row 2, column 3"; on a figure, whose cells have no rows and columns a player would count and whose
+    // numbers are all different, the number alone.
+    private static string PieceName(IKeyedBoard board, string key, int value) =>
+        board.CursorCells.Any(c => c.Key == key && c.Centre is not null)
+            ? value.ToString(CultureInfo.CurrentCulture)
+            : string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintPieceOnCell"), value, CellName(key));
 
     /// <summary>A cell's name for the player: "row 2, column 3" (and the layer on a cube), counted from 1.</summary>
     public static string CellName(string key)
@@ -165,8 +176,8 @@ public sealed class LearningAids : Component
     }
 
     // The game's piece for a winning board's piece, found as undo and restore find it, while it is off the board.
-    private static SceneObject? PieceToHand(IBoardHand hand, SolutionPiece piece) =>
-        hand.PieceOf(piece.Value, piece.Colour) is { } found && !hand.IsOnBoard(found) ? found : null;
+    private static SceneObject? PieceToHand(IKeyedBoard board, SolutionPiece piece) =>
+        board.PieceOf(piece.Value, piece.Colour) is { } found && board.KeyOf(found) is null ? found : null;
 
     private void ShowCount()
     {

@@ -11,9 +11,9 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// Playing a board from the keyboard. A cursor frame stands on one cell: the arrows move it along its rows and
-/// columns, Page Up and Page Down to the layer before or after on a cube. Typing a number picks that piece (on a
-/// four-colour board in the colour chosen for the keys, which C changes) and puts it on the cursor's cell; the
-/// digits typed so far show beside the cursor (see <see cref="NumberEntry"/> for when Enter is needed). Delete,
+/// columns (on a figure to the nearest cell that way), Page Up and Page Down to the layer before or after on a
+/// cube. Typing a number picks that piece (on a four-colour board in the colour chosen for the keys, which C
+/// changes) and puts it on the cursor's cell; the digits typed so far show beside the cursor (see <see cref="NumberEntry"/> for when Enter is needed). Delete,
 /// or Backspace with nothing typed, sends the cell's piece home; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo;
 /// Enter with nothing typed tests the board; S shows or hides the line sums. Tab and Shift+Tab move a focus
 /// ring through the screen's keys, and Enter or Space presses the key in focus; Escape drops the focus and the
@@ -127,15 +127,15 @@ public sealed class BoardKeyboard : Component
     private static bool BoardKeyPressed(InputState input) =>
         input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down)
         || input.GetKeyDown(Key.PageUp) || input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)
-        || input.TypedText.Any(char.IsAsciiDigit);
+        || input.TypedText.Any(c => char.IsAsciiDigit(c) || c == '-');
 
     // ---- typing a number ----------------------------------------------------------------------
 
     private void TypeCharacter(IKeyedBoard board, char c)
     {
-        if (char.IsAsciiDigit(c))
+        if (char.IsAsciiDigit(c) || c == '-')
         {
-            entry ??= new NumberEntry(board.HighestNumber);
+            entry ??= new NumberEntry(board.HighestNumber, board.LowestNumber);
             var step = entry.Type(c);
             if (step.State == NumberEntryState.Chosen) Place(board, step.Value);
             else if (step.State == NumberEntryState.Refused) Say(Format("KeysNoPiece", step.Digits));
@@ -240,10 +240,38 @@ public sealed class BoardKeyboard : Component
     }
 
     // Along the row to the next cell in that direction; to the nearest row above or below, at the nearest column.
-    private void Step(IKeyedBoard board, int rows, int columns) => MoveToNearest(board, (at, c) =>
-        c.Layer != at.Layer ? null
-        : columns != 0 ? (c.Row == at.Row && Math.Sign(c.Column - at.Column) == columns ? (Math.Abs(c.Column - at.Column), 0) : null)
-        : Math.Sign(c.Row - at.Row) == rows ? (Math.Abs(c.Row - at.Row), Math.Abs(c.Column - at.Column)) : null);
+    private void Step(IKeyedBoard board, int rows, int columns)
+    {
+        if (Cursor is { Centre: { } from })
+        {
+            StepInPlane(board.CursorCells, from, new Vector2(columns, rows));
+            return;
+        }
+        MoveToNearest(board, (at, c) =>
+            c.Layer != at.Layer ? null
+            : columns != 0 ? (c.Row == at.Row && Math.Sign(c.Column - at.Column) == columns ? (Math.Abs(c.Column - at.Column), 0) : null)
+            : Math.Sign(c.Row - at.Row) == rows ? (Math.Abs(c.Row - at.Row), Math.Abs(c.Column - at.Column)) : null);
+    }
+
+    // On a figure: to the nearest cell that lies that way from the cursor's centre, counting a cell's distance off
+    // to the side once more, so that a row is walked along and the next row is reached before one further on;
+    // cells within 60° of the way come before the others, and on a tie the first in board order.
+    private void StepInPlane(IReadOnlyList<CursorCell> cells, Vector2 from, Vector2 direction)
+    {
+        var best = -1;
+        var bestScore = (1, float.MaxValue);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].Centre is not { } centre) continue;
+            var offset = centre - from;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead < 1e-3f) continue;
+            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = (aside <= ahead * MathF.Sqrt(3) + 1e-3f ? 0 : 1, offset.Length() + aside);
+            if (score.Item1 < bestScore.Item1 || (score.Item1 == bestScore.Item1 && score.Item2 < bestScore.Item2 - 1e-4f)) (best, bestScore) = (i, score);
+        }
+        if (best >= 0) cursor = best;
+    }
 
     // To the nearest layer before or after, at the cell nearest the cursor's row and column.
     private void StepLayer(IKeyedBoard board, int layers) => MoveToNearest(board, (at, c) =>

@@ -1,12 +1,13 @@
 using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Screens;
 
 /// <summary>
-/// The learning aids' part of every grid game screen: the hint and solution keys under the command keys on the
-/// left, and the hint counter beneath them.
+/// The learning aids' part of every game screen: the hint and solution keys under the command keys on the left,
+/// and the hint counter beneath them. The figure screen lays them out the same way.
 /// </summary>
 public static partial class GridGameScreen
 {
@@ -14,19 +15,27 @@ public static partial class GridGameScreen
     public const string SolutionKeyName = "SolutionKey";
     public const string HintCounterName = "HintCount";
 
-    static partial void AddLearningAids(GridScreenParts parts, Dictionary<string, UiButton> keys)
+    static partial void AddLearningAids(GridScreenParts parts) => AddLearningAids(parts.Canvas, parts.Keys);
+
+    /// <summary>Adds the aids, their keys and the hint counter to a game screen's canvas; the keys join the screen's own.</summary>
+    public static LearningAids AddLearningAids(SceneObject canvas, IReadOnlyDictionary<string, UiButton> screenKeys)
     {
-        var ui = new UiFactory(parts.Canvas.Runtime);
-        var aids = parts.Canvas.AddComponent<LearningAids>();
-        var hint = UiFactory.Translated(ui.Button(parts.Canvas, HintKeyName, Shell.GameTexts.All("HintKey")[0], new Vector2(0f, 0f), new Vector2(84, 112),
+        ArgumentNullException.ThrowIfNull(canvas);
+        var ui = new UiFactory(canvas.Runtime);
+        var aids = canvas.AddComponent<LearningAids>();
+        var hint = UiFactory.Translated(ui.Button(canvas, HintKeyName, Shell.GameTexts.All("HintKey")[0], new Vector2(0f, 0f), new Vector2(84, 112),
             new Vector2(140, 40), primary: false, fontSize: 18), "HintKey");
-        var solution = UiFactory.Translated(ui.Button(parts.Canvas, SolutionKeyName, Shell.GameTexts.All("SolutionKey")[0], new Vector2(0f, 0f), new Vector2(84, 64),
+        var solution = UiFactory.Translated(ui.Button(canvas, SolutionKeyName, Shell.GameTexts.All("SolutionKey")[0], new Vector2(0f, 0f), new Vector2(84, 64),
             new Vector2(140, 40), primary: false, fontSize: 18), "SolutionKey");
         hint.AddListener(aids.AskForHint);
         solution.AddListener(aids.ShowSolution);
-        aids.HintCounter = ui.Label(parts.Canvas, HintCounterName, "", new Vector2(0f, 0f), new Vector2(84, 28), new Vector2(140, 24), 16,
+        aids.HintCounter = ui.Label(canvas, HintCounterName, "", new Vector2(0f, 0f), new Vector2(84, 28), new Vector2(140, 24), 16,
             Theme.Title, bold: true);
-        keys["Hint"] = hint;
-        keys["Solution"] = solution;
+        if (screenKeys is IDictionary<string, UiButton> keys)
+        {
+            keys["Hint"] = hint;
+            keys["Solution"] = solution;
+        }
+        return aids;
     }
 }

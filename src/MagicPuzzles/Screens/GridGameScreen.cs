@@ -46,7 +46,7 @@ public static partial class GridGameScreen
     // The board's behaviour is added once the layout stands, each part from its own file.
     static partial void AddInventory(GridScreenParts parts);
     static partial void AddMoves(GridScreenParts parts);
-    static partial void AddLearningAids(GridScreenParts parts, Dictionary<string, UiButton> keys);
+    static partial void AddLearningAids(GridScreenParts parts);
     static partial void AddKeyboard(GridScreenParts parts);
 
     /// <summary>
@@ -101,7 +101,7 @@ public static partial class GridGameScreen
         FitToLayout(parts);
         AddInventory(parts);
         AddMoves(parts);
-        AddLearningAids(parts, parts.Keys);
+        AddLearningAids(parts);
         AddKeyboard(parts);
         return parts;
     }

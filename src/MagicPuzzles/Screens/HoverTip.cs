@@ -45,7 +45,13 @@ public sealed class HoverTip : Component
             return;
         }
         rested += deltaTime;
-        if (rested < Delay || tip.ActiveSelf) return;
+        if (tip.ActiveSelf) return;
+        if (rested < Delay)
+        {
+            // Nothing else may move while the pointer rests: the window is asked to wake when the tip is due.
+            Runtime.RequestFrameIn(Delay - rested);
+            return;
+        }
         if (tip.Find("Text")?.GetComponent<UiText>() is { } label && Texts.Count > 0)
             label.Text = Texts[Math.Clamp(ConstantVariable.IsAttached ? ConstantVariable.LanguageIndex : 0, 0, Texts.Count - 1)];
         PlaceBesideKey(tip);

@@ -15,9 +15,9 @@ namespace MagicPuzzles.Screens;
 /// tag with the line's sum so far and its target, neutral while the line has empty cells, green with a tick
 /// when it is full and right, red with a cross when it is full and wrong. A line's tag stands where the line
 /// would go on one cell past its end, so rows are summed on the right, columns below and the diagonals in the
-/// bottom corners, as on the result screen. The tags are read from the board in every frame, so every move,
-/// undo and redo shows at once; they only help the eye, the test still decides. Shown while the player's
-/// choice is on and the game has sums.
+/// bottom corners, as on the result screen; a figure places its own tags. The tags are read from the board in
+/// every frame, so every move, undo and redo shows at once; they only help the eye, the test still decides.
+/// Shown while the player's choice is on and the game has sums.
 /// </summary>
 public sealed class LiveSumsView : Component
 {
@@ -28,6 +28,13 @@ public sealed class LiveSumsView : Component
 
     /// <summary>The lines of the game; found on the screen's game mode when left out.</summary>
     public Func<LiveLineSet?>? Lines { get; set; }
+
+    /// <summary>
+    /// Where a line's tag stands on the screen, in pixels, and the pitch of the cells there, for a board that places
+    /// its tags itself (a figure puts them where its result screen puts the sums; their places tell the lines apart,
+    /// so they carry no arrows); null for a line that cannot be seen. Left out, a tag stands one cell past its line.
+    /// </summary>
+    public Func<BoardLine, (Vector2 At, float Pitch)?>? TagPlace { get; set; }
 
     /// <summary>The layer in view (the keyboard cursor's), for a board of layers.</summary>
     public Func<int> Layer { get; set; } = () => 0;
@@ -41,6 +48,8 @@ public sealed class LiveSumsView : Component
     // Interface state: one tag per line name, made when first shown and kept for the visit.
     private readonly Dictionary<string, (SceneObject Tag, UiImage Back, UiText Text)> tags = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> cellIndex = new(StringComparer.Ordinal);
+    // Whether a piece of the game carries 0, so that an empty cell is told by its piece, not by its number.
+    private bool zeroPiece;
     private bool? roomAsked;
 
     /// <summary>Whether the sums are on screen now: the player's choice is on, the game has lines and no dialog or result screen is open.</summary>
@@ -79,11 +88,17 @@ public sealed class LiveSumsView : Component
         {
             cellIndex.Clear();
             for (var i = 0; i < cells.Count; i++) cellIndex[cells[i].Key] = i;
+            zeroPiece = board!.LowestNumber <= 0;
         }
         var values = new int[cells.Count];
-        for (var i = 0; i < cells.Count; i++) values[i] = board!.NumberOn(cells[i].Key);
+        var taken = zeroPiece ? new bool[cells.Count] : [];
+        for (var i = 0; i < cells.Count; i++)
+        {
+            values[i] = board!.NumberOn(cells[i].Key);
+            if (zeroPiece) taken[i] = board.PieceOn(cells[i].Key) is not null;
+        }
         var layer = Math.Clamp(Layer(), 0, set!.Layers - 1);
-        shown = set.Measure(layer, values);
+        shown = set.Measure(layer, values, taken);
 
         var canvas = Runtime.Ui.CanvasOf(Object);
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -92,7 +107,15 @@ public sealed class LiveSumsView : Component
         {
             var line = inLayer[k];
             var live = shown[k];
-            if (canvas is null || !TryPlace(board!, cells, line, out var at, out var pitch)) continue;
+            if (canvas is null) continue;
+            Vector2 at;
+            float pitch;
+            if (TagPlace is { } place)
+            {
+                if (place(line) is not var (placed, placedPitch)) continue;
+                (at, pitch) = (placed, placedPitch);
+            }
+            else if (!TryPlace(board!, cells, line, out at, out pitch)) continue;
             seen.Add(line.Name);
             Show(live, canvas.ScreenToCanvas(at), pitch / canvas.ScaleFactor);
         }
@@ -135,7 +158,7 @@ public sealed class LiveSumsView : Component
         var rect = tag.GetRequiredComponent<UiRect>();
         if (Vector2.DistanceSquared(rect.AnchoredPosition, position) > 0.25f) rect.AnchoredPosition = position;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
-        var words = Format(line, twoLines);
+        var words = Format(line, twoLines, directions: TagPlace is null);
         if (text.Text != words) text.Text = words;
         if (text.Wrap != twoLines) text.Wrap = twoLines;
         // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
@@ -147,11 +170,13 @@ public sealed class LiveSumsView : Component
 
     /// <summary>
     /// "27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong; a diagonal's tag begins with the way it
-    /// runs (↘ from the top left, ↙ from the top right), since it stands at a corner beside a column's.
+    /// runs (↘ from the top left, ↙ from the top right), since it stands at a corner beside a column's; without
+    /// <paramref name="directions"/> none does.
     /// </summary>
-    public static string Format(LiveLine line, bool twoLines = false)
+    public static string Format(LiveLine line, bool twoLines = false, bool directions = true)
     {
-        var direction = line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
+        var direction = !directions ? ""
+            : line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
             : line.Name.EndsWith("Dia_2", StringComparison.Ordinal) ? GameTexts.Get("AntiDiagonalMark") : "";
         var sum = direction + line.Sum.ToString(CultureInfo.InvariantCulture);
         var rest = "/" + line.Target.ToString(CultureInfo.InvariantCulture);

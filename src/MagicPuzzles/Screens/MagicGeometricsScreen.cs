@@ -16,6 +16,7 @@ namespace MagicPuzzles.Screens;
 /// the 19 cells of the small hexagon to the 169 of the large one. The inventory holds the game's numbers as flat
 /// tokens. The figure root "Level" has one child per game, of which only the chosen one is laid out and shown.
 /// There is no rotation key and no colour chooser: a flat figure does not turn, and its pieces keep the player's colour.
+/// The learning aids, the keyboard and the live line sums are those of every game screen.
 /// </summary>
 public static class MagicGeometricsScreen
 {
@@ -31,6 +32,9 @@ public static class MagicGeometricsScreen
 
     // Figure units between the figure and its card's edge.
     private const float CardMargin = 0.45f;
+    // The live sums' tags as shares of the figure's pitch: beside the figure, and on a diamond.
+    private const float OutsideTag = 1.25f;
+    private const float DiamondTag = 0.5f;
 
     private static readonly Color CellColour = Color.FromBytes(214, 224, 244);
     private static readonly Color StrokeColour = Color.FromBytes(120, 132, 168);
@@ -85,6 +89,24 @@ public static class MagicGeometricsScreen
         controller.CurrentSelectedObject = parts.SelectedObjParent;
         parts.Commands.OpenBoard = () => controller.Storage;
 
+        // The learning aids and the keyboard with its live sums, as on every game screen; a figure's sums stand
+        // where its result screen shows them, and the figure leaves them room while they show.
+        GridGameScreen.AddLearningAids(parts.Canvas, parts.Keys);
+        var sumPlaces = new Dictionary<string, (Vector2 At, float Size)>(StringComparer.Ordinal);
+        (Vector3, Vector3) alone = default, withSums = default;
+        SceneObject? card = null;
+        void LeaveRoom(bool room)
+        {
+            fitter.Extent = room ? withSums : alone;
+            if (card is not null) Cover(card, fitter.Extent.Value);
+            fitter.Fit();
+        }
+        var (_, sums, _) = GameScreenKeys.Add(ui, parts.Canvas, parts.Commands, () => controller, LeaveRoom);
+        PlaceAidKeys(parts);
+        sums.TagPlace = line => sumPlaces.TryGetValue(line.Name, out var p)
+            && controller.TryGetFigurePointOnScreen(new Vector3(p.At.X, -p.At.Y, 0), out var at, out var pitch)
+            ? (at, pitch * p.Size) : null;
+
         var language = ModeTexts.CurrentLanguage;
         mode.Configured = () =>
         {
@@ -93,10 +115,17 @@ public static class MagicGeometricsScreen
             LayOut(rt, root, figure);
             Draw(rt, figure.IsTriangles ? lines.GetChild((int)figure.Game - (int)MagicGeometricsGames.Diamonds_2D_25) : drawing, figure);
             var (min, max) = Bounds(figure);
-            fitter.Extent = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
-            Card(rt, space, min, max);
+            alone = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
+            // A tag beside the figure may be a little larger than the cells' pitch; one among the cells keeps inside
+            // them, and a diamond's, between its two numbers, smaller still.
+            foreach (var (line, at, inside) in LineSumPlaces.Of(figure))
+                sumPlaces[line] = (at, LineSumPlaces.IsDiamond(line) ? DiamondTag : inside ? 1f : OutsideTag);
+            withSums = WithSums(alone, sumPlaces.Values.Select(p => p.At), figure.Pitch * OutsideTag);
+            card = Card(rt, space);
+            LeaveRoom(ConstantVariable.getLiveSums);
             inventory.Fill(figure);
             controller.InventoryScale = FigureInventory.ScaleFor(figure);
+            controller.Pitch = figure.Pitch;
             parts.Title.Text = GameCatalogue.GameName(AllGames.MagicGeomatrics, (int)figure.Game) is { } name ? GameTexts.All(name)[language] : "";
             parts.Title.Language = ModeTexts.HintFor(language);
             fitter.Fit();
@@ -110,6 +139,20 @@ public static class MagicGeometricsScreen
         }
 
         return parts;
+    }
+
+    // The figure's box grown to hold every line's sum, a tag being about a pitch wide and half a pitch high.
+    private static (Vector3, Vector3) WithSums((Vector3 Min, Vector3 Max) box, IEnumerable<Vector2> places, float pitch)
+    {
+        var half = new Vector3(pitch * 0.55f, pitch * 0.35f, 0) + new Vector3(0.15f, 0.15f, 0);
+        var (min, max) = box;
+        foreach (var p in places)
+        {
+            var at = new Vector3(p.X, -p.Y, 0);
+            min = Vector3.Min(min, at - half);
+            max = Vector3.Max(max, at + half);
+        }
+        return (min, max);
     }
 
     // A flat figure does not turn: its two turning keys go, and the keys below the straightening key close up.
@@ -160,15 +203,29 @@ public static class MagicGeometricsScreen
         }
     }
 
-    // A soft card under the figure, a little larger than it.
-    private static void Card(GameRuntime rt, SceneObject space, Vector2 min, Vector2 max)
+    // A soft card under the figure, sized by Cover.
+    private static SceneObject Card(GameRuntime rt, SceneObject space)
     {
         var card = rt.CreateObject(CardName, space);
-        card.LocalPosition = new Vector3((min + max) / 2, 0.4f);
         var renderer = card.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Quad;
-        renderer.MeshScale = new Vector3(max.X - min.X + 2 * CardMargin, max.Y - min.Y + 2 * CardMargin, 1);
         renderer.Material = new Material("FigureCard", CardColour) { Lit = false };
+        return card;
+    }
+
+    // The card covers the box: the figure with its margin, and the live sums while they show.
+    private static void Cover(SceneObject card, (Vector3 Min, Vector3 Max) box)
+    {
+        var (min, max) = box;
+        card.LocalPosition = new Vector3((min.X + max.X) / 2, (min.Y + max.Y) / 2, 0.4f);
+        card.GetRequiredComponent<MeshRenderer>().MeshScale = new Vector3(max.X - min.X, max.Y - min.Y, 1);
+    }
+
+    // The hint and solution keys and the hint counter stand above the line sums key, in the room the turning keys left.
+    private static void PlaceAidKeys(GameScreenChrome chrome)
+    {
+        foreach (var (name, y) in new[] { (GridGameScreen.SolutionKeyName, 92f), (GridGameScreen.HintKeyName, 140f), (GridGameScreen.HintCounterName, 180f) })
+            if (chrome.Canvas.Find(name)?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
     }
 
     /// <summary>The box around every slot and stroke of the figure, in the figure space (y up).</summary>

@@ -70,24 +70,25 @@ public sealed class LiveLineSet
 
     /// <summary>
     /// Every line of the layer as the board stands: <paramref name="values"/> holds the number on each cell in the
-    /// board's order, 0 for an empty cell (no piece carries 0).
+    /// board's order, 0 for an empty cell; where a piece carries 0 (the hexagon of −84 to 84),
+    /// <paramref name="taken"/> says which cells hold a piece.
     /// </summary>
-    public List<LiveLine> Measure(int layer, ReadOnlySpan<int> values)
+    public List<LiveLine> Measure(int layer, ReadOnlySpan<int> values, ReadOnlySpan<bool> taken = default)
     {
         var result = new List<LiveLine>();
-        foreach (var line in InLayer(layer)) result.Add(MeasureLine(line, values));
+        foreach (var line in InLayer(layer)) result.Add(MeasureLine(line, values, taken));
         return result;
     }
 
     /// <summary>One line's sum so far and its mark: open while a cell is empty (or lies beyond the values given).</summary>
-    public static LiveLine MeasureLine(BoardLine line, ReadOnlySpan<int> values)
+    public static LiveLine MeasureLine(BoardLine line, ReadOnlySpan<int> values, ReadOnlySpan<bool> taken = default)
     {
         int sum = 0;
         var full = true;
         foreach (var cell in line.Cells)
         {
             var value = cell < values.Length ? values[cell] : 0;
-            if (value == 0) full = false;
+            if (taken.IsEmpty ? value == 0 : cell >= taken.Length || !taken[cell]) full = false;
             sum += value;
         }
         var mark = !full ? LineMark.Open : sum == line.Target ? LineMark.Right : LineMark.Wrong;

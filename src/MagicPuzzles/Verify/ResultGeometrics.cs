@@ -115,7 +115,8 @@ public sealed class ResultGeometrics : Component, IResultPanel
     public static int[] Values(OrderedDictionary<string, SceneObject> dic)
     {
         ArgumentNullException.ThrowIfNull(dic);
-        return [.. dic.Values.Select(o => o is { IsDestroyed: false, Tag: FigurePieces.PieceTag } && o.GetComponent<CubeController>() is { } p ? p.value : 0)];
+        // A piece, or the solution view's stand-in for one; an empty slot carries no number.
+        return [.. dic.Values.Select(o => o is { IsDestroyed: false } && o.Tag != FigurePieces.SlotTag && o.GetComponent<CubeController>() is { } p ? p.value : 0)];
     }
 
     // ---- the tests of the 30-cell figures and the circles ---------------------------------------------

@@ -1,5 +1,6 @@
 // The rule for typing a piece's number: a single digit that cannot begin a longer number of the game is taken at
-// once, every other number waits for Enter, and typing past the game's numbers is refused and starts afresh.
+// once, every other number waits for Enter, and typing past the game's numbers is refused and starts afresh; a
+// game of numbers below 1 takes a minus sign first.
 using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Tests.Board;
@@ -28,9 +29,20 @@ public sealed class NumberEntryTests
     [InlineData(144, "145", "refused 145")]
     [InlineData(125, "13", "waiting 13")]
     [InlineData(125, "130", "refused 130")]
-    public void A_typed_number_is_taken_at_once_only_when_it_cannot_grow(int highest, string keys, string expected)
+    // The hexagon of −84 to 84: a minus sign first, and 0 a number that cannot grow.
+    [InlineData(84, "0", "chosen 0", -84)]
+    [InlineData(84, "9", "chosen 9", -84)]
+    [InlineData(84, "-", "waiting -", -84)]
+    [InlineData(84, "-9", "chosen -9", -84)]
+    [InlineData(84, "-8", "waiting -8", -84)]
+    [InlineData(84, "-84⏎", "chosen -84", -84)]
+    [InlineData(84, "-85", "refused -85", -84)]
+    [InlineData(84, "-0", "refused -0", -84)]
+    [InlineData(84, "5-", "waiting 5", -84)]
+    [InlineData(16, "-", "waiting ", 1)]
+    public void A_typed_number_is_taken_at_once_only_when_it_cannot_grow(int highest, string keys, string expected, int lowest = 1)
     {
-        var entry = new NumberEntry(highest);
+        var entry = new NumberEntry(highest, lowest);
         NumberEntryStep? last = null;
         foreach (var key in keys) last = key == '⏎' ? entry.Confirm() : entry.Type(key);
 

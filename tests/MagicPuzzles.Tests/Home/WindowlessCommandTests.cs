@@ -261,6 +261,7 @@ public sealed class WindowlessCommandTests : IDisposable
     [InlineData("Magic Cubes", 6, 48)]
     [InlineData("Franklin Squares", 8, 1)]
     [InlineData("Freemium", 8, 1)]
+    [InlineData("Magic Geometrics", 13, 1)]
     public void Every_winning_board_of_the_learning_aids_wins_the_games_own_test(string category, int games, int atLeast)
     {
         var boards = new List<(int Game, string Board)>();
@@ -300,6 +301,7 @@ public sealed class WindowlessCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Magic Geometrics", "13", 64, "no game")]  // every figure keeps a solution: one past the last is no game
     [InlineData("Magic Cubes", "6", 64, "no game")]
     [InlineData("Magic Cubez", "0", 64, "no category")]
     public void A_game_without_a_kept_solution_or_an_unknown_one_is_one_clear_line(string category, string game, int exitCode, string says)

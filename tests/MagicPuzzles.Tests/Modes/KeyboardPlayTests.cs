@@ -50,14 +50,7 @@ public sealed class KeyboardPlayTests : IDisposable
     private void OpenFourByFour(string name = "")
     {
         screen.Open(3);
-        Assert.NotNull(screen.Host.Runtime.Ui.FocusedInput);
-        if (name.Length > 0)
-        {
-            screen.Host.Type(name);
-            screen.Host.Frame();
-        }
-        Press(Key.Tab);
-        Assert.Null(screen.Host.Runtime.Ui.FocusedInput);
+        screen.Host.NameAndTabToBoard(name);
     }
 
     [Fact]
@@ -93,12 +86,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.False(ConstantVariable.popUpOpen);
 
         // Tab walks the keys to the leave key; Enter presses it, and Enter again takes the dialog's archive key.
-        var leave = screen.Parts.Keys["Leave"];
-        for (var i = 0; i < 40 && Keyboard.Focused != leave; i++) Press(Key.Tab);
-        Assert.Same(leave, Keyboard.Focused);
-        Press(Key.Enter);
-        Assert.Equal(screen.Commands.CompletedString, screen.Dialog!.title.Text);
-        Press(Key.Enter);
+        screen.Host.ArchiveByKeys(Keyboard, screen.Parts.Keys["Leave"], screen.Commands.CompletedString);
 
         screen.Host.WaitUntil(() => screen.ActiveScene == "Home", what: "the home screen");
         Assert.True(GameDataJson.TryRead(File.ReadAllText(ConstantVariable.playerGameDataPath), out var record, out var problem, new List<string>()), problem);

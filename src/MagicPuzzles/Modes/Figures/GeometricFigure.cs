@@ -77,6 +77,20 @@ public sealed class GeometricFigure
     /// </summary>
     public BoardLineList Lines { get; }
 
+    /// <summary>The distance between the two nearest slots' centres: the figure's pitch, which its labels are sized by.</summary>
+    public float Pitch => pitch ??= NearestSlots();
+
+    private float? pitch;
+
+    private float NearestSlots()
+    {
+        var nearest = float.MaxValue;
+        for (var i = 0; i < Slots.Length; i++)
+            for (var j = i + 1; j < Slots.Length; j++)
+                nearest = MathF.Min(nearest, Vector2.Distance(Slots[i].Centre, Slots[j].Centre));
+        return nearest == float.MaxValue ? 1f : nearest;
+    }
+
     /// <summary>The figure board key of element k: group index, "-", slot index within the group.</summary>
     public string KeyOf(int element)
     {

@@ -1,0 +1,59 @@
+// A key, or a key with its modifiers, pressed as a player does and given the frame after it, where the screen
+// shows what it did; a new game named and the keys handed to its board, a solved one archived by keys; and a
+// board as the text a save would hold, to compare what must stay unchanged.
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+
+namespace MagicPuzzles.Tests;
+
+internal static class KeyPresses
+{
+    public static void Press(this HeadlessHost host, Key key)
+    {
+        host.PressKey(key);
+        host.Frame();
+    }
+
+    public static void Chord(this HeadlessHost host, Key key, params Key[] modifiers)
+    {
+        host.PressChord(key, modifiers);
+        host.Frame();
+    }
+
+    /// <summary>A new game gives its name field the keyboard: the name is typed there, and Tab hands the keys to the board.</summary>
+    public static void NameAndTabToBoard(this HeadlessHost host, string name)
+    {
+        Assert.NotNull(host.Runtime.Ui.FocusedInput);
+        if (name.Length > 0)
+        {
+            host.Type(name);
+            host.Frame();
+        }
+        host.Press(Key.Tab);
+        Assert.Null(host.Runtime.Ui.FocusedInput);
+    }
+
+    /// <summary>
+    /// Tab walks the screen's keys to the leave key, Enter presses it, the dialog offers a solved game for the
+    /// archive (<paramref name="completed"/> its title) and Enter again takes its archive key.
+    /// </summary>
+    public static void ArchiveByKeys(this HeadlessHost host, BoardKeyboard keyboard, UiButton leave, string completed)
+    {
+        for (var i = 0; i < 40 && keyboard.Focused != leave; i++) host.Press(Key.Tab);
+        Assert.Same(leave, keyboard.Focused);
+        host.Press(Key.Enter);
+        Assert.Equal(completed, host.Runtime.FindObjectOfType<PopUpScreenHandler>()!.title.Text);
+        host.Press(Key.Enter);
+    }
+
+    public static string BoardText(OrderedDictionary<string, SceneObject> storage)
+    {
+        var capture = new CommanAction();
+        capture.SetDictionary(storage);
+        return capture.MyDictionaryToJson(capture.StorageLocal);
+    }
+}
