@@ -79,10 +79,10 @@ public abstract class GameScreenChrome
         float y = 250;
         UiButton Key(string keyName, string textKey, bool primary = false)
         {
-            var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 48), primary, 20);
+            var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 44), primary, 20);
             Translate(k, textKey);
             keys[textKey] = k;
-            y -= 58;
+            y -= 52;
             return k;
         }
         var test = Key("TestKey", "Test", primary: true);
@@ -91,11 +91,11 @@ public abstract class GameScreenChrome
         var save = Key("SaveKey", "Save");
         var leave = Key("ExitKey", "Leave");
         var info = Key("InfoKey", "Info");
-        y -= 10;
-        var undo = IconKey(ui, column, "UndoKey", new Vector2(-38, y), GridGameScreen.UndoOff);
-        var redo = IconKey(ui, column, "RedoKey", new Vector2(38, y), GridGameScreen.RedoOff);
-        y -= 76;
-        var rotation = IconKey(ui, column, "RotationKey", new Vector2(0, y), GridGameScreen.RotationOff);
+        // Undo, redo and the turning key share one row, which leaves the foot of the column to the learning aids.
+        y -= 14;
+        var undo = IconKey(ui, column, "UndoKey", new Vector2(-48, y), GridGameScreen.UndoOff);
+        var redo = IconKey(ui, column, "RedoKey", new Vector2(0, y), GridGameScreen.RedoOff);
+        var rotation = IconKey(ui, column, "RotationKey", new Vector2(48, y), GridGameScreen.RotationOff);
         keys["Undo"] = undo;
         keys["Redo"] = redo;
         keys["Rotate"] = rotation;
@@ -213,7 +213,7 @@ public abstract class GameScreenChrome
 
     private static UiButton IconKey(UiFactory ui, SceneObject parent, string name, Vector2 position, string picture)
     {
-        var o = ui.Element(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(64, 64));
+        var o = ui.Element(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(44, 44));
         o.AddComponent<UiImage>().Picture = picture;
         return o.AddComponent<UiButton>();
     }

@@ -59,7 +59,7 @@ public static class GameScreenKeys
         layer.Wrap = false;
         layer.Object.SetActive(false);
 
-        var key = ui.Button(canvas, SumsKeyName, GameTexts.All("ShowSums")[0], new Vector2(0f, 0f), new Vector2(84, 40), new Vector2(140, 44), primary: false, fontSize: 18);
+        var key = ui.Button(canvas, SumsKeyName, GameTexts.All("ShowSums")[0], new Vector2(0f, 0f), new Vector2(84, 44), new Vector2(140, 40), primary: false, fontSize: 18);
         var caption = key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(ConstantVariable.getLiveSums ? "HideSums" : "ShowSums");
         // The tip says every key of the board, so it needs more room than a key's usual tip.
         if (HoverTip.Attach(ui, key, canvas, "KeysTip").Tip is { } tip)

@@ -23,13 +23,13 @@ public static partial class GridGameScreen
         ArgumentNullException.ThrowIfNull(canvas);
         var ui = new UiFactory(canvas.Runtime);
         var aids = canvas.AddComponent<LearningAids>();
-        var hint = UiFactory.Translated(ui.Button(canvas, HintKeyName, Shell.GameTexts.All("HintKey")[0], new Vector2(0f, 0f), new Vector2(84, 112),
+        var hint = UiFactory.Translated(ui.Button(canvas, HintKeyName, Shell.GameTexts.All("HintKey")[0], new Vector2(0f, 0f), new Vector2(84, 136),
             new Vector2(140, 40), primary: false, fontSize: 18), "HintKey");
-        var solution = UiFactory.Translated(ui.Button(canvas, SolutionKeyName, Shell.GameTexts.All("SolutionKey")[0], new Vector2(0f, 0f), new Vector2(84, 64),
+        var solution = UiFactory.Translated(ui.Button(canvas, SolutionKeyName, Shell.GameTexts.All("SolutionKey")[0], new Vector2(0f, 0f), new Vector2(84, 90),
             new Vector2(140, 40), primary: false, fontSize: 18), "SolutionKey");
         hint.AddListener(aids.AskForHint);
         solution.AddListener(aids.ShowSolution);
-        aids.HintCounter = ui.Label(canvas, HintCounterName, "", new Vector2(0f, 0f), new Vector2(84, 28), new Vector2(140, 24), 16,
+        aids.HintCounter = ui.Label(canvas, HintCounterName, "", new Vector2(0f, 0f), new Vector2(84, 176), new Vector2(140, 24), 16,
             Theme.Title, bold: true);
         if (screenKeys is IDictionary<string, UiButton> keys)
         {

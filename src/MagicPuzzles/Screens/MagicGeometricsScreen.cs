@@ -102,7 +102,6 @@ public static class MagicGeometricsScreen
             fitter.Fit();
         }
         var (_, sums, _) = GameScreenKeys.Add(ui, parts.Canvas, parts.Commands, () => controller, LeaveRoom);
-        PlaceAidKeys(parts);
         sums.TagPlace = line => sumPlaces.TryGetValue(line.Name, out var p)
             && controller.TryGetFigurePointOnScreen(new Vector3(p.At.X, -p.At.Y, 0), out var at, out var pitch)
             ? (at, pitch * p.Size) : null;
@@ -169,6 +168,9 @@ public static class MagicGeometricsScreen
             var rect = chrome.Keys[key].Object.GetRequiredComponent<UiRect>();
             rect.AnchoredPosition += new Vector2(0, step);
         }
+        // Without the turning key beside them, undo and redo stand together in the middle of their row.
+        foreach (var (key, by) in new[] { ("Undo", 22f), ("Redo", 26f) })
+            chrome.Keys[key].Object.GetRequiredComponent<UiRect>().AnchoredPosition += new Vector2(by, 0);
     }
 
     // The slots of the figure, group by group, each group an object of its own under the figure root.
@@ -219,13 +221,6 @@ public static class MagicGeometricsScreen
         var (min, max) = box;
         card.LocalPosition = new Vector3((min.X + max.X) / 2, (min.Y + max.Y) / 2, 0.4f);
         card.GetRequiredComponent<MeshRenderer>().MeshScale = new Vector3(max.X - min.X, max.Y - min.Y, 1);
-    }
-
-    // The hint and solution keys and the hint counter stand above the line sums key, in the room the turning keys left.
-    private static void PlaceAidKeys(GameScreenChrome chrome)
-    {
-        foreach (var (name, y) in new[] { (GridGameScreen.SolutionKeyName, 92f), (GridGameScreen.HintKeyName, 140f), (GridGameScreen.HintCounterName, 180f) })
-            if (chrome.Canvas.Find(name)?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
     }
 
     /// <summary>The box around every slot and stroke of the figure, in the figure space (y up).</summary>
