@@ -5,6 +5,7 @@
 //     (median, 95th percentile, ratios), with the managed memory a drag frame allocates;
 //   - start-up, from process start to the first frame of the home screen, with a player who has 1,000 saved
 //     games, against the bare program's first frame;
+// The game is measured as players get it: published for this machine's runtime, compiled ahead of time.
 //   - idle cost: CPU time of the process over 10 seconds on every board's game screen with its clock running,
 //     and on screens at rest without a clock (home, a menu, a paused game, a dialog);
 //   - memory: peak working set on every board, against the bare programs'.
@@ -41,11 +42,16 @@ if (display.Problem is { } problem)
 var work = Directory.CreateTempSubdirectory("magic-puzzles-frame-bench-").FullName;
 try
 {
+    // Players get the game published, compiled ahead of time (ReadyToRun); that is the game measured here.
+    var published = Published.ReadyToRun(root, config, Path.Combine(work, "app"), Exe("MagicPuzzles.App"), out var why);
+    if (published is null) Console.WriteLine($"note: the game could not be published ({why}); measuring the build instead");
+    else game = published;
     var boards = Boards.Write(work);
     var runner = new Runner(game, bare, display.Name, work, options);
     var report = new JsonObject
     {
         ["machine"] = $"{Environment.ProcessorCount} logical processors, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}",
+        ["game"] = published is null ? "build" : "published, ReadyToRun",
         ["rounds"] = options.Rounds,
         ["frames"] = options.Frames,
         ["width"] = options.Width,

@@ -69,6 +69,17 @@ public sealed class RaylibHost : IPlatformServices
         // the text shaper is run once meanwhile, on another core.
         var textSetup = Task.Run(PrepareText);
         var gameSetup = setUp is null ? Task.CompletedTask : Task.Run(setUp);
+        // The first screen is built meanwhile too, once the game is set up and the fonts are read: building a scene
+        // needs the text measurer, not the window. The main thread touches nothing of the game until it stands.
+        var sceneSetup = Task.Run(async () =>
+        {
+            var (_, rasterizer) = await textSetup.ConfigureAwait(false);
+            await gameSetup.ConfigureAwait(false);
+            var measurer = new TextTextures(rasterizer);
+            Runtime.Ui.TextMeasurer = measurer;
+            Runtime.StartWith(firstScene);
+            return measurer;
+        });
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, WindowTitle);
@@ -81,8 +92,7 @@ public sealed class RaylibHost : IPlatformServices
         var (fonts, rasterizer) = textSetup.GetAwaiter().GetResult();
         using var fontsInUse = fonts;
         using var rasterizerInUse = rasterizer;
-        var textures = new TextTextures(rasterizer);
-        Runtime.Ui.TextMeasurer = textures;
+        var textures = sceneSetup.GetAwaiter().GetResult();
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
         // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here.
@@ -91,8 +101,6 @@ public sealed class RaylibHost : IPlatformServices
         using var waker = X11Wake.TryOpen();
         Log.Info(waker is null ? "rest: input read at a low rate" : "rest: waiting for input");
 
-        gameSetup.GetAwaiter().GetResult();
-        Runtime.StartWith(firstScene);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
