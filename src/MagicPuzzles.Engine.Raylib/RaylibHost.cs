@@ -95,8 +95,10 @@ public sealed class RaylibHost : IPlatformServices
         var textures = sceneSetup.GetAwaiter().GetResult();
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
-        // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here.
-        var frame = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+        // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here. It is
+        // made when a picture is first kept and let go while frames go straight into the window, so that a game in
+        // play does not hold a second window's worth of pictures (colour and depth: 7 MB at 1280×720).
+        RenderTexture2D? kept = null;
         var frameKept = false;
         using var waker = X11Wake.TryOpen();
         Log.Info(waker is null ? "rest: input read at a low rate" : "rest: waiting for input");
@@ -119,10 +121,10 @@ public sealed class RaylibHost : IPlatformServices
 
             var width = GetScreenWidth();
             var height = GetScreenHeight();
-            if (width != frame.Texture.Width || height != frame.Texture.Height)
+            if (kept is { } old && (width != old.Texture.Width || height != old.Texture.Height))
             {
-                UnloadRenderTexture(frame);
-                frame = LoadRenderTexture(width, height);
+                UnloadRenderTexture(old);
+                kept = null;
                 frameKept = false;
                 Runtime.RequestRedraw();
             }
@@ -167,12 +169,18 @@ public sealed class RaylibHost : IPlatformServices
                 EndDrawing();
                 Runtime.ClearRedraw();
                 frameKept = false;
+                if (kept is { } unused)
+                {
+                    UnloadRenderTexture(unused);
+                    kept = null;
+                }
                 lastPresent = now;
             }
             else
             {
                 // At rest the picture is also kept off-screen, so showing it again costs a copy, not a new drawing
                 // (a full board drawn by a software renderer costs several times more than the copy).
+                var frame = kept ??= LoadRenderTexture(width, height);
                 if (redrawn || !frameKept)
                 {
                     // A new text on a screen at rest (the clock's second, the caret) is drawn again only where it
@@ -207,7 +215,7 @@ public sealed class RaylibHost : IPlatformServices
                 if (bench.IsDone)
                 {
                     exitCode = FinishBenchmark(bench, options.BenchmarkPath!);
-                    if (options.ScreenshotPath is { } shot) SaveScreenshot(frame, shot);
+                    if (options.ScreenshotPath is { } shot && kept is { } picture) SaveScreenshot(picture, shot);
                     break;
                 }
             }
@@ -231,12 +239,12 @@ public sealed class RaylibHost : IPlatformServices
 
             if (options.Frames is { } limit && frames >= limit)
             {
-                if (options.ScreenshotPath is { } path) SaveScreenshot(frame, path);
+                if (options.ScreenshotPath is { } path && kept is { } picture) SaveScreenshot(picture, path);
                 break;
             }
         }
 
-        UnloadRenderTexture(frame);
+        if (kept is { } remaining) UnloadRenderTexture(remaining);
         renderer.Dispose();
         textures.Dispose();
         pictures.Dispose();

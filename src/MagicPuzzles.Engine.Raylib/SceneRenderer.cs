@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(Texture2D Texture, Matrix4x4 World, Color Color, LabelAtlas.Region Uv)> labels = new();
     // The 3D labels' texts, all in one picture; made with the first label.
     private LabelAtlas? atlas;
+    private LabelShader? labelShader;
     private const float LabelPixels = 72;
     private static readonly LabelAtlas.Region WholeTexture = new(0, 0, 1, 1, 1, 1);
     private RMaterial material;
@@ -275,6 +276,7 @@ internal sealed class SceneRenderer : IDisposable
         if (labels.Count == 0) return;
         labels.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
         Rlgl.DrawRenderBatchActive();
+        BeginShaderMode((labelShader ??= new LabelShader()).Shader);
         Rlgl.DisableDepthMask();
         uint bound = 0;
         foreach (var (texture, world, color, uv) in labels)
@@ -297,6 +299,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableDepthMask();
         labels.Clear();
     }
@@ -571,6 +574,7 @@ internal sealed class SceneRenderer : IDisposable
         disposed = true;
         batch?.Dispose();
         atlas?.Dispose();
+        labelShader?.Dispose();
         solidShader?.Dispose();
         cutShader?.Dispose();
     }
