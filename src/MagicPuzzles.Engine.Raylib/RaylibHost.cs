@@ -103,6 +103,7 @@ public sealed class RaylibHost : IPlatformServices
         using var waker = X11Wake.TryOpen();
         Log.Info(waker is null ? "rest: input read at a low rate" : "rest: waiting for input");
 
+        var frameInput = new Input.InputState();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -129,7 +130,7 @@ public sealed class RaylibHost : IPlatformServices
                 Runtime.RequestRedraw();
             }
 
-            var input = RaylibInput.Read();
+            var input = RaylibInput.Read(frameInput);
             Benchmark?.Prepare(Runtime, input);
             Runtime.Tick(frames == 0 ? 0f : dt, input, width, height);
             var tickEnd = clock.Elapsed.TotalSeconds;

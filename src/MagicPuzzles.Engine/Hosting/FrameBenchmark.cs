@@ -34,6 +34,8 @@ public sealed class FrameBenchmark
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), "A run measures at least one frame.");
         Frames = frames;
+        // Room for every measured frame from the start, so that keeping the times allocates nothing while dragging.
+        times.Capacity = updates.Capacity = draws.Capacity = frames;
     }
 
     private enum Phase { Waiting, Warming, Dragging, Settling, Done, Failed }
@@ -59,7 +61,10 @@ public sealed class FrameBenchmark
     public int Texts { get; private set; }
     public int Images { get; private set; }
     public IReadOnlyList<double> FrameSeconds => times;
-    /// <summary>Managed memory allocated while dragging, and the garbage collections it caused.</summary>
+    /// <summary>
+    /// Managed memory the frame loop's thread allocated while dragging, and the garbage collections in that time.
+    /// Other threads (the start-up's compilation on other cores, say) are not the frames' doing.
+    /// </summary>
     public long AllocatedBytes { get; private set; }
     public int Collections { get; private set; }
     private long allocatedAtStart;
@@ -96,7 +101,7 @@ public sealed class FrameBenchmark
                 if (phaseFrame >= WarmupFrames)
                 {
                     Enter(Phase.Dragging);
-                    allocatedAtStart = GC.GetTotalAllocatedBytes();
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                     collectionsAtStart = GC.CollectionCount(0);
                     // The press lands on the piece's centre; the circle begins there.
                     Point(input, start, held: true);
@@ -119,7 +124,7 @@ public sealed class FrameBenchmark
                 {
                     Point(input, start, held: false);
                     input.SetButton(PointerButton.Left, false, false, true);
-                    AllocatedBytes = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+                    AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                     Collections = GC.CollectionCount(0) - collectionsAtStart;
                     Enter(Phase.Settling);
                 }
