@@ -67,6 +67,10 @@ public sealed class FrameBenchmark
     /// </summary>
     public long AllocatedBytes { get; private set; }
     public int Collections { get; private set; }
+    /// <summary>How many measured frames allocated anything at all (a new text to draw, say), and the most one did.</summary>
+    public int AllocatingFrames { get; private set; }
+    public long MostAllocatedInAFrame { get; private set; }
+    private long allocatedAtFrameStart;
     private long allocatedAtStart;
     private int collectionsAtStart;
 
@@ -111,6 +115,7 @@ public sealed class FrameBenchmark
             case Phase.Dragging:
                 if (phaseFrame <= Frames)
                 {
+                    allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
                     Point(input, PathPoint(start, phaseFrame), held: true);
                     if (phaseFrame == Frames) Dragged = DraggedPiece?.Invoke(runtime);
                 }
@@ -151,6 +156,9 @@ public sealed class FrameBenchmark
     public void Record(FrameCost cost, bool redrawn, int meshes, int labels, int texts, int images)
     {
         if (phase != Phase.Dragging || phaseFrame < 1 || phaseFrame > Frames) return;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrameStart;
+        if (allocated > 0) AllocatingFrames++;
+        MostAllocatedInAFrame = Math.Max(MostAllocatedInAFrame, allocated);
         times.Add(cost.Total);
         updates.Add(cost.Update);
         draws.Add(cost.Draw);
@@ -217,6 +225,8 @@ public sealed class FrameBenchmark
             w.WriteNumber("images", Images);
             w.WriteNumber("allocatedBytesPerFrame", times.Count == 0 ? 0 : AllocatedBytes / times.Count);
             w.WriteNumber("gen0Collections", Collections);
+            w.WriteNumber("allocatingFrames", AllocatingFrames);
+            w.WriteNumber("mostAllocatedInAFrame", MostAllocatedInAFrame);
             if (Dragged is null) w.WriteNull("dragged");
             else w.WriteString("dragged", Dragged);
             w.WriteNumber("peakWorkingSetMB", Math.Round(peakWorkingSet / 1048576.0, 1));
