@@ -174,24 +174,38 @@ public sealed class InventoryController : Component
         var count = PanelCount;
         var first = Math.Min(count, TopRow * PiecesPerRow + 1);
         var last = Math.Min(count, (TopRow + PageRows) * PiecesPerRow);
-        var text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
-        if (PagePosition.Text != text) PagePosition.Text = text;
+        // The texts are made only when what they say changes: this runs in every frame of a drag.
+        if ((first, last, count) != shownPage)
+        {
+            shownPage = (first, last, count);
+            PagePosition.Text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
+        }
         if (!look.ShowsNumbers) ShowColourCounts();
     }
+
+    // What the page position and the colour counts show now (a cache of the screen).
+    private (int First, int Last, int Count)? shownPage;
+    private readonly Dictionary<int, int> shownCounts = new();
 
     /// <summary>How many pieces of a palette colour the panel holds now.</summary>
     public int PiecesLeft(int colourIndex)
     {
+        if (CubeParent is not { } pieces) return 0;
         var colour = ConstantVariable.ObjectColorList[colourIndex];
-        return CubeParent?.Children.Count(c => c.GetComponent<CubeController>() is { } record && record.color.SameAs(colour)) ?? 0;
+        var n = 0;
+        for (var i = 0; i < pieces.ChildCount; i++)
+            if (pieces.GetChild(i).GetComponent<CubeController>() is { } record && record.color.SameAs(colour)) n++;
+        return n;
     }
 
     private void ShowColourCounts()
     {
         for (var i = 0; i < ColourCounts.Count && i < ConstantVariable.ObjectColorList.Count; i++)
         {
-            var text = PiecesLeft(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (ColourCounts[i].Text != text) ColourCounts[i].Text = text;
+            var left = PiecesLeft(i);
+            if (shownCounts.TryGetValue(i, out var shown) && shown == left && ColourCounts[i].Text.Length > 0) continue;
+            shownCounts[i] = left;
+            ColourCounts[i].Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
