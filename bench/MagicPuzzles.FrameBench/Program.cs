@@ -5,6 +5,7 @@
 //     (median, 95th percentile, ratios), with the managed memory a drag frame allocates;
 //   - start-up, from process start to the first frame of the home screen, with a player who has 1,000 saved
 //     games, against the bare program's first frame;
+// The game is measured as players get it: published for this machine's runtime, compiled ahead of time.
 //   - idle cost: CPU time of the process over 10 seconds on every board's game screen with its clock running,
 //     and on screens at rest without a clock (home, a menu, a paused game, a dialog);
 //   - memory: peak working set on every board, against the bare programs'.
@@ -41,11 +42,16 @@ if (display.Problem is { } problem)
 var work = Directory.CreateTempSubdirectory("magic-puzzles-frame-bench-").FullName;
 try
 {
+    // Players get the game published, compiled ahead of time (ReadyToRun); that is the game measured here.
+    var published = Published.ReadyToRun(root, config, Path.Combine(work, "app"), Exe("MagicPuzzles.App"), out var why);
+    if (published is null) Console.WriteLine($"note: the game could not be published ({why}); measuring the build instead");
+    else game = published;
     var boards = Boards.Write(work);
     var runner = new Runner(game, bare, display.Name, work, options);
     var report = new JsonObject
     {
         ["machine"] = $"{Environment.ProcessorCount} logical processors, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}",
+        ["game"] = published is null ? "build" : "published, ReadyToRun",
         ["rounds"] = options.Rounds,
         ["frames"] = options.Frames,
         ["width"] = options.Width,
@@ -76,6 +82,8 @@ try
         var barePeak = batchedRuns.Concat(naiveRuns).Max(r => (double)r["peakWorkingSetMB"]!);
         var allocated = Median(gameRuns, "allocatedBytesPerFrame");
         var collections = gameRuns.Max(r => (int)r["gen0Collections"]!);
+        // Older builds of the game do not say how many frames allocated.
+        var allocating = gameRuns.Max(r => (int?)r["allocatingFrames"] ?? -1);
         var (idle, clockRunning) = runner.IdleCpu(board);
         scenarios.Add(new JsonObject
         {
@@ -95,6 +103,7 @@ try
             ["barePeakWorkingSetMB"] = Round(barePeak),
             ["allocatedBytesPerFrame"] = Round(allocated),
             ["gen0Collections"] = collections,
+            ["allocatingFrames"] = allocating,
             ["idleCpuPercentOfOneCore"] = Round(idle),
             ["idleWithClockRunning"] = clockRunning,
             ["gameRuns"] = new JsonArray(gameRuns.Select(r => r.DeepClone()).ToArray()),
@@ -103,7 +112,7 @@ try
         });
         table.Add([board.Name, Ms(gMedian), Ms(gP95), Ms(bMedian), Ratio(gMedian / bMedian, Goals.FrameRatio), Ms(nMedian), $"{gMedian / nMedian:0.00}",
             Ratio(gP95 / gMedian, Goals.P95OverMedian), $"{peak:0} / {barePeak:0}", Ratio(peak / barePeak, Goals.PeakRatio),
-            $"{allocated:0} B{Met(allocated == 0)}", $"{collections}{Met(collections == 0)}",
+            $"{allocated:0} B{(allocating >= 0 ? $" ({allocating} fr.)" : "")}{Met(allocated == 0)}", $"{collections}{Met(collections == 0)}",
             $"{idle:0.0} %{(clockRunning ? "" : " (clock stopped)")}{Met(idle <= (clockRunning ? Goals.IdleWithClock : Goals.IdleAtRest))}"]);
     }
     report["scenarios"] = scenarios;
@@ -148,7 +157,7 @@ try
     Console.WriteLine();
     Console.WriteLine($"frames: {options.Frames} per run, median of {options.Rounds} rounds, window {options.Width}x{options.Height}; goals in brackets, * not met");
     Print(["board", "game median", "game p95", "batched bare", $"ratio [{Goals.FrameRatio}]", "naive bare", "ratio", $"p95/median [{Goals.P95OverMedian}]",
-        "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
+        "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame (frames allocating) [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
     Console.WriteLine();
     Print(["screen at rest, no clock", $"idle CPU [{Goals.IdleAtRest} %]"], idleTable);
     Console.WriteLine();

@@ -420,3 +420,45 @@ internal static class Goals
     public const double IdleWithClock = 2;
     public const double IdleAtRest = 1;
 }
+
+/// <summary>The game published as it is shipped (the app project publishes ReadyToRun for a runtime).</summary>
+internal static class Published
+{
+    /// <summary>The published game's executable in <paramref name="folder"/>, or null with the reason.</summary>
+    public static string? ReadyToRun(string root, string config, string folder, string exe, out string? why)
+    {
+        why = null;
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "publish", Path.Combine(root, "src", "MagicPuzzles.App"), "-c", config, "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier,
+            "--self-contained", "false", "-o", folder, "-nologo" })
+            psi.ArgumentList.Add(a);
+        Console.WriteLine("publishing the game (ReadyToRun)");
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(5)))
+            {
+                p.Kill(entireProcessTree: true);
+                why = "dotnet publish took over 5 minutes";
+                return null;
+            }
+            if (p.ExitCode != 0)
+            {
+                why = $"dotnet publish ended with exit code {p.ExitCode}: {output.Result.Split('\n').LastOrDefault(l => l.Contains("error", StringComparison.Ordinal))?.Trim()}";
+                return null;
+            }
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            why = e.Message;
+            return null;
+        }
+        var path = Path.Combine(folder, exe);
+        if (File.Exists(path)) return path;
+        why = "the publish left no " + exe;
+        return null;
+    }
+}

@@ -8,7 +8,8 @@ namespace MagicPuzzles.Engine.Raylib;
 /// The texts of the 3D labels (the numbers on the pieces' faces) side by side in one texture, so that every label of
 /// a frame is drawn from the same picture in one go. Texts are placed in rows as they first appear, with a clear
 /// border against their neighbours' smoothing. When the texture is full the texts that do not fit are left to the
-/// caller for the frame, and the atlas starts afresh at the next frame.
+/// caller for the frame, and the atlas starts afresh at the next frame. It holds one byte per pixel, the glyphs'
+/// coverage, which the labels' shader (<see cref="LabelShader"/>) takes as alpha: half the memory of white with alpha.
 /// </summary>
 internal sealed class LabelAtlas : IDisposable
 {
@@ -31,8 +32,8 @@ internal sealed class LabelAtlas : IDisposable
         this.rasterizer = rasterizer;
         this.pixelSize = pixelSize;
         // Made without a picture to fill it: only the places written below are ever read, each with its border.
-        var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayAlpha, 1);
-        Texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayscale, 1);
+        Texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         SetTextureFilter(Texture, TextureFilter.Bilinear);
     }
 
@@ -56,16 +57,9 @@ internal sealed class LabelAtlas : IDisposable
         // The text with a clear border all round, written as one block.
         int w = bitmap.Width + 2 * Border, h = bitmap.Height + 2 * Border;
         if (!packer.TryPlace(w, h, out var x, out var y)) return false;
-        var pixels = new byte[w * h * 2];
-        for (var row = 0; row < h; row++)
-            for (var col = 0; col < w; col++)
-            {
-                var i = 2 * (row * w + col);
-                pixels[i] = 255;
-                var r = row - Border;
-                var c = col - Border;
-                pixels[i + 1] = r >= 0 && r < bitmap.Height && c >= 0 && c < bitmap.Width ? bitmap.Alpha[r * bitmap.Width + c] : (byte)0;
-            }
+        var pixels = new byte[w * h];
+        for (var row = 0; row < bitmap.Height; row++)
+            bitmap.Alpha.AsSpan(row * bitmap.Width, bitmap.Width).CopyTo(pixels.AsSpan((row + Border) * w + Border));
         fixed (byte* p = pixels)
             UpdateTextureRec(Texture, new Rectangle(x, y, w, h), p);
         int left = x + Border, top = y + Border;

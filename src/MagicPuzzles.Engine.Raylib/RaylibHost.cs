@@ -71,6 +71,17 @@ public sealed class RaylibHost : IPlatformServices
         // the text shaper is run once meanwhile, on another core.
         var textSetup = Task.Run(PrepareText);
         var gameSetup = setUp is null ? Task.CompletedTask : Task.Run(setUp);
+        // The first screen is built meanwhile too, once the game is set up and the fonts are read: building a scene
+        // needs the text measurer, not the window. The main thread touches nothing of the game until it stands.
+        var sceneSetup = Task.Run(async () =>
+        {
+            var (_, rasterizer) = await textSetup.ConfigureAwait(false);
+            await gameSetup.ConfigureAwait(false);
+            var measurer = new TextTextures(rasterizer);
+            Runtime.Ui.TextMeasurer = measurer;
+            Runtime.StartWith(firstScene);
+            return measurer;
+        });
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, WindowTitle);
@@ -83,18 +94,18 @@ public sealed class RaylibHost : IPlatformServices
         var (fonts, rasterizer) = textSetup.GetAwaiter().GetResult();
         using var fontsInUse = fonts;
         using var rasterizerInUse = rasterizer;
-        var textures = new TextTextures(rasterizer);
-        Runtime.Ui.TextMeasurer = textures;
+        var textures = sceneSetup.GetAwaiter().GetResult();
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
-        // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here.
-        var frame = LoadRenderTexture(GetScreenWidth(), GetScreenHeight());
+        // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here. It is
+        // made when a picture is first kept and let go while frames go straight into the window, so that a game in
+        // play does not hold a second window's worth of pictures (colour and depth: 7 MB at 1280×720).
+        RenderTexture2D? kept = null;
         var frameKept = false;
         using var waker = X11Wake.TryOpen();
         Log.Info(waker is null ? "rest: input read at a low rate" : "rest: waiting for input");
 
-        gameSetup.GetAwaiter().GetResult();
-        Runtime.StartWith(firstScene);
+        var frameInput = new Input.InputState();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -113,15 +124,15 @@ public sealed class RaylibHost : IPlatformServices
 
             var width = GetScreenWidth();
             var height = GetScreenHeight();
-            if (width != frame.Texture.Width || height != frame.Texture.Height)
+            if (kept is { } old && (width != old.Texture.Width || height != old.Texture.Height))
             {
-                UnloadRenderTexture(frame);
-                frame = LoadRenderTexture(width, height);
+                UnloadRenderTexture(old);
+                kept = null;
                 frameKept = false;
                 Runtime.RequestRedraw();
             }
 
-            var input = RaylibInput.Read();
+            var input = RaylibInput.Read(frameInput);
             Benchmark?.Prepare(Runtime, input);
             Runtime.Tick(frames == 0 ? 0f : dt, input, width, height);
             var tickEnd = clock.Elapsed.TotalSeconds;
@@ -161,12 +172,18 @@ public sealed class RaylibHost : IPlatformServices
                 EndDrawing();
                 Runtime.ClearRedraw();
                 frameKept = false;
+                if (kept is { } unused)
+                {
+                    UnloadRenderTexture(unused);
+                    kept = null;
+                }
                 lastPresent = now;
             }
             else
             {
                 // At rest the picture is also kept off-screen, so showing it again costs a copy, not a new drawing
                 // (a full board drawn by a software renderer costs several times more than the copy).
+                var frame = kept ??= LoadRenderTexture(width, height);
                 if (redrawn || !frameKept)
                 {
                     // A new text on a screen at rest (the clock's second, the caret) is drawn again only where it
@@ -201,7 +218,7 @@ public sealed class RaylibHost : IPlatformServices
                 if (bench.IsDone)
                 {
                     exitCode = FinishBenchmark(bench, options.BenchmarkPath!);
-                    if (options.ScreenshotPath is { } shot) SaveScreenshot(frame, shot);
+                    if (options.ScreenshotPath is { } shot && kept is { } picture) SaveScreenshot(picture, shot);
                     break;
                 }
             }
@@ -225,12 +242,12 @@ public sealed class RaylibHost : IPlatformServices
 
             if (options.Frames is { } limit && frames >= limit)
             {
-                if (options.ScreenshotPath is { } path) SaveScreenshot(frame, path);
+                if (options.ScreenshotPath is { } path && kept is { } picture) SaveScreenshot(picture, path);
                 break;
             }
         }
 
-        UnloadRenderTexture(frame);
+        if (kept is { } remaining) UnloadRenderTexture(remaining);
         renderer.Dispose();
         textures.Dispose();
         pictures.Dispose();

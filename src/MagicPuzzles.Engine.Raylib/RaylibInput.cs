@@ -20,15 +20,14 @@ internal static class RaylibInput
     private static readonly (PointerButton, MouseButton)[] Buttons =
         [(PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle)];
 
-    public static InputState Read()
+    /// <summary>Reads this frame's input into <paramref name="s"/>, which is cleared first (one state serves every frame).</summary>
+    public static InputState Read(InputState s)
     {
-        var s = new InputState
-        {
-            PointerPosition = GetMousePosition(),
-            PointerDelta = GetMouseDelta(),
-            Wheel = GetMouseWheelMove(),
-            PointerInside = IsCursorOnScreen(),
-        };
+        s.Clear();
+        s.PointerPosition = GetMousePosition();
+        s.PointerDelta = GetMouseDelta();
+        s.Wheel = GetMouseWheelMove();
+        s.PointerInside = IsCursorOnScreen();
         foreach (var (button, device) in Buttons)
             s.SetButton(button, IsMouseButtonPressed(device), IsMouseButtonDown(device), IsMouseButtonReleased(device));
 

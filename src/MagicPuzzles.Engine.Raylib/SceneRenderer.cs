@@ -29,9 +29,14 @@ internal sealed class SceneRenderer : IDisposable
     private MeshBatch? batch;
     private readonly List<(MeshRenderer R, float Depth)> opaque = new();
     private readonly List<(MeshRenderer R, float Depth)> translucent = new();
+    // Kept between frames, like the lists above, so that a frame allocates nothing.
+    private readonly List<SceneObject> roots = new();
+    private readonly List<UiCanvas> canvases = new();
+    private Comparison<(MeshRenderer R, float Depth)>? byBatchThenDepth;
     private readonly List<(Texture2D Texture, Matrix4x4 World, Color Color, LabelAtlas.Region Uv)> labels = new();
     // The 3D labels' texts, all in one picture; made with the first label.
     private LabelAtlas? atlas;
+    private LabelShader? labelShader;
     private const float LabelPixels = 72;
     private static readonly LabelAtlas.Region WholeTexture = new(0, 0, 1, 1, 1, 1);
     private RMaterial material;
@@ -77,11 +82,13 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             Begin3D(null);
-            foreach (var root in rt.AllRoots)
+            rt.CollectRoots(roots);
+            foreach (var root in roots)
                 if (root.ActiveSelf && root.GetComponent<UiCanvas>() is null) Draw3D(root, null);
             End3D();
         }
-        foreach (var canvas in rt.Ui.Canvases)
+        rt.Ui.CollectCanvases(canvases);
+        foreach (var canvas in canvases)
             DrawUiChildren(canvas.Object, null, canvas);
         if (rt.Ui.OpenDropdown is { } open && rt.Ui.CanvasOf(open.Object) is { } dc) DrawDropdownList(open, dc);
         if (frameArea is not null)
@@ -147,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         // Solids of one picture and light go to the driver together, nearest first, so that the depth test spares
         // the driver shading what lies behind (a full cube is five pieces deep).
-        opaque.Sort((a, b) => BatchKey(a.R) != BatchKey(b.R) ? BatchKey(a.R).CompareTo(BatchKey(b.R)) : a.Depth.CompareTo(b.Depth));
+        opaque.Sort(byBatchThenDepth ??= (a, b) => BatchKey(a.R) != BatchKey(b.R) ? BatchKey(a.R).CompareTo(BatchKey(b.R)) : a.Depth.CompareTo(b.Depth));
         DrawInOrder(opaque);
         opaque.Clear();
         DrawLabels();
@@ -275,6 +282,7 @@ internal sealed class SceneRenderer : IDisposable
         if (labels.Count == 0) return;
         labels.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
         Rlgl.DrawRenderBatchActive();
+        BeginShaderMode((labelShader ??= new LabelShader()).Shader);
         Rlgl.DisableDepthMask();
         uint bound = 0;
         foreach (var (texture, world, color, uv) in labels)
@@ -297,6 +305,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableDepthMask();
         labels.Clear();
     }
@@ -571,6 +580,7 @@ internal sealed class SceneRenderer : IDisposable
         disposed = true;
         batch?.Dispose();
         atlas?.Dispose();
+        labelShader?.Dispose();
         solidShader?.Dispose();
         cutShader?.Dispose();
     }

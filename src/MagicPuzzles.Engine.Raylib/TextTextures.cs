@@ -40,8 +40,20 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
     };
 
     /// <summary>The size <see cref="Get"/> gives the same text: at the same whole-pixel size and wrapping width.</summary>
-    public TextSize Measure(string text, float pixelSize, float maxWidth, bool bold, TextLanguageHint hint) =>
-        rasterizer.Measure(text, WholePixels(pixelSize), new TextLayoutOptions(MathF.Round(maxWidth), Text.TextAlign.Left, bold, hint));
+    public TextSize Measure(string text, float pixelSize, float maxWidth, bool bold, TextLanguageHint hint)
+    {
+        // Texts that shrink to fit are measured in every frame they are drawn: shaping them each time cost a
+        // drag frame its time and its garbage, so sizes are kept (and forgotten all at once when they pile up).
+        var key = new Key(text, WholePixels(pixelSize), (int)MathF.Round(maxWidth), Text.TextAlign.Left, bold, hint);
+        if (sizes.TryGetValue(key, out var size)) return size;
+        if (sizes.Count >= MaxKeptSizes) sizes.Clear();
+        size = rasterizer.Measure(text, key.PixelSize, new TextLayoutOptions(key.MaxWidth, Text.TextAlign.Left, bold, hint));
+        sizes[key] = size;
+        return size;
+    }
+
+    private const int MaxKeptSizes = 4096;
+    private readonly Dictionary<Key, TextSize> sizes = new();
 
     // Texts are drawn at whole pixel sizes, so that a size a hair away from another shares its texture.
     private static int WholePixels(float pixelSize) => (int)MathF.Round(MathF.Max(1, pixelSize));

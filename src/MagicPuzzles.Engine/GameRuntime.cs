@@ -20,6 +20,7 @@ public sealed class GameRuntime
     private readonly List<Component> pendingAwake = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> updateBuffer = new();
+    private readonly List<SceneObject> rootBuffer = new();
     private int buildDepth;
 
     public GameRuntime(IPlatformServices? platform = null, DiagnosticLog? log = null)
@@ -138,6 +139,15 @@ public sealed class GameRuntime
 
     /// <summary>All roots the game can see: the active scene's, then the survivors'.</summary>
     public IEnumerable<SceneObject> AllRoots => ActiveScene.Roots.Concat(persistent.Roots).ToArray();
+
+    /// <summary>The same roots as <see cref="AllRoots"/>, into a list the caller keeps (cleared first), for walks in every frame.</summary>
+    public void CollectRoots(List<SceneObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        into.AddRange(ActiveScene.Roots);
+        into.AddRange(persistent.Roots);
+    }
 
     /// <summary>The first object with this name anywhere (active only unless asked).</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
@@ -364,7 +374,8 @@ public sealed class GameRuntime
         Ui.ProcessInput(input);
 
         updateBuffer.Clear();
-        foreach (var root in AllRoots) CollectUpdatable(root);
+        CollectRoots(rootBuffer);
+        foreach (var root in rootBuffer) CollectUpdatable(root);
         foreach (var c in updateBuffer)
         {
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;

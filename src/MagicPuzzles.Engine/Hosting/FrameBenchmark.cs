@@ -34,6 +34,8 @@ public sealed class FrameBenchmark
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), "A run measures at least one frame.");
         Frames = frames;
+        // Room for every measured frame from the start, so that keeping the times allocates nothing while dragging.
+        times.Capacity = updates.Capacity = draws.Capacity = frames;
     }
 
     private enum Phase { Waiting, Warming, Dragging, Settling, Done, Failed }
@@ -59,9 +61,16 @@ public sealed class FrameBenchmark
     public int Texts { get; private set; }
     public int Images { get; private set; }
     public IReadOnlyList<double> FrameSeconds => times;
-    /// <summary>Managed memory allocated while dragging, and the garbage collections it caused.</summary>
+    /// <summary>
+    /// Managed memory the frame loop's thread allocated while dragging, and the garbage collections in that time.
+    /// Other threads (the start-up's compilation on other cores, say) are not the frames' doing.
+    /// </summary>
     public long AllocatedBytes { get; private set; }
     public int Collections { get; private set; }
+    /// <summary>How many measured frames allocated anything at all (a new text to draw, say), and the most one did.</summary>
+    public int AllocatingFrames { get; private set; }
+    public long MostAllocatedInAFrame { get; private set; }
+    private long allocatedAtFrameStart;
     private long allocatedAtStart;
     private int collectionsAtStart;
 
@@ -96,7 +105,7 @@ public sealed class FrameBenchmark
                 if (phaseFrame >= WarmupFrames)
                 {
                     Enter(Phase.Dragging);
-                    allocatedAtStart = GC.GetTotalAllocatedBytes();
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                     collectionsAtStart = GC.CollectionCount(0);
                     // The press lands on the piece's centre; the circle begins there.
                     Point(input, start, held: true);
@@ -106,6 +115,7 @@ public sealed class FrameBenchmark
             case Phase.Dragging:
                 if (phaseFrame <= Frames)
                 {
+                    allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
                     Point(input, PathPoint(start, phaseFrame), held: true);
                     if (phaseFrame == Frames) Dragged = DraggedPiece?.Invoke(runtime);
                 }
@@ -119,7 +129,7 @@ public sealed class FrameBenchmark
                 {
                     Point(input, start, held: false);
                     input.SetButton(PointerButton.Left, false, false, true);
-                    AllocatedBytes = GC.GetTotalAllocatedBytes() - allocatedAtStart;
+                    AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                     Collections = GC.CollectionCount(0) - collectionsAtStart;
                     Enter(Phase.Settling);
                 }
@@ -146,6 +156,9 @@ public sealed class FrameBenchmark
     public void Record(FrameCost cost, bool redrawn, int meshes, int labels, int texts, int images)
     {
         if (phase != Phase.Dragging || phaseFrame < 1 || phaseFrame > Frames) return;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrameStart;
+        if (allocated > 0) AllocatingFrames++;
+        MostAllocatedInAFrame = Math.Max(MostAllocatedInAFrame, allocated);
         times.Add(cost.Total);
         updates.Add(cost.Update);
         draws.Add(cost.Draw);
@@ -212,6 +225,8 @@ public sealed class FrameBenchmark
             w.WriteNumber("images", Images);
             w.WriteNumber("allocatedBytesPerFrame", times.Count == 0 ? 0 : AllocatedBytes / times.Count);
             w.WriteNumber("gen0Collections", Collections);
+            w.WriteNumber("allocatingFrames", AllocatingFrames);
+            w.WriteNumber("mostAllocatedInAFrame", MostAllocatedInAFrame);
             if (Dragged is null) w.WriteNull("dragged");
             else w.WriteString("dragged", Dragged);
             w.WriteNumber("peakWorkingSetMB", Math.Round(peakWorkingSet / 1048576.0, 1));

@@ -49,6 +49,22 @@ public sealed class InputState
     public bool GetKeyUp(Key k) => keysUp.Contains(k);
     public IEnumerable<Key> KeysPressed => keysDown;
 
+    /// <summary>Back to a frame with nothing pressed, held or typed, for a host that reads every frame into one state.</summary>
+    public void Clear()
+    {
+        Array.Clear(down);
+        Array.Clear(held);
+        Array.Clear(up);
+        keysDown.Clear();
+        keysHeld.Clear();
+        keysUp.Clear();
+        touches.Clear();
+        PointerPosition = PointerDelta = default;
+        Wheel = 0;
+        TypedText = PastedText = "";
+        PointerInside = true;
+    }
+
     public void PressKey(Key k) { keysDown.Add(k); keysHeld.Add(k); }
     public void HoldKey(Key k) => keysHeld.Add(k);
     public void ReleaseKey(Key k) { keysUp.Add(k); keysHeld.Remove(k); }

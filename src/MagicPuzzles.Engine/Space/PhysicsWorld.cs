@@ -114,7 +114,7 @@ public sealed class PhysicsWorld
         return runtime.Ui.IsClippedAway(o, new Vector2(s.X, s.Y));
     }
 
-    public static int LayerMask(params int[] layers)
+    public static int LayerMask(params ReadOnlySpan<int> layers)
     {
         var mask = 0;
         foreach (var l in layers) mask |= 1 << l;

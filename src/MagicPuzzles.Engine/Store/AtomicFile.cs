@@ -3,7 +3,6 @@
 // is flushed too. A crash, a power cut or a full disk at any moment leaves either the old file or the
 // new one, never half of either, and a write reported as done stays done.
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace MagicPuzzles.Engine.Store;
@@ -177,7 +176,14 @@ public static class AtomicFile
 
     private const int RandomBytes = 4;
 
-    private static string RandomPart() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes));
+    // Any random bits serve (the name is never guessed at, only kept apart); the system's cryptographic ones
+    // would load the whole crypto library into the game, several megabytes, for four bytes.
+    private static string RandomPart()
+    {
+        Span<byte> bytes = stackalloc byte[RandomBytes];
+        Random.Shared.NextBytes(bytes);
+        return Convert.ToHexStringLower(bytes);
+    }
 
     private static void TryDelete(string path)
     {

@@ -38,10 +38,26 @@ public sealed class UiSystem
     {
         get
         {
-            foreach (var root in runtime.AllRoots)
-                if (root.ActiveSelf && root.GetComponent<UiCanvas>() is { IsActiveAndEnabled: true } c) yield return c;
+            var list = new List<UiCanvas>();
+            CollectCanvases(list);
+            return list;
         }
     }
+
+    /// <summary>The canvases in drawing order, into a list the caller keeps (cleared first), for walks in every frame.</summary>
+    public void CollectCanvases(List<UiCanvas> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        runtime.CollectRoots(roots);
+        into.Clear();
+        foreach (var root in roots)
+            if (root.ActiveSelf && root.GetComponent<UiCanvas>() is { IsActiveAndEnabled: true } c) into.Add(c);
+    }
+
+    // Kept between frames so that layout and hit tests, several times a frame, allocate nothing.
+    private readonly List<SceneObject> roots = new();
+    private readonly List<UiCanvas> layoutCanvases = new();
+    private readonly List<UiCanvas> hitCanvases = new();
 
     internal void SetFocus(UiTextInput? input)
     {
@@ -56,7 +72,8 @@ public sealed class UiSystem
 
     public void Layout()
     {
-        foreach (var canvas in Canvases)
+        CollectCanvases(layoutCanvases);
+        foreach (var canvas in layoutCanvases)
         {
             canvas.FollowCamera();
             LayoutChildren(canvas.Object, canvas.Size, new Vector2(0.5f, 0.5f));
@@ -143,7 +160,8 @@ public sealed class UiSystem
     /// <summary>The topmost element under a screen point that catches the pointer, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPoint)
     {
-        var canvases = Canvases.ToList();
+        var canvases = hitCanvases;
+        CollectCanvases(canvases);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
@@ -203,7 +221,8 @@ public sealed class UiSystem
     internal void ProcessInput(InputState input)
     {
         var screen = input.PointerPosition;
-        var canvas = Canvases.LastOrDefault();
+        CollectCanvases(hitCanvases);
+        var canvas = hitCanvases.Count > 0 ? hitCanvases[^1] : null;
         var canvasPoint = canvas?.ScreenToCanvas(screen) ?? screen;
 
         var hit = HitTest(screen);

@@ -310,7 +310,7 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
         ConstantVariable.SetFranklineObjClr(piece, colourIndex);
         // The copy shares the piece's material but has numbers of its own.
         if (SelectedObjParent is { IsDestroyed: false } holder)
-            foreach (var copy in holder.Children) ConstantVariable.SetFranklineObjClr(copy, colourIndex);
+            for (var i = 0; i < holder.ChildCount; i++) ConstantVariable.SetFranklineObjClr(holder.GetChild(i), colourIndex);
     }
 
     private void ShowSaveInsteadOfColours()

@@ -161,19 +161,28 @@ public sealed class InventoryController : Component
         if (!look.ShowsNumbers) ShowColourCounts();
     }
 
+    // What the colour counts show now (a cache of the screen).
+    private readonly Dictionary<int, int> shownCounts = new();
+
     /// <summary>How many pieces of a palette colour the panel holds now.</summary>
     public int PiecesLeft(int colourIndex)
     {
+        if (CubeParent is not { } pieces) return 0;
         var colour = ConstantVariable.ObjectColorList[colourIndex];
-        return CubeParent?.Children.Count(c => c.GetComponent<CubeController>() is { } record && record.color.SameAs(colour)) ?? 0;
+        var n = 0;
+        for (var i = 0; i < pieces.ChildCount; i++)
+            if (pieces.GetChild(i).GetComponent<CubeController>() is { } record && record.color.SameAs(colour)) n++;
+        return n;
     }
 
     private void ShowColourCounts()
     {
         for (var i = 0; i < ColourCounts.Count && i < ConstantVariable.ObjectColorList.Count; i++)
         {
-            var text = PiecesLeft(i).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (ColourCounts[i].Text != text) ColourCounts[i].Text = text;
+            var left = PiecesLeft(i);
+            if (shownCounts.TryGetValue(i, out var shown) && shown == left && ColourCounts[i].Text.Length > 0) continue;
+            shownCounts[i] = left;
+            ColourCounts[i].Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

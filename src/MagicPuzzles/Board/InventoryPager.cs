@@ -69,7 +69,11 @@ public sealed class InventoryPager
         var count = PanelCount;
         var first = Math.Min(count, TopRow * PiecesPerRow + 1);
         var last = Math.Min(count, (TopRow + PageRows) * PiecesPerRow);
-        var text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
-        if (label.Text != text) label.Text = text;
+        // The text is made only when what it says changes: this runs in every frame of a drag.
+        if ((first, last, count) == shownPage) return;
+        shownPage = (first, last, count);
+        label.Text = count == 0 ? "0 / 0" : $"{first}–{last} / {count}";
     }
+
+    private (int First, int Last, int Count)? shownPage;
 }

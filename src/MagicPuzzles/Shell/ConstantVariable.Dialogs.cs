@@ -81,12 +81,15 @@ public static partial class ConstantVariable
     public static void SetFranklineObjClr(SceneObject GO, int colorInd)
     {
         var c = colorInd is 1 or 3 ? new Color(0, 0, 0, 1) : new Color(1, 1, 1, 1);
-        foreach (var child in GO.Children)
+        // By index: a piece in hand is inked again in every frame it passes over a cell, and enumerating the
+        // children through their interface would allocate each time.
+        for (var i = 0; i < GO.ChildCount; i++)
         {
+            var child = GO.GetChild(i);
             if (child.Name == "Underline")
             {
-                foreach (var mark in child.Children)
-                    if (mark.GetComponent<TextLabel3D>() is { } t) t.Color = c;
+                for (var j = 0; j < child.ChildCount; j++)
+                    if (child.GetChild(j).GetComponent<TextLabel3D>() is { } t) t.Color = c;
             }
             else if (child.GetComponent<TextLabel3D>() is { } label)
             {

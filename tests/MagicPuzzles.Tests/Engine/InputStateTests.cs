@@ -56,6 +56,30 @@ public class InputStateTests
         Assert.False(next.HasActivity);
     }
 
+    [Fact]
+    public void A_state_cleared_for_the_next_frame_keeps_nothing_of_a_busy_one()
+    {
+        // The window host reads every frame into one state: a held key or a press left over would act twice.
+        var input = new InputState { PointerPosition = new Vector2(200, 150), PointerDelta = new Vector2(5, 5), Wheel = 2, TypedText = "ab", PastedText = "cd", PointerInside = false };
+        input.SetButton(PointerButton.Left, pressedThisFrame: true, isHeld: true, releasedThisFrame: false);
+        input.SetButton(PointerButton.Right, pressedThisFrame: false, isHeld: false, releasedThisFrame: true);
+        input.PressKey(Key.LeftShift);
+        input.PressKey(Key.A);
+        input.ReleaseKey(Key.A);
+        input.AddTouch(new Touch(0, TouchPhase.Began, new Vector2(10, 10), Vector2.Zero));
+
+        input.Clear();
+
+        var fresh = new InputState();
+        foreach (var button in new[] { PointerButton.Left, PointerButton.Right, PointerButton.Middle })
+            Assert.Equal((false, false, false), (input.GetButtonDown(button), input.GetButton(button), input.GetButtonUp(button)));
+        Assert.Empty(input.KeysPressed);
+        Assert.False(input.GetKey(Key.LeftShift) || input.GetKeyUp(Key.A));
+        Assert.Equal((fresh.PointerPosition, fresh.PointerDelta, fresh.Wheel, fresh.TypedText, fresh.PastedText, fresh.PointerInside, fresh.TouchCount),
+            (input.PointerPosition, input.PointerDelta, input.Wheel, input.TypedText, input.PastedText, input.PointerInside, input.TouchCount));
+        Assert.False(input.HasActivity);
+    }
+
     /// <summary>Writes down what the left button and the pointer were in each frame it sees.</summary>
     private sealed class InputRecorder : Component
     {
