@@ -130,27 +130,31 @@ internal static class Boards
     /// game it is made in. A new board kind is one more row (the figures' side-8 hexagon of 169 cells, once the
     /// figure screen exists).
     /// </summary>
-    private static readonly (string Name, string File, string[] GameArgs, string Scene, Action Choose)[] Table =
+    // Each row: the board's name, its file, the game's options and how its full board text is made.
+    private static readonly (string Name, string File, string[] GameArgs, Func<string> Board)[] Table =
     [
-        ("12x12 square", "square-12x12.txt", ["--game", "11"], GameCatalogue.KeyOf(AllGames.MagicSquares), () => Choose(AllGames.MagicSquares, (int)MagiSquaresGames.MagiSquares_12x12_870)),
-        ("5x5x5 cube", "cube-5x5x5.txt", ["--cube", "5"], GameScenes.GridBoardScene, () =>
+        ("12x12 square", "square-12x12.txt", ["--game", "11"], () => FullBoard(GameCatalogue.KeyOf(AllGames.MagicSquares), () => Choose(AllGames.MagicSquares, (int)MagiSquaresGames.MagiSquares_12x12_870))),
+        ("5x5x5 cube", "cube-5x5x5.txt", ["--cube", "5"], () => FullBoard(GameScenes.GridBoardScene, () =>
         {
             ConstantVariable.layout = (Layout)5;
             ConstantVariable.layoutType = LayoutType.Cube;
-        }),
-        ("Franklin 8x8, plan", "franklin-8x8.txt", ["--franklin", "0"], GameCatalogue.KeyOf(AllGames.FranklinSquares), () => Choose(AllGames.FranklinSquares, (int)FranklinSquareGames.FranklinSquares_1)),
+        })),
+        ("Franklin 8x8, plan", "franklin-8x8.txt", ["--franklin", "0"], () => FullBoard(GameCatalogue.KeyOf(AllGames.FranklinSquares), () => Choose(AllGames.FranklinSquares, (int)FranklinSquareGames.FranklinSquares_1))),
         // The test key is pressed after the drag: the memory is read with the cube's result panel open.
-        ("5x5x5 cube game, result", "cube-game-5x5x5.txt", ["--cube-game", "5"], GameCatalogue.KeyOf(AllGames.MagicCubes), () => Choose(AllGames.MagicCubes, (int)MagicCubesGames.MagicCube_5x5x5_315)),
+        ("5x5x5 cube game, result", "cube-game-5x5x5.txt", ["--cube-game", "5"], () => FullBoard(GameCatalogue.KeyOf(AllGames.MagicCubes), () => Choose(AllGames.MagicCubes, (int)MagicCubesGames.MagicCube_5x5x5_315))),
+        // The largest figure, filled with its own winning board.
+        ("side-8 hexagon, 169 cells", "hexagon-8.txt", ["--figure-game", "6"], () =>
+            GameSolutions.BoardText(AllGames.MagicGeomatrics, (int)MagicGeometricsGames.MagicHexagons_0to83_0) ?? throw new BenchmarkFailure("the side-8 hexagon keeps no solution")),
     ];
 
     /// <summary>Full boards of every row of the table, as board texts made by the game itself.</summary>
     public static IReadOnlyList<BenchBoard> Write(string folder)
     {
         var boards = new List<BenchBoard>();
-        foreach (var (name, file, args, scene, choose) in Table)
+        foreach (var (name, file, args, board) in Table)
         {
             var path = Path.Combine(folder, file);
-            File.WriteAllText(path, FullBoard(scene, choose));
+            File.WriteAllText(path, board());
             boards.Add(new BenchBoard(name, args, path));
         }
         return boards;
