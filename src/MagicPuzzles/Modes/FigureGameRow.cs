@@ -18,12 +18,14 @@ public enum FigureTest
 }
 
 /// <summary>
-/// A game on a figure board: which game it is (its figure, inventory, line drawing and information page follow
-/// from it), how its test reads the board, and the target the game is named after (the result screen takes
-/// each line's own).
+/// A game on a figure board: which game it is (its figure, inventory, line drawing, targets and information page
+/// follow from it) and how its test reads the board.
 /// </summary>
-public sealed record FigureGameRow(MagicGeometricsGames Game, FigureTest Test, int Target) : IGameRow
+public sealed record FigureGameRow(MagicGeometricsGames Game, FigureTest Test) : IGameRow
 {
+    /// <summary>The target of the figure's first line: a row, a diamond or pair, a small hexagon, a circle's spoke.</summary>
+    public int Target => Figures.GeometricFigures.For(Game).Lines[0].Target;
+
     public int InformationPage => Figures.GeometricFigures.InformationPage(Game);
 
     /// <summary>The circles tell their outcome with messages of their own; the hexagons' serve every other figure.</summary>

@@ -21,20 +21,20 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
 
     private static readonly FigureGameRow[] Table =
     [
-        new(MagicGeometricsGames.MagicHexagons_1to19_38, FigureTest.Hexagon, 38),
-        new(MagicGeometricsGames.MagicHexagons_3to39_111, FigureTest.Hexagon, 111),
-        // Sixty-one numbers from 6 to 66 give 244 in each of the nine rows, whatever the game's name says.
-        new(MagicGeometricsGames.MagicHexagons_6to66_224, FigureTest.Hexagon, 244),
-        new(MagicGeometricsGames.Diamonds_2D_25, FigureTest.Diamonds, 25),
-        new(MagicGeometricsGames.Diamonds_1D_25_2D_50, FigureTest.DiamondPairs, 25),
-        new(MagicGeometricsGames.MagicHexagons_21to111, FigureTest.Hexagon, 546),
-        new(MagicGeometricsGames.MagicHexagons_0to83_0, FigureTest.Hexagon, 0),
-        new(MagicGeometricsGames.MagicHexagons_1to30_93, FigureTest.ThirtyCells, 93),
-        new(MagicGeometricsGames.MagicHexagons_1to30_88, FigureTest.ThirtyCells, 88),
-        new(MagicGeometricsGames.MagicHexagons_1to30_93_2, FigureTest.ThirtyCells, 93),
-        new(MagicGeometricsGames.MagicCircles_1to33_136, FigureTest.Circle, 136),
-        new(MagicGeometricsGames.MagicCircles_1to33_138, FigureTest.Circle, 138),
-        new(MagicGeometricsGames.MagicCircles_1to49_300, FigureTest.Circle, 300),
+        new(MagicGeometricsGames.MagicHexagons_1to19_38, FigureTest.Hexagon),
+        new(MagicGeometricsGames.MagicHexagons_3to39_111, FigureTest.Hexagon),
+        // The targets are the figures' own: sixty-one numbers from 6 to 66 give 244 a row, whatever the name says.
+        new(MagicGeometricsGames.MagicHexagons_6to66_224, FigureTest.Hexagon),
+        new(MagicGeometricsGames.Diamonds_2D_25, FigureTest.Diamonds),
+        new(MagicGeometricsGames.Diamonds_1D_25_2D_50, FigureTest.DiamondPairs),
+        new(MagicGeometricsGames.MagicHexagons_21to111, FigureTest.Hexagon),
+        new(MagicGeometricsGames.MagicHexagons_0to83_0, FigureTest.Hexagon),
+        new(MagicGeometricsGames.MagicHexagons_1to30_93, FigureTest.ThirtyCells),
+        new(MagicGeometricsGames.MagicHexagons_1to30_88, FigureTest.ThirtyCells),
+        new(MagicGeometricsGames.MagicHexagons_1to30_93_2, FigureTest.ThirtyCells),
+        new(MagicGeometricsGames.MagicCircles_1to33_136, FigureTest.Circle),
+        new(MagicGeometricsGames.MagicCircles_1to33_138, FigureTest.Circle),
+        new(MagicGeometricsGames.MagicCircles_1to49_300, FigureTest.Circle),
     ];
 
     /// <summary>The geometrics mode of the open screen.</summary>
