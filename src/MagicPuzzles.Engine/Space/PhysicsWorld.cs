@@ -88,21 +88,41 @@ public sealed class PhysicsWorld
     /// </summary>
     public List<Collider2D> OverlapRayAll(Ray ray, int layerMask = AllLayers)
     {
-        var hits = new List<(Collider2D Collider, float Distance)>();
-        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return [];
-        foreach (var c in runtime.FindObjectsOfType<Collider2D>())
+        var hits = new List<Collider2D>();
+        OverlapRayAll(ray, hits, layerMask);
+        return hits;
+    }
+
+    /// <summary>
+    /// Like <see cref="OverlapRayAll(Ray, int)"/>, into a list the caller keeps (cleared first): a drag asks this
+    /// in every frame, so nothing is made anew.
+    /// </summary>
+    public void OverlapRayAll(Ray ray, List<Collider2D> into, int layerMask = AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return;
+        flatHits.Clear();
+        runtime.CollectObjectsOfType(flats);
+        foreach (var c in flats)
         {
             if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Object.Layer)) == 0) continue;
             var t = (c.Object.Position.Z - ray.Origin.Z) / ray.Direction.Z;
             if (t <= 0) continue;
             var point = ray.GetPoint(t);
             if (!c.OverlapPoint(new Vector2(point.X, point.Y)) || HiddenByMask(c.Object, point)) continue;
-            hits.Add((c, t));
+            flatHits.Add((c, t, flatHits.Count));
         }
-        // Equal depths keep the drawing order: the one drawn last (on top) first.
-        hits.Reverse();
-        return [.. hits.OrderBy(h => h.Distance).Select(h => h.Collider)];
+        flatHits.Sort(NearestThenTopmost);
+        foreach (var hit in flatHits) into.Add(hit.Collider);
     }
+
+    // Nearest first; at equal depths the one drawn last (on top) first.
+    private static readonly Comparison<(Collider2D Collider, float Distance, int Order)> NearestThenTopmost =
+        (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : b.Order.CompareTo(a.Order);
+
+    private readonly List<Collider2D> flats = new();
+    private readonly List<(Collider2D Collider, float Distance, int Order)> flatHits = new();
 
     /// <summary>A piece scrolled out of its panel's viewport is not drawn there, so it cannot be hit there either.</summary>
     private bool HiddenByMask(BoxCollider c, Vector3 point) => HiddenByMask(c.Object, point);

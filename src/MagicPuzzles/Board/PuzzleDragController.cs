@@ -124,12 +124,17 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
     /// <summary>Every flat collider under the pointer, the one on top first, leaving out the piece in hand.</summary>
     private List<Collider2D> Under(Vector2 pointer)
     {
-        var camera = MainCamera ?? Runtime.MainCamera;
-        if (camera is null) return [];
-        var hits = Runtime.Physics.OverlapRayAll(camera.ScreenPointToRay(pointer));
-        if (CurrentPuzzle is { } held) hits.RemoveAll(h => h.Object == held);
-        return hits;
+        under.Clear();
+        if ((MainCamera ?? Runtime.MainCamera) is not { } camera) return under;
+        Runtime.Physics.OverlapRayAll(camera.ScreenPointToRay(pointer), under);
+        if (CurrentPuzzle is { } held)
+            for (var i = under.Count - 1; i >= 0; i--)
+                if (under[i].Object == held) under.RemoveAt(i);
+        return under;
     }
+
+    // What the pointer is over, asked in every frame of a drag (a cache of the interface).
+    private readonly List<Collider2D> under = new();
 
     protected override void Press(Vector2 pointer)
     {
