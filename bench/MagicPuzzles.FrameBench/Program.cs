@@ -1,8 +1,9 @@
 // The frame benchmark: the real game against a bare Raylib program, both in real windows (under a private Xvfb
 // when there is no display), on this machine. It measures
 //   - frame time while a piece is dragged in circles on the largest board of every kind (Boards' table), against
-//     the bare program drawing as many textured cubes and text labels, batched as the game draws them and naively
-//     (median, 95th percentile, ratios), with the managed memory a drag frame allocates;
+//     the bare program drawing the game's own last frame again the careful way (batched: one mesh per pass, one
+//     atlas for every text) and naively (as many cubes and labels, one draw each) (median, 95th percentile,
+//     ratios), with the managed memory a drag frame allocates;
 //   - start-up, from process start to the first frame of the home screen, with a player who has 1,000 saved
 //     games, against the bare program's first frame;
 // The game is measured as players get it: published for this machine's runtime, compiled ahead of time.
@@ -70,8 +71,8 @@ try
             Console.WriteLine($"{board.Name}: round {round + 1} of {options.Rounds}");
             var g = runner.GameFrames(board);
             gameRuns.Add(g);
-            batchedRuns.Add(runner.BareFrames((int)g["meshes"]!, (int)g["labels"]!, batched: true));
-            naiveRuns.Add(runner.BareFrames((int)g["meshes"]!, (int)g["labels"]!, batched: false));
+            batchedRuns.Add(runner.BareFrames(g, batched: true));
+            naiveRuns.Add(runner.BareFrames(g, batched: false));
         }
         double Median(List<JsonNode> runs, string field) => Stats.Median(runs.Select(r => (double)r[field]!));
         var gMedian = Median(gameRuns, "medianMs");

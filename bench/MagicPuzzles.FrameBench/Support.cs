@@ -212,19 +212,27 @@ internal sealed class Runner(string game, string bare, string display, string wo
         var home = Directory.CreateTempSubdirectory("home-").FullName;
         var args = new List<string> { "--home", home, "--width", Num(options.Width), "--height", Num(options.Height) };
         args.AddRange(board.GameArgs);
-        args.AddRange(["--board-text", board.BoardTextFile, "--bench", json, "--bench-frames", Num(options.Frames)]);
+        // The last measured frame is written down too, for the batched bare program to draw again.
+        var frame = Path.ChangeExtension(json, ".frame.json");
+        args.AddRange(["--board-text", board.BoardTextFile, "--bench", json, "--bench-frames", Num(options.Frames), "--bench-capture", frame]);
         Run(game, args, TimeSpan.FromMinutes(5));
         var result = Read(json);
         if (result["ok"]?.GetValue<bool>() != true) throw new BenchmarkFailure($"{board.Name}: {result["failure"]}");
+        if (!File.Exists(frame)) throw new BenchmarkFailure($"{board.Name}: the game wrote no frame down");
+        result["frameFile"] = frame;
         return result;
     }
 
-    public JsonNode BareFrames(int cubes, int labels, bool batched)
+    /// <summary>
+    /// The bare program after a game run: batched, it draws the game's own last frame again (<paramref name="gameRun"/>'s
+    /// frame file); naive, as many cubes and labels as that frame drew solids and labels.
+    /// </summary>
+    public JsonNode BareFrames(JsonNode gameRun, bool batched)
     {
         var json = Path.Combine(work, $"bare-{++runs}.json");
-        var args = new List<string> { "--cubes", Num(cubes), "--labels", Num(labels), "--frames", Num(options.Frames),
+        var args = new List<string> { "--cubes", Num((int)gameRun["meshes"]!), "--labels", Num((int)gameRun["labels"]!), "--frames", Num(options.Frames),
             "--width", Num(options.Width), "--height", Num(options.Height), "--bench", json };
-        if (batched) args.Add("--batched");
+        if (batched) args.AddRange(["--batched", "--frame", (string)gameRun["frameFile"]!]);
         Run(bare, args, TimeSpan.FromMinutes(5));
         return Read(json);
     }

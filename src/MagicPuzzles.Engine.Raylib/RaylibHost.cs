@@ -147,6 +147,7 @@ public sealed class RaylibHost : IPlatformServices
                 else Runtime.RequestRedraw();
             }
 
+            if (Benchmark is { IsCaptureFrame: true } && options.BenchmarkCapturePath is not null) renderer.Recording = new FrameRecording();
             var redrawn = Runtime.WantsRedraw;
             var renderStart = clock.Elapsed.TotalSeconds;
             var renderEnd = renderStart;
@@ -210,6 +211,11 @@ public sealed class RaylibHost : IPlatformServices
                 lastPresent = now;
             }
             frames++;
+            if (renderer.Recording is { } recording)
+            {
+                renderer.Recording = null;
+                recording.Write(Path.GetFullPath(options.BenchmarkCapturePath!), width, height);
+            }
             if (Benchmark is { } bench)
             {
                 var drawn = renderer.Drawn;

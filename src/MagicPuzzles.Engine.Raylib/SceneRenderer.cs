@@ -64,6 +64,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private int meshCount, labelCount, textCount, imageCount;
 
+    /// <summary>When set, what the frames draw is also written down here (the frame benchmark's bare program draws it again).</summary>
+    public FrameRecording? Recording { get; set; }
+
     /// <summary>
     /// Draws the scene, the whole frame or, with <paramref name="area"/>, only the pixels inside it (everything
     /// else is left as the target holds it).
@@ -78,7 +81,9 @@ internal sealed class SceneRenderer : IDisposable
         // Every text drawn now is noted again; texts of screens gone are forgotten.
         textAreas.Clear();
         atlas?.BeginFrame();
-        ClearBackground((camera?.Background ?? Color.FromBytes(30, 34, 48)).ToRaylib());
+        var background = camera?.Background ?? Color.FromBytes(30, 34, 48);
+        if (Recording is { } rec) rec.Background = background;
+        ClearBackground(background.ToRaylib());
         if (camera is not null)
         {
             Begin3D(null);
@@ -123,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Clip(ScreenRect? clip)
     {
         var c = clip is { } r ? (frameArea is { } f ? r.Intersect(f) : r) : frameArea;
+        Recording?.ClipTo(c);
         if (c is { } on)
             BeginScissorMode((int)MathF.Floor(on.X), (int)MathF.Floor(on.Y), Math.Max(0, (int)MathF.Ceiling(on.Width)), Math.Max(0, (int)MathF.Ceiling(on.Height)));
         else
@@ -145,6 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // The game's space is left-handed, so mirrored windings are normal here: draw both sides.
         Rlgl.DisableBackfaceCulling();
+        Recording?.BeginPass(clip, camera);
         opaque.Clear();
         translucent.Clear();
         labels.Clear();
@@ -155,17 +162,18 @@ internal sealed class SceneRenderer : IDisposable
         // Solids of one picture and light go to the driver together, nearest first, so that the depth test spares
         // the driver shading what lies behind (a full cube is five pieces deep).
         opaque.Sort(byBatchThenDepth ??= (a, b) => BatchKey(a.R) != BatchKey(b.R) ? BatchKey(a.R).CompareTo(BatchKey(b.R)) : a.Depth.CompareTo(b.Depth));
-        DrawInOrder(opaque);
+        DrawInOrder(opaque, translucent: false);
         opaque.Clear();
         DrawLabels();
         if (translucent.Count > 0)
         {
             translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
             Rlgl.DisableDepthMask();
-            DrawInOrder(translucent);
+            DrawInOrder(translucent, translucent: true);
             Rlgl.EnableDepthMask();
         }
         translucent.Clear();
+        Recording?.EndPass();
         EndMode3D();
         Rlgl.EnableBackfaceCulling();
         if (IsScissorOn) { Clip(null); IsScissorOn = false; }
@@ -206,7 +214,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the solids in the given order, one batch for every run of solids with the same picture and light.</summary>
-    private unsafe void DrawInOrder(List<(MeshRenderer R, float Depth)> solids)
+    private unsafe void DrawInOrder(List<(MeshRenderer R, float Depth)> solids, bool translucent)
     {
         Texture2D? current = null;
         var currentLit = false;
@@ -227,6 +235,7 @@ internal sealed class SceneRenderer : IDisposable
             // A full buffer is drawn with the picture and light of what it holds.
             if (!batch.Fits(data)) FlushBatch(current!.Value, currentLit);
             batch.Add(data, world, m.Color.ToRaylib());
+            Recording?.Solid(r.Shape, data, world, m.Color, m.Lit, texture.Id != white.Id, translucent);
         }
         if (current is { } last) FlushBatch(last, currentLit);
     }
@@ -269,6 +278,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         var world = Matrix4x4.CreateScale(label.Height * aspect, label.Height, 1f) * label.Object.WorldMatrix;
         labels.Add((texture, world, label.Color, uv));
+        Recording?.Label(world, label.Color, label.Text);
     }
 
     /// <summary>
@@ -412,7 +422,8 @@ internal sealed class SceneRenderer : IDisposable
         if (color.A <= 0.001f && img.OutlineWidth <= 0) return;
         imageCount++;
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        if (img.ShadowSize > 0 && color.A > 0.5f) DrawShadow(r, img.CornerRadius * k, img.ShadowSize * k);
+        var shadow = img.ShadowSize > 0 && color.A > 0.5f ? img.ShadowSize * k : 0;
+        if (shadow > 0) DrawShadow(r, img.CornerRadius * k, shadow);
         if (img.Picture is { } pic && pictures.Get(pic) is { } t)
         {
             var dest = r;
@@ -422,6 +433,11 @@ internal sealed class SceneRenderer : IDisposable
                 dest = new Rectangle(rect.Center.X - t.Width * s / 2, rect.Center.Y - t.Height * s / 2, t.Width * s, t.Height * s);
             }
             DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, Vector2.Zero, 0, color.ToRaylib());
+            if (Recording is { } rec)
+            {
+                if (shadow > 0) rec.Rect(rect, Color.Clear, 0, 0, default, shadow, img.CornerRadius * k);
+                rec.Image(new ScreenRect(dest.X, dest.Y, dest.Width, dest.Height), color);
+            }
         }
         else if (img.CornerRadius > 0)
         {
@@ -429,12 +445,14 @@ internal sealed class SceneRenderer : IDisposable
             DrawRectangleRounded(r, roundness, 10, color.ToRaylib());
             if (img.OutlineWidth > 0 && img.OutlineColor.A > 0)
                 DrawRectangleRoundedLinesEx(r, roundness, 10, img.OutlineWidth * k, img.OutlineColor.Multiply(tint).ToRaylib());
+            Recording?.Rect(rect, color, roundness, img.OutlineColor.A > 0 ? img.OutlineWidth * k : 0, img.OutlineColor.Multiply(tint), shadow, img.CornerRadius * k);
         }
         else
         {
             DrawRectangleRec(r, color.ToRaylib());
             if (img.OutlineWidth > 0 && img.OutlineColor.A > 0)
                 DrawRectangleLinesEx(r, img.OutlineWidth * k, img.OutlineColor.Multiply(tint).ToRaylib());
+            Recording?.Rect(rect, color, 0, img.OutlineColor.A > 0 ? img.OutlineWidth * k : 0, img.OutlineColor.Multiply(tint), shadow, img.CornerRadius * k);
         }
     }
 
@@ -503,6 +521,7 @@ internal sealed class SceneRenderer : IDisposable
         textAreas[t] = new ScreenRect(at.X, at.Y, e.Width, e.Height);
         if (t.ClipToRect) Clip(clip is { } c ? c.Intersect(rect) : rect);
         DrawTextureV(e.Texture, at, t.Color.ToRaylib());
+        Recording?.Text(new ScreenRect(at.X, at.Y, e.Width, e.Height), t.Color, t.Text);
         if (t.ClipToRect) Clip(clip);
     }
 
@@ -513,9 +532,10 @@ internal sealed class SceneRenderer : IDisposable
         var h = label.FontSize * k * 1.1f;
         var x = MathF.Min(rect.X + input.CaretOffset * k, rect.Right - MathF.Max(2, k * 2));
         DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), (input.IsFull ? input.FullColor : input.TextColor).ToRaylib());
+        Recording?.Rect(new ScreenRect(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), input.IsFull ? input.FullColor : input.TextColor);
     }
 
-    private static void DrawSlider(UiSlider s, ScreenRect rect)
+    private void DrawSlider(UiSlider s, ScreenRect rect)
     {
         var tint = s.CurrentTint;
         var h = rect.Height;
@@ -529,6 +549,14 @@ internal sealed class SceneRenderer : IDisposable
         DrawCircleV(new Vector2(hx, rect.Center.Y + 1.5f), radius, new Raylib_cs.Color(0, 0, 0, 50));
         DrawCircleV(new Vector2(hx, rect.Center.Y), radius, s.HandleColor.Multiply(tint).ToRaylib());
         DrawCircleLinesV(new Vector2(hx, rect.Center.Y), radius, s.FillColor.Multiply(tint).ToRaylib());
+        if (Recording is { } rec)
+        {
+            rec.Rect(new ScreenRect(track.X, track.Y, track.Width, track.Height), s.TrackColor.Multiply(tint), 1f);
+            rec.Rect(new ScreenRect(track.X, track.Y, hx - track.X, trackH), s.FillColor.Multiply(tint), 1f);
+            rec.Round(new Vector2(hx, rect.Center.Y + 1.5f), radius, Color.FromBytes(0, 0, 0, 50));
+            rec.Round(new Vector2(hx, rect.Center.Y), radius, s.HandleColor.Multiply(tint));
+            rec.Round(new Vector2(hx, rect.Center.Y), radius, s.FillColor.Multiply(tint), outline: true);
+        }
     }
 
     private void DrawDropdownArrow(UiDropdown d, ScreenRect rect, float k)

@@ -20,6 +20,10 @@ public sealed class GameRuntime
     private readonly List<Component> pendingAwake = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> updateBuffer = new();
+    private int updateVersion = -1;
+    private bool updateListStale;
+    // What the last walk for each kind of component found, and at which shape of the scene.
+    private readonly Dictionary<(Type Kind, bool IncludeInactive), (int Version, System.Collections.IList Found)> kindsFound = new();
     private readonly List<SceneObject> rootBuffer = new();
     private int buildDepth;
 
@@ -132,6 +136,7 @@ public sealed class GameRuntime
         if (c.IsDestroyed) return;
         if (wasActive && c.Enabled && c.EnabledCalled) { c.EnabledCalled = false; c.RunOnDisable(); }
         c.IsDestroyed = true;
+        SceneStructure.Changed();
         if (c.Awoken) c.RunOnDestroy();
         pendingStart.Remove(c);
         pendingAwake.Remove(c);
@@ -194,10 +199,22 @@ public sealed class GameRuntime
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
+        var key = (typeof(T), includeInactive);
+        var version = SceneStructure.Version;
+        kindsFound.TryGetValue(key, out var kept);
+        if (kept.Found is List<T> found && kept.Version == version)
+        {
+            into.AddRange(found);
+            return;
+        }
         var roots = ActiveScene.Roots;
         for (var i = 0; i < roots.Count; i++) CollectIn(roots[i], into, includeInactive, isRoot: true);
         roots = persistent.Roots;
         for (var i = 0; i < roots.Count; i++) CollectIn(roots[i], into, includeInactive, isRoot: true);
+        var copy = kept.Found as List<T> ?? new List<T>();
+        copy.Clear();
+        copy.AddRange(into);
+        kindsFound[key] = (version, copy);
     }
 
     private static T? FirstIn<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
@@ -293,6 +310,7 @@ public sealed class GameRuntime
         ActiveScene.IsLoaded = false;
         var scene = new Scene(name);
         ActiveScene = scene;
+        SceneStructure.Changed();
         Build(() => build(new SceneBuilder(this, scene)));
         scene.IsLoaded = true;
         RequestRedraw();
@@ -373,13 +391,27 @@ public sealed class GameRuntime
         Ui.Layout();
         Ui.ProcessInput(input);
 
-        updateBuffer.Clear();
-        CollectRoots(rootBuffer);
-        foreach (var root in rootBuffer) CollectUpdatable(root);
+        // The components to run are gathered again only when the scene's shape changed or some started (those
+        // with nothing to do each frame are then left out).
+        if (updateVersion != SceneStructure.Version || updateListStale)
+        {
+            updateVersion = SceneStructure.Version;
+            updateListStale = false;
+            updateBuffer.Clear();
+            CollectRoots(rootBuffer);
+            foreach (var root in rootBuffer) CollectUpdatable(root);
+        }
         foreach (var c in updateBuffer)
         {
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-            if (!c.Started) { c.Started = true; pendingStart.Remove(c); c.RunStart(); if (!c.IsActiveAndEnabled) continue; }
+            if (!c.Started)
+            {
+                c.Started = true;
+                updateListStale = true;
+                pendingStart.Remove(c);
+                c.RunStart();
+                if (!c.IsActiveAndEnabled) continue;
+            }
             c.RunUpdate(deltaTime);
         }
 
@@ -394,7 +426,12 @@ public sealed class GameRuntime
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var components = o.Components;
-        for (var i = 0; i < components.Count; i++) updateBuffer.Add(components[i]);
+        for (var i = 0; i < components.Count; i++)
+        {
+            // A component that has nothing to do each frame is still started in its first frame.
+            var c = components[i];
+            if (c.HasUpdate || !c.Started) updateBuffer.Add(c);
+        }
         for (var i = 0; i < o.ChildCount; i++) CollectUpdatable(o.GetChild(i));
     }
 
@@ -404,6 +441,7 @@ public sealed class GameRuntime
         {
             var batch = pendingStart.ToArray();
             pendingStart.Clear();
+            updateListStale = true;
             foreach (var c in batch)
             {
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;

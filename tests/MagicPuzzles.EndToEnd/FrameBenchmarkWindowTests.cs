@@ -27,9 +27,11 @@ public sealed class FrameBenchmarkWindowTests(WindowSession session) : IClassFix
             File.WriteAllText(board, "{" + string.Join(",", cells) + "}");
             var report = Path.Combine(folder, "run.json");
             var picture = Path.Combine(folder, "end.png");
+            var frame = Path.Combine(folder, "frame.json");
 
             using var game = new GameProcess(session.Display, "--game", "3", "--board-text", board,
-                "--bench", report, "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", picture);
+                "--bench", report, "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", picture,
+                "--bench-capture", frame);
             Assert.True(game.WaitForExit(120), "the benchmark run did not end");
             Assert.Equal(0, game.ExitCode);
 
@@ -54,6 +56,26 @@ public sealed class FrameBenchmarkWindowTests(WindowSession session) : IClassFix
             var median = r.GetProperty("medianMs").GetDouble();
             Assert.True(median > 0 && r.GetProperty("p95Ms").GetDouble() >= median && r.GetProperty("maxMs").GetDouble() >= r.GetProperty("p95Ms").GetDouble(), r.ToString());
             Assert.True(r.GetProperty("peakWorkingSetMB").GetDouble() >= r.GetProperty("workingSetMB").GetDouble() - 0.1, r.ToString());
+
+            // The frame written down for the bare program is a dragging frame of this screen: the sixteen pieces
+            // with their six numbers each in the board's pass (the dragged one among them, in the hand), the keys'
+            // texts and panels at their places in the window.
+            using var written = JsonDocument.Parse(File.ReadAllText(frame));
+            var f = written.RootElement;
+            Assert.Equal(1280, f.GetProperty("width").GetInt32());
+            var steps = f.GetProperty("steps").EnumerateArray().ToList();
+            var labels = steps.Where(s => s.GetProperty("kind").GetString() == "3d")
+                .SelectMany(s => s.GetProperty("labels").EnumerateArray()).Select(l => l.GetProperty("text").GetString()).ToList();
+            foreach (var n in Enumerable.Range(1, 16))
+                Assert.True(labels.Count(t => t == n.ToString(CultureInfo.InvariantCulture)) >= 6, $"piece {n} should show a number on each face: {string.Join(" ", labels)}");
+            var solids = steps.Where(s => s.GetProperty("kind").GetString() == "3d").Sum(s => s.GetProperty("solids").GetArrayLength());
+            Assert.True(solids >= 16, $"{solids} solids");
+            Assert.All(steps.Where(s => s.GetProperty("kind").GetString() == "3d").SelectMany(s => s.GetProperty("solids").EnumerateArray()),
+                s => Assert.InRange(s.GetProperty("shape").GetInt32(), 0, f.GetProperty("shapes").GetArrayLength() - 1));
+            var test = Assert.Single(steps, s => s.GetProperty("kind").GetString() == "text" && s.GetProperty("text").GetString() == "Test");
+            var at = test.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+            Assert.True(at[0] >= 0 && at[0] + at[2] <= 1280 && at[1] >= 0 && at[1] + at[3] <= 720 && at[2] > 0 && at[3] > 0, test.ToString());
+            Assert.Contains(steps, s => s.GetProperty("kind").GetString() == "rect" && s.GetProperty("roundness").GetDouble() > 0);
 
             // The test key opened the result panel: a light panel over the dark screen.
             using var end = Screenshot.Load(picture);

@@ -53,6 +53,13 @@ public sealed class FrameBenchmark
     public Action<GameRuntime>? AfterDrag { get; set; }
 
     public bool IsDone => phase is Phase.Done or Phase.Failed;
+
+    /// <summary>
+    /// Whether the frame being run is the one written down with --bench-capture: the first after the measured ones,
+    /// still dragging (the piece is brought back over its cell), so that writing it down is neither timed nor
+    /// counted in the drag's allocations.
+    /// </summary>
+    public bool IsCaptureFrame => phase == Phase.Dragging && phaseFrame == Frames + 1;
     public string? Failure { get; private set; }
     public string? Dragged { get; private set; }
     public int RedrawnFrames { get; private set; }
@@ -121,16 +128,16 @@ public sealed class FrameBenchmark
                 }
                 else if (phaseFrame == Frames + 1)
                 {
-                    // The piece is brought back over its own cell and let go there in the next frame, so the board
-                    // is full again for the memory reading.
+                    // The measured frames are over. The piece is brought back over its own cell and let go there in
+                    // the next frame, so the board is full again for the memory reading.
+                    AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    Collections = GC.CollectionCount(0) - collectionsAtStart;
                     Point(input, start, held: true);
                 }
                 else
                 {
                     Point(input, start, held: false);
                     input.SetButton(PointerButton.Left, false, false, true);
-                    AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                    Collections = GC.CollectionCount(0) - collectionsAtStart;
                     Enter(Phase.Settling);
                 }
                 break;

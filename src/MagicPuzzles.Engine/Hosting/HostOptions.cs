@@ -3,7 +3,7 @@ namespace MagicPuzzles.Engine.Hosting;
 /// <summary>
 /// The command-line options every host understands: where the players' files live (--home), and the
 /// diagnostic run (--frames N --screenshot FILE) that draws a fixed number of frames, saves a picture and exits,
-/// and the frame benchmark (--bench FILE [--bench-frames N]).
+/// and the frame benchmark (--bench FILE [--bench-frames N] [--bench-capture FILE]).
 /// Anything else is left for the game's own commands.
 /// </summary>
 public sealed class HostOptions
@@ -21,6 +21,8 @@ public sealed class HostOptions
     public string? BenchmarkPath { get; private set; }
     /// <summary>How many dragging frames the frame benchmark measures (--bench-frames N).</summary>
     public int BenchmarkFrames { get; private set; } = 600;
+    /// <summary>Writes what the last measured frame drew here, for the bare program to draw again (--bench-capture FILE).</summary>
+    public string? BenchmarkCapturePath { get; private set; }
     public IReadOnlyList<string> Rest { get; private set; } = Array.Empty<string>();
 
     /// <summary>Reads the options; a malformed value gives an <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -59,6 +61,7 @@ public sealed class HostOptions
                 case "--scene": o.StartScene = Value(); break;
                 case "--bench": o.BenchmarkPath = Value(); break;
                 case "--bench-frames": o.BenchmarkFrames = Number(1, 1_000_000); break;
+                case "--bench-capture": o.BenchmarkCapturePath = Value(); break;
                 default: rest.Add(args[i]); break;
             }
         }

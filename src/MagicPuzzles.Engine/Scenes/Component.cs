@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace MagicPuzzles.Engine.Scenes;
 
@@ -17,6 +19,18 @@ public abstract class Component
     public SceneObject Object => owner ?? throw new InvalidOperationException("The component is not attached.");
     public GameRuntime Runtime => Object.Runtime;
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>
+    /// Whether this kind of component does something every frame (overrides <see cref="Update"/>): most do not
+    /// (renderers, colliders, labels), and the frame loop leaves those out once they have started.
+    /// </summary>
+    internal bool HasUpdate { get; }
+
+    private static readonly ConcurrentDictionary<Type, bool> UpdatingKinds = new();
+
+    protected Component() =>
+        HasUpdate = UpdatingKinds.GetOrAdd(GetType(), static t =>
+            t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, [typeof(float)])?.DeclaringType != typeof(Component));
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

@@ -15,9 +15,14 @@ public sealed class Scene
     {
         roots.Add(o);
         o.AttachAsRoot(this);
+        SceneStructure.Changed();
     }
 
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        roots.Remove(o);
+        SceneStructure.Changed();
+    }
 
     internal int IndexOfRoot(SceneObject o) => roots.IndexOf(o);
 
@@ -25,6 +30,7 @@ public sealed class Scene
     {
         roots.Remove(o);
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
+        SceneStructure.Changed();
     }
 
     /// <summary>A root by name, or a '/'-separated path starting at a root.</summary>

@@ -72,6 +72,7 @@ public sealed class SceneObject
         if (activeSelf == active || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
+        SceneStructure.Changed();
         var nowActive = ActiveInHierarchy;
         if (wasActive == nowActive) return;
         if (nowActive) Runtime.OnSubtreeActivated(this);
@@ -90,6 +91,7 @@ public sealed class SceneObject
             var list = Parent.children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            SceneStructure.Changed();
         }
     }
 
@@ -126,6 +128,7 @@ public sealed class SceneObject
         {
             (scene ?? Runtime.ActiveScene).AddRoot(this);
         }
+        SceneStructure.Changed();
 
         if (keepWorldPlacement)
         {
@@ -276,6 +279,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
+        SceneStructure.Changed();
         Runtime.OnComponentAdded(component);
         return component;
     }
@@ -319,7 +323,11 @@ public sealed class SceneObject
         return list;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        SceneStructure.Changed();
+    }
 
     // ---- lookups ----------------------------------------------------------------------------
 
@@ -381,6 +389,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        SceneStructure.Changed();
         foreach (var c in children) c.MarkDestroyed();
     }
 
@@ -389,6 +398,7 @@ public sealed class SceneObject
         if (Parent is not null) Parent.children.Remove(this);
         else OwnerScene?.RemoveRoot(this);
         Parent = null;
+        SceneStructure.Changed();
     }
 
     public override string ToString() => $"{Name} [{Tag}]";
