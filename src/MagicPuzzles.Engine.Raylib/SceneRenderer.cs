@@ -27,15 +27,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Pictures pictures;
     // Made with the first solid, like the shaders.
     private MeshBatch? batch;
-    private readonly List<(MeshRenderer R, float Depth)> opaque = new();
-    private readonly List<(MeshRenderer R, float Depth)> translucent = new();
+    // Each solid with its distance from the camera and its batch (its picture and light), found once per frame.
+    private readonly List<(MeshRenderer R, float Depth, long Batch)> opaque = new();
+    private readonly List<(MeshRenderer R, float Depth, long Batch)> translucent = new();
     // Kept between frames, like the lists above, so that a frame allocates nothing.
     private readonly List<SceneObject> roots = new();
     private readonly List<UiCanvas> canvases = new();
-    private Comparison<(MeshRenderer R, float Depth)>? byBatchThenDepth;
+    private static readonly Comparison<(MeshRenderer R, float Depth, long Batch)> ByBatchThenDepth =
+        static (a, b) => a.Batch != b.Batch ? a.Batch.CompareTo(b.Batch) : a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(MeshRenderer R, float Depth, long Batch)> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly List<(Texture2D Texture, Matrix4x4 World, Color Color, LabelAtlas.Region Uv)> labels = new();
     // The 3D labels' texts, all in one picture; made with the first label.
     private LabelAtlas? atlas;
+    private bool labelsOutsideAtlas;
     private LabelShader? labelShader;
     private const float LabelPixels = 72;
     private static readonly LabelAtlas.Region WholeTexture = new(0, 0, 1, 1, 1, 1);
@@ -161,13 +165,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         // Solids of one picture and light go to the driver together, nearest first, so that the depth test spares
         // the driver shading what lies behind (a full cube is five pieces deep).
-        opaque.Sort(byBatchThenDepth ??= (a, b) => BatchKey(a.R) != BatchKey(b.R) ? BatchKey(a.R).CompareTo(BatchKey(b.R)) : a.Depth.CompareTo(b.Depth));
+        opaque.Sort(ByBatchThenDepth);
         DrawInOrder(opaque, translucent: false);
         opaque.Clear();
         DrawLabels();
         if (translucent.Count > 0)
         {
-            translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+            translucent.Sort(BackToFront);
             Rlgl.DisableDepthMask();
             DrawInOrder(translucent, translucent: true);
             Rlgl.EnableDepthMask();
@@ -200,8 +204,8 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 var depth = camera!.WorldToCamera(o.Position).Z;
-                if (r.Material.Color.A < 0.999f) translucent.Add((r, depth));
-                else opaque.Add((r, depth));
+                if (r.Material.Color.A < 0.999f) translucent.Add((r, depth, BatchKey(r)));
+                else opaque.Add((r, depth, BatchKey(r)));
             }
             else if (c is TextLabel3D label && label.Text.Length > 0 && !besideSkippedSolid)
             {
@@ -214,11 +218,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the solids in the given order, one batch for every run of solids with the same picture and light.</summary>
-    private unsafe void DrawInOrder(List<(MeshRenderer R, float Depth)> solids, bool translucent)
+    private unsafe void DrawInOrder(List<(MeshRenderer R, float Depth, long Batch)> solids, bool translucent)
     {
         Texture2D? current = null;
         var currentLit = false;
-        foreach (var (r, _) in solids)
+        foreach (var (r, _, _) in solids)
         {
             meshCount++;
             var m = r.Material;
@@ -274,6 +278,7 @@ internal sealed class SceneRenderer : IDisposable
             var e = text.Get(label.Text, LabelPixels, 0, TextAlignRaster.Center, label.Bold, hint);
             texture = e.Texture;
             uv = WholeTexture;
+            labelsOutsideAtlas = true;
             aspect = e.Width / (float)Math.Max(1, e.Height);
         }
         var world = Matrix4x4.CreateScale(label.Height * aspect, label.Height, 1f) * label.Object.WorldMatrix;
@@ -290,7 +295,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawLabels()
     {
         if (labels.Count == 0) return;
-        labels.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
+        // Texts that found no room in the atlas bring pictures of their own: those are drawn in runs, one per picture.
+        if (labelsOutsideAtlas) labels.Sort(static (a, b) => a.Texture.Id.CompareTo(b.Texture.Id));
+        labelsOutsideAtlas = false;
         Rlgl.DrawRenderBatchActive();
         BeginShaderMode((labelShader ??= new LabelShader()).Shader);
         Rlgl.DisableDepthMask();
@@ -303,7 +310,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.SetTexture(texture.Id);
                 bound = texture.Id;
             }
-            var shade = LitShader.Shade(WorldNormal(world, -Vector3.UnitZ));
+            var shade = LitShader.Shade(LabelNormal(world));
             var c = color.ToRaylib();
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(Shaded(c.R, shade), Shaded(c.G, shade), Shaded(c.B, shade), c.A);
@@ -329,12 +336,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>A surface normal carried into the world as the shader carries it (by the inverse transpose).</summary>
-    private static Vector3 WorldNormal(Matrix4x4 world, Vector3 normal)
+    /// <summary>
+    /// The label's face normal (its local -Z) carried into the world as the shader carries a normal, by the inverse
+    /// transpose: that is the cross product of the placed X and Y axes over the determinant, so no inverse is needed.
+    /// </summary>
+    private static Vector3 LabelNormal(Matrix4x4 world)
     {
-        if (!Matrix4x4.Invert(world, out var inverse)) return normal;
-        var n = Vector3.TransformNormal(normal, Matrix4x4.Transpose(inverse));
-        return n.LengthSquared() > 0 ? Vector3.Normalize(n) : normal;
+        var n = -Vector3.Cross(new Vector3(world.M11, world.M12, world.M13), new Vector3(world.M21, world.M22, world.M23));
+        if (world.GetDeterminant() < 0) n = -n;
+        return n.LengthSquared() > 0 ? Vector3.Normalize(n) : -Vector3.UnitZ;
     }
 
     // ---- interface ------------------------------------------------------------------------
