@@ -8,31 +8,32 @@ namespace MagicPuzzles.Engine.Space;
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
+    // The main colour is read for every solid in every frame, so it is kept apart from the other properties.
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
 
     public Material(string name, Color color)
     {
         Name = name;
-        colors[ColorProperty] = color;
+        Color = color;
     }
 
     public string Name { get; set; }
-    public Color Color
-    {
-        get => colors[ColorProperty];
-        set => colors[ColorProperty] = value;
-    }
+    public Color Color { get; set; }
 
     /// <summary>Lit surfaces are shaded by the light; unlit ones show their colour as is (highlights, rods).</summary>
     public bool Lit { get; set; } = true;
     /// <summary>An optional picture by file name, looked up by the window host.</summary>
     public string? Picture { get; set; }
 
-    public void SetColor(string property, Color value) => colors[property] = value;
+    public void SetColor(string property, Color value)
+    {
+        if (property == ColorProperty) Color = value;
+        else colors[property] = value;
+    }
 
-    public Color GetColor(string property) => colors.TryGetValue(property, out var c) ? c : Color.White;
+    public Color GetColor(string property) => property == ColorProperty ? Color : colors.TryGetValue(property, out var c) ? c : Color.White;
 
-    public bool HasProperty(string property) => colors.ContainsKey(property);
+    public bool HasProperty(string property) => property == ColorProperty || colors.ContainsKey(property);
 
     public Material Clone() => Clone(Name);
 

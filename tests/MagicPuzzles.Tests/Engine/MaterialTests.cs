@@ -25,6 +25,20 @@ public class MaterialTests
     }
 
     [Fact]
+    public void The_main_colour_is_one_property_whether_named_or_not_and_a_clone_carries_it()
+    {
+        var m = new Material("Piece", Color.White);
+        Assert.True(m.HasProperty(Material.ColorProperty));
+        m.SetColor(Material.ColorProperty, Color.Green);
+        Assert.Equal(Color.Green, m.Color);
+        m.Color = Color.Blue;
+        Assert.Equal(Color.Blue, m.GetColor(Material.ColorProperty));
+        var clone = m.Clone();
+        m.SetColor(Material.ColorProperty, Color.Red);
+        Assert.Equal((Color.Blue, Color.Red), (clone.Color, m.Color));
+    }
+
+    [Fact]
     public void A_renderer_takes_its_material_before_it_is_attached_and_swapping_keeps_the_others()
     {
         var body = new Material("Body", Color.Blue);
