@@ -104,13 +104,18 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var (key, e) in entries.ToArray())
+        foreach (var (key, e) in entries)
+            if (frame - e.LastUsed >= 600) unused.Add(key);
+        foreach (var key in unused)
         {
-            if (frame - e.LastUsed < 600) continue;
-            UnloadTexture(e.Texture);
+            UnloadTexture(entries[key].Texture);
             entries.Remove(key);
         }
+        unused.Clear();
     }
+
+    // The keys of the textures to forget, kept between frames.
+    private readonly List<Key> unused = new();
 
     public int Count => entries.Count;
 

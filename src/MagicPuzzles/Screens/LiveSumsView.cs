@@ -58,7 +58,7 @@ public sealed class LiveSumsView : Component
     /// <summary>The lines as they stand now, for whoever reads the screen (the tests, the log).</summary>
     public IReadOnlyList<LiveLine> Shown => shown;
 
-    private List<LiveLine> shown = [];
+    private IReadOnlyList<LiveLine> shown = [];
 
     private LiveLineSet? CurrentLines => Lines is { } lines ? lines() : Runtime.FindObjectOfType<ILiveLines>()?.LiveLines;
 
@@ -79,7 +79,7 @@ public sealed class LiveSumsView : Component
         Showing = wanted && !ConstantVariable.popUpOpen;
         if (!Showing)
         {
-            shown = [];
+            shown = Array.Empty<LiveLine>();
             foreach (var (tag, _, _) in tags.Values) if (tag.ActiveSelf) tag.SetActive(false);
             return;
         }
