@@ -114,7 +114,6 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
     }
 
     private readonly Dictionary<UiText, PartedText> parted = new();
-    private readonly List<UiText> partedUnused = new();
     private TextPartsComposer? composer;
 
     /// <summary>The texture of a text given as parts (<see cref="UiText.Parts"/>), on one line.</summary>
@@ -168,26 +167,20 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
     {
         frame++;
         if (frame % 120 != 0) return;
+        // Removing while walking a dictionary is allowed (it does not disturb the walk), and needs no copy of it.
         foreach (var (key, e) in entries)
-            if (frame - e.LastUsed >= 600) unused.Add(key);
-        foreach (var key in unused)
         {
-            UnloadTexture(entries[key].Texture);
+            if (frame - e.LastUsed < 600) continue;
+            UnloadTexture(e.Texture);
             entries.Remove(key);
         }
-        unused.Clear();
         foreach (var (label, p) in parted)
-            if (frame - p.Entry.LastUsed >= 600 || label.IsDestroyed) partedUnused.Add(label);
-        foreach (var label in partedUnused)
         {
-            if (parted[label].HasTexture) UnloadTexture(parted[label].Entry.Texture);
+            if (frame - p.Entry.LastUsed < 600 && !label.IsDestroyed) continue;
+            if (p.HasTexture) UnloadTexture(p.Entry.Texture);
             parted.Remove(label);
         }
-        partedUnused.Clear();
     }
-
-    // The keys of the textures to forget, kept between frames.
-    private readonly List<Key> unused = new();
 
     public int Count => entries.Count;
 
