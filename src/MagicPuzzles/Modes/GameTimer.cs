@@ -42,9 +42,8 @@ public sealed class GameTimer : Component
         shownSecond = Math.Floor((double)sTime);
         if (timerText is null) return;
         // Shown from parts that recur, so that a new second builds no string and no picture: two digits each, and
-        // the hours past 99 made once an hour.
-        var whole = (long)Math.Min(shownSecond, long.MaxValue);
-        if (!float.IsFinite(sTime) || sTime <= 0f) whole = 0;
+        // hours from 60 on made once an hour. A reading too large for whole seconds in a long is written whole.
+        var whole = float.IsFinite(sTime) && sTime > 0f ? (long)Math.Min(shownSecond, long.MaxValue / 2) : 0;
         if (whole >= long.MaxValue / 2)
         {
             timerText.Text = Format(sTime);
