@@ -49,6 +49,11 @@ public sealed class UiText : UiGraphic
     /// <summary>Shows the text made of these parts on one line (no line ends in them).</summary>
     public void SetParts(params ReadOnlySpan<string> newParts)
     {
+        if (newParts.IsEmpty)
+        {
+            Text = "";
+            return;
+        }
         var same = parts.Count == newParts.Length;
         for (var i = 0; same && i < newParts.Length; i++) same = parts[i] == newParts[i];
         if (same) return;
@@ -63,9 +68,10 @@ public sealed class UiText : UiGraphic
     {
         get
         {
+            if (parts.Count == 0) return text.Length == 0;
             foreach (var p in parts)
                 if (p.Length > 0) return false;
-            return text.Length == 0;
+            return true;
         }
     }
 

@@ -64,6 +64,11 @@ public sealed class PartialRedrawTests
         Assert.Empty(label.Parts);
         Assert.Equal("Paused", label.Text);
         Assert.True(host.Runtime.WantsRedraw);
+
+        // Parts with nothing in them show nothing, whatever the text was before.
+        label.SetParts("", "");
+        Assert.True(label.IsEmpty);
+        Assert.Equal("", label.Text);
     }
 
     public static TheoryData<string> WholeScreenChanges => new() { "colour", "move", "input" };
