@@ -496,12 +496,12 @@ internal sealed class SceneRenderer : IDisposable
     private TextTextures.Entry? LayoutText(UiText t, ScreenRect rect, float k, out Vector2 topLeft)
     {
         topLeft = default;
-        if (t.Text.Length == 0 || t.Color.A <= 0.001f) return null;
+        if (t.IsEmpty || t.Color.A <= 0.001f) return null;
         var language = runtime.Ui.LanguageOf(t);
         var size = t.FittedPixelSize(new Vector2(rect.Width, rect.Height), k, text, language);
         var maxWidth = t.Wrap ? rect.Width : 0;
         var align = Horizontal(t.Alignment);
-        var e = text.Get(t.Text, size, maxWidth, align, t.Bold, TextTextures.Hint(language));
+        var e = t.Parts.Count > 0 ? text.GetParts(t, size, t.Bold, TextTextures.Hint(language)) : text.Get(t.Text, size, maxWidth, align, t.Bold, TextTextures.Hint(language));
         // A field's text longer than the field runs from its left edge, moved by the field's scroll.
         var x = t.ClipToRect && e.Width > rect.Width ? rect.X - t.HorizontalScroll * k : align switch
         {

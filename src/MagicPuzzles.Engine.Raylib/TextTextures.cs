@@ -99,16 +99,86 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
         return e;
     }
 
+    // A text given as parts (the clock) has one texture of its own, drawn again in place when its parts change,
+    // from the parts' kept pictures: a new second makes no string, no picture and no texture.
+    private sealed class PartedText
+    {
+        public readonly Entry Entry = new();
+        public readonly List<string> Shown = new();
+        public int PixelSize;
+        public bool Bold;
+        public TextLanguageHint Hint;
+        public bool HasTexture;
+        public byte[] Alpha = [];
+        public byte[] Pixels = [];
+    }
+
+    private readonly Dictionary<UiText, PartedText> parted = new();
+    private TextPartsComposer? composer;
+
+    /// <summary>The texture of a text given as parts (<see cref="UiText.Parts"/>), on one line.</summary>
+    public unsafe Entry GetParts(UiText label, float pixelSize, bool bold, TextLanguageHint hint)
+    {
+        var size = WholePixels(pixelSize);
+        if (!parted.TryGetValue(label, out var p)) parted[label] = p = new PartedText();
+        p.Entry.LastUsed = frame;
+        var parts = label.Parts;
+        if (p.HasTexture && p.PixelSize == size && p.Bold == bold && p.Hint == hint && Same(p.Shown, parts)) return p.Entry;
+        p.Shown.Clear();
+        for (var i = 0; i < parts.Count; i++) p.Shown.Add(parts[i]);
+        (p.PixelSize, p.Bold, p.Hint) = (size, bold, hint);
+        var composed = (composer ??= new TextPartsComposer(rasterizer)).Compose(parts, size, bold, hint, label.PartVocabulary, ref p.Alpha, out var baseline);
+        int width = (int)composed.Width, height = (int)composed.Height;
+        if (p.Pixels.Length < width * height * 2) p.Pixels = new byte[width * height * 2];
+        for (var i = 0; i < width * height; i++)
+        {
+            p.Pixels[2 * i] = 255;
+            p.Pixels[2 * i + 1] = p.Alpha[i];
+        }
+        fixed (byte* pixels = p.Pixels)
+        {
+            if (p.HasTexture && p.Entry.Width == width && p.Entry.Height == height)
+            {
+                UpdateTexture(p.Entry.Texture, pixels);
+            }
+            else
+            {
+                if (p.HasTexture) UnloadTexture(p.Entry.Texture);
+                var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                p.Entry.Texture = LoadTextureFromImage(image);
+                SetTextureFilter(p.Entry.Texture, TextureFilter.Bilinear);
+                p.HasTexture = true;
+            }
+        }
+        (p.Entry.Width, p.Entry.Height, p.Entry.Baseline) = (width, height, baseline);
+        return p.Entry;
+    }
+
+    private static bool Same(List<string> shown, IReadOnlyList<string> parts)
+    {
+        if (shown.Count != parts.Count) return false;
+        for (var i = 0; i < parts.Count; i++)
+            if (!ReferenceEquals(shown[i], parts[i]) && shown[i] != parts[i]) return false;
+        return true;
+    }
+
     /// <summary>Called once per drawn frame: forgets textures not used for a while.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var (key, e) in entries.ToArray())
+        // Removing while walking a dictionary is allowed (it does not disturb the walk), and needs no copy of it.
+        foreach (var (key, e) in entries)
         {
             if (frame - e.LastUsed < 600) continue;
             UnloadTexture(e.Texture);
             entries.Remove(key);
+        }
+        foreach (var (label, p) in parted)
+        {
+            if (frame - p.Entry.LastUsed < 600 && !label.IsDestroyed) continue;
+            if (p.HasTexture) UnloadTexture(p.Entry.Texture);
+            parted.Remove(label);
         }
     }
 
@@ -118,5 +188,8 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
     {
         foreach (var e in entries.Values) UnloadTexture(e.Texture);
         entries.Clear();
+        foreach (var p in parted.Values)
+            if (p.HasTexture) UnloadTexture(p.Entry.Texture);
+        parted.Clear();
     }
 }

@@ -66,6 +66,12 @@ internal sealed class TextLayoutEngine : IDisposable
 
     public int Height { get; private set; }
 
+    /// <summary>
+    /// The extent of the laid-out text before it is framed in its bitmap, relative to the first baseline's start:
+    /// the line boxes' top and bottom, the glyphs' ink, and where the pen stands after the last glyph.
+    /// </summary>
+    public TextExtent Extent { get; private set; }
+
     /// <summary>Splits and shapes every paragraph; fills <see cref="Runs"/> and the glyph arrays.</summary>
     public void Shape(string text, float pixelSize, TextLanguageHint hint, bool bold, bool withBounds)
     {
@@ -121,7 +127,8 @@ internal sealed class TextLayoutEngine : IDisposable
     }
 
     /// <summary>Shapes, wraps and positions the text and works out the bitmap size.</summary>
-    public void Layout(string text, float pixelSize, TextLayoutOptions options)
+    /// <param name="penStart">Where the first line's pen starts: a part of a longer line is laid out where it stands in it.</param>
+    public void Layout(string text, float pixelSize, TextLayoutOptions options, float penStart = 0f)
     {
         Shape(text, pixelSize, options.Hint, options.Bold, withBounds: true);
         var maxWidth = float.IsFinite(options.MaxWidth) ? options.MaxWidth : 0f;
@@ -147,10 +154,10 @@ internal sealed class TextLayoutEngine : IDisposable
             r = end;
         }
 
-        PlaceLines(pixelSize * options.EffectiveLineSpacing, options.Align);
+        PlaceLines(pixelSize * options.EffectiveLineSpacing, options.Align, penStart);
     }
 
-    private void PlaceLines(float lineHeight, TextAlign align)
+    private void PlaceLines(float lineHeight, TextAlign align, float penStart)
     {
         var contentWidth = 0f;
         foreach (var line in Lines)
@@ -158,10 +165,12 @@ internal sealed class TextLayoutEngine : IDisposable
             contentWidth = MathF.Max(contentWidth, line.Width);
         }
 
-        float top = 0, bottom = 0, left = 0, right = contentWidth;
+        float top = 0, bottom = 0;
         var baseline = 0f;
         var previousBelow = 0f;
         var hasInk = false;
+        float inkLeft = float.MaxValue, inkRight = float.MinValue, inkTop = float.MaxValue, inkBottom = float.MinValue;
+        var penEnd = penStart;
         for (var index = 0; index < Lines.Count; index++)
         {
             var line = Lines[index];
@@ -186,6 +195,7 @@ internal sealed class TextLayoutEngine : IDisposable
                 TextAlign.Right => contentWidth - line.Width,
                 _ => 0f,
             };
+            if (index == 0) x += penStart;
             Lines[index] = line with { X = x, Baseline = baseline };
 
             for (var g = line.GlyphStart; g < line.GlyphEnd; g++)
@@ -197,32 +207,19 @@ internal sealed class TextLayoutEngine : IDisposable
                 if (!ink.IsEmpty)
                 {
                     hasInk = true;
-                    left = MathF.Min(left, PositionX[g] + ink.Left);
-                    right = MathF.Max(right, PositionX[g] + ink.Right);
-                    top = MathF.Min(top, PositionY[g] + ink.Top);
-                    bottom = MathF.Max(bottom, PositionY[g] + ink.Bottom);
+                    inkLeft = MathF.Min(inkLeft, PositionX[g] + ink.Left);
+                    inkRight = MathF.Max(inkRight, PositionX[g] + ink.Right);
+                    inkTop = MathF.Min(inkTop, PositionY[g] + ink.Top);
+                    inkBottom = MathF.Max(inkBottom, PositionY[g] + ink.Bottom);
                 }
             }
+
+            penEnd = x;
         }
 
-        OriginY = Padding + MathF.Ceiling(-top);
-        Height = Math.Max(1, (int)MathF.Ceiling(OriginY + bottom + Padding));
-        if (!hasInk && contentWidth <= 0f)
-        {
-            // Nothing to see (an empty text box): one pixel wide, one line high.
-            OriginX = 0;
-            Width = 1;
-        }
-        else
-        {
-            OriginX = Padding + MathF.Ceiling(-left);
-            Width = (int)MathF.Ceiling(OriginX + right + Padding);
-        }
-
-        if ((long)Width * Height > int.MaxValue / 2)
-        {
-            throw new InvalidOperationException($"A text of {Width}×{Height} pixels is too large to rasterise.");
-        }
+        Extent = new TextExtent(top, bottom, contentWidth, hasInk, inkLeft, inkRight, inkTop, inkBottom, penEnd);
+        var frame = Extent.Frame();
+        (OriginX, OriginY, Width, Height) = (frame.OriginX, frame.OriginY, frame.Width, frame.Height);
     }
 
     /// <summary>The tallest ascent and descent of the fonts on a line, and its line box around the baseline.</summary>

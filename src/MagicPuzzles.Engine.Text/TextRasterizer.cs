@@ -33,10 +33,18 @@ public sealed class TextRasterizer : IDisposable
     /// wrap at <see cref="TextLayoutOptions.MaxWidth"/>. An empty text gives a transparent bitmap one pixel
     /// wide and one line high; a character no font has is drawn as a box.
     /// </summary>
-    public TextBitmap Rasterize(string text, float pixelSize, TextLayoutOptions options)
+    public TextBitmap Rasterize(string text, float pixelSize, TextLayoutOptions options) => Rasterize(text, pixelSize, options, 0f, out _);
+
+    /// <summary>
+    /// Draws a text as a part of a longer line: laid out with its pen starting at <paramref name="penStart"/>, as
+    /// it stands after what comes before it there. <paramref name="extent"/> says where it reaches, for
+    /// <see cref="TextPartsComposer"/> to frame the whole line.
+    /// </summary>
+    public TextBitmap Rasterize(string text, float pixelSize, TextLayoutOptions options, float penStart, out TextExtent extent)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _layout.Layout(text, pixelSize, options);
+        _layout.Layout(text, pixelSize, options, penStart);
+        extent = _layout.Extent;
         var width = _layout.Width;
         var height = _layout.Height;
         var alpha = new byte[width * height];

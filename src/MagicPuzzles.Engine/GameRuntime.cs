@@ -19,6 +19,8 @@ public sealed class GameRuntime
     private readonly Scene persistent;
     private readonly List<Component> pendingAwake = new();
     private readonly List<Component> pendingStart = new();
+    // The starts of one round, kept between frames.
+    private readonly List<Component> startBatch = new();
     private readonly List<Component> updateBuffer = new();
     private int updateVersion = -1;
     private bool updateListStale;
@@ -439,15 +441,18 @@ public sealed class GameRuntime
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            // Kept between frames: a start may make objects whose starts come in the next round.
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
             pendingStart.Clear();
             updateListStale = true;
-            foreach (var c in batch)
+            foreach (var c in startBatch)
             {
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
                 c.RunStart();
             }
         }
+        startBatch.Clear();
     }
 }

@@ -112,8 +112,6 @@ public sealed class FrameBenchmark
                 if (phaseFrame >= WarmupFrames)
                 {
                     Enter(Phase.Dragging);
-                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                    collectionsAtStart = GC.CollectionCount(0);
                     // The press lands on the piece's centre; the circle begins there.
                     Point(input, start, held: true);
                     input.SetButton(PointerButton.Left, true, true, false);
@@ -122,6 +120,13 @@ public sealed class FrameBenchmark
             case Phase.Dragging:
                 if (phaseFrame <= Frames)
                 {
+                    // The press frame before is not counted: taking a piece up makes its copy under the pointer. The
+                    // drag's own frames start here.
+                    if (phaseFrame == 1)
+                    {
+                        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                        collectionsAtStart = GC.CollectionCount(0);
+                    }
                     allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
                     Point(input, PathPoint(start, phaseFrame), held: true);
                     if (phaseFrame == Frames) Dragged = DraggedPiece?.Invoke(runtime);

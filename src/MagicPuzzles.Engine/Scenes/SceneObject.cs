@@ -32,10 +32,11 @@ public sealed class SceneObject
     /// <summary>Layer number 0..31, matched against ray-cast layer masks.</summary>
     public int Layer { get; set; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => children;
+    /// <summary>The children in their order (walked without allocating, like the components).</summary>
+    public ReadOnlyListView<SceneObject> Children => new(children);
     public int ChildCount => children.Count;
     /// <summary>The object's components in the order they were added (walked without allocating: scenes walk them every frame).</summary>
-    public ComponentList Components => new(components);
+    public ReadOnlyListView<Component> Components => new(components);
     public bool IsDestroyed { get; private set; }
     /// <summary>The scene this object belongs to (a root's own scene; children share their root's).</summary>
     public Scene? Scene => Root.OwnerScene;

@@ -52,9 +52,16 @@ public sealed class Tweener
         return tween;
     }
 
+    // The tweens of the frame being advanced, kept between frames (a tween may start another while it runs).
+    private readonly List<TweenHandle> advancing = new();
+
     internal void Tick(float deltaTime)
     {
-        foreach (var t in running.ToArray()) t.Advance(deltaTime);
+        if (running.Count == 0) return;
+        advancing.Clear();
+        advancing.AddRange(running);
+        foreach (var t in advancing) t.Advance(deltaTime);
+        advancing.Clear();
         running.RemoveAll(t => t.IsDone);
     }
 }

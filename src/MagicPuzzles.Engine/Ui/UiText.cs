@@ -15,9 +15,64 @@ public sealed class UiText : UiGraphic
 
     public string Text
     {
-        get => text;
+        get
+        {
+            // Put together only when read (the window draws the parts themselves).
+            if (parts.Count > 0 && !joined) (text, joined) = (string.Concat(parts), true);
+            return text;
+        }
         // A new text shows only where the label stands: the clock's seconds need not redraw the board.
-        set { value ??= ""; if (text != value) { text = value; RequestRedrawWithin(); } }
+        set
+        {
+            value ??= "";
+            if (parts.Count == 0 && text == value) return;
+            parts.Clear();
+            text = value;
+            RequestRedrawWithin();
+        }
+    }
+
+    // The text as parts on one line, while it is shown from parts (the clock), else empty.
+    private readonly List<string> parts = new();
+    private bool joined;
+
+    /// <summary>
+    /// The text's parts on one line, while it is given as parts (<see cref="SetParts"/>); none for a text given whole.
+    /// The window draws such a text from pictures of its parts, so that a text that changes every second (the clock)
+    /// builds neither a string nor a picture of its own; <see cref="Text"/> still reads it whole.
+    /// </summary>
+    public IReadOnlyList<string> Parts => parts;
+
+    /// <summary>Every string a part may show (the clock's 00 to 59), for the window to draw ahead with the first.</summary>
+    public IReadOnlyList<string>? PartVocabulary { get; set; }
+
+    /// <summary>Shows the text made of these parts on one line (no line ends in them).</summary>
+    public void SetParts(params ReadOnlySpan<string> newParts)
+    {
+        if (newParts.IsEmpty)
+        {
+            Text = "";
+            return;
+        }
+        var same = parts.Count == newParts.Length;
+        for (var i = 0; same && i < newParts.Length; i++) same = parts[i] == newParts[i];
+        if (same) return;
+        parts.Clear();
+        foreach (var p in newParts) parts.Add(p ?? "");
+        joined = false;
+        RequestRedrawWithin();
+    }
+
+    /// <summary>Whether there is nothing to show, read without putting the parts together.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            if (parts.Count == 0) return text.Length == 0;
+            foreach (var p in parts)
+                if (p.Length > 0) return false;
+            return true;
+        }
     }
 
     /// <summary>Font size in reference pixels.</summary>

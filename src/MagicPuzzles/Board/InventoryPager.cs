@@ -37,7 +37,18 @@ public sealed class InventoryPager
     }
 
     /// <summary>The pieces standing in the panel now.</summary>
-    public int PanelCount => Pieces?.Children.Count(c => c.GetComponent<CubeController>() is not null) ?? 0;
+    public int PanelCount
+    {
+        get
+        {
+            // Counted in place: the page label asks in every frame.
+            if (Pieces is null) return 0;
+            var n = 0;
+            foreach (var c in Pieces.Children)
+                if (c.GetComponent<CubeController>() is not null) n++;
+            return n;
+        }
+    }
 
     /// <summary>The row at the viewport's top, at the content's present scroll.</summary>
     private int TopRow => Content is null ? 0 : Math.Max(0, (int)MathF.Round(Content.AnchoredPosition.Y / RowStep));

@@ -238,10 +238,11 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
     public SceneObject? SlotAt(string key)
     {
         if (DicParent is null) return null;
-        var parts = key.Split('-');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var g)
-            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var s)
+        // Read in place: the keyboard's cursor and the live sums ask for slots in every frame.
+        var dash = key.IndexOf('-', StringComparison.Ordinal);
+        if (dash < 0
+            || !int.TryParse(key.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var g)
+            || !int.TryParse(key.AsSpan(dash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var s)
             || g >= DicParent.ChildCount || s >= DicParent.GetChild(g).ChildCount) return null;
         return DicParent.GetChild(g).GetChild(s);
     }

@@ -40,8 +40,31 @@ public sealed class GameTimer : Component
     public void SetTime()
     {
         shownSecond = Math.Floor((double)sTime);
-        if (timerText is not null) timerText.Text = Format(sTime);
+        if (timerText is null) return;
+        // Shown from parts that recur, so that a new second builds no string and no picture: two digits each, and
+        // hours from 60 on made once an hour. A reading too large for whole seconds in a long is written whole.
+        var whole = float.IsFinite(sTime) && sTime > 0f ? (long)Math.Min(shownSecond, long.MaxValue / 2) : 0;
+        if (whole >= long.MaxValue / 2)
+        {
+            timerText.Text = Format(sTime);
+            return;
+        }
+        var hours = whole / 3600;
+        if (hours != shownHours)
+        {
+            shownHours = hours;
+            hoursText = hours < 60 ? TwoDigits[(int)hours] : hours.ToString("00", CultureInfo.InvariantCulture);
+        }
+        timerText.PartVocabulary = TwoDigits;
+        timerText.SetParts(hoursText, ":", TwoDigits[(int)(whole / 60 % 60)], ":", TwoDigits[(int)(whole % 60)]);
     }
+
+    /// <summary>00 to 59, the parts of every reading.</summary>
+    public static readonly IReadOnlyList<string> TwoDigits = [.. Enumerable.Range(0, 60).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
+
+    // The hours part as last shown (a cache of the screen).
+    private long shownHours = -1;
+    private string hoursText = "00";
 
     protected override void Awake()
     {

@@ -352,10 +352,10 @@ public sealed class BoardKeyboard : Component
         if (BubbleText is not null && BubbleText.Text != BubbleWords) BubbleText.Text = BubbleWords;
         ShowColourDot(shown, centre + new Vector2(-side / 2, side / 2));
 
-        var layers = board?.CursorCells is { Count: > 0 } all ? all.Max(x => x.Layer) + 1 : 1;
+        var layers = board is null ? 1 : LayerCount(board.CursorCells);
         if (LayerLabel is not null)
         {
-            var words = layers > 1 && cell is { } l ? string.Format(CultureInfo.CurrentCulture, GameTexts.Get("KeysLayer"), l.Layer + 1, layers) : "";
+            var words = layers > 1 && cell is { } l ? LayerWords(l.Layer + 1, layers) : "";
             if (LayerLabel.Text != words) LayerLabel.Text = words;
             if (LayerLabel.Object.ActiveSelf != (words.Length > 0)) LayerLabel.Object.SetActive(words.Length > 0);
         }
@@ -374,6 +374,24 @@ public sealed class BoardKeyboard : Component
                 Place(FocusRing.Object, false, default, default);
             }
         }
+    }
+
+    private static int LayerCount(IReadOnlyList<CursorCell> cells)
+    {
+        var highest = 0;
+        for (var i = 0; i < cells.Count; i++) highest = Math.Max(highest, cells[i].Layer);
+        return highest + 1;
+    }
+
+    // A cache of the screen: the layer's name as last shown, made again only when the layer or the language changes.
+    private (string Pattern, int Layer, int Layers, string Words) layerWords = ("", 0, 0, "");
+
+    private string LayerWords(int layer, int layers)
+    {
+        var pattern = GameTexts.Get("KeysLayer");
+        if (layerWords.Pattern != pattern || layerWords.Layer != layer || layerWords.Layers != layers)
+            layerWords = (pattern, layer, layers, string.Format(CultureInfo.CurrentCulture, pattern, layer, layers));
+        return layerWords.Words;
     }
 
     private void ShowColourDot(bool cursorShown, Vector2 corner)

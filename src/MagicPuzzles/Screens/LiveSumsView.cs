@@ -58,7 +58,17 @@ public sealed class LiveSumsView : Component
     /// <summary>The lines as they stand now, for whoever reads the screen (the tests, the log).</summary>
     public IReadOnlyList<LiveLine> Shown => shown;
 
-    private List<LiveLine> shown = [];
+    private IReadOnlyList<LiveLine> shown = [];
+
+    // Kept between frames, so that reading the board in every frame of a drag makes nothing new: the numbers on
+    // the cells, the lines measured, the lines of the layer in view and the tags placed.
+    private int[] values = [];
+    private bool[] taken = [];
+    private readonly List<LiveLine> measured = new();
+    private readonly List<BoardLine> inLayer = new();
+    private readonly HashSet<string> seen = new(StringComparer.Ordinal);
+    // A cache of the screen: each tag's words as last made, made again only when its line or its look changes.
+    private readonly Dictionary<string, (LiveLine Line, bool TwoLines, string Direction, string Words)> tagWords = new(StringComparer.Ordinal);
 
     private LiveLineSet? CurrentLines => Lines is { } lines ? lines() : Runtime.FindObjectOfType<ILiveLines>()?.LiveLines;
 
@@ -79,7 +89,7 @@ public sealed class LiveSumsView : Component
         Showing = wanted && !ConstantVariable.popUpOpen;
         if (!Showing)
         {
-            shown = [];
+            shown = Array.Empty<LiveLine>();
             foreach (var (tag, _, _) in tags.Values) if (tag.ActiveSelf) tag.SetActive(false);
             return;
         }
@@ -90,19 +100,20 @@ public sealed class LiveSumsView : Component
             for (var i = 0; i < cells.Count; i++) cellIndex[cells[i].Key] = i;
             zeroPiece = board!.LowestNumber <= 0;
         }
-        var values = new int[cells.Count];
-        var taken = zeroPiece ? new bool[cells.Count] : [];
+        if (values.Length != cells.Count) values = new int[cells.Count];
+        if (taken.Length != (zeroPiece ? cells.Count : 0)) taken = new bool[zeroPiece ? cells.Count : 0];
         for (var i = 0; i < cells.Count; i++)
         {
             values[i] = board!.NumberOn(cells[i].Key);
             if (zeroPiece) taken[i] = board.PieceOn(cells[i].Key) is not null;
         }
         var layer = Math.Clamp(Layer(), 0, set!.Layers - 1);
-        shown = set.Measure(layer, values, taken);
+        set.Measure(layer, values, taken, measured);
+        shown = measured;
 
         var canvas = Runtime.Ui.CanvasOf(Object);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var inLayer = set.InLayer(layer).ToList();
+        seen.Clear();
+        set.InLayer(layer, inLayer);
         for (var k = 0; k < inLayer.Count; k++)
         {
             var line = inLayer[k];
@@ -158,7 +169,7 @@ public sealed class LiveSumsView : Component
         var rect = tag.GetRequiredComponent<UiRect>();
         if (Vector2.DistanceSquared(rect.AnchoredPosition, position) > 0.25f) rect.AnchoredPosition = position;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
-        var words = Format(line, twoLines, directions: TagPlace is null);
+        var words = WordsOf(line, twoLines);
         if (text.Text != words) text.Text = words;
         if (text.Wrap != twoLines) text.Wrap = twoLines;
         // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
@@ -175,14 +186,27 @@ public sealed class LiveSumsView : Component
     /// </summary>
     public static string Format(LiveLine line, bool twoLines = false, bool directions = true)
     {
-        var direction = !directions ? ""
-            : line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
-            : line.Name.EndsWith("Dia_2", StringComparison.Ordinal) ? GameTexts.Get("AntiDiagonalMark") : "";
+        var direction = Direction(line, directions);
         var sum = direction + line.Sum.ToString(CultureInfo.InvariantCulture);
         var rest = "/" + line.Target.ToString(CultureInfo.InvariantCulture);
         var shape = LineMarkLook.Shape(line.Mark);
         if (shape.Length > 0) rest += " " + shape;
         return sum + (twoLines ? "\n" : "") + rest;
+    }
+
+    private static string Direction(LiveLine line, bool directions) =>
+        !directions ? ""
+        : line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
+        : line.Name.EndsWith("Dia_2", StringComparison.Ordinal) ? GameTexts.Get("AntiDiagonalMark") : "";
+
+    private string WordsOf(LiveLine line, bool twoLines)
+    {
+        var directions = TagPlace is null;
+        var direction = Direction(line, directions);
+        if (tagWords.TryGetValue(line.Name, out var kept) && kept.Line == line && kept.TwoLines == twoLines && kept.Direction == direction) return kept.Words;
+        var words = Format(line, twoLines, directions);
+        tagWords[line.Name] = (line, twoLines, direction, words);
+        return words;
     }
 
     private (SceneObject, UiImage, UiText) TagOf(string name)

@@ -72,7 +72,8 @@ public static class BoardDescriber
     private static void DescribeFigure(PuzzleDragController figure, TextWriter output)
     {
         foreach (var key in figure.Storage.Keys) output.WriteLine($"slot\t{key}");
-        foreach (var piece in figure.InventoryContent?.Children ?? [])
+        if (figure.InventoryContent is not { } inventory) return;
+        foreach (var piece in inventory.Children)
         {
             if (piece.GetComponent<CubeController>() is not { } record) continue;
             var json = GameDataJson.PieceJson(new ObjectInfo(record.value, default));

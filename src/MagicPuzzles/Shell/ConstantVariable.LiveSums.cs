@@ -12,8 +12,8 @@ public static partial class ConstantVariable
     /// <summary>Whether the current player sees the live line sums; false when never chosen.</summary>
     public static bool getLiveSums
     {
-        get => Prefs.GetInt(LiveSumsPrefix + getSelectedPlayer, 0) == 1;
-        set => StoreInt(LiveSumsPrefix + getSelectedPlayer, value ? 1 : 0);
+        get => Prefs.GetInt(PlayerKey(LiveSumsPrefix), 0) == 1;
+        set => StoreInt(PlayerKey(LiveSumsPrefix), value ? 1 : 0);
     }
 }
 #pragma warning restore IDE1006

@@ -19,6 +19,23 @@ public static partial class ConstantVariable
 
     private static Engine.Store.PreferenceStore Prefs => Services.Preferences;
 
+    // A cache of the keys: the current player's key of every prefix, made again only when the player changes, so
+    // that a setting read in every frame (the live sums) builds no string.
+    private static readonly Dictionary<string, (string Player, string Key)> playerKeys = new(StringComparer.Ordinal);
+
+    /// <summary>The preference key of a per-player setting: the prefix followed by the current player's name.</summary>
+    public static string PlayerKey(string prefix)
+    {
+        var player = getSelectedPlayer;
+        lock (playerKeys)
+        {
+            if (playerKeys.TryGetValue(prefix, out var kept) && kept.Player == player) return kept.Key;
+            var key = prefix + player;
+            playerKeys[prefix] = (player, key);
+            return key;
+        }
+    }
+
     /// <summary>1 once the first player has been created.</summary>
     public static int FirstTimeGame
     {
@@ -51,27 +68,27 @@ public static partial class ConstantVariable
     /// <summary>The current player's language number; -1 until one is chosen.</summary>
     public static int GetLanguage
     {
-        get => Prefs.GetInt(SelectedLangPrefix + getSelectedPlayer, -1);
-        set => StoreInt(SelectedLangPrefix + getSelectedPlayer, value);
+        get => Prefs.GetInt(PlayerKey(SelectedLangPrefix), -1);
+        set => StoreInt(PlayerKey(SelectedLangPrefix), value);
     }
 
     public static Color getObjectColor
     {
-        get => ReadColor(ObjectColorPrefix + getSelectedPlayer);
-        set => StoreText(ObjectColorPrefix + getSelectedPlayer, PreferenceCodec.EncodeColor(value));
+        get => ReadColor(PlayerKey(ObjectColorPrefix));
+        set => StoreText(PlayerKey(ObjectColorPrefix), PreferenceCodec.EncodeColor(value));
     }
 
     public static Color getThemeColor
     {
-        get => ReadColor(ThemeColorPrefix + getSelectedPlayer);
-        set => StoreText(ThemeColorPrefix + getSelectedPlayer, PreferenceCodec.EncodeColor(value));
+        get => ReadColor(PlayerKey(ThemeColorPrefix));
+        set => StoreText(PlayerKey(ThemeColorPrefix), PreferenceCodec.EncodeColor(value));
     }
 
     /// <summary>The current player's piece shape; -1 until one is chosen.</summary>
     public static int getShapes
     {
-        get => Prefs.GetInt(ShapesPrefix + getSelectedPlayer, -1);
-        set => StoreInt(ShapesPrefix + getSelectedPlayer, value);
+        get => Prefs.GetInt(PlayerKey(ShapesPrefix), -1);
+        set => StoreInt(PlayerKey(ShapesPrefix), value);
     }
 
     /// <summary>

@@ -28,6 +28,14 @@ public sealed class LiveLineSet
             if (at == layer) yield return line;
     }
 
+    /// <summary>The lines of one layer, in their list's order, into a list the caller keeps (cleared first).</summary>
+    public void InLayer(int layer, List<BoardLine> into)
+    {
+        into.Clear();
+        foreach (var (line, at) in lines)
+            if (at == layer) into.Add(line);
+    }
+
     /// <summary>Every line of a flat board in the list's order, each against <paramref name="target"/>.</summary>
     public static LiveLineSet Flat(BoardLineList list, int target) =>
         new(list.Select(line => (WithTarget(line, target), 0)));
@@ -76,8 +84,16 @@ public sealed class LiveLineSet
     public List<LiveLine> Measure(int layer, ReadOnlySpan<int> values, ReadOnlySpan<bool> taken = default)
     {
         var result = new List<LiveLine>();
-        foreach (var line in InLayer(layer)) result.Add(MeasureLine(line, values, taken));
+        Measure(layer, values, taken, result);
         return result;
+    }
+
+    /// <summary>As <see cref="Measure(int, ReadOnlySpan{int}, ReadOnlySpan{bool})"/>, into a list the caller keeps (cleared first).</summary>
+    public void Measure(int layer, ReadOnlySpan<int> values, ReadOnlySpan<bool> taken, List<LiveLine> into)
+    {
+        into.Clear();
+        foreach (var (line, at) in lines)
+            if (at == layer) into.Add(MeasureLine(line, values, taken));
     }
 
     /// <summary>One line's sum so far and its mark: open while a cell is empty (or lies beyond the values given).</summary>

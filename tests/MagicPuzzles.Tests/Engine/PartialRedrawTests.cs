@@ -42,6 +42,35 @@ public sealed class PartialRedrawTests
         Assert.Single(host.Runtime.PartialRedraw!);
     }
 
+    [Fact]
+    public void A_text_given_as_parts_reads_whole_asks_for_its_element_only_when_a_part_changes_and_gives_way_to_a_whole_text()
+    {
+        var (host, label, _) = Screen();
+        label.Text = "00:00:00";
+        host.Runtime.ClearRedraw();
+
+        label.SetParts("00", ":", "00", ":", "00");
+        Assert.Equal("00:00:00", label.Text);
+        host.Runtime.ClearRedraw();
+        label.SetParts("00", ":", "00", ":", "01");
+        Assert.Equal([label.Object], host.Runtime.PartialRedraw!);
+        Assert.Equal("00:00:01", label.Text);
+        host.Runtime.ClearRedraw();
+
+        label.SetParts("00", ":", "00", ":", "01");
+        Assert.False(host.Runtime.WantsRedraw);
+
+        label.Text = "Paused";
+        Assert.Empty(label.Parts);
+        Assert.Equal("Paused", label.Text);
+        Assert.True(host.Runtime.WantsRedraw);
+
+        // Parts with nothing in them show nothing, whatever the text was before.
+        label.SetParts("", "");
+        Assert.True(label.IsEmpty);
+        Assert.Equal("", label.Text);
+    }
+
     public static TheoryData<string> WholeScreenChanges => new() { "colour", "move", "input" };
 
     [Theory]

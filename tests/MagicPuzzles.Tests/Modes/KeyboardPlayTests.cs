@@ -96,6 +96,23 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_live_sums_tag_says_its_lines_sum_again_after_a_move_is_undone()
+    {
+        // The tags' words are kept from frame to frame: a line back at an earlier sum must not keep the later words.
+        ConstantVariable.getLiveSums = true;
+        OpenFourByFour();
+        var text = screen.Host.Runtime.Find(LiveSumsView.TagPrefix + "0_Row")!.Find("Text")!.GetRequiredComponent<UiText>();
+        Assert.Equal("0/34", text.Text);
+
+        TypeNumber(16);
+        Assert.Equal("16/34", text.Text);
+        Chord(Key.Z, Key.LeftControl);
+        Assert.Equal("0/34", text.Text);
+        Chord(Key.Y, Key.LeftControl);
+        Assert.Equal("16/34", text.Text);
+    }
+
+    [Fact]
     public void The_live_sums_follow_every_key_move_undo_and_redo()
     {
         ConstantVariable.getLiveSums = true;

@@ -92,6 +92,23 @@ public sealed class GameTimerTests : IDisposable
     }
 
     [Fact]
+    public void Every_second_shows_its_reading_from_the_shared_parts_so_that_no_second_builds_a_string()
+    {
+        screen.Open();
+        screen.Command.SetTimerOnFirstTime();
+
+        for (var second = 1; second <= 130; second++)
+        {
+            screen.Host.Frames(16);
+            Assert.Equal(GameTimer.Format(second), screen.ClockText.Text);
+            var parts = screen.ClockText.Parts;
+            Assert.Equal(5, parts.Count);
+            Assert.Same(GameTimer.TwoDigits[second / 60], parts[2]);
+            Assert.Same(GameTimer.TwoDigits[second % 60], parts[4]);
+        }
+    }
+
+    [Fact]
     public void An_open_dialog_does_not_stop_the_clock()
     {
         screen.Open();
