@@ -85,6 +85,9 @@ try
         var collections = gameRuns.Max(r => (int)r["gen0Collections"]!);
         // Older builds of the game do not say how many frames allocated.
         var allocating = gameRuns.Max(r => (int?)r["allocatingFrames"] ?? -1);
+        // The steady state: the drag after its first turn, once every path of it has run and its buffers are made.
+        var steady = Stats.Median(gameRuns.Select(r => (double?)r["steadyAllocatedBytesPerFrame"] ?? double.NaN));
+        var steadyAllocating = gameRuns.Max(r => (int?)r["steadyAllocatingFrames"] ?? -1);
         var (idle, clockRunning) = runner.IdleCpu(board);
         scenarios.Add(new JsonObject
         {
@@ -105,6 +108,8 @@ try
             ["allocatedBytesPerFrame"] = Round(allocated),
             ["gen0Collections"] = collections,
             ["allocatingFrames"] = allocating,
+            ["steadyAllocatedBytesPerFrame"] = Round(steady),
+            ["steadyAllocatingFrames"] = steadyAllocating,
             ["idleCpuPercentOfOneCore"] = Round(idle),
             ["idleWithClockRunning"] = clockRunning,
             ["gameRuns"] = new JsonArray(gameRuns.Select(r => r.DeepClone()).ToArray()),
@@ -113,7 +118,7 @@ try
         });
         table.Add([board.Name, Ms(gMedian), Ms(gP95), Ms(bMedian), Ratio(gMedian / bMedian, Goals.FrameRatio), Ms(nMedian), $"{gMedian / nMedian:0.00}",
             Ratio(gP95 / gMedian, Goals.P95OverMedian), $"{peak:0} / {barePeak:0}", Ratio(peak / barePeak, Goals.PeakRatio),
-            $"{allocated:0} B{(allocating >= 0 ? $" ({allocating} fr.)" : "")}{Met(allocated == 0)}", $"{collections}{Met(collections == 0)}",
+            $"{steady:0} B ({steadyAllocating} fr.); whole drag {allocated:0} B ({allocating} fr.){Met(steady == 0)}", $"{collections}{Met(collections == 0)}",
             $"{idle:0.0} %{(clockRunning ? "" : " (clock stopped)")}{Met(idle <= (clockRunning ? Goals.IdleWithClock : Goals.IdleAtRest))}"]);
     }
     report["scenarios"] = scenarios;
@@ -158,7 +163,7 @@ try
     Console.WriteLine();
     Console.WriteLine($"frames: {options.Frames} per run, median of {options.Rounds} rounds, window {options.Width}x{options.Height}; goals in brackets, * not met");
     Print(["board", "game median", "game p95", "batched bare", $"ratio [{Goals.FrameRatio}]", "naive bare", "ratio", $"p95/median [{Goals.P95OverMedian}]",
-        "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame (frames allocating) [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
+        "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame after the first turn (frames allocating) [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
     Console.WriteLine();
     Print(["screen at rest, no clock", $"idle CPU [{Goals.IdleAtRest} %]"], idleTable);
     Console.WriteLine();

@@ -57,6 +57,13 @@ internal sealed class SceneRenderer : IDisposable
         unsafe
         {
             white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+            // The first call into each of the window library's functions binds it, and that makes a little garbage:
+            // the texture calls a running game makes only later (the clock's second, a text let go) are bound here.
+            var image = GenImageColor(1, 1, Raylib_cs.Color.White);
+            var texture = LoadTextureFromImage(image);
+            UpdateTexture(texture, image.Data);
+            UnloadTexture(texture);
+            UnloadImage(image);
         }
     }
 
@@ -85,6 +92,11 @@ internal sealed class SceneRenderer : IDisposable
         // Every text drawn now is noted again; texts of screens gone are forgotten.
         textAreas.Clear();
         atlas?.BeginFrame();
+        if (rt.Ui.PicturesToPrepare.Count > 0)
+        {
+            foreach (var name in rt.Ui.PicturesToPrepare) pictures.Get(name);
+            rt.Ui.PicturesToPrepare.Clear();
+        }
         var background = camera?.Background ?? Color.FromBytes(30, 34, 48);
         if (Recording is { } rec) rec.Background = background;
         ClearBackground(background.ToRaylib());

@@ -264,22 +264,68 @@ public sealed class GameRuntime
     internal void OnSubtreeActivated(SceneObject o)
     {
         if (buildDepth > 0) return; // the build's flush handles it
-        foreach (var obj in o.SelfAndDescendants(includeInactive: false))
-            foreach (var c in obj.Components.ToArray())
-            {
-                if (c.IsDestroyed) continue;
-                if (!c.Awoken) Awaken(c);
-                if (c.IsActiveAndEnabled) Enable(c);
-            }
+        WalkSubtree(o, activating: true);
         RequestRedraw();
     }
 
     internal void OnSubtreeDeactivated(SceneObject o)
     {
-        foreach (var obj in o.SelfAndDescendants(includeInactive: true))
-            foreach (var c in obj.Components.ToArray())
-                if (c.EnabledCalled && !c.IsDestroyed) { c.EnabledCalled = false; c.RunOnDisable(); }
+        WalkSubtree(o, activating: false);
         RequestRedraw();
+    }
+
+    // The walk of a subtree shown or hidden (a drag shows its drop sign) keeps its stack and its copies of the
+    // components between walks. A callback may show or hide another subtree: that walk works above this one's
+    // part of both and gives it back before this one goes on.
+    private readonly Stack<SceneObject> walkStack = new();
+    private readonly List<Component> walkComponents = new();
+
+    /// <summary>
+    /// Depth first, parents before children, in child order: every component of the subtree shown (only its
+    /// active objects) is awoken and enabled, or every one of the subtree hidden is disabled. Components are copied
+    /// before their callbacks run, since a callback may add or remove components; an object's children are taken
+    /// after its own components, and an object destroyed before the walk reaches it is passed over.
+    /// </summary>
+    private void WalkSubtree(SceneObject root, bool activating)
+    {
+        var stackBase = walkStack.Count;
+        var listBase = walkComponents.Count;
+        try
+        {
+            walkStack.Push(root);
+            while (walkStack.Count > stackBase)
+            {
+                var o = walkStack.Pop();
+                if (o != root && o.IsDestroyed) continue;
+                if (activating && !o.ActiveSelf) continue;
+                var first = walkComponents.Count;
+                var components = o.Components;
+                for (var i = 0; i < components.Count; i++) walkComponents.Add(components[i]);
+                var end = walkComponents.Count;
+                for (var i = first; i < end; i++)
+                {
+                    var c = walkComponents[i];
+                    if (activating)
+                    {
+                        if (c.IsDestroyed) continue;
+                        if (!c.Awoken) Awaken(c);
+                        if (c.IsActiveAndEnabled) Enable(c);
+                    }
+                    else if (c.EnabledCalled && !c.IsDestroyed)
+                    {
+                        c.EnabledCalled = false;
+                        c.RunOnDisable();
+                    }
+                }
+                walkComponents.RemoveRange(first, end - first);
+                for (var i = o.ChildCount - 1; i >= 0; i--) walkStack.Push(o.GetChild(i));
+            }
+        }
+        finally
+        {
+            while (walkStack.Count > stackBase) walkStack.Pop();
+            if (walkComponents.Count > listBase) walkComponents.RemoveRange(listBase, walkComponents.Count - listBase);
+        }
     }
 
     private void Awaken(Component c)

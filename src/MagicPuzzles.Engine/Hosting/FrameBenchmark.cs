@@ -77,6 +77,19 @@ public sealed class FrameBenchmark
     /// <summary>How many measured frames allocated anything at all (a new text to draw, say), and the most one did.</summary>
     public int AllocatingFrames { get; private set; }
     public long MostAllocatedInAFrame { get; private set; }
+    /// <summary>
+    /// What the drag's frames after its first turn allocated: by then every kind of cell has been under the
+    /// pointer once, so buffers kept for later frames are made and every path has run once.
+    /// </summary>
+    public long SteadyAllocatedBytes { get; private set; }
+    public int SteadyAllocatingFrames { get; private set; }
+
+    private bool IsSteady(int frame) => Frames <= FramesPerTurn || frame > FramesPerTurn;
+
+    private int SteadyFrames => Frames <= FramesPerTurn ? Frames : Frames - FramesPerTurn;
+
+    // The first frames that allocated, by their number in the drag, with what each allocated.
+    private readonly List<(int Frame, long Bytes)> allocatingFrameList = new();
     private long allocatedAtFrameStart;
     private long allocatedAtStart;
     private int collectionsAtStart;
@@ -169,7 +182,16 @@ public sealed class FrameBenchmark
     {
         if (phase != Phase.Dragging || phaseFrame < 1 || phaseFrame > Frames) return;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrameStart;
-        if (allocated > 0) AllocatingFrames++;
+        if (allocated > 0)
+        {
+            AllocatingFrames++;
+            if (allocatingFrameList.Count < 32) allocatingFrameList.Add((phaseFrame, allocated));
+        }
+        if (IsSteady(phaseFrame))
+        {
+            SteadyAllocatedBytes += allocated;
+            if (allocated > 0) SteadyAllocatingFrames++;
+        }
         MostAllocatedInAFrame = Math.Max(MostAllocatedInAFrame, allocated);
         times.Add(cost.Total);
         updates.Add(cost.Update);
@@ -239,6 +261,17 @@ public sealed class FrameBenchmark
             w.WriteNumber("gen0Collections", Collections);
             w.WriteNumber("allocatingFrames", AllocatingFrames);
             w.WriteNumber("mostAllocatedInAFrame", MostAllocatedInAFrame);
+            w.WriteNumber("steadyAllocatedBytesPerFrame", times.Count == 0 ? 0 : SteadyAllocatedBytes / SteadyFrames);
+            w.WriteNumber("steadyAllocatingFrames", SteadyAllocatingFrames);
+            w.WriteStartArray("allocatingFrameList");
+            foreach (var (frame, bytes) in allocatingFrameList)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(frame);
+                w.WriteNumberValue(bytes);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
             if (Dragged is null) w.WriteNull("dragged");
             else w.WriteString("dragged", Dragged);
             w.WriteNumber("peakWorkingSetMB", Math.Round(peakWorkingSet / 1048576.0, 1));

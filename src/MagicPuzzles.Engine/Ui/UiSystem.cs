@@ -22,6 +22,19 @@ public sealed class UiSystem
 
     public UiTextInput? FocusedInput { get; private set; }
     public UiDropdown? OpenDropdown { get; internal set; }
+
+    // Pictures a screen will show later (a sign that changes while a piece is dragged), loaded with the next
+    // frame drawn so that their first showing does not stall a drag.
+    private readonly List<string> picturesToPrepare = new();
+
+    /// <summary>Asks the window to load these pictures with its next frame rather than when they are first shown.</summary>
+    public void PreparePictures(params ReadOnlySpan<string> names)
+    {
+        foreach (var name in names) picturesToPrepare.Add(name);
+    }
+
+    /// <summary>The pictures asked for by <see cref="PreparePictures"/> since the last frame drawn; the window empties it.</summary>
+    internal List<string> PicturesToPrepare => picturesToPrepare;
     /// <summary>The control a press started on, while the button is held.</summary>
     public UiSelectable? PressedControl => pressed;
     /// <summary>Whether the current press started on the interface (so the board should leave it alone).</summary>

@@ -112,7 +112,22 @@ public sealed class UiText : UiGraphic
     public float FittedPixelSize(Vector2 box, float scale, ITextMeasurer? measurer, TextLanguage language)
     {
         var size = FontSize * scale;
-        if (!ShrinkToFit || measurer is null || Text.Length == 0) return size;
+        if (!ShrinkToFit || measurer is null || IsEmpty) return size;
+        // A text given as parts (a clock's reading: digits of one width) is fitted once for each length of its
+        // line, so that a new second neither joins its parts into a string nor measures it.
+        var length = 0;
+        for (var i = 0; i < parts.Count; i++) length += parts[i].Length;
+        var key = (length, box, scale, language, FontSize, MinFontSize, Bold, Wrap);
+        if (parts.Count > 0 && partsFit is { } kept && kept.Key == key) return kept.Size;
+        var fitted = Fit(size, box, scale, measurer, language);
+        if (parts.Count > 0) partsFit = (key, fitted);
+        return fitted;
+    }
+
+    private ((int, Vector2, float, TextLanguage, float, float, bool, bool) Key, float Size)? partsFit;
+
+    private float Fit(float size, Vector2 box, float scale, ITextMeasurer measurer, TextLanguage language)
+    {
         var min = MathF.Min(size, (MinFontSize > 0 ? MinFontSize : FontSize * 0.5f) * scale);
         var maxWidth = Wrap ? box.X : 0;
         while (size > min)

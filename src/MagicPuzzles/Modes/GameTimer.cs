@@ -72,6 +72,8 @@ public sealed class GameTimer : Component
         sTime = ValidReading(ConstantVariable.startTime);
         counted = sTime;
         timerText = GetComponent<UiText>();
+        // Shown from its parts from the start, so that the first second is drawn like every other.
+        SetTime();
     }
 
     protected override void Update(float deltaTime)

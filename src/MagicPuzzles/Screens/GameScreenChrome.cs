@@ -157,6 +157,8 @@ public abstract class GameScreenChrome
         detector.RaycastTarget = false;
         detector.Object.AddComponent<PointerFollower>().Offset = new Vector2(34, 34);
         detector.Object.SetActive(false);
+        // Its three looks are loaded with the screen, not at the first drag.
+        ui.Runtime.Ui.PreparePictures(GridGameScreen.DetectorOn, GridGameScreen.DetectorOff, GridGameScreen.DetectorBlocked);
 
         // While paused, the board area rests under a dim layer that says how to go on.
         var shade = ui.Stretch(canvasObject, "PauseShade", boardArea.X, boardArea.W, boardArea.Z, boardArea.Y);

@@ -91,6 +91,76 @@ public class KeptWalksTests
         Assert.Equal(1, w.Log.Count(l => l == "start only"));
     }
 
+    private sealed class Counting : Component
+    {
+        public int Shown, Hidden;
+        protected override void OnEnable() => Shown++;
+        protected override void OnDisable() => Hidden++;
+    }
+
+    private sealed class ShowsAnother(List<string> log, string id) : Component
+    {
+        public SceneObject? Other { get; set; }
+
+        protected override void OnEnable()
+        {
+            log.Add("enable " + id);
+            Other?.SetActive(true);
+        }
+
+        protected override void OnDisable() => log.Add("disable " + id);
+    }
+
+    [Fact]
+    public void A_component_that_shows_another_subtree_when_shown_leaves_both_walks_whole()
+    {
+        var log = new List<string>();
+        SceneObject first = null!, second = null!;
+        var host = TestWorld.StartEmpty(b =>
+        {
+            first = b.CreateRoot("First");
+            var opener = b.Runtime.CreateObject("Opener", first);
+            var after = b.Runtime.CreateObject("After", first);
+            second = b.CreateRoot("Second");
+            b.Runtime.CreateObject("Inner", second).AddComponent(new ShowsAnother(log, "inner"));
+            opener.AddComponent(new ShowsAnother(log, "opener")).Other = second;
+            after.AddComponent(new ShowsAnother(log, "after"));
+            b.Runtime.CreateObject("Last", after).AddComponent(new ShowsAnother(log, "last"));
+            first.SetActive(false);
+            second.SetActive(false);
+        });
+        host.Frame();
+        log.Clear();
+
+        first.SetActive(true);
+        // The inner walk runs in the middle of the outer one, which then goes on where it was.
+        Assert.Equal("enable opener, enable inner, enable after, enable last", string.Join(", ", log));
+        log.Clear();
+        first.SetActive(false);
+        Assert.Equal("disable opener, disable after, disable last", string.Join(", ", log));
+    }
+
+    [Fact]
+    public void Showing_and_hiding_a_subtree_again_and_again_makes_nothing_new()
+    {
+        var w = Build();
+        var sign = w.Host.Runtime.CreateObject("Sign", w.Board);
+        var ring = w.Host.Runtime.CreateObject("Ring", sign).AddComponent(new Counting());
+        w.Host.Runtime.CreateObject("Tick", ring.Object).AddComponent(new Counting());
+        w.Host.Frame();
+        sign.SetActive(false);
+        sign.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            sign.SetActive(false);
+            sign.SetActive(true);
+        }
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((52, 51), (ring.Shown, ring.Hidden));
+        Assert.Equal(0, made);
+    }
+
     public static TheoryData<string, bool> ColliderChanges => new()
     {
         { "a collider added", true },
