@@ -95,6 +95,8 @@ public class GameDataQuickReadTests
             { "a clock reading of minus zero", WithFreemiumResume(Entry(timer: "-0.0")) },
             { "a last game with nothing after it but a comment", WithFreemiumResume(PlainEntry) + " // end" },
             { "text after the record", WithFreemiumResume(PlainEntry) + " x" },
+            { "a byte order mark left at the start by an editor", "\uFEFF" + OneGameFile },
+            { "a string cut off inside an escape", "{\"ResumeGameDataL\":{\"Freemium\":[" + Entry(board: "\"{\\") },
         };
         foreach (var row in TolerantCases()) cases.Add((string)row[0], (string)row[1]);
         foreach (var row in PartlyUnderstoodCases()) cases.Add((string)row[0], (string)row[1]);
