@@ -5,6 +5,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace MagicPuzzles.Shell;
 
@@ -15,9 +16,6 @@ public static partial class GameDataJson
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
     };
-
-    // Throws on a broken surrogate rather than writing a replacement, as the careful reader's parser does.
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // The keys in UTF-8, compared with the tokens as they stand. A class of their own, so that they are made
     // after the tables they are made from, which another file of this class holds.
@@ -37,21 +35,12 @@ public static partial class GameDataJson
     private const int AllFields = (1 << (int)Field.Count) - 1;
 
     /// <summary>The record, if the text is one as the game writes it; null if it needs the careful reader.</summary>
-    private static GameData? ReadAsWritten(string text)
+    internal static GameData? ReadAsWritten(string text)
     {
-        int byteCount;
+        if (ToUtf8(text) is not { } bytes) return null;
         try
         {
-            byteCount = StrictUtf8.GetByteCount(text);
-        }
-        catch (EncoderFallbackException)
-        {
-            return null;
-        }
-        var bytes = ArrayPool<byte>.Shared.Rent(byteCount);
-        try
-        {
-            var utf8 = bytes.AsSpan(0, StrictUtf8.GetBytes(text, bytes));
+            var utf8 = bytes.Array.AsSpan(0, bytes.Length);
             var places = new CharPlaces(text, utf8);
             var reader = new Utf8JsonReader(utf8, AsWrittenOptions);
             return ReadRecord(ref reader, ref places);
@@ -62,8 +51,31 @@ public static partial class GameDataJson
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<byte>.Shared.Return(bytes.Array);
         }
+    }
+
+    /// <summary>
+    /// The text in UTF-8, in a pooled array; null for a text with a broken surrogate, which has no UTF-8 form.
+    /// A record is nearly all ASCII, so the array is first taken one byte a character, saving a pass to count
+    /// the bytes over a text of many megabytes, and taken larger only if the text needs more.
+    /// </summary>
+    private static (byte[] Array, int Length)? ToUtf8(string text)
+    {
+        var bytes = ArrayPool<byte>.Shared.Rent(text.Length);
+        var status = Utf8.FromUtf16(text, bytes, out var read, out var written, replaceInvalidSequences: false);
+        if (status == OperationStatus.DestinationTooSmall)
+        {
+            var larger = ArrayPool<byte>.Shared.Rent(checked(written + (text.Length - read) * 3));
+            bytes.AsSpan(0, written).CopyTo(larger);
+            ArrayPool<byte>.Shared.Return(bytes);
+            bytes = larger;
+            status = Utf8.FromUtf16(text.AsSpan(read), bytes.AsSpan(written), out _, out var more, replaceInvalidSequences: false);
+            written += more;
+        }
+        if (status == OperationStatus.Done) return (bytes, written);
+        ArrayPool<byte>.Shared.Return(bytes);
+        return null;
     }
 
     private static GameData? ReadRecord(ref Utf8JsonReader reader, ref CharPlaces places)

@@ -60,6 +60,7 @@ public class GameDataQuickReadTests
         { "letters beyond ASCII as they are", "\"Game 1\"", "café नमस्ते 汉字 😀 " + Board },
         { "a name beyond ASCII before the board moves it in the text", "\"नमस्ते 😀 é\"", Board },
         { "a name escaped beyond ASCII before the board", "\"\\u0928\\ud83d\\ude00\"", "x\\\"y" },
+        { "a text far longer in UTF-8 than in characters", $"\"{new string('汉', 5000)}\"", "汉字 " + Board + " 😀" },
     };
 
     [Theory]
@@ -69,6 +70,8 @@ public class GameDataQuickReadTests
         // Three games, so that later boards stand behind whatever the earlier names and boards hold.
         var stored = WithFreemiumResume(Entry(name: name, board: $"\"{board}\""), Entry(board: $"\"{board}\""), Entry(name: name, board: $"\"{board}\""));
 
+        // Every one of these is a record the quick way takes, not one it hands to the careful way.
+        Assert.NotNull(GameDataJson.ReadAsWritten(stored));
         var quick = Quick(stored);
 
         var expected = ParsedString(board);
@@ -121,6 +124,27 @@ public class GameDataQuickReadTests
             Assert.Equal(GameDataJson.Write(expected!), GameDataJson.Write(record!));
             Assert.Equal(Fields(expected!), Fields(record!));
         }
+    }
+
+    [Fact]
+    public void Any_record_the_game_writes_is_read_the_quick_way_with_every_field_as_it_was()
+    {
+        Gen.Select(Games, Gen.Int[0, 4], Gen.Int.Select(BitConverter.Int32BitsToSingle).Where(t => float.IsFinite(t) && t >= 0f)).Sample((games, category, timer) =>
+        {
+            var record = new GameData();
+            foreach (var (name, board) in games)
+                record.ArchiveGameData.ListOf((AllGames)category).Add(new PlayerGameData
+                {
+                    gameName = name, gameData = board, SceneName = GameCatalogue.KeyOf((AllGames)category), GameType = category, timer = timer, currentGame = (AllGames)category,
+                });
+            var written = GameDataJson.Write(record);
+
+            var read = GameDataJson.ReadAsWritten(written);
+
+            Assert.NotNull(read);
+            Assert.Equal(written, GameDataJson.Write(read));
+            Assert.Equal(Fields(record), Fields(read));
+        }, iter: 300);
     }
 
     [Fact]
