@@ -44,42 +44,41 @@ internal sealed class EscapedJsonText
     public string Unescape()
     {
         var escaped = Escaped;
-        var escapes = CountEscapes(escaped);
-        if (escapes == 0) return escaped.ToString();
-        return string.Create(escaped.Length - escapes, this, static (target, text) =>
+        var first = escaped.IndexOf('\\');
+        if (first < 0) return escaped.ToString();
+        // A board has an escape every few characters, so one plain pass beats searching for each of them.
+        var buffer = System.Buffers.ArrayPool<char>.Shared.Rent(escaped.Length);
+        try
         {
-            var rest = text.Escaped;
-            var written = 0;
-            for (var at = rest.IndexOf('\\'); at >= 0; at = rest.IndexOf('\\'))
+            var target = buffer.AsSpan(0, escaped.Length);
+            escaped[..first].CopyTo(target);
+            var written = first;
+            for (var i = first; i < escaped.Length; i++)
             {
-                rest[..at].CopyTo(target[written..]);
-                written += at;
-                target[written++] = Unescaped(rest[at + 1]);
-                rest = rest[(at + 2)..];
+                var c = escaped[i];
+                if (c == '\\')
+                {
+                    if (++i == escaped.Length) throw new FormatException("The text ends inside an escape.");
+                    c = Unescaped(escaped[i]);
+                }
+                target[written++] = c;
             }
-            rest.CopyTo(target[written..]);
-        });
-    }
-
-    private static int CountEscapes(ReadOnlySpan<char> escaped)
-    {
-        var count = 0;
-        // The character after a backslash is the escape's own, never the start of another.
-        for (var at = escaped.IndexOf('\\'); at >= 0; at = escaped.IndexOf('\\'))
-        {
-            if (at + 1 >= escaped.Length) throw new FormatException("The text ends inside an escape.");
-            count++;
-            escaped = escaped[(at + 2)..];
+            return new string(target[..written]);
         }
-        return count;
+        finally
+        {
+            System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+        }
     }
 
     private static bool HasEscapedSlash(ReadOnlySpan<char> escaped)
     {
-        for (var at = escaped.IndexOf('\\'); at >= 0 && at + 1 < escaped.Length; at = escaped.IndexOf('\\'))
+        // Nearly always answered by one search: no backslash before a slash, no escaped slash.
+        if (escaped.IndexOf(@"\/") < 0) return false;
+        for (var i = 0; i + 1 < escaped.Length; i++)
         {
-            if (escaped[at + 1] == '/') return true;
-            escaped = escaped[(at + 2)..];
+            if (escaped[i] != '\\') continue;
+            if (escaped[++i] == '/') return true;
         }
         return false;
     }
