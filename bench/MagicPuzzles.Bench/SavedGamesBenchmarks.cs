@@ -2,7 +2,8 @@
 // full 12×12 boards, which is more than a player will keep, with a hundred and ten thousand beside it to show
 // that the cost grows in step with the record. Writing includes the atomic replacement of the file on disk.
 // Beside each stands its bare limit on the same text: a plain JsonDocument.Parse for reading, and for writing
-// File.WriteAllText of the text to a temporary file, flushed to disk and renamed over the old one.
+// File.WriteAllText of the text to a temporary file, flushed to disk and renamed over the old one. Reading keeps
+// each board escaped until it is asked for; ReadAndOpenEveryBoard shows what asking for all of them adds.
 using BenchmarkDotNet.Attributes;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Store;
@@ -42,6 +43,22 @@ public class SavedGamesBenchmarks
 
     [Benchmark]
     public void Write() => folder.ReplaceText(FileName, GameDataJson.Write(record));
+
+    /// <summary>
+    /// Reading, then asking for every board, which un-escapes each one: what a reader that took the boards at
+    /// once would cost, and more than any session asks (a game opens one board at a time).
+    /// </summary>
+    [Benchmark]
+    public int ReadAndOpenEveryBoard()
+    {
+        var read = Read();
+        var characters = 0;
+        foreach (var mode in new[] { read.ArchiveGameData, read.ResumeGameDataL })
+            foreach (var category in GameCatalogue.Categories)
+                foreach (var entry in mode.ListOf(category.Game))
+                    characters += entry.gameData.Length;
+        return characters;
+    }
 
     /// <summary>The bare limit of reading: the parser alone, building nothing from what it read.</summary>
     [Benchmark]

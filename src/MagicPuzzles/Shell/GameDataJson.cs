@@ -7,7 +7,7 @@ using System.Text.Json;
 
 namespace MagicPuzzles.Shell;
 
-public static class GameDataJson
+public static partial class GameDataJson
 {
     private const string Archive = "ArchiveGameData";
     private const string Resume = "ResumeGameDataL";
@@ -102,7 +102,17 @@ public static class GameDataJson
         text.Add("{\"gameName\":");
         text.AddString(entry.gameName);
         text.Add(",\"gameData\":");
-        text.AddString(entry.gameData);
+        // A board still as it was read is copied as it stands, when that is what writing it would give.
+        if (entry.EscapedBoard is { IsAsWritten: true } escaped)
+        {
+            text.Add('"');
+            text.Add(escaped.Escaped);
+            text.Add('"');
+        }
+        else
+        {
+            text.AddString(entry.gameData);
+        }
         text.Add(",\"SceneName\":");
         text.AddString(entry.SceneName);
         text.Add(",\"GameType\":");
@@ -141,6 +151,21 @@ public static class GameDataJson
     /// with where it was found; unknown keys beside known ones are ignored silently.
     /// </summary>
     public static bool TryRead(string? text, [NotNullWhen(true)] out GameData? data, out string? problem, ICollection<string>? mends = null)
+    {
+        if (!string.IsNullOrWhiteSpace(text) && ReadAsWritten(text) is { } record)
+        {
+            data = record;
+            problem = null;
+            return true;
+        }
+        return TryReadCarefully(text, out data, out problem, mends);
+    }
+
+    /// <summary>
+    /// <see cref="TryRead"/> by the careful way alone: the whole text parsed into a document first, then walked,
+    /// mending as it goes. Every board is un-escaped at once.
+    /// </summary>
+    internal static bool TryReadCarefully(string? text, [NotNullWhen(true)] out GameData? data, out string? problem, ICollection<string>? mends = null)
     {
         data = null;
         problem = null;

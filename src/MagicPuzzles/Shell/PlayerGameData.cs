@@ -8,8 +8,32 @@ public sealed class PlayerGameData
     /// <summary>The name the player gave; the key of the entry within its list (compared exactly).</summary>
     public string gameName = "";
 
-    /// <summary>The board text: a JSON object from slot key to piece, held as a string.</summary>
-    public string gameData = "{}";
+    /// <summary>
+    /// The board text: a JSON object from slot key to piece, held as a string. A game read from a file keeps
+    /// its board escaped as the file has it until it is first asked for here.
+    /// </summary>
+    public string gameData
+    {
+        get
+        {
+            // One field for both forms, so that a reader on another thread never sees half of a change.
+            var held = board;
+            if (held is not EscapedJsonText escaped) return (string)held!;
+            var text = escaped.Unescape();
+            board = text;
+            return text;
+        }
+        set => board = value;
+    }
+
+    // What the player chose: the board text, or the record's escaped form of it until it is first read.
+    private object? board = "{}";
+
+    /// <summary>A board read from a record and not yet un-escaped; what <see cref="gameData"/> will be.</summary>
+    internal EscapedJsonText? EscapedBoard => board as EscapedJsonText;
+
+    /// <summary>Takes the board as a record holds it, to be un-escaped when <see cref="gameData"/> is first read.</summary>
+    internal void KeepBoardEscaped(EscapedJsonText escaped) => board = escaped ?? throw new ArgumentNullException(nameof(escaped));
 
     /// <summary>The game scene to open, which is the category key ("Magic Squares").</summary>
     public string SceneName = "";
