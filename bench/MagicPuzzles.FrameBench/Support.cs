@@ -310,7 +310,7 @@ internal sealed class Runner(string game, string bare, string display, string wo
             if (!lines.TryTake(out var line, 100)) continue;
             var parts = line.Split(' ');
             var at = Array.IndexOf(parts, "object:");
-            if (piece is null && at >= 0 && parts.Length == at + 5 && parts[at + 2] == CubeDragController.PieceTag)
+            if (piece is null && at >= 0 && parts.Length == at + 5 && PieceTags.Contains(parts[at + 2]))
                 piece = (Int(parts[at + 3]), Int(parts[at + 4]));
             var c = Array.IndexOf(parts, "control:");
             if (c >= 0 && parts.Length == c + 6)
@@ -330,7 +330,8 @@ internal sealed class Runner(string game, string bare, string display, string wo
         if (screen.StartClock)
         {
             if (piece is not { } target) return false;
-            // A piece picked up and put back on its cell: the game's clock runs from the first move.
+            // A piece picked up and let go on its cell (put back there; a figure sends it home): the game's clock runs
+            // from the first move.
             Click(target);
             WaitFor(lines, "move: ", TimeSpan.FromSeconds(10), p);
         }
@@ -343,6 +344,9 @@ internal sealed class Runner(string game, string bare, string display, string wo
         Xdo("mousemove", "--window", window, "2", N(options.Height - 2));
         return true;
     }
+
+    // The pieces of the grid boards and of the figures, as the game describes them.
+    private static readonly string[] PieceTags = [CubeDragController.PieceTag, PuzzleDragController.PieceTag];
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 

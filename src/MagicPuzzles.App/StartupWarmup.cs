@@ -1,6 +1,8 @@
 // The window takes a good part of the start-up to open (the display connection, the graphics driver), and the
 // main thread waits for it doing nothing. Meanwhile the game's own code is compiled on other cores, so that the
-// first screen is built and drawn by code that is ready rather than compiled on first use.
+// first screen is built and drawn by code that is ready rather than compiled on first use. A published game's code
+// is compiled ahead of time (ReadyToRun) and is left alone: loading every type of it only slowed the first screen
+// by a tenth and held 5 MB more for the rest of the run.
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,14 +12,21 @@ internal static class StartupWarmup
 {
     private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Compiles the methods of the given assemblies on background threads; returns at once.</summary>
+    /// <summary>
+    /// Compiles the methods of the given assemblies on background threads, unless the first of them was compiled
+    /// ahead of time; returns at once.
+    /// </summary>
     public static void Start(params Assembly[] assemblies)
     {
-        foreach (var assembly in assemblies)
+        if (assemblies.Length == 0) return;
+        var first = new Thread(() =>
         {
-            var thread = new Thread(() => Compile(assembly)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up " + assembly.GetName().Name };
-            thread.Start();
-        }
+            if (MagicPuzzles.Engine.Hosting.ReadyToRunImage.Holds(assemblies[0].Location)) return;
+            foreach (var assembly in assemblies.Skip(1))
+                new Thread(() => Compile(assembly)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up " + assembly.GetName().Name }.Start();
+            Compile(assemblies[0]);
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
+        first.Start();
     }
 
     private static void Compile(Assembly assembly)

@@ -540,11 +540,24 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         textCount++;
+        if (textCount % TextsPerWait == 0) WaitForDriver();
         textAreas[t] = new ScreenRect(at.X, at.Y, e.Width, e.Height);
         if (t.ClipToRect) Clip(clip is { } c ? c.Intersect(rect) : rect);
         DrawTextureV(e.Texture, at, t.Color.ToRaylib());
         Recording?.Text(new ScreenRect(at.X, at.Y, e.Width, e.Height), t.Color, t.Text);
         if (t.ClipToRect) Clip(clip);
+    }
+
+    // Every text is a picture of its own, and a software renderer (llvmpipe) keeps its whole state, some 30 kB, for
+    // every change of picture until the frame is drawn: a result panel's few hundred numbers held 10–25 MB at once.
+    // Waiting for the driver every few dozen texts lets it reuse that memory; a game screen draws about 20 texts
+    // and never waits.
+    private const int TextsPerWait = 32;
+
+    private static void WaitForDriver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        NativeRlgl.Finish();
     }
 
     private void DrawCaret(UiTextInput input, float k)

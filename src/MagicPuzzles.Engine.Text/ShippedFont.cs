@@ -1,6 +1,8 @@
 // One font file the game ships, opened both for shaping (HarfBuzz) and for drawing (Skia).
 // Both views are kept for the life of the font library: opening a font is the slow part of text,
-// and every label of every frame goes through these.
+// and every label of every frame goes through these. They share one mapping of the file, of which
+// only the pages read are in memory: HarfBuzz's own file reader copied the whole file onto the heap
+// (the seven fonts: 5 MB, for glyphs of which a screen uses a handful).
 using HarfBuzzSharp;
 using SkiaSharp;
 
@@ -9,6 +11,7 @@ namespace MagicPuzzles.Engine.Text;
 /// <summary>A shipped font face; owned and disposed by its <see cref="FontLibrary"/>.</summary>
 public sealed class ShippedFont : IDisposable
 {
+    private readonly SKData _file;
     private readonly Blob _blob;
     private readonly Face _face;
     private readonly HarfBuzzSharp.Font _shapingFont;
@@ -20,15 +23,23 @@ public sealed class ShippedFont : IDisposable
         FileName = System.IO.Path.GetFileName(path);
         IsBold = isBold;
 
-        _typeface = SKTypeface.FromFile(path)
-            ?? throw new InvalidDataException($"The font file '{FileName}' could not be read as a font.");
-        _blob = Blob.FromFile(path);
+        _file = SKData.Create(path)
+            ?? throw new InvalidDataException($"The font file '{FileName}' could not be read.");
+        _typeface = SKTypeface.FromData(_file);
+        if (_typeface is null)
+        {
+            _file.Dispose();
+            throw new InvalidDataException($"The font file '{FileName}' could not be read as a font.");
+        }
+        // HarfBuzz reads the mapping in place; the mapping outlives it (it is let go last).
+        _blob = new Blob(_file.Data, (int)_file.Size, MemoryMode.ReadOnly, null);
         _face = new Face(_blob, 0);
         if (_face.GlyphCount == 0)
         {
             _face.Dispose();
             _blob.Dispose();
             _typeface.Dispose();
+            _file.Dispose();
             throw new InvalidDataException($"The font file '{FileName}' holds no glyphs.");
         }
 
@@ -77,5 +88,6 @@ public sealed class ShippedFont : IDisposable
         _face.Dispose();
         _blob.Dispose();
         _typeface.Dispose();
+        _file.Dispose();
     }
 }
