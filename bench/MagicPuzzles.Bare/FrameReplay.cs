@@ -6,10 +6,11 @@ using static Raylib_cs.Raylib;
 /// <summary>
 /// A frame the game wrote down (--bench-capture), drawn again by plain raylib the most direct way: every solid of a
 /// 3D pass placed on the processor into one mesh each frame and drawn in one call with one light shader, every
-/// 3D label and every interface text from one atlas, and the interface's panels drawn from that same atlas (its
-/// white corner serves as raylib's shapes texture), so that panels and texts go to the driver in one batch. The
-/// frame is the game's own: the same camera, solids, labels, panels with their shadows, texts and clips, at the same
-/// places on the screen; only the game itself is missing.
+/// 3D label and every interface text from one atlas, and the interface's panels with raylib's own plain shapes
+/// (drawing them from the atlas's white corner instead, so that panels and texts share one batch, was measured
+/// slower in the software renderer: sampling a real picture over large panels costs more than the few more draws).
+/// The frame is the game's own: the same camera, solids, labels, panels with their shadows, texts and clips, at
+/// the same places on the screen; only the game itself is missing. Pictures are drawn as plain quads of their size.
 /// </summary>
 internal sealed class FrameReplay : IDisposable
 {
@@ -80,8 +81,6 @@ internal sealed class FrameReplay : IDisposable
     public void Draw()
     {
         ClearBackground(background);
-        // The panels and texts share the atlas, so raylib's shapes draw from it too and nothing breaks the batch.
-        SetShapesTexture(atlas.Texture, atlas.White);
         var merged = 0;
         foreach (var step in steps)
         {

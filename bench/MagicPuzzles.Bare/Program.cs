@@ -4,7 +4,7 @@
 //     but their texture), one model drawn per cube, and as many labels, as 2D texts in raylib's own font;
 //   - batched (--batched --frame FILE): the game's own frame, written down by the game (--bench-capture), drawn
 //     the way a careful program draws it: every solid of a pass placed on the processor into one mesh drawn in one
-//     call, every label and interface text from one atlas, the panels in the same batch (FrameReplay).
+//     call, every label and interface text from one atlas, the panels with raylib's plain shapes (FrameReplay).
 // It reports its frame times the way the game's run does, and says "ready" on the standard error after its first
 // frame is shown, for the start-up comparison.
 using System.Diagnostics;

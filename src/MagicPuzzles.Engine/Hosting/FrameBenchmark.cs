@@ -142,7 +142,6 @@ public sealed class FrameBenchmark
                     }
                     allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
                     Point(input, PathPoint(start, phaseFrame), held: true);
-                    if (phaseFrame == Frames) Dragged = DraggedPiece?.Invoke(runtime);
                 }
                 else if (phaseFrame == Frames + 1)
                 {
@@ -150,6 +149,8 @@ public sealed class FrameBenchmark
                     // the next frame, so the board is full again for the memory reading.
                     AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                     Collections = GC.CollectionCount(0) - collectionsAtStart;
+                    // Which piece is in hand is asked for now, still dragging: the asking is the benchmark's, not the game's.
+                    Dragged = DraggedPiece?.Invoke(runtime);
                     Point(input, start, held: true);
                 }
                 else

@@ -159,8 +159,10 @@ public class FrameBenchmarkTests
         Assert.Equal(Start, release.Pointer);
         Assert.All(seen.Where(s => s.Frame > release.Frame), s => Assert.False(s.Held || s.Down || s.Up, $"frame {s.Frame} touches the button after the release"));
 
-        // The piece is asked for on the last measured frame; the after-drag step runs once, right after the release.
-        Assert.Equal(press.Frame + frames, game.AskedAt);
+        // The piece is asked for just after the last measured frame, still in hand; the after-drag step runs once,
+        // right after the release.
+        Assert.Equal(press.Frame + frames + 1, game.AskedAt);
+        Assert.True(seen[game.AskedAt - 1].Held);
         Assert.Equal([release.Frame + 1], game.AfterDragAt);
         Assert.Equal(release.Frame + FrameBenchmark.SettleFrames, seen.Count);
         Assert.True(bench.IsDone);
