@@ -82,6 +82,7 @@ public sealed class RaylibHost : IPlatformServices
             Runtime.StartWith(firstScene);
             return measurer;
         });
+        NativeHeap.KeepFreedBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, WindowTitle);
