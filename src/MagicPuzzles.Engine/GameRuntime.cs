@@ -346,7 +346,13 @@ public sealed class GameRuntime
     // ---- scenes -----------------------------------------------------------------------------
 
     /// <summary>Opens the first scene of a run at once.</summary>
-    public void StartWith(string sceneName) => Scenes.LoadNow(sceneName);
+    public void StartWith(string sceneName)
+    {
+        Scenes.LoadNow(sceneName);
+        // A first scene that hands over to another as it is built (the first-run screen, once there are players)
+        // is replaced at once too: the next scene is then built while the window opens, not in the first frame.
+        if (Scenes.PendingLoad is { Background: false }) Scenes.ApplyPending();
+    }
 
     /// <summary>Runs when a scene is about to be built in place of the old one, once the old one is gone.</summary>
     public event Action<string>? SceneReplacing;

@@ -101,4 +101,32 @@ public class SceneSwitchTests
         host.Frame();
         Assert.Equal(how == "first scene" ? "Untitled" : "Home", host.Runtime.Scenes.ActiveSceneName);
     }
+
+    private sealed class HandsOver(string next, bool background) : Component
+    {
+        protected override void Awake()
+        {
+            if (background) Runtime.Scenes.LoadInBackground(next);
+            else Runtime.Scenes.Load(next);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "Home")]
+    [InlineData(true, "Gate")]
+    public void A_first_scene_that_hands_over_as_it_is_built_is_replaced_before_the_first_frame(bool background, string activeAtStart)
+    {
+        host.Runtime.Scenes.Register("Gate", b => b.CreateRoot("Gate").AddComponent(new HandsOver("Home", background)));
+
+        host.Runtime.StartWith("Gate");
+
+        // The next scene is built with the first (while the window opens), not in the first frame; a background
+        // load keeps the first scene for its frame, as it does during play.
+        Assert.Equal(activeAtStart, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(background, host.Runtime.Scenes.PendingLoad is not null);
+        Assert.Equal(background ? 0 : 1, log.Count(l => l == "awake home"));
+        host.Frames(3);
+        Assert.Equal("Home", host.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, log.Count(l => l == "awake home"));
+    }
 }
