@@ -2,8 +2,10 @@
 // file beside the target, is flushed to the disk, and is then renamed over the target, and the folder
 // is flushed too. A crash, a power cut or a full disk at any moment leaves either the old file or the
 // new one, never half of either, and a write reported as done stays done.
+using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Unicode;
 
 namespace MagicPuzzles.Engine.Store;
 
@@ -27,14 +29,19 @@ public static class AtomicFile
     /// </summary>
     internal static void WriteAllText(string path, string contents, Action<string>? beforeRename, Action<string>? flushFolder = null)
     {
-        byte[] bytes;
-        try
+        ArgumentNullException.ThrowIfNull(contents);
+        // Only a surrogate can make a text unwritable, and most texts hold none: one fast search, and the
+        // strict count for the rest, so that the disk is never touched for a text that cannot be written.
+        if (contents.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF'))
         {
-            bytes = StrictUtf8.GetBytes(contents);
-        }
-        catch (EncoderFallbackException error)
-        {
-            throw new ArgumentException($"The text for {path} is not valid Unicode: {error.Message}", nameof(contents), error);
+            try
+            {
+                _ = StrictUtf8.GetByteCount(contents);
+            }
+            catch (EncoderFallbackException error)
+            {
+                throw new ArgumentException($"The text for {path} is not valid Unicode: {error.Message}", nameof(contents), error);
+            }
         }
 
         var target = Path.GetFullPath(path);
@@ -48,9 +55,10 @@ public static class AtomicFile
         var temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{RandomPart()}.tmp");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // No buffer of the stream's own: the text goes out in large encoded pieces.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(bytes);
+                WriteUtf8(stream, contents);
                 // Without this the rename can reach the disk before the data does, and a power cut then
                 // leaves an empty file under the real name.
                 stream.Flush(flushToDisk: true);
@@ -66,6 +74,33 @@ public static class AtomicFile
         // The rename lives in the folder's own entries: until they reach the disk a power cut can bring
         // back the old file, or none, after the save was reported as done.
         (flushFolder ?? FlushFolder)(folder);
+    }
+
+    // A saved-games record runs to megabytes: encoded a piece at a time into one borrowed buffer rather than
+    // into a byte array of its whole length, which would be a fresh large allocation on every save.
+    private const int EncodedPieceBytes = 256 * 1024;
+
+    private static void WriteUtf8(FileStream stream, string contents)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(EncodedPieceBytes);
+        try
+        {
+            var remaining = contents.AsSpan();
+            while (true)
+            {
+                // Stops before a character that would not fit whole, so a surrogate pair is never split.
+                var status = Utf8.FromUtf16(remaining, buffer, out var read, out var written, replaceInvalidSequences: false);
+                stream.Write(buffer, 0, written);
+                remaining = remaining[read..];
+                if (status == OperationStatus.Done) return;
+                if (status != OperationStatus.DestinationTooSmall)
+                    throw new ArgumentException("The text is not valid Unicode.", nameof(contents));
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>

@@ -121,6 +121,38 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(["save.txt"], folder.Names());
     }
 
+    // A large text goes out in encoded pieces of 256 KiB: a four-byte character (a surrogate pair) or a
+    // three-byte one that would straddle a piece's end must come out whole, in the right place.
+    [Theory]
+    [InlineData(0, "😀")]
+    [InlineData(1, "😀")]
+    [InlineData(2, "😀")]
+    [InlineData(3, "😀")]
+    [InlineData(5, "😀")]
+    [InlineData(1, "玩")]
+    [InlineData(2, "玩")]
+    public void A_text_longer_than_one_encoded_piece_is_written_byte_for_byte(int charactersBeforePieceEnd, string wide)
+    {
+        var path = folder.File("save.txt");
+        var text = new string('a', 256 * 1024 - charactersBeforePieceEnd) + wide + string.Concat(Enumerable.Repeat("é" + wide, 70_000)) + "end";
+
+        AtomicFile.WriteAllText(path, text);
+
+        Assert.Equal(Encoding.UTF8.GetBytes(text), File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_broken_surrogate_far_into_a_large_text_is_refused_before_the_disk_is_touched()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "old");
+
+        Assert.Throws<ArgumentException>(() => AtomicFile.WriteAllText(path, new string('a', 600_000) + "\uDC00" + "tail"));
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["save.txt"], folder.Names());
+    }
+
     public static TheoryData<string, byte[], string?> ReadCases => new()
     {
         { "plain text reads back as written", Encoding.UTF8.GetBytes("Ann\nBo"), "Ann\nBo" },
