@@ -26,6 +26,8 @@ public static class FirstTimeScreen
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
         var handler = canvas.AddComponent<FirstTimeHandler>();
+        // Once the first run is over the handler only hands over to Home as it wakes: the rest is never seen.
+        if (FirstTimeHandler.FirstRunIsOver(b.Runtime)) return;
         handler.options = [string.Join(" · ", GameTexts.All("LanguageWord")), .. GameTexts.All("LanguageName")];
         var welcome = UiFactory.Translated(ui.Label(canvas, "Welcome", "", top, new Vector2(0, -70), new Vector2(1100, 70), 48, Theme.Title, bold: true), "Welcome");
         welcome.ShrinkToFit = true;

@@ -27,15 +27,23 @@ public sealed class FirstTimeHandler : Component
 
     private bool leaving;
 
-    protected override void Awake()
+    /// <summary>
+    /// Whether the first run is over, so that this screen only hands over to Home. Players made before this screen
+    /// existed have had their first run; that is noted the first time it is asked.
+    /// </summary>
+    public static bool FirstRunIsOver(MagicPuzzles.Engine.GameRuntime runtime)
     {
-        // Players made before this screen existed have had their first run.
         if (ConstantVariable.FirstTimeGame != 1 && ConstantVariable.PlayerNameList.Count > 0)
         {
             ConstantVariable.FirstTimeGame = 1;
-            Runtime.Log.Info("first run: players are already there, it is over");
+            runtime.Log.Info("first run: players are already there, it is over");
         }
-        if (ConstantVariable.FirstTimeGame == 1)
+        return ConstantVariable.FirstTimeGame == 1;
+    }
+
+    protected override void Awake()
+    {
+        if (FirstRunIsOver(Runtime))
         {
             leaving = true;
             Runtime.Scenes.Load(ConstantVariable.HomeScene);
