@@ -84,11 +84,11 @@ catch (FolderInUseException e)
 // While the window opens (a good part of the start-up, spent waiting on the display and the graphics driver),
 // the game's code is compiled on other cores and the game is set up on another thread; the frame loop starts
 // once both the window and the game stand.
-MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
-    typeof(MagicPuzzles.Engine.Text.FontLibrary).Assembly);
 var host = new RaylibHost(options, log);
 return host.Run(first, () =>
 {
+    MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
+        typeof(MagicPuzzles.Engine.Text.FontLibrary).Assembly);
     var services = GameServices.Open(host.Runtime, paths, folders);
     ConstantVariable.Attach(services);
     if (services.PreferenceNotice is { } notice) ConstantVariable.AddPlayerNotice(notice);

@@ -33,14 +33,16 @@ public sealed class RaylibHost : IPlatformServices
     {
         this.options = options;
         Log = log;
-        Runtime = new GameRuntime(this, log);
         if (options.BenchmarkPath is not null) Benchmark = new FrameBenchmark(options.BenchmarkFrames);
     }
 
     /// <summary>The frame benchmark of this run (--bench), for the game to say which piece to drag; null otherwise.</summary>
     public FrameBenchmark? Benchmark { get; }
 
-    public GameRuntime Runtime { get; }
+    /// <summary>The game's runtime, made on the set-up thread as <see cref="Run"/> opens the window.</summary>
+    public GameRuntime Runtime => runtime ?? throw new InvalidOperationException("The game's runtime is made once the window starts opening.");
+
+    private GameRuntime? runtime;
     public DiagnosticLog Log { get; }
     public DevicePlatform Platform => DevicePlatform.Other;
     public bool QuitRequested => quitRequested;
@@ -67,21 +69,20 @@ public sealed class RaylibHost : IPlatformServices
             return 2;
         }
 
-        // Opening the window keeps the main thread waiting for a good part of the start-up; the fonts are read and
-        // the text shaper is run once meanwhile, on another core.
-        var textSetup = Task.Run(PrepareText);
-        var gameSetup = setUp is null ? Task.CompletedTask : Task.Run(setUp);
-        // The first screen is built meanwhile too, once the game is set up and the fonts are read: building a scene
-        // needs the text measurer, not the window. The main thread touches nothing of the game until it stands.
-        var sceneSetup = Task.Run(async () =>
+        // Opening the window keeps the main thread waiting for a good part of the start-up, so everything else is
+        // done meanwhile on a thread of its own, started first so that the main thread goes straight to the window.
+        var setup = new TaskCompletionSource<(FontLibrary, TextRasterizer, TextTextures)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
         {
-            var (_, rasterizer) = await textSetup.ConfigureAwait(false);
-            await gameSetup.ConfigureAwait(false);
-            var measurer = new TextTextures(rasterizer);
-            Runtime.Ui.TextMeasurer = measurer;
-            Runtime.StartWith(firstScene);
-            return measurer;
-        });
+            try
+            {
+                setup.SetResult(SetUp(firstScene, setUp));
+            }
+            catch (Exception error)
+            {
+                setup.SetException(error);
+            }
+        }) { IsBackground = true, Name = "set-up" }.Start();
         NativeHeap.KeepFreedBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -92,10 +93,9 @@ public sealed class RaylibHost : IPlatformServices
         SetTargetFPS(Benchmark is null ? ActiveFps : 0);
 
         // Everything that holds GPU objects is released before the window (and its GL context) goes.
-        var (fonts, rasterizer) = textSetup.GetAwaiter().GetResult();
+        var (fonts, rasterizer, textures) = setup.Task.GetAwaiter().GetResult();
         using var fontsInUse = fonts;
         using var rasterizerInUse = rasterizer;
-        var textures = sceneSetup.GetAwaiter().GetResult();
         var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
         // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here. It is
@@ -103,8 +103,6 @@ public sealed class RaylibHost : IPlatformServices
         // play does not hold a second window's worth of pictures (colour and depth: 7 MB at 1280×720).
         RenderTexture2D? kept = null;
         var frameKept = false;
-        using var waker = X11Wake.TryOpen();
-        Log.Info(waker is null ? "rest: input read at a low rate" : "rest: waiting for input");
 
         var frameInput = new Input.InputState();
         var clock = Stopwatch.StartNew();
@@ -157,7 +155,7 @@ public sealed class RaylibHost : IPlatformServices
             // it again, which covers a damaged window (its repair is an event too).
             if (idle && !redrawn && frameKept && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null)
             {
-                Rest(waker, NextCaretChange(now, lastActivity));
+                Rest(NextCaretChange(now, lastActivity));
             }
             else if (!idle && options.ScreenshotPath is null && !redrawn && now - lastPresent < 1.0)
             {
@@ -254,6 +252,8 @@ public sealed class RaylibHost : IPlatformServices
             }
         }
 
+        waker?.Dispose();
+        waker = null;
         if (kept is { } remaining) UnloadRenderTexture(remaining);
         renderer.Dispose();
         textures.Dispose();
@@ -267,8 +267,15 @@ public sealed class RaylibHost : IPlatformServices
     /// Waits at rest until input comes or the game's next timed change is due (<see cref="GameRuntime.NextFrameIn"/>,
     /// or the caret's, <paramref name="caretIn"/>). Without a waker, input is read at a low rate meanwhile.
     /// </summary>
-    private void Rest(X11Wake? waker, double? caretIn)
+    private void Rest(double? caretIn)
     {
+        // The second connection to the display is opened when the game first comes to rest, not before its first frame.
+        if (!wakerTried)
+        {
+            wakerTried = true;
+            waker = X11Wake.TryOpen();
+            Log.Info(waker is null ? "rest: input read at a low rate" : "rest: waiting for input");
+        }
         double? due = Runtime.NextFrameIn;
         if (caretIn is { } c && (due is null || c < due)) due = c;
         if (waker is null)
@@ -284,6 +291,9 @@ public sealed class RaylibHost : IPlatformServices
         DisableEventWaiting();
         waker.Cancel();
     }
+
+    private X11Wake? waker;
+    private bool wakerTried;
 
     /// <summary>
     /// Seconds until the focused field's caret changes (it blinks on the half seconds for five seconds after the
@@ -307,6 +317,29 @@ public sealed class RaylibHost : IPlatformServices
         Console.WriteLine(bench.Summary(scene, self.PeakWorkingSet64));
         if (bench.Failure is not null) Log.Error("frame benchmark: " + bench.Failure);
         return bench.Failure is null ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The game's runtime, the fonts and the first screen, made while the window opens: the fonts are read and the
+    /// text shaper run once on one core while the game sets itself up on another; then the first screen is built
+    /// and updated once, at the size the window opens at, so that the main thread's first frame only draws (a
+    /// benchmark run keeps its own first update). Building a screen needs the text measurer, not the window.
+    /// </summary>
+    private (FontLibrary, TextRasterizer, TextTextures) SetUp(string firstScene, Action? setUp)
+    {
+        var text = Task.Run(PrepareText);
+        runtime = new GameRuntime(this, Log);
+        setUp?.Invoke();
+        var (fonts, rasterizer) = text.GetAwaiter().GetResult();
+        var measurer = new TextTextures(rasterizer);
+        runtime.Ui.TextMeasurer = measurer;
+        runtime.StartWith(firstScene);
+        if (Benchmark is null)
+        {
+            runtime.Tick(0f, new Input.InputState { PointerPosition = new(-1, -1) }, options.Width, options.Height);
+            SceneRenderer.PrepareTexts(runtime, measurer);
+        }
+        return (fonts, rasterizer, measurer);
     }
 
     private static (FontLibrary, TextRasterizer) PrepareText()

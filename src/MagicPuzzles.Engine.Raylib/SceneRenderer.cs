@@ -361,6 +361,10 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- interface ------------------------------------------------------------------------
 
+    /// <summary>Whether an element lies wholly outside a mask's rectangle, so that nothing of it or in it shows.</summary>
+    private static bool Misses(ScreenRect rect, ScreenRect clip) =>
+        rect.Right < clip.X || rect.X > clip.Right || rect.Bottom < clip.Y || rect.Y > clip.Bottom;
+
     private void DrawUiChildren(SceneObject parent, ScreenRect? clip, UiCanvas canvas)
     {
         for (var i = 0; i < parent.ChildCount; i++)
@@ -393,7 +397,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var rect = runtime.Ui.ScreenRectOf(child);
-            if (clip is { } c && (rect.Right < c.X || rect.X > c.Right || rect.Bottom < c.Y || rect.Y > c.Bottom)) continue;
+            if (clip is { } c && Misses(rect, c)) continue;
             var scissor = clip is not null;
             if (scissor) Clip(clip);
             DrawElement(child, rect, canvas, clip);
@@ -508,12 +512,9 @@ internal sealed class SceneRenderer : IDisposable
     private TextTextures.Entry? LayoutText(UiText t, ScreenRect rect, float k, out Vector2 topLeft)
     {
         topLeft = default;
-        if (t.IsEmpty || t.Color.A <= 0.001f) return null;
-        var language = runtime.Ui.LanguageOf(t);
-        var size = t.FittedPixelSize(new Vector2(rect.Width, rect.Height), k, text, language);
-        var maxWidth = t.Wrap ? rect.Width : 0;
-        var align = Horizontal(t.Alignment);
-        var e = t.Parts.Count > 0 ? text.GetParts(t, size, t.Bold, TextTextures.Hint(language)) : text.Get(t.Text, size, maxWidth, align, t.Bold, TextTextures.Hint(language));
+        if (RequestOf(runtime.Ui, t, rect, k, text) is not { } r) return null;
+        var align = r.Align;
+        var e = t.Parts.Count > 0 ? text.GetParts(t, r.PixelSize, t.Bold, r.Hint) : text.Get(t.Text, r.PixelSize, r.MaxWidth, align, t.Bold, r.Hint);
         // A field's text longer than the field runs from its left edge, moved by the field's scroll.
         var x = t.ClipToRect && e.Width > rect.Width ? rect.X - t.HorizontalScroll * k : align switch
         {
@@ -529,6 +530,44 @@ internal sealed class SceneRenderer : IDisposable
         };
         topLeft = new Vector2(MathF.Round(x), MathF.Round(y));
         return e;
+    }
+
+    /// <summary>How an interface text is drawn in its rectangle: its size fitted to the box, the width it wraps at,
+    /// its alignment and language; null when it shows nothing.</summary>
+    private readonly record struct TextRequest(float PixelSize, float MaxWidth, TextAlignRaster Align, Text.TextLanguageHint Hint);
+
+    private static TextRequest? RequestOf(UiSystem ui, UiText t, ScreenRect rect, float k, TextTextures text)
+    {
+        if (t.IsEmpty || t.Color.A <= 0.001f) return null;
+        var language = ui.LanguageOf(t);
+        var size = t.FittedPixelSize(new Vector2(rect.Width, rect.Height), k, text, language);
+        return new TextRequest(size, t.Wrap ? rect.Width : 0, Horizontal(t.Alignment), TextTextures.Hint(language));
+    }
+
+    /// <summary>
+    /// Shapes and rasterises the texts the next frame will draw, as it will draw them, without the graphics driver: run
+    /// on the set-up thread once the first screen is laid out, so that the first frame only hands the pictures over.
+    /// </summary>
+    public static void PrepareTexts(GameRuntime rt, TextTextures text)
+    {
+        var canvases = new List<UiCanvas>();
+        rt.Ui.CollectCanvases(canvases);
+        foreach (var canvas in canvases) PrepareTexts(rt.Ui, canvas.Object, null, canvas.ScaleFactor, text);
+    }
+
+    // The same walk as the drawing's: elements only, and none that a mask cuts away whole.
+    private static void PrepareTexts(UiSystem ui, SceneObject parent, ScreenRect? clip, float k, TextTextures text)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.ActiveSelf || child.GetComponent<UiRect>() is null) continue;
+            var rect = ui.ScreenRectOf(child);
+            if (clip is { } c && Misses(rect, c)) continue;
+            if (child.GetComponent<UiText>() is { Enabled: true, Parts.Count: 0 } t && RequestOf(ui, t, rect, k, text) is { } r)
+                text.Prepare(t.Text, r.PixelSize, r.MaxWidth, r.Align, t.Bold, r.Hint);
+            PrepareTexts(ui, child, child.GetComponent<UiMask>() is not null ? (clip is { } cc ? cc.Intersect(rect) : rect) : clip, k, text);
+        }
     }
 
     private void DrawText(UiText t, ScreenRect rect, float k, ScreenRect? clip)

@@ -72,31 +72,52 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
             e.LastUsed = frame;
             return e;
         }
-        var bitmap = rasterizer.Rasterize(text, key.PixelSize, new TextLayoutOptions(key.MaxWidth, align, bold, hint));
-        // White with the glyph coverage as alpha: one texture serves every colour.
-        var pixels = new byte[bitmap.Width * bitmap.Height * 2];
-        for (var i = 0; i < bitmap.Alpha.Length; i++)
-        {
-            pixels[2 * i] = 255;
-            pixels[2 * i + 1] = bitmap.Alpha[i];
-        }
+        var picture = prepared.Remove(key, out var ready) ? ready : PictureOf(key);
         Texture2D texture;
-        fixed (byte* p = pixels)
+        fixed (byte* p = picture.Pixels)
         {
             var image = new Image
             {
                 Data = p,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
+                Width = picture.Width,
+                Height = picture.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedGrayAlpha,
             };
             texture = LoadTextureFromImage(image);
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
-        e = new Entry { Texture = texture, Width = bitmap.Width, Height = bitmap.Height, Baseline = bitmap.Baseline, LastUsed = frame };
+        e = new Entry { Texture = texture, Width = picture.Width, Height = picture.Height, Baseline = picture.Baseline, LastUsed = frame };
         entries[key] = e;
         return e;
+    }
+
+    /// <summary>
+    /// Shapes and rasterises a text that <see cref="Get"/> will soon be asked for, without the graphics driver, so
+    /// that it can be done on another thread before the first frame (whoever owns this object is then waiting for
+    /// that thread). What is not asked for by the end of the next frame is let go.
+    /// </summary>
+    public void Prepare(string text, float pixelSize, float maxWidth, Text.TextAlign align, bool bold, TextLanguageHint hint)
+    {
+        var key = new Key(text, WholePixels(pixelSize), (int)MathF.Round(maxWidth), align, bold, hint);
+        if (!entries.ContainsKey(key) && !prepared.ContainsKey(key)) prepared[key] = PictureOf(key);
+    }
+
+    private readonly Dictionary<Key, Picture> prepared = new();
+
+    // A text's picture before it is a texture: white with the glyph coverage as alpha, so one texture serves every colour.
+    private sealed record Picture(byte[] Pixels, int Width, int Height, float Baseline);
+
+    private Picture PictureOf(Key key)
+    {
+        var bitmap = rasterizer.Rasterize(key.Text, key.PixelSize, new TextLayoutOptions(key.MaxWidth, key.Align, key.Bold, key.Hint));
+        var pixels = new byte[bitmap.Width * bitmap.Height * 2];
+        for (var i = 0; i < bitmap.Alpha.Length; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = bitmap.Alpha[i];
+        }
+        return new Picture(pixels, bitmap.Width, bitmap.Height, bitmap.Baseline);
     }
 
     // A text given as parts (the clock) has one texture of its own, drawn again in place when its parts change,
@@ -165,6 +186,7 @@ internal sealed class TextTextures : IDisposable, ITextMeasurer
     /// <summary>Called once per drawn frame: forgets textures not used for a while.</summary>
     public void EndFrame()
     {
+        if (prepared.Count > 0) prepared.Clear();
         frame++;
         if (frame % 120 != 0) return;
         // Removing while walking a dictionary is allowed (it does not disturb the walk), and needs no copy of it.
