@@ -138,7 +138,7 @@ try
     var startups = new List<double>();
     var bareStartups = new List<double>();
     var savedGames = Boards.WriteSavedGames(Path.Combine(work, "startup-home"), 1000, boards[0]);
-    for (var i = 0; i < Math.Max(5, options.Rounds); i++)
+    for (var i = 0; i < Math.Max(11, options.Rounds); i++)
     {
         startups.Add(runner.GameStartup(savedGames));
         bareStartups.Add(runner.BareStartup());
