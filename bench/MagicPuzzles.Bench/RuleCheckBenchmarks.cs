@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using MagicPuzzles.Engine;
-using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Bench;

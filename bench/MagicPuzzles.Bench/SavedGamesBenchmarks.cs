@@ -90,6 +90,6 @@ public class SavedGamesBenchmarks
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
                 pieces[$"{r}-{c}"] = GameDataJson.PieceJson(new ObjectInfo(r * n + c + 1, ConstantVariable.ObjectColorList[(r + c) % 4]));
-        return new CommanAction().MyDictionaryToJson(pieces);
+        return BoardText.Write(pieces);
     }
 }

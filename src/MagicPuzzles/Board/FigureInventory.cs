@@ -3,7 +3,6 @@
 using System.Numerics;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes.Figures;
 
 namespace MagicPuzzles.Board;
 

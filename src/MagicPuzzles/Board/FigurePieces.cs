@@ -9,7 +9,6 @@ using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes.Figures;
 
 namespace MagicPuzzles.Board;
 

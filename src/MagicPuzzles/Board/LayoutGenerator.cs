@@ -85,9 +85,9 @@ public sealed class LayoutGenerator : Component
     /// <summary>The first coordinate, chosen so that the board is centred on the root's origin.</summary>
     public static float StartCoordinate(int n) => n % 2 == 1 ? -CellSpacing * (n / 2) : -CellSpacing * (n / 2 - 1) - 2;
 
-    public static string Key(int r, int c) => $"{r}-{c}";
+    public static string Key(int r, int c) => SlotKey.Of(r, c);
 
-    public static string Key(int r, int c, int l) => $"{r}-{c}-{l}";
+    public static string Key(int r, int c, int l) => SlotKey.Of(r, c, l);
 
     public void Build()
     {

@@ -47,7 +47,7 @@ public static class PieceTemplates
     /// A Franklin piece's colour until the Franklin mode gives its own (the Franklin board look's). Its numbers are white, as they are on
     /// every Franklin piece that comes home from the board, so the colour is dark enough for white to read on.
     /// </summary>
-    public static readonly Color FranklinPieceColor = Color.FromBytes(96, 108, 132);
+    public static readonly Color FranklinPieceColor = FranklinPlans.DefaultColor;
 
     /// <summary>The underline's mark: a low line that sits just under a digit of the same height.</summary>
     public const string UnderlineMark = "_";

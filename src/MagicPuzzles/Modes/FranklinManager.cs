@@ -14,14 +14,7 @@ namespace MagicPuzzles.Modes;
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
 public sealed class FranklinManager : GridGameModeFlow<int[,]>
 {
-    private static readonly GridGameRow<int[,]>[] Table =
-    [
-        .. Enumerable.Range(0, 4).Select(page => GameOf(GetResultManager.isFranklinSquare, page)),
-        .. Enumerable.Range(4, 4).Select(page => GameOf(GetResultManager.isMagicSquare2DTotalVal, page)),
-    ];
-
-    private static GridGameRow<int[,]> GameOf(Func<int[,], bool> rule, int page) =>
-        new(LayoutType.Square, FranklinPlans.Edge, false, false, BoardLines.SquareTarget(FranklinPlans.Edge), page, rule);
+    private static IReadOnlyList<GridGameRow<int[,]>> Table => FranklinTable.Games.Rows;
 
     /// <summary>The Franklin mode of the open screen.</summary>
     public static FranklinManager? instance;
@@ -48,7 +41,7 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
     protected override string? FailedTitle => Messages?.SquareNotComleted;
 
     /// <summary>Whether a game is a pattern square, whose diagonals count as well.</summary>
-    public static bool IsPatternSquare(int game) => game >= (int)FranklinSquareGames.PatternSquares_1;
+    public static bool IsPatternSquare(int game) => FranklinTable.IsPatternSquare(game);
 
     protected override void Awake()
     {
@@ -117,19 +110,5 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
 
     /// <summary>A winning board of a game (0 to 7): element [r, c] is the number on cell r-c.</summary>
     public static int[,] Solution(int game) => FranklinBoards.Of(game);
-
-    /// <summary>
-    /// The winning board of a game as a board text, in the board's key order, each piece in the colour of its
-    /// cell's plan, as the board would save it.
-    /// </summary>
-    public static string SolutionBoardText(int game)
-    {
-        var values = Solution(game);
-        var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
-        for (var r = 0; r < FranklinPlans.Edge; r++)
-            for (var c = 0; c < FranklinPlans.Edge; c++)
-                cells[LayoutGenerator.Key(r, c)] = GameDataJson.PieceJson(new ObjectInfo(values[r, c], FranklinPlans.ColourAt(game, r, c)));
-        return new CommanAction().MyDictionaryToJson(cells);
-    }
 }
 #pragma warning restore IDE1006

@@ -14,17 +14,7 @@ namespace MagicPuzzles.Modes;
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
 public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
 {
-    private static readonly FreemiumRow[] Table =
-    [
-        FreemiumRow.Picture(LayoutType.Square, 8, colorTouching: false, blank: true, page: 0),
-        FreemiumRow.Picture(LayoutType.Square, 8, colorTouching: true, blank: true, page: 1),
-        FreemiumRow.Picture(LayoutType.Square, 8, colorTouching: false, blank: false, page: 2),
-        FreemiumRow.Picture(LayoutType.Cube, 4, colorTouching: false, blank: true, page: 3),
-        FreemiumRow.Picture(LayoutType.Cube, 4, colorTouching: true, blank: true, page: 4),
-        FreemiumRow.Picture(LayoutType.Cube, 4, colorTouching: false, blank: false, page: 5),
-        new(LayoutType.Square, 3, false, false, false, BoardLines.SquareTarget(3), 6, true),
-        new(LayoutType.Cube, 3, false, false, false, BoardLines.CubeTarget(3), 7, true),
-    ];
+    private static IReadOnlyList<FreemiumRow> Table => FreemiumTable.Games.Rows;
 
     /// <summary>The free games mode of the open screen.</summary>
     public static FreemiumManager? instance;
@@ -43,7 +33,7 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
     protected override IReadOnlyList<FreemiumRow> Games => Table;
 
     /// <summary>The board kind, edge, rules and target of a game, or none for a value outside the table.</summary>
-    public static FreemiumRow? RowOf(int game) => game >= 0 && game < Table.Length ? Table[game] : null;
+    public static FreemiumRow? RowOf(int game) => FreemiumTable.Games.RowOf(game);
 
     protected override void Awake()
     {

@@ -19,7 +19,7 @@ namespace MagicPuzzles.Modes;
 public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearningAidMode, ILiveLines where TRow : IGameRow
 {
     /// <summary>The lines the live sums show; none unless the mode's games have sums.</summary>
-    public virtual Verify.LiveLineSet? LiveLines => null;
+    public virtual LiveLineSet? LiveLines => null;
 
     /// <summary>The category whose screen this mode rules; its key names the scene and its lists hold the saves.</summary>
     protected abstract AllGames Category { get; }

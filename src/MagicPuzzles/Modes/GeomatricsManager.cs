@@ -1,6 +1,5 @@
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Modes.Figures;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Verify;
 
@@ -19,29 +18,13 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
     public const string LevelName = "Level";
     public const string LinesName = "Lines";
 
-    private static readonly FigureGameRow[] Table =
-    [
-        new(MagicGeometricsGames.MagicHexagons_1to19_38, FigureTest.Hexagon),
-        new(MagicGeometricsGames.MagicHexagons_3to39_111, FigureTest.Hexagon),
-        // The targets are the figures' own: sixty-one numbers from 6 to 66 give 244 a row, whatever the name says.
-        new(MagicGeometricsGames.MagicHexagons_6to66_224, FigureTest.Hexagon),
-        new(MagicGeometricsGames.Diamonds_2D_25, FigureTest.Diamonds),
-        new(MagicGeometricsGames.Diamonds_1D_25_2D_50, FigureTest.DiamondPairs),
-        new(MagicGeometricsGames.MagicHexagons_21to111, FigureTest.Hexagon),
-        new(MagicGeometricsGames.MagicHexagons_0to83_0, FigureTest.Hexagon),
-        new(MagicGeometricsGames.MagicHexagons_1to30_93, FigureTest.ThirtyCells),
-        new(MagicGeometricsGames.MagicHexagons_1to30_88, FigureTest.ThirtyCells),
-        new(MagicGeometricsGames.MagicHexagons_1to30_93_2, FigureTest.ThirtyCells),
-        new(MagicGeometricsGames.MagicCircles_1to33_136, FigureTest.Circle),
-        new(MagicGeometricsGames.MagicCircles_1to33_138, FigureTest.Circle),
-        new(MagicGeometricsGames.MagicCircles_1to49_300, FigureTest.Circle),
-    ];
+    private static IReadOnlyList<FigureGameRow> Table => GeometricsTable.Games.Rows;
 
     /// <summary>The geometrics mode of the open screen.</summary>
     public static GeomatricsManager? instance;
 
     /// <summary>The row of a game, or none for a value outside the table.</summary>
-    public static FigureGameRow? RowOf(int game) => game >= 0 && game < Table.Length ? Table[game] : null;
+    public static FigureGameRow? RowOf(int game) => game >= 0 && game < Table.Count ? Table[game] : null;
 
     protected override AllGames Category => AllGames.MagicGeomatrics;
     protected override IReadOnlyList<FigureGameRow> Games => Table;

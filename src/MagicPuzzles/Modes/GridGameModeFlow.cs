@@ -12,15 +12,15 @@ public abstract class GridGameModeFlow<TMatrix> : GameModeFlow<GridGameRow<TMatr
     /// <summary>The board kind the screen holds, for a game outside the table too.</summary>
     protected abstract LayoutType BoardKind { get; }
 
-    private Verify.LiveLineSet? liveLines;
+    private LiveLineSet? liveLines;
 
     /// <summary>Rows, columns and diagonals of a square; rows and columns of every layer of a cube. Made once per visit.</summary>
-    public override Verify.LiveLineSet? LiveLines => liveLines ??= KnownGame ? LiveLinesOf(Row) : null;
+    public override LiveLineSet? LiveLines => liveLines ??= KnownGame ? LiveLinesOf(Row) : null;
 
     /// <summary>The lines a game shows live, each against the game's target.</summary>
-    protected virtual Verify.LiveLineSet LiveLinesOf(GridGameRow<TMatrix> row) => row.Board == LayoutType.Cube
-        ? Verify.LiveLineSet.CubeLayers(row.Edge, row.Sum, diagonals: false)
-        : Verify.LiveLineSet.Square(row.Edge, row.Sum, diagonals: true);
+    protected virtual LiveLineSet LiveLinesOf(GridGameRow<TMatrix> row) => row.Board == LayoutType.Cube
+        ? LiveLineSet.CubeLayers(row.Edge, row.Sum, diagonals: false)
+        : LiveLineSet.Square(row.Edge, row.Sum, diagonals: true);
 
     protected override void ClearGameState()
     {

@@ -13,19 +13,7 @@ namespace MagicPuzzles.Modes;
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
 public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
 {
-    private static readonly GridGameRow<int[,,]>[] Table =
-    [
-        FourColours(GetResultManager.isMagicCubeLimiVal, colorTouching: false),
-        FourColours(GetResultManager.isMagicCubeLimiVal, colorTouching: true),
-        FourColours(GetResultManager.isMagicCubeLimiValWith2X2, colorTouching: false),
-        FourColours(GetResultManager.isMagicCubeLimiValWith2X2, colorTouching: true),
-        new(LayoutType.Cube, 4, false, false, BoardLines.CubeTarget(4), 1, GetResultManager.isMagicCubeTotalVal),
-        new(LayoutType.Cube, 5, false, false, BoardLines.CubeTarget(5), 2, GetResultManager.isMagicCubeTotalVal),
-    ];
-
-    // Four sets of 1..16 on 4×4×4: every line of four pieces gives 34; the four games share one page.
-    private static GridGameRow<int[,,]> FourColours(Func<int[,,], bool> rule, bool colorTouching) =>
-        new(LayoutType.Cube, 4, colorTouching, true, BoardLines.SquareTarget(4), 0, rule);
+    private static IReadOnlyList<GridGameRow<int[,,]>> Table => MagicCubeTable.Games.Rows;
 
     /// <summary>What the player chose: the game, copied from the global state when the screen is created.</summary>
     public MagicCubesGames magicCubesGames => (MagicCubesGames)Game;
@@ -38,11 +26,11 @@ public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
     protected override BoardSymmetries SymmetriesOf(GridGameRow<int[,,]> row) => BoardSymmetries.Cube(row.Edge, complement: true);
 
     /// <summary>The rule check of a game, or none for a value outside the table.</summary>
-    public static Func<int[,,], bool>? RuleOf(int game) => game >= 0 && game < Table.Length ? Table[game].Rule : null;
+    public static Func<int[,,], bool>? RuleOf(int game) => game >= 0 && game < Table.Count ? Table[game].Rule : null;
 
     /// <summary>The edge length, no-touching rule, four-colour set and target of a game, or none for a value outside the table.</summary>
     public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
-        game >= 0 && game < Table.Length ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
+        game >= 0 && game < Table.Count ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
 
     /// <summary>The four-colour cubes of 34 have every slice's diagonals in their rule, so their layers show them too.</summary>
     protected override LiveLineSet LiveLinesOf(GridGameRow<int[,,]> row) => LiveLineSet.CubeLayers(row.Edge, row.Sum, diagonals: row.FourSet);

@@ -12,18 +12,7 @@ namespace MagicPuzzles.Modes;
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
 public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
 {
-    private static readonly GridGameRow<int[,]>[] Table =
-    [
-        FourColours(GetResultManager.isMagicSquareLimiVal, colorTouching: false, page: 0),
-        FourColours(GetResultManager.isMagicSquareLimiValWith2X2, colorTouching: false, page: 1),
-        FourColours(GetResultManager.isMagicSquareLimiVal, colorTouching: true, page: 2),
-        .. Enumerable.Range(4, 9).Select(n => new GridGameRow<int[,]>(
-            LayoutType.Square, n, false, false, BoardLines.SquareTarget(n), n - 1, GetResultManager.isMagicSquare2DTotalVal)),
-    ];
-
-    // Four sets of 1..16 on 8×8: a line runs across two 4×4 quadrants, each half of it a quadrant line of 34.
-    private static GridGameRow<int[,]> FourColours(Func<int[,], bool> rule, bool colorTouching, int page) =>
-        new(LayoutType.Square, 8, colorTouching, true, BoardLines.QuadrantTarget(4), page, rule);
+    private static IReadOnlyList<GridGameRow<int[,]>> Table => MagicSquareTable.Games.Rows;
 
     /// <summary>The magic squares mode of the open screen.</summary>
     public static MagicSquareManager? instance;
@@ -40,14 +29,14 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
     protected override BoardSymmetries SymmetriesOf(GridGameRow<int[,]> row) => BoardSymmetries.Square(row.Edge, complement: true);
 
     /// <summary>The rule check of a game, or none for a value outside the table.</summary>
-    public static Func<int[,], bool>? RuleOf(int game) => game >= 0 && game < Table.Length ? Table[game].Rule : null;
+    public static Func<int[,], bool>? RuleOf(int game) => game >= 0 && game < Table.Count ? Table[game].Rule : null;
 
     /// <summary>The edge length, no-touching rule and four-colour set of a game, or none for a value outside the table.</summary>
     public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
-        game >= 0 && game < Table.Length ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
+        game >= 0 && game < Table.Count ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
 
     /// <summary>How many games the table holds (numbered from 0).</summary>
-    public static int GameCount => Table.Length;
+    public static int GameCount => Table.Count;
 
     protected override void Awake()
     {

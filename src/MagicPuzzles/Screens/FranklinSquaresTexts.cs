@@ -20,6 +20,6 @@ public static class FranklinSquaresTexts
         if (game < 0 || game >= FranklinPlans.AllGames.Count) return "";
         var pattern = FranklinManager.IsPatternSquare(game);
         var format = Texts.All(pattern ? "PatternTitleFormat" : "FranklinTitleFormat")[language];
-        return string.Format(CultureInfo.InvariantCulture, format, (pattern ? game - 4 : game) + 1, Verify.BoardLines.SquareTarget(FranklinPlans.Edge));
+        return string.Format(CultureInfo.InvariantCulture, format, (pattern ? game - 4 : game) + 1, BoardLines.SquareTarget(FranklinPlans.Edge));
     }
 }

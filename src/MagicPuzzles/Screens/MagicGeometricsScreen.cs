@@ -5,7 +5,6 @@ using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Modes.Figures;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;

@@ -11,7 +11,7 @@ public static class BoardDescriber
 {
     public const int Ok = 0;
     /// <summary>The category or the game does not exist.</summary>
-    public const int UsageError = 64;
+    public const int UsageError = GameCatalogue.UsageError;
     /// <summary>The game exists, but its screen is not part of this build yet.</summary>
     public const int NotAvailable = 69;
 
@@ -24,7 +24,7 @@ public static class BoardDescriber
     /// </summary>
     public static int Run(string categoryKey, string game, Action<GameRuntime> registerScenes, TextWriter output, TextWriter error)
     {
-        if (!TryReadGame(categoryKey, game, error, out var category, out var gameType)) return UsageError;
+        if (!GameCatalogue.TryReadGame(categoryKey, game, error, out var category, out var gameType)) return UsageError;
 
         using var windowless = new WindowlessGame(null, registerScenes);
         if (!windowless.Runtime.Scenes.IsRegistered(category.Key))
@@ -81,26 +81,6 @@ public static class BoardDescriber
         }
     }
 
-    /// <summary>Reads a category key and a game number as the commands take them; false, with one line on error, when either names nothing.</summary>
-    public static bool TryReadGame(string categoryKey, string game, TextWriter error, out GameCatalogue.Category category, out int gameType)
-    {
-        ArgumentNullException.ThrowIfNull(error);
-        gameType = -1;
-        category = null!;
-        if (GameCatalogue.ByKey(categoryKey) is not { } known)
-        {
-            error.WriteLine($"There is no category \"{categoryKey}\": use one of {string.Join(", ", GameCatalogue.Categories.Select(c => $"\"{c.Key}\""))}.");
-            return false;
-        }
-        category = known;
-        if (!int.TryParse(game, NumberStyles.None, CultureInfo.InvariantCulture, out gameType) || !GameCatalogue.IsGame(category.Game, gameType))
-        {
-            error.WriteLine($"\"{categoryKey}\" has no game \"{game}\": its games are 0 to {GameCatalogue.GameCount(category.Game) - 1}.");
-            return false;
-        }
-        return true;
-    }
-
     /// <summary>
     /// The board text of the open board with every cell filled: the inventory's pieces in their order laid on the
     /// cells in the board's order (a full board for trying things out; not a solution). Null without a board.
@@ -115,7 +95,7 @@ public static class BoardDescriber
         var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, piece) in board.Storage.Keys.Zip(pieces))
             cells[key] = GameDataJson.PieceJson(new ObjectInfo(piece.value, piece.color));
-        return new CommanAction().MyDictionaryToJson(cells);
+        return BoardText.Write(cells);
     }
 
     // The place in the plan's colour list of the colour a square board's plan paints cell r-c in; none without a plan.

@@ -118,25 +118,7 @@ public sealed partial class CommanAction : Component
     /// The board text of a captured board: "{", then "\"key\": piece" for every entry in order, joined by
     /// ",", then "}". A board without pieces gives "{}".
     /// </summary>
-    public string MyDictionaryToJson(OrderedDictionary<string, string> dict)
-    {
-        ArgumentNullException.ThrowIfNull(dict);
-        return JsonText.Build(dict, static (ref JsonText text, OrderedDictionary<string, string> entries) =>
-        {
-            text.Add('{');
-            var first = true;
-            foreach (var (key, piece) in entries)
-            {
-                if (!first) text.Add(',');
-                first = false;
-                // Slot keys never need escaping; escaping anyway keeps a stray key from breaking the board text.
-                text.AddString(key);
-                text.Add(": ");
-                text.Add(piece);
-            }
-            text.Add('}');
-        });
-    }
+    public string MyDictionaryToJson(OrderedDictionary<string, string> dict) => BoardText.Write(dict);
 
     /// <summary>The save key's own trace; the saving itself is the game mode's.</summary>
     public void SaveAction() => SaveLog.Info("Save key pressed");

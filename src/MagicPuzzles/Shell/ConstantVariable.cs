@@ -39,13 +39,7 @@ public static partial class ConstantVariable
     }
 
     /// <summary>The piece palette, in this order: red, green, blue, yellow. An index into it is a colour index.</summary>
-    public static readonly IReadOnlyList<Color> ObjectColorList = new[]
-    {
-        new Color(1f, 0f, 0f, 1f),
-        new Color(0f, 1f, 0f, 1f),
-        new Color(0f, 0f, 1f, 1f),
-        new Color(1f, 0.92f, 0.016f, 1f),
-    };
+    public static readonly IReadOnlyList<Color> ObjectColorList = PiecePalette.Colours;
 
     /// <summary>Backdrop of a wrong sum on the result screens.</summary>
     public static readonly Color RedColor = new(1f, 0.8f, 0.8f, 1f);

@@ -3,7 +3,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Modes.Figures;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Verify;

@@ -2,7 +2,6 @@ using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes.Figures;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 

@@ -10,7 +10,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Modes.Figures;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;

@@ -1,4 +1,3 @@
-using MagicPuzzles.Modes.Figures;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 

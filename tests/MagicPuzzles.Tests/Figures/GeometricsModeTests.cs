@@ -69,7 +69,7 @@ public sealed class GeometricsModeTests : IDisposable
     [InlineData(MagicGeometricsGames.MagicCircles_1to49_300, true)]
     public void A_figure_with_one_empty_slot_is_not_solved_whatever_its_numbers(MagicGeometricsGames game, bool circle)
     {
-        var figure = MagicPuzzles.Modes.Figures.GeometricFigures.For(game);
+        var figure = GeometricFigures.For(game);
         var keys = Enumerable.Range(0, figure.Slots.Length).Select(figure.KeyOf).ToList();
         // All but the last slot, each with a piece of the panel in order.
         screen.Open(game, BoardText(keys.SkipLast(1).Zip(figure.Pieces, (k, v) => (k, v))));
@@ -89,7 +89,7 @@ public sealed class GeometricsModeTests : IDisposable
     [MemberData(nameof(Games))]
     public void A_winning_board_placed_with_the_pointer_passes_and_swapping_two_pieces_fails(MagicGeometricsGames game)
     {
-        var solution = MagicPuzzles.Modes.Figures.GeometricSolutions.For(game);
+        var solution = GeometricSolutions.For(game);
         screen.Open(game).Place(solution);
         var commands = screen.Chrome.Commands;
         var circle = MagicPuzzles.Modes.GeomatricsManager.RowOf((int)game)!.IsCircle;

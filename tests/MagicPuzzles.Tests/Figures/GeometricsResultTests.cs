@@ -4,7 +4,7 @@
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;
-using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Figures;
@@ -127,5 +127,5 @@ public sealed class GeometricsResultTests : IDisposable
     }
 
     private static string GeometricFigureKey(MagicGeometricsGames game, int element) =>
-        MagicPuzzles.Modes.Figures.GeometricFigures.For(game).KeyOf(element);
+        GeometricFigures.For(game).KeyOf(element);
 }

@@ -48,7 +48,7 @@ public sealed class FranklinWindowlessTests : IDisposable
         ConstantVariable.getSelectedPlayer = "Ann";
         ConstantVariable.Detach();
         // Franklin's square wins the first Franklin game but not the first pattern game, whose plan and diagonals differ.
-        var board = FranklinManager.SolutionBoardText(0).Replace("\"", "\\\"", StringComparison.Ordinal);
+        var board = FranklinBoards.BoardText(0).Replace("\"", "\\\"", StringComparison.Ordinal);
         string Entry(string name, int game) =>
             $"{{\"gameName\":\"{name}\",\"gameData\":\"{board}\",\"SceneName\":\"Franklin Squares\",\"GameType\":{game},\"timer\":3.0,\"currentGame\":3}}";
         File.WriteAllText(home.File("Ann_GameData.txt"),

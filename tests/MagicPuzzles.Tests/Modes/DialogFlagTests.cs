@@ -5,7 +5,7 @@ using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 

@@ -6,7 +6,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Modes.Figures;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Verify;

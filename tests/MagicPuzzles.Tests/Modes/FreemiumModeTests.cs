@@ -75,7 +75,7 @@ public sealed class FreemiumModeTests : IDisposable
         var cells = System.Text.Json.JsonDocument.Parse(boardText).RootElement.EnumerateObject().ToList();
         var half = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var cell in cells.Take(cells.Count / 2)) half[cell.Name] = cell.Value.GetRawText();
-        return new CommanAction().MyDictionaryToJson(half);
+        return BoardText.Write(half);
     }
 
     [Fact]
@@ -236,7 +236,7 @@ public sealed class FreemiumModeTests : IDisposable
         var cells = System.Text.Json.JsonDocument.Parse(full).RootElement.EnumerateObject().Where(c => c.Name != "1-1-1");
         var board = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var cell in cells) board[cell.Name] = cell.Value.GetRawText();
-        screen.Open(7, new CommanAction().MyDictionaryToJson(board));
+        screen.Open(7, BoardText.Write(board));
 
         Assert.Equal((screen.Commands.NotCompletedString, screen.Commands.AllObjAreNotPlaced), screen.Test());
         Assert.NotNull(screen.Panel);

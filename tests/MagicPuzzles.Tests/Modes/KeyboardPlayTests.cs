@@ -6,7 +6,7 @@ using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;

@@ -83,7 +83,7 @@ public sealed class MagicCubesModeTests : IDisposable
         var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         for (var k = 0; k < 63; k++)
             cells[LayoutGenerator.Key(k / 16, k / 4 % 4, k % 4)] = GameDataJson.PieceJson(new ObjectInfo(values[k / 16, k / 4 % 4, k % 4], ConstantVariable.ObjectColorList[0]));
-        var text = new CommanAction().MyDictionaryToJson(cells);
+        var text = BoardText.Write(cells);
         screen.Open(4, text);
         Assert.Equal(63, screen.Board.Storage.Values.Count(o => o.GetComponent<CubeController>() is not null));
 

@@ -5,7 +5,7 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 

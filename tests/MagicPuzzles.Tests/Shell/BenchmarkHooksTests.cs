@@ -11,7 +11,7 @@ using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Board;
 using MagicPuzzles.Tests.Modes;
-using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Shell;
 

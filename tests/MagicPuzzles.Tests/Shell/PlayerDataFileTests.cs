@@ -4,6 +4,7 @@
 using System.Text;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Rules.Tests;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
@@ -32,14 +33,14 @@ public sealed class PlayerDataFileTests : IDisposable
     {
         SwitchPlayer("Ann");
 
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, ConstantVariable.TextGameData);
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, ConstantVariable.DefaultPlayerGameData);
-        Assert.Equal(Encoding.UTF8.GetBytes(GameDataJsonTests.EmptyRecordFile), game.FileBytes("Ann"));
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, ConstantVariable.TextGameData);
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, ConstantVariable.DefaultPlayerGameData);
+        Assert.Equal(Encoding.UTF8.GetBytes(SavedRecordSamples.EmptyRecordFile), game.FileBytes("Ann"));
         Assert.Equal(Path.Combine(game.Home, "Ann_GameData.txt"), ConstantVariable.playerGameDataPath);
 
         // Were the second read to go to the disk, it would find this instead of the cached text.
         File.WriteAllText(ConstantVariable.playerGameDataPath, "changed behind the game's back");
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, ConstantVariable.TextGameData);
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, ConstantVariable.TextGameData);
         Assert.Equal("changed behind the game's back", File.ReadAllText(ConstantVariable.playerGameDataPath));
     }
 
@@ -49,24 +50,24 @@ public sealed class PlayerDataFileTests : IDisposable
         SwitchPlayer("Ann");
         _ = ConstantVariable.TextGameData;
 
-        ConstantVariable.TextGameData = GameDataJsonTests.OneGameFile;
+        ConstantVariable.TextGameData = SavedRecordSamples.OneGameFile;
 
-        Assert.Equal(GameDataJsonTests.OneGameFile, ConstantVariable._GameData);
-        Assert.Equal(Encoding.UTF8.GetBytes(GameDataJsonTests.OneGameFile), game.FileBytes("Ann"));
+        Assert.Equal(SavedRecordSamples.OneGameFile, ConstantVariable._GameData);
+        Assert.Equal(Encoding.UTF8.GetBytes(SavedRecordSamples.OneGameFile), game.FileBytes("Ann"));
         Assert.Equal(new[] { "Ann_GameData.txt", "preferences.txt" }, game.FileNames());
     }
 
     [Fact]
     public void After_a_player_switch_the_other_players_file_is_read_not_the_cached_text()
     {
-        Store("Bo", GameDataJsonTests.OneGameFile);
+        Store("Bo", SavedRecordSamples.OneGameFile);
         SwitchPlayer("Ann");
         Assert.Empty(ConstantVariable.GetGameData.ResumeGameDataL.Freemium);
 
         SwitchPlayer("Bo");
 
         Assert.Equal("Game 1", Assert.Single(ConstantVariable.GetGameData.ResumeGameDataL.Freemium).gameName);
-        Assert.Equal(GameDataJsonTests.OneGameFile, ConstantVariable.TextGameData);
+        Assert.Equal(SavedRecordSamples.OneGameFile, ConstantVariable.TextGameData);
     }
 
     [Fact]
@@ -87,21 +88,21 @@ public sealed class PlayerDataFileTests : IDisposable
         });
         ConstantVariable.GetGameData = record;
 
-        Assert.Equal(Encoding.UTF8.GetBytes(GameDataJsonTests.OneGameFile), game.FileBytes("Ann"));
+        Assert.Equal(Encoding.UTF8.GetBytes(SavedRecordSamples.OneGameFile), game.FileBytes("Ann"));
         Assert.Same(record, ConstantVariable.GetGameData);
     }
 
     [Fact]
     public void Deleting_the_last_entry_of_a_list_writes_it_as_an_empty_list_that_stays_in_the_file()
     {
-        Store("Ann", GameDataJsonTests.OneGameFile);
+        Store("Ann", SavedRecordSamples.OneGameFile);
         SwitchPlayer("Ann");
         var record = ConstantVariable.GetGameData;
 
         record.ResumeGameDataL.Freemium.RemoveAt(0);
         ConstantVariable.GetGameData = record;
 
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles() => new()
@@ -109,7 +110,7 @@ public sealed class PlayerDataFileTests : IDisposable
         { "not UTF-8", [0x7B, 0xFF, 0xFE, 0x7D] },
         { "not JSON", Encoding.UTF8.GetBytes("this is not JSON") },
         { "JSON but not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
-        { "cut off halfway", Encoding.UTF8.GetBytes(GameDataJsonTests.OneGameFile[..200]) },
+        { "cut off halfway", Encoding.UTF8.GetBytes(SavedRecordSamples.OneGameFile[..200]) },
         { "empty", [] },
         { "null", Encoding.UTF8.GetBytes("null") },
     };
@@ -123,10 +124,10 @@ public sealed class PlayerDataFileTests : IDisposable
 
         var record = ConstantVariable.GetGameData;
 
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, GameDataJson.Write(record));
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, GameDataJson.Write(record));
         const string keptAside = "Ann_GameData.unreadable-20261222-194500.txt";
         Assert.True(stored.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(game.Home, keptAside))), $"{why}: the kept-aside bytes differ");
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
         var notice = Assert.Single(ConstantVariable.PlayerNotices);
         Assert.Contains(keptAside, notice);
         Assert.Contains(game.Log, line => line.Contains(keptAside));
@@ -141,7 +142,7 @@ public sealed class PlayerDataFileTests : IDisposable
         ConstantVariable.GetGameData = new GameData();
 
         Assert.Equal("{ damaged", File.ReadAllText(Path.Combine(game.Home, "Ann_GameData.unreadable-20261222-194500.txt")));
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
         Assert.Single(ConstantVariable.PlayerNotices);
     }
 
@@ -165,7 +166,7 @@ public sealed class PlayerDataFileTests : IDisposable
     [Fact]
     public void A_mended_file_is_read_with_its_good_games_and_the_mends_are_logged()
     {
-        Store("Ann", GameDataJsonTests.OneGameFile.Replace("\"timer\":42.5", "\"timer\":\"soon\""));
+        Store("Ann", SavedRecordSamples.OneGameFile.Replace("\"timer\":42.5", "\"timer\":\"soon\""));
         SwitchPlayer("Ann");
 
         var entry = Assert.Single(ConstantVariable.GetGameData.ResumeGameDataL.Freemium);
@@ -174,25 +175,25 @@ public sealed class PlayerDataFileTests : IDisposable
         Assert.Contains(game.Log, line => line.Contains("ResumeGameDataL.Freemium[0].timer"));
         // The clock reading the game could not understand would be gone with the next save: the file as it was
         // stays beside the mended one, and the player hears of it.
-        Assert.Equal(GameDataJsonTests.OneGameFile.Replace("\"timer\":42.5", "\"timer\":\"soon\""),
+        Assert.Equal(SavedRecordSamples.OneGameFile.Replace("\"timer\":42.5", "\"timer\":\"soon\""),
             File.ReadAllText(Path.Combine(game.Home, "Ann_GameData.unreadable-20261222-194500.txt")));
-        Assert.Equal(GameDataJsonTests.OneGameFile.Replace("\"timer\":42.5", "\"timer\":0.0"), Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.Equal(SavedRecordSamples.OneGameFile.Replace("\"timer\":42.5", "\"timer\":0.0"), Encoding.UTF8.GetString(game.FileBytes("Ann")));
         Assert.Contains("Ann_GameData.unreadable-20261222-194500.txt", Assert.Single(ConstantVariable.PlayerNotices));
     }
 
     /// <summary>Texts that are JSON objects yet not wholly understood, with the games the player must keep seeing.</summary>
     public static TheoryData<string, string, string[]> PartlyUnderstoodFiles()
     {
-        var g1 = GameDataJsonTests.Entry(name: "\"Game 1\"");
-        var g2 = GameDataJsonTests.Entry(name: "\"Game 2\"");
+        var g1 = SavedRecordSamples.Entry(name: "\"Game 1\"");
+        var g2 = SavedRecordSamples.Entry(name: "\"Game 2\"");
         return new()
         {
             { "no key the game knows", "{\"version\":2,\"games\":[" + g1 + "]}", [] },
             { "collections of the wrong kind", "{\"ArchiveGameData\":[1,2],\"ResumeGameDataL\":\"x\"}", [] },
             { "the resume collection twice", "{\"ResumeGameDataL\":{\"Freemium\":[" + g1 + "]},\"ResumeGameDataL\":{\"Freemium\":[" + g2 + "]}}", ["Game 1", "Game 2"] },
-            { "a list entry that is a text", GameDataJsonTests.WithFreemiumResume("\"Game 0\"", g1), ["Game 1"] },
-            { "a game name written as a number", GameDataJsonTests.WithFreemiumResume(GameDataJsonTests.Entry(name: "5"), g1), ["", "Game 1"] },
-            { "a clock reading that is a word", GameDataJsonTests.WithFreemiumResume(GameDataJsonTests.Entry(name: "\"Game 1\"", timer: "\"soon\"")), ["Game 1"] },
+            { "a list entry that is a text", SavedRecordSamples.WithFreemiumResume("\"Game 0\"", g1), ["Game 1"] },
+            { "a game name written as a number", SavedRecordSamples.WithFreemiumResume(SavedRecordSamples.Entry(name: "5"), g1), ["", "Game 1"] },
+            { "a clock reading that is a word", SavedRecordSamples.WithFreemiumResume(SavedRecordSamples.Entry(name: "\"Game 1\"", timer: "\"soon\"")), ["Game 1"] },
         };
     }
 
@@ -249,8 +250,8 @@ public sealed class PlayerDataFileTests : IDisposable
     {
         var rich = Encoding.UTF8.GetBytes(RichRecordFile());
         yield return rich;
-        yield return Encoding.UTF8.GetBytes(GameDataJsonTests.OneGameFile);
-        yield return Encoding.UTF8.GetBytes(GameDataJsonTests.EmptyRecordFile);
+        yield return Encoding.UTF8.GetBytes(SavedRecordSamples.OneGameFile);
+        yield return Encoding.UTF8.GetBytes(SavedRecordSamples.EmptyRecordFile);
         for (var cut = 0; cut < rich.Length; cut += 13)
             yield return rich[..cut];
         byte[] wrongBytes = [(byte)'"', (byte)'}', (byte)',', (byte)'1', (byte)'x', 0xFF, (byte)'\n'];
@@ -260,7 +261,7 @@ public sealed class PlayerDataFileTests : IDisposable
             damaged[at] = wrongBytes[at % wrongBytes.Length];
             yield return damaged;
         }
-        foreach (var row in GameDataJsonTests.TolerantCases())
+        foreach (var row in SavedRecordSamples.TolerantCases())
             yield return Encoding.UTF8.GetBytes((string)row[1]);
     }
 
@@ -316,7 +317,7 @@ public sealed class PlayerDataFileTests : IDisposable
             else
             {
                 Assert.True(File.Exists(keptAside) && files[i].AsSpan().SequenceEqual(File.ReadAllBytes(keptAside)), $"file {i} was not kept aside whole");
-                Assert.Equal(GameDataJsonTests.EmptyRecordFile, loaded);
+                Assert.Equal(SavedRecordSamples.EmptyRecordFile, loaded);
                 Assert.Equal(noticesBefore + 1, ConstantVariable.PlayerNotices.Count);
                 refused++;
             }
@@ -386,7 +387,7 @@ public sealed class PlayerDataFileTests : IDisposable
 
         // And through the game's own path: the name as the current player, the file made on first read.
         SwitchPlayer(name);
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, ConstantVariable.TextGameData);
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, ConstantVariable.TextGameData);
         Assert.Equal(path, ConstantVariable.playerGameDataPath);
         Assert.True(File.Exists(path));
     }
@@ -467,8 +468,8 @@ public sealed class PlayerDataFileTests : IDisposable
     public void A_later_look_alike_players_own_plain_file_moves_to_their_new_name_and_the_first_players_stays()
     {
         // On a system that tells "Ann" and "ann" apart both plain files can stand, each with its own games.
-        Store("Ann", GameDataJsonTests.OneGameFile);
-        Store("ann", GameDataJsonTests.EmptyRecordFile);
+        Store("Ann", SavedRecordSamples.OneGameFile);
+        Store("ann", SavedRecordSamples.EmptyRecordFile);
         ConstantVariable.PlayerNameList = ["Ann", "ann"];
         var moved = PlayerFileName.For("ann", ConstantVariable.PlayerNameList);
 
@@ -478,8 +479,8 @@ public sealed class PlayerDataFileTests : IDisposable
         Assert.Equal("Game 1", Assert.Single(ConstantVariable.GetGameData.ResumeGameDataL.Freemium).gameName);
 
         Assert.NotEqual("ann_GameData.txt", moved);
-        Assert.Equal(GameDataJsonTests.EmptyRecordFile, File.ReadAllText(Path.Combine(game.Home, moved)));
-        Assert.Equal(GameDataJsonTests.OneGameFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
+        Assert.Equal(SavedRecordSamples.EmptyRecordFile, File.ReadAllText(Path.Combine(game.Home, moved)));
+        Assert.Equal(SavedRecordSamples.OneGameFile, Encoding.UTF8.GetString(game.FileBytes("Ann")));
         Assert.DoesNotContain("ann_GameData.txt", game.FileNames());
     }
 }

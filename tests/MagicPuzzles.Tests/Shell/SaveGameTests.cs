@@ -6,6 +6,7 @@ using System.Text.Json;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Rules.Tests;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
@@ -53,7 +54,7 @@ public sealed class SaveGameTests : IDisposable
 
         Save("Game 1", AllGames.Freemium, finished: false);
 
-        Assert.Equal(Encoding.UTF8.GetBytes(GameDataJsonTests.OneGameFile), game.FileBytes("Ann"));
+        Assert.Equal(Encoding.UTF8.GetBytes(SavedRecordSamples.OneGameFile), game.FileBytes("Ann"));
     }
 
     [Fact]

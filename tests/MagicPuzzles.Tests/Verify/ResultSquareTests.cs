@@ -1,7 +1,8 @@
 using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Rules.Tests;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;
-using MagicPuzzles.Tests.Verify.Solutions;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Verify;
@@ -139,7 +140,7 @@ public sealed class ResultSquareTests : IDisposable
         // A swap across the middle of row 0 moves whole-row, column, half-line and diagonal sums off target.
         var far = game == 3 ? "0-3" : "0-5";
         var panel = Test(game, solution, () => screen.SwapCells("0-0", far));
-        var board = BoardSymmetries.Swapped(SolutionLibrary.Square(solution).Values, (0, 0), (0, game == 3 ? 3 : 5));
+        var board = SymmetryImages.Swapped(SolutionLibrary.Square(solution).Values, (0, 0), (0, game == 3 ? 3 : 5));
         var n = board.GetLength(0);
         var whole = game == 3 ? 34 : 68;
         var lines = BoardLines.Square(n).Select(line => (line, whole)).ToList();

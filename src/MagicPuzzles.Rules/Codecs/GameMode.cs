@@ -1,0 +1,40 @@
+// One collection of saved games (the archive or the resume collection), split into one list per category.
+// Each list keeps its entries in the order they were first saved; the list names are the file's keys.
+namespace MagicPuzzles.Rules;
+
+public sealed class GameMode
+{
+    public List<PlayerGameData> Freemium = new();
+    public List<PlayerGameData> MagicSquares = new();
+    public List<PlayerGameData> MagicCubes = new();
+    public List<PlayerGameData> FranklinSquares = new();
+    public List<PlayerGameData> MagicGeomatrics = new();
+
+    /// <summary>The list of a category, so that callers holding an <see cref="AllGames"/> need no switch of their own.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value names no category.</exception>
+    public List<PlayerGameData> ListOf(AllGames category) => category switch
+    {
+        AllGames.Freemium => Freemium,
+        AllGames.MagicSquares => MagicSquares,
+        AllGames.MagicCubes => MagicCubes,
+        AllGames.FranklinSquares => FranklinSquares,
+        AllGames.MagicGeomatrics => MagicGeomatrics,
+        _ => throw new ArgumentOutOfRangeException(nameof(category), category, "not a category of the game"),
+    };
+
+    /// <summary>Puts a list in the place of a category's list (the save's continuation hands lists back this way).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value names no category.</exception>
+    public void SetListOf(AllGames category, List<PlayerGameData> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        switch (category)
+        {
+            case AllGames.Freemium: Freemium = list; break;
+            case AllGames.MagicSquares: MagicSquares = list; break;
+            case AllGames.MagicCubes: MagicCubes = list; break;
+            case AllGames.FranklinSquares: FranklinSquares = list; break;
+            case AllGames.MagicGeomatrics: MagicGeomatrics = list; break;
+            default: throw new ArgumentOutOfRangeException(nameof(category), category, "not a category of the game");
+        }
+    }
+}

@@ -1,0 +1,132 @@
+// Reads the board text of a saved game: a JSON object from slot key to piece ({"value":5,"color":{…}}), in
+// the board's order. A saved file may have been damaged or edited by hand, so nothing here throws: a text that
+// is no JSON object is refused with the reason, and an entry that describes no piece is left out and named.
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using MagicPuzzles.Engine;
+
+namespace MagicPuzzles.Rules;
+
+public static class SavedBoardText
+{
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>
+    /// The pieces of a board text in the text's order. False, with the reason, when the text is not a JSON
+    /// object; entries whose piece cannot be read are described in <paramref name="skipped"/> and left out.
+    /// </summary>
+    public static bool TryRead(string? text, [NotNullWhen(true)] out List<KeyValuePair<string, ObjectInfo>>? pieces,
+        out string? problem, ICollection<string>? skipped = null)
+    {
+        pieces = null;
+        problem = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            problem = "the board text is empty";
+            return false;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, ReadOptions);
+        }
+        catch (JsonException error)
+        {
+            problem = "the board text is not JSON: " + error.Message;
+            return false;
+        }
+        catch (ArgumentException error)
+        {
+            problem = "the board text holds a broken character: " + error.Message;
+            return false;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the board text is not a JSON object";
+                return false;
+            }
+            var list = new List<KeyValuePair<string, ObjectInfo>>();
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (ReadPiece(entry.Value, out var why) is { } piece) list.Add(new(entry.Name, piece));
+                else skipped?.Add($"\"{entry.Name}\": {why}");
+            }
+            pieces = list;
+            return true;
+        }
+    }
+
+    private static ObjectInfo? ReadPiece(JsonElement element, out string? why)
+    {
+        why = null;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            why = "not a piece";
+            return null;
+        }
+        int? value = null;
+        var color = new Color(0, 0, 0, 0);
+        foreach (var field in element.EnumerateObject())
+        {
+            if (field.Name == "value")
+            {
+                value = WholeNumber(field.Value);
+            }
+            else if (field.Name == "color")
+            {
+                if (ReadColor(field.Value) is not { } c)
+                {
+                    why = "its colour is not four numbers r, g, b, a";
+                    return null;
+                }
+                color = c;
+            }
+        }
+        if (value is null)
+        {
+            why = "it has no whole-number value";
+            return null;
+        }
+        return new ObjectInfo(value.Value, color);
+    }
+
+    /// <summary>
+    /// A whole number in any JSON number form (16, 16.0, 16e0, 1.6E1), as the saved-games file's reader takes it;
+    /// none for a fraction, a number beyond the 32-bit range, or anything that is no JSON number.
+    /// </summary>
+    private static int? WholeNumber(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Number) return null;
+        if (element.TryGetInt32(out var whole)) return whole;
+        if (element.TryGetDouble(out var number) && double.IsFinite(number) && Math.Floor(number) == number
+            && number >= int.MinValue && number <= int.MaxValue)
+            return (int)number;
+        return null;
+    }
+
+    private static Color? ReadColor(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object) return null;
+        float? r = null, g = null, b = null, a = null;
+        foreach (var part in element.EnumerateObject())
+        {
+            if (part.Value.ValueKind != JsonValueKind.Number || !part.Value.TryGetSingle(out var x) || !float.IsFinite(x)) continue;
+            switch (part.Name)
+            {
+                case "r": r = x; break;
+                case "g": g = x; break;
+                case "b": b = x; break;
+                case "a": a = x; break;
+            }
+        }
+        return r is { } rr && g is { } gg && b is { } bb && a is { } aa ? new Color(rr, gg, bb, aa) : null;
+    }
+}

@@ -1,0 +1,20 @@
+// The magic cubes' games: four 4×4×4 cubes of 34 played with four coloured sets (two without touching colours,
+// two with the centre blocks), then the cubes of 130 and 315.
+namespace MagicPuzzles.Rules;
+
+public static class MagicCubeTable
+{
+    public static GameTable<GridGameRow<int[,,]>> Games { get; } = new(
+    [
+        FourColours(GetResultManager.isMagicCubeLimiVal, colorTouching: false),
+        FourColours(GetResultManager.isMagicCubeLimiVal, colorTouching: true),
+        FourColours(GetResultManager.isMagicCubeLimiValWith2X2, colorTouching: false),
+        FourColours(GetResultManager.isMagicCubeLimiValWith2X2, colorTouching: true),
+        new(LayoutType.Cube, 4, false, false, BoardLines.CubeTarget(4), 1, GetResultManager.isMagicCubeTotalVal),
+        new(LayoutType.Cube, 5, false, false, BoardLines.CubeTarget(5), 2, GetResultManager.isMagicCubeTotalVal),
+    ]);
+
+    // Four sets of 1..16 on 4×4×4: every line of four pieces gives 34; the four games share one page.
+    private static GridGameRow<int[,,]> FourColours(Func<int[,,], bool> rule, bool colorTouching) =>
+        new(LayoutType.Cube, 4, colorTouching, true, BoardLines.SquareTarget(4), 0, rule);
+}
