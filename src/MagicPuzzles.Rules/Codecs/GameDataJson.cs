@@ -12,14 +12,9 @@ public static partial class GameDataJson
     private const string Archive = "ArchiveGameData";
     private const string Resume = "ResumeGameDataL";
 
+    // The lists of a collection, in the order the files hold them.
     private static readonly (string Key, AllGames Category)[] Lists =
-    [
-        ("Freemium", AllGames.Freemium),
-        ("MagicSquares", AllGames.MagicSquares),
-        ("MagicCubes", AllGames.MagicCubes),
-        ("FranklinSquares", AllGames.FranklinSquares),
-        ("MagicGeomatrics", AllGames.MagicGeomatrics),
-    ];
+        GameCatalogue.Categories.Select(c => (c.ListName, c.Game)).ToArray();
 
     // Hand-edited files sometimes carry a trailing comma or a comment; neither is worth losing games over.
     private static readonly JsonDocumentOptions ReadOptions = new()

@@ -12,29 +12,21 @@ public sealed class GameMode
 
     /// <summary>The list of a category, so that callers holding an <see cref="AllGames"/> need no switch of their own.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value names no category.</exception>
-    public List<PlayerGameData> ListOf(AllGames category) => category switch
-    {
-        AllGames.Freemium => Freemium,
-        AllGames.MagicSquares => MagicSquares,
-        AllGames.MagicCubes => MagicCubes,
-        AllGames.FranklinSquares => FranklinSquares,
-        AllGames.MagicGeomatrics => MagicGeomatrics,
-        _ => throw new ArgumentOutOfRangeException(nameof(category), category, "not a category of the game"),
-    };
+    public List<PlayerGameData> ListOf(AllGames category) => ListField(category);
 
     /// <summary>Puts a list in the place of a category's list (the save's continuation hands lists back this way).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value names no category.</exception>
     public void SetListOf(AllGames category, List<PlayerGameData> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        switch (category)
-        {
-            case AllGames.Freemium: Freemium = list; break;
-            case AllGames.MagicSquares: MagicSquares = list; break;
-            case AllGames.MagicCubes: MagicCubes = list; break;
-            case AllGames.FranklinSquares: FranklinSquares = list; break;
-            case AllGames.MagicGeomatrics: MagicGeomatrics = list; break;
-            default: throw new ArgumentOutOfRangeException(nameof(category), category, "not a category of the game");
-        }
+        ListField(category) = list;
+    }
+
+    // The catalogue knows which of the fields above holds which category's games.
+    private ref List<PlayerGameData> ListField(AllGames category)
+    {
+        if (!GameCatalogue.IsCategory(category))
+            throw new ArgumentOutOfRangeException(nameof(category), category, "not a category of the game");
+        return ref GameCatalogue.Of(category).SavedGames(this);
     }
 }

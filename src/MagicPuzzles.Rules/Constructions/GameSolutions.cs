@@ -1,6 +1,6 @@
 // Winning boards for the games that keep constructed solutions, written as the board text a saved game holds:
-// the "solution" command prints them, and a game screen can show them. Each category with solutions adds one
-// entry to the table below.
+// the "solution" command prints them, and a game screen can show them. Each category's entry in the catalogue
+// names where its solutions come from.
 using MagicPuzzles.Engine;
 
 namespace MagicPuzzles.Rules;
@@ -12,19 +12,9 @@ public static class GameSolutions
     /// <summary>The game exists, but no solution of it is kept yet.</summary>
     public const int NoSolutionYet = 69;
 
-    // The board text of a game's solution, by category; a category without an entry has none yet.
-    private static readonly Dictionary<AllGames, Func<int, string?>> ByCategory = new()
-    {
-        [AllGames.MagicSquares] = MagicSquareSolutions.BoardText,
-        [AllGames.Freemium] = FreemiumSolutions.BoardText,
-        [AllGames.MagicCubes] = game => CubeSolutions.For((MagicCubesGames)game) is { } s ? CubeBoardText(s.Values, s.Colours) : null,
-        [AllGames.FranklinSquares] = game => GameCatalogue.IsGame(AllGames.FranklinSquares, game) ? FranklinBoards.BoardText(game) : null,
-        [AllGames.MagicGeomatrics] = game => GameCatalogue.IsGame(AllGames.MagicGeomatrics, game) ? GeometricSolutions.BoardText((MagicGeometricsGames)game) : null,
-    };
-
     /// <summary>The board text that wins the game, or null when none is kept for it.</summary>
     public static string? BoardText(AllGames category, int game) =>
-        ByCategory.TryGetValue(category, out var solution) ? solution(game) : null;
+        GameCatalogue.IsCategory(category) ? GameCatalogue.Of(category).Solution(game) : null;
 
     /// <summary>Prints the board text that wins the game named by its category key and number; returns the exit code.</summary>
     public static int Run(string categoryKey, string game, TextWriter output, TextWriter error)
@@ -39,6 +29,10 @@ public static class GameSolutions
         output.WriteLine(text);
         return Ok;
     }
+
+    /// <summary>The board text of a magic cube game's solution, or null when none is kept for it.</summary>
+    public static string? CubeBoardText(int game) =>
+        CubeSolutions.For((MagicCubesGames)game) is { } s ? CubeBoardText(s.Values, s.Colours) : null;
 
     /// <summary>
     /// A cube's values (and palette indexes) as a board text, the cells in the board's order. Without colours the

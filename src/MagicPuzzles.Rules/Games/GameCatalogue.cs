@@ -4,23 +4,40 @@ namespace MagicPuzzles.Rules;
 
 /// <summary>
 /// The category table: each category's key (the text the menus pass around, and the name of its game scene),
-/// its game enumeration and its result panel template.
+/// its game enumeration, its result panel template, its list in a collection of saved games and the source of
+/// its winning boards. Every page, list and command that goes over the categories walks this table.
 /// </summary>
 public static class GameCatalogue
 {
     /// <summary>The exit code of a command given a category or a game that does not exist.</summary>
     public const int UsageError = 64;
 
-    public sealed record Category(AllGames Game, string Key, Type Games, string ResultPanel);
+    /// <summary>Where a category's saved games stand in a collection: the field of <see cref="GameMode"/> itself.</summary>
+    public delegate ref List<PlayerGameData> SavedGamesList(GameMode collection);
 
+    /// <param name="ListName">The name of the category's list in a collection, which is also its key in the players' files.</param>
+    /// <param name="SavedGames">The category's list in a collection.</param>
+    /// <param name="Solution">The board text that wins a game of the category, or null when none is kept for it.</param>
+    public sealed record Category(AllGames Game, string Key, Type Games, string ResultPanel,
+        string ListName, SavedGamesList SavedGames, Func<int, string?> Solution);
+
+    // In the order of the enumeration, which is also the order of the lists in the players' files.
     public static readonly IReadOnlyList<Category> Categories = new[]
     {
-        new Category(AllGames.Freemium, "Freemium", typeof(FreemiumGames), "ResultFreemium"),
-        new Category(AllGames.MagicSquares, "Magic Squares", typeof(MagiSquaresGames), "ResultSquare"),
-        new Category(AllGames.MagicCubes, "Magic Cubes", typeof(MagicCubesGames), "ResultCube"),
-        new Category(AllGames.FranklinSquares, "Franklin Squares", typeof(FranklinSquareGames), "ResultFranklin"),
-        new Category(AllGames.MagicGeomatrics, "Magic Geometrics", typeof(MagicGeometricsGames), "ResultGeometrics"),
+        new Category(AllGames.Freemium, "Freemium", typeof(FreemiumGames), "ResultFreemium",
+            "Freemium", m => ref m.Freemium, FreemiumSolutions.BoardText),
+        new Category(AllGames.MagicSquares, "Magic Squares", typeof(MagiSquaresGames), "ResultSquare",
+            "MagicSquares", m => ref m.MagicSquares, MagicSquareSolutions.BoardText),
+        new Category(AllGames.MagicCubes, "Magic Cubes", typeof(MagicCubesGames), "ResultCube",
+            "MagicCubes", m => ref m.MagicCubes, GameSolutions.CubeBoardText),
+        new Category(AllGames.FranklinSquares, "Franklin Squares", typeof(FranklinSquareGames), "ResultFranklin",
+            "FranklinSquares", m => ref m.FranklinSquares, game => IsGame(AllGames.FranklinSquares, game) ? FranklinBoards.BoardText(game) : null),
+        new Category(AllGames.MagicGeomatrics, "Magic Geometrics", typeof(MagicGeometricsGames), "ResultGeometrics",
+            "MagicGeomatrics", m => ref m.MagicGeomatrics, game => IsGame(AllGames.MagicGeomatrics, game) ? GeometricSolutions.BoardText((MagicGeometricsGames)game) : null),
     };
+
+    /// <summary>Whether a value names a category.</summary>
+    public static bool IsCategory(AllGames category) => (uint)category < (uint)Categories.Count;
 
     public static Category Of(AllGames game) => Categories[(int)game];
 
