@@ -31,12 +31,8 @@ public sealed record BoardLook
     /// The look a category's board has until its game mode hands one of its own; <paramref name="blankPieces"/>
     /// asks for the free pattern games' colour-only pieces and means nothing elsewhere.
     /// </summary>
-    public static BoardLook For(AllGames category, bool blankPieces = false) => category switch
-    {
-        AllGames.FranklinSquares => Franklin,
-        AllGames.Freemium => blankPieces ? FreePattern with { ShowsNumbers = false } : FreePattern,
-        _ => MagicSquares,
-    };
+    public static BoardLook For(AllGames category, bool blankPieces = false) =>
+        GameCatalogue.IsCategory(category) ? GameCategories.Of(category).Look(blankPieces) : MagicSquares;
 
     /// <summary>The look of the board open in this run; the magic squares' when no board stands.</summary>
     public static BoardLook Of(GameRuntime runtime) => runtime.FindObjectOfType<LayoutGenerator>()?.Look ?? MagicSquares;

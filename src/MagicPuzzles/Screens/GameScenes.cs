@@ -1,4 +1,5 @@
 using MagicPuzzles.Engine;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 
@@ -15,24 +16,19 @@ public static class GameScenes
 
     /// <summary>The screens a run can start at.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [FirstTimeScreen.SceneName, StartScreen.SceneName, HomeScreen.SceneName, MagicSquaresScreen.SceneName, MagicCubesScreen.SceneName, FranklinSquaresScreen.SceneName, FreemiumScreen.SceneName, MagicGeometricsScreen.SceneName, GridBoardScene];
+        [FirstTimeScreen.SceneName, StartScreen.SceneName, HomeScreen.SceneName, .. GameCategories.All.Select(c => c.Key), GridBoardScene];
 
     public static void RegisterAll(GameRuntime runtime)
     {
         DialogTemplates.Register(runtime);
-        Verify.ResultSquareTemplate.Register(runtime);
-        Verify.ResultCubeTemplate.Register(runtime);
-        Verify.ResultFranklinTemplate.Register(runtime);
-        Verify.ResultFreemiumTemplate.Register(runtime);
-        Verify.ResultGeometricsTemplate.Register(runtime);
         runtime.Scenes.Register(FirstTimeScreen.SceneName, FirstTimeScreen.Build);
         runtime.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         runtime.Scenes.Register(HomeScreen.SceneName, HomeScreen.Build);
-        runtime.Scenes.Register(MagicSquaresScreen.SceneName, b => MagicSquaresScreen.Build(b));
-        runtime.Scenes.Register(MagicCubesScreen.SceneName, b => MagicCubesScreen.Build(b));
-        runtime.Scenes.Register(FranklinSquaresScreen.SceneName, b => FranklinSquaresScreen.Build(b));
-        runtime.Scenes.Register(FreemiumScreen.SceneName, b => FreemiumScreen.Build(b));
-        runtime.Scenes.Register(MagicGeometricsScreen.SceneName, b => MagicGeometricsScreen.Build(b));
+        foreach (var category in GameCategories.All)
+        {
+            category.RegisterResultPanel(runtime);
+            runtime.Scenes.Register(category.Key, category.BuildScreen);
+        }
         runtime.Scenes.Register(GridBoardScene, b =>
         {
             var parts = GridGameScreen.Build(b);

@@ -9,7 +9,7 @@ namespace MagicPuzzles.Screens;
 /// <summary>
 /// The layout of the home screen "Home": the player's title along the top with the exit key, under it a key for
 /// each page (new game, games to resume, finished games, players, settings, about the game), and the page shown. The new-game page
-/// has the five category keys on the left and the games panel of the chosen category on the right. Each game key
+/// has a key for each category of the catalogue on the left and the games panel of the chosen category on the right. Each game key
 /// shows the game's readable name in the player's language and carries its value in the category's game
 /// enumeration.
 /// </summary>
@@ -74,9 +74,9 @@ public static class HomeScreen
         hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
 
         var keys = ui.Panel(page, "Categories", new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(400, 460)).Object;
-        UiButton CategoryKey(int i, string textKey)
+        UiButton CategoryKey(GameCategory category, int i)
         {
-            var key = Translated(ui.Button(keys, CategoryButtonName(GameCatalogue.Categories[i].Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68)), textKey);
+            var key = Translated(ui.Button(keys, CategoryButtonName(category.Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68)), category.NameText);
             // Under the name, for a category whose games are not built yet; the page shows it or not.
             var note = ui.Stretch(key.Object, ComingSoonNoteName, 10, 4, 10, 40).AddComponent<UiText>();
             note.FontSize = 16;
@@ -86,16 +86,7 @@ public static class HomeScreen
             note.Object.AddComponent<LanguageHandler>().From("ComingSoon");
             return key;
         }
-        handler.FreemiumBtn = CategoryKey(0, "Category_Freemium");
-        handler.MagicSquaresBtn = CategoryKey(1, "Category_MagicSquares");
-        handler.MagicCubesBtn = CategoryKey(2, "Category_MagicCubes");
-        handler.FranklinSquaresBtn = CategoryKey(3, "Category_FranklinSquares");
-        handler.MagicGeometricsBtn = CategoryKey(4, "Category_MagicGeometrics");
-        handler.FreemiumGamesStr = GameTexts.All("Category_Freemium");
-        handler.MagicSquaresStr = GameTexts.All("Category_MagicSquares");
-        handler.MagicCubesStr = GameTexts.All("Category_MagicCubes");
-        handler.FranklinSquaresStr = GameTexts.All("Category_FranklinSquares");
-        handler.MagicGeometricsStr = GameTexts.All("Category_MagicGeometrics");
+        var categoryKeys = GameCategories.All.Select(CategoryKey).ToList();
 
         // ---- the games panel --------------------------------------------------------------------
         var sets = ui.Panel(page, GamesPanelName, new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;
@@ -103,11 +94,9 @@ public static class HomeScreen
         handler.topNameGame = ui.Label(sets, "topNameGame", "", top, new Vector2(-30, -38), new Vector2(640, 44), 28, Theme.Ink, bold: true);
         var close = Translated(ui.Button(sets, "CloseGamesBtn", "", new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20), "Close");
         close.AddListener(handler.ClickToCloseGames);
-        handler.FreemiumGames = GameKeys(ui, sets, handler, AllGames.Freemium);
-        handler.MagicSquaresGames = GameKeys(ui, sets, handler, AllGames.MagicSquares);
-        handler.MagicCubesGames = GameKeys(ui, sets, handler, AllGames.MagicCubes);
-        handler.FranklinSquaresGames = GameKeys(ui, sets, handler, AllGames.FranklinSquares);
-        handler.MagicGeometricsGames = GameKeys(ui, sets, handler, AllGames.MagicGeomatrics);
+        handler.Categories = GameCategories.All
+            .Select((category, i) => new NewGamesHandler.CategoryOnPage(category, categoryKeys[i], GameTexts.All(category.NameText), GameKeys(ui, sets, handler, category)))
+            .ToList();
         sets.SetActive(false);
 
         // ---- the other pages --------------------------------------------------------------------
@@ -138,11 +127,11 @@ public static class HomeScreen
         GameCatalogue.GameName(category, gameType) ?? throw new ArgumentOutOfRangeException(nameof(gameType));
 
     /// <summary>The panel of a category's game keys ("MagicSquaresGames" for "Magic Squares").</summary>
-    public static string GamesPanelOf(AllGames category) => category == AllGames.Freemium
-        ? "FreemiumGames"
-        : GameCatalogue.KeyOf(category).Replace(" ", "", StringComparison.Ordinal) + "Games";
+    public static string GamesPanelOf(AllGames category) => GamesPanelOf(GameCategories.Of(category));
 
-    private static SceneObject GameKeys(UiFactory ui, SceneObject sets, NewGamesHandler handler, AllGames category)
+    private static string GamesPanelOf(GameCategory category) => category.CompactKey + "Games";
+
+    private static SceneObject GameKeys(UiFactory ui, SceneObject sets, NewGamesHandler handler, GameCategory category)
     {
         var panel = ui.Stretch(sets, GamesPanelOf(category), 20, 20, 20, 80);
         var grid = panel.AddComponent<UiGridLayout>();
@@ -150,16 +139,16 @@ public static class HomeScreen
         grid.CellSize = GameKeySize;
         grid.Spacing = new Vector2(20, 12);
         grid.PaddingLeft = 10;
-        foreach (var value in Enum.GetValues(GameCatalogue.Of(category).Games).Cast<int>().Order())
+        foreach (var value in category.Games)
         {
-            var name = GameButtonName(category, value);
+            var name = GameButtonName(category.Game, value);
             var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, GameKeySize, fontSize: GameKeyFontSize);
             Translated(key, name);
             var caption = key.Object.Find("Text")!.GetComponent<UiText>()!;
             caption.Wrap = true;
             caption.MinFontSize = GameKeyMinFontSize;
             key.AddListener(() => handler.ClickToGameType(value));
-            BestTime(ui, key, category, value, caption);
+            BestTime(ui, key, category.Game, value, caption);
         }
         panel.SetActive(false);
         return panel;

@@ -124,7 +124,7 @@ public static class MagicGeometricsScreen
             inventory.Fill(figure);
             controller.InventoryScale = FigureInventory.ScaleFor(figure);
             controller.Pitch = figure.Pitch;
-            parts.Title.Text = GameCatalogue.GameName(AllGames.MagicGeomatrics, (int)figure.Game) is { } name ? GameTexts.All(name)[language] : "";
+            parts.Title.Text = MagicGeometricsTexts.Title((int)figure.Game, language);
             parts.Title.Language = ModeTexts.HintFor(language);
             fitter.Fit();
         };

@@ -21,8 +21,12 @@ public static class MagicGeometricsTexts
     public static string PageTitle(int page, int language)
     {
         for (var game = 0; GeomatricsManager.RowOf(game) is { } row; game++)
-            if (row.InformationPage == page && GameCatalogue.GameName(AllGames.MagicGeomatrics, game) is { } name)
-                return GameTexts.All(name)[language];
+            if (row.InformationPage == page && Title(game, language) is { Length: > 0 } title)
+                return title;
         return "";
     }
+
+    /// <summary>The game's name in a language, the screen's title; empty for a game outside the table.</summary>
+    public static string Title(int game, int language) =>
+        GameCatalogue.GameName(AllGames.MagicGeomatrics, game) is { } name ? GameTexts.All(name)[language] : "";
 }

@@ -1,4 +1,4 @@
-// The layout of the home screen's resume and archive pages: the page title and a hint, the five category keys on
+// The layout of the home screen's resume and archive pages: the page title and a hint, a key per category on
 // the left, the list panel of the chosen category on the right, and the back key. Each page is built inactive
 // under the interface root and fills itself from the current player's record whenever it is shown.
 using System.Numerics;
@@ -13,18 +13,16 @@ public static class SavedGamesPages
     public const string ResumePageName = "ResumeGamesPage";
     public const string ArchivePageName = "ArchiveGamesPage";
 
-    // The category lists' texts are named after the category keys without spaces ("Resume_MagicSquares").
-    private sealed record Page(string Prefix, string PageText, string NothingText, string RowTemplate);
+    // The category lists' titles are named after the category keys without spaces ("Resume_MagicSquares").
+    private sealed record Page(string Prefix, string PageText, string NothingText, string RowTemplate, string ListTitleText);
 
-    private static readonly Page Resume = new("Resume", "ResumePage", "NoResumeGames", SavedGameRowTemplate.ResumeRow);
-    private static readonly Page Archive = new("Archive", "ArchivePage", "NoArchivedGames", SavedGameRowTemplate.ArchivedRow);
+    private static readonly Page Resume = new("Resume", "ResumePage", "NoResumeGames", SavedGameRowTemplate.ResumeRow, "Resume_");
+    private static readonly Page Archive = new("Archive", "ArchivePage", "NoArchivedGames", SavedGameRowTemplate.ArchivedRow, "Archived_");
 
     public static SceneObject BuildResume(UiFactory ui, SceneObject canvas)
     {
         var (root, h, parts) = Build<ResumeGameHandler>(ui, canvas, Resume);
         h.ResumePageStr = GameTexts.All(Resume.PageText);
-        (h.ResumeFreemiumGamesStr, h.ResumeMagicSquaresStr, h.ResumeMagicCubesStr, h.ResumeFranklinSquaresStr, h.ResumeMagicGeometricsStr) =
-            CategoryTexts("Resume");
         h.ResumeGameDataPrefab = Resume.RowTemplate;
         (h.ResumeCateDataScreen, h.ResumeCateDataContent, h.topNameResume) = parts;
         return root;
@@ -34,8 +32,6 @@ public static class SavedGamesPages
     {
         var (root, h, parts) = Build<ArchiveGameHandler>(ui, canvas, Archive);
         h.ArchivedPageStr = GameTexts.All(Archive.PageText);
-        (h.ArchivedFreemiumGamesStr, h.ArchivedMagicSquaresStr, h.ArchivedMagicCubesStr, h.ArchivedFranklinSquaresStr, h.ArchivedMagicGeometricsStr) =
-            CategoryTexts("Archived");
         h.ArchivedGameDataPrefab = Archive.RowTemplate;
         (h.ArchiveCateDataScreen, h.ArchiveCateDataContent, h.topNameArchive) = parts;
         return root;
@@ -70,18 +66,14 @@ public static class SavedGamesPages
 
         // Title, hint, the category keys and the back key stand one under the other, clear of each other.
         var keys = ui.Panel(root, page.Prefix + "Categories", new Vector2(0f, 0.5f), new Vector2(200, -10), new Vector2(400, 360)).Object;
-        UiButton CategoryKey(AllGames category, string textKey)
+        SavedGamesHandler.CategoryOnPage CategoryKey(GameCategory category, int i)
         {
-            var key = ui.Button(keys, CategoryKeyName(archive, GameCatalogue.KeyOf(category)), GameTexts.Get(textKey), top,
-                new Vector2(0, -44 - 68 * (int)category), new Vector2(340, 56));
-            key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
-            return key;
+            var key = ui.Button(keys, CategoryKeyName(archive, category.Key), GameTexts.Get(category.NameText), top,
+                new Vector2(0, -44 - 68 * i), new Vector2(340, 56));
+            key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(category.NameText);
+            return new(category, key, GameTexts.All(page.ListTitleText + category.CompactKey));
         }
-        handler.FreemiumBtn = CategoryKey(AllGames.Freemium, "Category_Freemium");
-        handler.MagicSquaresBtn = CategoryKey(AllGames.MagicSquares, "Category_MagicSquares");
-        handler.MagicCubesBtn = CategoryKey(AllGames.MagicCubes, "Category_MagicCubes");
-        handler.FranklinSquaresBtn = CategoryKey(AllGames.FranklinSquares, "Category_FranklinSquares");
-        handler.MagicGeometricsBtn = CategoryKey(AllGames.MagicGeomatrics, "Category_MagicGeometrics");
+        handler.Categories = GameCategories.All.Select(CategoryKey).ToList();
 
         var back = ui.Button(root, BackKeyName(archive), GameTexts.Get("Back"), new Vector2(0f, 0f), new Vector2(200, 40), new Vector2(200, 54), primary: false);
         back.Object.Find("Text")!.AddComponent<LanguageHandler>().From("Back");
@@ -110,13 +102,5 @@ public static class SavedGamesPages
         handler.EmptyListLabel = empty.Object;
         panel.SetActive(false);
         return (root, handler, (panel, content, title));
-    }
-
-    // The five category names of a page's list titles, in category order.
-    private static (IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>, IReadOnlyList<string>) CategoryTexts(string prefix)
-    {
-        IReadOnlyList<string> Of(AllGames category) =>
-            GameTexts.All(prefix + "_" + GameCatalogue.KeyOf(category).Replace(" ", "", StringComparison.Ordinal));
-        return (Of(AllGames.Freemium), Of(AllGames.MagicSquares), Of(AllGames.MagicCubes), Of(AllGames.FranklinSquares), Of(AllGames.MagicGeomatrics));
     }
 }

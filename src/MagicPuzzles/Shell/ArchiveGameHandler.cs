@@ -10,11 +10,11 @@ public sealed class ArchiveGameHandler : SavedGamesHandler
 {
     /// <summary>The page's name, one text per language, shown after the player's name in the page title.</summary>
     public IReadOnlyList<string> ArchivedPageStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ArchivedFreemiumGamesStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ArchivedMagicSquaresStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ArchivedMagicCubesStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ArchivedFranklinSquaresStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ArchivedMagicGeometricsStr { get; set; } = Array.Empty<string>();
+    public IReadOnlyList<string> ArchivedFreemiumGamesStr => NamesOf(FreemiumCategory.Entry);
+    public IReadOnlyList<string> ArchivedMagicSquaresStr => NamesOf(MagicSquaresCategory.Entry);
+    public IReadOnlyList<string> ArchivedMagicCubesStr => NamesOf(MagicCubesCategory.Entry);
+    public IReadOnlyList<string> ArchivedFranklinSquaresStr => NamesOf(FranklinSquaresCategory.Entry);
+    public IReadOnlyList<string> ArchivedMagicGeometricsStr => NamesOf(MagicGeometricsCategory.Entry);
 
     /// <summary>The name of the row template.</summary>
     public string ArchivedGameDataPrefab { get; set; } = "";
@@ -29,14 +29,5 @@ public sealed class ArchiveGameHandler : SavedGamesHandler
     protected override SceneObject? ListPanel => ArchiveCateDataScreen;
     protected override SceneObject? ListContent => ArchiveCateDataContent;
     protected override UiText? ListTitle => topNameArchive;
-
-    protected override IReadOnlyList<string> CategoryNames(AllGames category) => category switch
-    {
-        AllGames.Freemium => ArchivedFreemiumGamesStr,
-        AllGames.MagicSquares => ArchivedMagicSquaresStr,
-        AllGames.MagicCubes => ArchivedMagicCubesStr,
-        AllGames.FranklinSquares => ArchivedFranklinSquaresStr,
-        _ => ArchivedMagicGeometricsStr,
-    };
 }
 #pragma warning restore IDE1006

@@ -30,13 +30,7 @@ public sealed class GameStartOptions
 
     /// <summary>The options that start a new game of a category, with the words their refusal uses.</summary>
     private static readonly (string Option, AllGames Category, string Kind)[] GameOptions =
-    [
-        ("--game", AllGames.MagicSquares, "magic squares"),
-        ("--cube-game", AllGames.MagicCubes, "magic cubes"),
-        ("--franklin", AllGames.FranklinSquares, "Franklin squares"),
-        ("--free-game", AllGames.Freemium, "free"),
-        ("--figure-game", AllGames.MagicGeomatrics, "magic geometrics"),
-    ];
+        GameCategories.All.Select(c => (c.StartOption.Option, c.Game, c.StartOption.Kind)).ToArray();
 
     /// <summary>
     /// Reads the game options in <paramref name="args"/> (what the host's options left) and reads the board text

@@ -1,5 +1,5 @@
-// The new-game page of the home screen: the five category keys, the games panel of the chosen category, and
-// the game keys that fix the choice in the global state and open the category's game scene. A category whose
+// The new-game page of the home screen: a key for each category of the catalogue, the games panel of the chosen
+// category, and the game keys that fix the choice in the global state and open the category's game scene. A category whose
 // scene is not part of this build yet says so on its key, and its games answer with a plain dialog instead of
 // a switch to nowhere.
 using MagicPuzzles.Engine.Scenes;
@@ -12,24 +12,30 @@ public sealed class NewGamesHandler : Component
 {
     /// <summary>The page's name, one text per language.</summary>
     public IReadOnlyList<string> NewGamesList { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> FreemiumGamesStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> MagicSquaresStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> MagicCubesStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> FranklinSquaresStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> MagicGeometricsStr { get; set; } = Array.Empty<string>();
+    /// <summary>Interface: each category's key, name and games panel on the page, in the order of the catalogue.</summary>
+    public IReadOnlyList<CategoryOnPage> Categories { get; set; } = Array.Empty<CategoryOnPage>();
 
-    public UiButton? FreemiumBtn { get; set; }
-    public UiButton? MagicSquaresBtn { get; set; }
-    public UiButton? MagicCubesBtn { get; set; }
-    public UiButton? FranklinSquaresBtn { get; set; }
-    public UiButton? MagicGeometricsBtn { get; set; }
+    /// <summary>A category's part of the page: its key, its name in every language (the games panel's title) and its panel of game keys.</summary>
+    public sealed record CategoryOnPage(GameCategory Category, UiButton Key, IReadOnlyList<string> Names, SceneObject Games);
+
+    // The page's parts by the names the rest of the game has always known them by.
+    public IReadOnlyList<string> FreemiumGamesStr => NamesOf(FreemiumCategory.Entry);
+    public IReadOnlyList<string> MagicSquaresStr => NamesOf(MagicSquaresCategory.Entry);
+    public IReadOnlyList<string> MagicCubesStr => NamesOf(MagicCubesCategory.Entry);
+    public IReadOnlyList<string> FranklinSquaresStr => NamesOf(FranklinSquaresCategory.Entry);
+    public IReadOnlyList<string> MagicGeometricsStr => NamesOf(MagicGeometricsCategory.Entry);
+    public UiButton? FreemiumBtn => PartOf(FreemiumCategory.Entry)?.Key;
+    public UiButton? MagicSquaresBtn => PartOf(MagicSquaresCategory.Entry)?.Key;
+    public UiButton? MagicCubesBtn => PartOf(MagicCubesCategory.Entry)?.Key;
+    public UiButton? FranklinSquaresBtn => PartOf(FranklinSquaresCategory.Entry)?.Key;
+    public UiButton? MagicGeometricsBtn => PartOf(MagicGeometricsCategory.Entry)?.Key;
+    public SceneObject? FreemiumGames => PartOf(FreemiumCategory.Entry)?.Games;
+    public SceneObject? MagicSquaresGames => PartOf(MagicSquaresCategory.Entry)?.Games;
+    public SceneObject? MagicCubesGames => PartOf(MagicCubesCategory.Entry)?.Games;
+    public SceneObject? FranklinSquaresGames => PartOf(FranklinSquaresCategory.Entry)?.Games;
+    public SceneObject? MagicGeometricsGames => PartOf(MagicGeometricsCategory.Entry)?.Games;
 
     public SceneObject? GameSetsScreen { get; set; }
-    public SceneObject? FreemiumGames { get; set; }
-    public SceneObject? MagicSquaresGames { get; set; }
-    public SceneObject? MagicCubesGames { get; set; }
-    public SceneObject? FranklinSquaresGames { get; set; }
-    public SceneObject? MagicGeometricsGames { get; set; }
 
     public UiText? topName { get; set; }
     public UiText? topNameGame { get; set; }
@@ -45,22 +51,14 @@ public sealed class NewGamesHandler : Component
 
     protected override void Start()
     {
-        Bind(FreemiumBtn, GameCatalogue.KeyOf(AllGames.Freemium));
-        Bind(MagicSquaresBtn, GameCatalogue.KeyOf(AllGames.MagicSquares));
-        Bind(MagicCubesBtn, GameCatalogue.KeyOf(AllGames.MagicCubes));
-        Bind(FranklinSquaresBtn, GameCatalogue.KeyOf(AllGames.FranklinSquares));
-        Bind(MagicGeometricsBtn, GameCatalogue.KeyOf(AllGames.MagicGeomatrics));
+        foreach (var part in Categories)
+        {
+            var key = part.Category.Key;
+            part.Key.AddListener(() => ClickToGame(key));
+        }
         SetData();
         MarkWhatIsBuilt();
     }
-
-    private void Bind(UiButton? button, string key) => button?.AddListener(() => ClickToGame(key));
-
-    private IEnumerable<(UiButton? Button, AllGames Category)> CategoryKeys =>
-    [
-        (FreemiumBtn, AllGames.Freemium), (MagicSquaresBtn, AllGames.MagicSquares), (MagicCubesBtn, AllGames.MagicCubes),
-        (FranklinSquaresBtn, AllGames.FranklinSquares), (MagicGeometricsBtn, AllGames.MagicGeomatrics),
-    ];
 
     /// <summary>
     /// Shows the coming-soon note on the key of every category whose scene this build does not have, the
@@ -70,12 +68,12 @@ public sealed class NewGamesHandler : Component
     private void MarkWhatIsBuilt()
     {
         if (!IsAttached) return;
-        foreach (var (button, category) in CategoryKeys)
+        foreach (var part in Categories)
         {
-            if (button is null || button.Object.Find(Screens.HomeScreen.ComingSoonNoteName) is not { } note) continue;
-            var unbuilt = !Runtime.Scenes.IsRegistered(GameCatalogue.KeyOf(category));
+            if (part.Key.Object.Find(Screens.HomeScreen.ComingSoonNoteName) is not { } note) continue;
+            var unbuilt = !Runtime.Scenes.IsRegistered(part.Category.Key);
             note.SetActive(unbuilt);
-            button.Object.Find("Text")?.GetComponent<UiRect>()?.Stretch(10, unbuilt ? 26 : 0, 10, unbuilt ? 4 : 0);
+            part.Key.Object.Find("Text")?.GetComponent<UiRect>()?.Stretch(10, unbuilt ? 26 : 0, 10, unbuilt ? 4 : 0);
         }
     }
 
@@ -90,20 +88,11 @@ public sealed class NewGamesHandler : Component
     {
         GameSetsScreen?.SetActive(true);
         SceneName = str;
-        var (names, category, panel) = GameCatalogue.ByKey(str)?.Game switch
-        {
-            AllGames.Freemium => (FreemiumGamesStr, AllGames.Freemium, FreemiumGames),
-            AllGames.MagicSquares => (MagicSquaresStr, AllGames.MagicSquares, MagicSquaresGames),
-            AllGames.MagicCubes => (MagicCubesStr, AllGames.MagicCubes, MagicCubesGames),
-            AllGames.FranklinSquares => (FranklinSquaresStr, AllGames.FranklinSquares, FranklinSquaresGames),
-            AllGames.MagicGeomatrics => (MagicGeometricsStr, AllGames.MagicGeomatrics, MagicGeometricsGames),
-            _ => ((IReadOnlyList<string>?)null, default(AllGames), (SceneObject?)null),
-        };
-        if (names is null) return;
-        if (topNameGame is not null) topNameGame.Text = TitleOf(names);
-        ConstantVariable.currentGame = category;
+        if (Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
+        if (topNameGame is not null) topNameGame.Text = TitleOf(chosen.Names);
+        ConstantVariable.currentGame = chosen.Category.Game;
         // Only one category's keys make sense under its title, so the others' panels go while this one shows.
-        foreach (var other in Panels) other?.SetActive(other == panel);
+        foreach (var part in Categories) part.Games.SetActive(part == chosen);
     }
 
     /// <summary>Starts the game <paramref name="gameType"/> of the chosen category.</summary>
@@ -128,8 +117,9 @@ public sealed class NewGamesHandler : Component
     /// <summary>Hides the games panel again (the way back to the category keys).</summary>
     public void ClickToCloseGames() => GameSetsScreen?.SetActive(false);
 
-    private IEnumerable<SceneObject?> Panels =>
-        [FreemiumGames, MagicSquaresGames, MagicCubesGames, FranklinSquaresGames, MagicGeometricsGames];
+    private CategoryOnPage? PartOf(GameCategory category) => Categories.FirstOrDefault(p => p.Category == category);
+
+    private IReadOnlyList<string> NamesOf(GameCategory category) => PartOf(category)?.Names ?? Array.Empty<string>();
 
     private static string TitleOf(IReadOnlyList<string> names)
     {

@@ -10,11 +10,11 @@ public sealed class ResumeGameHandler : SavedGamesHandler
 {
     /// <summary>The page's name, one text per language, shown after the player's name in the page title.</summary>
     public IReadOnlyList<string> ResumePageStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ResumeFreemiumGamesStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ResumeMagicSquaresStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ResumeMagicCubesStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ResumeFranklinSquaresStr { get; set; } = Array.Empty<string>();
-    public IReadOnlyList<string> ResumeMagicGeometricsStr { get; set; } = Array.Empty<string>();
+    public IReadOnlyList<string> ResumeFreemiumGamesStr => NamesOf(FreemiumCategory.Entry);
+    public IReadOnlyList<string> ResumeMagicSquaresStr => NamesOf(MagicSquaresCategory.Entry);
+    public IReadOnlyList<string> ResumeMagicCubesStr => NamesOf(MagicCubesCategory.Entry);
+    public IReadOnlyList<string> ResumeFranklinSquaresStr => NamesOf(FranklinSquaresCategory.Entry);
+    public IReadOnlyList<string> ResumeMagicGeometricsStr => NamesOf(MagicGeometricsCategory.Entry);
 
     /// <summary>The name of the row template.</summary>
     public string ResumeGameDataPrefab { get; set; } = "";
@@ -29,14 +29,5 @@ public sealed class ResumeGameHandler : SavedGamesHandler
     protected override SceneObject? ListPanel => ResumeCateDataScreen;
     protected override SceneObject? ListContent => ResumeCateDataContent;
     protected override UiText? ListTitle => topNameResume;
-
-    protected override IReadOnlyList<string> CategoryNames(AllGames category) => category switch
-    {
-        AllGames.Freemium => ResumeFreemiumGamesStr,
-        AllGames.MagicSquares => ResumeMagicSquaresStr,
-        AllGames.MagicCubes => ResumeMagicCubesStr,
-        AllGames.FranklinSquares => ResumeFranklinSquaresStr,
-        _ => ResumeMagicGeometricsStr,
-    };
 }
 #pragma warning restore IDE1006

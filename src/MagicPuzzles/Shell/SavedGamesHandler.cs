@@ -1,4 +1,4 @@
-// What the resume page and the archive page of the home screen share: five category keys usable only where the
+// What the resume page and the archive page of the home screen share: a key per category, usable only where the
 // player's collection holds games, the list panel of one category with a row per saved game, reopening a game
 // and deleting one after the "Delete" dialog. The two pages differ only in the collection they read and in how
 // a game is reopened, which each page's handler says.
@@ -25,11 +25,19 @@ public abstract class SavedGamesHandler : Component
     public const string RowDetailLabel = "DetailLabel";
 
     public UiText? topName { get; set; }
-    public UiButton? FreemiumBtn { get; set; }
-    public UiButton? MagicSquaresBtn { get; set; }
-    public UiButton? MagicCubesBtn { get; set; }
-    public UiButton? FranklinSquaresBtn { get; set; }
-    public UiButton? MagicGeometricsBtn { get; set; }
+
+    /// <summary>Interface: each category's key and name (the list panel's title) on the page, in the order of the catalogue.</summary>
+    public IReadOnlyList<CategoryOnPage> Categories { get; set; } = Array.Empty<CategoryOnPage>();
+
+    /// <summary>A category's part of the page: its key and its name in every language.</summary>
+    public sealed record CategoryOnPage(GameCategory Category, UiButton Key, IReadOnlyList<string> Names);
+
+    // The category keys by the names the rest of the game has always known them by.
+    public UiButton? FreemiumBtn => PartOf(FreemiumCategory.Entry)?.Key;
+    public UiButton? MagicSquaresBtn => PartOf(MagicSquaresCategory.Entry)?.Key;
+    public UiButton? MagicCubesBtn => PartOf(MagicCubesCategory.Entry)?.Key;
+    public UiButton? FranklinSquaresBtn => PartOf(FranklinSquaresCategory.Entry)?.Key;
+    public UiButton? MagicGeometricsBtn => PartOf(MagicGeometricsCategory.Entry)?.Key;
 
     /// <summary>The line under the page title: how to go on, or that there is nothing here yet.</summary>
     public UiText? Hint { get; set; }
@@ -53,7 +61,6 @@ public abstract class SavedGamesHandler : Component
     protected abstract string ReopenedAs { get; }
 
     protected abstract IReadOnlyList<string> PageNames { get; }
-    protected abstract IReadOnlyList<string> CategoryNames(AllGames category);
     protected abstract string RowTemplate { get; }
     protected abstract SceneObject? ListPanel { get; }
     protected abstract SceneObject? ListContent { get; }
@@ -63,10 +70,10 @@ public abstract class SavedGamesHandler : Component
 
     protected override void Awake()
     {
-        foreach (var (button, category) in CategoryKeys)
+        foreach (var part in Categories)
         {
-            var key = GameCatalogue.KeyOf(category);
-            button?.AddListener(() => ClickToButton(key));
+            var key = part.Category.Key;
+            part.Key.AddListener(() => ClickToButton(key));
         }
     }
 
@@ -85,11 +92,11 @@ public abstract class SavedGamesHandler : Component
         gameData = ConstantVariable.GetGameData;
         var collection = CollectionOf(gameData);
         var any = false;
-        foreach (var (button, category) in CategoryKeys)
+        foreach (var part in Categories)
         {
-            var hasGames = collection.ListOf(category).Count > 0;
+            var hasGames = collection.ListOf(part.Category.Game).Count > 0;
             any |= hasGames;
-            if (button is not null) button.Interactable = hasGames;
+            part.Key.Interactable = hasGames;
         }
         if (Hint?.GetComponent<LanguageHandler>() is { } hint)
         {
@@ -103,9 +110,9 @@ public abstract class SavedGamesHandler : Component
     public void ClickToButton(string str)
     {
         slectedCate = str;
-        if (gameData is null || GameCatalogue.ByKey(str) is not { } category) return;
-        if (ListTitle is not null) ShowTitle(ListTitle, CategoryNames(category.Game));
-        SetDataOnCatePanel(CollectionOf(gameData).ListOf(category.Game));
+        if (gameData is null || Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
+        if (ListTitle is not null) ShowTitle(ListTitle, chosen.Names);
+        SetDataOnCatePanel(CollectionOf(gameData).ListOf(chosen.Category.Game));
     }
 
     /// <summary>Fills the list panel with one row per saved game, in list order, and shows it.</summary>
@@ -196,14 +203,10 @@ public abstract class SavedGamesHandler : Component
     /// <summary>Hides the list panel (its close key), back to the category keys.</summary>
     public void ClickToCloseList() => ListPanel?.SetActive(false);
 
-    private IEnumerable<(UiButton? Button, AllGames Category)> CategoryKeys =>
-    [
-        (FreemiumBtn, AllGames.Freemium),
-        (MagicSquaresBtn, AllGames.MagicSquares),
-        (MagicCubesBtn, AllGames.MagicCubes),
-        (FranklinSquaresBtn, AllGames.FranklinSquares),
-        (MagicGeometricsBtn, AllGames.MagicGeomatrics),
-    ];
+    private protected CategoryOnPage? PartOf(GameCategory category) => Categories.FirstOrDefault(p => p.Category == category);
+
+    /// <summary>A category's name in every language, as the list panel's title shows it; none when the page has no key for it.</summary>
+    private protected IReadOnlyList<string> NamesOf(GameCategory category) => PartOf(category)?.Names ?? Array.Empty<string>();
 
     /// <summary>
     /// Whether the rows on screen are still the current player's. When the player changed while the page stood

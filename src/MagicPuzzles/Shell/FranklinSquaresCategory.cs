@@ -1,0 +1,20 @@
+// The Franklin squares: a grid board painted in the game's colour plan, its pieces taking the colour of the cell
+// under them, reached with --franklin.
+using MagicPuzzles.Board;
+using MagicPuzzles.Screens;
+
+namespace MagicPuzzles.Shell;
+
+public static class FranklinSquaresCategory
+{
+    public static GameCategory Entry { get; } = new()
+    {
+        Rules = GameCatalogue.Of(AllGames.FranklinSquares),
+        BuildScreen = b => FranklinSquaresScreen.Build(b),
+        RegisterResultPanel = Verify.ResultFranklinTemplate.Register,
+        Texts = FranklinSquaresTexts.Texts,
+        Title = FranklinSquaresTexts.Title,
+        StartOption = ("--franklin", "Franklin squares"),
+        Look = _ => BoardLook.Franklin,
+    };
+}

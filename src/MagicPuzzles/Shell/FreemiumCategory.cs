@@ -1,0 +1,20 @@
+// The free games (pictures in colours or numbers, and two small magic boards): a grid board played with every
+// colour at once, its pieces blank in the colour-only pictures, reached with --free-game.
+using MagicPuzzles.Board;
+using MagicPuzzles.Screens;
+
+namespace MagicPuzzles.Shell;
+
+public static class FreemiumCategory
+{
+    public static GameCategory Entry { get; } = new()
+    {
+        Rules = GameCatalogue.Of(AllGames.Freemium),
+        BuildScreen = b => FreemiumScreen.Build(b),
+        RegisterResultPanel = Verify.ResultFreemiumTemplate.Register,
+        Texts = FreemiumTexts.Texts,
+        Title = FreemiumTexts.Title,
+        StartOption = ("--free-game", "free"),
+        Look = blank => blank ? BoardLook.FreePattern with { ShowsNumbers = false } : BoardLook.FreePattern,
+    };
+}

@@ -1,0 +1,20 @@
+// The magic cubes, the 4×4×4 Kormin cubes and the 4×4×4 and 5×5×5 magic cubes: a grid board in layers, turned
+// with the rotation key, reached with --cube-game.
+using MagicPuzzles.Board;
+using MagicPuzzles.Screens;
+
+namespace MagicPuzzles.Shell;
+
+public static class MagicCubesCategory
+{
+    public static GameCategory Entry { get; } = new()
+    {
+        Rules = GameCatalogue.Of(AllGames.MagicCubes),
+        BuildScreen = b => MagicCubesScreen.Build(b),
+        RegisterResultPanel = Verify.ResultCubeTemplate.Register,
+        Texts = MagicCubesTexts.Texts,
+        Title = MagicCubesTexts.Title,
+        StartOption = ("--cube-game", "magic cubes"),
+        Look = _ => BoardLook.MagicSquares,
+    };
+}

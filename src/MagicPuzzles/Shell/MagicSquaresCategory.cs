@@ -1,0 +1,20 @@
+// The magic squares from 4×4 to 12×12 and the 8×8 variants: a grid board of numbered pieces judged by the
+// magic square rules, reached with --game.
+using MagicPuzzles.Board;
+using MagicPuzzles.Screens;
+
+namespace MagicPuzzles.Shell;
+
+public static class MagicSquaresCategory
+{
+    public static GameCategory Entry { get; } = new()
+    {
+        Rules = GameCatalogue.Of(AllGames.MagicSquares),
+        BuildScreen = b => MagicSquaresScreen.Build(b),
+        RegisterResultPanel = Verify.ResultSquareTemplate.Register,
+        Texts = MagicSquaresTexts.Texts,
+        Title = MagicSquaresTexts.Title,
+        StartOption = ("--game", "magic squares"),
+        Look = _ => BoardLook.MagicSquares,
+    };
+}
