@@ -4,8 +4,8 @@ namespace MagicPuzzles.Rules;
 
 /// <summary>
 /// The category table: each category's key (the text the menus pass around, and the name of its game scene),
-/// its game enumeration, its result panel template, its list in a collection of saved games and the source of
-/// its winning boards. Every page, list and command that goes over the categories walks this table.
+/// its game enumeration and table, its result panel template, its list in a collection of saved games and the
+/// source of its winning boards. Every page, list and command that goes over the categories walks this table.
 /// </summary>
 public static class GameCatalogue
 {
@@ -15,24 +15,25 @@ public static class GameCatalogue
     /// <summary>Where a category's saved games stand in a collection: the field of <see cref="GameMode"/> itself.</summary>
     public delegate ref List<PlayerGameData> SavedGamesList(GameMode collection);
 
+    /// <param name="Row">The game's row in the category's game table, or null for a number outside it.</param>
     /// <param name="ListName">The name of the category's list in a collection, which is also its key in the players' files.</param>
     /// <param name="SavedGames">The category's list in a collection.</param>
     /// <param name="Solution">The board text that wins a game of the category, or null when none is kept for it.</param>
-    public sealed record Category(AllGames Game, string Key, Type Games, string ResultPanel,
+    public sealed record Category(AllGames Game, string Key, Type Games, string ResultPanel, Func<int, IGameRow?> Row,
         string ListName, SavedGamesList SavedGames, Func<int, string?> Solution);
 
     // In the order of the enumeration, which is also the order of the lists in the players' files.
     public static readonly IReadOnlyList<Category> Categories = new[]
     {
-        new Category(AllGames.Freemium, "Freemium", typeof(FreemiumGames), "ResultFreemium",
+        new Category(AllGames.Freemium, "Freemium", typeof(FreemiumGames), "ResultFreemium", game => FreemiumTable.Games.RowOf(game),
             "Freemium", m => ref m.Freemium, FreemiumSolutions.BoardText),
-        new Category(AllGames.MagicSquares, "Magic Squares", typeof(MagiSquaresGames), "ResultSquare",
+        new Category(AllGames.MagicSquares, "Magic Squares", typeof(MagiSquaresGames), "ResultSquare", game => MagicSquareTable.Games.RowOf(game),
             "MagicSquares", m => ref m.MagicSquares, MagicSquareSolutions.BoardText),
-        new Category(AllGames.MagicCubes, "Magic Cubes", typeof(MagicCubesGames), "ResultCube",
+        new Category(AllGames.MagicCubes, "Magic Cubes", typeof(MagicCubesGames), "ResultCube", game => MagicCubeTable.Games.RowOf(game),
             "MagicCubes", m => ref m.MagicCubes, GameSolutions.CubeBoardText),
-        new Category(AllGames.FranklinSquares, "Franklin Squares", typeof(FranklinSquareGames), "ResultFranklin",
+        new Category(AllGames.FranklinSquares, "Franklin Squares", typeof(FranklinSquareGames), "ResultFranklin", game => FranklinTable.Games.RowOf(game),
             "FranklinSquares", m => ref m.FranklinSquares, game => IsGame(AllGames.FranklinSquares, game) ? FranklinBoards.BoardText(game) : null),
-        new Category(AllGames.MagicGeomatrics, "Magic Geometrics", typeof(MagicGeometricsGames), "ResultGeometrics",
+        new Category(AllGames.MagicGeomatrics, "Magic Geometrics", typeof(MagicGeometricsGames), "ResultGeometrics", game => GeometricsTable.Games.RowOf(game),
             "MagicGeomatrics", m => ref m.MagicGeomatrics, game => IsGame(AllGames.MagicGeomatrics, game) ? GeometricSolutions.BoardText((MagicGeometricsGames)game) : null),
     };
 
