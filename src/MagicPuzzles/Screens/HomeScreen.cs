@@ -9,9 +9,9 @@ namespace MagicPuzzles.Screens;
 /// <summary>
 /// The layout of the home screen "Home": the player's title along the top with the exit key, under it a key for
 /// each page (new game, games to resume, finished games, players, settings, about the game), and the page shown. The new-game page
-/// has a key for each category of the catalogue on the left and the games panel of the chosen category on the right. Each game key
-/// shows the game's readable name in the player's language and carries its value in the category's game
-/// enumeration.
+/// has a key for each category of the catalogue on the left and the games panel of the chosen category on the
+/// right. Each game key shows the game's readable name in the player's language and carries its value in the
+/// category's game enumeration.
 /// </summary>
 public static class HomeScreen
 {

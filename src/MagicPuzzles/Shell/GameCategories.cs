@@ -14,6 +14,7 @@ public static class GameCategories
     ];
 
     /// <summary>The entry of a category.</summary>
+    /// <exception cref="InvalidOperationException">The value names no category.</exception>
     public static GameCategory Of(AllGames category) => All.First(c => c.Game == category);
 
     /// <summary>The category of a key, or null for a text that names none.</summary>

@@ -1,7 +1,7 @@
 // The new-game page of the home screen: a key for each category of the catalogue, the games panel of the chosen
-// category, and the game keys that fix the choice in the global state and open the category's game scene. A category whose
-// scene is not part of this build yet says so on its key, and its games answer with a plain dialog instead of
-// a switch to nowhere.
+// category, and the game keys that fix the choice in the global state and open the category's game scene. A
+// category whose scene is not part of this build yet says so on its key, and its games answer with a plain
+// dialog instead of a switch to nowhere.
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 
@@ -18,7 +18,7 @@ public sealed class NewGamesHandler : Component
     /// <summary>A category's part of the page: its key, its name in every language (the games panel's title) and its panel of game keys.</summary>
     public sealed record CategoryOnPage(GameCategory Category, UiButton Key, IReadOnlyList<string> Names, SceneObject Games);
 
-    // The page's parts by the names the rest of the game has always known them by.
+    // The page's parts under the names the page has always given them; the page itself works from Categories.
     public IReadOnlyList<string> FreemiumGamesStr => NamesOf(FreemiumCategory.Entry);
     public IReadOnlyList<string> MagicSquaresStr => NamesOf(MagicSquaresCategory.Entry);
     public IReadOnlyList<string> MagicCubesStr => NamesOf(MagicCubesCategory.Entry);

@@ -32,7 +32,7 @@ public abstract class SavedGamesHandler : Component
     /// <summary>A category's part of the page: its key and its name in every language.</summary>
     public sealed record CategoryOnPage(GameCategory Category, UiButton Key, IReadOnlyList<string> Names);
 
-    // The category keys by the names the rest of the game has always known them by.
+    // The category keys under the names the page has always given them; the page itself works from Categories.
     public UiButton? FreemiumBtn => PartOf(FreemiumCategory.Entry)?.Key;
     public UiButton? MagicSquaresBtn => PartOf(MagicSquaresCategory.Entry)?.Key;
     public UiButton? MagicCubesBtn => PartOf(MagicCubesCategory.Entry)?.Key;
