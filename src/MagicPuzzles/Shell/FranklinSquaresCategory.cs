@@ -1,5 +1,6 @@
 // The Franklin squares: a grid board painted in the game's colour plan, its pieces taking the colour of the cell
 // under them, reached with --franklin.
+// Its games, table, saved-games list and solutions are its row of the rules' catalogue.
 using MagicPuzzles.Board;
 using MagicPuzzles.Screens;
 

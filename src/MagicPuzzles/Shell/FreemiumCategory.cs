@@ -1,5 +1,6 @@
 // The free games (pictures in colours or numbers, and two small magic boards): a grid board played with every
 // colour at once, its pieces blank in the colour-only pictures, reached with --free-game.
+// Its games, table, saved-games list and solutions are its row of the rules' catalogue.
 using MagicPuzzles.Board;
 using MagicPuzzles.Screens;
 

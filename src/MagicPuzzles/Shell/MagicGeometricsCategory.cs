@@ -1,5 +1,6 @@
 // The magic geometric figures (hexagons, diamonds and circles): a flat figure board whose lines are its
 // own, reached with --figure-game.
+// Its games, table, saved-games list and solutions are its row of the rules' catalogue.
 using MagicPuzzles.Board;
 using MagicPuzzles.Screens;
 
