@@ -21,6 +21,14 @@ public static partial class ConstantVariable
     public const string ResumeMode = "Resume";
     public const string ArchivedMode = "Archived";
 
+    /// <summary>Switches to a game scene for this game: the screen of the new scene reads its game from it.</summary>
+    public static SceneLoad LoadScene(string str, ChosenGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        Chosen = game;
+        return LoadScene(str);
+    }
+
     public static SceneLoad LoadScene(string str)
     {
         GameRunning = false;
