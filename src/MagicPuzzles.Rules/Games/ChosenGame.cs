@@ -31,11 +31,14 @@ public sealed record ChosenGame(AllGames Category, int GameType)
     /// <summary>Clock reading, in seconds, the game screen starts from.</summary>
     public float StartTime { get; init; }
 
-    /// <summary>A new game of a category, with its clock at zero.</summary>
-    public static ChosenGame New(AllGames category, int gameType) =>
-        new(category, gameType) { ReopenedFrom = "", SaveName = "" };
+    // The board's shape and colour rules of the game before stand until the next game's mode sets its own (a game
+    // outside its table leaves them as they are), and a board text is read only for a reopened game.
 
-    /// <summary>A saved game reopened from the resume collection or the archive.</summary>
-    public static ChosenGame Reopened(AllGames category, int gameType, string? name, string? boardText, float seconds, string reopenedFrom) =>
-        new(category, gameType) { ReopenedFrom = reopenedFrom, SaveName = name, BoardText = boardText, StartTime = seconds };
+    /// <summary>A new game of a category chosen after this one, unnamed, with its clock at zero.</summary>
+    public ChosenGame NewGame(AllGames category, int gameType) =>
+        this with { Category = category, GameType = gameType, StartTime = 0f, ReopenedFrom = "", SaveName = "" };
+
+    /// <summary>A saved game reopened after this one from the resume collection or the archive.</summary>
+    public ChosenGame Reopen(AllGames category, int gameType, string? name, string? boardText, float seconds, string reopenedFrom) =>
+        this with { Category = category, GameType = gameType, SaveName = name, BoardText = boardText, ReopenedFrom = reopenedFrom, StartTime = seconds };
 }

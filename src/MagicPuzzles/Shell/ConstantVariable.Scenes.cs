@@ -46,6 +46,13 @@ public static partial class ConstantVariable
         loadingScreen = null;
     }
 
+    /// <summary>
+    /// The one live component of a kind on the open screen of this host (the mode, the clock, the move controller),
+    /// or null with none or no host: what the static <c>instance</c> of those components answers.
+    /// </summary>
+    public static T? OnScreen<T>() where T : class =>
+        IsAttached ? Services.Runtime.FindObjectOfType<T>(includeInactive: true) : null;
+
     /// <summary>The interface root of the current scene, where dialogs and result panels go.</summary>
     public static SceneObject FindCanvas() =>
         Services.Runtime.ActiveScene.Find(CanvasName)

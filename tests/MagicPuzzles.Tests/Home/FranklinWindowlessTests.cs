@@ -14,11 +14,7 @@ public sealed class FranklinWindowlessTests : IDisposable
 {
     private readonly TemporaryFolder home = new();
 
-    public void Dispose()
-    {
-        FranklinManager.instance = null;
-        home.Dispose();
-    }
+    public void Dispose() => home.Dispose();
 
     [Theory]
     [InlineData(0)]

@@ -18,11 +18,7 @@ public sealed class FranklinModeTests : IDisposable
 
     public FranklinModeTests() => ResultFranklinTemplate.Register(screen.Host.Runtime);
 
-    public void Dispose()
-    {
-        screen.Dispose();
-        FranklinManager.instance = null;
-    }
+    public void Dispose() => screen.Dispose();
 
     public static TheoryData<int> Games => new(Enumerable.Range(0, 8));
 
