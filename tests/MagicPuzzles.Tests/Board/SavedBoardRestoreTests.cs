@@ -8,7 +8,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class SavedBoardRestoreTests : IDisposable
 {
     private readonly GridBoardScreen screen = new();

@@ -9,7 +9,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class FranklinWindowlessTests : IDisposable
 {
     private readonly TemporaryFolder home = new();

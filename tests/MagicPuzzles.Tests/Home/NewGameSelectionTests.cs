@@ -10,7 +10,6 @@ using MagicPuzzles.Tests.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class NewGameSelectionTests : IDisposable
 {
     private readonly TemporaryFolder home = new();

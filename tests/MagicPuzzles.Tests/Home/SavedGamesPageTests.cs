@@ -9,7 +9,6 @@ using MagicPuzzles.Tests.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class SavedGamesPageTests : IDisposable
 {
     private const string Player = "Ann";

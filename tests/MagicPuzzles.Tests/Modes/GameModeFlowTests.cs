@@ -8,7 +8,6 @@ using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class GameModeFlowTests : IDisposable
 {
     private readonly GameScreenHarness screen = new(result: HarnessResultPanel.None,
