@@ -1,0 +1,48 @@
+// Two game screens of different games, each on a host of its own, built at the same time on two threads: each
+// host keeps the game it was given, its own board and inventory, and its own mode behind the static instance.
+// With the chosen game in process-wide fields the second choice would have overwritten the first.
+using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
+
+namespace MagicPuzzles.Tests.Shell;
+
+public sealed class SideBySideHostsTests
+{
+    private sealed record Seen(AllGames Category, int GameType, LayoutType Kind, Layout Edge, LayoutType BoardKind, int BoardEdge,
+        int Cells, int Pieces, int ModeGame, bool SquaresModeShown, bool FreeModeShown);
+
+    [Fact]
+    public async Task Two_screens_of_different_games_built_at_once_on_two_hosts_keep_their_own_games()
+    {
+        using var bothChosen = new Barrier(2);
+        using var bothOpen = new Barrier(2);
+
+        var squares = Task.Run(() =>
+        {
+            using var screen = new MagicSquaresScreenFixture();
+            bothChosen.SignalAndWait();
+            screen.Open(3);
+            bothOpen.SignalAndWait();
+            return Read(screen.Board.layoutType, screen.Board.layout, screen.Board.Storage.Count, screen.Inventory.AllCubes.Count, (int)screen.Mode.magiSquaresGames);
+        });
+        var cube = Task.Run(() =>
+        {
+            using var screen = new FreemiumScreenFixture();
+            bothChosen.SignalAndWait();
+            screen.Open(3);
+            bothOpen.SignalAndWait();
+            return Read(screen.Board.layoutType, screen.Board.layout, screen.Board.Storage.Count, screen.Inventory.AllCubes.Count, (int)screen.Mode.freemiumGames);
+        });
+        var seen = await Task.WhenAll(squares, cube);
+
+        Assert.Equal(new Seen(AllGames.MagicSquares, 3, LayoutType.Square, Layout._4x4, LayoutType.Square, 4, 16, 16, 3, true, false), seen[0]);
+        Assert.Equal(new Seen(AllGames.Freemium, 3, LayoutType.Cube, Layout._4x4, LayoutType.Cube, 4, 64, 64, 3, false, true), seen[1]);
+    }
+
+    // What this thread's host holds once its screen stands: the chosen game, the board and inventory its screen
+    // built, and which mode the static instances find.
+    private static Seen Read(LayoutType boardKind, int boardEdge, int cells, int pieces, int modeGame) =>
+        new(ConstantVariable.currentGame, ConstantVariable.GameType, ConstantVariable.layoutType, ConstantVariable.layout,
+            boardKind, boardEdge, cells, pieces, modeGame, MagicSquareManager.instance is not null, FreemiumManager.instance is not null);
+}
