@@ -84,6 +84,8 @@ catch (FolderInUseException e)
 // While the window opens (a good part of the start-up, spent waiting on the display and the graphics driver),
 // the game's code is compiled on other cores and the game is set up on another thread; the frame loop starts
 // once both the window and the game stand.
+// The game's state is attached on the set-up thread and read by the frame loop: both share the slot opened here.
+ConstantVariable.OpenSlot();
 var host = new RaylibHost(options, log);
 return host.Run(first, () =>
 {

@@ -112,18 +112,13 @@ internal sealed class GameScreenHarness : IDisposable
     public string? PictureOf(string keyName) => Component<UiImage>(keyName).Picture;
 
     /// <summary>
-    /// Puts a game into the global state the way the game selection does, or, with a saved board text, the way
+    /// Chooses a game on this test's host the way the game selection does, or, with a saved board text, the way
     /// the saved-games pages reopen one ("Resume" or "Archived").
     /// </summary>
-    public static void Choose(AllGames category, int gameType, string? savedBoard, string reopenedFrom, string savedName)
-    {
-        ConstantVariable.currentGame = category;
-        ConstantVariable.GameType = gameType;
-        ConstantVariable.startTime = 0;
-        ConstantVariable.archivedOrResume = savedBoard is null ? "" : reopenedFrom;
-        ConstantVariable.continueGameData = savedBoard;
-        ConstantVariable.gameName = savedBoard is null ? "" : savedName;
-    }
+    public static void Choose(AllGames category, int gameType, string? savedBoard, string reopenedFrom, string savedName) =>
+        ConstantVariable.Chosen = savedBoard is null
+            ? ConstantVariable.Chosen.NewGame(category, gameType) with { BoardText = null }
+            : ConstantVariable.Chosen.Reopen(category, gameType, savedName, savedBoard, 0f, reopenedFrom);
 
     /// <summary>Opens the screen and waits until the board has started as a player finds it: built, restored, its keys shown.</summary>
     public GameScreenHarness Open(Action? beforeReady = null)
@@ -167,9 +162,6 @@ internal sealed class GameScreenHarness : IDisposable
 
     public void Dispose()
     {
-        MagicSquareManager.instance = null;
-        GeomatricsManager.instance = null;
-        PuzzleDragController.instance = null;
         game.Dispose();
     }
 

@@ -28,7 +28,7 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
     public const float StartDelay = 0.5f;
 
     /// <summary>The controller of the open screen.</summary>
-    public static CubeDragController? Instance;
+    public static CubeDragController? Instance => ConstantVariable.OnScreen<CubeDragController>();
 
     // ---- screen parts, assigned by the screen layout (found by name or type when left out) -------------------
 
@@ -83,7 +83,7 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
 
     /// <summary>Whether the open screen of this run has a piece in the player's hand (the view controls then rest).</summary>
     public static bool IsDragging(GameRuntime runtime) =>
-        Instance is { IsDestroyed: false } controller && controller.Runtime == runtime && controller.DragObject is not null;
+        runtime.FindObjectOfType<CubeDragController>() is { IsDestroyed: false, DragObject: not null };
 
     // ---- the scale of a piece ------------------------------------------------------------------------
 
@@ -113,7 +113,6 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
 
     protected override void Awake()
     {
-        Instance = this;
         commanAction = Runtime.FindObjectOfType<CommanAction>(includeInactive: true);
         Moves.Commands = commanAction;
         History.AfterUndoOrRedo = fillemptyspaces;
@@ -126,11 +125,6 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
         InventoryContent ??= Runtime.Find(InventoryName, includeInactive: true);
         History.Controls ??= commanAction?.guiHandler ?? Runtime.FindObjectOfType<GuiHandler>(includeInactive: true);
         StartCoroutine(StartRoutine());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     private IEnumerator StartRoutine()

@@ -15,7 +15,7 @@ namespace MagicPuzzles.Board;
 public sealed class LayoutDragController : Component
 {
     /// <summary>The turner of the open screen.</summary>
-    public static LayoutDragController? Instance;
+    public static LayoutDragController? Instance => ConstantVariable.OnScreen<LayoutDragController>();
 
     /// <summary>Degrees of turn per unit of pointer movement.</summary>
     public float rotationRate { get; set; } = 0.5f;
@@ -28,13 +28,7 @@ public sealed class LayoutDragController : Component
 
     protected override void Awake()
     {
-        Instance = this;
         commanAction = Runtime.FindObjectOfType<CommanAction>(includeInactive: true);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>Android and iPhone take the touch paths of the view controls; every other device the mouse.</summary>

@@ -26,7 +26,7 @@ public sealed class LayoutGenerator : Component
     public const float PinchRate = 0.002f;
 
     /// <summary>The builder of the open screen.</summary>
-    public static LayoutGenerator? instance;
+    public static LayoutGenerator? instance => ConstantVariable.OnScreen<LayoutGenerator>() is { IsBuilt: true } built ? built : null;
 
     /// <summary>
     /// How this board looks (its slots' colour plan, its pieces' colours, numbers and shapes, its hover), handed
@@ -92,7 +92,6 @@ public sealed class LayoutGenerator : Component
     public void Build()
     {
         if (IsBuilt) return;
-        instance = this;
         layoutType = ConstantVariable.layoutType;
         layout = (int)ConstantVariable.layout;
         LevelParent ??= Object;
@@ -191,11 +190,6 @@ public sealed class LayoutGenerator : Component
             i++;
         }
         for (var j = 0; j < Connectors.Count; j++) Connectors[j].LocalPosition = ConnectorsLocalPos[j] * f;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }
 #pragma warning restore IDE1006, CA2211

@@ -27,7 +27,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
     public const string InventoryName = "InventoryContent";
 
     /// <summary>The controller of the open screen.</summary>
-    public static PuzzleDragController? instance;
+    public static PuzzleDragController? instance => ConstantVariable.OnScreen<PuzzleDragController>();
 
     // ---- screen parts, assigned by the screen layout ---------------------------------------------------------
 
@@ -77,7 +77,6 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
 
     protected override void Awake()
     {
-        instance = this;
         commanAction = Runtime.FindObjectOfType<CommanAction>(includeInactive: true);
         Moves.Commands = commanAction;
     }
@@ -89,11 +88,6 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
         if (DicParent is not null) InitializeDictionary(DicParent);
         else Runtime.Log.Error("figure: no figure root was handed to the move controller; the board is empty");
         StartCoroutine(StartRoutine());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     // One frame on, every part of the screen (the clock among them) has started.

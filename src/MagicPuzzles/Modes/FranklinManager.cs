@@ -17,7 +17,7 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
     private static IReadOnlyList<GridGameRow<int[,]>> Table => FranklinTable.Games.Rows;
 
     /// <summary>The Franklin mode of the open screen.</summary>
-    public static FranklinManager? instance;
+    public static FranklinManager? instance => ConstantVariable.OnScreen<FranklinManager>();
 
     /// <summary>The colour of every piece while it is off the board.</summary>
     public Color DefaultColor { get; set; } = FranklinPlans.DefaultColor;
@@ -42,17 +42,6 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
 
     /// <summary>Whether a game is a pattern square, whose diagonals count as well.</summary>
     public static bool IsPatternSquare(int game) => FranklinTable.IsPatternSquare(game);
-
-    protected override void Awake()
-    {
-        instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Configure(GridGameRow<int[,]> row)
     {

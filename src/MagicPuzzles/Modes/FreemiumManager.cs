@@ -17,7 +17,7 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
     private static IReadOnlyList<FreemiumRow> Table => FreemiumTable.Games.Rows;
 
     /// <summary>The free games mode of the open screen.</summary>
-    public static FreemiumManager? instance;
+    public static FreemiumManager? instance => ConstantVariable.OnScreen<FreemiumManager>();
 
     /// <summary>What the player chose: the game, copied from the global state when the screen is created.</summary>
     public FreemiumGames freemiumGames => (FreemiumGames)Game;
@@ -34,17 +34,6 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
 
     /// <summary>The board kind, edge, rules and target of a game, or none for a value outside the table.</summary>
     public static FreemiumRow? RowOf(int game) => FreemiumTable.Games.RowOf(game);
-
-    protected override void Awake()
-    {
-        instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void ClearGameState()
     {

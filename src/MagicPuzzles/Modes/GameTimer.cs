@@ -16,7 +16,7 @@ namespace MagicPuzzles.Modes;
 public sealed class GameTimer : Component
 {
     /// <summary>The clock of the open game screen.</summary>
-    public static GameTimer? instance;
+    public static GameTimer? instance => ConstantVariable.OnScreen<GameTimer>();
 
     /// <summary>The reading in seconds, never negative; the save stores it as the game's timer.</summary>
     public float sTime;
@@ -68,7 +68,6 @@ public sealed class GameTimer : Component
 
     protected override void Awake()
     {
-        instance = this;
         sTime = ValidReading(ConstantVariable.startTime);
         counted = sTime;
         timerText = GetComponent<UiText>();
@@ -85,11 +84,6 @@ public sealed class GameTimer : Component
         if (Math.Floor((double)sTime) != shownSecond) SetTime();
         // A screen at rest sleeps until something happens; the next second is something.
         Runtime.RequestFrameIn((float)(Math.Floor(counted) + 1 - counted) + WakeMargin);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>

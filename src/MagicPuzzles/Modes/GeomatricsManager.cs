@@ -21,7 +21,7 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
     private static IReadOnlyList<FigureGameRow> Table => GeometricsTable.Games.Rows;
 
     /// <summary>The geometrics mode of the open screen.</summary>
-    public static GeomatricsManager? instance;
+    public static GeomatricsManager? instance => ConstantVariable.OnScreen<GeomatricsManager>();
 
     /// <summary>The row of a game, or none for a value outside the table.</summary>
     public static FigureGameRow? RowOf(int game) => game >= 0 && game < Table.Count ? Table[game] : null;
@@ -53,17 +53,11 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
 
     protected override void Awake()
     {
-        instance = this;
         puzzleDragController = Runtime.FindObjectOfType<PuzzleDragController>(includeInactive: true);
         Level = Runtime.Find(LevelName, includeInactive: true);
         Lines = Runtime.Find(LinesName, includeInactive: true);
         base.Awake();
         RecordInventoryOrder();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void ClearGameState()

@@ -15,7 +15,7 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
     private static IReadOnlyList<GridGameRow<int[,]>> Table => MagicSquareTable.Games.Rows;
 
     /// <summary>The magic squares mode of the open screen.</summary>
-    public static MagicSquareManager? instance;
+    public static MagicSquareManager? instance => ConstantVariable.OnScreen<MagicSquareManager>();
 
     /// <summary>What the player chose: the game, copied from the global state when the screen is created.</summary>
     public MagiSquaresGames magiSquaresGames => (MagiSquaresGames)Game;
@@ -37,17 +37,6 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
 
     /// <summary>How many games the table holds (numbered from 0).</summary>
     public static int GameCount => Table.Count;
-
-    protected override void Awake()
-    {
-        instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>
     /// Reads a size×size board row by row into a value matrix (and a colour matrix for the no-touching rule).

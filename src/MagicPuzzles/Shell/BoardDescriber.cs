@@ -34,12 +34,7 @@ public static class BoardDescriber
         }
         // A player of its own in the scratch settings, so that single-colour pieces read the same on every machine.
         DefaultPlayer.EnsureOne();
-        ConstantVariable.currentGame = category.Game;
-        ConstantVariable.startTime = 0f;
-        ConstantVariable.GameType = gameType;
-        ConstantVariable.archivedOrResume = "";
-        ConstantVariable.gameName = "";
-        if (!windowless.OpenScene(category.Key))
+        if (!windowless.OpenScene(category.Key, ConstantVariable.Chosen.NewGame(category.Game, gameType)))
         {
             error.WriteLine($"The board of \"{category.Key}\" game {gameType} did not get ready.");
             return NotAvailable;

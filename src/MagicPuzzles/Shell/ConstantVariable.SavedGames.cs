@@ -19,11 +19,11 @@ public static partial class ConstantVariable
     /// Plain English sentences for the player about their files (one was unreadable and kept aside, one could
     /// not be written), queued in the order they happened; the dialog layer shows each once and removes it.
     /// </summary>
-    public static readonly List<string> PlayerNotices = new();
+    public static List<string> PlayerNotices => State.PlayerNotices;
 
     // Files that could not be read for a reason other than their content (permissions, a lock, a folder in
     // their place). Their content may well be fine, so they are neither moved nor written over this session.
-    private static readonly HashSet<string> filesLeftInPlace = new(StringComparer.Ordinal);
+    private static HashSet<string> filesLeftInPlace => State.FilesLeftInPlace;
 
     /// <summary>The current player's data file in the data folder ("Ann_GameData.txt" for Ann; see <see cref="PlayerFileName"/>).</summary>
     public static string playerGameDataPath => Services.Data.PathOf(PlayerFileNameNow);
@@ -91,14 +91,7 @@ public static partial class ConstantVariable
     }
 
     // Whether the player has been told this run that a setting could not be written (once is enough).
-    private static bool preferenceWriteTold;
-
-    private static void ResetSavedGamesState()
-    {
-        PlayerNotices.Clear();
-        filesLeftInPlace.Clear();
-        preferenceWriteTold = false;
-    }
+    private static bool preferenceWriteTold { get => State.PreferenceWriteTold; set => State.PreferenceWriteTold = value; }
 
     /// <summary>
     /// A player whose name looks like an earlier player's ("ann" after "Ann") kept a plain file before the two were
@@ -234,7 +227,7 @@ public static partial class ConstantVariable
     }
 
     /// <summary>Whether the last write of the player's record reached the file (a save says so only then).</summary>
-    public static bool LastSaveWritten { get; private set; }
+    public static bool LastSaveWritten { get => State.LastSaveWritten; private set => State.LastSaveWritten = value; }
 
     private static void WritePlayerFile(string fileName, string text)
     {

@@ -21,6 +21,14 @@ public static partial class ConstantVariable
     public const string ResumeMode = "Resume";
     public const string ArchivedMode = "Archived";
 
+    /// <summary>Switches to a game scene for this game: the screen of the new scene reads its game from it.</summary>
+    public static SceneLoad LoadScene(string str, ChosenGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        Chosen = game;
+        return LoadScene(str);
+    }
+
     public static SceneLoad LoadScene(string str)
     {
         GameRunning = false;
@@ -37,6 +45,13 @@ public static partial class ConstantVariable
         if (loadingScreen is { IsDestroyed: false } overlay) Services.Runtime.Destroy(overlay);
         loadingScreen = null;
     }
+
+    /// <summary>
+    /// The one live component of a kind on the open screen of this host (the mode, the clock, the move controller),
+    /// or null with none or no host: what the static <c>instance</c> of those components answers.
+    /// </summary>
+    public static T? OnScreen<T>() where T : class =>
+        IsAttached ? Services.Runtime.FindObjectOfType<T>(includeInactive: true) : null;
 
     /// <summary>The interface root of the current scene, where dialogs and result panels go.</summary>
     public static SceneObject FindCanvas() =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
@@ -12,8 +13,8 @@ namespace MagicPuzzles.Shell;
 public sealed class DialogKeys : Component
 {
     private static long opened;
-    // The frame whose key press has closed a dialog already, and the run it belongs to.
-    private static (GameRuntime? Runtime, long Frame) handled;
+    // For each run, the frame whose key press has closed a dialog already; runs side by side keep their own.
+    private static readonly ConditionalWeakTable<GameRuntime, StrongBox<long>> handled = new();
     private long order;
 
     /// <summary>The key Escape stands for; none leaves Escape to others.</summary>
@@ -22,7 +23,7 @@ public sealed class DialogKeys : Component
     /// <summary>The key Enter stands for; none leaves Enter to others.</summary>
     public Func<UiButton?>? DefaultKey { get; set; }
 
-    protected override void OnEnable() => order = ++opened;
+    protected override void OnEnable() => order = Interlocked.Increment(ref opened);
 
     protected override void Update(float deltaTime)
     {
@@ -30,11 +31,12 @@ public sealed class DialogKeys : Component
         var escape = input.GetKeyDown(Key.Escape);
         var enter = input.GetKeyDown(Key.Enter);
         if (!escape && !enter) return;
-        var frame = (Runtime, Runtime.Time.FrameCount);
-        if (handled == frame || !IsTopmost()) return;
+        var frame = Runtime.Time.FrameCount;
+        var handledFrame = handled.GetValue(Runtime, _ => new StrongBox<long>(-1));
+        if (handledFrame.Value == frame || !IsTopmost()) return;
         var key = escape ? CancelKey?.Invoke() : DefaultKey?.Invoke();
         if (key is not { Interactable: true } || !key.Object.ActiveInHierarchy) return;
-        handled = frame;
+        handledFrame.Value = frame;
         key.Click();
     }
 

@@ -13,7 +13,7 @@ public sealed class GameStartOptions
     public const int UsageError = 64;
 
     // In the order given: a later choice is applied over the earlier ones.
-    private readonly List<Action> choices = new();
+    private readonly List<Func<ChosenGame, ChosenGame>> choices = new();
 
     private GameStartOptions()
     {
@@ -63,12 +63,10 @@ public sealed class GameStartOptions
     /// <summary>Puts the choices into the game's state, the board text last: choosing a game starts it new.</summary>
     public void Apply()
     {
-        foreach (var choose in choices) choose();
-        if (BoardText is { } text)
-        {
-            ConstantVariable.continueGameData = text;
-            ConstantVariable.archivedOrResume = ConstantVariable.ResumeMode;
-        }
+        var game = ConstantVariable.Chosen;
+        foreach (var choose in choices) game = choose(game);
+        if (BoardText is { } text) game = game with { BoardText = text, ReopenedFrom = ConstantVariable.ResumeMode };
+        ConstantVariable.Chosen = game;
     }
 
     // "--board N" or "--cube N": an empty grid board of that size, in the category whose screens show that kind
@@ -78,11 +76,11 @@ public sealed class GameStartOptions
         if (!int.TryParse(value, out var edge) || !Enum.IsDefined((Layout)edge))
             return $"{option} takes an edge length from {Edges.Smallest} to {Edges.Largest}, not \"{value}\".";
         var cube = option == "--cube";
-        choices.Add(() =>
+        choices.Add(game => game with
         {
-            ConstantVariable.layout = (Layout)edge;
-            ConstantVariable.layoutType = cube ? LayoutType.Cube : LayoutType.Square;
-            ConstantVariable.currentGame = cube ? AllGames.MagicCubes : AllGames.MagicSquares;
+            Layout = (Layout)edge,
+            LayoutType = cube ? LayoutType.Cube : LayoutType.Square,
+            Category = cube ? AllGames.MagicCubes : AllGames.MagicSquares,
         });
         Scene = GameScenes.GridBoardScene;
         return null;
@@ -95,14 +93,7 @@ public sealed class GameStartOptions
         var category = start.Category;
         if (!int.TryParse(value, out var game) || !GameCatalogue.IsGame(category, game))
             return $"{start.Option} takes a {start.Kind} game from 0 to {GameCatalogue.GameCount(category) - 1}, not \"{value}\".";
-        choices.Add(() =>
-        {
-            ConstantVariable.currentGame = category;
-            ConstantVariable.GameType = game;
-            ConstantVariable.startTime = 0;
-            ConstantVariable.archivedOrResume = "";
-            ConstantVariable.gameName = "";
-        });
+        choices.Add(chosen => chosen.NewGame(category, game));
         Scene = GameCatalogue.KeyOf(category);
         return null;
     }

@@ -106,12 +106,8 @@ public sealed class NewGamesHandler : Component
             ConstantVariable.OpenPopUp(GameTexts.Get("ComingSoon"), GameTexts.Get("ComingSoonMessage"), GameTexts.Get("OK"), "", closeBtn: false);
             return;
         }
-        ConstantVariable.startTime = 0f;
-        ConstantVariable.GameType = gameType;
-        ConstantVariable.archivedOrResume = "";
-        ConstantVariable.gameName = "";
         Runtime.Log.Info($"new game: \"{SceneName}\" game {gameType}");
-        ConstantVariable.LoadScene(SceneName);
+        ConstantVariable.LoadScene(SceneName, ConstantVariable.Chosen.NewGame(ConstantVariable.currentGame, gameType));
     }
 
     /// <summary>Hides the games panel again (the way back to the category keys).</summary>

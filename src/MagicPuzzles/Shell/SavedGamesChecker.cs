@@ -104,10 +104,9 @@ public static class SavedGamesChecker
     private static (string Outcome, string Message) Check(WindowlessGame game, PlayerGameData saved, string archivedOrResume)
     {
         if (!game.Runtime.Scenes.IsRegistered(saved.SceneName)) return (NoTestYet, "");
-        SavedGamesHandler.Reopen(saved, archivedOrResume);
         // A result panel of the game before may still have been open; the next screen starts with none.
         ConstantVariable.popUpOpen = false;
-        if (!game.OpenScene(saved.SceneName)) return (NotReopened, "the board did not get ready");
+        if (!game.OpenScene(saved.SceneName, SavedGamesHandler.Reopen(saved, archivedOrResume))) return (NotReopened, "the board did not get ready");
         if (game.Runtime.FindObjectsOfType<IGameMode>(includeInactive: true).FirstOrDefault() is not { } mode) return (NoTestYet, "");
 
         (bool Flag, string Text)? result = null;

@@ -154,24 +154,18 @@ public abstract class SavedGamesHandler : Component
             ConstantVariable.OpenPopUp(GameTexts.Get("ComingSoon"), GameTexts.Get("ComingSoonMessage"), GameTexts.Get("OK"), "", closeBtn: false);
             return;
         }
-        Reopen(pGamedata, ReopenedAs);
         Runtime.Log.Info($"reopen: \"{pGamedata.gameName}\" from {ReopenedAs} in \"{pGamedata.SceneName}\"");
-        ConstantVariable.LoadScene(pGamedata.SceneName);
+        ConstantVariable.LoadScene(pGamedata.SceneName, Reopen(pGamedata, ReopenedAs));
     }
 
     /// <summary>
-    /// Puts a saved game into the global state the way its game screen reads it: name, game, board text, where
+    /// The chosen game that reopens a saved game the way its game screen reads it: name, game, board text, where
     /// it came from ("Resume" or "Archived"), the clock reading to go on from, and the category.
     /// </summary>
-    public static void Reopen(PlayerGameData saved, string archivedOrResume)
+    public static ChosenGame Reopen(PlayerGameData saved, string archivedOrResume)
     {
         ArgumentNullException.ThrowIfNull(saved);
-        ConstantVariable.gameName = saved.gameName;
-        ConstantVariable.GameType = saved.GameType;
-        ConstantVariable.continueGameData = saved.gameData;
-        ConstantVariable.archivedOrResume = archivedOrResume;
-        ConstantVariable.startTime = saved.timer;
-        ConstantVariable.currentGame = saved.currentGame;
+        return ConstantVariable.Chosen.Reopen(saved.currentGame, saved.GameType, saved.gameName, saved.gameData, saved.timer, archivedOrResume);
     }
 
     /// <summary>Asks before a deletion; only "Yes" runs <paramref name="deleteAct"/>.</summary>

@@ -47,7 +47,14 @@ public sealed class WindowlessGame : IDisposable
 
     public GameRuntime Runtime => Host.Runtime;
 
-    /// <summary>Switches to a game scene with the global state as it stands, and waits until its board is ready; false when it never was.</summary>
+    /// <summary>Switches to a game scene for this game, and waits until its board is ready; false when it never was.</summary>
+    public bool OpenScene(string sceneName, ChosenGame game)
+    {
+        ConstantVariable.Chosen = game;
+        return OpenScene(sceneName);
+    }
+
+    /// <summary>Switches to a game scene with the chosen game as it stands, and waits until its board is ready; false when it never was.</summary>
     public bool OpenScene(string sceneName)
     {
         ConstantVariable.LoadScene(sceneName);

@@ -5,7 +5,6 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Tests.Board;
 
 /// <summary>The board stays in the free area of the screen, clear of the keys and the inventory, in windows of any shape.</summary>
-[Collection("GlobalState")]
 public sealed class BoardFitterTests : IDisposable
 {
     private readonly GridScreenFixture screen = new();

@@ -10,7 +10,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class BoardViewControlTests : IDisposable
 {
     private readonly GridBoardScreen screen = new();

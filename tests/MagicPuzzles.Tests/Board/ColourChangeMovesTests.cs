@@ -6,7 +6,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class ColourChangeMovesTests : IDisposable
 {
     private const int Blue = 2;

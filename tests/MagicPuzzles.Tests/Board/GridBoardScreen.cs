@@ -26,11 +26,10 @@ internal sealed class GridBoardScreen : IDisposable
     {
         // The fresh services come first: attaching them starts the global state afresh.
         screen = new GameScreenHarness(result: HarnessResultPanel.None, build: b => GridGameScreen.Build(b, Look));
-        ConstantVariable.layout = (Layout)edge;
-        ConstantVariable.layoutType = type;
-        ConstantVariable.currentGame = category;
-        ConstantVariable.archivedOrResume = "";
-        ConstantVariable.gameName = "";
+        ConstantVariable.Chosen = ConstantVariable.Chosen with
+        {
+            Layout = (Layout)edge, LayoutType = type, Category = category, ReopenedFrom = "", SaveName = "",
+        };
     }
 
     /// <summary>The look a game mode would hand the board; none leaves it to the category, as the screen does.</summary>

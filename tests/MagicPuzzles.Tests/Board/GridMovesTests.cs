@@ -11,7 +11,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class GridMovesTests : IDisposable
 {
     private readonly GridBoardScreen screen = new();

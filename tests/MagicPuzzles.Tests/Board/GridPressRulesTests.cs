@@ -12,7 +12,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class GridPressRulesTests : IDisposable
 {
     private readonly GridBoardScreen screen = new();

@@ -64,10 +64,7 @@ internal sealed class GridScreenFixture : IDisposable
     /// <summary>Sets the board and category the way a game mode would, and opens the screen (its starts run in the first frame).</summary>
     public GridScreenFixture Open(int n, LayoutType type = LayoutType.Square, AllGames category = AllGames.MagicSquares, bool fourSets = false)
     {
-        ConstantVariable.layout = (Layout)n;
-        ConstantVariable.layoutType = type;
-        ConstantVariable.currentGame = category;
-        ConstantVariable._4Set = fourSets;
+        ConstantVariable.Chosen = ConstantVariable.Chosen with { Layout = (Layout)n, LayoutType = type, Category = category, FourSets = fourSets };
         Host.Start(SceneName);
         return this;
     }

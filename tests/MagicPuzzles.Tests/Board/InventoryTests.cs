@@ -11,7 +11,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class InventoryTests : IDisposable
 {
     private const int Red = 0, Green = 1, Blue = 2, Yellow = 3;

@@ -8,7 +8,6 @@ using MagicPuzzles.Tests.Shell;
 namespace MagicPuzzles.Tests.Board;
 
 /// <summary>The board builder: keys and their order, cell coordinates, rods, the root's scale and the explode.</summary>
-[Collection("GlobalState")]
 public sealed class LayoutGeneratorTests : IDisposable
 {
     private readonly GameFixture game = new();

@@ -6,7 +6,6 @@ using MagicPuzzles.Tests.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class MoveHistoryTests : IDisposable
 {
     private readonly GameScreenHarness screen = new();

@@ -10,7 +10,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class PieceColourMovesTests : IDisposable
 {
     private static readonly Color Red = ConstantVariable.ObjectColorList[0];

@@ -13,7 +13,6 @@ namespace MagicPuzzles.Tests.Board;
 /// numbers still read the right way round (a mirrored label is the sign of a scale flipped against the board's root);
 /// and on a full board every piece, seen through the camera, stays inside its own cell.
 /// </summary>
-[Collection("GlobalState")]
 public sealed class PlacedPieceTests : IDisposable
 {
     private readonly GridScreenFixture screen = new();

@@ -9,7 +9,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class RandomPlayTests : IDisposable
 {
     private GridBoardScreen? screen;

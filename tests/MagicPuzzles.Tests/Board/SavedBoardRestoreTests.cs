@@ -8,7 +8,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class SavedBoardRestoreTests : IDisposable
 {
     private readonly GridBoardScreen screen = new();
@@ -29,9 +28,7 @@ public sealed class SavedBoardRestoreTests : IDisposable
 
     private void Reopen(string mode, string? boardText, string name = "Corner game")
     {
-        ConstantVariable.archivedOrResume = mode;
-        ConstantVariable.continueGameData = boardText;
-        ConstantVariable.gameName = name;
+        ConstantVariable.Chosen = ConstantVariable.Chosen with { ReopenedFrom = mode, BoardText = boardText, SaveName = name };
         screen.Open();
     }
 

@@ -11,7 +11,6 @@ using MagicPuzzles.Tests.Board;
 
 namespace MagicPuzzles.Tests.Engine;
 
-[Collection("GlobalState")]
 public sealed class PartialRedrawTests
 {
     private static (MagicPuzzles.Engine.Hosting.HeadlessHost Host, UiText Label, UiImage Panel) Screen()

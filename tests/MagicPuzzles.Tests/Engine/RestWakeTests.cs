@@ -6,7 +6,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Engine;
 
-[Collection("GlobalState")]
 public sealed class RestWakeTests : IDisposable
 {
     private readonly GameScreenHarness screen = new(step: 1f / 16f);

@@ -17,7 +17,6 @@ using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Figures;
 
-[Collection("GlobalState")]
 public sealed class FigureAidsTests : IDisposable
 {
     private readonly FigureScreenFixture screen = new();

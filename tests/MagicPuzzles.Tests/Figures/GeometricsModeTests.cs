@@ -8,7 +8,6 @@ using MagicPuzzles.Tests.Modes;
 
 namespace MagicPuzzles.Tests.Figures;
 
-[Collection("GlobalState")]
 public sealed class GeometricsModeTests : IDisposable
 {
     private readonly FigureScreenFixture screen = new();

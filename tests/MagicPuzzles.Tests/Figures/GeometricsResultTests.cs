@@ -9,7 +9,6 @@ using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Figures;
 
-[Collection("GlobalState")]
 public sealed class GeometricsResultTests : IDisposable
 {
     private readonly FigureScreenFixture screen = new();

@@ -12,7 +12,6 @@ using MagicPuzzles.Tests.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class AboutPageTests : IDisposable
 {
     private HomeScenesFixture game = new();

@@ -8,7 +8,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class FirstRunTests : IDisposable
 {
     private readonly HomeScenesFixture game = new();

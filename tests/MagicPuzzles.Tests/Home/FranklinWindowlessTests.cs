@@ -9,16 +9,11 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class FranklinWindowlessTests : IDisposable
 {
     private readonly TemporaryFolder home = new();
 
-    public void Dispose()
-    {
-        FranklinManager.instance = null;
-        home.Dispose();
-    }
+    public void Dispose() => home.Dispose();
 
     [Theory]
     [InlineData(0)]

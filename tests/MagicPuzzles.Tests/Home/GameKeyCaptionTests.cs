@@ -12,7 +12,6 @@ using MagicPuzzles.Tests.Text;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class GameKeyCaptionTests : IDisposable, IClassFixture<TextFixture>
 {
     /// <summary>The smallest text a player can read on a key, in pixels of the 1280×720 reference screen.</summary>

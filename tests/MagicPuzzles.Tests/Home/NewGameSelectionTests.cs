@@ -10,7 +10,6 @@ using MagicPuzzles.Tests.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class NewGameSelectionTests : IDisposable
 {
     private readonly TemporaryFolder home = new();
@@ -37,11 +36,8 @@ public sealed class NewGameSelectionTests : IDisposable
     /// <summary>What a reopened game leaves behind, which a new game must not inherit.</summary>
     private static void AsAfterAReopenedGame()
     {
-        ConstantVariable.startTime = 321f;
-        ConstantVariable.GameType = 9;
-        ConstantVariable.archivedOrResume = "Archived";
-        ConstantVariable.gameName = "Yesterday";
-        ConstantVariable.continueGameData = "{\"0-0\": {\"value\":1,\"color\":{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}";
+        ConstantVariable.Chosen = ConstantVariable.Chosen.Reopen(ConstantVariable.currentGame, 9, "Yesterday",
+            "{\"0-0\": {\"value\":1,\"color\":{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}", 321f, ConstantVariable.ArchivedMode);
     }
 
     public static TheoryData<string, AllGames, int> OneGameOfEachCategory() => new()

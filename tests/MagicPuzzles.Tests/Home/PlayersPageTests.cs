@@ -7,7 +7,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class PlayersPageTests : IDisposable
 {
     private readonly HomeScenesFixture game = new();

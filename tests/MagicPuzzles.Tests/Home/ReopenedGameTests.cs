@@ -7,7 +7,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class ReopenedGameTests : IDisposable
 {
     private const float SavedAt = 125.7f;

@@ -9,7 +9,6 @@ using MagicPuzzles.Tests.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class SavedGamesPageTests : IDisposable
 {
     private const string Player = "Ann";
@@ -247,11 +246,7 @@ public sealed class SavedGamesPageTests : IDisposable
         pages.Start();
         pages.Show(archived);
         // What a new game of another category leaves behind.
-        ConstantVariable.currentGame = AllGames.MagicCubes;
-        ConstantVariable.GameType = 5;
-        ConstantVariable.startTime = 0f;
-        ConstantVariable.archivedOrResume = "";
-        ConstantVariable.gameName = "";
+        ConstantVariable.Chosen = ConstantVariable.Chosen.NewGame(AllGames.MagicCubes, 5);
 
         pages.PressCategory(archived, AllGames.MagicSquares);
         pages.PressOnRow(archived, 0, "NextBtn");

@@ -10,7 +10,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class SettingsPageTests : IDisposable
 {
     private readonly HomeScenesFixture game = new();

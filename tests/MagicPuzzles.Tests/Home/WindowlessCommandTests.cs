@@ -9,7 +9,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
 
-[Collection("GlobalState")]
 public sealed class WindowlessCommandTests : IDisposable
 {
     private const string Red = "{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}";

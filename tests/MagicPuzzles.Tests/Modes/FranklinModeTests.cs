@@ -11,18 +11,13 @@ using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class FranklinModeTests : IDisposable
 {
     private readonly MagicSquaresScreenFixture screen = new(build: FranklinSquaresScreen.Build);
 
     public FranklinModeTests() => ResultFranklinTemplate.Register(screen.Host.Runtime);
 
-    public void Dispose()
-    {
-        screen.Dispose();
-        FranklinManager.instance = null;
-    }
+    public void Dispose() => screen.Dispose();
 
     public static TheoryData<int> Games => new(Enumerable.Range(0, 8));
 

@@ -10,7 +10,6 @@ using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class FreemiumModeTests : IDisposable
 {
     private readonly FreemiumScreenFixture screen = new();

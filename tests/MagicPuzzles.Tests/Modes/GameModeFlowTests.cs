@@ -8,7 +8,6 @@ using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class GameModeFlowTests : IDisposable
 {
     private readonly GameScreenHarness screen = new(result: HarnessResultPanel.None,
@@ -20,14 +19,8 @@ public sealed class GameModeFlowTests : IDisposable
 
     private void Open(int game, string? resumedBoard = null)
     {
-        ConstantVariable.layout = Layout._8x8;
-        ConstantVariable.layoutType = LayoutType.Square;
-        ConstantVariable.currentGame = AllGames.MagicCubes;
-        ConstantVariable.GameType = game;
-        ConstantVariable.startTime = 0;
-        ConstantVariable.archivedOrResume = resumedBoard is null ? "" : "Resume";
-        ConstantVariable.continueGameData = resumedBoard;
-        ConstantVariable.gameName = "";
+        ConstantVariable.Chosen = ConstantVariable.Chosen with { Layout = Layout._8x8, LayoutType = LayoutType.Square };
+        GameScreenHarness.Choose(AllGames.MagicCubes, game, resumedBoard, ConstantVariable.ResumeMode, "");
         screen.Open();
     }
 

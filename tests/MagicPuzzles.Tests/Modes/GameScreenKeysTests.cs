@@ -10,7 +10,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class GameScreenKeysTests : IDisposable
 {
     private readonly MagicSquaresScreenFixture screen = new();

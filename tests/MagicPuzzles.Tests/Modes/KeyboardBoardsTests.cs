@@ -9,7 +9,6 @@ using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class KeyboardBoardsTests
 {
     private static BoardKeyboard KeyboardOf(MagicPuzzles.Engine.Hosting.HeadlessHost host) =>

@@ -11,7 +11,6 @@ using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class KeyboardPlayTests : IDisposable
 {
     private readonly MagicSquaresScreenFixture screen = new(realResultScreen: true);

@@ -12,7 +12,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class LearningAidsTests : IDisposable
 {
     private MagicSquaresScreenFixture screen = new(realResultScreen: true);

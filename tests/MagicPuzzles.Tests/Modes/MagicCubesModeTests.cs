@@ -10,7 +10,6 @@ using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class MagicCubesModeTests : IDisposable
 {
     private readonly MagicCubesScreenFixture screen = new();

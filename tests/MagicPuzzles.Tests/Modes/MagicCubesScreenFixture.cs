@@ -28,16 +28,11 @@ internal sealed class MagicCubesScreenFixture : IDisposable
     /// <summary>Opens a cubes game as a new game, over a square board of another size left by an earlier game, or reopens a board text.</summary>
     public MagicCubesScreenFixture Open(int game, string? resumedBoard = null)
     {
-        ConstantVariable.layout = Layout._8x8;
-        ConstantVariable.layoutType = LayoutType.Square;
-        ConstantVariable.colorTouching = game > 3;
-        ConstantVariable._4Set = game > 3;
-        ConstantVariable.currentGame = AllGames.MagicCubes;
-        ConstantVariable.GameType = game;
-        ConstantVariable.startTime = 0;
-        ConstantVariable.archivedOrResume = resumedBoard is null ? "" : ConstantVariable.ResumeMode;
-        ConstantVariable.continueGameData = resumedBoard;
-        ConstantVariable.gameName = resumedBoard is null ? "" : "Resumed cube";
+        ConstantVariable.Chosen = ConstantVariable.Chosen with
+        {
+            Layout = Layout._8x8, LayoutType = LayoutType.Square, ColorTouching = game > 3, FourSets = game > 3,
+        };
+        GameScreenHarness.Choose(AllGames.MagicCubes, game, resumedBoard, ConstantVariable.ResumeMode, "Resumed cube");
         screen.Open();
         return this;
     }

@@ -9,7 +9,6 @@ using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class MagicSquareModeTests : IDisposable
 {
     private readonly MagicSquaresScreenFixture screen = new();

@@ -49,10 +49,10 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode,
         AllGames category = AllGames.MagicSquares)
     {
-        ConstantVariable.layout = Layout._12x12;
-        ConstantVariable.layoutType = LayoutType.Cube;
-        ConstantVariable.colorTouching = true;
-        ConstantVariable._4Set = true;
+        ConstantVariable.Chosen = ConstantVariable.Chosen with
+        {
+            Layout = Layout._12x12, LayoutType = LayoutType.Cube, ColorTouching = true, FourSets = true,
+        };
         GameScreenHarness.Choose(category, gameType, resumedBoard, reopenedFrom, "Resumed game");
         screen.Open();
         return this;

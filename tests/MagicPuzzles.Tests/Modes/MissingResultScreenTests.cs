@@ -4,7 +4,6 @@ using MagicPuzzles.Rules.Tests.Solutions;
 namespace MagicPuzzles.Tests.Modes;
 
 /// <summary>A game whose result screen is not there still tells the player the outcome and keeps the board playable.</summary>
-[Collection("GlobalState")]
 public sealed class MissingResultScreenTests : IDisposable
 {
     private readonly MagicSquaresScreenFixture screen = new(withResultScreen: false);

@@ -15,7 +15,6 @@ using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class BenchmarkHooksTests
 {
     private const int Frames = 20;

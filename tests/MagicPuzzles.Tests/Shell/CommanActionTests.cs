@@ -7,7 +7,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class CommanActionTests : IDisposable
 {
     private readonly GameScreenHarness screen = new();

@@ -6,7 +6,6 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Tests.Shell;
 
 /// <summary>The plain dialog, the leave-the-game dialog, result panels and scene switches, driven by clicks on the dialogs' buttons.</summary>
-[Collection("GlobalState")]
 public sealed class DialogTests : IDisposable
 {
     private readonly GameFixture game = new GameFixture().Start();

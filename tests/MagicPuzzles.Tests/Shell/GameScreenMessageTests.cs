@@ -6,7 +6,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class GameScreenMessageTests : IDisposable
 {
     private static readonly string[] MessageNames =

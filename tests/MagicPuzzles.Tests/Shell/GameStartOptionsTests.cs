@@ -12,7 +12,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class GameStartOptionsTests : IDisposable
 {
     private const string BoardTextFile = "board.txt";

@@ -6,7 +6,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class GameTimerTests : IDisposable
 {
     private const float Step = 1f / 16f;

@@ -4,7 +4,6 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Tests.Shell;
 
 /// <summary>File problems reach the player once each, in a plain dialog, when a screen can show one.</summary>
-[Collection("GlobalState")]
 public sealed class NoticePresenterTests : IDisposable
 {
     private readonly GameFixture game = new();

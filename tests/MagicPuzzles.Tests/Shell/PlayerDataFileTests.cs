@@ -9,7 +9,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class PlayerDataFileTests : IDisposable
 {
     private readonly SavedGamesFixture game = new();

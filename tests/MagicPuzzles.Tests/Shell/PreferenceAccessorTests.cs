@@ -5,7 +5,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class PreferenceAccessorTests : IDisposable
 {
     private readonly SavedGamesFixture game = new();

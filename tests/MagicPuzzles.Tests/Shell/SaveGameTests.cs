@@ -11,7 +11,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 
-[Collection("GlobalState")]
 public sealed class SaveGameTests : IDisposable
 {
     private readonly SavedGamesFixture game = new();

@@ -22,7 +22,6 @@ internal sealed class SavedGamesFixture : IDisposable
         Data = new DataFolder(Home, Host.Runtime.Log.Warn, FixedClock.Evening);
         Preferences = PreferenceStore.Open(Path.Combine(Home, AppPaths.PreferenceFileName), Host.Runtime.Log.Warn);
         ConstantVariable.Attach(new GameServices(Host.Runtime, Preferences, Data));
-        GameTimer.instance = null;
         foreach (var category in GameCatalogue.Categories)
             Host.Runtime.Scenes.Register(category.Key, BuildGameScreen);
     }
@@ -45,10 +44,8 @@ internal sealed class SavedGamesFixture : IDisposable
     /// <summary>Opens the category's game screen with the given game chosen and the clock at a reading.</summary>
     public CommanAction Open(AllGames category, int gameType, float clock = 0f)
     {
-        ConstantVariable.currentGame = category;
-        ConstantVariable.GameType = gameType;
+        ConstantVariable.Chosen = new ChosenGame(category, gameType);
         Host.Start(GameCatalogue.KeyOf(category));
-        GameTimer.instance = Host.Runtime.FindObjectOfType<GameTimer>();
         GameTimer.instance!.sTime = clock;
         Commands.OpenBoard = () => Board;
         return Commands;
@@ -96,7 +93,6 @@ internal sealed class SavedGamesFixture : IDisposable
 
     public void Dispose()
     {
-        GameTimer.instance = null;
         ConstantVariable.Detach();
         home.Dispose();
     }

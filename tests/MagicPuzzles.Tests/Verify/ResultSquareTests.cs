@@ -11,7 +11,6 @@ namespace MagicPuzzles.Tests.Verify;
 /// The square result screen after a real test of a real board: every named cell shows its line's sum, green on
 /// target and red off it, on the generated grid and on the prepared 8×8 quadrant layout.
 /// </summary>
-[Collection("GlobalState")]
 public sealed class ResultSquareTests : IDisposable
 {
     private readonly MagicSquaresScreenFixture screen = new(realResultScreen: true);
