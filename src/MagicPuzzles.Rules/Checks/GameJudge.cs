@@ -49,18 +49,18 @@ public static class GameJudge
     public static BoardJudgement MagicSquare(GridGameRow<int[,]> row, BoardState board)
     {
         ArgumentNullException.ThrowIfNull(row);
-        var outcome = ReadSquare(board, row.Edge, row.ColorTouching, out var values);
+        var outcome = GatherSquare(board, row.Edge, row.ColorTouching, out var values);
         if (outcome == BoardOutcome.Solved && !row.Rule(values)) outcome = BoardOutcome.LinesWrong;
-        return GridJudgement(outcome, solved: SquareIsSolve);
+        return MagicGridJudgement(outcome, SquareIsSolve);
     }
 
     /// <summary>A magic cube: every cell, layers innermost, then the colours where they must not touch, then the game's rule.</summary>
     public static BoardJudgement MagicCube(GridGameRow<int[,,]> row, BoardState board)
     {
         ArgumentNullException.ThrowIfNull(row);
-        var outcome = ReadCube(board, row.Edge, row.ColorTouching, out var values);
+        var outcome = GatherCube(board, row.Edge, row.ColorTouching, out var values);
         if (outcome == BoardOutcome.Solved && !row.Rule(values)) outcome = BoardOutcome.LinesWrong;
-        return GridJudgement(outcome, solved: CubeIsSolve);
+        return MagicGridJudgement(outcome, CubeIsSolve);
     }
 
     /// <summary>
@@ -74,12 +74,12 @@ public static class GameJudge
         BoardOutcome outcome;
         if (cube)
         {
-            outcome = ReadCube(board, row.Edge, row.ColorTouching, out var values);
+            outcome = GatherCube(board, row.Edge, row.ColorTouching, out var values);
             if (outcome == BoardOutcome.Solved && row.Magic && !GetResultManager.isMagicCubeTotalVal(values)) outcome = BoardOutcome.LinesWrong;
         }
         else
         {
-            outcome = ReadSquare(board, row.Edge, row.ColorTouching, out var values);
+            outcome = GatherSquare(board, row.Edge, row.ColorTouching, out var values);
             if (outcome == BoardOutcome.Solved && row.Magic && !GetResultManager.isMagicSquare2DTotalVal(values)) outcome = BoardOutcome.LinesWrong;
         }
         return new BoardJudgement(outcome, outcome switch
@@ -93,9 +93,10 @@ public static class GameJudge
 
     /// <summary>
     /// A Franklin square: every cell, then the numbers on each plan colour (the colours the pieces took from their
-    /// cells), then the game's lines. Whatever stops it, the square is told as not completed.
+    /// cells; <paramref name="planColours"/>, the plans' own list unless given), then the game's lines. Whatever
+    /// stops it, the square is told as not completed.
     /// </summary>
-    public static BoardJudgement Franklin(GridGameRow<int[,]> row, BoardState board)
+    public static BoardJudgement Franklin(GridGameRow<int[,]> row, BoardState board, IReadOnlyList<Color>? planColours = null)
     {
         ArgumentNullException.ThrowIfNull(row);
         ArgumentNullException.ThrowIfNull(board);
@@ -103,7 +104,7 @@ public static class GameJudge
         var outcome = board.TryReadSquare(values, new Color[row.Edge, row.Edge]) ? BoardOutcome.Solved : BoardOutcome.NotAllPlaced;
         if (outcome == BoardOutcome.Solved)
         {
-            foreach (var colour in FranklinPlans.CubeColors)
+            foreach (var colour in planColours ?? FranklinPlans.CubeColors)
             {
                 var group = board.Pieces.Where(p => p.Piece.Colour.SameAs(colour)).Select(p => p.Piece.Value).ToList();
                 if (GetResultManager.isColorSumsForFranklin(group)) continue;
@@ -127,8 +128,11 @@ public static class GameJudge
             : won ? HexagonsIsCompleted : HexagonsIsNotCompleted);
     }
 
-    // Magic squares and cubes: a line that misses is told as a cube not completed on either board.
-    private static BoardJudgement GridJudgement(BoardOutcome outcome, string solved) => new(outcome, outcome switch
+    /// <summary>
+    /// A magic square's or cube's outcome with its message: <paramref name="solved"/> when solved, and a line that
+    /// misses is told as a cube not completed on either board.
+    /// </summary>
+    public static BoardJudgement MagicGridJudgement(BoardOutcome outcome, string solved) => new(outcome, outcome switch
     {
         BoardOutcome.Solved => solved,
         BoardOutcome.NotAllPlaced => AllObjAreNotPlaced,
@@ -136,7 +140,12 @@ public static class GameJudge
         _ => CubeIsNotComleted,
     });
 
-    private static BoardOutcome ReadSquare(BoardState board, int edge, bool coloursApart, out int[,] values)
+    /// <summary>
+    /// Reads a square board into <paramref name="values"/>, cell r-c into [r, c]: NotAllPlaced at the first empty
+    /// cell, ColoursTouching when <paramref name="coloursApart"/> asks for it and two pieces of a colour touch,
+    /// else Solved (for the rule still to look at).
+    /// </summary>
+    public static BoardOutcome GatherSquare(BoardState board, int edge, bool coloursApart, out int[,] values)
     {
         ArgumentNullException.ThrowIfNull(board);
         values = new int[edge, edge];
@@ -145,7 +154,8 @@ public static class GameJudge
         return coloursApart && !GetResultManager.CheckColors2D(colours) ? BoardOutcome.ColoursTouching : BoardOutcome.Solved;
     }
 
-    private static BoardOutcome ReadCube(BoardState board, int edge, bool coloursApart, out int[,,] values)
+    /// <summary>The same over a cube board, cell r-c-l into [r, c, l].</summary>
+    public static BoardOutcome GatherCube(BoardState board, int edge, bool coloursApart, out int[,,] values)
     {
         ArgumentNullException.ThrowIfNull(board);
         values = new int[edge, edge, edge];

@@ -60,6 +60,9 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The board the test and the result panel read; the figure board has its own.</summary>
     protected virtual OrderedDictionary<string, SceneObject>? Storage => layoutGenerator?.Storage;
 
+    /// <summary>The board as data, as the test, the hints and the solution view read it: for now read off <see cref="Storage"/>.</summary>
+    protected virtual BoardState Board => BoardSnapshot.Of(Storage);
+
     /// <summary>Whether the screen has a rotation key (the flat figure boards have none).</summary>
     protected virtual bool HasRotation => true;
 
@@ -167,8 +170,19 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         Test(Row, callBack);
     }
 
-    /// <summary>The mode's gathering and rule for a known game: reports the outcome (solved, message) once.</summary>
-    protected abstract void Test(TRow row, Action<bool, string> report);
+    /// <summary>The test of a known game: the board judged by the game's rules, reported once (solved, message).</summary>
+    protected virtual void Test(TRow row, Action<bool, string> report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var judgement = Judge(row, Board);
+        report(judgement.Solved, MessageOf(judgement));
+    }
+
+    /// <summary>The category's judge over a board for a game of the table.</summary>
+    protected abstract BoardJudgement Judge(TRow row, BoardState board);
+
+    /// <summary>The message that tells a judgement, in the language the screen opened in.</summary>
+    protected string MessageOf(BoardJudgement judgement) => Messages?.Message(judgement.MessageName) ?? "";
 
     /// <summary>Turns the rule check's answer into the test outcome.</summary>
     public void SendToTest(bool check, string msg, Action<bool, string> callBack)
