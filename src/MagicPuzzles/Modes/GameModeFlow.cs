@@ -76,7 +76,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     AllGames ILearningAidMode.AidCategory => Category;
     int ILearningAidMode.AidGame => Game;
-    OrderedDictionary<string, SceneObject>? ILearningAidMode.BoardCells => Storage;
+    BoardState ILearningAidMode.AidBoard => Board;
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 
