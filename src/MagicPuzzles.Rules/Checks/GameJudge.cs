@@ -102,18 +102,17 @@ public static class GameJudge
         ArgumentNullException.ThrowIfNull(board);
         var values = new int[row.Edge, row.Edge];
         var outcome = board.TryReadSquare(values, new Color[row.Edge, row.Edge]) ? BoardOutcome.Solved : BoardOutcome.NotAllPlaced;
-        if (outcome == BoardOutcome.Solved)
-        {
-            foreach (var colour in planColours ?? FranklinPlans.CubeColors)
-            {
-                var group = board.Pieces.Where(p => p.Piece.Colour.SameAs(colour)).Select(p => p.Piece.Value).ToList();
-                if (GetResultManager.isColorSumsForFranklin(group)) continue;
-                outcome = BoardOutcome.ColourSumsWrong;
-                break;
-            }
-        }
+        if (outcome == BoardOutcome.Solved && !ColourSumsHold(board, planColours ?? FranklinPlans.CubeColors)) outcome = BoardOutcome.ColourSumsWrong;
         if (outcome == BoardOutcome.Solved && !row.Rule(values)) outcome = BoardOutcome.LinesWrong;
         return new BoardJudgement(outcome, outcome == BoardOutcome.Solved ? SquareIsSolve : SquareNotComleted);
+    }
+
+    /// <summary>The numbers on each of the colours, in the colours' order, give their Franklin total; false at the first that misses.</summary>
+    public static bool ColourSumsHold(BoardState board, IReadOnlyList<Color> colours)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(colours);
+        return colours.All(colour => GetResultManager.isColorSumsForFranklin([.. board.Pieces.Where(p => p.Piece.Colour.SameAs(colour)).Select(p => p.Piece.Value)]));
     }
 
     /// <summary>A figure: the game's rule over the figure's elements in board order; an empty slot is never won.</summary>

@@ -81,8 +81,7 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
         ArgumentNullException.ThrowIfNull(callBack);
         var board = Board;
         var values = new int[size, size];
-        var complete = board.TryReadSquare(values, new Color[size, size])
-            && CubeColors.All(colour => GetResultManager.isColorSumsForFranklin([.. board.Pieces.Where(p => p.Piece.Colour.SameAs(colour)).Select(p => p.Piece.Value)]));
+        var complete = board.TryReadSquare(values, new Color[size, size]) && GameJudge.ColourSumsHold(board, CubeColors);
         callBack(complete, (complete ? Messages?.SquareIsSolve : Messages?.SquareNotComleted) ?? "", values);
     }
 

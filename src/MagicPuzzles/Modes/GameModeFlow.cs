@@ -12,7 +12,7 @@ namespace MagicPuzzles.Modes;
 /// runs the test (the mode's own gathering and rule) into the one result panel of the visit, forwards reset, undo,
 /// redo and rotation reset to the board's move controller, and runs the leave and save keys through the
 /// leave-the-game dialog into the category's resume or archive list. A mode supplies its category, its game table,
-/// its gathering and rule (<see cref="Test"/>) and, where it differs, its board's look, result template and titles,
+/// its judge (<see cref="Judge"/>, from the rules) and, where it differs, its board's look, result template and titles,
 /// and the symmetries of its board that the learning aids turn its constructed solution by.
 /// </summary>
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use

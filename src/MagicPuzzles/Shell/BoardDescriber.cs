@@ -12,7 +12,7 @@ public static class BoardDescriber
     public const int Ok = 0;
     /// <summary>The category or the game does not exist.</summary>
     public const int UsageError = GameCatalogue.UsageError;
-    /// <summary>The game exists, but its screen is not part of this build yet.</summary>
+    /// <summary>The game exists, but the rules hold no board or pieces for it yet.</summary>
     public const int NotAvailable = 69;
 
     private static readonly string[] PaletteNames = ["red", "green", "blue", "yellow"];

@@ -1,7 +1,6 @@
 // A small test for the saved-games checker's own tests, standing in for the game's rules: it puts a saved game
 // of the categories it was given back onto a 3×3 square with the pieces 1 to 9 and tests it with the magic-square
 // check, answering in English. A category it was not given has no test yet.
-using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;

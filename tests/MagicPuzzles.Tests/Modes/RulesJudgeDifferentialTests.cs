@@ -32,7 +32,7 @@ public sealed class RulesJudgeDifferentialTests
     [MemberData(nameof(Cases))]
     public void The_rules_alone_rebuild_and_judge_a_saved_board_exactly_as_the_game_screen_does(AllGames category, int game, Damage damage)
     {
-        var text = Damaged(GameSolutions.BoardText(category, game)!, category, game, damage);
+        var text = Damaged(GameSolutions.BoardText(category, game)!, damage);
 
         var rulesBoard = GameJudge.EmptyBoard(category, game)!;
         SavedBoardRestore.TryRestore(rulesBoard, GamePieces.Of(category, game, default)!, text, new List<string>(), out _);
@@ -61,7 +61,7 @@ public sealed class RulesJudgeDifferentialTests
     };
 
     // The winning board with its damage done, as a board text.
-    private static string Damaged(string winning, AllGames category, int game, Damage damage)
+    private static string Damaged(string winning, Damage damage)
     {
         Assert.True(SavedBoardText.TryRead(winning, out var entries, out var problem), problem);
         var cells = entries.ToList();
@@ -76,7 +76,8 @@ public sealed class RulesJudgeDifferentialTests
                 break;
             case Damage.ColoursSideBySide:
                 // The first cell takes a piece of its neighbour's colour from further on: one colour, side by side.
-                var neighbour = cells.FindIndex(c => c.Key == (category == AllGames.MagicCubes || FreemiumTable.Games.RowOf(game)?.Board == LayoutType.Cube && category == AllGames.Freemium ? "0-0-1" : "0-1"));
+                var neighbourKey = cells.Exists(c => c.Key == "0-0-1") ? "0-0-1" : "0-1";
+                var neighbour = cells.FindIndex(c => c.Key == neighbourKey);
                 var other = cells.FindIndex(2, c => c.Value.color.SameAs(cells[neighbour].Value.color) && c.Key != cells[neighbour].Key);
                 Swap(0, other);
                 break;
