@@ -1,8 +1,7 @@
 // The app's commands that open no window: "check-saved" reports on a player's saved games, "describe-board"
-// lists a game's slots and pieces (both run the game's own scenes in the headless host), and "solution" prints
-// a board text that wins a game.
+// lists a game's slots and pieces, and "solution" prints a board text that wins a game; all three run on the
+// game's rules alone.
 using MagicPuzzles.Engine.Store;
-using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
 internal static class WindowlessCommands
@@ -53,13 +52,13 @@ internal static class WindowlessCommands
                     else if (rest[i].StartsWith("--player=", StringComparison.Ordinal)) player = rest[i]["--player=".Length..];
                     else return Usage(error, $"check-saved does not know \"{rest[i]}\".");
                 }
-                return SavedGamesChecker.Run(paths, player, GameScenes.RegisterAll, output, error);
+                return SavedGamesChecker.Run(paths, player, output, error);
             case "solution":
                 if (rest.Length != 3) return Usage(error, "solution takes a category and a game number.");
                 return GameSolutions.Run(rest[1], rest[2], output, error);
             default:
                 if (rest.Length != 3) return Usage(error, "describe-board takes a category and a game number.");
-                return BoardDescriber.Run(rest[1], rest[2], GameScenes.RegisterAll, output, error);
+                return BoardDescriber.Run(rest[1], rest[2], output, error);
         }
     }
 

@@ -76,11 +76,12 @@ public static class SavedBoardText
         var color = new Color(0, 0, 0, 0);
         foreach (var field in element.EnumerateObject())
         {
-            if (field.Name == "value")
+            // NameEquals compares without making a string of every field name: a board has hundreds.
+            if (field.NameEquals("value"))
             {
                 value = WholeNumber(field.Value);
             }
-            else if (field.Name == "color")
+            else if (field.NameEquals("color"))
             {
                 if (ReadColor(field.Value) is not { } c)
                 {
@@ -119,13 +120,10 @@ public static class SavedBoardText
         foreach (var part in element.EnumerateObject())
         {
             if (part.Value.ValueKind != JsonValueKind.Number || !part.Value.TryGetSingle(out var x) || !float.IsFinite(x)) continue;
-            switch (part.Name)
-            {
-                case "r": r = x; break;
-                case "g": g = x; break;
-                case "b": b = x; break;
-                case "a": a = x; break;
-            }
+            if (part.NameEquals("r")) r = x;
+            else if (part.NameEquals("g")) g = x;
+            else if (part.NameEquals("b")) b = x;
+            else if (part.NameEquals("a")) a = x;
         }
         return r is { } rr && g is { } gg && b is { } bb && a is { } aa ? new Color(rr, gg, bb, aa) : null;
     }

@@ -86,11 +86,10 @@ public sealed class InventoryController : Component
                 controls?.Object_and_Color_button?.SetActive(false);
                 controls?.Save_button?.SetActive(true);
             }
-            TotalNumber = 16;
+            TotalNumber = GamePieces.FourColourRun;
             var scale = PieceTemplates.InventoryScale(shape, cubesOnly: false);
-            for (var k = 0; k < ConstantVariable.ObjectColorList.Count; k++)
-                for (var v = 1; v <= TotalNumber; v++)
-                    MakePiece(Objects[k], ConstantVariable.ObjectColorList[k], v, scale);
+            foreach (var piece in GamePieces.FourColourSet())
+                MakePiece(Objects[PiecePalette.IndexOf(piece.Colour)], piece, scale);
             height = ContentRowHeight * (TotalNumber * ConstantVariable.ObjectColorList.Count / PiecesPerRow + 1);
         }
         else
@@ -98,7 +97,7 @@ public sealed class InventoryController : Component
             TotalNumber = PiecesOnBoard();
             var (template, colour) = SingleRunPieces();
             var scale = PieceTemplates.InventoryScale(shape, cubesOnly: !look.AllowsOtherShapes);
-            for (var v = 1; v <= TotalNumber; v++) MakePiece(template, colour, v, scale);
+            foreach (var piece in GamePieces.SingleRun(TotalNumber, colour)) MakePiece(template, piece, scale);
             var n = (int)ConstantVariable.layout;
             height = ContentRowHeight * (ConstantVariable.layoutType == LayoutType.Cube ? n * n * n / 5 : n * n / 4);
         }
@@ -218,9 +217,9 @@ public sealed class InventoryController : Component
         var rows = (TotalNumber + PiecesPerRow - 1) / PiecesPerRow;
         var (template, colour) = SingleRunPieces();
         var scale = PieceTemplates.InventoryScale(PieceTemplates.PlayersShape(), cubesOnly: !look.AllowsOtherShapes);
-        for (var v = 1; v <= TotalNumber; v++)
+        foreach (var piece in GamePieces.SingleRun(TotalNumber, colour))
         {
-            if (PieceAway(v) is { } away)
+            if (PieceAway(piece.Value) is { } away)
             {
                 // Its place in the panel is kept, so that it closes up in order when it comes home.
                 var record = away.GetRequiredComponent<CubeController>();
@@ -228,7 +227,7 @@ public sealed class InventoryController : Component
                 ConstantVariable.left_cube_position.Add(LayoutPosition(laidOut++));
                 continue;
             }
-            MakePiece(template, colour, v, scale);
+            MakePiece(template, piece, scale);
         }
         _scrollContent?.SetHeight(ContentRowHeight * rows - ContentRowHeight);
         RegisterLookup()?.fillemptyspaces();
@@ -252,14 +251,14 @@ public sealed class InventoryController : Component
     public Vector3 LayoutPosition(int k) =>
         new(_startvalxStatic + _startvalxAdd * (k % PiecesPerRow), FirstRowY - RowStep * (k / PiecesPerRow), PieceZ);
 
-    private void MakePiece(string template, Color colour, int value, float scale)
+    private void MakePiece(string template, BoardPiece made, float scale)
     {
         var piece = Runtime.Templates.Instantiate(template, CubeParent);
         piece.LocalScale = new Vector3(scale);
         var position = LayoutPosition(laidOut++);
         piece.LocalPosition = position;
         var record = piece.GetRequiredComponent<CubeController>();
-        record.SetData(value, colour, look.ShowsNumbers);
+        record.SetData(made.Value, made.Colour, look.ShowsNumbers);
         if (look.PiecesTakeCellColour) ConstantVariable.SetFranklineObjClr(piece, 0);
         // Only 6 and 9 need telling apart when the piece is turned; a blank piece has nothing to tell.
         piece.Find(PieceTemplates.UnderlineName)?.SetActive(record.FaceText is "6" or "9");

@@ -68,34 +68,14 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
     public override void GenerateArray(int size, Action<bool, string, int[,]> callBack)
     {
         ArgumentNullException.ThrowIfNull(callBack);
+        var board = Board;
         var values = new int[size, size];
-        var notSolved = Messages?.SquareNotComleted ?? "";
-        if (!GridGathering.TryReadSquare(Storage, values, new Color[size, size]))
-        {
-            callBack(false, notSolved, values);
-            return;
-        }
-        var pieces = (Storage?.Values ?? Enumerable.Empty<MagicPuzzles.Engine.Scenes.SceneObject>()).Select(o => o.GetComponent<CubeController>()).OfType<CubeController>().ToList();
-        foreach (var colour in CubeColors)
-        {
-            var group = pieces.Where(p => p.color.SameAs(colour)).Select(p => p.value).ToList();
-            if (!GetResultManager.isColorSumsForFranklin(group))
-            {
-                callBack(false, notSolved, values);
-                return;
-            }
-        }
-        callBack(true, Messages?.SquareIsSolve ?? "", values);
+        var complete = board.TryReadSquare(values, new Color[size, size]) && GameJudge.ColourSumsHold(board, CubeColors);
+        callBack(complete, (complete ? Messages?.SquareIsSolve : Messages?.SquareNotComleted) ?? "", values);
     }
 
     /// <summary>The colour groups first, then the game's lines: rows and columns, and on the pattern squares the diagonals.</summary>
-    protected override void Test(GridGameRow<int[,]> row, Action<bool, string> report) =>
-        GenerateArray((int)ConstantVariable.layout, (complete, message, values) =>
-        {
-            if (!complete) report(false, message);
-            else if (row.Rule(values)) report(true, Messages?.SquareIsSolve ?? "");
-            else report(false, Messages?.SquareNotComleted ?? "");
-        });
+    protected override BoardJudgement Judge(GridGameRow<int[,]> row, BoardState board) => GameJudge.Franklin(row, board, CubeColors);
 
     /// <summary>A winning board of a game (0 to 7): element [r, c] is the number on cell r-c.</summary>
     public static int[,] Solution(int game) => FranklinBoards.Of(game);

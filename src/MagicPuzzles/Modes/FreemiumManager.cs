@@ -1,5 +1,4 @@
 using MagicPuzzles.Board;
-using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Verify;
 
@@ -85,36 +84,24 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
     public void GenerateArray(int size, bool is3D, Action<bool, string, bool> callBack)
     {
         ArgumentNullException.ThrowIfNull(callBack);
-        bool full, coloursApart;
-        Func<bool> check;
+        var board = Board;
+        BoardOutcome outcome;
+        bool check;
         if (is3D)
         {
-            var values = new int[size, size, size];
-            var colours = new Color[size, size, size];
-            full = GridGathering.TryReadCube(Storage, values, colours);
-            coloursApart = !full || !ConstantVariable.colorTouching || GetResultManager.CheckColors3D(colours);
-            check = () => GetResultManager.isMagicCubeTotalVal(values);
+            outcome = GameJudge.GatherCube(board, size, ConstantVariable.colorTouching, out var values);
+            check = outcome == BoardOutcome.Solved && GetResultManager.isMagicCubeTotalVal(values);
         }
         else
         {
-            var values = new int[size, size];
-            var colours = new Color[size, size];
-            full = GridGathering.TryReadSquare(Storage, values, colours);
-            coloursApart = !full || !ConstantVariable.colorTouching || GetResultManager.CheckColors2D(colours);
-            check = () => GetResultManager.isMagicSquare2DTotalVal(values);
+            outcome = GameJudge.GatherSquare(board, size, ConstantVariable.colorTouching, out var values);
+            check = outcome == BoardOutcome.Solved && GetResultManager.isMagicSquare2DTotalVal(values);
         }
-        if (!full) callBack(false, Messages?.AllObjAreNotPlaced ?? "", false);
-        else if (!coloursApart) callBack(false, Messages?.ColoursTouchingError ?? "", false);
-        else callBack(true, "", check());
+        if (outcome == BoardOutcome.NotAllPlaced) callBack(false, Messages?.AllObjAreNotPlaced ?? "", false);
+        else if (outcome == BoardOutcome.ColoursTouching) callBack(false, Messages?.ColoursTouchingError ?? "", false);
+        else callBack(true, "", check);
     }
 
-    protected override void Test(FreemiumRow row, Action<bool, string> report) =>
-        GenerateArray((int)ConstantVariable.layout, ConstantVariable.layoutType == LayoutType.Cube, (complete, message, check) =>
-        {
-            var cube = row.Board == LayoutType.Cube;
-            if (!complete) report(false, message);
-            else if (!row.Magic || check) report(true, (cube ? Messages?.CubeIsSolve : Messages?.SquareIsSolve) ?? "");
-            else report(false, (cube ? Messages?.CubeIsNotComleted : Messages?.SquareNotComleted) ?? "");
-        });
+    protected override BoardJudgement Judge(FreemiumRow row, BoardState board) => GameJudge.Freemium(row, board);
 }
 #pragma warning restore IDE1006

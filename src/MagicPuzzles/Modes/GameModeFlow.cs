@@ -12,7 +12,7 @@ namespace MagicPuzzles.Modes;
 /// runs the test (the mode's own gathering and rule) into the one result panel of the visit, forwards reset, undo,
 /// redo and rotation reset to the board's move controller, and runs the leave and save keys through the
 /// leave-the-game dialog into the category's resume or archive list. A mode supplies its category, its game table,
-/// its gathering and rule (<see cref="Test"/>) and, where it differs, its board's look, result template and titles,
+/// its judge (<see cref="Judge"/>, from the rules) and, where it differs, its board's look, result template and titles,
 /// and the symmetries of its board that the learning aids turn its constructed solution by.
 /// </summary>
 #pragma warning disable IDE1006 // the field and operation names are the ones the other screens use
@@ -60,6 +60,9 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The board the test and the result panel read; the figure board has its own.</summary>
     protected virtual OrderedDictionary<string, SceneObject>? Storage => layoutGenerator?.Storage;
 
+    /// <summary>The board as data, as the test, the hints and the solution view read it: for now read off <see cref="Storage"/>.</summary>
+    protected virtual BoardState Board => BoardSnapshot.Of(Storage);
+
     /// <summary>Whether the screen has a rotation key (the flat figure boards have none).</summary>
     protected virtual bool HasRotation => true;
 
@@ -73,7 +76,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     AllGames ILearningAidMode.AidCategory => Category;
     int ILearningAidMode.AidGame => Game;
-    OrderedDictionary<string, SceneObject>? ILearningAidMode.BoardCells => Storage;
+    BoardState ILearningAidMode.AidBoard => Board;
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 
@@ -167,8 +170,19 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         Test(Row, callBack);
     }
 
-    /// <summary>The mode's gathering and rule for a known game: reports the outcome (solved, message) once.</summary>
-    protected abstract void Test(TRow row, Action<bool, string> report);
+    /// <summary>The test of a known game: the board judged by the game's rules, reported once (solved, message).</summary>
+    protected virtual void Test(TRow row, Action<bool, string> report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var judgement = Judge(row, Board);
+        report(judgement.Solved, MessageOf(judgement));
+    }
+
+    /// <summary>The category's judge over a board for a game of the table.</summary>
+    protected abstract BoardJudgement Judge(TRow row, BoardState board);
+
+    /// <summary>The message that tells a judgement, in the language the screen opened in.</summary>
+    protected string MessageOf(BoardJudgement judgement) => Messages?.Message(judgement.MessageName) ?? "";
 
     /// <summary>Turns the rule check's answer into the test outcome.</summary>
     public void SendToTest(bool check, string msg, Action<bool, string> callBack)

@@ -100,23 +100,8 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
     /// <summary>The elements of the figure board in board order: a piece's number, or none where the slot is empty.</summary>
     public IReadOnlyList<int?> Elements() => puzzleDragController?.Elements() ?? [];
 
-    protected override void Test(FigureGameRow row, Action<bool, string> report)
-    {
-        if (row.Test == FigureTest.Hexagon)
-        {
-            GenerateArray(GeometricsRules.HexagonSide(row.Game), row.Target, report);
-            return;
-        }
-        var won = row.Test switch
-        {
-            FigureTest.Diamonds => levelTransform is not null && getResultOf_Diamonds_2D_25(levelTransform),
-            FigureTest.DiamondPairs => levelTransform is not null && getResultOf_Diamonds_1D_25_2D_50(levelTransform),
-            FigureTest.ThirtyCells => getResultOf_hexagon_1to30_games(),
-            _ => getResultOf_cirle_1to33_games(),
-        };
-        if (row.IsCircle) report(won, (won ? Messages?.CirclesIsCompleted : Messages?.CirclesIsNotCompleted) ?? "");
-        else report(won, (won ? Messages?.HexagonsIsCompleted : Messages?.HexagonsIsNotCompleted) ?? "");
-    }
+    /// <summary>The large hexagons gathered into the hexagon grid, the diamonds group by group, the 30-cell figures and the circles line by line.</summary>
+    protected override BoardJudgement Judge(FigureGameRow row, BoardState board) => GameJudge.Geometrics(row, board);
 
     /// <summary>
     /// A large hexagon: the figure's elements into the hexagon grid of the side, row by row, then its rows and
@@ -125,7 +110,7 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
     public void GenerateArray(int size, int sum, Action<bool, string> callBack)
     {
         ArgumentNullException.ThrowIfNull(callBack);
-        var solved = GeometricsRules.TryGatherHexagon(size, Elements(), out var mat) && GetResultManager.isGeomatricsHexagon(mat, sum);
+        var solved = GeometricsRules.TryGatherHexagon(size, Board.Elements(), out var mat) && GetResultManager.isGeomatricsHexagon(mat, sum);
         callBack(solved, (solved ? Messages?.HexagonsIsCompleted : Messages?.HexagonsIsNotCompleted) ?? "");
     }
 

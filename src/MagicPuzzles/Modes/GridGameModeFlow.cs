@@ -4,8 +4,8 @@ namespace MagicPuzzles.Modes;
 
 /// <summary>
 /// The game-mode flow on a grid board: a known game's row shapes the board in the global state (kind, edge,
-/// colour rules) before the board builder starts, and the test gathers the board into a value matrix, runs the
-/// row's rule and reports the outcome. A grid mode supplies its board kind and its gathering.
+/// colour rules) before the board builder starts, and the test judges the board by the row's rule. A grid mode
+/// supplies its board kind, its judge and its gathering into a value matrix.
 /// </summary>
 public abstract class GridGameModeFlow<TMatrix> : GameModeFlow<GridGameRow<TMatrix>>
 {
@@ -39,15 +39,4 @@ public abstract class GridGameModeFlow<TMatrix> : GameModeFlow<GridGameRow<TMatr
 
     /// <summary>Gathers a size-edged board and reports (complete and past the colour stage, message, values).</summary>
     public abstract void GenerateArray(int size, Action<bool, string, TMatrix> callBack);
-
-    protected override void Test(GridGameRow<TMatrix> row, Action<bool, string> report) =>
-        GenerateArray((int)ConstantVariable.layout, (complete, message, matrix) =>
-        {
-            if (!complete)
-            {
-                report(false, message);
-                return;
-            }
-            SendToTest(row.Rule(matrix), message, report);
-        });
 }

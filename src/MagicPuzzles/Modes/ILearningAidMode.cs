@@ -1,5 +1,4 @@
 using MagicPuzzles.Board;
-using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Modes;
@@ -14,7 +13,8 @@ public interface ILearningAidMode
     AllGames AidCategory { get; }
     int AidGame { get; }
     IReadOnlyList<WinningBoard> WinningBoards { get; }
-    OrderedDictionary<string, SceneObject>? BoardCells { get; }
+    /// <summary>The board as it stands, as data: what a hint and the choice of winning board read.</summary>
+    BoardState AidBoard { get; }
     string ResultTemplate { get; }
     /// <summary>Whether the game shows its outcome on its result panel (whose template is there), which then shows a solution too.</summary>
     bool ShowsOutcomeOnResultPanel { get; }

@@ -61,7 +61,7 @@ public sealed class LearningAids : Component
     {
         if (Mode is not { } mode || ConstantVariable.popUpOpen) return;
         // The winning board nearest the player's, so the view teaches from where they stand.
-        if (HintFinder.Nearest(mode.WinningBoards, Placed(mode.BoardCells)) is not { } board)
+        if (HintFinder.Nearest(mode.WinningBoards, Placed(mode.AidBoard)) is not { } board)
         {
             NoSolution();
             return;
@@ -123,7 +123,7 @@ public sealed class LearningAids : Component
             NoSolution();
             return;
         }
-        var placed = Placed(mode.BoardCells);
+        var placed = Placed(mode.AidBoard);
         var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(board, piece) is not null);
         switch (hint)
         {
@@ -166,14 +166,8 @@ public sealed class LearningAids : Component
         return string.Format(CultureInfo.CurrentCulture, GameTexts.Get(parts.Length == 2 ? "CellOfSquare" : "CellOfCube"), numbers);
     }
 
-    private static Dictionary<string, (int Value, Color Colour)> Placed(OrderedDictionary<string, SceneObject>? cells)
-    {
-        var placed = new Dictionary<string, (int, Color)>(StringComparer.Ordinal);
-        if (cells is null) return placed;
-        foreach (var (key, o) in cells)
-            if (o is { IsDestroyed: false } && o.GetComponent<CubeController>() is { } piece) placed[key] = (piece.value, piece.color);
-        return placed;
-    }
+    private static Dictionary<string, (int Value, Color Colour)> Placed(BoardState board) =>
+        board.Pieces.ToDictionary(p => p.Key, p => (p.Piece.Value, p.Piece.Colour), StringComparer.Ordinal);
 
     // The game's piece for a winning board's piece, found as undo and restore find it, while it is off the board.
     private static SceneObject? PieceToHand(IKeyedBoard board, SolutionPiece piece) =>

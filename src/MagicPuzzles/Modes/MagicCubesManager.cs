@@ -1,4 +1,3 @@
-using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Verify;
 
@@ -32,6 +31,8 @@ public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
     public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
         game >= 0 && game < Table.Count ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
 
+    protected override BoardJudgement Judge(GridGameRow<int[,,]> row, BoardState board) => GameJudge.MagicCube(row, board);
+
     /// <summary>The four-colour cubes of 34 have every slice's diagonals in their rule, so their layers show them too.</summary>
     protected override LiveLineSet LiveLinesOf(GridGameRow<int[,,]> row) => LiveLineSet.CubeLayers(row.Edge, row.Sum, diagonals: row.FourSet);
 
@@ -43,14 +44,8 @@ public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
     public override void GenerateArray(int size, Action<bool, string, int[,,]> callBack)
     {
         ArgumentNullException.ThrowIfNull(callBack);
-        var values = new int[size, size, size];
-        var colours = new Color[size, size, size];
-        if (!GridGathering.TryReadCube(Storage, values, colours))
-            callBack(false, Messages?.AllObjAreNotPlaced ?? "", values);
-        else if (ConstantVariable.colorTouching && !GetResultManager.CheckColors3D(colours))
-            callBack(false, Messages?.ColoursTouchingError ?? "", values);
-        else
-            callBack(true, Messages?.CubeIsSolve ?? "", values);
+        var outcome = GameJudge.GatherCube(Board, size, ConstantVariable.colorTouching, out var values);
+        callBack(outcome == BoardOutcome.Solved, MessageOf(GameJudge.MagicGridJudgement(outcome, GameJudge.CubeIsSolve)), values);
     }
 }
 #pragma warning restore IDE1006

@@ -1,4 +1,3 @@
-using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Verify;
 
@@ -38,6 +37,8 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
     /// <summary>How many games the table holds (numbered from 0).</summary>
     public static int GameCount => Table.Count;
 
+    protected override BoardJudgement Judge(GridGameRow<int[,]> row, BoardState board) => GameJudge.MagicSquare(row, board);
+
     /// <summary>
     /// Reads a size×size board row by row into a value matrix (and a colour matrix for the no-touching rule).
     /// The first empty cell ends the reading; with every cell read the colours are checked when the game asks.
@@ -45,14 +46,8 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
     public override void GenerateArray(int size, Action<bool, string, int[,]> callBack)
     {
         ArgumentNullException.ThrowIfNull(callBack);
-        var values = new int[size, size];
-        var colours = new Color[size, size];
-        if (!GridGathering.TryReadSquare(Storage, values, colours))
-            callBack(false, Messages?.AllObjAreNotPlaced ?? "", values);
-        else if (ConstantVariable.colorTouching && !GetResultManager.CheckColors2D(colours))
-            callBack(false, Messages?.ColoursTouchingError ?? "", values);
-        else
-            callBack(true, Messages?.SquareIsSolve ?? "", values);
+        var outcome = GameJudge.GatherSquare(Board, size, ConstantVariable.colorTouching, out var values);
+        callBack(outcome == BoardOutcome.Solved, MessageOf(GameJudge.MagicGridJudgement(outcome, GameJudge.SquareIsSolve)), values);
     }
 }
 #pragma warning restore IDE1006

@@ -1,6 +1,6 @@
 // Describes a game's board for people who write board texts by hand (teachers preparing a saved game, our own
-// tests): opens the game as a new game without a window and lists its slot keys in the board's own order and
-// the pieces its inventory offers, each with the piece text a board text holds for it.
+// tests): lists the game's slot keys in the board's own order and the pieces its inventory offers, each with the
+// piece text a board text holds for it. It reads the game's rules only, and opens no screen.
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
@@ -12,68 +12,35 @@ public static class BoardDescriber
     public const int Ok = 0;
     /// <summary>The category or the game does not exist.</summary>
     public const int UsageError = GameCatalogue.UsageError;
-    /// <summary>The game exists, but its screen is not part of this build yet.</summary>
+    /// <summary>The game exists, but the rules hold no board or pieces for it yet.</summary>
     public const int NotAvailable = 69;
 
     private static readonly string[] PaletteNames = ["red", "green", "blue", "yellow"];
 
     /// <summary>
-    /// Writes "slot KEY" lines in board-dictionary order (on a board painted in a colour plan "slot KEY INDEX", INDEX
-    /// the place of the cell's colour in the plan's colour list), then "piece VALUE COLOUR PIECE-JSON" lines in inventory
+    /// Writes "slot KEY" lines in board order (on a board painted in a colour plan "slot KEY INDEX", INDEX the
+    /// place of the cell's colour in the plan's colour list), then "piece VALUE COLOUR PIECE-JSON" lines in inventory
     /// order (tab-separated; COLOUR is a palette name or "r,g,b,a"). Returns the exit code.
     /// </summary>
-    public static int Run(string categoryKey, string game, Action<GameRuntime> registerScenes, TextWriter output, TextWriter error)
+    public static int Run(string categoryKey, string game, TextWriter output, TextWriter error)
     {
+        ArgumentNullException.ThrowIfNull(output);
         if (!GameCatalogue.TryReadGame(categoryKey, game, error, out var category, out var gameType)) return UsageError;
-
-        using var windowless = new WindowlessGame(null, registerScenes);
-        if (!windowless.Runtime.Scenes.IsRegistered(category.Key))
-        {
-            error.WriteLine($"The games of \"{category.Key}\" are not part of this build yet.");
-            return NotAvailable;
-        }
-        // A player of its own in the scratch settings, so that single-colour pieces read the same on every machine.
-        DefaultPlayer.EnsureOne();
-        if (!windowless.OpenScene(category.Key, ConstantVariable.Chosen.NewGame(category.Game, gameType)))
-        {
-            error.WriteLine($"The board of \"{category.Key}\" game {gameType} did not get ready.");
-            return NotAvailable;
-        }
-        if (windowless.Runtime.FindObjectOfType<PuzzleDragController>(includeInactive: true) is { } figure)
-        {
-            DescribeFigure(figure, output);
-            return Ok;
-        }
-        var board = windowless.Runtime.FindObjectOfType<LayoutGenerator>(includeInactive: true);
-        var inventory = windowless.Runtime.FindObjectOfType<InventoryController>(includeInactive: true);
-        if (board is null || inventory is null)
+        // Described as for a new player, so that single-colour pieces read the same on every machine: red.
+        if (GameJudge.EmptyBoard(category.Game, gameType) is not { } board
+            || GamePieces.Of(category.Game, gameType, default) is not { } pieces)
         {
             error.WriteLine($"The board of \"{category.Key}\" game {gameType} cannot be described yet.");
             return NotAvailable;
         }
-
-        foreach (var key in board.Storage.Keys)
-            output.WriteLine(PlanIndex(board.Look, key) is { } index ? $"slot\t{key}\t{index}" : $"slot\t{key}");
-        foreach (var piece in inventory.AllCubes)
+        foreach (var key in board.Keys)
+            output.WriteLine(PlanIndex(category.Game, gameType, key) is { } index ? $"slot\t{key}\t{index}" : $"slot\t{key}");
+        foreach (var piece in pieces.Pieces)
         {
-            if (piece.GetComponent<CubeController>() is not { } record) continue;
-            var json = GameDataJson.PieceJson(new ObjectInfo(record.value, record.color));
-            output.WriteLine(string.Join('\t', "piece", record.value.ToString(CultureInfo.InvariantCulture), ColourName(record.color), json));
+            var json = GameDataJson.PieceJson(piece.ToObjectInfo());
+            output.WriteLine(string.Join('\t', "piece", piece.Value.ToString(CultureInfo.InvariantCulture), ColourName(piece.Colour), json));
         }
         return Ok;
-    }
-
-    // A figure: its slot keys in the figure board's order, its pieces in the panel's order, each without a colour.
-    private static void DescribeFigure(PuzzleDragController figure, TextWriter output)
-    {
-        foreach (var key in figure.Storage.Keys) output.WriteLine($"slot\t{key}");
-        if (figure.InventoryContent is not { } inventory) return;
-        foreach (var piece in inventory.Children)
-        {
-            if (piece.GetComponent<CubeController>() is not { } record) continue;
-            var json = GameDataJson.PieceJson(new ObjectInfo(record.value, default));
-            output.WriteLine(string.Join('\t', "piece", record.value.ToString(CultureInfo.InvariantCulture), ColourName(default), json));
-        }
     }
 
     /// <summary>
@@ -93,16 +60,15 @@ public static class BoardDescriber
         return BoardText.Write(cells);
     }
 
-    // The place in the plan's colour list of the colour a square board's plan paints cell r-c in; none without a plan.
-    private static int? PlanIndex(BoardLook look, string key)
+    // The place in the plan's colour list of the colour a Franklin board's plan paints cell r-c in; none elsewhere.
+    private static int? PlanIndex(AllGames category, int game, string key)
     {
+        if (category != AllGames.FranklinSquares) return null;
         var parts = key.Split('-');
-        if (look.SlotColour is null || parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var r)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var c)
-            || look.SlotColourAt(r, c) is not { } colour) return null;
-        var index = look.IndexOf(colour);
-        return index < 0 ? null : index;
+        var colour = FranklinPlans.ColourAt(game, int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        for (var i = 0; i < FranklinPlans.CubeColors.Count; i++)
+            if (FranklinPlans.CubeColors[i].SameAs(colour)) return i;
+        return null;
     }
 
     private static string ColourName(Color colour)

@@ -49,6 +49,22 @@ public sealed partial class CommanAction
     public IReadOnlyList<string> ErrorString_List { get; } = GameScreenMessages.Get(nameof(ErrorString));
     public IReadOnlyList<string> EnterGameNameString_List { get; } = GameScreenMessages.Get(nameof(EnterGameNameString));
 
+    /// <summary>The picked message of this name (one of the names above); empty for a name it does not hold.</summary>
+    public string Message(string name) => name switch
+    {
+        nameof(CubeIsNotComleted) => CubeIsNotComleted,
+        nameof(CubeIsSolve) => CubeIsSolve,
+        nameof(SquareNotComleted) => SquareNotComleted,
+        nameof(SquareIsSolve) => SquareIsSolve,
+        nameof(ColoursTouchingError) => ColoursTouchingError,
+        nameof(AllObjAreNotPlaced) => AllObjAreNotPlaced,
+        nameof(HexagonsIsCompleted) => HexagonsIsCompleted,
+        nameof(HexagonsIsNotCompleted) => HexagonsIsNotCompleted,
+        nameof(CirclesIsCompleted) => CirclesIsCompleted,
+        nameof(CirclesIsNotCompleted) => CirclesIsNotCompleted,
+        _ => "",
+    };
+
     /// <summary>
     /// Picks every message in the current player's language, or in English while the player has chosen none
     /// (the lists have no entry for "no language").

@@ -1,9 +1,9 @@
-// The saved-games checker, a teacher's tool: reopens every saved game of one player exactly as the resume and
-// archive pages do, lets the game's own mode test the board, and prints one line per game and a count. It only
-// reports: the player's file is read once and never kept aside or written, whatever state it is in.
+// The saved-games checker, a teacher's tool: puts every saved game of one player back onto its board exactly as
+// the resume and archive pages would, lets the game's rules test it, and prints one line per game and a count.
+// It opens no screen: a game is a saved record, a board state and the rule book. It only reports: the player's
+// file is read once and never kept aside or written, whatever state it is in.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Store;
-using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Shell;
 
@@ -20,15 +20,25 @@ public static class SavedGamesChecker
     public const string NoTestYet = "no test yet";
     public const string NotReopened = "not reopened";
 
+    /// <summary>How one saved game is tested: its outcome ("solved", "not solved", "no test yet"...) and message.</summary>
+    public delegate (string Outcome, string Message) SavedGameTest(PlayerGameData saved, Color playersColour);
+
     /// <summary>
     /// Checks the saved games of <paramref name="player"/> (the current player when null) and writes one
     /// tab-separated line per game: collection ("resume" or "archive"), category key, game value, game name,
     /// outcome and the message in English; then "N solved, M not solved". Returns the exit code.
     /// </summary>
-    public static int Run(AppPaths paths, string? player, Action<GameRuntime> registerScenes, TextWriter output, TextWriter error)
+    public static int Run(AppPaths paths, string? player, TextWriter output, TextWriter error) =>
+        Run(paths, player, Check, output, error);
+
+    /// <summary>The same, with each game tested by <paramref name="test"/>.</summary>
+    public static int Run(AppPaths paths, string? player, SavedGameTest test, TextWriter output, TextWriter error)
     {
-        using var game = new WindowlessGame(paths.PreferenceFile, registerScenes);
-        var prefs = ConstantVariable.Services.Preferences;
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(test);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        var prefs = PreferenceStore.OpenReadOnly(paths.PreferenceFile);
         // Damaged settings say nothing about who the players are, and must not pass for having none.
         var unreadable = prefs.LoadStatus == PreferenceLoadStatus.LeftInPlace
             ? prefs.LoadProblem
@@ -39,14 +49,14 @@ public static class SavedGamesChecker
             error.WriteLine($"The settings in {prefs.FilePath} cannot be read ({unreadable}), so the current player is unknown: name one with --player NAME.");
             return DataError;
         }
-        var name = player ?? ConstantVariable.getSelectedPlayer;
+        var name = player ?? prefs.GetString(ConstantVariable.SelectedPlayerKey, "");
         if (name.Length == 0)
         {
             error.WriteLine("There is no current player: name one with --player NAME.");
             return UsageError;
         }
         // With the player list unreadable, a player counts as known when their file is there.
-        var players = unreadable is null ? ConstantVariable.PlayerNameList : [];
+        var players = unreadable is null ? PreferenceCodec.DecodeTextList(prefs.GetString(ConstantVariable.PlayerNamesKey, "")) : [];
         var fileName = PlayerFileName.OwnEarlierFile(folder, name, players) ?? PlayerFileName.For(name, players);
         var known = unreadable is null
             ? player is null || players.Contains(player)
@@ -74,21 +84,16 @@ public static class SavedGamesChecker
             return DataError;
         }
 
-        // The player is made current only in the copy of the settings, in English, so the modes' messages read
-        // alike for every player; the record is handed over ready, so no screen goes to the file again.
-        ConstantVariable.getSelectedPlayer = name;
-        ConstantVariable.GetLanguage = (int)language.English;
-        ConstantVariable._GameData = text;
-        ConstantVariable._gameData = record;
-
+        // Single-coloured pieces come in the player's own colour, as on the player's screen.
+        var colour = PreferenceCodec.DecodeColor(prefs.GetString(ConstantVariable.ObjectColorPrefix + name, ""), out _);
         int solved = 0, notSolved = 0, untested = 0;
-        foreach (var (collection, mode, games) in new[] { ("resume", ConstantVariable.ResumeMode, record.ResumeGameDataL), ("archive", ConstantVariable.ArchivedMode, record.ArchiveGameData) })
+        foreach (var (collection, games) in new[] { ("resume", record.ResumeGameDataL), ("archive", record.ArchiveGameData) })
         {
             foreach (var category in GameCatalogue.Categories)
             {
-                foreach (var saved in games.ListOf(category.Game).ToList())
+                foreach (var saved in games.ListOf(category.Game))
                 {
-                    var (outcome, message) = Check(game, saved, mode);
+                    var (outcome, message) = test(saved, colour);
                     if (outcome == Solved) solved++;
                     else if (outcome == NotSolved) notSolved++;
                     else untested++;
@@ -101,17 +106,20 @@ public static class SavedGamesChecker
         return Ok;
     }
 
-    private static (string Outcome, string Message) Check(WindowlessGame game, PlayerGameData saved, string archivedOrResume)
+    /// <summary>
+    /// The game's own test of a saved game, in English: the game of the saved scene, its pieces in the player's
+    /// colour, the saved board put back as the game screen puts it back, and the category's rules.
+    /// </summary>
+    public static (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour)
     {
-        if (!game.Runtime.Scenes.IsRegistered(saved.SceneName)) return (NoTestYet, "");
-        // A result panel of the game before may still have been open; the next screen starts with none.
-        ConstantVariable.popUpOpen = false;
-        if (!game.OpenScene(saved.SceneName, SavedGamesHandler.Reopen(saved, archivedOrResume))) return (NotReopened, "the board did not get ready");
-        if (game.Runtime.FindObjectsOfType<IGameMode>(includeInactive: true).FirstOrDefault() is not { } mode) return (NoTestYet, "");
-
-        (bool Flag, string Text)? result = null;
-        mode.CheckResult((flag, text) => result = (flag, text));
-        return result is { } r ? (r.Flag ? Solved : NotSolved, r.Text) : (NotReopened, "the game's test gave no answer");
+        ArgumentNullException.ThrowIfNull(saved);
+        if (GameCatalogue.ByKey(saved.SceneName) is not { } category) return (NoTestYet, "");
+        if (GameJudge.EmptyBoard(category.Game, saved.GameType) is not { } board
+            || GamePieces.Of(category.Game, saved.GameType, playersColour) is not { } pieces)
+            return (NotReopened, "the game's test gave no answer");
+        SavedBoardRestore.TryRestore(board, pieces, saved.gameData, new List<string>(), out _);
+        var judgement = GameJudge.Judge(category.Game, saved.GameType, board)!.Value;
+        return (judgement.Solved ? Solved : NotSolved, GameScreenMessages.Get(judgement.MessageName)[(int)language.English]);
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');

@@ -22,7 +22,7 @@ public sealed class FranklinWindowlessTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = BoardDescriber.Run("Franklin Squares", game.ToString(System.Globalization.CultureInfo.InvariantCulture), GameScenes.RegisterAll, output, error);
+        var code = BoardDescriber.Run("Franklin Squares", game.ToString(System.Globalization.CultureInfo.InvariantCulture), output, error);
 
         Assert.True(code == BoardDescriber.Ok, error.ToString());
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
@@ -52,7 +52,7 @@ public sealed class FranklinWindowlessTests : IDisposable
 
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = SavedGamesChecker.Run(paths, null, GameScenes.RegisterAll, output, error);
+        var code = SavedGamesChecker.Run(paths, null, output, error);
 
         Assert.True(code == 0, error.ToString());
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);

@@ -1,46 +1,30 @@
-// A small game mode for the tests of the home screen's tools, standing in for the real modes: it shapes the
-// board from the chosen game the way a mode does before the screen is built, and tests a square board with
-// the magic-square check, answering in the player's language.
-using MagicPuzzles.Board;
-using MagicPuzzles.Engine;
-using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Modes;
-using MagicPuzzles.Screens;
+// A small test for the saved-games checker's own tests, standing in for the game's rules: it puts a saved game
+// of the categories it was given back onto a 3×3 square with the pieces 1 to 9 and tests it with the magic-square
+// check, answering in English. A category it was not given has no test yet.
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Home;
 
-internal sealed class StandInMode : Component, IGameMode
+internal static class StandInMode
 {
     public static readonly string[] Solved = ["Every line adds up.", "每条线都对了。", "Todas las líneas suman bien.", "हर रेखा सही है।", "全部の線が合っています。", "Elke lyn tel reg op."];
     public static readonly string[] NotSolved = ["Not every line adds up.", "有的线不对。", "No todas las líneas suman bien.", "हर रेखा सही नहीं है।", "合わない線があります。", "Nie elke lyn tel reg op nie."];
 
-    /// <summary>Registers the stand-in as the game scene of a category: (edge, cube, four sets) by game value.</summary>
-    public static void Register(GameRuntime runtime, string categoryKey, Func<int, (int Edge, bool Cube, bool FourSets)> boardOf) =>
-        runtime.Scenes.Register(categoryKey, b =>
-        {
-            var (edge, cube, fourSets) = boardOf(ConstantVariable.GameType);
-            ConstantVariable.layout = (Layout)edge;
-            ConstantVariable.layoutType = cube ? LayoutType.Cube : LayoutType.Square;
-            ConstantVariable._4Set = fourSets;
-            ConstantVariable.colorTouching = false;
-            var parts = GridGameScreen.Build(b);
-            if (parts.Controller.GetComponent<CubeDragController>() is null) parts.Controller.AddComponent<CubeDragController>();
-            parts.Canvas.AddComponent<StandInMode>();
-        });
-
-    public void CheckResult(Action<bool, string> callBack)
+    /// <summary>The stand-in test of the categories named by their keys.</summary>
+    public static SavedGamesChecker.SavedGameTest For(params string[] categoryKeys) => (saved, colour) =>
     {
-        var board = Runtime.FindObjectOfType<LayoutGenerator>()!;
-        var n = board.layout;
+        if (!categoryKeys.Contains(saved.SceneName)) return (SavedGamesChecker.NoTestYet, "");
+        const int n = 3;
+        var board = BoardState.Square(n);
+        var pieces = GamePieces.Of(AllGames.Freemium, (int)FreemiumGames.MagicSquare_3X3_15, colour)!;
+        SavedBoardRestore.TryRestore(board, pieces, saved.gameData, new List<string>(), out _);
         var values = new int[n, n];
-        foreach (var (key, occupant) in board.Storage)
+        foreach (var (key, piece) in board.Pieces)
         {
             var rc = key.Split('-').Select(int.Parse).ToArray();
-            values[rc[0], rc[1]] = occupant.GetComponent<CubeController>()?.value ?? 0;
+            values[rc[0], rc[1]] = piece.Value;
         }
         var solved = GetResultManager.isMagicSquare2DTotalVal(values);
-        callBack(solved, (solved ? Solved : NotSolved)[ConstantVariable.LanguageIndex]);
-    }
+        return solved ? (SavedGamesChecker.Solved, Solved[(int)language.English]) : (SavedGamesChecker.NotSolved, NotSolved[(int)language.English]);
+    };
 }

@@ -16,11 +16,7 @@ public sealed class WindowlessCommandTests : IDisposable
 
     private AppPaths Paths => new(home.Path, Path.Combine(home.Path, AppPaths.PreferenceFileName));
 
-    private static void RegisterStandIns(GameRuntime runtime)
-    {
-        StandInMode.Register(runtime, "Freemium", game => game == 7 ? (3, true, false) : (3, false, false));
-        StandInMode.Register(runtime, "Magic Squares", game => game is 0 or 1 or 2 ? (8, false, true) : (game + 1, false, false));
-    }
+    private static readonly SavedGamesChecker.SavedGameTest StandIns = StandInMode.For("Freemium", "Magic Squares");
 
     /// <summary>Players and the current one, stored the way the game stores them.</summary>
     private void WritePlayers(string current, int languageOfCurrent, params string[] players)
@@ -55,7 +51,7 @@ public sealed class WindowlessCommandTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = SavedGamesChecker.Run(Paths, player, RegisterStandIns, output, error);
+        var code = SavedGamesChecker.Run(Paths, player, StandIns, output, error);
         return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), error.ToString());
     }
 
@@ -80,6 +76,33 @@ public sealed class WindowlessCommandTests : IDisposable
             "1 solved, 1 not solved, 1 not tested",
         }, lines);
         Assert.Equal(before, Snapshot());
+    }
+
+    // The game's own rules answer in English for a player who plays in Spanish, and a scene no category owns has no test.
+    [Fact]
+    public void The_games_own_rules_judge_each_saved_board_and_answer_in_English()
+    {
+        WritePlayers("Ann", (int)language.Spanish, "Ann");
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record(
+            Entry("Half done", Board(1, 2, 3, 4, 5, 6, 7, 8, 9), "Freemium", 6, 0) + "," + Entry("Gaps", Board(2, 7, 6), "Freemium", 6, 0)
+                + "," + Entry("Elsewhere", "{}", "Magic Circles", 0, 0),
+            "",
+            Entry("Lo Shu", Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 6, 0)));
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = SavedGamesChecker.Run(Paths, null, output, error);
+
+        Assert.True(code == 0, error.ToString());
+        static string English(string message) => GameScreenMessages.Get(message)[(int)language.English];
+        Assert.Equal(new[]
+        {
+            $"resume\tFreemium\t6\tHalf done\tnot solved\t{English("SquareNotComleted")}",
+            $"resume\tFreemium\t6\tGaps\tnot solved\t{English("AllObjAreNotPlaced")}",
+            "resume\tMagic Circles\t0\tElsewhere\tno test yet\t",
+            $"archive\tFreemium\t6\tLo Shu\tsolved\t{English("SquareIsSolve")}",
+            "1 solved, 2 not solved, 1 not tested",
+        }, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
@@ -148,7 +171,7 @@ public sealed class WindowlessCommandTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = BoardDescriber.Run(category, game, RegisterStandIns, output, error);
+        var code = BoardDescriber.Run(category, game, output, error);
         return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), error.ToString());
     }
 
@@ -198,7 +221,7 @@ public sealed class WindowlessCommandTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = BoardDescriber.Run("Magic Geometrics", "0", MagicPuzzles.Screens.GameScenes.RegisterAll, output, error);
+        var code = BoardDescriber.Run("Magic Geometrics", "0", output, error);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 
         Assert.True(code == 0, error.ToString());
@@ -291,7 +314,7 @@ public sealed class WindowlessCommandTests : IDisposable
 
         var output = new StringWriter();
         var checkError = new StringWriter();
-        var checkCode = SavedGamesChecker.Run(Paths, null, MagicPuzzles.Screens.GameScenes.RegisterAll, output, checkError);
+        var checkCode = SavedGamesChecker.Run(Paths, null, output, checkError);
 
         Assert.True(checkCode == 0, checkError.ToString());
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);

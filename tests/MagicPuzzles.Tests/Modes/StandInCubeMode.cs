@@ -1,5 +1,5 @@
-// A game mode written the way every new category is meant to be: a game table, a gathering and a rule on the
-// shared flow, nothing else. Its tests show that the flow alone gives such a mode its keys, pages, test,
+// A game mode written the way every new category is meant to be: a game table, a judge, a gathering and a rule
+// on the shared flow, nothing else. Its tests show that the flow alone gives such a mode its keys, pages, test,
 // dialogs and saves into its own category's lists.
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
@@ -25,11 +25,13 @@ internal sealed class StandInCubeMode : GridGameModeFlow<int[,,]>
     /// <summary>The colour game plays with every colour at once, as the free pattern games do.</summary>
     protected override BoardLook LookOf(GridGameRow<int[,,]> row) => row.FourSet ? BoardLook.FreePattern : base.LookOf(row);
 
+    protected override BoardJudgement Judge(GridGameRow<int[,,]> row, BoardState board) => GameJudge.MagicCube(row, board);
+
     public override void GenerateArray(int size, Action<bool, string, int[,,]> callBack)
     {
         var values = new int[size, size, size];
         var colours = new Color[size, size, size];
-        if (!GridGathering.TryReadCube(Storage, values, colours))
+        if (!Board.TryReadCube(values, colours))
             callBack(false, Messages!.AllObjAreNotPlaced, values);
         else if (ConstantVariable.colorTouching && !GetResultManager.CheckColors3D(colours))
             callBack(false, Messages!.ColoursTouchingError, values);
