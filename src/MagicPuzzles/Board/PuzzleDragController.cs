@@ -60,6 +60,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
         HomeScale = () => InventoryScale,
         ReleaseOnOwnCellRemoves = true,
         UndoOfMoveSendsHome = true,
+        PiecesCarryColour = false,
         CameHome = piece => FigurePieces.ShowPicture(piece, true),
         FilterEvent = (value, _) => Runtime.FindObjectsOfType<CubeController>()
             .FirstOrDefault(p => p.value == value && p.Object.Tag == PieceTag)?.Object,
@@ -109,6 +110,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
         ArgumentNullException.ThrowIfNull(Parent);
         Storage.Clear();
         cursorCells = null;
+        Moves.CellsRebuilt();
         for (var g = 0; g < Parent.ChildCount; g++)
         {
             var group = Parent.GetChild(g);
@@ -256,6 +258,8 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
     SceneObject? IBoardCells.EmptySlot(string key) => SlotAt(key) is { } slot && PieceIn(slot) is null ? slot : null;
 
     SceneObject? IBoardCells.PieceOn(string key) => SlotAt(key) is { } slot ? PieceIn(slot) : null;
+
+    IEnumerable<string>? IBoardCells.CellKeys => Storage.Count > 0 ? Storage.Keys : null;
 
     void IBoardCells.Place(SceneObject piece, SceneObject slot) => PlaceObject(piece, slot);
 

@@ -22,6 +22,8 @@ public sealed class BoardMovesTests
         public readonly Dictionary<string, SceneObject> Slots = new();
         public readonly Dictionary<string, SceneObject?> Storage = new();
 
+        public IEnumerable<string>? CellKeys => Keys;
+
         public string? KeyOf(SceneObject pieceOrSlot)
         {
             foreach (var (key, slot) in Slots)
