@@ -60,6 +60,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The board the test and the result panel read; the figure board has its own.</summary>
     protected virtual OrderedDictionary<string, SceneObject>? Storage => layoutGenerator?.Storage;
 
+    /// <summary>
+    /// The live board state of the screen's move core, the one every move changes; none until the board is built.
+    /// The result panel shows it.
+    /// </summary>
+    public BoardState? LiveBoard => Runtime.FindObjectOfType<BoardHand>(includeInactive: true)?.Board;
+
     /// <summary>Whether the screen has a rotation key (the flat figure boards have none).</summary>
     protected virtual bool HasRotation => true;
 
@@ -203,11 +209,11 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
             ShowInDialog(result, title, message);
             return;
         }
-        var storage = Storage ?? new OrderedDictionary<string, SceneObject>();
+        var board = LiveBoard ?? new BoardState([]);
         if (resultPanel is null || resultPanel.IsDestroyed)
-            resultPanel = ConstantVariable.OpenResultPopUp(ResultTemplate, storage, "", "", ResultSum);
+            resultPanel = ConstantVariable.OpenResultPopUp(ResultTemplate, board, "", "", ResultSum);
         if (resultPanel.GetComponent<IResultPanel>() is { } panel)
-            panel.SetData(storage, title, message, ResultSum);
+            panel.SetData(board, title, message, ResultSum);
         else
             Runtime.Log.Error($"the result panel \"{ResultTemplate}\" cannot show a board");
         LearningAids.ShowNote(resultPanel, bestTimeNote);
