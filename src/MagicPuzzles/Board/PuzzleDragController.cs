@@ -311,8 +311,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
     /// <summary>Puts the saved figure of the global state back; see <see cref="BoardMoves.Restore"/>.</summary>
     public void SetUpArchiveLevel() => Moves.Restore(ConstantVariable.continueGameData);
 
-    /// <summary>The element values of the figure in board order: the piece's number, or none for an empty slot.</summary>
-    public IReadOnlyList<int?> Elements() =>
-        [.. Storage.Values.Select(o => o.Tag == PieceTag && o.GetComponent<CubeController>() is { } p ? p.value : (int?)null)];
+    /// <summary>The element values of the figure in board order, read from the board state: the piece's number, or none for an empty slot.</summary>
+    public IReadOnlyList<int?> Elements() => Board?.Elements() ?? [];
 }
 #pragma warning restore IDE1006, CA2211
