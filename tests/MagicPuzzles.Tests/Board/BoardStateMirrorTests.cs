@@ -278,4 +278,17 @@ public sealed class BoardStateMirrorTests
             Assert.Single(games).gameData);
         Assert.Equal(board.OldCapture(), games[0].gameData);
     }
+
+    [Fact]
+    public void The_full_board_text_reopens_with_every_cell_filled_by_a_piece_of_its_own()
+    {
+        string full;
+        using (var board = Open(Board.Square)) full = BoardDescriber.FullBoardText(board.Host.Runtime)!;
+
+        using var reopened = Open(Board.Square, full);
+        var state = reopened.Controller.Board!;
+        Assert.Equal(state.CellCount, state.PieceCount);
+        Assert.Equal(Enumerable.Range(1, state.CellCount), state.Pieces.Select(p => p.Piece.Value).Order());
+        AssertMirrors(reopened, "reopened full");
+    }
 }
