@@ -3,7 +3,6 @@ using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Rules;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Board;

@@ -9,7 +9,6 @@ using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Rules;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Board;

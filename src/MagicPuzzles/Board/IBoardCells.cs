@@ -1,6 +1,7 @@
 // What a board tells the move core about its cells: their keys in the board's order, which key a piece or slot
-// belongs to, where the empty slot of a key is, which piece stands on a key, and how a piece goes into a slot. The grid board finds them by object
-// name under its root; a figure board can answer the same questions from its own layout.
+// belongs to, where the empty slot of a key is, which piece stands on a key, and how a piece goes into a slot. The
+// grid board finds them by object name under its root; a figure board can answer the same questions from its own
+// layout.
 using MagicPuzzles.Engine.Scenes;
 
 namespace MagicPuzzles.Board;

@@ -6,7 +6,6 @@
 using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Rules;
 
 namespace MagicPuzzles.Board;
 

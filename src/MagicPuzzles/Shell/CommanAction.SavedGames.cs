@@ -6,7 +6,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Rules;
 
 namespace MagicPuzzles.Shell;
 
