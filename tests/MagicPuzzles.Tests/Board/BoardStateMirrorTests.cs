@@ -2,11 +2,10 @@
 // square, whose pieces take their cells' colours, and a plain square) and on a figure board, by pointer and by
 // keys, with undo, redo and reset, reading every cell of the state against the piece the scene shows there after
 // every step; the state's board text against the capture of the scene's board dictionary; a saved board reopened
-// into the same state; and the saved text of a fixed board pinned byte for byte.
+// into the same state; the saved text of a fixed board pinned byte for byte; and the full board text reopened full.
 using System.Globalization;
 using System.Numerics;
 using MagicPuzzles.Board;
-using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
