@@ -1,9 +1,7 @@
 // A key, or a key with its modifiers, pressed as a player does and given the frame after it, where the screen
-// shows what it did; a new game named and the keys handed to its board, a solved one archived by keys; and a
-// board as the text a save would hold, to compare what must stay unchanged.
+// shows what it did; a new game named and the keys handed to its board, and a solved one archived by keys.
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
-using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
@@ -48,12 +46,5 @@ internal static class KeyPresses
         host.Press(Key.Enter);
         Assert.Equal(completed, host.Runtime.FindObjectOfType<PopUpScreenHandler>()!.title.Text);
         host.Press(Key.Enter);
-    }
-
-    public static string BoardText(OrderedDictionary<string, SceneObject> storage)
-    {
-        var capture = new CommanAction();
-        capture.SetDictionary(storage);
-        return capture.MyDictionaryToJson(capture.StorageLocal);
     }
 }

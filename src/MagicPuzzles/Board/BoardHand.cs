@@ -34,6 +34,9 @@ public abstract class BoardHand : Component
     /// <summary>The move counter and the undo and redo stacks (what undo restores is the board itself).</summary>
     public MoveHistory History => Moves.History;
 
+    /// <summary>The live board state the move core keeps; none until the board's cells are built.</summary>
+    public BoardState? Board => Moves.Board;
+
     /// <summary>Whether the start routine has run: until then the board may still be restoring and takes no presses.</summary>
     public bool IsReady => Moves.IsReady;
 

@@ -1,7 +1,9 @@
 // The moves of a board without its input: placing a piece, moving it between cells, sending it home, each
 // recorded in the move history with its undo and redo; closing up the inventory; putting a saved board back; and
-// the step that makes a freshly opened board ready. It knows slots by key and pieces by identity through the
-// board's cells, and nothing of pointers, rays, cameras or the copy that follows the pointer.
+// the step that makes a freshly opened board ready. It owns the board state: every piece goes onto a cell and
+// off it through one pair of steps here, which change the scene and the state together. It knows slots by key
+// and pieces by identity through the board's cells, and nothing of pointers, rays, cameras or the copy that
+// follows the pointer.
 using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -15,12 +17,25 @@ public sealed class BoardMoves
 {
     private readonly GameRuntime runtime;
     private readonly IBoardCells cells;
+    private BoardState? board;
 
     public BoardMoves(GameRuntime runtime, IBoardCells cells)
     {
         this.runtime = runtime;
         this.cells = cells;
     }
+
+    /// <summary>
+    /// The board as the rules see it, cell by cell in the board's order; none until the board's cells are built.
+    /// Only the two steps that put a piece onto a cell and take it off change it, together with the scene.
+    /// </summary>
+    public BoardState? Board => board ??= cells.CellKeys is { } keys ? new BoardState(keys) : null;
+
+    /// <summary>The board's cells were made anew: the state is made again from them, empty, when next asked for.</summary>
+    public void CellsRebuilt() => board = null;
+
+    /// <summary>Whether a piece on the board carries its colour into the state; the figures' pieces carry none.</summary>
+    public bool PiecesCarryColour { get; init; } = true;
 
     /// <summary>The move counter and the undo and redo stacks (what undo restores is the board itself).</summary>
     public MoveHistory History { get; } = new(null, null);
@@ -95,20 +110,20 @@ public sealed class BoardMoves
         {
             if (from == to)
             {
-                cells.Place(piece, target);
+                PutOnCell(piece, target);
                 runtime.Log.Info($"move: {record.Name} put back on {to}");
             }
             else if (from is not null)
             {
                 if (UndoOfMoveSendsHome) RecordPlacement(record, to!);
                 else RecordMoveBetweenCells(from, to!);
-                cells.Place(piece, target);
+                PutOnCell(piece, target);
                 runtime.Log.Info($"move: {from} to {to}");
             }
             else
             {
                 RecordPlacement(record, to!);
-                cells.Place(piece, target);
+                PutOnCell(piece, target);
                 runtime.Log.Info($"move: placed {record.Name} on {to}");
             }
             return;
@@ -127,14 +142,33 @@ public sealed class BoardMoves
         Lift(record);
     }
 
-    /// <summary>Runs and forgets the piece's newest slot-restore action: the cell it leaves shows its empty slot.</summary>
-    public static void Lift(CubeController record)
+    /// <summary>
+    /// Takes a piece off its cell: runs and forgets its newest slot-restore action, so that the cell shows its
+    /// empty slot, and empties the cell in the board state. A piece that holds no cell is left as it is.
+    /// </summary>
+    public void Lift(CubeController record)
     {
+        ArgumentNullException.ThrowIfNull(record);
         var events = record.CubeGenerateEvent;
         if (events.Count == 0) return;
+        var key = cells.KeyOf(record.Object);
         var restore = events[^1];
         events.RemoveAt(events.Count - 1);
         restore();
+        if (key is not null && Board is { } state && state.HasCell(key)) state.Clear(key);
+    }
+
+    /// <summary>
+    /// Puts a piece onto the cell of an empty slot and writes it into the board state as it stands there, in the
+    /// colour the cell gave it where the board's cells colour their pieces.
+    /// </summary>
+    private void PutOnCell(SceneObject piece, SceneObject slot)
+    {
+        var key = cells.KeyOf(slot) ?? slot.Name;
+        cells.Place(piece, slot);
+        if (piece.GetComponent<CubeController>() is not { } record || Board is not { } state) return;
+        if (state.HasCell(key)) state.Place(key, new BoardPiece(record.value, PiecesCarryColour ? record.color : default));
+        else runtime.Log.Error($"move: the board state has no cell \"{key}\"; {record.Name} stands there uncounted");
     }
 
     /// <summary>Sending home: back under the panel at the place and turn the piece had there, with its own name.</summary>
@@ -223,7 +257,7 @@ public sealed class BoardMoves
         }
         // A piece made after the move (by a colour change) has never been picked up: it learns its way home now.
         if (piece.GetComponent<CubeController>() is { PutBackCube: null } record) MakePutBack(record, Inventory() ?? piece.Parent);
-        cells.Place(piece, slot);
+        PutOnCell(piece, slot);
     }
 
     // ---- the inventory -------------------------------------------------------------------------
@@ -281,7 +315,7 @@ public sealed class BoardMoves
             MakePutBack(record, home);
             record.CubeGenerateEvent.Clear();
             CurrentMove += 1;
-            cells.Place(record.Object, slot);
+            PutOnCell(record.Object, slot);
         }
         warnings.Finish("board: saved board");
     }

@@ -37,11 +37,6 @@ public sealed partial class CubeDragController : IKeyedBoard
         }
     }
 
-    // Read through the board dictionary, which the live sums ask of every cell in every frame.
-    public int NumberOn(string key) =>
-        BoardBuilder?.Storage.TryGetValue(key, out var occupant) == true && occupant is { IsDestroyed: false }
-        && occupant.GetComponent<CubeController>() is { } piece ? piece.value : 0;
-
     public SceneObject? PieceNumbered(int value)
     {
         var inventory = Runtime.FindObjectOfType<InventoryController>();

@@ -315,6 +315,8 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
 
     // ---- the cells: the board root's children, found by name ------------------------------------------
 
+    IEnumerable<string>? IBoardCells.CellKeys => BoardBuilder is { IsBuilt: true } board ? board.Storage.Keys : null;
+
     string? IBoardCells.KeyOf(SceneObject pieceOrSlot) =>
         Level is not null && pieceOrSlot.Parent == Level ? pieceOrSlot.Name : null;
 

@@ -1,12 +1,16 @@
-// What a board tells the move core about its cells: which key a piece or slot belongs to, where the empty slot
-// of a key is, which piece stands on a key, and how a piece goes into a slot. The grid board finds them by object
-// name under its root; a figure board can answer the same questions from its own layout.
+// What a board tells the move core about its cells: their keys in the board's order, which key a piece or slot
+// belongs to, where the empty slot of a key is, which piece stands on a key, and how a piece goes into a slot. The
+// grid board finds them by object name under its root; a figure board can answer the same questions from its own
+// layout.
 using MagicPuzzles.Engine.Scenes;
 
 namespace MagicPuzzles.Board;
 
 public interface IBoardCells
 {
+    /// <summary>Every cell's key in the board's own order; none until the board's cells are built.</summary>
+    IEnumerable<string>? CellKeys { get; }
+
     /// <summary>The key of the cell a piece stands on or an empty slot belongs to; none for a piece off the board.</summary>
     string? KeyOf(SceneObject pieceOrSlot);
 

@@ -26,8 +26,11 @@ public interface IKeyedBoard : IBoardCells
     /// <summary>The lowest number a piece of this game carries: 1 but on a figure of numbers around 0.</summary>
     int LowestNumber => 1;
 
+    /// <summary>The live board state of the move core; none until the board's cells are built.</summary>
+    BoardState? Board { get; }
+
     /// <summary>The number of the piece on the cell, 0 for an empty cell.</summary>
-    int NumberOn(string key);
+    int NumberOn(string key) => Board?[key]?.Value ?? 0;
 
     /// <summary>The piece of this number (in the colour chosen in the inventory, where colours differ), wherever it stands.</summary>
     SceneObject? PieceNumbered(int value);

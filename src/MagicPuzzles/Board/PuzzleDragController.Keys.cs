@@ -32,10 +32,6 @@ public sealed partial class PuzzleDragController : IKeyedBoard
     private IEnumerable<int> PieceNumbers() =>
         Runtime.FindObjectsOfType<CubeController>().Where(p => p.Object.Tag == PieceTag).Select(p => p.value);
 
-    public int NumberOn(string key) =>
-        Storage.TryGetValue(key, out var occupant) && occupant is { IsDestroyed: false, Tag: PieceTag }
-        && occupant.GetComponent<CubeController>() is { } piece ? piece.value : 0;
-
     // A figure's pieces are all of the player's colour: the number alone names one.
     public SceneObject? PieceNumbered(int value) => PieceOf(value, Color.White);
 

@@ -60,6 +60,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
         HomeScale = () => InventoryScale,
         ReleaseOnOwnCellRemoves = true,
         UndoOfMoveSendsHome = true,
+        PiecesCarryColour = false,
         CameHome = piece => FigurePieces.ShowPicture(piece, true),
         FilterEvent = (value, _) => Runtime.FindObjectsOfType<CubeController>()
             .FirstOrDefault(p => p.value == value && p.Object.Tag == PieceTag)?.Object,
@@ -103,6 +104,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
         ArgumentNullException.ThrowIfNull(Parent);
         Storage.Clear();
         cursorCells = null;
+        Moves.CellsRebuilt();
         for (var g = 0; g < Parent.ChildCount; g++)
         {
             var group = Parent.GetChild(g);
@@ -251,6 +253,8 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
 
     SceneObject? IBoardCells.PieceOn(string key) => SlotAt(key) is { } slot ? PieceIn(slot) : null;
 
+    IEnumerable<string>? IBoardCells.CellKeys => Storage.Count > 0 ? Storage.Keys : null;
+
     void IBoardCells.Place(SceneObject piece, SceneObject slot) => PlaceObject(piece, slot);
 
     /// <summary>
@@ -301,8 +305,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
     /// <summary>Puts the saved figure of the global state back; see <see cref="BoardMoves.Restore"/>.</summary>
     public void SetUpArchiveLevel() => Moves.Restore(ConstantVariable.continueGameData);
 
-    /// <summary>The element values of the figure in board order: the piece's number, or none for an empty slot.</summary>
-    public IReadOnlyList<int?> Elements() =>
-        [.. Storage.Values.Select(o => o.Tag == PieceTag && o.GetComponent<CubeController>() is { } p ? p.value : (int?)null)];
+    /// <summary>The element values of the figure in board order, read from the board state: the piece's number, or none for an empty slot.</summary>
+    public IReadOnlyList<int?> Elements() => Board?.Elements() ?? [];
 }
 #pragma warning restore IDE1006, CA2211

@@ -57,11 +57,13 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The chosen game's row of the table; only read once <see cref="KnownGame"/> holds.</summary>
     protected TRow Row => Games[Game];
 
-    /// <summary>The board the test and the result panel read; the figure board has its own.</summary>
-    protected virtual OrderedDictionary<string, SceneObject>? Storage => layoutGenerator?.Storage;
+    /// <summary>
+    /// The live board state of the screen's move core, the one every move changes; none until the board is built.
+    /// </summary>
+    public BoardState? LiveBoard => Runtime.FindObjectOfType<BoardHand>(includeInactive: true)?.Board;
 
-    /// <summary>The board as data, as the test, the hints and the solution view read it: for now read off <see cref="Storage"/>.</summary>
-    protected virtual BoardState Board => BoardSnapshot.Of(Storage);
+    /// <summary>The board as data, as the test, the hints, the result panel and the solution view read it.</summary>
+    protected BoardState Board => LiveBoard ?? new BoardState([]);
 
     /// <summary>Whether the screen has a rotation key (the flat figure boards have none).</summary>
     protected virtual bool HasRotation => true;
@@ -217,11 +219,11 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
             ShowInDialog(result, title, message);
             return;
         }
-        var storage = Storage ?? new OrderedDictionary<string, SceneObject>();
+        var board = Board;
         if (resultPanel is null || resultPanel.IsDestroyed)
-            resultPanel = ConstantVariable.OpenResultPopUp(ResultTemplate, storage, "", "", ResultSum);
+            resultPanel = ConstantVariable.OpenResultPopUp(ResultTemplate, board, "", "", ResultSum);
         if (resultPanel.GetComponent<IResultPanel>() is { } panel)
-            panel.SetData(storage, title, message, ResultSum);
+            panel.SetData(board, title, message, ResultSum);
         else
             Runtime.Log.Error($"the result panel \"{ResultTemplate}\" cannot show a board");
         LearningAids.ShowNote(resultPanel, bestTimeNote);

@@ -29,7 +29,6 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
     protected override AllGames Category => AllGames.MagicGeomatrics;
     protected override IReadOnlyList<FigureGameRow> Games => Table;
     protected override bool HasRotation => false;
-    protected override OrderedDictionary<string, SceneObject>? Storage => puzzleDragController?.Storage;
 
     public MagicGeometricsGames GeomatricsGames => (MagicGeometricsGames)Game;
 

@@ -15,7 +15,6 @@ namespace MagicPuzzles.Modes;
 
 public sealed class LearningAids : Component
 {
-    public const string SolutionViewHolder = "SolutionPieces";
     /// <summary>The result panel's line under its message that tells of a new best time.</summary>
     public const string NoteName = "BestTimeNote";
 
@@ -68,10 +67,11 @@ public sealed class LearningAids : Component
         }
         if (mode.ShowsOutcomeOnResultPanel)
         {
-            var storage = StandIns(board);
+            // A board of one colour is shown in the colour of the player's own pieces.
+            var shown = StateOf(board, board.ColoursCount ? null : Board);
             if (SolutionView is null || SolutionView.IsDestroyed)
-                SolutionView = ConstantVariable.OpenResultPopUp(mode.ResultTemplate, storage, "", "", mode.TargetSum);
-            SolutionView.GetComponent<IResultPanel>()?.SetData(storage, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), mode.TargetSum);
+                SolutionView = ConstantVariable.OpenResultPopUp(mode.ResultTemplate, shown, "", "", mode.TargetSum);
+            SolutionView.GetComponent<IResultPanel>()?.SetData(shown, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), mode.TargetSum);
             // A cube's panel waits for an axis: the view opens on the first.
             SolutionView.SelfAndDescendants().FirstOrDefault(o => o.Name == Verify.ResultCubeTemplate.AxisKeyNames[0] && o.ActiveInHierarchy)
                 ?.GetComponent<UiButton>()?.Click();
@@ -80,31 +80,22 @@ public sealed class LearningAids : Component
         {
             if (SolutionView?.GetComponent<Verify.SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
                 SolutionView = (grid = Verify.SolutionGridView.Open(Runtime)).Object;
-            grid.Show(board, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
+            grid.Show(StateOf(board, null), GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
         }
         ConstantVariable.popUpOpen = true;
         SolutionSeen = true;
         Runtime.Log.Info("aid: a solution is shown");
     }
 
-    // The result panels read pieces from the board's cells: the winning board gets pieces of its own, under an
-    // inactive holder that nothing draws and no ray meets, made afresh for every view.
-    private OrderedDictionary<string, SceneObject> StandIns(WinningBoard board)
+    // The solution views show a board state: the winning board as one, its cells in its own order, each piece in
+    // its own colour or, given the board, in the colour of the player's piece of that number.
+    private static BoardState StateOf(WinningBoard board, IKeyedBoard? ownColour)
     {
-        if (Runtime.Find(SolutionViewHolder) is { } old) Runtime.Destroy(old);
-        var holder = Runtime.CreateObject(SolutionViewHolder);
-        holder.SetActive(false);
-        var storage = new OrderedDictionary<string, SceneObject>(StringComparer.Ordinal);
-        // A board of one colour is shown in the colour of the player's own pieces.
-        var ownColour = board.ColoursCount ? null : Board;
+        var state = new BoardState(board.Cells.Keys);
         foreach (var (key, piece) in board.Cells)
-        {
-            var record = Runtime.CreateObject(key, holder).AddComponent<CubeController>();
-            record.value = piece.Value;
-            record.color = ownColour?.PieceOf(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour;
-            storage[key] = record.Object;
-        }
-        return storage;
+            state.Place(key, new BoardPiece(piece.Value,
+                ownColour?.PieceOf(piece.Value, piece.Colour)?.GetComponent<CubeController>()?.color ?? piece.Colour));
+        return state;
     }
 
     // ---- a hint ------------------------------------------------------------------------------

@@ -25,6 +25,8 @@ public static partial class GridGameScreen
         controller.UnSelectedCube = BoardTemplates.UnSelectedCube;
         controller.PlaceCube = BoardTemplates.SlotTemplate;
         parts.Controller.AddComponent<CubeSpawner>()._LG = parts.Board;
+        // A save captures the board state the move controller keeps.
+        parts.Commands.OpenBoard = () => controller.Board;
 
         parts.Board.Object.AddComponent<LayoutDragController>();
 

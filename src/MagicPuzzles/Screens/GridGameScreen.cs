@@ -95,8 +95,6 @@ public static partial class GridGameScreen
         });
         boardSpace.GetRequiredComponent<BoardFitter>().Canvas = parts.Canvas.GetRequiredComponent<UiCanvas>();
         board._ExploidSlider = parts.ExplodeSlider;
-        // A save captures this screen's board.
-        parts.Commands.OpenBoard = () => board.IsBuilt ? board.Storage : null;
 
         FitToLayout(parts);
         AddInventory(parts);

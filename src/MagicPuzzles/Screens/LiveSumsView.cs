@@ -102,10 +102,12 @@ public sealed class LiveSumsView : Component
         }
         if (values.Length != cells.Count) values = new int[cells.Count];
         if (taken.Length != (zeroPiece ? cells.Count : 0)) taken = new bool[zeroPiece ? cells.Count : 0];
+        var state = board!.Board;
         for (var i = 0; i < cells.Count; i++)
         {
-            values[i] = board!.NumberOn(cells[i].Key);
-            if (zeroPiece) taken[i] = board.PieceOn(cells[i].Key) is not null;
+            var piece = state?[cells[i].Key];
+            values[i] = piece?.Value ?? 0;
+            if (zeroPiece) taken[i] = piece is not null;
         }
         var layer = Math.Clamp(Layer(), 0, set!.Layers - 1);
         set.Measure(layer, values, taken, measured);

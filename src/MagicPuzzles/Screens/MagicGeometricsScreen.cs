@@ -86,7 +86,7 @@ public static class MagicGeometricsScreen
         controller.DetactorOff = GridGameScreen.DetectorOff;
         controller.DetactorBlocked = GridGameScreen.DetectorBlocked;
         controller.CurrentSelectedObject = parts.SelectedObjParent;
-        parts.Commands.OpenBoard = () => controller.Storage;
+        parts.Commands.OpenBoard = () => controller.Board;
 
         // The learning aids and the keyboard with its live sums, as on every game screen; a figure's sums stand
         // where its result screen shows them, and the figure leaves them room while they show.

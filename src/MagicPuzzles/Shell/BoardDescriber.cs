@@ -50,14 +50,13 @@ public static class BoardDescriber
     public static string? FullBoardText(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var board = runtime.FindObjectOfType<LayoutGenerator>(includeInactive: true);
+        var keys = runtime.FindObjectOfType<CubeDragController>(includeInactive: true)?.Board?.Keys;
         var inventory = runtime.FindObjectOfType<InventoryController>(includeInactive: true);
-        if (board is null || inventory is null) return null;
-        var pieces = inventory.AllCubes.Select(p => p.GetComponent<CubeController>()).OfType<CubeController>().ToList();
-        var cells = new OrderedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, piece) in board.Storage.Keys.Zip(pieces))
-            cells[key] = GameDataJson.PieceJson(new ObjectInfo(piece.value, piece.color));
-        return BoardText.Write(cells);
+        if (keys is null || inventory is null) return null;
+        var pieces = inventory.AllCubes.Select(p => p.GetComponent<CubeController>()).OfType<CubeController>();
+        var full = new BoardState(keys);
+        foreach (var (key, piece) in keys.Zip(pieces)) full.Place(key, new BoardPiece(piece.value, piece.color));
+        return full.ToBoardText();
     }
 
     // The place in the plan's colour list of the colour a Franklin board's plan paints cell r-c in; none elsewhere.

@@ -1,4 +1,4 @@
-// The saving half of the game screen's command object: it captures the open board as board text, files the
+// The saving half of the game screen's command object: it captures the open board's state as board text, files the
 // game under its name in one of the player's lists (replacing a same-named entry in its place) and hands the
 // lists back to the game mode, which writes the record. Keys, messages and the clock indicator live beside it.
 using System.Globalization;
@@ -22,11 +22,11 @@ public sealed partial class CommanAction : Component
     public OrderedDictionary<string, string> StorageLocal = new();
 
     /// <summary>
-    /// Hands the save the board dictionary of the open board screen: the grid board builder's on grid games,
-    /// the figure move controller's on magic geometrics. The board screens set it when they build the board;
-    /// while it is unset (or gives nothing) a save captures an empty board and says so in the log.
+    /// Hands the save the live board state of the open board screen, the one its move controller keeps. The
+    /// board screens set it when they build the board; while it is unset (or gives nothing) a save captures an
+    /// empty board and says so in the log.
     /// </summary>
-    public Func<OrderedDictionary<string, SceneObject>?>? OpenBoard;
+    public Func<BoardState?>? OpenBoard;
 
     /// <summary>
     /// Saves the open board under <paramref name="gName"/> into <paramref name="playerGameDatas"/>: the first
@@ -115,6 +115,17 @@ public sealed partial class CommanAction : Component
     }
 
     /// <summary>
+    /// Captures a board state: every cell that holds a piece, in the board's order, with the piece's number and
+    /// the colour the state gives it (a figure's pieces carry none), as the two captures of the board
+    /// dictionary above read a grid and a figure.
+    /// </summary>
+    public void SetBoard(BoardState board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        foreach (var (key, piece) in board.Pieces) StorageLocal[key] = GameDataJson.PieceJson(piece.ToObjectInfo());
+    }
+
+    /// <summary>
     /// The board text of a captured board: "{", then "\"key\": piece" for every entry in order, joined by
     /// ",", then "}". A board without pieces gives "{}".
     /// </summary>
@@ -125,14 +136,12 @@ public sealed partial class CommanAction : Component
 
     private void CaptureOpenBoard()
     {
-        var storage = OpenBoard?.Invoke();
-        if (storage is null)
+        if (OpenBoard?.Invoke() is not { } board)
         {
             SaveLog.Error("saving with no board dictionary handed over by the board screen: the board is saved empty");
             return;
         }
-        if (ConstantVariable.currentGame == AllGames.MagicGeomatrics) SetDictionaryForGeo(storage);
-        else SetDictionary(storage);
+        SetBoard(board);
     }
 
     // The clock of this screen; a clock left over from an earlier screen would give that game's time.

@@ -57,7 +57,7 @@ public static partial class ConstantVariable
     }
 
     /// <summary>Makes a result panel from its template under "Canvas"; the caller fills it and keeps it for later tests.</summary>
-    public static SceneObject OpenResultPopUp(string popUpStr, IReadOnlyDictionary<string, SceneObject>? dic, string title, string messgae, int sum)
+    public static SceneObject OpenResultPopUp(string popUpStr, BoardState? dic, string title, string messgae, int sum)
     {
         popUpOpen = true;
         return PlaceUnderCanvas(popUpStr);

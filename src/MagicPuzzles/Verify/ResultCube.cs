@@ -29,7 +29,7 @@ public sealed class ResultCube : Component, IResultPanel
     public SceneObject PopUp { get; set; } = null!;
     /// <summary>The slice layout in use.</summary>
     public SceneObject? LayerContent { get; private set; }
-    public OrderedDictionary<string, SceneObject> dicData { get; private set; } = new(StringComparer.Ordinal);
+    public BoardState dicData { get; private set; } = new([]);
     public int[,,] mat { get; private set; } = new int[0, 0, 0];
     public Color[,,] matColor { get; private set; } = new Color[0, 0, 0];
     public int size { get; private set; }
@@ -49,7 +49,7 @@ public sealed class ResultCube : Component, IResultPanel
     private bool WithDiagonals => magicCubesGames is MagicCubesGames.KorminCube_4x4x4_34 or MagicCubesGames.KorminCube_NoTouching_4x4x4_34
         or MagicCubesGames.KorminCube_4x4x4_34_2x2_34 or MagicCubesGames.KorminCube_NoTouching_4x4x4_34_2x2_34;
 
-    public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
+    public void SetData(BoardState dic, string _title, string _messgae, int _sum)
     {
         if (!initial) SetInitial();
         dicData = dic;

@@ -28,7 +28,7 @@ public sealed class ResultFranklin : Component, IResultPanel
     public int sum { get; private set; }
     public FranklinManager? franklinManager { get; private set; }
     public int[,] mat { get; private set; } = new int[0, 0];
-    public OrderedDictionary<string, SceneObject> dicData { get; private set; } = new(StringComparer.Ordinal);
+    public BoardState dicData { get; private set; } = new([]);
     public bool initial { get; private set; }
     public FranklinSquareGames franklinSquareGames { get; private set; }
 
@@ -37,7 +37,7 @@ public sealed class ResultFranklin : Component, IResultPanel
 
     private bool Pattern => FranklinManager.IsPatternSquare((int)franklinSquareGames);
 
-    public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
+    public void SetData(BoardState dic, string _title, string _messgae, int _sum)
     {
         if (!initial) SetInitial();
         title.Text = _title;
@@ -47,7 +47,7 @@ public sealed class ResultFranklin : Component, IResultPanel
         mat = new int[size, size];
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
-                mat[r, c] = PieceOn(dic, LayoutGenerator.Key(r, c))?.value ?? 0;
+                mat[r, c] = dic[LayoutGenerator.Key(r, c)]?.Value ?? 0;
         SetSum();
         SetColorSum();
         Object.SetActive(true);
@@ -113,15 +113,11 @@ public sealed class ResultFranklin : Component, IResultPanel
     // neither green nor red; the test is what holds each of them to 260.
     private void SetColorSum()
     {
-        var pieces = dicData.Values.Select(o => o is { IsDestroyed: false } ? o.GetComponent<CubeController>() : null).OfType<CubeController>().ToList();
         for (var i = 0; i < colours.Count && i < colorLayer.ChildCount; i++)
         {
-            var total = pieces.Where(p => p.color.SameAs(colours[i])).Sum(p => p.value);
+            var total = dicData.Pieces.Where(p => p.Piece.Colour.SameAs(colours[i])).Sum(p => p.Piece.Value);
             colorLayer.GetChild(i).Find("Text")!.GetRequiredComponent<UiText>().Text = total.ToString(CultureInfo.InvariantCulture);
         }
     }
-
-    private static CubeController? PieceOn(OrderedDictionary<string, SceneObject> dic, string key) =>
-        dic.TryGetValue(key, out var o) && o is { IsDestroyed: false } ? o.GetComponent<CubeController>() : null;
 }
 #pragma warning restore IDE1006

@@ -27,7 +27,7 @@ public sealed class ResultFreemium : Component, IResultPanel
     public int size { get; private set; }
     /// <summary>The layout in use: the square's, or the cube's slices.</summary>
     public SceneObject? LayerContent { get; private set; }
-    public OrderedDictionary<string, SceneObject> dicData { get; private set; } = new(StringComparer.Ordinal);
+    public BoardState dicData { get; private set; } = new([]);
     public int[,,] mat3D { get; private set; } = new int[0, 0, 0];
     public Color[,,] matColor3D { get; private set; } = new Color[0, 0, 0];
     public int[,] mat { get; private set; } = new int[0, 0];
@@ -45,7 +45,7 @@ public sealed class ResultFreemium : Component, IResultPanel
     private readonly Dictionary<string, SceneObject> squareCells = new(StringComparer.Ordinal);
     private CubeSliceView? slices;
 
-    public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
+    public void SetData(BoardState dic, string _title, string _messgae, int _sum)
     {
         if (!initial) SetInitial();
         dicData = dic;

@@ -29,7 +29,7 @@ public sealed class ResultGeometrics : Component, IResultPanel
     public bool initial { get; private set; }
     public int layerInd { get; private set; }
     public GeomatricsManager? geomatricsManager { get; private set; }
-    public OrderedDictionary<string, SceneObject> dicData { get; private set; } = new(StringComparer.Ordinal);
+    public BoardState dicData { get; private set; } = new([]);
     /// <summary>The target the current game is named after (each line has its own, kept with the figure).</summary>
     public int sums { get; private set; }
     public MagicGeometricsGames GeomatricsGames => (MagicGeometricsGames)ConstantVariable.GameType;
@@ -41,7 +41,7 @@ public sealed class ResultGeometrics : Component, IResultPanel
     /// <summary>A named child of the layout (a value label or a sum cell), or null.</summary>
     public SceneObject? Cell(string name) => cells.TryGetValue(name, out var c) ? c : null;
 
-    public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
+    public void SetData(BoardState dic, string _title, string _messgae, int _sum)
     {
         ArgumentNullException.ThrowIfNull(dic);
         if (!initial) SetInitial();
@@ -111,11 +111,12 @@ public sealed class ResultGeometrics : Component, IResultPanel
     }
 
     /// <summary>The elements of a figure board in board order, 0 where a slot holds no piece.</summary>
-    public static int[] Values(OrderedDictionary<string, SceneObject> dic)
+    public static int[] Values(BoardState board)
     {
-        ArgumentNullException.ThrowIfNull(dic);
-        // A piece, or the solution view's stand-in for one; an empty slot carries no number.
-        return [.. dic.Values.Select(o => o is { IsDestroyed: false } && o.Tag != FigurePieces.SlotTag && o.GetComponent<CubeController>() is { } p ? p.value : 0)];
+        ArgumentNullException.ThrowIfNull(board);
+        var values = new int[board.CellCount];
+        for (var i = 0; i < values.Length; i++) values[i] = board.At(i)?.Value ?? 0;
+        return values;
     }
 
     // ---- the tests of the 30-cell figures and the circles ---------------------------------------------

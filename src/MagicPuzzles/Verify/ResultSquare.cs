@@ -29,7 +29,7 @@ public sealed class ResultSquare : Component, IResultPanel
     public UiText message { get; set; } = null!;
     public int[,] mat { get; private set; } = new int[0, 0];
     public Color[,] matColor { get; private set; } = new Color[0, 0];
-    public OrderedDictionary<string, SceneObject> dicData { get; private set; } = new(StringComparer.Ordinal);
+    public BoardState dicData { get; private set; } = new([]);
     public MagiSquaresGames magiSquaresGames { get; private set; }
     public SceneObject _2x2SqureAnswer { get; set; } = null!;
 
@@ -39,7 +39,7 @@ public sealed class ResultSquare : Component, IResultPanel
     private bool Quadrants => magiSquaresGames is MagiSquaresGames.MagiSquares_8x8_68
         or MagiSquaresGames.MagiSquares_8x8_68_Center4_34 or MagiSquaresGames.MagiSquares_8x8_68_NoTouching;
 
-    public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
+    public void SetData(BoardState dic, string _title, string _messgae, int _sum)
     {
         if (!initial) SetInitial();
         sum = _sum;
@@ -135,10 +135,9 @@ public sealed class ResultSquare : Component, IResultPanel
 
     private void ShowValue(int r, int c) => ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c]);
 
-    /// <summary>What a result screen shows of a board cell: the piece's number and colour, or 0 on black for a missing, empty or destroyed entry.</summary>
-    internal static (int Value, Color Colour) CellOf(OrderedDictionary<string, SceneObject> dic, string key) =>
-        dic.TryGetValue(key, out var o) && o is { IsDestroyed: false } && o.GetComponent<CubeController>() is { } piece
-            ? (piece.value, piece.color) : (0, Black);
+    /// <summary>What a result screen shows of a board cell: the piece's number and colour, or 0 on black for a missing or empty cell.</summary>
+    internal static (int Value, Color Colour) CellOf(BoardState board, string key) =>
+        board[key] is { } piece ? (piece.Value, piece.Colour) : (0, Black);
 
     /// <summary>A piece's cell: its colour, and its number inked to read on that colour.</summary>
     internal static void ShowPiece(SceneObject? cell, int value, Color colour)

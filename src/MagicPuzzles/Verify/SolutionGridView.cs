@@ -34,19 +34,19 @@ public sealed class SolutionGridView : Component
     }
 
     /// <summary>Draws the board (cells keyed r-c, or r-c-l on a cube), the numbers only where the game's pieces show theirs, and shows the view.</summary>
-    public void Show(WinningBoard board, string title, string message, bool showsNumbers)
+    public void Show(BoardState board, string title, string message, bool showsNumbers)
     {
         ArgumentNullException.ThrowIfNull(board);
         Title.Text = title;
         Message.Text = message;
         foreach (var child in Cells.Children.ToList()) Runtime.Destroy(child);
-        var keys = board.Cells.Keys.Select(k => k.Split('-').Select(int.Parse).ToArray()).ToList();
+        var keys = board.Pieces.Select(p => p.Key.Split('-').Select(int.Parse).ToArray()).ToList();
         var n = keys.Max(k => k[0]) + 1;
         var layers = keys[0].Length == 3 ? keys.Max(k => k[2]) + 1 : 1;
         // The layers stand side by side with a cell's gap between them, the whole fitting the panel's room.
         var pitch = MathF.Min(Room / n, (Room + 240) / (layers * (n + 1) - 1));
         var ui = new UiFactory(Runtime);
-        foreach (var (key, piece) in board.Cells)
+        foreach (var (key, piece) in board.Pieces)
         {
             var at = key.Split('-').Select(int.Parse).ToArray();
             var layer = at.Length == 3 ? at[2] : 0;

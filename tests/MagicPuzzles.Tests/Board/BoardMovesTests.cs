@@ -22,6 +22,8 @@ public sealed class BoardMovesTests
         public readonly Dictionary<string, SceneObject> Slots = new();
         public readonly Dictionary<string, SceneObject?> Storage = new();
 
+        public IEnumerable<string>? CellKeys => Keys;
+
         public string? KeyOf(SceneObject pieceOrSlot)
         {
             foreach (var (key, slot) in Slots)
@@ -87,6 +89,9 @@ public sealed class BoardMovesTests
         .Select(k => $"{k}={cells.Storage[k]!.GetRequiredComponent<CubeController>().value}"));
 
     private string Counter => $"{moves.CurrentMove}/{moves.History.totalplacedObject}";
+
+    /// <summary>The cells the core's board state holds a piece on, in the board's order, as <see cref="Board"/> reads the cells.</summary>
+    private static string StateOf(BoardMoves core) => string.Join(" ", core.Board!.Pieces.Select(p => $"{p.Key}={p.Piece.Value}"));
 
     private void Play(SceneObject piece, string? toKey)
     {
@@ -182,6 +187,7 @@ public sealed class BoardMovesTests
         moves.Restore("{" + string.Join(",", Entry("1-1", 2), Entry("9-9", 1), Entry("0-0", 2), Entry("0-1", 3)) + "}");
 
         Assert.Equal("0-1=3 1-1=2", Board);
+        Assert.Equal(Board, StateOf(moves));
         Assert.Equal("2/2", Counter);
         Assert.Empty(moves.History.UndoActions);
         Assert.Contains(runtime.Log.Recent, line => line.Contains("\"9-9\"", StringComparison.Ordinal));
@@ -191,7 +197,50 @@ public sealed class BoardMovesTests
         Assert.Single(restored.GetRequiredComponent<CubeController>().CubeGenerateEvent);
         Play(restored, null);
         Assert.Equal("0-1=3", Board);
+        Assert.Equal(Board, StateOf(moves));
         Assert.Same(home, restored.Parent);
         Assert.Equal(new Vector3(20, -5, 0), restored.LocalPosition);
+    }
+
+    // The grid's pieces carry their colour into the state, the figure's none; either way the state follows the
+    // cells through placing, moving, sending home, undo and redo.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_board_state_follows_the_cells_through_every_move_undo_and_redo(bool piecesCarryColour)
+    {
+        var core = new BoardMoves(runtime, cells)
+        {
+            Inventory = () => home,
+            PiecesCarryColour = piecesCarryColour,
+            FilterEvent = (value, _) => pieces.FirstOrDefault(p => p.GetRequiredComponent<CubeController>().value == value),
+        };
+        var seen = new List<string>();
+        void Hand(SceneObject piece, string? to)
+        {
+            core.PickUp(piece, home);
+            core.Drop(piece, to is null ? null : cells.Slots[to]);
+            Check();
+        }
+        void Check()
+        {
+            Assert.Equal(Board, StateOf(core));
+            Assert.All(core.Board!.Pieces, p => Assert.Equal(piecesCarryColour ? Red : default, p.Piece.Colour));
+            seen.Add(StateOf(core));
+        }
+
+        Hand(pieces[0], "0-1");
+        Hand(pieces[1], "1-0");
+        Hand(pieces[0], "1-1");
+        Hand(pieces[1], null);
+        core.History.ClickOnUndo();
+        Check();
+        core.History.ClickOnUndo();
+        Check();
+        core.History.ClickOnRedo();
+        Check();
+
+        Assert.Equal(["0-1=1", "0-1=1 1-0=2", "1-0=2 1-1=1", "1-1=1", "1-0=2 1-1=1", "0-1=1 1-0=2", "1-0=2 1-1=1"], seen);
+        Assert.Equal(2, core.Board!.PieceCount);
     }
 }

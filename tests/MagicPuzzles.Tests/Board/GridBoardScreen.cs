@@ -120,15 +120,20 @@ internal sealed class GridBoardScreen : IDisposable
     /// <summary>
     /// The bookkeeping every move must keep: each cell holds exactly one live occupant under the board root,
     /// named by its key and standing at its spread position; a piece on the board carries exactly one
-    /// slot-restore action and a piece at home none and its own name; and every piece is in one place only.
+    /// slot-restore action and a piece at home none and its own name; every piece is in one place only; and the
+    /// move core's board state holds the same pieces on the same cells, in the same order of cells.
     /// </summary>
     public void AssertConsistent()
     {
         var factor = Parts.ExplodeSlider.Value;
         var i = 0;
         var onBoard = new HashSet<SceneObject>();
+        var state = Controller.Board ?? throw new InvalidOperationException("the move core has no board state");
+        Assert.Equal(Board.Storage.Keys, state.Keys);
         foreach (var (key, occupant) in Board.Storage)
         {
+            var shown = occupant.GetComponent<CubeController>() is { } piece ? new BoardPiece(piece.value, piece.color) : (BoardPiece?)null;
+            Assert.True(shown == state[key], $"{key} shows {shown?.ToString() ?? "no piece"}, the board state holds {state[key]?.ToString() ?? "none"}");
             Assert.False(occupant.IsDestroyed, $"{key} holds a destroyed object");
             Assert.Equal(key, occupant.Name);
             Assert.Same(Level, occupant.Parent);

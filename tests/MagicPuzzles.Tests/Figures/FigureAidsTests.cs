@@ -227,7 +227,7 @@ public sealed class FigureAidsTests : IDisposable
         screen.ClickKey("Pause");
         var clock = screen.Chrome.Clock;
         (string, string, float, string, int) Snapshot() =>
-            (KeyPresses.BoardText(screen.Controller.Storage), clock.timerText!.Text, clock.sTime, screen.Counter, screen.Controller.History.UndoActions.Count);
+            (screen.Controller.Board!.ToBoardText(), clock.timerText!.Text, clock.sTime, screen.Counter, screen.Controller.History.UndoActions.Count);
         var before = Snapshot();
 
         screen.Host.ClickOn(screen.Chrome.Canvas.Find(GridGameScreen.SolutionKeyName)!);

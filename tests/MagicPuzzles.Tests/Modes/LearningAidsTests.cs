@@ -24,16 +24,9 @@ public sealed class LearningAidsTests : IDisposable
 
     private void Press(string keyName) => screen.Host.ClickOn(screen.Host.Runtime.Find(keyName)!);
 
-    private static string BoardText(OrderedDictionary<string, SceneObject> storage)
-    {
-        var capture = new CommanAction();
-        capture.SetDictionary(storage);
-        return capture.MyDictionaryToJson(capture.StorageLocal);
-    }
-
     // Everything the solution view must leave alone, as the player and the save would see it.
     private (string Board, string Clock, float Seconds, bool Running, int Move, string Counter, Action[] Undo, Action[] Redo) Snapshot() =>
-        (BoardText(screen.Board.Storage), screen.Parts.Clock.timerText!.Text, screen.Parts.Clock.sTime, ConstantVariable.GameRunning,
+        (Controller.Board!.ToBoardText(), screen.Parts.Clock.timerText!.Text, screen.Parts.Clock.sTime, ConstantVariable.GameRunning,
             Controller.CurrentMove, screen.Parts.MoveCounter.Text, Controller.History.UndoActions.ToArray(), Controller.History.RedoActions.ToArray());
 
     private static IEnumerable<string> TextsUnder(SceneObject root) =>

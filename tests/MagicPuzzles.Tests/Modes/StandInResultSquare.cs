@@ -21,9 +21,9 @@ internal sealed class StandInResultSquare : Component, IResultPanel
             return o;
         });
 
-    public void SetData(OrderedDictionary<string, SceneObject> dic, string _title, string _messgae, int _sum)
+    public void SetData(BoardState dic, string _title, string _messgae, int _sum)
     {
-        Shown.Add((_title, _messgae, _sum, dic.Count));
+        Shown.Add((_title, _messgae, _sum, dic.CellCount));
         Object.SetActive(true);
     }
 

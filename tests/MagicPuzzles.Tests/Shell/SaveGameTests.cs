@@ -206,14 +206,16 @@ public sealed class SaveGameTests : IDisposable
     [MemberData(nameof(FigurePieces))]
     public void A_figure_piece_is_saved_with_the_number_of_its_name_and_no_colour(string why, string pieceName, int? value)
     {
-        game.Open(AllGames.MagicGeomatrics, gameType: 0);
+        var commands = game.Open(AllGames.MagicGeomatrics, gameType: 0);
         game.Board["0-0"] = null!; // an empty figure slot holds nothing
         game.Board["0-1"] = game.Host.Runtime.CreateObject(pieceName);
         game.Board["0-2"] = game.Slot("slot 0-2"); // or its own empty slot
 
-        Save("figure", AllGames.MagicGeomatrics, finished: false);
+        // A save reads the move core's board state; the capture of a figure's board dictionary reads the names.
+        commands.StorageLocal = new OrderedDictionary<string, string>();
+        commands.SetDictionaryForGeo(game.Board);
 
-        var board = ConstantVariable.GetGameData.ResumeGameDataL.MagicGeomatrics[0].gameData;
+        var board = commands.MyDictionaryToJson(commands.StorageLocal);
         if (value is { } v)
         {
             Assert.Equal($"{{\"0-1\": {{\"value\":{v},\"color\":{{\"r\":0.0,\"g\":0.0,\"b\":0.0,\"a\":0.0}}}}}}", board);

@@ -38,8 +38,11 @@ internal sealed class SavedGamesFixture : IDisposable
     public CommanAction Commands => Host.Runtime.FindObjectOfType<CommanAction>()
         ?? throw new InvalidOperationException("No game screen is open.");
 
-    /// <summary>The board the open screen hands to its saves; tests fill it as the move controllers would.</summary>
+    /// <summary>The board dictionary of the cells, filled as the board builder and the placements would.</summary>
     public OrderedDictionary<string, SceneObject> Board { get; } = new();
+
+    /// <summary>The board state the open screen hands to its saves; it follows <see cref="Board"/> as the move core would.</summary>
+    public BoardState State { get; private set; } = new([]);
 
     /// <summary>Opens the category's game screen with the given game chosen and the clock at a reading.</summary>
     public CommanAction Open(AllGames category, int gameType, float clock = 0f)
@@ -47,7 +50,7 @@ internal sealed class SavedGamesFixture : IDisposable
         ConstantVariable.Chosen = new ChosenGame(category, gameType);
         Host.Start(GameCatalogue.KeyOf(category));
         GameTimer.instance!.sTime = clock;
-        Commands.OpenBoard = () => Board;
+        Commands.OpenBoard = () => State;
         return Commands;
     }
 
@@ -55,6 +58,7 @@ internal sealed class SavedGamesFixture : IDisposable
     public void EmptySquare(int n)
     {
         Board.Clear();
+        State = BoardState.Square(n);
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
                 Board[$"{r}-{c}"] = Slot($"{r}-{c}");
@@ -77,6 +81,7 @@ internal sealed class SavedGamesFixture : IDisposable
         record.color = color;
         record.Name = "piece" + value;
         Board[key] = piece;
+        State.Place(key, new BoardPiece(value, color));
     }
 
     /// <summary>The player's file as bytes, read past the game's own caches.</summary>

@@ -1,10 +1,10 @@
 // Reads a board dictionary of the scene (slot key to the slot or the piece standing in it) into a board state, in
-// the dictionary's order: the test, the hints and the solution view read the board so. It stands in until the
-// move core hands over the board state it keeps itself.
+// the dictionary's order: what the scene shows, to hold against the board state the move core keeps and the
+// rules rebuild.
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 
-namespace MagicPuzzles.Modes;
+namespace MagicPuzzles.Tests.Modes;
 
 public static class BoardSnapshot
 {
