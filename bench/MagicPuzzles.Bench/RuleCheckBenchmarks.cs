@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Rules.Tests.Solutions;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Bench;
 

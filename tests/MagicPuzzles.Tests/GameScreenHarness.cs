@@ -64,10 +64,10 @@ internal sealed class GameScreenHarness : IDisposable
         Host.Step = step;
         if (result == HarnessResultPanel.Real)
         {
-            MagicPuzzles.Verify.ResultSquareTemplate.Register(Host.Runtime);
-            MagicPuzzles.Verify.ResultCubeTemplate.Register(Host.Runtime);
-            MagicPuzzles.Verify.ResultFreemiumTemplate.Register(Host.Runtime);
-            MagicPuzzles.Verify.ResultGeometricsTemplate.Register(Host.Runtime);
+            ResultSquareTemplate.Register(Host.Runtime);
+            ResultCubeTemplate.Register(Host.Runtime);
+            ResultFreemiumTemplate.Register(Host.Runtime);
+            ResultGeometricsTemplate.Register(Host.Runtime);
         }
         else if (result == HarnessResultPanel.StandIn) StandInResultSquare.Register(Host.Runtime, () => PanelsMade++);
         Host.Runtime.Scenes.Register(screen == HarnessScreen.MagicGeometrics ? MagicGeometricsScreen.SceneName : SceneName, b =>

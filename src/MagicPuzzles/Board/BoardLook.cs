@@ -5,6 +5,8 @@
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Board;
 

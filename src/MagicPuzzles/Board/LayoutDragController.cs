@@ -2,6 +2,8 @@ using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Board;
 

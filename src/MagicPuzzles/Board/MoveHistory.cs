@@ -1,6 +1,8 @@
 using System.Globalization;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Board;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

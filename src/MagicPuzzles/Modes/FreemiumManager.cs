@@ -1,6 +1,6 @@
 using MagicPuzzles.Board;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

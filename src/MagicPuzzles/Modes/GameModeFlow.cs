@@ -3,6 +3,7 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

@@ -1,4 +1,4 @@
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

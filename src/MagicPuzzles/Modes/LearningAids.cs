@@ -10,6 +10,7 @@ using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 
@@ -73,13 +74,13 @@ public sealed class LearningAids : Component
                 SolutionView = ConstantVariable.OpenResultPopUp(mode.ResultTemplate, shown, "", "", mode.TargetSum);
             SolutionView.GetComponent<IResultPanel>()?.SetData(shown, GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), mode.TargetSum);
             // A cube's panel waits for an axis: the view opens on the first.
-            SolutionView.SelfAndDescendants().FirstOrDefault(o => o.Name == Verify.ResultCubeTemplate.AxisKeyNames[0] && o.ActiveInHierarchy)
+            SolutionView.SelfAndDescendants().FirstOrDefault(o => o.Name == ResultCubeTemplate.AxisKeyNames[0] && o.ActiveInHierarchy)
                 ?.GetComponent<UiButton>()?.Click();
         }
         else
         {
-            if (SolutionView?.GetComponent<Verify.SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
-                SolutionView = (grid = Verify.SolutionGridView.Open(Runtime)).Object;
+            if (SolutionView?.GetComponent<SolutionGridView>() is not { } grid || SolutionView.IsDestroyed)
+                SolutionView = (grid = SolutionGridView.Open(Runtime)).Object;
             grid.Show(StateOf(board, null), GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
         }
         ConstantVariable.popUpOpen = true;

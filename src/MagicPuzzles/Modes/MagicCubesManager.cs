@@ -1,5 +1,5 @@
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

@@ -1,5 +1,7 @@
 using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 

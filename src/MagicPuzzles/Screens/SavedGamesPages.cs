@@ -5,6 +5,8 @@ using System.Numerics;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 
@@ -18,7 +21,7 @@ public sealed class UiFactory(GameRuntime runtime)
     {
         var o = Runtime.CreateObject(name);
         o.AddComponent<UiCanvas>().Expand = true;
-        o.AddComponent<Shell.canvasScaler>();
+        o.AddComponent<canvasScaler>();
         return o;
     }
 
@@ -82,14 +85,14 @@ public sealed class UiFactory(GameRuntime runtime)
     /// <summary>Gives a button's caption its six texts; it shows the one of the player's language.</summary>
     public static UiButton Translated(UiButton button, string textKey)
     {
-        button.Object.Find("Text")!.AddComponent<Shell.LanguageHandler>().From(textKey);
+        button.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
         return button;
     }
 
     /// <summary>Gives a label its six texts; it shows the one of the player's language.</summary>
     public static UiText Translated(UiText label, string textKey)
     {
-        label.Object.AddComponent<Shell.LanguageHandler>().From(textKey);
+        label.Object.AddComponent<LanguageHandler>().From(textKey);
         return label;
     }
 

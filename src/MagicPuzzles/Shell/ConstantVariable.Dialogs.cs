@@ -2,6 +2,9 @@ using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Shell;
 

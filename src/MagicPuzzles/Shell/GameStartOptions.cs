@@ -4,6 +4,8 @@
 // saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
 // the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Shell;
 

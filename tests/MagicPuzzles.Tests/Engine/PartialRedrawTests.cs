@@ -8,6 +8,7 @@ using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Board;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Engine;
 

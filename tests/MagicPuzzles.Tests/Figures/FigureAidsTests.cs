@@ -13,7 +13,6 @@ using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;
-using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Figures;
 

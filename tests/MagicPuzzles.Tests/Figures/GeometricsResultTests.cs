@@ -5,7 +5,7 @@ using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;
 using MagicPuzzles.Rules.Tests.Solutions;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Figures;
 

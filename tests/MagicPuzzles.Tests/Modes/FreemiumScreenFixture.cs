@@ -7,7 +7,6 @@ using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 

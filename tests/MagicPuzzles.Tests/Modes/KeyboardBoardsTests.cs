@@ -5,7 +5,6 @@ using MagicPuzzles.Modes;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 

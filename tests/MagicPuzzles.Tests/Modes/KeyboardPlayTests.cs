@@ -7,7 +7,6 @@ using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Rules.Tests.Solutions;
-using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 

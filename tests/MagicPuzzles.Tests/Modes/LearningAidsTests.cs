@@ -55,7 +55,7 @@ public sealed class LearningAidsTests : IDisposable
                 AllGames.FranklinSquares => b => FranklinSquaresScreen.Build(b),
                 _ => b => FreemiumScreen.Build(b),
             });
-            MagicPuzzles.Verify.ResultFranklinTemplate.Register(screen.Host.Runtime);
+            ResultFranklinTemplate.Register(screen.Host.Runtime);
         }
         screen.Open(game, category: all);
     }

@@ -6,7 +6,7 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Modes;
 

@@ -8,7 +8,6 @@ using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
 
 namespace MagicPuzzles.Tests.Modes;
 

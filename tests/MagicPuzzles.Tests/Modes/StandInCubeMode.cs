@@ -5,7 +5,7 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Modes;
 

@@ -4,6 +4,7 @@
 // move controller that has not been written into the test screen.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Shell;
 

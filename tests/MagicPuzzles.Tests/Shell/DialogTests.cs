@@ -2,6 +2,7 @@ using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Shell;
 

@@ -5,6 +5,7 @@ using System.Globalization;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Tests.Shell;
 

@@ -1,5 +1,6 @@
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Shell;
 

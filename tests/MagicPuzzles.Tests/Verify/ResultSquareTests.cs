@@ -3,7 +3,7 @@ using MagicPuzzles.Rules.Tests;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;
 using MagicPuzzles.Rules.Tests.Solutions;
-using MagicPuzzles.Verify;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Verify;
 

@@ -1,0 +1,129 @@
+// The new-game page of the home screen: a key for each category of the catalogue, the games panel of the chosen
+// category, and the game keys that fix the choice in the global state and open the category's game scene. A
+// category whose scene is not part of this build yet says so on its key, and its games answer with a plain
+// dialog instead of a switch to nowhere.
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Board;
+
+namespace MagicPuzzles.Screens;
+
+#pragma warning disable IDE1006 // the fields keep the names the home screen's layout and the rest of the game use
+public sealed class NewGamesHandler : Component
+{
+    /// <summary>The page's name, one text per language.</summary>
+    public IReadOnlyList<string> NewGamesList { get; set; } = Array.Empty<string>();
+    /// <summary>Interface: each category's key, name and games panel on the page, in the order of the catalogue.</summary>
+    public IReadOnlyList<CategoryOnPage> Categories { get; set; } = Array.Empty<CategoryOnPage>();
+
+    /// <summary>A category's part of the page: its key, its name in every language (the games panel's title) and its panel of game keys.</summary>
+    public sealed record CategoryOnPage(GameCategory Category, UiButton Key, IReadOnlyList<string> Names, SceneObject Games);
+
+    // The page's parts under the names the page has always given them; the page itself works from Categories.
+    public IReadOnlyList<string> FreemiumGamesStr => NamesOf(FreemiumCategory.Entry);
+    public IReadOnlyList<string> MagicSquaresStr => NamesOf(MagicSquaresCategory.Entry);
+    public IReadOnlyList<string> MagicCubesStr => NamesOf(MagicCubesCategory.Entry);
+    public IReadOnlyList<string> FranklinSquaresStr => NamesOf(FranklinSquaresCategory.Entry);
+    public IReadOnlyList<string> MagicGeometricsStr => NamesOf(MagicGeometricsCategory.Entry);
+    public UiButton? FreemiumBtn => PartOf(FreemiumCategory.Entry)?.Key;
+    public UiButton? MagicSquaresBtn => PartOf(MagicSquaresCategory.Entry)?.Key;
+    public UiButton? MagicCubesBtn => PartOf(MagicCubesCategory.Entry)?.Key;
+    public UiButton? FranklinSquaresBtn => PartOf(FranklinSquaresCategory.Entry)?.Key;
+    public UiButton? MagicGeometricsBtn => PartOf(MagicGeometricsCategory.Entry)?.Key;
+    public SceneObject? FreemiumGames => PartOf(FreemiumCategory.Entry)?.Games;
+    public SceneObject? MagicSquaresGames => PartOf(MagicSquaresCategory.Entry)?.Games;
+    public SceneObject? MagicCubesGames => PartOf(MagicCubesCategory.Entry)?.Games;
+    public SceneObject? FranklinSquaresGames => PartOf(FranklinSquaresCategory.Entry)?.Games;
+    public SceneObject? MagicGeometricsGames => PartOf(MagicGeometricsCategory.Entry)?.Games;
+
+    public SceneObject? GameSetsScreen { get; set; }
+
+    public UiText? topName { get; set; }
+    public UiText? topNameGame { get; set; }
+
+    /// <summary>What the player chose: the category key pressed last, which is also the scene a game key opens.</summary>
+    public string SceneName { get; set; } = "";
+
+    protected override void OnEnable()
+    {
+        SetData();
+        MarkWhatIsBuilt();
+    }
+
+    protected override void Start()
+    {
+        foreach (var part in Categories)
+        {
+            var key = part.Category.Key;
+            part.Key.AddListener(() => ClickToGame(key));
+        }
+        SetData();
+        MarkWhatIsBuilt();
+    }
+
+    /// <summary>
+    /// Shows the coming-soon note on the key of every category whose scene this build does not have, the
+    /// category's name moved up to make room, so the player knows before choosing a game; a category whose
+    /// scene is registered shows its name alone.
+    /// </summary>
+    private void MarkWhatIsBuilt()
+    {
+        if (!IsAttached) return;
+        foreach (var part in Categories)
+        {
+            if (part.Key.Object.Find(Screens.HomeScreen.ComingSoonNoteName) is not { } note) continue;
+            var unbuilt = !Runtime.Scenes.IsRegistered(part.Category.Key);
+            note.SetActive(unbuilt);
+            part.Key.Object.Find("Text")?.GetComponent<UiRect>()?.Stretch(10, unbuilt ? 26 : 0, 10, unbuilt ? 4 : 0);
+        }
+    }
+
+    /// <summary>Puts the current player's name and the page's name in the current language into the title.</summary>
+    public void SetData()
+    {
+        if (topName is not null) topName.Text = TitleOf(NewGamesList);
+    }
+
+    /// <summary>Opens the games panel of the category with the key <paramref name="str"/>.</summary>
+    public void ClickToGame(string str)
+    {
+        GameSetsScreen?.SetActive(true);
+        SceneName = str;
+        if (Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
+        if (topNameGame is not null) topNameGame.Text = TitleOf(chosen.Names);
+        ConstantVariable.currentGame = chosen.Category.Game;
+        // Only one category's keys make sense under its title, so the others' panels go while this one shows.
+        foreach (var part in Categories) part.Games.SetActive(part == chosen);
+    }
+
+    /// <summary>Starts the game <paramref name="gameType"/> of the chosen category.</summary>
+    public void ClickToGameType(int gameType)
+    {
+        // Switching to a scene this build does not have would leave the player under the loading overlay with
+        // nothing behind it, so the state stays as it was and a dialog says the game is on its way.
+        if (!Runtime.Scenes.IsRegistered(SceneName))
+        {
+            Runtime.Log.Info($"new game: \"{SceneName}\" game {gameType} is not in this build yet");
+            ConstantVariable.OpenPopUp(GameTexts.Get("ComingSoon"), GameTexts.Get("ComingSoonMessage"), GameTexts.Get("OK"), "", closeBtn: false);
+            return;
+        }
+        Runtime.Log.Info($"new game: \"{SceneName}\" game {gameType}");
+        ConstantVariable.LoadScene(SceneName, ConstantVariable.Chosen.NewGame(ConstantVariable.currentGame, gameType));
+    }
+
+    /// <summary>Hides the games panel again (the way back to the category keys).</summary>
+    public void ClickToCloseGames() => GameSetsScreen?.SetActive(false);
+
+    private CategoryOnPage? PartOf(GameCategory category) => Categories.FirstOrDefault(p => p.Category == category);
+
+    private IReadOnlyList<string> NamesOf(GameCategory category) => PartOf(category)?.Names ?? Array.Empty<string>();
+
+    private static string TitleOf(IReadOnlyList<string> names)
+    {
+        var name = names.Count == 0 ? "" : names[Math.Clamp(ConstantVariable.LanguageIndex, 0, names.Count - 1)];
+        return string.Format("{0}'s {1}", ConstantVariable.getSelectedPlayer, name);
+    }
+}
+#pragma warning restore IDE1006

@@ -1,0 +1,29 @@
+using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+
+namespace MagicPuzzles.Screens;
+
+/// <summary>
+/// Keeps a small mark in the top-left (or top-right) corner of its cell at a size that reads on every board: a
+/// third of the cell, whatever size the result grid gave the cell (a 4×4 square's cells are large, a 12×12
+/// square's small). A diagonal's direction stands on the left, a line's tick or cross on the right.
+/// </summary>
+public sealed class CornerMark : Component
+{
+    public const float Share = 0.28f;
+
+    /// <summary>In the top-right corner instead of the top-left one; the mark's rect is anchored there.</summary>
+    public bool AtRight { get; set; }
+
+    protected override void Update(float deltaTime)
+    {
+        if (GetComponent<UiRect>() is not { } rect || Object.Parent?.GetComponent<UiRect>() is not { } cell) return;
+        var side = MathF.Max(10f, MathF.Min(cell.Width, cell.Height) * Share);
+        var inset = side * 0.12f;
+        if (MathF.Abs(rect.SizeDelta.X - side) < 0.5f) return;
+        rect.SizeDelta = new Vector2(side, side);
+        rect.AnchoredPosition = new Vector2(AtRight ? -inset : inset, -inset * 0.5f);
+        if (GetComponent<UiText>() is { } text) text.FontSize = side * 0.85f;
+    }
+}
