@@ -1,5 +1,5 @@
 // Finds a winning board for a magic geometrics game by simulated annealing over swaps, run once by hand; the game
-// keeps what it prints as data (Modes/Figures/GeometricSolutions.cs) and never runs this. The board is the game's
+// keeps what it prints as data (the rules project's Figures/GeometricSolutions.cs) and never runs this. The board is the game's
 // inventory laid on its slots, spare pieces (the circles' extra number) on places outside every line; a move swaps
 // two pieces, the cost is the sum of the squared misses of the figure's lines, and a run that stalls starts over.
 // Every board found is judged by the game's own rules before it is printed.
