@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Rules.Tests.Solutions;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Bench;
 

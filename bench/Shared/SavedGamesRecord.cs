@@ -1,6 +1,5 @@
 // A large record of saved games for the benchmarks: the games spread over every category, half of them to resume
 // and half archived, all on the same board.
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Bench;
 

@@ -4,7 +4,6 @@ using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests;
 

@@ -4,8 +4,6 @@
 // before the board starts; every board part reads it there, so nothing in the board asks which category is open.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Board;

@@ -10,7 +10,6 @@ using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Board;
 

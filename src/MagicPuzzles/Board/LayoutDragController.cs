@@ -2,8 +2,6 @@ using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
-using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Board;
 

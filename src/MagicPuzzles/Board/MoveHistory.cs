@@ -1,8 +1,6 @@
 using System.Globalization;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
-using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Board;
 

@@ -6,8 +6,6 @@ using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
-using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Board;
 

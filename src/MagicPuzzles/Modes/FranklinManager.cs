@@ -2,7 +2,6 @@ using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

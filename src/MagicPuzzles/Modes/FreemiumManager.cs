@@ -1,6 +1,5 @@
 using MagicPuzzles.Board;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

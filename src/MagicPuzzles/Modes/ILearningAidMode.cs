@@ -1,5 +1,3 @@
-using MagicPuzzles.Board;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Modes;
 

@@ -1,4 +1,3 @@
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

@@ -1,5 +1,4 @@
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Modes;
 

@@ -1,6 +1,5 @@
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 

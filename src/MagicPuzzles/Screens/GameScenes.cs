@@ -1,7 +1,5 @@
 using MagicPuzzles.Engine;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 

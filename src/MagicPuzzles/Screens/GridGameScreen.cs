@@ -4,7 +4,6 @@ using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;

@@ -2,8 +2,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 

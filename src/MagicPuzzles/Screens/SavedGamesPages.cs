@@ -6,7 +6,6 @@ using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 

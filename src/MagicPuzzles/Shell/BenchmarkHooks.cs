@@ -5,8 +5,6 @@ using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
-using MagicPuzzles.Screens;
-using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Shell;
 

@@ -5,7 +5,6 @@
 // the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Screens;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Shell;
 

@@ -1,6 +1,5 @@
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Space;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 

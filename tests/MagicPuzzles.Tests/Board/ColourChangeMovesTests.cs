@@ -2,7 +2,6 @@
 // move recorded before the change must find its piece again by cell, or by number and colour, never by the piece
 // object it saw; and a piece that undo or redo puts on the board must be able to leave it again.
 using MagicPuzzles.Board;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 

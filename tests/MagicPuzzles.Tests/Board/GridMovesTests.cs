@@ -7,7 +7,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Screens;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Board;
 

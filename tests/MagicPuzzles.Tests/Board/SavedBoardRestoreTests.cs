@@ -2,7 +2,6 @@
 // a move, with an empty history; an archived board is only looked at; and a damaged board text neither stops
 // the screen nor leaves the board in a state that a later move or save would trip over.
 using System.Globalization;
-using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
 

@@ -8,7 +8,6 @@ using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Board;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Engine;
 

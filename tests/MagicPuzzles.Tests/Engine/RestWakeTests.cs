@@ -2,7 +2,6 @@
 // is due (GameRuntime.NextFrameIn). Here the host acts as the resting window does: after a frame it waits exactly
 // as long as the game asked, in one step, and the change must show in that one frame.
 using MagicPuzzles.Screens;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Engine;
 

@@ -1,5 +1,4 @@
 using MagicPuzzles.Screens;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Figures;
 

@@ -3,7 +3,6 @@
 // key's offer for an unsolved figure.
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;
 
 namespace MagicPuzzles.Tests.Figures;

@@ -3,8 +3,6 @@
 // tests them with the Franklin rules.
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Store;
-using MagicPuzzles.Modes;
-using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;

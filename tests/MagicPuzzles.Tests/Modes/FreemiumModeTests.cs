@@ -4,7 +4,6 @@
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
 

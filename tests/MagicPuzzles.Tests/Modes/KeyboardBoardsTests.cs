@@ -1,7 +1,6 @@
 // The keyboard on the boards beyond the plain square: a cube's layers, walked with Page Up and Page Down, with the
 // live sums of the layer in view; and a four-colour board, where a typed number is taken in the colour chosen.
 using MagicPuzzles.Board;
-using MagicPuzzles.Modes;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;

@@ -4,7 +4,6 @@
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
 

@@ -5,7 +5,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Modes;
 

@@ -4,7 +4,6 @@
 // move controller that has not been written into the test screen.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Shell;
 

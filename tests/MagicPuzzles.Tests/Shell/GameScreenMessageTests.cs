@@ -3,7 +3,6 @@
 // another language, or a player without a language, must show up here rather than on a child's screen.
 using System.Reflection;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Shell;
 

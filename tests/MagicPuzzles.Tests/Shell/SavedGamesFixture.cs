@@ -9,7 +9,6 @@ using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Store;
-using MagicPuzzles.Screens;
 
 
 namespace MagicPuzzles.Tests.Shell;

@@ -1,8 +1,6 @@
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Modes;
-using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 

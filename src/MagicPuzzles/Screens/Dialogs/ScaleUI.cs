@@ -3,7 +3,6 @@ using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 

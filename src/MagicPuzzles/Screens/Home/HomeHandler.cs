@@ -3,10 +3,7 @@
 // games, the players, the settings); each page has a handler of its own and fills itself when it is shown.
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Modes;
-using MagicPuzzles.Board;
 
 namespace MagicPuzzles.Screens;
 

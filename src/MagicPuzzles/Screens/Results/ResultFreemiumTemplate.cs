@@ -2,8 +2,6 @@ using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Screens;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 

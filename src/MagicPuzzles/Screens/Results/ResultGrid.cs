@@ -4,7 +4,6 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 

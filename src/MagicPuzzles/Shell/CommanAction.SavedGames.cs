@@ -6,9 +6,8 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Modes;
-using MagicPuzzles.Shell;
 
-namespace MagicPuzzles.Screens;
+namespace MagicPuzzles.Shell;
 
 #pragma warning disable IDE1006 // the save's names are the ones the game modes call
 public sealed partial class CommanAction : Component

@@ -1,8 +1,5 @@
-using MagicPuzzles.Shell;
-using MagicPuzzles.Modes;
-using MagicPuzzles.Board;
 
-namespace MagicPuzzles.Screens;
+namespace MagicPuzzles.Shell;
 
 /// <summary>
 /// The sixteen messages the game modes show on the game screen, each with its six translations. The

@@ -1,7 +1,7 @@
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 
-namespace MagicPuzzles.Screens;
+namespace MagicPuzzles.Shell;
 
 /// <summary>
 /// The controls of a game screen that the command object, the move history and the board screens switch:

@@ -1,10 +1,8 @@
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Shell;
-using MagicPuzzles.Modes;
-using MagicPuzzles.Board;
+using MagicPuzzles.Screens;
 
-namespace MagicPuzzles.Screens;
+namespace MagicPuzzles.Shell;
 
 /// <summary>
 /// The game screen's switchboard: every key of the screen calls it, and it forwards each command to the
