@@ -42,30 +42,25 @@ public sealed class GamePieces
         PiecePalette.IndexOf(playersColour) is var i and >= 0 ? PiecePalette.Colours[i] : PiecePalette.Colours[0];
 
     /// <summary>The pieces of a game for a player of this object colour; none for a game outside its category's table.</summary>
-    public static GamePieces? Of(AllGames category, int game, Color playersColour)
+    public static GamePieces? Of(AllGames category, int game, Color playersColour) =>
+        GameCatalogue.IsCategory(category) ? GameCatalogue.Of(category).Rulebook.Pieces(game, PlayersPieceColour(playersColour)) : null;
+
+    /// <summary>A grid game's pieces: the four-colour set, or one run of numbers for every cell in the given colour.</summary>
+    public static GamePieces OfGrid(IGridGameRow row, Color colour)
     {
-        var colour = PlayersPieceColour(playersColour);
-        switch (category)
-        {
-            case AllGames.MagicSquares when MagicSquareTable.Games.RowOf(game) is { } row:
-                return Grid(row.Board, row.Edge, row.FourSet, colour);
-            case AllGames.MagicCubes when MagicCubeTable.Games.RowOf(game) is { } row:
-                return Grid(row.Board, row.Edge, row.FourSet, colour);
-            case AllGames.Freemium when FreemiumTable.Games.RowOf(game) is { } row:
-                return Grid(row.Board, row.Edge, row.FourSet, colour);
-            case AllGames.FranklinSquares when FranklinTable.Games.RowOf(game) is { } row:
-                return new GamePieces([.. SingleRun(row.Edge * row.Edge, FranklinPlans.DefaultColor)], false,
-                    key => FranklinColourOf(game, key));
-            case AllGames.MagicGeomatrics when GeometricsTable.Games.RowOf(game) is { } row:
-                return new GamePieces([.. GeometricFigures.For(row.Game).Pieces.Select(v => new BoardPiece(v, default))], false, null);
-            default:
-                return null;
-        }
+        ArgumentNullException.ThrowIfNull(row);
+        return row.FourSet
+            ? new GamePieces([.. FourColourSet()], true, null)
+            : new GamePieces([.. SingleRun(row.Board == LayoutType.Cube ? row.Edge * row.Edge * row.Edge : row.Edge * row.Edge, colour)], false, null);
     }
 
-    private static GamePieces Grid(LayoutType board, int edge, bool fourSet, Color colour) => fourSet
-        ? new GamePieces([.. FourColourSet()], true, null)
-        : new GamePieces([.. SingleRun(board == LayoutType.Cube ? edge * edge * edge : edge * edge, colour)], false, null);
+    /// <summary>A Franklin game's pieces: one grey run for every cell, each taking its cell's plan colour on the board.</summary>
+    public static GamePieces OfFranklin(int game, int edge) =>
+        new([.. SingleRun(edge * edge, FranklinPlans.DefaultColor)], false, key => FranklinColourOf(game, key));
+
+    /// <summary>A figure's pieces: its own numbers, without a colour.</summary>
+    public static GamePieces OfFigure(MagicGeometricsGames game) =>
+        new([.. GeometricFigures.For(game).Pieces.Select(v => new BoardPiece(v, default))], false, null);
 
     /// <summary>
     /// The place in <see cref="Pieces"/> of the first piece with this number (in the four-colour set also of

@@ -20,29 +20,14 @@ public static class GameJudge
     public const string CirclesIsNotCompleted = nameof(CirclesIsNotCompleted);
 
     /// <summary>The empty board of a game, its cells in the board's order; none for a game outside its category's table.</summary>
-    public static BoardState? EmptyBoard(AllGames category, int game) => category switch
-    {
-        AllGames.MagicSquares => MagicSquareTable.Games.RowOf(game) is { } row ? BoardState.Grid(row.Board, row.Edge) : null,
-        AllGames.MagicCubes => MagicCubeTable.Games.RowOf(game) is { } row ? BoardState.Grid(row.Board, row.Edge) : null,
-        AllGames.Freemium => FreemiumTable.Games.RowOf(game) is { } row ? BoardState.Grid(row.Board, row.Edge) : null,
-        AllGames.FranklinSquares => FranklinTable.Games.RowOf(game) is { } row ? BoardState.Grid(row.Board, row.Edge) : null,
-        AllGames.MagicGeomatrics => GeometricsTable.Games.RowOf(game) is { } row ? new BoardState(GeometricFigures.For(row.Game).Keys) : null,
-        _ => null,
-    };
+    public static BoardState? EmptyBoard(AllGames category, int game) =>
+        GameCatalogue.IsCategory(category) ? GameCatalogue.Of(category).Rulebook.EmptyBoard(game) : null;
 
     /// <summary>The test of a game on a board; none for a game outside its category's table, which has no rule.</summary>
     public static BoardJudgement? Judge(AllGames category, int game, BoardState board)
     {
         ArgumentNullException.ThrowIfNull(board);
-        return category switch
-        {
-            AllGames.MagicSquares => MagicSquareTable.Games.RowOf(game) is { } row ? MagicSquare(row, board) : null,
-            AllGames.MagicCubes => MagicCubeTable.Games.RowOf(game) is { } row ? MagicCube(row, board) : null,
-            AllGames.Freemium => FreemiumTable.Games.RowOf(game) is { } row ? Freemium(row, board) : null,
-            AllGames.FranklinSquares => FranklinTable.Games.RowOf(game) is { } row ? Franklin(row, board) : null,
-            AllGames.MagicGeomatrics => GeometricsTable.Games.RowOf(game) is { } row ? Geometrics(row, board) : null,
-            _ => null,
-        };
+        return GameCatalogue.IsCategory(category) ? GameCatalogue.Of(category).Rulebook.Judge(game, board) : null;
     }
 
     /// <summary>A magic square: every cell, then the colours where they must not touch, then the game's rule.</summary>

@@ -10,6 +10,15 @@ public static class FranklinTable
         .. Enumerable.Range(4, 4).Select(page => GameOf(GetResultManager.isMagicSquare2DTotalVal, page)),
     ]);
 
+    /// <summary>
+    /// The board, the pieces and the judge of each game: an 8×8 square, the 64 grey pieces that take their cell's
+    /// plan colour on the board, and the Franklin judge with the plans' colours.
+    /// </summary>
+    public static CategoryRulebook Rulebook { get; } = new(
+        game => Games.RowOf(game) is { } row ? BoardState.Grid(row.Board, row.Edge) : null,
+        (game, _) => Games.RowOf(game) is { } row ? GamePieces.OfFranklin(game, row.Edge) : null,
+        (game, board) => Games.RowOf(game) is { } row ? GameJudge.Franklin(row, board) : null);
+
     /// <summary>Whether a game is a pattern square, whose diagonals count as well.</summary>
     public static bool IsPatternSquare(int game) => game >= (int)FranklinSquareGames.PatternSquares_1;
 

@@ -8,7 +8,7 @@ namespace MagicPuzzles.Rules;
 /// </summary>
 public sealed record FreemiumRow(
     LayoutType Board, int Edge, bool ColorTouching, bool FourSet, bool Blank, int Sum, int InformationPage, bool Magic)
-    : IGameRow
+    : IGridGameRow
 {
     /// <summary>A picture game: every cell filled with the four-colour set.</summary>
     public static FreemiumRow Picture(LayoutType board, int edge, bool colorTouching, bool blank, int page) =>

@@ -16,4 +16,7 @@ public static class FreemiumTable
         new(LayoutType.Square, 3, false, false, false, BoardLines.SquareTarget(3), 6, true),
         new(LayoutType.Cube, 3, false, false, false, BoardLines.CubeTarget(3), 7, true),
     ]);
+
+    /// <summary>The board, the pieces and the judge of each game.</summary>
+    public static CategoryRulebook Rulebook { get; } = CategoryRulebook.OnGrid(Games, GameJudge.Freemium);
 }

@@ -19,22 +19,25 @@ public static class GameCatalogue
     /// <param name="ListName">The name of the category's list in a collection, which is also its key in the players' files.</param>
     /// <param name="SavedGames">The category's list in a collection.</param>
     /// <param name="Solution">The board text that wins a game of the category, or null when none is kept for it.</param>
+    /// <param name="Rulebook">The board, the pieces and the judge of each game of the category.</param>
     public sealed record Category(AllGames Game, string Key, Type Games, string ResultPanel, Func<int, IGameRow?> Row,
-        string ListName, SavedGamesList SavedGames, Func<int, string?> Solution);
+        string ListName, SavedGamesList SavedGames, Func<int, string?> Solution, CategoryRulebook Rulebook);
 
     // In the order of the enumeration, which is also the order of the lists in the players' files.
     public static readonly IReadOnlyList<Category> Categories = new[]
     {
         new Category(AllGames.Freemium, "Freemium", typeof(FreemiumGames), "ResultFreemium", game => FreemiumTable.Games.RowOf(game),
-            "Freemium", m => ref m.Freemium, FreemiumSolutions.BoardText),
+            "Freemium", m => ref m.Freemium, FreemiumSolutions.BoardText, FreemiumTable.Rulebook),
         new Category(AllGames.MagicSquares, "Magic Squares", typeof(MagiSquaresGames), "ResultSquare", game => MagicSquareTable.Games.RowOf(game),
-            "MagicSquares", m => ref m.MagicSquares, MagicSquareSolutions.BoardText),
+            "MagicSquares", m => ref m.MagicSquares, MagicSquareSolutions.BoardText, MagicSquareTable.Rulebook),
         new Category(AllGames.MagicCubes, "Magic Cubes", typeof(MagicCubesGames), "ResultCube", game => MagicCubeTable.Games.RowOf(game),
-            "MagicCubes", m => ref m.MagicCubes, GameSolutions.CubeBoardText),
+            "MagicCubes", m => ref m.MagicCubes, GameSolutions.CubeBoardText, MagicCubeTable.Rulebook),
         new Category(AllGames.FranklinSquares, "Franklin Squares", typeof(FranklinSquareGames), "ResultFranklin", game => FranklinTable.Games.RowOf(game),
-            "FranklinSquares", m => ref m.FranklinSquares, game => IsGame(AllGames.FranklinSquares, game) ? FranklinBoards.BoardText(game) : null),
+            "FranklinSquares", m => ref m.FranklinSquares, game => IsGame(AllGames.FranklinSquares, game) ? FranklinBoards.BoardText(game) : null,
+            FranklinTable.Rulebook),
         new Category(AllGames.MagicGeomatrics, "Magic Geometrics", typeof(MagicGeometricsGames), "ResultGeometrics", game => GeometricsTable.Games.RowOf(game),
-            "MagicGeomatrics", m => ref m.MagicGeomatrics, game => IsGame(AllGames.MagicGeomatrics, game) ? GeometricSolutions.BoardText((MagicGeometricsGames)game) : null),
+            "MagicGeomatrics", m => ref m.MagicGeomatrics, game => IsGame(AllGames.MagicGeomatrics, game) ? GeometricSolutions.BoardText((MagicGeometricsGames)game) : null,
+            GeometricsTable.Rulebook),
     };
 
     /// <summary>Whether a value names a category.</summary>

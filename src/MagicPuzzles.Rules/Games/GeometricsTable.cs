@@ -21,4 +21,10 @@ public static class GeometricsTable
         new(MagicGeometricsGames.MagicCircles_1to33_138, FigureTest.Circle),
         new(MagicGeometricsGames.MagicCircles_1to49_300, FigureTest.Circle),
     ]);
+
+    /// <summary>The board, the pieces and the judge of each game: the figure's slots, its numbers without a colour, its rule.</summary>
+    public static CategoryRulebook Rulebook { get; } = new(
+        game => Games.RowOf(game) is { } row ? new BoardState(GeometricFigures.For(row.Game).Keys) : null,
+        (game, _) => Games.RowOf(game) is { } row ? GamePieces.OfFigure(row.Game) : null,
+        (game, board) => Games.RowOf(game) is { } row ? GameJudge.Geometrics(row, board) : null);
 }

@@ -8,4 +8,4 @@ namespace MagicPuzzles.Rules;
 /// <typeparam name="TMatrix">The value matrix the rule reads: int[,] on a square, int[,,] on a cube.</typeparam>
 public sealed record GridGameRow<TMatrix>(
     LayoutType Board, int Edge, bool ColorTouching, bool FourSet, int Sum, int InformationPage, Func<TMatrix, bool> Rule)
-    : IGameRow;
+    : IGridGameRow;

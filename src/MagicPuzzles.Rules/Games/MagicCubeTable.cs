@@ -14,6 +14,9 @@ public static class MagicCubeTable
         new(LayoutType.Cube, 5, false, false, BoardLines.CubeTarget(5), 2, GetResultManager.isMagicCubeTotalVal),
     ]);
 
+    /// <summary>The board, the pieces and the judge of each game.</summary>
+    public static CategoryRulebook Rulebook { get; } = CategoryRulebook.OnGrid(Games, GameJudge.MagicCube);
+
     // Four sets of 1..16 on 4×4×4: every line of four pieces gives 34; the four games share one page.
     private static GridGameRow<int[,,]> FourColours(Func<int[,,], bool> rule, bool colorTouching) =>
         new(LayoutType.Cube, 4, colorTouching, true, BoardLines.SquareTarget(4), 0, rule);

@@ -13,6 +13,9 @@ public static class MagicSquareTable
             LayoutType.Square, n, false, false, BoardLines.SquareTarget(n), n - 1, GetResultManager.isMagicSquare2DTotalVal)),
     ]);
 
+    /// <summary>The board, the pieces and the judge of each game.</summary>
+    public static CategoryRulebook Rulebook { get; } = CategoryRulebook.OnGrid(Games, GameJudge.MagicSquare);
+
     private static GridGameRow<int[,]> FourColours(Func<int[,], bool> rule, bool colorTouching, int page) =>
         new(LayoutType.Square, 8, colorTouching, true, BoardLines.QuadrantTarget(4), page, rule);
 }
