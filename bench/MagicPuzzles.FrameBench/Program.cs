@@ -141,11 +141,12 @@ try
     var openings = new JsonArray();
     foreach (var opening in Boards.WriteOpenings(work))
     {
+        var keys = runner.OpeningKeys(opening);
         var runs = new List<OpeningTime>();
         var bareOpenings = new List<double>();
         for (var i = 0; i < Math.Max(5, options.Rounds); i++)
         {
-            runs.Add(runner.GameOpening(opening));
+            runs.Add(runner.GameOpening(opening, keys));
             bareOpenings.Add(runner.BareOpening(opening));
         }
         var gameOpening = Stats.Median(runs.Select(r => r.BoardShown));

@@ -3,14 +3,14 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json.Nodes;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
-using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
@@ -131,7 +131,8 @@ internal sealed record IdleScreen(string Name, string[] GameArgs, string Ready, 
 
 /// <summary>
 /// A game screen opened from the new-game page: the category key and game key a player presses there, the screen
-/// it opens, and what that screen's first frame draws (its solids, and its 3D labels' texts, one a line, in a file).
+/// it opens, and what the screen's first frame with its board draws (its solids, and its 3D labels' texts, one a line,
+/// in a file).
 /// </summary>
 internal sealed record Opening(string Name, string CategoryKey, string GameKey, string Scene, int Solids, int Labels, string LabelTextsFile);
 
@@ -174,7 +175,7 @@ internal static class Boards
         ("Franklin 8x8, plan", AllGames.FranklinSquares, (int)FranklinSquareGames.FranklinSquares_1),
     ];
 
-    /// <summary>Every row of the opening table with what its screen's first frame draws, counted without a window.</summary>
+    /// <summary>Every row of the opening table with what its screen's first frame with the board draws, counted without a window.</summary>
     public static IReadOnlyList<Opening> WriteOpenings(string folder)
     {
         var openings = new List<Opening>();
@@ -430,28 +431,14 @@ internal sealed class Runner(string game, string bare, string display, string wo
     }
 
     /// <summary>
-    /// Milliseconds from the press of a game key on the new-game page to the first frame that shows the board of the
-    /// game screen it opens, handed to the window. The game starts at Home (whose first page is the new-game page);
-    /// the category key and then the game key are clicked with the real mouse. The game says "new game: …" in the
-    /// frame that takes the press, that the screen is active once it is built (off the frame loop) and switched to,
-    /// "ready: SCREEN" once the screen's first frame is handed to the window, and (--bench-opening) that the board
-    /// was shown once the first frame with it has been. Each line is timed as it arrives, so that the clicks' own
-    /// pauses are not counted.
+    /// Where the category key and the game key of <paramref name="opening"/> stand on the new-game page, as the game
+    /// describes them (--describe-controls) once the category key is pressed. A run of its own, so that the timed
+    /// openings are not slowed by the descriptions the game gives of every new screen.
     /// </summary>
-    public OpeningTime GameOpening(Opening opening)
+    public ((int X, int Y) Category, (int X, int Y) Game) OpeningKeys(Opening opening)
     {
         var home = Directory.CreateTempSubdirectory("home-").FullName;
-        var clock = Stopwatch.StartNew();
-        double pressed = double.NaN, active = double.NaN, first = double.NaN, shown = double.NaN;
-        void Stamp(string line)
-        {
-            if (line.StartsWith("new game: ", StringComparison.Ordinal)) pressed = clock.Elapsed.TotalMilliseconds;
-            else if (line == $"scene: \"{opening.Scene}\" is active") active = clock.Elapsed.TotalMilliseconds;
-            else if (line.StartsWith($"ready: {opening.Scene} ", StringComparison.Ordinal)) first = clock.Elapsed.TotalMilliseconds;
-            else if (line == BenchmarkHooks.BoardShownLine + opening.Scene) shown = clock.Elapsed.TotalMilliseconds;
-        }
-        var args = new[] { "--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--scene", "Home", "--describe-controls", "--bench-opening" };
-        using var p = Start(game, args, out var lines, Stamp);
+        using var p = Start(game, ["--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--scene", "Home", "--describe-controls"], out var lines);
         try
         {
             WaitFor(lines, "ready: Home", TimeSpan.FromSeconds(60), p);
@@ -463,7 +450,42 @@ internal sealed class Runner(string game, string bare, string display, string wo
             input.Click(category);
             var (_, games) = Describe(input, lines, p);
             if (!games.TryGetValue(opening.GameKey, out var key)) throw new BenchmarkFailure($"{opening.Name}: the games panel has no key {opening.GameKey}");
-            input.Click(key);
+            return (category, key);
+        }
+        finally
+        {
+            if (!p.HasExited) { p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
+        }
+    }
+
+    /// <summary>
+    /// Milliseconds from the press of a game key on the new-game page to the first frame that shows the board of the
+    /// game screen it opens, handed to the window. The game starts at Home (whose first page is the new-game page);
+    /// the category key and then the game key (at <paramref name="keys"/>) are clicked with the real mouse. The game
+    /// says "new game: …" in the frame that takes the press, that the screen is active once it is built (off the
+    /// frame loop) and switched to, "ready: SCREEN" once the screen's first frame is handed to the window, and
+    /// (--bench-opening) that the board was shown once the first frame with it has been. Each line is timed as it
+    /// arrives, so that the clicks' own pauses are not counted.
+    /// </summary>
+    public OpeningTime GameOpening(Opening opening, ((int X, int Y) Category, (int X, int Y) Game) keys)
+    {
+        var home = Directory.CreateTempSubdirectory("home-").FullName;
+        var clock = Stopwatch.StartNew();
+        double pressed = double.NaN, active = double.NaN, first = double.NaN, shown = double.NaN;
+        void Stamp(string line)
+        {
+            if (line.StartsWith("new game: ", StringComparison.Ordinal)) pressed = clock.Elapsed.TotalMilliseconds;
+            else if (line == $"scene: \"{opening.Scene}\" is active") active = clock.Elapsed.TotalMilliseconds;
+            else if (line.StartsWith($"ready: {opening.Scene} ", StringComparison.Ordinal)) first = clock.Elapsed.TotalMilliseconds;
+            else if (line == BenchmarkHooks.BoardShownLine + opening.Scene) shown = clock.Elapsed.TotalMilliseconds;
+        }
+        using var p = Start(game, ["--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--scene", "Home", "--bench-opening"], out var lines, Stamp);
+        try
+        {
+            WaitFor(lines, "ready: Home", TimeSpan.FromSeconds(60), p);
+            var input = RealInput.Open(display) ?? throw new BenchmarkFailure("opening a board needs xdotool and the game's window");
+            input.Click(keys.Category);
+            input.Click(keys.Game);
             WaitFor(lines, BenchmarkHooks.BoardShownLine + opening.Scene, TimeSpan.FromSeconds(60), p);
             return new OpeningTime(shown - pressed, active - pressed, first - pressed);
         }
@@ -576,7 +598,7 @@ internal static class Goals
     public const double P95OverMedian = 1.5;
     public const double PeakRatio = 1.3;
     public const double StartupRatio = 1.2;
-    /// <summary>The game's time from a game key on the new-game page to the screen's first frame, over the bare program's building and drawing of it.</summary>
+    /// <summary>The game's time from a game key on the new-game page to the first frame with the screen's board, over the bare program's building and drawing of it.</summary>
     public const double OpeningRatio = 1.5;
     /// <summary>Percent of one core on a game screen with its clock running, and on a screen at rest without one.</summary>
     public const double IdleWithClock = 2;
