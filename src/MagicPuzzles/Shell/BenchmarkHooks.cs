@@ -26,8 +26,8 @@ public static class BenchmarkHooks
 
     /// <summary>
     /// For the frame benchmark's opening of a game screen (--bench-opening): logs <see cref="BoardShownLine"/> and
-    /// the screen's name at the start of the frame after the first one of each screen that drew its board, that is
-    /// as soon as that frame has been handed to the window.
+    /// the screen's name at the start of the frame after the first one that drew the board of a screen switched to,
+    /// that is as soon as that frame has been handed to the window.
     /// </summary>
     public static void WatchOpenings(GameRuntime runtime)
     {
@@ -47,7 +47,8 @@ public static class BenchmarkHooks
 
     private sealed class OpeningWatch : Component
     {
-        // The screen whose board stood when the last frame was drawn, the last screen told, and the switch watched.
+        // The screen whose board stood when the last frame was drawn, the screen told since the last switch, and the
+        // switch watched.
         private string? drawn, told;
         private SceneLoad? switching;
 
@@ -60,12 +61,16 @@ public static class BenchmarkHooks
                 Runtime.Log.Info(BoardShownLine + scene);
             }
             // Nothing changes between the updates and the drawing but the switch to a new screen, at the very end of
-            // the frame: a figure's screen stands as soon as it is switched to, a grid board is built in its first update.
+            // the frame: a figure's screen stands as soon as it is switched to, a grid board is built as its first frame begins.
             drawn = BoardStands(Runtime) ? scene : null;
             if (Runtime.Scenes.PendingLoad is { } load && load != switching)
             {
                 switching = load;
-                load.Completed += done => drawn = BoardStands(Runtime) ? done.SceneName : null;
+                load.Completed += done =>
+                {
+                    told = null;
+                    drawn = BoardStands(Runtime) ? done.SceneName : null;
+                };
             }
         }
     }
