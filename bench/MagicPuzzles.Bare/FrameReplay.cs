@@ -146,7 +146,7 @@ internal sealed class FrameReplay : IDisposable
         if (pass.Clip is not null) EndScissorMode();
     }
 
-    private static void Corner(Matrix4x4 world, float x, float y, float u, float v)
+    internal static void Corner(Matrix4x4 world, float x, float y, float u, float v)
     {
         var p = Vector3.Transform(new Vector3(x, y, 0), world);
         Rlgl.TexCoord2f(u, v);
@@ -316,7 +316,7 @@ internal sealed class FrameReplay : IDisposable
     /// Every text of the frame rasterised once in raylib's font at the height it is shown, side by side in one
     /// grey-and-alpha texture sized to what it holds, with a white corner for the shapes.
     /// </summary>
-    private sealed class Atlas : IDisposable
+    internal sealed class Atlas : IDisposable
     {
         private const int Width = 1024;
         private readonly Dictionary<(string, int), Rectangle> regions = new();
@@ -363,7 +363,7 @@ internal sealed class FrameReplay : IDisposable
         public void Dispose() => UnloadTexture(Texture);
     }
 
-    private const string LightVertex = """
+    internal const string LightVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -383,7 +383,7 @@ internal sealed class FrameReplay : IDisposable
         """;
 
     // One soft light from the upper left in front and a weaker fill, as a board is lit.
-    private const string LightFragment = """
+    internal const string LightFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;

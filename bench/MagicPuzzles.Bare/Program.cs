@@ -5,6 +5,9 @@
 //   - batched (--batched --frame FILE): the game's own frame, written down by the game (--bench-capture), drawn
 //     the way a careful program draws it: every solid of a pass placed on the processor into one mesh drawn in one
 //     call, every label and interface text from one atlas, the panels with raylib's plain shapes (FrameReplay).
+// And the opening of a board (--open, with --cubes N and the labels' texts, one a line, in --texts FILE): once its
+// window shows, it builds as many cubes and labels as a game screen's first frame draws, draws them once and
+// reports the time from the start of the building to that frame shown (OpeningFrame).
 // It reports its frame times the way the game's run does, and says "ready" on the standard error after its first
 // frame is shown, for the start-up comparison.
 using System.Diagnostics;
@@ -21,12 +24,15 @@ var width = 1280;
 var height = 720;
 string? output = null;
 var batched = false;
+var open = false;
 string? recorded = null;
+string? textsFile = null;
 for (var i = 0; i < args.Length; i += 2)
 {
-    if (args[i] == "--batched")
+    if (args[i] is "--batched" or "--open")
     {
-        batched = true;
+        if (args[i] == "--batched") batched = true;
+        else open = true;
         i--;
         continue;
     }
@@ -45,6 +51,7 @@ for (var i = 0; i < args.Length; i += 2)
         case "--height": height = Number(value); break;
         case "--bench": output = value; break;
         case "--frame": recorded = value; break;
+        case "--texts": textsFile = value; break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}.");
             return 64;
@@ -60,6 +67,39 @@ if (batched && recorded is null)
 SetTraceLogLevel(TraceLogLevel.Warning);
 InitWindow(width, height, "Magic Puzzles baseline");
 SetTargetFPS(0);
+
+if (open)
+{
+    // The window stands first, as the game's does when a board is opened from its new-game page.
+    BeginDrawing();
+    ClearBackground(new Color(30, 34, 48, 255));
+    EndDrawing();
+    var labelTexts = textsFile is null ? Enumerable.Range(1, labels).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray() : File.ReadAllLines(textsFile);
+    var opening = Stopwatch.StartNew();
+    using (var first = new OpeningFrame(cubes, labelTexts))
+    {
+        BeginDrawing();
+        first.Draw();
+        EndDrawing();
+    }
+    var openMs = opening.Elapsed.TotalMilliseconds;
+    CloseWindow();
+    using var process = Process.GetCurrentProcess();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"baseline, opening: {cubes} cubes, {labelTexts.Length} labels: first frame in {openMs:0.00} ms"));
+    if (output is not null)
+    {
+        File.WriteAllText(output, JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["scene"] = "baseline, opening",
+            ["ok"] = true,
+            ["openMs"] = Math.Round(openMs, 3),
+            ["meshes"] = cubes,
+            ["labels"] = labelTexts.Length,
+            ["peakWorkingSetMB"] = Math.Round(process.PeakWorkingSet64 / 1048576.0, 1),
+        }, new JsonSerializerOptions { WriteIndented = true }));
+    }
+    return 0;
+}
 
 var checker = GenImageChecked(64, 64, 16, 16, Color.Red, Color.Maroon);
 var texture = LoadTextureFromImage(checker);

@@ -6,6 +6,8 @@
 //     ratios), with the managed memory a drag frame allocates;
 //   - start-up, from process start to the first frame of the home screen, with a player who has 1,000 saved
 //     games, against the bare program's first frame;
+//   - opening the largest game screen of every kind from the new-game page (a game key clicked with the real mouse)
+//     to its first frame shown, against the bare program building as many solids and labels and drawing them once;
 // The game is measured as players get it: published for this machine's runtime, compiled ahead of time.
 //   - idle cost: CPU time of the process over 10 seconds on every board's game screen with its clock running,
 //     and on screens at rest without a clock (home, a menu, a paused game, a dialog);
@@ -134,6 +136,47 @@ try
     }
     report["idleScreens"] = idleScreens;
 
+    Console.WriteLine("opening: the largest game screens from the new-game page");
+    var openingTable = new List<string[]>();
+    var openings = new JsonArray();
+    foreach (var opening in Boards.WriteOpenings(work))
+    {
+        var keys = runner.OpeningKeys(opening);
+        var runs = new List<OpeningTime>();
+        var bareOpenings = new List<double>();
+        for (var i = 0; i < Math.Max(5, options.Rounds); i++)
+        {
+            runs.Add(runner.GameOpening(opening, keys));
+            bareOpenings.Add(runner.BareOpening(opening));
+        }
+        var gameOpening = Stats.Median(runs.Select(r => r.BoardShown));
+        var toActive = Stats.Median(runs.Select(r => r.Active));
+        var toFirstFrame = Stats.Median(runs.Select(r => r.FirstFrame));
+        var bareOpening = Stats.Median(bareOpenings);
+        openings.Add(new JsonObject
+        {
+            ["name"] = opening.Name,
+            ["screen"] = opening.Scene,
+            ["gameKey"] = opening.GameKey,
+            ["solids"] = opening.Solids,
+            ["labels"] = opening.Labels,
+            ["gameMedianMs"] = Round(gameOpening),
+            // Of it: the press to the screen active (built and switched to), and to its first frame, before its board.
+            ["gameToActiveMedianMs"] = Round(toActive),
+            ["gameToScreenFirstFrameMedianMs"] = Round(toFirstFrame),
+            ["bareMedianMs"] = Round(bareOpening),
+            ["ratio"] = Round(gameOpening / bareOpening),
+            ["gameRuns"] = new JsonArray(runs.Select(r => (JsonNode)new JsonObject
+            {
+                ["boardShownMs"] = Round(r.BoardShown), ["activeMs"] = Round(r.Active), ["screenFirstFrameMs"] = Round(r.FirstFrame),
+            }).ToArray()),
+            ["bareRunsMs"] = new JsonArray(bareOpenings.Select(v => (JsonNode)Round(v)).ToArray()),
+        });
+        openingTable.Add([opening.Name, $"{opening.Solids} / {opening.Labels}", Ms(gameOpening), Ms(toActive), Ms(toFirstFrame), Ms(bareOpening),
+            Ratio(gameOpening / bareOpening, Goals.OpeningRatio)]);
+    }
+    report["openings"] = openings;
+
     Console.WriteLine("start-up: home screen with 1,000 saved games");
     var startups = new List<double>();
     var bareStartups = new List<double>();
@@ -166,6 +209,9 @@ try
         "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame after the first turn (frames allocating) [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
     Console.WriteLine();
     Print(["screen at rest, no clock", $"idle CPU [{Goals.IdleAtRest} %]"], idleTable);
+    Console.WriteLine();
+    Print(["opened from the new-game page", "solids / labels", "game: press to the board's first frame", "of it: screen active", "screen's first frame",
+        "bare: build and first frame", $"ratio [{Goals.OpeningRatio}]"], openingTable);
     Console.WriteLine();
     Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {Ratio(startup / bareStartup, Goals.StartupRatio)} [{Goals.StartupRatio}]");
     Console.WriteLine($"written: {Path.GetRelativePath(root, outFile)}");

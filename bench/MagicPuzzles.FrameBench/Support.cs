@@ -1,10 +1,16 @@
 // The pieces of the frame benchmark: its options, the display it runs on, the boards and saved games it starts
 // from, and the runs of the two programs.
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using MagicPuzzles.Board;
+using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
@@ -123,6 +129,19 @@ internal sealed record BenchBoard(string Name, string[] GameArgs, string BoardTe
 /// </summary>
 internal sealed record IdleScreen(string Name, string[] GameArgs, string Ready, bool StartClock = false, string? Key = null);
 
+/// <summary>
+/// A game screen opened from the new-game page: the category key and game key a player presses there, the screen
+/// it opens, and what the screen's first frame with its board draws (its solids, and its 3D labels' texts, one a line,
+/// in a file).
+/// </summary>
+internal sealed record Opening(string Name, string CategoryKey, string GameKey, string Scene, int Solids, int Labels, string LabelTextsFile);
+
+/// <summary>
+/// An opening's times from the press of the game key, in milliseconds: to the first frame with the board shown, to the
+/// screen active (built and switched to), and to the screen's first frame (drawn before its board is built).
+/// </summary>
+internal readonly record struct OpeningTime(double BoardShown, double Active, double FirstFrame);
+
 internal static class Boards
 {
     /// <summary>
@@ -146,6 +165,39 @@ internal static class Boards
         ("side-8 hexagon, 169 cells", "hexagon-8.txt", ["--figure-game", "6"], () =>
             GameSolutions.BoardText(AllGames.MagicGeomatrics, (int)MagicGeometricsGames.MagicHexagons_0to83_0) ?? throw new BenchmarkFailure("the side-8 hexagon keeps no solution")),
     ];
+
+    /// <summary>The largest game screen of every kind, as chosen on the new-game page: its category and game.</summary>
+    private static readonly (string Name, AllGames Category, int Game)[] OpeningTable =
+    [
+        ("12x12 square", AllGames.MagicSquares, (int)MagiSquaresGames.MagiSquares_12x12_870),
+        ("5x5x5 cube game", AllGames.MagicCubes, (int)MagicCubesGames.MagicCube_5x5x5_315),
+        ("side-8 hexagon, 169 cells", AllGames.MagicGeomatrics, (int)MagicGeometricsGames.MagicHexagons_0to83_0),
+        ("Franklin 8x8, plan", AllGames.FranklinSquares, (int)FranklinSquareGames.FranklinSquares_1),
+    ];
+
+    /// <summary>Every row of the opening table with what its screen's first frame with the board draws, counted without a window.</summary>
+    public static IReadOnlyList<Opening> WriteOpenings(string folder)
+    {
+        var openings = new List<Opening>();
+        foreach (var (name, category, gameType) in OpeningTable)
+        {
+            var scene = GameCatalogue.KeyOf(category);
+            using var game = new WindowlessGame(null, GameScenes.RegisterAll);
+            DefaultPlayer.EnsureOne();
+            ConstantVariable.startTime = 0f;
+            ConstantVariable.archivedOrResume = "";
+            ConstantVariable.gameName = "";
+            Choose(category, gameType);
+            // The state the window draws the screen's first frame with its board in.
+            ConstantVariable.LoadScene(scene);
+            game.Host.WaitUntil(() => game.Runtime.Scenes.PendingLoad is null && game.Runtime.Scenes.ActiveSceneName == scene && BenchmarkHooks.BoardStands(game.Runtime), what: scene);
+            var (solids, labels) = FirstFrame.Count(game.Runtime);
+            var file = Path.Combine(folder, $"opening-{openings.Count}-labels.txt");
+            File.WriteAllLines(file, labels);
+            openings.Add(new Opening(name, HomeScreen.CategoryButtonName(scene), HomeScreen.GameButtonName(category, gameType), scene, solids, labels.Count, file));
+        }
+        return openings;
+    }
 
     /// <summary>Full boards of every row of the table, as board texts made by the game itself.</summary>
     public static IReadOnlyList<BenchBoard> Write(string folder)
@@ -198,6 +250,56 @@ internal static class Boards
         var record = SavedGamesRecord.Of(games, File.ReadAllText(square.BoardTextFile));
         new DataFolder(paths.DataFolder).ReplaceText(PlayerFileName.For(DefaultPlayer.Name), GameDataJson.Write(record));
         return home;
+    }
+}
+
+/// <summary>
+/// What a frame of the window draws of a screen, counted the way the window's renderer walks it: every enabled
+/// solid with a material and every 3D label with a text, in the 3D roots and under the interface (the inventory's
+/// pieces), where a solid whose centre a mask cuts away is not drawn. The renderer tests a solid's whole outline
+/// against the mask; its centre is near enough for a count.
+/// </summary>
+internal static class FirstFrame
+{
+    public static (int Solids, List<string> Labels) Count(GameRuntime runtime)
+    {
+        var solids = 0;
+        var labels = new List<string>();
+        void Solid(SceneObject o)
+        {
+            if (!o.ActiveSelf) return;
+            foreach (var c in o.Components)
+            {
+                if (!c.Enabled || c.IsDestroyed) continue;
+                if (c is MeshRenderer { Materials.Count: > 0 }) solids++;
+                else if (c is TextLabel3D { Text.Length: > 0 } label) labels.Add(label.Text);
+            }
+            for (var i = 0; i < o.ChildCount; i++) Solid(o.GetChild(i));
+        }
+        void Interface(SceneObject o)
+        {
+            for (var i = 0; i < o.ChildCount; i++)
+            {
+                var child = o.GetChild(i);
+                if (!child.ActiveSelf) continue;
+                if (child.GetComponent<UiRect>() is not null) Interface(child);
+                else if (runtime.MainCamera is { } camera && camera.WorldToScreenPoint(child.Position) is { Z: > 0 } p && !runtime.Ui.IsClippedAway(child, new Vector2(p.X, p.Y)))
+                    Solid(child);
+            }
+        }
+        foreach (var root in runtime.AllRoots)
+        {
+            if (!root.ActiveSelf) continue;
+            if (root.GetComponent<UiCanvas>() is null)
+            {
+                if (runtime.MainCamera is not null) Solid(root);
+            }
+            else
+            {
+                Interface(root);
+            }
+        }
+        return (solids, labels);
     }
 }
 
@@ -281,27 +383,35 @@ internal sealed class Runner(string game, string bare, string display, string wo
     }
 
     /// <summary>Does a screen's action with the real mouse (xdotool); false when that cannot be done here.</summary>
-    private bool Act(IdleScreen screen, System.Collections.Concurrent.BlockingCollection<string> lines, Process p)
+    private bool Act(IdleScreen screen, BlockingCollection<string> lines, Process p)
     {
-        var xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
-        if (xdotool is null) return false;
-        string Xdo(params string[] a)
+        if (RealInput.Open(display) is not { } input) return false;
+        var (piece, controls) = Describe(input, lines, p);
+        if (screen.StartClock)
         {
-            var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var x in a) psi.ArgumentList.Add(x);
-            psi.Environment["DISPLAY"] = display;
-            using var run = Process.Start(psi)!;
-            var output = run.StandardOutput.ReadToEnd();
-            run.WaitForExit();
-            return output;
+            if (piece is not { } target) return false;
+            // A piece picked up and let go on its cell (put back there; a figure sends it home): the game's clock runs
+            // from the first move.
+            input.Click(target);
+            WaitFor(lines, "move: ", TimeSpan.FromSeconds(10), p);
         }
-        var window = Xdo("search", "--name", "^Magic Puzzles$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
-        if (window is null) return false;
-        // Where the pieces and keys stand now: the game describes its screen again on F9 (held long enough for a frame to see it).
-        Xdo("keydown", "--window", window, "F9");
-        Thread.Sleep(80);
-        Xdo("keyup", "--window", window, "F9");
+        if (screen.Key is { } key)
+        {
+            if (!controls.TryGetValue(key, out var place)) return false;
+            input.Click(place);
+        }
+        // The pointer rests in a corner of the window, over nothing that reacts to it.
+        input.MoveTo((2, options.Height - 2));
+        return true;
+    }
+
+    /// <summary>
+    /// Where the pieces and keys stand now: the game describes its screen again on F9. The first piece seen and the
+    /// middle of every control.
+    /// </summary>
+    private static ((int X, int Y)? Piece, Dictionary<string, (int X, int Y)> Controls) Describe(RealInput input, BlockingCollection<string> lines, Process p)
+    {
+        input.Press("F9");
         (int X, int Y)? piece = null;
         var controls = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
@@ -317,32 +427,81 @@ internal sealed class Runner(string game, string bare, string display, string wo
                 controls[parts[c + 1]] = (Int(parts[c + 2]) + Int(parts[c + 4]) / 2, Int(parts[c + 3]) + Int(parts[c + 5]) / 2);
             if (line.EndsWith("described", StringComparison.Ordinal)) break;
         }
-        string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-        void Click((int X, int Y) target)
+        return (piece, controls);
+    }
+
+    /// <summary>
+    /// Where the category key and the game key of <paramref name="opening"/> stand on the new-game page, as the game
+    /// describes them (--describe-controls) once the category key is pressed. A run of its own, so that the timed
+    /// openings are not slowed by the descriptions the game gives of every new screen.
+    /// </summary>
+    public ((int X, int Y) Category, (int X, int Y) Game) OpeningKeys(Opening opening)
+    {
+        var home = Directory.CreateTempSubdirectory("home-").FullName;
+        using var p = Start(game, ["--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--scene", "Home", "--describe-controls"], out var lines);
+        try
         {
-            Xdo("mousemove", "--window", window, N(target.X), N(target.Y));
-            Thread.Sleep(100);
-            Xdo("mousedown", "1");
-            Thread.Sleep(150);
-            Xdo("mouseup", "1");
-            Thread.Sleep(300);
+            WaitFor(lines, "ready: Home", TimeSpan.FromSeconds(60), p);
+            // The description the game gives by itself on a new screen, before the ones asked for.
+            WaitFor(lines, "described", TimeSpan.FromSeconds(20), p);
+            var input = RealInput.Open(display) ?? throw new BenchmarkFailure("opening a board needs xdotool and the game's window");
+            var (_, page) = Describe(input, lines, p);
+            if (!page.TryGetValue(opening.CategoryKey, out var category)) throw new BenchmarkFailure($"{opening.Name}: the new-game page has no key {opening.CategoryKey}");
+            input.Click(category);
+            var (_, games) = Describe(input, lines, p);
+            if (!games.TryGetValue(opening.GameKey, out var key)) throw new BenchmarkFailure($"{opening.Name}: the games panel has no key {opening.GameKey}");
+            return (category, key);
         }
-        if (screen.StartClock)
+        finally
         {
-            if (piece is not { } target) return false;
-            // A piece picked up and let go on its cell (put back there; a figure sends it home): the game's clock runs
-            // from the first move.
-            Click(target);
-            WaitFor(lines, "move: ", TimeSpan.FromSeconds(10), p);
+            if (!p.HasExited) { p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
         }
-        if (screen.Key is { } key)
+    }
+
+    /// <summary>
+    /// Milliseconds from the press of a game key on the new-game page to the first frame that shows the board of the
+    /// game screen it opens, handed to the window. The game starts at Home (whose first page is the new-game page);
+    /// the category key and then the game key (at <paramref name="keys"/>) are clicked with the real mouse. The game
+    /// says "new game: …" in the frame that takes the press, that the screen is active once it is built (off the
+    /// frame loop) and switched to, "ready: SCREEN" once the screen's first frame is handed to the window, and
+    /// (--bench-opening) that the board was shown once the first frame with it has been. Each line is timed as it
+    /// arrives, so that the clicks' own pauses are not counted.
+    /// </summary>
+    public OpeningTime GameOpening(Opening opening, ((int X, int Y) Category, (int X, int Y) Game) keys)
+    {
+        var home = Directory.CreateTempSubdirectory("home-").FullName;
+        var clock = Stopwatch.StartNew();
+        double pressed = double.NaN, active = double.NaN, first = double.NaN, shown = double.NaN;
+        void Stamp(string line)
         {
-            if (!controls.TryGetValue(key, out var place)) return false;
-            Click(place);
+            if (line.StartsWith("new game: ", StringComparison.Ordinal)) pressed = clock.Elapsed.TotalMilliseconds;
+            else if (line == $"scene: \"{opening.Scene}\" is active") active = clock.Elapsed.TotalMilliseconds;
+            else if (line.StartsWith($"ready: {opening.Scene} ", StringComparison.Ordinal)) first = clock.Elapsed.TotalMilliseconds;
+            else if (line == BenchmarkHooks.BoardShownLine + opening.Scene) shown = clock.Elapsed.TotalMilliseconds;
         }
-        // The pointer rests in a corner of the window, over nothing that reacts to it.
-        Xdo("mousemove", "--window", window, "2", N(options.Height - 2));
-        return true;
+        using var p = Start(game, ["--home", home, "--width", Num(options.Width), "--height", Num(options.Height), "--scene", "Home", "--bench-opening"], out var lines, Stamp);
+        try
+        {
+            WaitFor(lines, "ready: Home", TimeSpan.FromSeconds(60), p);
+            var input = RealInput.Open(display) ?? throw new BenchmarkFailure("opening a board needs xdotool and the game's window");
+            input.Click(keys.Category);
+            input.Click(keys.Game);
+            WaitFor(lines, BenchmarkHooks.BoardShownLine + opening.Scene, TimeSpan.FromSeconds(60), p);
+            return new OpeningTime(shown - pressed, active - pressed, first - pressed);
+        }
+        finally
+        {
+            if (!p.HasExited) { p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
+        }
+    }
+
+    /// <summary>The bare program's opening of the same board: milliseconds from building its solids and labels to their first frame shown.</summary>
+    public double BareOpening(Opening opening)
+    {
+        var json = Path.Combine(work, $"bare-{++runs}.json");
+        Run(bare, ["--open", "--cubes", Num(opening.Solids), "--texts", opening.LabelTextsFile, "--width", Num(options.Width), "--height", Num(options.Height), "--bench", json],
+            TimeSpan.FromMinutes(1));
+        return (double)Read(json)["openMs"]!;
     }
 
     // The pieces of the grid boards and of the figures, as the game describes them.
@@ -371,7 +530,7 @@ internal sealed class Runner(string game, string bare, string display, string wo
         return ms;
     }
 
-    private static void WaitFor(System.Collections.Concurrent.BlockingCollection<string> lines, string wanted, TimeSpan limit, Process p)
+    private static void WaitFor(BlockingCollection<string> lines, string wanted, TimeSpan limit, Process p)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < limit)
@@ -401,16 +560,23 @@ internal sealed class Runner(string game, string bare, string display, string wo
             throw new BenchmarkFailure($"{Path.GetFileName(program)} ended with exit code {p.ExitCode}: {string.Join(" / ", lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)).TakeLast(3))}");
     }
 
-    private Process Start(string program, IEnumerable<string> args, out System.Collections.Concurrent.BlockingCollection<string> lines)
+    /// <summary>Starts a program on the display; its output lines are collected as they come, each first shown to <paramref name="seen"/>.</summary>
+    private Process Start(string program, IEnumerable<string> args, out BlockingCollection<string> lines, Action<string>? seen = null)
     {
         var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
-        var collected = new System.Collections.Concurrent.BlockingCollection<string>();
+        var collected = new BlockingCollection<string>();
         var p = Process.Start(psi) ?? throw new BenchmarkFailure("cannot start " + program);
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) collected.Add(e.Data); };
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) collected.Add(e.Data); };
+        void Take(string? line)
+        {
+            if (line is null) return;
+            seen?.Invoke(line);
+            collected.Add(line);
+        }
+        p.ErrorDataReceived += (_, e) => Take(e.Data);
+        p.OutputDataReceived += (_, e) => Take(e.Data);
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
         lines = collected;
@@ -431,10 +597,69 @@ internal static class Goals
     public const double FrameRatio = 1.2;
     public const double P95OverMedian = 1.5;
     public const double PeakRatio = 1.3;
-    public const double StartupRatio = 1.3;
+    public const double StartupRatio = 1.2;
+    /// <summary>The game's time from a game key on the new-game page to the first frame with the screen's board, over the bare program's building and drawing of it.</summary>
+    public const double OpeningRatio = 1.5;
     /// <summary>Percent of one core on a game screen with its clock running, and on a screen at rest without one.</summary>
     public const double IdleWithClock = 2;
     public const double IdleAtRest = 1;
+}
+
+/// <summary>The real mouse and keyboard on the game's window (xdotool), used with a player's pauses.</summary>
+internal sealed class RealInput
+{
+    private readonly string xdotool, display, window;
+
+    private RealInput(string xdotool, string display, string window)
+    {
+        this.xdotool = xdotool;
+        this.display = display;
+        this.window = window;
+    }
+
+    /// <summary>The game's window on <paramref name="display"/>, or null without xdotool or without the window.</summary>
+    public static RealInput? Open(string display)
+    {
+        var xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+        if (xdotool is null) return null;
+        var window = Run(xdotool, display, "search", "--name", "^Magic Puzzles$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
+        return window is null ? null : new RealInput(xdotool, display, window);
+    }
+
+    /// <summary>A press and release on <paramref name="target"/>, held long enough for a frame to see each.</summary>
+    public void Click((int X, int Y) target)
+    {
+        MoveTo(target);
+        Thread.Sleep(100);
+        Run(xdotool, display, "mousedown", "1");
+        Thread.Sleep(150);
+        Run(xdotool, display, "mouseup", "1");
+        Thread.Sleep(300);
+    }
+
+    public void MoveTo((int X, int Y) target) => Run(xdotool, display, "mousemove", "--window", window, N(target.X), N(target.Y));
+
+    /// <summary>A key held long enough for a frame to see it.</summary>
+    public void Press(string key)
+    {
+        Run(xdotool, display, "keydown", "--window", window, key);
+        Thread.Sleep(80);
+        Run(xdotool, display, "keyup", "--window", window, key);
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string Run(string xdotool, string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var run = Process.Start(psi)!;
+        var output = run.StandardOutput.ReadToEnd();
+        run.WaitForExit();
+        return output;
+    }
 }
 
 /// <summary>The game published as it is shipped (the app project publishes ReadyToRun for a runtime).</summary>

@@ -101,4 +101,5 @@ return host.Run(first, () =>
     NoticePresenter.Install(host.Runtime);
     start.Apply();
     if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
+    if (options.BenchmarkOpening) BenchmarkHooks.WatchOpenings(host.Runtime);
 });

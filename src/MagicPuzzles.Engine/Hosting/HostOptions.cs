@@ -3,7 +3,7 @@ namespace MagicPuzzles.Engine.Hosting;
 /// <summary>
 /// The command-line options every host understands: where the players' files live (--home), and the
 /// diagnostic run (--frames N --screenshot FILE) that draws a fixed number of frames, saves a picture and exits,
-/// and the frame benchmark (--bench FILE [--bench-frames N] [--bench-capture FILE]).
+/// and the frame benchmark (--bench FILE [--bench-frames N] [--bench-capture FILE], --bench-opening).
 /// Anything else is left for the game's own commands.
 /// </summary>
 public sealed class HostOptions
@@ -23,6 +23,8 @@ public sealed class HostOptions
     public int BenchmarkFrames { get; private set; } = 600;
     /// <summary>Writes what the last measured frame drew here, for the bare program to draw again (--bench-capture FILE).</summary>
     public string? BenchmarkCapturePath { get; private set; }
+    /// <summary>Tells when a game screen's board is first drawn, for the frame benchmark's opening of it (--bench-opening).</summary>
+    public bool BenchmarkOpening { get; private set; }
     public IReadOnlyList<string> Rest { get; private set; } = Array.Empty<string>();
 
     /// <summary>Reads the options; a malformed value gives an <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -62,6 +64,7 @@ public sealed class HostOptions
                 case "--bench": o.BenchmarkPath = Value(); break;
                 case "--bench-frames": o.BenchmarkFrames = Number(1, 1_000_000); break;
                 case "--bench-capture": o.BenchmarkCapturePath = Value(); break;
+                case "--bench-opening": o.BenchmarkOpening = true; break;
                 default: rest.Add(args[i]); break;
             }
         }

@@ -1,10 +1,12 @@
 // What the frame benchmark needs to know of the game: which piece on the board to drag (one the pointer can
 // really reach on the screen, near the middle of the board), whether the board took the press as a drag, and
-// what to open before the memory reading (the game's result panel, through the test key a player would press).
+// what to open before the memory reading (the game's result panel, through the test key a player would press);
+// and, for the opening of a game screen, when the first frame that shows its board has been drawn.
 using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Scenes;
 
 namespace MagicPuzzles.Shell;
 
@@ -17,6 +19,60 @@ public static class BenchmarkHooks
         benchmark.DraggedPiece = _ => CubeDragController.Instance is { IsDestroyed: false, DragObject: { } piece } ? piece.Name
             : PuzzleDragController.instance is { IsDestroyed: false, CurrentPuzzle: { } figurePiece } ? figurePiece.Name : null;
         benchmark.AfterDrag = runtime => runtime.FindObjectOfType<CommanAction>(includeInactive: true)?.ClickToTest();
+    }
+
+    /// <summary>The line <see cref="WatchOpenings"/> logs, followed by the screen's name.</summary>
+    public const string BoardShownLine = "bench: board shown in ";
+
+    /// <summary>
+    /// For the frame benchmark's opening of a game screen (--bench-opening): logs <see cref="BoardShownLine"/> and
+    /// the screen's name at the start of the frame after the first one that drew the board of a screen switched to,
+    /// that is as soon as that frame has been handed to the window.
+    /// </summary>
+    public static void WatchOpenings(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var o = runtime.CreateObject(nameof(OpeningWatch));
+        runtime.KeepAcrossScenes(o);
+        o.AddComponent<OpeningWatch>();
+    }
+
+    /// <summary>Whether the screen's board stands: a grid board built, or a figure's screen made.</summary>
+    public static bool BoardStands(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.FindObjectOfType<LayoutGenerator>() is { IsBuilt: true }
+            || PuzzleDragController.instance is { IsDestroyed: false } figure && figure.Runtime == runtime;
+    }
+
+    private sealed class OpeningWatch : Component
+    {
+        // The screen whose board stood when the last frame was drawn, the screen told since the last switch, and the
+        // switch watched.
+        private string? drawn, told;
+        private SceneLoad? switching;
+
+        protected override void Update(float deltaTime)
+        {
+            var scene = Runtime.ActiveScene.Name;
+            if (drawn == scene && told != scene)
+            {
+                told = scene;
+                Runtime.Log.Info(BoardShownLine + scene);
+            }
+            // Nothing changes between the updates and the drawing but the switch to a new screen, at the very end of
+            // the frame: a figure's screen stands as soon as it is switched to, a grid board is built as its first frame begins.
+            drawn = BoardStands(Runtime) ? scene : null;
+            if (Runtime.Scenes.PendingLoad is { } load && load != switching)
+            {
+                switching = load;
+                load.Completed += done =>
+                {
+                    told = null;
+                    drawn = BoardStands(Runtime) ? done.SceneName : null;
+                };
+            }
+        }
     }
 
     /// <summary>

@@ -142,6 +142,60 @@ public sealed class BenchmarkHooksTests
         screen.AssertConsistent();
     }
 
+    public static TheoryData<AllGames, int> LargestOfEachKind => new()
+    {
+        { AllGames.MagicSquares, (int)MagiSquaresGames.MagiSquares_12x12_870 },
+        { AllGames.MagicCubes, (int)MagicCubesGames.MagicCube_5x5x5_315 },
+        { AllGames.MagicGeomatrics, (int)MagicGeometricsGames.MagicHexagons_0to83_0 },
+        { AllGames.FranklinSquares, (int)FranklinSquareGames.FranklinSquares_1 },
+    };
+
+    // The opening watch tells once per screen, in the frame right after the first one whose board stood when it was
+    // drawn, and never on a screen without a board.
+    [Theory]
+    [MemberData(nameof(LargestOfEachKind))]
+    public void The_opening_watch_tells_once_in_the_frame_after_the_first_drawn_with_the_board(AllGames category, int game)
+    {
+        using var windowless = new WindowlessGame(null, GameScenes.RegisterAll);
+        var runtime = windowless.Runtime;
+        var scene = GameCatalogue.KeyOf(category);
+        var told = BenchmarkHooks.BoardShownLine + scene;
+        int Told() => runtime.Log.Recent.Count(l => l.StartsWith(BenchmarkHooks.BoardShownLine, StringComparison.Ordinal));
+        DefaultPlayer.EnsureOne();
+        BenchmarkHooks.WatchOpenings(runtime);
+        windowless.Host.Frames(5);
+        Assert.Equal(0, Told());
+
+        ConstantVariable.archivedOrResume = "";
+        ConstantVariable.currentGame = category;
+        ConstantVariable.GameType = game;
+        ConstantVariable.LoadScene(scene);
+        // The frames as the window draws them: after each one, whether its board stood and what had been told.
+        var frames = new List<(bool Board, int Told)>();
+        for (var i = 0; i < 600 && Told() == 0; i++)
+        {
+            windowless.Host.Frame();
+            frames.Add((runtime.Scenes.ActiveSceneName == scene && BenchmarkHooks.BoardStands(runtime), Told()));
+        }
+        try
+        {
+            var first = frames.FindIndex(f => f.Board);
+            Assert.True(first >= 0, "the board never stood");
+            Assert.Equal(first + 2, frames.Count);
+            Assert.All(frames.Take(first + 1), f => Assert.Equal(0, f.Told));
+            Assert.Equal(told, Assert.Single(runtime.Log.Recent, l => l.StartsWith(BenchmarkHooks.BoardShownLine, StringComparison.Ordinal)));
+
+            windowless.Host.Frames(40);
+            Assert.Equal(1, Told());
+        }
+        finally
+        {
+            // The game screen goes, and with it the board's controllers that the next tests must not find.
+            ConstantVariable.LoadScene(WindowlessGame.WaitingScene);
+            windowless.Host.WaitUntil(() => runtime.Scenes.ActiveSceneName == WindowlessGame.WaitingScene && runtime.Scenes.PendingLoad is null);
+        }
+    }
+
     [Fact]
     public void No_piece_is_offered_on_an_empty_board_until_one_is_placed_and_then_that_one()
     {
