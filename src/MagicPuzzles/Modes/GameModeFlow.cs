@@ -2,8 +2,8 @@ using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Modes;
 

@@ -1,7 +1,7 @@
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Modes;
 

@@ -9,8 +9,8 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Modes;
 

@@ -4,8 +4,8 @@
 using System.Numerics;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 

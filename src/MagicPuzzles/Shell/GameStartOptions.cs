@@ -3,8 +3,8 @@
 // --free-game N for the free games, --figure-game N for the magic geometrics), and a
 // saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
 // the game's state once it is set up; the host's own options are not read here.
-using MagicPuzzles.Screens;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Shell;
 

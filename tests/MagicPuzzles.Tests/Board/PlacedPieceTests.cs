@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;

@@ -2,10 +2,10 @@
 // line's sum in the cell named after it, green on its target and red off it. Boards are placed by the pointer or
 // reopened from a board text; the sums expected are worked out here from the hexagon grid, not from the lines.
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
-using MagicPuzzles.Tests.Modes;
 using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
 
 namespace MagicPuzzles.Tests.Figures;
 

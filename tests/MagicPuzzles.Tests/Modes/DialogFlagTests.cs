@@ -4,8 +4,8 @@
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Rules.Tests.Solutions;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
 

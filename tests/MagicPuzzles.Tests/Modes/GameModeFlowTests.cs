@@ -2,9 +2,9 @@
 // the page it shows, the outcome of its test, and saves that land in its own category's lists and nowhere else.
 using System.Globalization;
 using MagicPuzzles.Board;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 

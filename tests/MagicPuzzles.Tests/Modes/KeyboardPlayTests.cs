@@ -4,9 +4,9 @@
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 

@@ -4,8 +4,8 @@
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
 

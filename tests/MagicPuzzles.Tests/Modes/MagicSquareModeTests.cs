@@ -3,9 +3,9 @@
 // saved-games file, so each case follows the key press through to the result panel, the dialog or the file.
 using MagicPuzzles.Board;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Modes;
 

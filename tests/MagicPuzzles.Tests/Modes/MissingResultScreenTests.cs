@@ -1,5 +1,5 @@
-using MagicPuzzles.Shell;
 using MagicPuzzles.Rules.Tests.Solutions;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
 

@@ -7,11 +7,11 @@ using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Board;
 using MagicPuzzles.Tests.Modes;
-using MagicPuzzles.Rules.Tests.Solutions;
 
 namespace MagicPuzzles.Tests.Shell;
 

@@ -1,8 +1,8 @@
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 

@@ -3,9 +3,9 @@
 // option, and have a table row, a title, an information page and a name for every game in all six languages.
 using System.Globalization;
 using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
-using MagicPuzzles.Modes;
 
 namespace MagicPuzzles.Tests.Shell;
 

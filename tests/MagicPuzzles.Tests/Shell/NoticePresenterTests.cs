@@ -1,6 +1,6 @@
 using MagicPuzzles.Engine.Store;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Shell;
 

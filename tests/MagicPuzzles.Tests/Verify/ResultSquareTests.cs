@@ -1,9 +1,9 @@
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Rules.Tests;
-using MagicPuzzles.Shell;
-using MagicPuzzles.Tests.Modes;
 using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
 
 namespace MagicPuzzles.Tests.Verify;
 

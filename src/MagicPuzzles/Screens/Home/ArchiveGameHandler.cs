@@ -2,8 +2,8 @@
 // here is only looked at: no piece moves and the clock stands at the reading it was saved with.
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 

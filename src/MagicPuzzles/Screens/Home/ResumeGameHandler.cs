@@ -2,8 +2,8 @@
 // here goes on where it was left, its clock counting on from the saved reading with the first move.
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 

@@ -5,8 +5,8 @@
 using System.Globalization;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Shell;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 
