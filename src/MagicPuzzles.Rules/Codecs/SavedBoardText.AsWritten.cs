@@ -1,0 +1,107 @@
+// The quick way of reading a board text: one pass over the characters of a board exactly as the game writes it
+// ({"0-0": {"value":1,"color":{"r":1.0,"g":0.0,"b":0.0,"a":1.0}},...}), with no document and no strings but the
+// slot keys. Any other text (other spacing, escapes, field orders, extra fields, numbers in other forms, damage)
+// is handed to the careful reader, so the two always give the same pieces.
+using System.Globalization;
+using MagicPuzzles.Engine;
+
+namespace MagicPuzzles.Rules;
+
+public static partial class SavedBoardText
+{
+    // The shortest piece the game writes, key and separator included: a guess at the board's size in pieces.
+    private const int ShortestEntry = 60;
+
+    // The longest runs of digits taken the quick way: a whole number of 32 bits, and a float as the game writes
+    // it (nine digits at most before the point, after it up to four zeros and nine digits, an exponent of two).
+    // Within them the quick way reads every number as the careful reader does; longer ones are left to it.
+    private const int WholeDigits = 10;
+    private const int FloatDigits = 9;
+    private const int FractionDigits = 13;
+    private const int ExponentDigits = 2;
+
+    /// <summary>The pieces of a board text as the game writes it, in its order; null if it needs the careful reader.</summary>
+    internal static List<KeyValuePair<string, ObjectInfo>>? ReadAsWritten(string text)
+    {
+        var s = text.AsSpan();
+        var at = 0;
+        if (!Take(s, ref at, "{")) return null;
+        var pieces = new List<KeyValuePair<string, ObjectInfo>>(s.Length / ShortestEntry);
+        if (Take(s, ref at, "}")) return at == s.Length ? pieces : null;
+        while (true)
+        {
+            if (!Take(s, ref at, "\"")) return null;
+            var keyStart = at;
+            while (at < s.Length && (char.IsAsciiDigit(s[at]) || s[at] == '-')) at++;
+            if (at == keyStart) return null;
+            var key = s[keyStart..at];
+            if (!Take(s, ref at, "\": {\"value\":") || !TakeWhole(s, ref at, out var value)
+                || !Take(s, ref at, ",\"color\":{\"r\":") || !TakeFloat(s, ref at, out var r)
+                || !Take(s, ref at, ",\"g\":") || !TakeFloat(s, ref at, out var g)
+                || !Take(s, ref at, ",\"b\":") || !TakeFloat(s, ref at, out var b)
+                || !Take(s, ref at, ",\"a\":") || !TakeFloat(s, ref at, out var a)
+                || !Take(s, ref at, "}}"))
+                return null;
+            pieces.Add(new(key.ToString(), new ObjectInfo(value, new Color(r, g, b, a))));
+            if (Take(s, ref at, ",")) continue;
+            return Take(s, ref at, "}") && at == s.Length ? pieces : null;
+        }
+    }
+
+    private static bool Take(ReadOnlySpan<char> s, ref int at, ReadOnlySpan<char> expected)
+    {
+        if (!s[at..].StartsWith(expected, StringComparison.Ordinal)) return false;
+        at += expected.Length;
+        return true;
+    }
+
+    /// <summary>
+    /// How many digits stand at <paramref name="at"/>, if they are 1 to <paramref name="most"/> and, where
+    /// <paramref name="integer"/>, without the leading zero JSON forbids; else 0.
+    /// </summary>
+    private static int Digits(ReadOnlySpan<char> s, int at, int most, bool integer = true)
+    {
+        var end = at;
+        while (end < s.Length && char.IsAsciiDigit(s[end])) end++;
+        var count = end - at;
+        return count > most || (integer && count > 1 && s[at] == '0') ? 0 : count;
+    }
+
+    /// <summary>A JSON integer of 32 bits: an optional minus and digits, with no point or exponent after them.</summary>
+    private static bool TakeWhole(ReadOnlySpan<char> s, ref int at, out int value)
+    {
+        value = 0;
+        var start = at;
+        if (at < s.Length && s[at] == '-') at++;
+        var digits = Digits(s, at, WholeDigits);
+        if (digits == 0) return false;
+        at += digits;
+        return int.TryParse(s[start..at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>A JSON number that is a finite float, in the forms the game writes (1.0, 0.016, -0.0, 1E-05, 3.4028235E+38).</summary>
+    private static bool TakeFloat(ReadOnlySpan<char> s, ref int at, out float value)
+    {
+        value = 0f;
+        var start = at;
+        if (at < s.Length && s[at] == '-') at++;
+        var digits = Digits(s, at, FloatDigits);
+        if (digits == 0) return false;
+        at += digits;
+        if (at < s.Length && s[at] == '.')
+        {
+            var fraction = Digits(s, at + 1, FractionDigits, integer: false);
+            if (fraction == 0) return false;
+            at += 1 + fraction;
+        }
+        if (at < s.Length && s[at] is 'e' or 'E')
+        {
+            at++;
+            if (at < s.Length && s[at] is '+' or '-') at++;
+            var exponent = Digits(s, at, ExponentDigits, integer: false);
+            if (exponent == 0) return false;
+            at += exponent;
+        }
+        return float.TryParse(s[start..at], NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    }
+}
