@@ -25,7 +25,7 @@ public static class SavedBoardRestore
         }
         foreach (var why in skipped) warnings.Add($"saved entry {why}; left out");
         // Which of the game's pieces stand on the board already, by their place in the piece list.
-        var standing = new HashSet<int>();
+        var standing = new bool[pieces.Pieces.Count];
         foreach (var (key, info) in entries)
         {
             if (!board.IsEmpty(key))
@@ -39,11 +39,12 @@ public static class SavedBoardRestore
                 warnings.Add($"the saved piece {info.value} on {key} is not among this game's pieces; left out");
                 continue;
             }
-            if (!standing.Add(index))
+            if (standing[index])
             {
                 warnings.Add($"the saved piece {info.value} stands on two cells; kept on the first, {key} left empty");
                 continue;
             }
+            standing[index] = true;
             board.Place(key, pieces.OnCell(pieces.Pieces[index], key));
             placed++;
         }

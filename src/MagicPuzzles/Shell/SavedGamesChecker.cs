@@ -29,7 +29,7 @@ public static class SavedGamesChecker
     /// outcome and the message in English; then "N solved, M not solved". Returns the exit code.
     /// </summary>
     public static int Run(AppPaths paths, string? player, TextWriter output, TextWriter error) =>
-        Run(paths, player, Check, output, error);
+        Run(paths, player, new SavedGameTester().Check, output, error);
 
     /// <summary>The same, with each game tested by <paramref name="test"/>.</summary>
     public static int Run(AppPaths paths, string? player, SavedGameTest test, TextWriter output, TextWriter error)
@@ -110,16 +110,36 @@ public static class SavedGamesChecker
     /// The game's own test of a saved game, in English: the game of the saved scene, its pieces in the player's
     /// colour, the saved board put back as the game screen puts it back, and the category's rules.
     /// </summary>
-    public static (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour)
+    public static (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour) =>
+        new SavedGameTester().Check(saved, playersColour);
+
+    /// <summary>
+    /// The game's test over one saved game after another. A game's empty board and pieces are made once and the
+    /// board is emptied for each next saved game of it: a file holds many games of a few kinds, and making a
+    /// 12×12 board and its pieces costs more than putting a saved one back.
+    /// </summary>
+    private sealed class SavedGameTester
     {
-        ArgumentNullException.ThrowIfNull(saved);
-        if (GameCatalogue.ByKey(saved.SceneName) is not { } category) return (NoTestYet, "");
-        if (GameJudge.EmptyBoard(category.Game, saved.GameType) is not { } board
-            || GamePieces.Of(category.Game, saved.GameType, playersColour) is not { } pieces)
-            return (NotReopened, "the game's test gave no answer");
-        SavedBoardRestore.TryRestore(board, pieces, saved.gameData, new List<string>(), out _);
-        var judgement = GameJudge.Judge(category.Game, saved.GameType, board)!.Value;
-        return (judgement.Solved ? Solved : NotSolved, GameScreenMessages.Get(judgement.MessageName)[(int)language.English]);
+        private readonly Dictionary<(AllGames, int, Color), (BoardState Board, GamePieces Pieces)?> games = [];
+        private readonly List<string> warnings = [];
+
+        public (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour)
+        {
+            ArgumentNullException.ThrowIfNull(saved);
+            if (GameCatalogue.ByKey(saved.SceneName) is not { } category) return (NoTestYet, "");
+            var game = (category.Game, saved.GameType, playersColour);
+            if (!games.TryGetValue(game, out var kept))
+                games[game] = kept = GameJudge.EmptyBoard(category.Game, saved.GameType) is { } empty
+                    && GamePieces.Of(category.Game, saved.GameType, playersColour) is { } gamePieces
+                        ? (empty, gamePieces)
+                        : null;
+            if (kept is not var (board, pieces)) return (NotReopened, "the game's test gave no answer");
+            board.ClearAll();
+            warnings.Clear();
+            SavedBoardRestore.TryRestore(board, pieces, saved.gameData, warnings, out _);
+            var judgement = GameJudge.Judge(category.Game, saved.GameType, board)!.Value;
+            return (judgement.Solved ? Solved : NotSolved, GameScreenMessages.Get(judgement.MessageName)[(int)language.English]);
+        }
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');
