@@ -28,6 +28,9 @@ public static partial class SavedBoardText
         if (!Take(s, ref at, "{")) return null;
         var pieces = new List<KeyValuePair<string, ObjectInfo>>(s.Length / ShortestEntry);
         if (Take(s, ref at, "}")) return at == s.Length ? pieces : null;
+        // A board has one colour or four, so a colour's text is nearly always the one before: taken as it stands.
+        var lastColourText = ReadOnlySpan<char>.Empty;
+        var lastColour = default(Color);
         while (true)
         {
             if (!Take(s, ref at, "\"")) return null;
@@ -35,14 +38,21 @@ public static partial class SavedBoardText
             while (at < s.Length && (char.IsAsciiDigit(s[at]) || s[at] == '-')) at++;
             if (at == keyStart) return null;
             var key = s[keyStart..at];
-            if (!Take(s, ref at, "\": {\"value\":") || !TakeWhole(s, ref at, out var value)
-                || !Take(s, ref at, ",\"color\":{\"r\":") || !TakeFloat(s, ref at, out var r)
-                || !Take(s, ref at, ",\"g\":") || !TakeFloat(s, ref at, out var g)
-                || !Take(s, ref at, ",\"b\":") || !TakeFloat(s, ref at, out var b)
-                || !Take(s, ref at, ",\"a\":") || !TakeFloat(s, ref at, out var a)
-                || !Take(s, ref at, "}}"))
-                return null;
-            pieces.Add(new(key.ToString(), new ObjectInfo(value, new Color(r, g, b, a))));
+            if (!Take(s, ref at, "\": {\"value\":") || !TakeWhole(s, ref at, out var value)) return null;
+            if (lastColourText.IsEmpty || !Take(s, ref at, lastColourText))
+            {
+                var colourStart = at;
+                if (!Take(s, ref at, ",\"color\":{\"r\":") || !TakeFloat(s, ref at, out var r)
+                    || !Take(s, ref at, ",\"g\":") || !TakeFloat(s, ref at, out var g)
+                    || !Take(s, ref at, ",\"b\":") || !TakeFloat(s, ref at, out var b)
+                    || !Take(s, ref at, ",\"a\":") || !TakeFloat(s, ref at, out var a)
+                    || !Take(s, ref at, "}}"))
+                    return null;
+                // The closing braces are part of it, so a longer number never passes for this one.
+                lastColourText = s[colourStart..at];
+                lastColour = new Color(r, g, b, a);
+            }
+            pieces.Add(new(key.ToString(), new ObjectInfo(value, lastColour)));
             if (Take(s, ref at, ",")) continue;
             return Take(s, ref at, "}") && at == s.Length ? pieces : null;
         }
@@ -50,7 +60,7 @@ public static partial class SavedBoardText
 
     private static bool Take(ReadOnlySpan<char> s, ref int at, ReadOnlySpan<char> expected)
     {
-        if (!s[at..].StartsWith(expected, StringComparison.Ordinal)) return false;
+        if (!s[at..].StartsWith(expected)) return false;
         at += expected.Length;
         return true;
     }
@@ -71,28 +81,39 @@ public static partial class SavedBoardText
     private static bool TakeWhole(ReadOnlySpan<char> s, ref int at, out int value)
     {
         value = 0;
-        var start = at;
-        if (at < s.Length && s[at] == '-') at++;
+        var minus = at < s.Length && s[at] == '-';
+        if (minus) at++;
         var digits = Digits(s, at, WholeDigits);
         if (digits == 0) return false;
+        var number = (long)Mantissa(s[at..(at + digits)]);
         at += digits;
-        return int.TryParse(s[start..at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        if (minus) number = -number;
+        if (number is < int.MinValue or > int.MaxValue) return false;
+        value = (int)number;
+        return true;
     }
+
+    // A float's exact digits, up to seven of them, over an exact power of ten: one correctly rounded division,
+    // so the same float as any correct reading of the text.
+    private const int ExactDigits = 7;
+    private static readonly float[] PowersOfTen = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f];
 
     /// <summary>A JSON number that is a finite float, in the forms the game writes (1.0, 0.016, -0.0, 1E-05, 3.4028235E+38).</summary>
     private static bool TakeFloat(ReadOnlySpan<char> s, ref int at, out float value)
     {
         value = 0f;
         var start = at;
-        if (at < s.Length && s[at] == '-') at++;
-        var digits = Digits(s, at, FloatDigits);
-        if (digits == 0) return false;
-        at += digits;
+        var minus = at < s.Length && s[at] == '-';
+        if (minus) at++;
+        var whole = s.Slice(at, Digits(s, at, FloatDigits));
+        if (whole.IsEmpty) return false;
+        at += whole.Length;
+        var fraction = ReadOnlySpan<char>.Empty;
         if (at < s.Length && s[at] == '.')
         {
-            var fraction = Digits(s, at + 1, FractionDigits, integer: false);
-            if (fraction == 0) return false;
-            at += 1 + fraction;
+            fraction = s.Slice(at + 1, Digits(s, at + 1, FractionDigits, integer: false));
+            if (fraction.IsEmpty) return false;
+            at += 1 + fraction.Length;
         }
         if (at < s.Length && s[at] is 'e' or 'E')
         {
@@ -102,6 +123,21 @@ public static partial class SavedBoardText
             if (exponent == 0) return false;
             at += exponent;
         }
+        else if (whole.Length + fraction.Length <= ExactDigits)
+        {
+            var exact = Mantissa(s[(start + (minus ? 1 : 0))..at]) / PowersOfTen[fraction.Length];
+            value = minus ? -exact : exact;
+            return true;
+        }
         return float.TryParse(s[start..at], NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    }
+
+    /// <summary>The number decimal digits stand for, a point among them passed over; they are too few to overflow.</summary>
+    private static ulong Mantissa(ReadOnlySpan<char> digits)
+    {
+        var number = 0UL;
+        foreach (var digit in digits)
+            if (digit != '.') number = number * 10 + (ulong)(digit - '0');
+        return number;
     }
 }

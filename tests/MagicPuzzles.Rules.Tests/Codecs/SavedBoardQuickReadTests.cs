@@ -35,16 +35,19 @@ public class SavedBoardQuickReadTests
     private const string Piece = "{\"value\":1,\"color\":{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}";
     private const string TwoPieces = "{\"0-0\": " + Piece + ",\"0-1\": {\"value\":2,\"color\":{\"r\":0.0,\"g\":0.92,\"b\":0.016,\"a\":1.0}}}";
 
-    // Finite floats of every size, the palette's parts among them, and whole numbers of every size.
+    // Finite floats of every size, short decimals (which are read by one division), and the palette's parts.
     private static readonly Gen<float> Parts = Gen.OneOf(
         Gen.Int.Select(BitConverter.Int32BitsToSingle).Where(float.IsFinite),
+        Gen.Select(Gen.Int[-99_999_999, 99_999_999], Gen.Int[0, 9]).Select((m, k) => (float)(m / Math.Pow(10, k))),
         Gen.Int[0, 8].Select(i => new[] { 0f, -0f, 1f, 0.92f, 0.016f, 0.5f, 1e-6f, 123456.7f, float.MaxValue }[i]));
 
     private static readonly Gen<(string Key, ObjectInfo Piece)[]> Pieces = Gen.Select(
         Gen.OneOf(Gen.Select(Gen.Int[0, 12], Gen.Int[0, 12]).Select((r, c) => SlotKey.Of(r, c)),
             Gen.Select(Gen.Int[0, 6], Gen.Int[0, 6], Gen.Int[0, 6]).Select((r, c, l) => SlotKey.Of(r, c, l))),
         Gen.OneOf(Gen.Int, Gen.Int[-3, 300]),
-        Gen.Select(Parts, Parts, Parts, Parts)).Select((key, value, c) => (key, new ObjectInfo(value, new Color(c.Item1, c.Item2, c.Item3, c.Item4)))).Array[0, 40];
+        // Mostly the palette's colours, as boards hold them, so that a colour often follows itself.
+        Gen.OneOf(Gen.Select(Parts, Parts, Parts, Parts).Select((r, g, b, a) => new Color(r, g, b, a)), Gen.Int[0, 3].Select(i => PiecePalette.Colours[i])))
+        .Select((key, value, colour) => (key, new ObjectInfo(value, colour))).Array[0, 40];
 
     /// <summary>A board as the game writes it; a key named twice is written as two entries, as a hand edit may leave it.</summary>
     private static string Written((string Key, ObjectInfo Piece)[] pieces) =>
@@ -136,6 +139,8 @@ public class SavedBoardQuickReadTests
         { "a colour part beyond a float", TwoPieces.Replace("\"r\":1.0", "\"r\":1e39") },
         { "a colour part of 400 digits", TwoPieces.Replace("\"r\":1.0", "\"r\":" + new string('9', 400) + ".0") },
         { "a colour part with a long fraction", TwoPieces.Replace("\"r\":1.0", "\"r\":0.1234567891234") },
+        { "a colour part of seven digits", TwoPieces.Replace("\"r\":1.0", "\"r\":-0.9999999") },
+        { "a colour part of eight digits", TwoPieces.Replace("\"r\":1.0", "\"r\":1677721.7") },
         { "a colour part with no digit after the point", TwoPieces.Replace("\"r\":1.0", "\"r\":1.") },
         { "a colour part with no digit before the point", TwoPieces.Replace("\"r\":1.0", "\"r\":.5") },
         { "a colour part with a leading zero", TwoPieces.Replace("\"r\":1.0", "\"r\":01.0") },
@@ -143,6 +148,8 @@ public class SavedBoardQuickReadTests
         { "a colour part with an exponent", TwoPieces.Replace("\"r\":1.0", "\"r\":1E-05") },
         { "a colour part that is a string", TwoPieces.Replace("\"r\":1.0", "\"r\":\"1.0\"") },
         { "a colour part missing", TwoPieces.Replace("\"r\":1.0,", "") },
+        { "a colour as the one before but for a longer last part", "{\"0-0\": " + Piece + ",\"0-1\": " + Piece.Replace("\"a\":1.0", "\"a\":1.05") + "}" },
+        { "a colour as the one before but for an extra field", "{\"0-0\": " + Piece + ",\"0-1\": " + Piece.Replace("}}", "},\"x\":1}") + "}" },
         { "colour parts in another order", TwoPieces.Replace("\"r\":1.0,\"g\":0.0", "\"g\":0.0,\"r\":1.0") },
         { "a colour that is a list", TwoPieces.Replace("{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}", "[1,0,0,1]") },
         { "a piece that is a number", "{\"0-0\": 5}" },
