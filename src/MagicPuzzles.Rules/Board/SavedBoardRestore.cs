@@ -13,12 +13,27 @@ public static class SavedBoardRestore
     /// </summary>
     public static bool TryRestore(BoardState board, GamePieces pieces, string? text, ICollection<string> warnings, out int placed)
     {
+        var skipped = new List<string>();
+        var read = SavedBoardText.TryRead(text, out var entries, out var problem, skipped);
+        return Restore(board, pieces, read ? entries : null, problem, skipped, warnings, out placed);
+    }
+
+    /// <summary>The same for a saved game's board, read from the saved-games file's form of it where it can be.</summary>
+    public static bool TryRestore(BoardState board, GamePieces pieces, PlayerGameData saved, ICollection<string> warnings, out int placed)
+    {
+        var skipped = new List<string>();
+        var read = SavedBoardText.TryRead(saved, out var entries, out var problem, skipped);
+        return Restore(board, pieces, read ? entries : null, problem, skipped, warnings, out placed);
+    }
+
+    private static bool Restore(BoardState board, GamePieces pieces, List<KeyValuePair<string, ObjectInfo>>? entries, string? problem,
+        List<string> skipped, ICollection<string> warnings, out int placed)
+    {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(pieces);
         ArgumentNullException.ThrowIfNull(warnings);
         placed = 0;
-        var skipped = new List<string>();
-        if (!SavedBoardText.TryRead(text, out var entries, out var problem, skipped))
+        if (entries is null)
         {
             warnings.Add($"the saved board was not restored: {problem}");
             return false;

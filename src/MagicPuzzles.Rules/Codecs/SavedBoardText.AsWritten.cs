@@ -20,10 +20,42 @@ public static partial class SavedBoardText
     private const int FractionDigits = 13;
     private const int ExponentDigits = 2;
 
-    /// <summary>The pieces of a board text as the game writes it, in its order; null if it needs the careful reader.</summary>
-    internal static List<KeyValuePair<string, ObjectInfo>>? ReadAsWritten(string text)
+    // The fixed parts of a piece, as a board text has them and as they stand escaped inside the saved-games
+    // file, where every quote is \".
+    private sealed class Marks
     {
-        var s = text.AsSpan();
+        public Marks(string quote)
+        {
+            Quote = quote;
+            Value = $"{quote}: {{{quote}value{quote}:";
+            Red = $",{quote}color{quote}:{{{quote}r{quote}:";
+            Green = $",{quote}g{quote}:";
+            Blue = $",{quote}b{quote}:";
+            Alpha = $",{quote}a{quote}:";
+        }
+
+        public string Quote { get; }
+        public string Value { get; }
+        public string Red { get; }
+        public string Green { get; }
+        public string Blue { get; }
+        public string Alpha { get; }
+    }
+
+    private static readonly Marks Plain = new("\"");
+    private static readonly Marks Escaped = new("\\\"");
+
+    /// <summary>The pieces of a board text as the game writes it, in its order; null if it needs the careful reader.</summary>
+    internal static List<KeyValuePair<string, ObjectInfo>>? ReadAsWritten(string text) => ReadAsWritten(text, Plain);
+
+    /// <summary>
+    /// The same, read from the board as the saved-games file holds it, escaped: the pieces of the text it stands
+    /// for, with no text made of it. Null if it needs un-escaping and the careful reader.
+    /// </summary>
+    internal static List<KeyValuePair<string, ObjectInfo>>? ReadEscapedAsWritten(ReadOnlySpan<char> escaped) => ReadAsWritten(escaped, Escaped);
+
+    private static List<KeyValuePair<string, ObjectInfo>>? ReadAsWritten(ReadOnlySpan<char> s, Marks marks)
+    {
         var at = 0;
         if (!Take(s, ref at, "{")) return null;
         var pieces = new List<KeyValuePair<string, ObjectInfo>>(s.Length / ShortestEntry);
@@ -33,19 +65,19 @@ public static partial class SavedBoardText
         var lastColour = default(Color);
         while (true)
         {
-            if (!Take(s, ref at, "\"")) return null;
+            if (!Take(s, ref at, marks.Quote)) return null;
             var keyStart = at;
             while (at < s.Length && (char.IsAsciiDigit(s[at]) || s[at] == '-')) at++;
             if (at == keyStart) return null;
             var key = s[keyStart..at];
-            if (!Take(s, ref at, "\": {\"value\":") || !TakeWhole(s, ref at, out var value)) return null;
+            if (!Take(s, ref at, marks.Value) || !TakeWhole(s, ref at, out var value)) return null;
             if (lastColourText.IsEmpty || !Take(s, ref at, lastColourText))
             {
                 var colourStart = at;
-                if (!Take(s, ref at, ",\"color\":{\"r\":") || !TakeFloat(s, ref at, out var r)
-                    || !Take(s, ref at, ",\"g\":") || !TakeFloat(s, ref at, out var g)
-                    || !Take(s, ref at, ",\"b\":") || !TakeFloat(s, ref at, out var b)
-                    || !Take(s, ref at, ",\"a\":") || !TakeFloat(s, ref at, out var a)
+                if (!Take(s, ref at, marks.Red) || !TakeFloat(s, ref at, out var r)
+                    || !Take(s, ref at, marks.Green) || !TakeFloat(s, ref at, out var g)
+                    || !Take(s, ref at, marks.Blue) || !TakeFloat(s, ref at, out var b)
+                    || !Take(s, ref at, marks.Alpha) || !TakeFloat(s, ref at, out var a)
                     || !Take(s, ref at, "}}"))
                     return null;
                 // The closing braces are part of it, so a longer number never passes for this one.

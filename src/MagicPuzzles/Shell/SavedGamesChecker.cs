@@ -136,7 +136,7 @@ public static class SavedGamesChecker
             if (kept is not var (board, pieces)) return (NotReopened, "the game's test gave no answer");
             board.ClearAll();
             warnings.Clear();
-            SavedBoardRestore.TryRestore(board, pieces, saved.gameData, warnings, out _);
+            SavedBoardRestore.TryRestore(board, pieces, saved, warnings, out _);
             var judgement = GameJudge.Judge(category.Game, saved.GameType, board)!.Value;
             return (judgement.Solved ? Solved : NotSolved, GameScreenMessages.Get(judgement.MessageName)[(int)language.English]);
         }

@@ -180,6 +180,51 @@ public class SavedBoardQuickReadTests
         }
     }
 
+    /// <summary>Two copies of a saved game whose board is the text, as read back from the saved-games file.</summary>
+    private static (PlayerGameData Saved, PlayerGameData Copy) SavedTwice(string board)
+    {
+        var record = new GameData();
+        record.ResumeGameDataL.ListOf(AllGames.Freemium).Add(new PlayerGameData
+        {
+            gameName = "A", gameData = board, SceneName = GameCatalogue.KeyOf(AllGames.Freemium), GameType = 6, currentGame = AllGames.Freemium,
+        });
+        var stored = GameDataJson.Write(record);
+        Assert.True(GameDataJson.TryRead(stored, out var saved, out var problem), problem);
+        Assert.True(GameDataJson.TryRead(stored, out var copy, out problem), problem);
+        return (saved.ResumeGameDataL.ListOf(AllGames.Freemium)[0], copy.ResumeGameDataL.ListOf(AllGames.Freemium)[0]);
+    }
+
+    /// <summary>A saved game's board read straight from the file's escaped form, against the careful reading of its text.</summary>
+    private static void AssertSavedBoardReadsAsItsText(string board, bool asWritten, string why = "")
+    {
+        var (saved, copy) = SavedTwice(board);
+        var skipped = new List<string>();
+        var read = SavedBoardText.TryRead(saved, out var pieces, out var problem, skipped);
+
+        var expected = Careful(copy.gameData);
+        var actual = Outcome(read, pieces, problem, skipped);
+        Assert.True(expected == actual, $"{why}: {actual} instead of {expected}");
+        // A board the game wrote is read without its text being made.
+        if (asWritten) Assert.NotNull(saved.EscapedBoard);
+    }
+
+    [Fact]
+    public void A_saved_games_board_is_read_from_the_files_escaped_form_as_its_text_is_read()
+    {
+        Gen.Select(Pieces, Gen.Bool, Gen.Bool, Gen.Bool).Sample((pieces, other, indented, extra) =>
+        {
+            if (other) AssertSavedBoardReadsAsItsText(WrittenBy(JavaScriptEncoder.Default, indented, false, extra, pieces), asWritten: false);
+            else AssertSavedBoardReadsAsItsText(Written(pieces), asWritten: true);
+        }, iter: 300);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_saved_games_damaged_board_is_read_from_the_file_as_its_text_is_read(string why, string? text)
+    {
+        if (text is not null) AssertSavedBoardReadsAsItsText(text, asWritten: false, why);
+    }
+
     public static TheoryData<AllGames, int> EveryGame()
     {
         var games = new TheoryData<AllGames, int>();
@@ -204,5 +249,6 @@ public class SavedBoardQuickReadTests
         Assert.NotNull(quick);
         Assert.NotEmpty(quick);
         Assert.Equal(Careful(text), Quick(text));
+        AssertSavedBoardReadsAsItsText(text, asWritten: true);
     }
 }
