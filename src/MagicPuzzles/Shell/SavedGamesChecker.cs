@@ -2,6 +2,8 @@
 // the resume and archive pages would, lets the game's rules test it, and prints one line per game and a count.
 // It opens no screen: a game is a saved record, a board state and the rule book. It only reports: the player's
 // file is read once and never kept aside or written, whatever state it is in.
+using System.Globalization;
+using System.Text;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Store;
 
@@ -19,6 +21,9 @@ public static class SavedGamesChecker
     public const string NotSolved = "not solved";
     public const string NoTestYet = "no test yet";
     public const string NotReopened = "not reopened";
+
+    // How many characters of lines are gathered before they are written.
+    private const int OutputChunk = 16 * 1024;
 
     /// <summary>How one saved game is tested: its outcome ("solved", "not solved", "no test yet"...) and message.</summary>
     public delegate (string Outcome, string Message) SavedGameTest(PlayerGameData saved, Color playersColour);
@@ -87,6 +92,8 @@ public static class SavedGamesChecker
         // Single-coloured pieces come in the player's own colour, as on the player's screen.
         var colour = PreferenceCodec.DecodeColor(prefs.GetString(ConstantVariable.ObjectColorPrefix + name, ""), out _);
         int solved = 0, notSolved = 0, untested = 0;
+        // The lines go out a few thousand characters at a time: a console writes every line it is given at once.
+        var lines = new StringBuilder();
         foreach (var (collection, games) in new[] { ("resume", record.ResumeGameDataL), ("archive", record.ArchiveGameData) })
         {
             foreach (var category in GameCatalogue.Categories)
@@ -97,12 +104,18 @@ public static class SavedGamesChecker
                     if (outcome == Solved) solved++;
                     else if (outcome == NotSolved) notSolved++;
                     else untested++;
-                    output.WriteLine(string.Join('\t', collection, saved.SceneName, saved.GameType.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                        OneLine(saved.gameName), outcome, OneLine(message)));
+                    lines.Append(collection).Append('\t').Append(saved.SceneName).Append('\t').Append(saved.GameType.ToString(CultureInfo.InvariantCulture))
+                        .Append('\t').Append(OneLine(saved.gameName)).Append('\t').Append(outcome).Append('\t').Append(OneLine(message)).Append(output.NewLine);
+                    if (lines.Length >= OutputChunk)
+                    {
+                        output.Write(lines);
+                        lines.Clear();
+                    }
                 }
             }
         }
-        output.WriteLine($"{solved} solved, {notSolved} not solved" + (untested > 0 ? $", {untested} not tested" : ""));
+        lines.Append($"{solved} solved, {notSolved} not solved" + (untested > 0 ? $", {untested} not tested" : "")).Append(output.NewLine);
+        output.Write(lines);
         return Ok;
     }
 
