@@ -14,18 +14,19 @@ public static class SavedBoardRestore
     public static bool TryRestore(BoardState board, GamePieces pieces, string? text, ICollection<string> warnings, out int placed)
     {
         var skipped = new List<string>();
-        var read = SavedBoardText.TryRead(text, out var entries, out var problem, skipped);
-        return Restore(board, pieces, read ? entries : null, problem, skipped, warnings, out placed);
+        SavedBoardText.TryRead(text, out var entries, out var problem, skipped);
+        return Restore(board, pieces, entries, problem, skipped, warnings, out placed);
     }
 
     /// <summary>The same for a saved game's board, read from the saved-games file's form of it where it can be.</summary>
     public static bool TryRestore(BoardState board, GamePieces pieces, PlayerGameData saved, ICollection<string> warnings, out int placed)
     {
         var skipped = new List<string>();
-        var read = SavedBoardText.TryRead(saved, out var entries, out var problem, skipped);
-        return Restore(board, pieces, read ? entries : null, problem, skipped, warnings, out placed);
+        SavedBoardText.TryRead(saved, out var entries, out var problem, skipped);
+        return Restore(board, pieces, entries, problem, skipped, warnings, out placed);
     }
 
+    // Places what was read; no entries is a text that could not be read at all, for the problem given.
     private static bool Restore(BoardState board, GamePieces pieces, List<KeyValuePair<string, ObjectInfo>>? entries, string? problem,
         List<string> skipped, ICollection<string> warnings, out int placed)
     {

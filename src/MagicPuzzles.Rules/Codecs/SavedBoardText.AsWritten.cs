@@ -1,7 +1,8 @@
 // The quick way of reading a board text: one pass over the characters of a board exactly as the game writes it
-// ({"0-0": {"value":1,"color":{"r":1.0,"g":0.0,"b":0.0,"a":1.0}},...}), with no document and no strings but the
-// slot keys. Any other text (other spacing, escapes, field orders, extra fields, numbers in other forms, damage)
-// is handed to the careful reader, so the two always give the same pieces.
+// ({"0-0": {"value":1,"color":{"r":1.0,"g":0.0,"b":0.0,"a":1.0}},...}), or over the same board escaped as the
+// saved-games file holds it, with no document and no strings but the slot keys. Any other text (other spacing,
+// escapes, field orders, extra fields, numbers in other forms, damage) is handed to the careful reader, so the
+// two always give the same pieces.
 using System.Globalization;
 using MagicPuzzles.Engine;
 

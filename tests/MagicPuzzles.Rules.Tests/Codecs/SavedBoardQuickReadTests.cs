@@ -1,6 +1,7 @@
 // The quick reader of board texts against the careful one: whatever the text, a board as the game writes it,
-// one as other programs space and escape it, or a damaged one, reading it must give the very pieces, problem
-// and left-out entries the careful reader gives, and the game's own boards must take the quick way.
+// one as other programs space and escape it, or a damaged one, reading it (also straight from a saved-games
+// file's escaped form) must give the very pieces, problem and left-out entries the careful reader gives, and
+// the game's own boards must take the quick way.
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -45,7 +46,7 @@ public class SavedBoardQuickReadTests
         Gen.OneOf(Gen.Select(Gen.Int[0, 12], Gen.Int[0, 12]).Select((r, c) => SlotKey.Of(r, c)),
             Gen.Select(Gen.Int[0, 6], Gen.Int[0, 6], Gen.Int[0, 6]).Select((r, c, l) => SlotKey.Of(r, c, l))),
         Gen.OneOf(Gen.Int, Gen.Int[-3, 300]),
-        // Mostly the palette's colours, as boards hold them, so that a colour often follows itself.
+        // Half the time a palette colour, as boards hold them, so that a colour often follows itself.
         Gen.OneOf(Gen.Select(Parts, Parts, Parts, Parts).Select((r, g, b, a) => new Color(r, g, b, a)), Gen.Int[0, 3].Select(i => PiecePalette.Colours[i])))
         .Select((key, value, colour) => (key, new ObjectInfo(value, colour))).Array[0, 40];
 
