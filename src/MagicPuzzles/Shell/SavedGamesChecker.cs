@@ -133,7 +133,9 @@ public static class SavedGamesChecker
     /// </summary>
     private sealed class SavedGameTester
     {
+        // A cache for the run: each game's board and pieces, or none for a game outside its category's table.
         private readonly Dictionary<(AllGames, int, Color), (BoardState Board, GamePieces Pieces)?> games = [];
+        // What the restore says it left out, which the report does not show: one list, emptied for each game.
         private readonly List<string> warnings = [];
 
         public (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour)
