@@ -2,10 +2,13 @@
 // squares against the same command over a file of 1 such game. Each run reads the settings and the file, puts
 // every board back and judges it; the boards are the 12×12 game's winning board, so every one is judged in full.
 // CheckSaved runs the command in this process, CheckSavedCommand as a program of its own started from the shell,
-// as a teacher runs it; the goal is the 1,000-game run under 1.5 times the 1-game run. Measured (--job short,
-// Release, a shared machine): in this process 0.13 ms for 1 game and 132 ms for 1,000 (0.13 ms a game, against
-// 2.4 ms when every game was a built scene); as a program 66 ms and 524 ms, 7.9 times: the goal is not met yet.
-// Most of a game's cost is parsing its board text.
+// as a teacher runs it: the built game through dotnet, or the published one (ReadyToRun, as players have it) in
+// the folder MAGIC_PUZZLES_PUBLISHED names. The goal is the 1,000-game run under 1.5 times the 1-game run.
+// Measured (--job short, Release, a shared and busy machine): in this process 46 µs for 1 game and 36 ms for
+// 1,000, 36 µs a game (0.13 ms before boards were read in one pass, 2.4 ms when every game was a built scene);
+// as a program, built, 96 ms and 183 ms (1.9 times; 524 ms before); published, 60 ms and 150 ms (2.5 times).
+// The goal is not met: of the ~90 ms that 1,000 games add to the published run, reading the 11 MB file into
+// text takes about 35, reading the record from it about 30, reading the boards about 24 and judging them 18.
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using MagicPuzzles.Engine;
@@ -22,7 +25,7 @@ public class CheckSavedBenchmarks
 
     private string home = "";
     private AppPaths paths = null!;
-    private string app = "";
+    private (string File, string[] Arguments) app = ("", []);
 
     [Params(1, 1_000)]
     public int Games;
@@ -73,24 +76,33 @@ public class CheckSavedBenchmarks
     [Benchmark]
     public int CheckSavedCommand()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { app, "check-saved", "--home", home }) start.ArgumentList.Add(a);
+        var start = new ProcessStartInfo(app.File) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in app.Arguments.Concat(["check-saved", "--home", home])) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return process.ExitCode == 0 ? 0 : throw new InvalidOperationException($"check-saved gave {process.ExitCode}: {process.StandardError.ReadToEnd()}");
     }
 
-    // The game's program, built beside this one: the repository is found from where the benchmark runs.
-    private static string AppProgram()
+    /// <summary>The folder of a published game (from the repository root), whose program the command runs instead of the built one.</summary>
+    public const string PublishedVariable = "MAGIC_PUZZLES_PUBLISHED";
+
+    // The published game named by the variable, as players run it; else the game built beside this one, started
+    // by dotnet. The repository is found from where the benchmark runs.
+    private static (string File, string[] Arguments) AppProgram()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "MagicPuzzles.sln"))) dir = dir.Parent;
         if (dir is null) throw new InvalidOperationException("the repository is not above the benchmark");
+        if (Environment.GetEnvironmentVariable(PublishedVariable) is { Length: > 0 } published)
+        {
+            var program = Path.Combine(dir.FullName, published, OperatingSystem.IsWindows() ? "MagicPuzzles.App.exe" : "MagicPuzzles.App");
+            return File.Exists(program) ? (program, []) : throw new InvalidOperationException($"{PublishedVariable} names no published game: {program}");
+        }
         foreach (var config in new[] { "Release", "Debug" })
         {
             var path = Path.Combine(dir.FullName, "src", "MagicPuzzles.App", "bin", config, "net10.0", "MagicPuzzles.App.dll");
-            if (File.Exists(path)) return path;
+            if (File.Exists(path)) return ("dotnet", [path]);
         }
         throw new InvalidOperationException("the game is not built: dotnet build -c Release src/MagicPuzzles.App");
     }

@@ -13,11 +13,19 @@ public sealed class GamePieces
 
     private readonly Func<string, Color>? onBoardColour;
 
-    private GamePieces(IReadOnlyList<BoardPiece> pieces, bool fourColours, Func<string, Color>? onBoardColour)
+    // The places in Pieces of each number, in order: a saved board looks up every one of its pieces.
+    private readonly Dictionary<int, List<int>> placesOf = [];
+
+    private GamePieces(BoardPiece[] pieces, bool fourColours, Func<string, Color>? onBoardColour)
     {
         Pieces = pieces;
         FourColours = fourColours;
         this.onBoardColour = onBoardColour;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (!placesOf.TryGetValue(pieces[i].Value, out var places)) placesOf.Add(pieces[i].Value, places = []);
+            places.Add(i);
+        }
     }
 
     /// <summary>Every piece in the inventory's order, each in the colour it has off the board.</summary>
@@ -68,8 +76,10 @@ public sealed class GamePieces
     /// </summary>
     public int IndexOf(int value, Color colour)
     {
-        for (var i = 0; i < Pieces.Count; i++)
-            if (Pieces[i].Value == value && (!FourColours || Pieces[i].Colour.SameAs(colour))) return i;
+        if (!placesOf.TryGetValue(value, out var places)) return -1;
+        if (!FourColours) return places[0];
+        foreach (var i in places)
+            if (Pieces[i].Colour.SameAs(colour)) return i;
         return -1;
     }
 

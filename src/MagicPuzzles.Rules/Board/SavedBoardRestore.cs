@@ -13,19 +13,35 @@ public static class SavedBoardRestore
     /// </summary>
     public static bool TryRestore(BoardState board, GamePieces pieces, string? text, ICollection<string> warnings, out int placed)
     {
+        var skipped = new List<string>();
+        SavedBoardText.TryRead(text, out var entries, out var problem, skipped);
+        return Restore(board, pieces, entries, problem, skipped, warnings, out placed);
+    }
+
+    /// <summary>The same for a saved game's board, read from the saved-games file's form of it where it can be.</summary>
+    public static bool TryRestore(BoardState board, GamePieces pieces, PlayerGameData saved, ICollection<string> warnings, out int placed)
+    {
+        var skipped = new List<string>();
+        SavedBoardText.TryRead(saved, out var entries, out var problem, skipped);
+        return Restore(board, pieces, entries, problem, skipped, warnings, out placed);
+    }
+
+    // Places what was read; no entries is a text that could not be read at all, for the problem given.
+    private static bool Restore(BoardState board, GamePieces pieces, List<KeyValuePair<string, ObjectInfo>>? entries, string? problem,
+        List<string> skipped, ICollection<string> warnings, out int placed)
+    {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(pieces);
         ArgumentNullException.ThrowIfNull(warnings);
         placed = 0;
-        var skipped = new List<string>();
-        if (!SavedBoardText.TryRead(text, out var entries, out var problem, skipped))
+        if (entries is null)
         {
             warnings.Add($"the saved board was not restored: {problem}");
             return false;
         }
         foreach (var why in skipped) warnings.Add($"saved entry {why}; left out");
         // Which of the game's pieces stand on the board already, by their place in the piece list.
-        var standing = new HashSet<int>();
+        var standing = new bool[pieces.Pieces.Count];
         foreach (var (key, info) in entries)
         {
             if (!board.IsEmpty(key))
@@ -39,11 +55,12 @@ public static class SavedBoardRestore
                 warnings.Add($"the saved piece {info.value} on {key} is not among this game's pieces; left out");
                 continue;
             }
-            if (!standing.Add(index))
+            if (standing[index])
             {
                 warnings.Add($"the saved piece {info.value} stands on two cells; kept on the first, {key} left empty");
                 continue;
             }
+            standing[index] = true;
             board.Place(key, pieces.OnCell(pieces.Pieces[index], key));
             placed++;
         }

@@ -7,7 +7,7 @@ using MagicPuzzles.Engine;
 
 namespace MagicPuzzles.Rules;
 
-public static class SavedBoardText
+public static partial class SavedBoardText
 {
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -20,6 +20,37 @@ public static class SavedBoardText
     /// object; entries whose piece cannot be read are described in <paramref name="skipped"/> and left out.
     /// </summary>
     public static bool TryRead(string? text, [NotNullWhen(true)] out List<KeyValuePair<string, ObjectInfo>>? pieces,
+        out string? problem, ICollection<string>? skipped = null)
+    {
+        // A board as the game writes it is read in one pass; anything else is read here, which says what is wrong.
+        if (text is not null && ReadAsWritten(text) is { } asWritten)
+        {
+            pieces = asWritten;
+            problem = null;
+            return true;
+        }
+        return TryReadCarefully(text, out pieces, out problem, skipped);
+    }
+
+    /// <summary>
+    /// The same for the board of a saved game: one the game wrote is read from the file's escaped form as it
+    /// stands, which leaves the game's board text unmade; any other is un-escaped and read as above.
+    /// </summary>
+    public static bool TryRead(PlayerGameData saved, [NotNullWhen(true)] out List<KeyValuePair<string, ObjectInfo>>? pieces,
+        out string? problem, ICollection<string>? skipped = null)
+    {
+        ArgumentNullException.ThrowIfNull(saved);
+        if (saved.EscapedBoard is { } escaped && ReadEscapedAsWritten(escaped.Escaped) is { } asWritten)
+        {
+            pieces = asWritten;
+            problem = null;
+            return true;
+        }
+        return TryRead(saved.gameData, out pieces, out problem, skipped);
+    }
+
+    /// <summary>The same, always by parsing the text as a JSON document: the reader the quick way must agree with.</summary>
+    internal static bool TryReadCarefully(string? text, [NotNullWhen(true)] out List<KeyValuePair<string, ObjectInfo>>? pieces,
         out string? problem, ICollection<string>? skipped = null)
     {
         pieces = null;

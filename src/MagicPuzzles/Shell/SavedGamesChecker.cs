@@ -2,6 +2,8 @@
 // the resume and archive pages would, lets the game's rules test it, and prints one line per game and a count.
 // It opens no screen: a game is a saved record, a board state and the rule book. It only reports: the player's
 // file is read once and never kept aside or written, whatever state it is in.
+using System.Globalization;
+using System.Text;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Store;
 
@@ -20,6 +22,9 @@ public static class SavedGamesChecker
     public const string NoTestYet = "no test yet";
     public const string NotReopened = "not reopened";
 
+    // How many characters of lines are gathered before they are written.
+    private const int OutputChunk = 16 * 1024;
+
     /// <summary>How one saved game is tested: its outcome ("solved", "not solved", "no test yet"...) and message.</summary>
     public delegate (string Outcome, string Message) SavedGameTest(PlayerGameData saved, Color playersColour);
 
@@ -29,7 +34,7 @@ public static class SavedGamesChecker
     /// outcome and the message in English; then "N solved, M not solved". Returns the exit code.
     /// </summary>
     public static int Run(AppPaths paths, string? player, TextWriter output, TextWriter error) =>
-        Run(paths, player, Check, output, error);
+        Run(paths, player, new SavedGameTester().Check, output, error);
 
     /// <summary>The same, with each game tested by <paramref name="test"/>.</summary>
     public static int Run(AppPaths paths, string? player, SavedGameTest test, TextWriter output, TextWriter error)
@@ -87,6 +92,8 @@ public static class SavedGamesChecker
         // Single-coloured pieces come in the player's own colour, as on the player's screen.
         var colour = PreferenceCodec.DecodeColor(prefs.GetString(ConstantVariable.ObjectColorPrefix + name, ""), out _);
         int solved = 0, notSolved = 0, untested = 0;
+        // The lines go out a few thousand characters at a time: a console writes every line it is given at once.
+        var lines = new StringBuilder();
         foreach (var (collection, games) in new[] { ("resume", record.ResumeGameDataL), ("archive", record.ArchiveGameData) })
         {
             foreach (var category in GameCatalogue.Categories)
@@ -97,12 +104,18 @@ public static class SavedGamesChecker
                     if (outcome == Solved) solved++;
                     else if (outcome == NotSolved) notSolved++;
                     else untested++;
-                    output.WriteLine(string.Join('\t', collection, saved.SceneName, saved.GameType.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                        OneLine(saved.gameName), outcome, OneLine(message)));
+                    lines.Append(collection).Append('\t').Append(saved.SceneName).Append('\t').Append(saved.GameType.ToString(CultureInfo.InvariantCulture))
+                        .Append('\t').Append(OneLine(saved.gameName)).Append('\t').Append(outcome).Append('\t').Append(OneLine(message)).Append(output.NewLine);
+                    if (lines.Length >= OutputChunk)
+                    {
+                        output.Write(lines);
+                        lines.Clear();
+                    }
                 }
             }
         }
-        output.WriteLine($"{solved} solved, {notSolved} not solved" + (untested > 0 ? $", {untested} not tested" : ""));
+        lines.Append($"{solved} solved, {notSolved} not solved" + (untested > 0 ? $", {untested} not tested" : "")).Append(output.NewLine);
+        output.Write(lines);
         return Ok;
     }
 
@@ -110,16 +123,38 @@ public static class SavedGamesChecker
     /// The game's own test of a saved game, in English: the game of the saved scene, its pieces in the player's
     /// colour, the saved board put back as the game screen puts it back, and the category's rules.
     /// </summary>
-    public static (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour)
+    public static (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour) =>
+        new SavedGameTester().Check(saved, playersColour);
+
+    /// <summary>
+    /// The game's test over one saved game after another. A game's empty board and pieces are made once and the
+    /// board is emptied for each next saved game of it: a file holds many games of a few kinds, and making a
+    /// 12×12 board and its pieces costs more than putting a saved one back.
+    /// </summary>
+    private sealed class SavedGameTester
     {
-        ArgumentNullException.ThrowIfNull(saved);
-        if (GameCatalogue.ByKey(saved.SceneName) is not { } category) return (NoTestYet, "");
-        if (GameJudge.EmptyBoard(category.Game, saved.GameType) is not { } board
-            || GamePieces.Of(category.Game, saved.GameType, playersColour) is not { } pieces)
-            return (NotReopened, "the game's test gave no answer");
-        SavedBoardRestore.TryRestore(board, pieces, saved.gameData, new List<string>(), out _);
-        var judgement = GameJudge.Judge(category.Game, saved.GameType, board)!.Value;
-        return (judgement.Solved ? Solved : NotSolved, GameScreenMessages.Get(judgement.MessageName)[(int)language.English]);
+        // A cache for the run: each game's board and pieces, or none for a game outside its category's table.
+        private readonly Dictionary<(AllGames, int, Color), (BoardState Board, GamePieces Pieces)?> games = [];
+        // What the restore says it left out, which the report does not show: one list, emptied for each game.
+        private readonly List<string> warnings = [];
+
+        public (string Outcome, string Message) Check(PlayerGameData saved, Color playersColour)
+        {
+            ArgumentNullException.ThrowIfNull(saved);
+            if (GameCatalogue.ByKey(saved.SceneName) is not { } category) return (NoTestYet, "");
+            var game = (category.Game, saved.GameType, playersColour);
+            if (!games.TryGetValue(game, out var kept))
+                games[game] = kept = GameJudge.EmptyBoard(category.Game, saved.GameType) is { } empty
+                    && GamePieces.Of(category.Game, saved.GameType, playersColour) is { } gamePieces
+                        ? (empty, gamePieces)
+                        : null;
+            if (kept is not var (board, pieces)) return (NotReopened, "the game's test gave no answer");
+            board.ClearAll();
+            warnings.Clear();
+            SavedBoardRestore.TryRestore(board, pieces, saved, warnings, out _);
+            var judgement = GameJudge.Judge(category.Game, saved.GameType, board)!.Value;
+            return (judgement.Solved ? Solved : NotSolved, GameScreenMessages.Get(judgement.MessageName)[(int)language.English]);
+        }
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');

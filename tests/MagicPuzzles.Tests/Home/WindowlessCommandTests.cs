@@ -105,6 +105,27 @@ public sealed class WindowlessCommandTests : IDisposable
         }, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
+    // Many games, so that the report is written in several pieces: every line once, in the file's order.
+    [Fact]
+    public void A_long_report_has_every_game_once_in_order_and_its_count_last()
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        const int games = 600;
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record(
+            string.Join(",", Enumerable.Range(0, games).Select(i => Entry($"Game {i}", i % 3 == 0 ? Board(2, 7, 6) : Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 6, 0))), "", ""));
+
+        var output = new StringWriter();
+        var code = SavedGamesChecker.Run(Paths, null, output, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        static string English(string message) => GameScreenMessages.Get(message)[(int)language.English];
+        var expected = Enumerable.Range(0, games)
+            .Select(i => $"resume\tFreemium\t6\tGame {i}\t" + (i % 3 == 0 ? $"not solved\t{English("AllObjAreNotPlaced")}" : $"solved\t{English("SquareIsSolve")}"))
+            .Append($"{games * 2 / 3} solved, {games / 3} not solved")
+            .Select(line => line + Environment.NewLine);
+        Assert.Equal(string.Concat(expected), output.ToString());
+    }
+
     [Fact]
     public void A_named_player_is_checked_instead_of_the_current_one_and_an_unknown_name_is_refused()
     {
