@@ -332,6 +332,7 @@ public sealed class RaylibHost : IPlatformServices
         var text = Task.Run(PrepareText);
         runtime = new GameRuntime(this, Log);
         setUp?.Invoke();
+        RaylibInput.Prepare();
         var (fonts, rasterizer) = text.GetAwaiter().GetResult();
         var measurer = new TextTextures(rasterizer);
         runtime.Ui.TextMeasurer = measurer;
