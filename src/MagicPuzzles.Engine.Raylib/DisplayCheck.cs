@@ -5,8 +5,8 @@ namespace MagicPuzzles.Engine.Raylib;
 /// <summary>
 /// Opening a window without a display kills the process inside the window library, so the host asks X first:
 /// if no display can be opened it says so in one line and the game exits cleanly instead. The connection that
-/// asked stays open until the window stands: a display server with no other client (Xvfb, as tests and
-/// benchmarks run it) starts itself afresh when its last client leaves, and the window would wait for that.
+/// asked stays open until the window's first frame is shown: a display server with no other client (Xvfb, as
+/// tests and benchmarks run it) starts itself afresh when its last client leaves, and the window would wait for that.
 /// </summary>
 internal static partial class DisplayCheck
 {
