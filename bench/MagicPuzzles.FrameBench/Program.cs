@@ -63,7 +63,8 @@ try
 
     var table = new List<string[]>();
     var scenarios = new JsonArray();
-    foreach (var board in boards)
+    // --startup-only: the start-ups alone, for a quick reading of the start-up.
+    foreach (var board in options.StartupOnly ? [] : boards)
     {
         var gameRuns = new List<JsonNode>();
         var batchedRuns = new List<JsonNode>();
@@ -128,7 +129,7 @@ try
     Console.WriteLine("idle: screens at rest");
     var idleTable = new List<string[]>();
     var idleScreens = new JsonArray();
-    foreach (var screen in Boards.IdleScreens(boards[0]))
+    foreach (var screen in options.StartupOnly ? [] : Boards.IdleScreens(boards[0]))
     {
         var (idle, done) = runner.IdleCpu(screen);
         idleScreens.Add(new JsonObject { ["screen"] = screen.Name, ["idleCpuPercentOfOneCore"] = Round(idle), ["prepared"] = done });
@@ -139,7 +140,7 @@ try
     Console.WriteLine("opening: the largest game screens from the new-game page");
     var openingTable = new List<string[]>();
     var openings = new JsonArray();
-    foreach (var opening in Boards.WriteOpenings(work))
+    foreach (var opening in options.StartupOnly ? [] : Boards.WriteOpenings(work))
     {
         var keys = runner.OpeningKeys(opening);
         var runs = new List<OpeningTime>();
@@ -203,15 +204,18 @@ try
     var outFile = Path.Combine(outFolder, "frame-bench.json");
     File.WriteAllText(outFile, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
 
-    Console.WriteLine();
-    Console.WriteLine($"frames: {options.Frames} per run, median of {options.Rounds} rounds, window {options.Width}x{options.Height}; goals in brackets, * not met");
-    Print(["board", "game median", "game p95", "batched bare", $"ratio [{Goals.FrameRatio}]", "naive bare", "ratio", $"p95/median [{Goals.P95OverMedian}]",
-        "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame after the first turn (frames allocating) [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
-    Console.WriteLine();
-    Print(["screen at rest, no clock", $"idle CPU [{Goals.IdleAtRest} %]"], idleTable);
-    Console.WriteLine();
-    Print(["opened from the new-game page", "solids / labels", "game: press to the board's first frame", "of it: screen active", "screen's first frame",
-        "bare: build and first frame", $"ratio [{Goals.OpeningRatio}]"], openingTable);
+    if (!options.StartupOnly)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"frames: {options.Frames} per run, median of {options.Rounds} rounds, window {options.Width}x{options.Height}; goals in brackets, * not met");
+        Print(["board", "game median", "game p95", "batched bare", $"ratio [{Goals.FrameRatio}]", "naive bare", "ratio", $"p95/median [{Goals.P95OverMedian}]",
+            "peak MB game / bare", $"peak ratio [{Goals.PeakRatio}]", "alloc/frame after the first turn (frames allocating) [0]", "gen0 [0]", $"idle, clock running [{Goals.IdleWithClock} %]"], table);
+        Console.WriteLine();
+        Print(["screen at rest, no clock", $"idle CPU [{Goals.IdleAtRest} %]"], idleTable);
+        Console.WriteLine();
+        Print(["opened from the new-game page", "solids / labels", "game: press to the board's first frame", "of it: screen active", "screen's first frame",
+            "bare: build and first frame", $"ratio [{Goals.OpeningRatio}]"], openingTable);
+    }
     Console.WriteLine();
     Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {Ratio(startup / bareStartup, Goals.StartupRatio)} [{Goals.StartupRatio}]");
     Console.WriteLine($"written: {Path.GetRelativePath(root, outFile)}");

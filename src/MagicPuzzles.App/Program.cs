@@ -48,12 +48,15 @@ if (start is null)
     Console.Error.WriteLine(problem);
     return GameStartOptions.UsageError;
 }
-var first = start.Scene ?? options.StartScene ?? GameScenes.FirstScene;
-if (!GameScenes.Names.Contains(first))
+// A screen asked for is checked here; without one the game starts at its first screen, and the list of screens
+// (every category's) is left to the set-up thread.
+var first = start.Scene ?? options.StartScene;
+if (first is not null && !GameScenes.Names.Contains(first))
 {
     Console.Error.WriteLine($"There is no screen named \"{first}\".");
     return GameStartOptions.UsageError;
 }
+first ??= GameScenes.FirstScene;
 
 // A file where one of the game's folders belongs is a wrong --home (or a damaged user folder).
 if (paths.FindProblem() is { } badFolder)

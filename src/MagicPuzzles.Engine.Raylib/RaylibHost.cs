@@ -210,6 +210,7 @@ public sealed class RaylibHost : IPlatformServices
                 lastPresent = now;
             }
             frames++;
+            if (frames == 1) DisplayCheck.Release();
             if (renderer.Recording is { } recording)
             {
                 renderer.Recording = null;
@@ -252,6 +253,7 @@ public sealed class RaylibHost : IPlatformServices
             }
         }
 
+        DisplayCheck.Release();
         waker?.Dispose();
         waker = null;
         if (kept is { } remaining) UnloadRenderTexture(remaining);
@@ -330,6 +332,7 @@ public sealed class RaylibHost : IPlatformServices
         var text = Task.Run(PrepareText);
         runtime = new GameRuntime(this, Log);
         setUp?.Invoke();
+        RaylibInput.Prepare();
         var (fonts, rasterizer) = text.GetAwaiter().GetResult();
         var measurer = new TextTextures(rasterizer);
         runtime.Ui.TextMeasurer = measurer;

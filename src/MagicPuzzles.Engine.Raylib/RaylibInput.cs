@@ -47,6 +47,24 @@ internal static class RaylibInput
         return s;
     }
 
+    /// <summary>
+    /// Makes the tables and runs the reading's own steps once without the window (clearing a state, looking up
+    /// every key), so that the first frame does not wait for their code to be compiled: the set-up thread calls it
+    /// while the window opens.
+    /// </summary>
+    public static void Prepare()
+    {
+        var s = new InputState();
+        foreach (var (engine, _) in Keys)
+        {
+            if (Repeating.Contains(engine)) s.PressKey(engine);
+            else s.HoldKey(engine);
+            s.ReleaseKey(engine);
+        }
+        foreach (var (button, _) in Buttons) s.SetButton(button, false, false, false);
+        s.Clear();
+    }
+
     private static (EngineKey, KeyboardKey)[] BuildKeyTable()
     {
         var list = new List<(EngineKey, KeyboardKey)>

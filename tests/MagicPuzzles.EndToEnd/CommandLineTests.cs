@@ -39,6 +39,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames")]
     [InlineData("--home")]
     [InlineData("--game", "3", "--scene")]
+    [InlineData("--scene", "Nowhere")]
     [InlineData("check-saved", "--plyer", "Ann")]
     [InlineData("describe-board", "Magic Squares")]
     public void An_argument_the_game_does_not_understand_stops_it_with_one_line_and_touches_nothing(params string[] args)

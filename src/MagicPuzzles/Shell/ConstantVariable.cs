@@ -22,9 +22,13 @@ public static partial class ConstantVariable
     private sealed class HostSlot
     {
         public HostState? State;
+
+        // Kept apart from the other static members, so that a program opens its slot before its window without
+        // making the palette and the default record on the way (the set-up thread makes them when it needs them).
+        public static readonly AsyncLocal<HostSlot?> Current = new();
     }
 
-    private static readonly AsyncLocal<HostSlot?> slot = new();
+    private static AsyncLocal<HostSlot?> slot => HostSlot.Current;
 
     private static HostState State =>
         slot.Value?.State ?? throw new InvalidOperationException("The game's services are not attached: call ConstantVariable.Attach first.");
