@@ -130,10 +130,12 @@ public sealed class BoardState
         ArgumentNullException.ThrowIfNull(values);
         ArgumentNullException.ThrowIfNull(colours);
         var size = values.GetLength(0);
+        var order = GridOrder(size, cube: false);
+        var next = 0;
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
             {
-                if (this[SlotKey.Of(r, c)] is not { } piece) return false;
+                if (order[next++] is not (>= 0 and var cell) || pieces[cell] is not { } piece) return false;
                 values[r, c] = piece.Value;
                 colours[r, c] = piece.Colour;
             }
@@ -149,15 +151,39 @@ public sealed class BoardState
         ArgumentNullException.ThrowIfNull(values);
         ArgumentNullException.ThrowIfNull(colours);
         var size = values.GetLength(0);
+        var order = GridOrder(size, cube: true);
+        var next = 0;
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
                 for (var l = 0; l < size; l++)
                 {
-                    if (this[SlotKey.Of(r, c, l)] is not { } piece) return false;
+                    if (order[next++] is not (>= 0 and var cell) || pieces[cell] is not { } piece) return false;
                     values[r, c, l] = piece.Value;
                     colours[r, c, l] = piece.Colour;
                 }
         return true;
+    }
+
+    // Where the cells r-c (or r-c-l) of a grid of an edge stand in this board, row by row and layers innermost,
+    // -1 for one the board lacks: worked out at the first reading and kept, so that reading a board again (the
+    // test key, a checker going through many saved games) makes no key texts.
+    private int[]? gridOrder;
+    private (int Size, bool Cube) gridOrderOf;
+
+    private int[] GridOrder(int size, bool cube)
+    {
+        if (gridOrder is { } known && gridOrderOf == (size, cube)) return known;
+        var order = new int[cube ? size * size * size : size * size];
+        var next = 0;
+        for (var r = 0; r < size; r++)
+            for (var c = 0; c < size; c++)
+            {
+                if (!cube) order[next++] = indexOf.GetValueOrDefault(SlotKey.Of(r, c), -1);
+                else
+                    for (var l = 0; l < size; l++) order[next++] = indexOf.GetValueOrDefault(SlotKey.Of(r, c, l), -1);
+            }
+        gridOrderOf = (size, cube);
+        return gridOrder = order;
     }
 
     /// <summary>The board text a saved game keeps: the cells that hold a piece, in the board's order.</summary>

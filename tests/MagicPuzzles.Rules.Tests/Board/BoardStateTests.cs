@@ -85,4 +85,24 @@ public class BoardStateTests
         Assert.Equal("0-1", board.KeyOf(new BoardPiece(2, Red)));
         Assert.Null(copy.KeyOf(new BoardPiece(2, Red)));
     }
+
+    [Fact]
+    public void A_board_read_again_after_a_move_gives_the_new_pieces_whatever_the_order_of_its_cells()
+    {
+        // Cells listed column by column, and one cell of the 2×2 grid missing until a bigger board is read.
+        var board = new BoardState(["1-1", "0-1", "1-0", "0-0"]);
+        foreach (var (key, value) in new[] { ("0-0", 1), ("0-1", 2), ("1-0", 3), ("1-1", 4) }) board.Place(key, new BoardPiece(value, Red));
+        var values = new int[2, 2];
+        Assert.True(board.TryReadSquare(values, new Color[2, 2]));
+        Assert.Equal(new[,] { { 1, 2 }, { 3, 4 } }, values);
+
+        board.Place("1-0", new BoardPiece(7, Red));
+        Assert.True(board.TryReadSquare(values, new Color[2, 2]));
+        Assert.Equal(7, values[1, 0]);
+
+        board.Clear("0-1");
+        Assert.False(board.TryReadSquare(new int[2, 2], new Color[2, 2]));
+        Assert.False(board.TryReadSquare(new int[3, 3], new Color[3, 3]));
+        Assert.False(board.TryReadCube(new int[2, 2, 2], new Color[2, 2, 2]));
+    }
 }
