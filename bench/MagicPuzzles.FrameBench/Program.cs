@@ -63,7 +63,7 @@ try
 
     var table = new List<string[]>();
     var scenarios = new JsonArray();
-    foreach (var board in boards)
+    foreach (var board in options.OpeningsOnly ? [] : boards)
     {
         var gameRuns = new List<JsonNode>();
         var batchedRuns = new List<JsonNode>();
@@ -128,7 +128,7 @@ try
     Console.WriteLine("idle: screens at rest");
     var idleTable = new List<string[]>();
     var idleScreens = new JsonArray();
-    foreach (var screen in Boards.IdleScreens(boards[0]))
+    foreach (var screen in options.OpeningsOnly ? [] : Boards.IdleScreens(boards[0]))
     {
         var (idle, done) = runner.IdleCpu(screen);
         idleScreens.Add(new JsonObject { ["screen"] = screen.Name, ["idleCpuPercentOfOneCore"] = Round(idle), ["prepared"] = done });
@@ -181,14 +181,14 @@ try
     var startups = new List<double>();
     var bareStartups = new List<double>();
     var savedGames = Boards.WriteSavedGames(Path.Combine(work, "startup-home"), 1000, boards[0]);
-    for (var i = 0; i < Math.Max(11, options.Rounds); i++)
+    for (var i = 0; i < (options.OpeningsOnly ? 0 : Math.Max(11, options.Rounds)); i++)
     {
         startups.Add(runner.GameStartup(savedGames));
         bareStartups.Add(runner.BareStartup());
     }
     var startup = Stats.Median(startups);
     var bareStartup = Stats.Median(bareStartups);
-    report["startup"] = new JsonObject
+    if (!options.OpeningsOnly) report["startup"] = new JsonObject
     {
         ["savedGames"] = 1000,
         ["gameMedianMs"] = Round(startup),
@@ -213,7 +213,7 @@ try
     Print(["opened from the new-game page", "solids / labels", "game: press to the board's first frame", "of it: screen active", "screen's first frame",
         "bare: build and first frame", $"ratio [{Goals.OpeningRatio}]"], openingTable);
     Console.WriteLine();
-    Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {Ratio(startup / bareStartup, Goals.StartupRatio)} [{Goals.StartupRatio}]");
+    if (!options.OpeningsOnly) Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {Ratio(startup / bareStartup, Goals.StartupRatio)} [{Goals.StartupRatio}]");
     Console.WriteLine($"written: {Path.GetRelativePath(root, outFile)}");
     return 0;
 }

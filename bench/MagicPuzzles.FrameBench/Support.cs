@@ -18,11 +18,12 @@ namespace MagicPuzzles.Bench.Frames;
 
 internal sealed class BenchmarkFailure(string message) : Exception(message);
 
-internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int Width, int Height)
+internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int Width, int Height, bool OpeningsOnly = false)
 {
     public static BenchOptions? Parse(string[] args)
     {
         int frames = 600, rounds = 3, idle = 10, width = 1280, height = 720;
+        var openingsOnly = false;
         for (var i = 0; i < args.Length; i++)
         {
             int Next()
@@ -40,7 +41,8 @@ internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int
                     case "--width": width = Next(); break;
                     case "--height": height = Next(); break;
                     case "--quick": frames = 120; rounds = 1; idle = 3; break;
-                    default: throw new ArgumentException($"Unknown option {args[i]}; the options are --frames N, --rounds N, --idle-seconds N, --width N, --height N, --quick.");
+                    case "--openings": openingsOnly = true; break;
+                    default: throw new ArgumentException($"Unknown option {args[i]}; the options are --frames N, --rounds N, --idle-seconds N, --width N, --height N, --quick, --openings.");
                 }
             }
             catch (ArgumentException e)
@@ -49,7 +51,7 @@ internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int
                 return null;
             }
         }
-        return new BenchOptions(frames, rounds, idle, width, height);
+        return new BenchOptions(frames, rounds, idle, width, height, openingsOnly);
     }
 }
 
