@@ -81,7 +81,7 @@ public sealed class LiveSumsView : Component
         var board = Board();
         // With the sums off the key only needs to know whether the game has lines; they are made when first shown.
         var set = board is not null && ConstantVariable.getLiveSums ? CurrentLines : null;
-        var hasLines = set is not null || board is not null && !ConstantVariable.getLiveSums && CurrentHasLines;
+        var hasLines = board is not null && (ConstantVariable.getLiveSums ? set is not null : CurrentHasLines);
         if (Key is not null && Key.ActiveSelf != hasLines) Key.SetActive(hasLines);
         var cells = board?.CursorCells;
         var wanted = set is not null && cells is { Count: > 0 };
