@@ -120,8 +120,8 @@ public sealed class KeyboardBoardsTests
         Assert.Equal(magic ? 1 : null, free.Board.Storage["0-0"].GetComponent<CubeController>()?.value);
     }
 
-    // With the sums off the key still tells a game with sums from one without, though the lines are not made yet;
-    // turning the sums on then shows them.
+    // With the sums off the screen only asks the mode whether its game has lines: the key still tells a game with
+    // sums from one without, and turning the sums on then shows them.
     [Theory]
     [InlineData(0, false)]
     [InlineData(6, true)]
