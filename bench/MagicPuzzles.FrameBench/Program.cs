@@ -63,8 +63,8 @@ try
 
     var table = new List<string[]>();
     var scenarios = new JsonArray();
-    // --startup-only: the start-ups alone, for a quick reading of the start-up.
-    foreach (var board in options.StartupOnly ? [] : boards)
+    // --startup-only and --openings: the start-ups or the openings alone, for a quick reading of either.
+    foreach (var board in options.StartupOnly || options.OpeningsOnly ? [] : boards)
     {
         var gameRuns = new List<JsonNode>();
         var batchedRuns = new List<JsonNode>();
@@ -129,7 +129,7 @@ try
     Console.WriteLine("idle: screens at rest");
     var idleTable = new List<string[]>();
     var idleScreens = new JsonArray();
-    foreach (var screen in options.StartupOnly ? [] : Boards.IdleScreens(boards[0]))
+    foreach (var screen in options.StartupOnly || options.OpeningsOnly ? [] : Boards.IdleScreens(boards[0]))
     {
         var (idle, done) = runner.IdleCpu(screen);
         idleScreens.Add(new JsonObject { ["screen"] = screen.Name, ["idleCpuPercentOfOneCore"] = Round(idle), ["prepared"] = done });
@@ -182,14 +182,14 @@ try
     var startups = new List<double>();
     var bareStartups = new List<double>();
     var savedGames = Boards.WriteSavedGames(Path.Combine(work, "startup-home"), 1000, boards[0]);
-    for (var i = 0; i < Math.Max(11, options.Rounds); i++)
+    for (var i = 0; i < (options.OpeningsOnly ? 0 : Math.Max(11, options.Rounds)); i++)
     {
         startups.Add(runner.GameStartup(savedGames));
         bareStartups.Add(runner.BareStartup());
     }
     var startup = Stats.Median(startups);
     var bareStartup = Stats.Median(bareStartups);
-    report["startup"] = new JsonObject
+    if (!options.OpeningsOnly) report["startup"] = new JsonObject
     {
         ["savedGames"] = 1000,
         ["gameMedianMs"] = Round(startup),
@@ -217,7 +217,7 @@ try
             "bare: build and first frame", $"ratio [{Goals.OpeningRatio}]"], openingTable);
     }
     Console.WriteLine();
-    Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {Ratio(startup / bareStartup, Goals.StartupRatio)} [{Goals.StartupRatio}]");
+    if (!options.OpeningsOnly) Console.WriteLine($"start-up to the first frame of Home (1,000 saved games): game {startup:0} ms, bare {bareStartup:0} ms, ratio {Ratio(startup / bareStartup, Goals.StartupRatio)} [{Goals.StartupRatio}]");
     Console.WriteLine($"written: {Path.GetRelativePath(root, outFile)}");
     return 0;
 }

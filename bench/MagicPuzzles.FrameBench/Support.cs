@@ -18,12 +18,13 @@ namespace MagicPuzzles.Bench.Frames;
 
 internal sealed class BenchmarkFailure(string message) : Exception(message);
 
-internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int Width, int Height, bool StartupOnly)
+internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int Width, int Height, bool StartupOnly = false, bool OpeningsOnly = false)
 {
     public static BenchOptions? Parse(string[] args)
     {
         int frames = 600, rounds = 3, idle = 10, width = 1280, height = 720;
         var startupOnly = false;
+        var openingsOnly = false;
         for (var i = 0; i < args.Length; i++)
         {
             int Next()
@@ -42,7 +43,8 @@ internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int
                     case "--height": height = Next(); break;
                     case "--quick": frames = 120; rounds = 1; idle = 3; break;
                     case "--startup-only": startupOnly = true; break;
-                    default: throw new ArgumentException($"Unknown option {args[i]}; the options are --frames N, --rounds N, --idle-seconds N, --width N, --height N, --quick, --startup-only.");
+                    case "--openings": openingsOnly = true; break;
+                    default: throw new ArgumentException($"Unknown option {args[i]}; the options are --frames N, --rounds N, --idle-seconds N, --width N, --height N, --quick, --startup-only, --openings.");
                 }
             }
             catch (ArgumentException e)
@@ -51,7 +53,7 @@ internal sealed record BenchOptions(int Frames, int Rounds, int IdleSeconds, int
                 return null;
             }
         }
-        return new BenchOptions(frames, rounds, idle, width, height, startupOnly);
+        return new BenchOptions(frames, rounds, idle, width, height, startupOnly, openingsOnly);
     }
 }
 

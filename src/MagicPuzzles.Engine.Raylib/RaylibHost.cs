@@ -110,6 +110,7 @@ public sealed class RaylibHost : IPlatformServices
         var frames = 0;
         var announced = "";
         var idle = false;
+        var unpaced = false;
         var lastActivity = 0.0;
         var lastPresent = 0.0;
 
@@ -144,6 +145,15 @@ public sealed class RaylibHost : IPlatformServices
                 renderer.CaretVisible = caret;
                 if (Runtime.Ui.FocusedInput?.Label?.Object is { } field) Runtime.RequestRedraw(field);
                 else Runtime.RequestRedraw();
+            }
+
+            // A screen asked for is not kept waiting for the next sixtieth of a second: the frames until it is
+            // switched to go at once.
+            var switching = Runtime.Scenes.PendingLoad is not null;
+            if (switching != unpaced && Benchmark is null)
+            {
+                unpaced = switching;
+                SetTargetFPS(switching ? 0 : idle ? IdleFps : ActiveFps);
             }
 
             if (Benchmark is { IsCaptureFrame: true } && options.BenchmarkCapturePath is not null) renderer.Recording = new FrameRecording();
@@ -233,7 +243,7 @@ public sealed class RaylibHost : IPlatformServices
             if (busy == idle && Benchmark is null)
             {
                 idle = !busy;
-                SetTargetFPS(idle ? IdleFps : ActiveFps);
+                if (!unpaced) SetTargetFPS(idle ? IdleFps : ActiveFps);
             }
 
             if (Runtime.ActiveScene.Name != announced && Runtime.Scenes.PendingLoad is null)

@@ -489,6 +489,12 @@ public sealed class GameRuntime
         for (var i = 0; i < o.ChildCount; i++) CollectUpdatable(o.GetChild(i));
     }
 
+    /// <summary>
+    /// Starts a scene just switched to, at the end of the frame that switched, so that the frame that first draws it
+    /// already shows what its starts build (a grid board, the inventory's pieces); its first updates come with the next frame.
+    /// </summary>
+    internal void StartSwitchedScene() => RunPendingStarts();
+
     private void RunPendingStarts()
     {
         while (pendingStart.Count > 0)

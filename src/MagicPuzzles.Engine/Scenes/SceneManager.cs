@@ -3,7 +3,8 @@ namespace MagicPuzzles.Engine.Scenes;
 /// <summary>
 /// Scenes by name: each is built by a registered function. A load at once replaces the scene at the end of
 /// the current frame; a background load builds the new scene one frame later while the old one keeps running,
-/// then swaps at a frame boundary. Objects marked to survive (the loading overlay) move to the new scene.
+/// then swaps at a frame boundary, starting the new scene at once so that its first frame draws what its starts
+/// build. Objects marked to survive (the loading overlay) move to the new scene.
 /// </summary>
 public sealed class SceneManager
 {
@@ -53,6 +54,7 @@ public sealed class SceneManager
         var load = pending;
         pending = null;
         runtime.ReplaceScene(load.SceneName, builders[load.SceneName]);
+        runtime.StartSwitchedScene();
         load.Progress = 0.9f;
         load.Complete();
     }

@@ -11,13 +11,14 @@ namespace MagicPuzzles.Rules;
 
 public static class GeometricFigures
 {
-    private static readonly Lazy<ImmutableArray<GeometricFigure>> all = new(() =>
-        [.. Enum.GetValues<MagicGeometricsGames>().OrderBy(g => (int)g).Select(Build)]);
+    // Each figure is made when it is first asked for: opening a game's screen makes that game's figure alone.
+    private static readonly ImmutableArray<Lazy<GeometricFigure>> all =
+        [.. Enum.GetValues<MagicGeometricsGames>().OrderBy(g => (int)g).Select(g => new Lazy<GeometricFigure>(() => Build(g)))];
 
     /// <summary>The figure of a game; every member of the game table has one.</summary>
     public static GeometricFigure For(MagicGeometricsGames game) =>
-        (int)game >= 0 && (int)game < all.Value.Length
-            ? all.Value[(int)game]
+        (int)game >= 0 && (int)game < all.Length
+            ? all[(int)game].Value
             : throw new ArgumentOutOfRangeException(nameof(game), game, "no figure is laid out for this game");
 
     /// <summary>A large hexagon game: its side, its first number (the numbers run on from it, one per cell), its inventory panel and the sum of every line.</summary>

@@ -66,6 +66,8 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
         ? Row.Board == LayoutType.Cube ? LiveLineSet.CubeLayers(Row.Edge, Row.Sum, diagonals: false) : LiveLineSet.Square(Row.Edge, Row.Sum, diagonals: true)
         : null;
 
+    public override bool HasLiveLines => KnownGame && Row.Magic;
+
     // A finished picture is worth a look of its own: the dialog offers it beside its OK key.
     protected override void ShowInDialog(bool result, string title, string message)
     {

@@ -22,6 +22,9 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The lines the live sums show; none unless the mode's games have sums.</summary>
     public virtual LiveLineSet? LiveLines => null;
 
+    /// <inheritdoc cref="ILiveLines.HasLiveLines"/>
+    public virtual bool HasLiveLines => LiveLines is not null;
+
     /// <summary>The category whose screen this mode rules; its key names the scene and its lists hold the saves.</summary>
     protected abstract AllGames Category { get; }
 

@@ -156,6 +156,8 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
     /// <summary>The figure's own lines, each at its own target (a circle's rings want their share of the spokes'). Made once per visit.</summary>
     public override LiveLineSet? LiveLines => liveLines ??= KnownGame && Figure is { } figure ? new LiveLineSet(figure.Lines.Select(l => (l, 0))) : null;
 
+    public override bool HasLiveLines => KnownGame && Figure is not null;
+
     /// <summary>A large hexagon's winning board stays one under its twelve turns and mirrors: every line goes onto a line.</summary>
     protected override BoardSymmetries SymmetriesOf(FigureGameRow row)
     {

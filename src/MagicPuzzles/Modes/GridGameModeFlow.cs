@@ -17,6 +17,8 @@ public abstract class GridGameModeFlow<TMatrix> : GameModeFlow<GridGameRow<TMatr
     /// <summary>Rows, columns and diagonals of a square; rows and columns of every layer of a cube. Made once per visit.</summary>
     public override LiveLineSet? LiveLines => liveLines ??= KnownGame ? LiveLinesOf(Row) : null;
 
+    public override bool HasLiveLines => KnownGame;
+
     /// <summary>The lines a game shows live, each against the game's target.</summary>
     protected virtual LiveLineSet LiveLinesOf(GridGameRow<TMatrix> row) => row.Board == LayoutType.Cube
         ? LiveLineSet.CubeLayers(row.Edge, row.Sum, diagonals: false)

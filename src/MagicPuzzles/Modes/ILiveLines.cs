@@ -8,4 +8,10 @@ namespace MagicPuzzles.Modes;
 public interface ILiveLines
 {
     LiveLineSet? LiveLines { get; }
+
+    /// <summary>
+    /// Whether the game has lines to show, without making them: the screen asks in every frame while the sums are
+    /// off, and the lines are made only when first shown.
+    /// </summary>
+    bool HasLiveLines => LiveLines is not null;
 }

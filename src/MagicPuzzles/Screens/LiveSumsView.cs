@@ -71,15 +71,18 @@ public sealed class LiveSumsView : Component
 
     private LiveLineSet? CurrentLines => Lines is { } lines ? lines() : Runtime.FindObjectOfType<ILiveLines>()?.LiveLines;
 
+    private bool CurrentHasLines => Lines is { } lines ? lines() is not null : Runtime.FindObjectOfType<ILiveLines>()?.HasLiveLines ?? false;
+
     protected override void Update(float deltaTime) => Refresh();
 
     /// <summary>Reads the board and places every tag; hidden tags stay made.</summary>
     public void Refresh()
     {
         var board = Board();
-        var lines = board is not null ? CurrentLines : null;
-        if (Key is not null && Key.ActiveSelf != lines is not null) Key.SetActive(lines is not null);
-        var set = ConstantVariable.getLiveSums ? lines : null;
+        // With the sums off the key only needs to know whether the game has lines; they are made when first shown.
+        var set = board is not null && ConstantVariable.getLiveSums ? CurrentLines : null;
+        var hasLines = board is not null && (ConstantVariable.getLiveSums ? set is not null : CurrentHasLines);
+        if (Key is not null && Key.ActiveSelf != hasLines) Key.SetActive(hasLines);
         var cells = board?.CursorCells;
         var wanted = set is not null && cells is { Count: > 0 };
         // The board keeps its room while a dialog stands over it, so that it does not jump behind the dialog.

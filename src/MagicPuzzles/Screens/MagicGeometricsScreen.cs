@@ -225,10 +225,26 @@ public static class MagicGeometricsScreen
     /// <summary>The box around every slot and stroke of the figure, in the figure space (y up).</summary>
     public static (Vector2 Min, Vector2 Max) Bounds(GeometricFigure figure)
     {
-        var points = figure.Slots.SelectMany(s => new[] { s.Centre - new Vector2(s.Radius), s.Centre + new Vector2(s.Radius) })
-            .Concat(figure.Drawing.SelectMany(d => new[] { d.From, d.To }))
-            .Select(p => new Vector2(p.X, -p.Y)).ToList();
-        return (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+        // A plain walk: the screen is built while the player waits for it.
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        void Add(Vector2 p)
+        {
+            var flipped = new Vector2(p.X, -p.Y);
+            min = Vector2.Min(min, flipped);
+            max = Vector2.Max(max, flipped);
+        }
+        foreach (var s in figure.Slots)
+        {
+            Add(s.Centre - new Vector2(s.Radius));
+            Add(s.Centre + new Vector2(s.Radius));
+        }
+        foreach (var d in figure.Drawing)
+        {
+            Add(d.From);
+            Add(d.To);
+        }
+        return (min, max);
     }
 }
 

@@ -39,10 +39,12 @@ public class SceneSwitchTests
         Assert.True(load!.IsDone);
         Assert.Null(host.Runtime.Find("HomeMenu", includeInactive: true));
         Assert.NotNull(host.Runtime.Find("SquaresBoard"));
-        Assert.Equal(new[] { "update home", "update overlay", "disable home", "destroy home", "awake squares", "enable squares" }, log);
+        // The new scene starts as it is switched to, so that the frame drawing it first shows what its starts
+        // build; it is first updated in the next frame.
+        Assert.Equal(new[] { "update home", "update overlay", "disable home", "destroy home", "awake squares", "enable squares", "start squares" }, log);
 
         host.Frame();
-        Assert.Equal(new[] { "start squares", "update squares" }, log.Skip(6).Where(l => l.EndsWith("squares")));
+        Assert.Equal(new[] { "update squares" }, log.Skip(7).Where(l => l.EndsWith("squares")));
     }
 
     [Fact]

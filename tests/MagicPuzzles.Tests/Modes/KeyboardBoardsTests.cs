@@ -119,5 +119,27 @@ public sealed class KeyboardBoardsTests
         Type(host, "1");
         Assert.Equal(magic ? 1 : null, free.Board.Storage["0-0"].GetComponent<CubeController>()?.value);
     }
+
+    // With the sums off the screen only asks the mode whether its game has lines: the key still tells a game with
+    // sums from one without, and turning the sums on then shows them.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(6, true)]
+    public void With_the_sums_off_only_a_free_game_with_sums_offers_the_sums_key(int game, bool magic)
+    {
+        using var free = new FreemiumScreenFixture();
+        ConstantVariable.getLiveSums = false;
+        free.Open(game);
+        var host = free.Host;
+        Press(host, Key.Escape);
+        var sums = host.Runtime.FindObjectOfType<LiveSumsView>()!;
+
+        Assert.Equal(magic, host.Runtime.Find(GameScreenKeys.SumsKeyName) is { ActiveInHierarchy: true });
+        Assert.False(sums.Showing);
+        ConstantVariable.getLiveSums = true;
+        host.Frame();
+        Assert.Equal(magic, sums.Showing);
+        Assert.Equal(magic, host.Runtime.Find(GameScreenKeys.SumsKeyName) is { ActiveInHierarchy: true });
+    }
 }
 

@@ -150,6 +150,39 @@ public sealed class BenchmarkHooksTests
         { AllGames.FranklinSquares, (int)FranklinSquareGames.FranklinSquares_1 },
     };
 
+    // A game screen's board is built in the frame that switches to the screen, so that the screen's first picture
+    // already shows it: no frame ever shows the screen without its board.
+    [Theory]
+    [MemberData(nameof(LargestOfEachKind))]
+    public void A_game_screen_shows_its_board_in_its_first_frame(AllGames category, int game)
+    {
+        using var windowless = new WindowlessGame(null, GameScenes.RegisterAll);
+        var runtime = windowless.Runtime;
+        var scene = GameCatalogue.KeyOf(category);
+        DefaultPlayer.EnsureOne();
+        windowless.Host.Frames(2);
+
+        ConstantVariable.archivedOrResume = "";
+        ConstantVariable.currentGame = category;
+        ConstantVariable.GameType = game;
+        ConstantVariable.LoadScene(scene);
+        try
+        {
+            var frames = 0;
+            while (runtime.Scenes.ActiveSceneName != scene && frames++ < 10) windowless.Host.Frame();
+            Assert.Equal(scene, runtime.Scenes.ActiveSceneName);
+            Assert.True(BenchmarkHooks.BoardStands(runtime), "the screen's first frame has no board");
+            if (runtime.FindObjectOfType<LayoutGenerator>() is { } grid)
+                Assert.Equal(ConstantVariable.layoutType == LayoutType.Cube ? grid.layout * grid.layout * grid.layout : grid.layout * grid.layout,
+                    grid.Storage.Values.Count(slot => slot is not null));
+        }
+        finally
+        {
+            ConstantVariable.LoadScene(WindowlessGame.WaitingScene);
+            windowless.Host.WaitUntil(() => runtime.Scenes.ActiveSceneName == WindowlessGame.WaitingScene && runtime.Scenes.PendingLoad is null);
+        }
+    }
+
     // The opening watch tells once per screen, in the frame right after the first one whose board stood when it was
     // drawn, and never on a screen without a board.
     [Theory]
