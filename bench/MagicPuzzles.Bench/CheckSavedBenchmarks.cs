@@ -4,11 +4,10 @@
 // CheckSaved runs the command in this process, CheckSavedCommand as a program of its own started from the shell,
 // as a teacher runs it: the built game through dotnet, or the published one (ReadyToRun, as players have it) in
 // the folder MAGIC_PUZZLES_PUBLISHED names. The goal is the 1,000-game run under 1.5 times the 1-game run.
-// Measured (--job short, Release, a shared and busy machine): in this process 46 µs for 1 game and 36 ms for
-// 1,000, 36 µs a game (0.13 ms before boards were read in one pass, 2.4 ms when every game was a built scene);
-// as a program, built, 96 ms and 183 ms (1.9 times; 524 ms before); published, 60 ms and 150 ms (2.5 times).
-// The goal is not met: of the ~90 ms that 1,000 games add to the published run, reading the 11 MB file into
-// text takes about 35, reading the record from it about 30, reading the boards about 24 and judging them 18.
+// Measured (--job short, Release, a shared and busy machine): in this process 43 µs for 1 game and 28 ms for
+// 1,000, 28 µs a game (0.13 ms before boards were read in one pass, 2.4 ms when every game was a built scene);
+// as a program, published, 63 ms and 143 ms (2.3 times); built, 96 ms and 183 ms on a busier machine (1.9 times).
+// The goal is not met: most of what 1,000 games add is reading the 11 MB file into text and the record from it.
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using MagicPuzzles.Engine;
