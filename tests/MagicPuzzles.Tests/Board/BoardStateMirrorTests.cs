@@ -15,7 +15,6 @@ using MagicPuzzles.Tests.Modes;
 
 namespace MagicPuzzles.Tests.Board;
 
-[Collection("GlobalState")]
 public sealed class BoardStateMirrorTests
 {
     /// <summary>What the random play needs of a board screen, read from the scene alone.</summary>

@@ -9,7 +9,6 @@ using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
 
-[Collection("GlobalState")]
 public sealed class RulesJudgeDifferentialTests
 {
     public enum Damage { None, TwoSwapped, OneEmpty, ColoursSideBySide }
