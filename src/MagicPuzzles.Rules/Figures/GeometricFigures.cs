@@ -131,7 +131,7 @@ public static class GeometricFigures
     /// line from its top cell, at the last column the down-left lines from the right edge, at the first column the
     /// down-right lines from the left edge, then the down-right line from the column's top cell.
     /// </summary>
-    private static List<BoardLine> HexagonLines(int side, int target)
+    private static BoardLine[] HexagonLines(int side, int target)
     {
         int[,] mask = GetResultManager.GetHexagon(side);
         int rows = mask.GetLength(0), columns = mask.GetLength(1);
@@ -145,7 +145,10 @@ public static class GeometricFigures
             }
         }
 
-        var lines = new List<BoardLine>();
+        // Every row and at most one diagonal of each direction from each cell of the grid's top row and left and
+        // right edges.
+        var lines = new BoardLine[rows + 2 * (columns + rows - 1)];
+        int count = 0;
         var cells = new List<int>();
         for (int r = 0; r < rows; r++)
         {
@@ -155,12 +158,12 @@ public static class GeometricFigures
                 if (element[r, c] >= 0) cells.Add(element[r, c]);
             }
 
-            lines.Add(new BoardLine(Label(r, "_Row"), Cells(cells), target));
+            lines[count++] = new BoardLine(Label(r, "_Row"), Cells(cells), target);
         }
 
         // A diagonal from (row, column) stepping one row down and `step` columns across, as far as the grid goes:
         // added with the next number of its direction when it meets the hexagon.
-        void Diagonal(List<BoardLine> direction, string suffix, int row, int column, int step)
+        void Diagonal(BoardLine[] direction, ref int met, string suffix, int row, int column, int step)
         {
             cells.Clear();
             for (; row < rows && column >= 0 && column < columns; row++, column += step)
@@ -168,31 +171,32 @@ public static class GeometricFigures
                 if (element[row, column] >= 0) cells.Add(element[row, column]);
             }
 
-            if (cells.Count > 0) direction.Add(new BoardLine(Label(direction.Count, suffix), Cells(cells), target));
+            if (cells.Count > 0) direction[met] = new BoardLine(Label(met++, suffix), Cells(cells), target);
         }
 
         // The down-left lines first, then the down-right ones, each direction numbered in the order met.
-        var downLeft = new List<BoardLine>();
-        var downRight = new List<BoardLine>();
+        var downLeft = new BoardLine[columns + rows - 1];
+        var downRight = new BoardLine[columns + rows - 1];
+        int left = 0, right = 0;
         for (int j = 0; j < columns; j++)
         {
-            Diagonal(downLeft, "_Dia_1", 0, j, -1);
+            Diagonal(downLeft, ref left, "_Dia_1", 0, j, -1);
             if (j == columns - 1)
             {
-                for (int s = 1; s < rows; s++) Diagonal(downLeft, "_Dia_1", s, columns - 1, -1);
+                for (int s = 1; s < rows; s++) Diagonal(downLeft, ref left, "_Dia_1", s, columns - 1, -1);
             }
 
             if (j == 0)
             {
-                for (int s = 1; s < rows; s++) Diagonal(downRight, "_Dia_2", s, 0, 1);
+                for (int s = 1; s < rows; s++) Diagonal(downRight, ref right, "_Dia_2", s, 0, 1);
             }
 
-            Diagonal(downRight, "_Dia_2", 0, j, 1);
+            Diagonal(downRight, ref right, "_Dia_2", 0, j, 1);
         }
 
-        lines.AddRange(downLeft);
-        lines.AddRange(downRight);
-        return lines;
+        Array.Copy(downLeft, 0, lines, count, left);
+        Array.Copy(downRight, 0, lines, count + left, right);
+        return lines[..(count + left + right)];
     }
 
     private static ImmutableArray<int> Cells(List<int> cells) => ImmutableCollectionsMarshal.AsImmutableArray(cells.ToArray());
