@@ -4,6 +4,7 @@
 // screen and its tests add up. The screen builds its objects from this; nothing here knows the engine's objects.
 using System.Collections.Immutable;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace MagicPuzzles.Rules;
 
@@ -41,14 +42,37 @@ public sealed class GeometricFigure
         IEnumerable<BoardLine> lines)
     {
         Game = game;
-        Groups = [.. groups.Select(g => g.ToImmutableArray())];
-        Slots = [.. Groups.SelectMany(g => g)];
-        Pieces = [.. pieces];
+        // Plain arrays and loops: a figure is made while its screen opens, and queries over the slots would
+        // be compiled then, at their first use.
+        var outer = groups as IEnumerable<FigureSlot>[] ?? [.. groups];
+        var built = new ImmutableArray<FigureSlot>[outer.Length];
+        var count = 0;
+        for (var g = 0; g < outer.Length; g++)
+        {
+            built[g] = Own(outer[g]);
+            count += built[g].Length;
+        }
+
+        var slots = new FigureSlot[count];
+        var at = 0;
+        foreach (var group in built)
+        {
+            group.CopyTo(slots, at);
+            at += group.Length;
+        }
+
+        Groups = ImmutableCollectionsMarshal.AsImmutableArray(built);
+        Slots = ImmutableCollectionsMarshal.AsImmutableArray(slots);
+        Pieces = Own(pieces);
         InventoryPanel = inventoryPanel;
         IsTriangles = isTriangles;
-        Drawing = [.. drawing];
+        Drawing = Own(drawing);
         Lines = new BoardLineList(lines);
     }
+
+    // A copy of its own of the items, taken without a query when they come as an array.
+    private static ImmutableArray<T> Own<T>(IEnumerable<T> items) =>
+        ImmutableCollectionsMarshal.AsImmutableArray(items is T[] array ? (T[])array.Clone() : [.. items]);
 
     public MagicGeometricsGames Game { get; }
 
@@ -93,16 +117,26 @@ public sealed class GeometricFigure
     public string KeyOf(int element)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(element);
-        foreach (var (group, index) in Groups.Select((g, i) => (g, i)))
+        for (var g = 0; g < Groups.Length; g++)
         {
-            if (element < group.Length) return $"{index}-{element}";
-            element -= group.Length;
+            if (element < Groups[g].Length) return $"{g}-{element}";
+            element -= Groups[g].Length;
         }
 
         throw new ArgumentOutOfRangeException(nameof(element));
     }
 
     /// <summary>Every key g-s, groups outer and slots inner: the order of the figure board.</summary>
-    public IEnumerable<string> Keys =>
-        Groups.SelectMany((group, g) => Enumerable.Range(0, group.Length).Select(s => $"{g}-{s}"));
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            var keys = new string[Slots.Length];
+            var k = 0;
+            for (var g = 0; g < Groups.Length; g++)
+                for (var s = 0; s < Groups[g].Length; s++)
+                    keys[k++] = $"{g}-{s}";
+            return keys;
+        }
+    }
 }

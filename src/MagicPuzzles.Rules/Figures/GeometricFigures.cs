@@ -5,6 +5,7 @@
 // only turns a table row into slots, strokes and lines.
 using System.Collections.Immutable;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace MagicPuzzles.Rules;
@@ -12,8 +13,21 @@ namespace MagicPuzzles.Rules;
 public static class GeometricFigures
 {
     // Each figure is made when it is first asked for: opening a game's screen makes that game's figure alone.
-    private static readonly ImmutableArray<Lazy<GeometricFigure>> all =
-        [.. Enum.GetValues<MagicGeometricsGames>().OrderBy(g => (int)g).Select(g => new Lazy<GeometricFigure>(() => Build(g)))];
+    // Plain arrays by game number: the figures' screen is built while the player waits, and collections and
+    // queries over the figures' own value types would be compiled then, at their first use.
+    private static readonly Lazy<GeometricFigure>[] all = Figures();
+
+    private static Lazy<GeometricFigure>[] Figures()
+    {
+        var figures = new Lazy<GeometricFigure>[Enum.GetValues<MagicGeometricsGames>().Length];
+        for (var g = 0; g < figures.Length; g++)
+        {
+            var game = (MagicGeometricsGames)g;
+            figures[g] = new Lazy<GeometricFigure>(() => Build(game));
+        }
+
+        return figures;
+    }
 
     /// <summary>The figure of a game; every member of the game table has one.</summary>
     public static GeometricFigure For(MagicGeometricsGames game) =>
@@ -24,15 +38,40 @@ public static class GeometricFigures
     /// <summary>A large hexagon game: its side, its first number (the numbers run on from it, one per cell), its inventory panel and the sum of every line.</summary>
     public readonly record struct HexagonGame(int Side, int First, int Panel, int Target);
 
-    /// <summary>The five large hexagons. The side-5 hexagon's 61 numbers 6 to 66 make 244 a row, whatever its name says.</summary>
-    public static readonly ImmutableDictionary<MagicGeometricsGames, HexagonGame> Hexagons = new Dictionary<MagicGeometricsGames, HexagonGame>
+    // The five large hexagons by game number, side 0 for the other games. The side-5 hexagon's 61 numbers 6 to 66
+    // make 244 a row, whatever its name says.
+    private static readonly HexagonGame[] hexagons = HexagonTable();
+
+    private static HexagonGame[] HexagonTable()
     {
-        [MagicGeometricsGames.MagicHexagons_1to19_38] = new(Side: 3, First: 1, Panel: 0, Target: 38),
-        [MagicGeometricsGames.MagicHexagons_3to39_111] = new(Side: 4, First: 3, Panel: 1, Target: 111),
-        [MagicGeometricsGames.MagicHexagons_6to66_224] = new(Side: 5, First: 6, Panel: 2, Target: 244),
-        [MagicGeometricsGames.MagicHexagons_21to111] = new(Side: 6, First: 21, Panel: 4, Target: 546),
-        [MagicGeometricsGames.MagicHexagons_0to83_0] = new(Side: 8, First: -84, Panel: 5, Target: 0),
-    }.ToImmutableDictionary();
+        var table = new HexagonGame[all.Length];
+        table[(int)MagicGeometricsGames.MagicHexagons_1to19_38] = new(Side: 3, First: 1, Panel: 0, Target: 38);
+        table[(int)MagicGeometricsGames.MagicHexagons_3to39_111] = new(Side: 4, First: 3, Panel: 1, Target: 111);
+        table[(int)MagicGeometricsGames.MagicHexagons_6to66_224] = new(Side: 5, First: 6, Panel: 2, Target: 244);
+        table[(int)MagicGeometricsGames.MagicHexagons_21to111] = new(Side: 6, First: 21, Panel: 4, Target: 546);
+        table[(int)MagicGeometricsGames.MagicHexagons_0to83_0] = new(Side: 8, First: -84, Panel: 5, Target: 0);
+        return table;
+    }
+
+    /// <summary>Whether the game is a large hexagon, and if so its side, numbers, panel and sum.</summary>
+    public static bool TryGetHexagon(MagicGeometricsGames game, out HexagonGame hexagon)
+    {
+        hexagon = (int)game >= 0 && (int)game < hexagons.Length ? hexagons[(int)game] : default;
+        return hexagon.Side > 0;
+    }
+
+    /// <summary>The five large hexagons by game, for the tests and tools that list them.</summary>
+    public static IReadOnlyDictionary<MagicGeometricsGames, HexagonGame> Hexagons => hexagonsByGame ??= HexagonsByGame();
+
+    private static Dictionary<MagicGeometricsGames, HexagonGame>? hexagonsByGame;
+
+    private static Dictionary<MagicGeometricsGames, HexagonGame> HexagonsByGame()
+    {
+        var byGame = new Dictionary<MagicGeometricsGames, HexagonGame>();
+        for (var g = 0; g < hexagons.Length; g++)
+            if (hexagons[g].Side > 0) byGame[(MagicGeometricsGames)g] = hexagons[g];
+        return byGame;
+    }
 
     // The page of texts/geometrics-information.json that explains each game, by game number. The pages run
     // hexagons first, then the 30-cell figures, the circles and the diamonds, so a page is not its game's number.
@@ -46,7 +85,7 @@ public static class GeometricFigures
 
     private static GeometricFigure Build(MagicGeometricsGames game) => game switch
     {
-        _ when Hexagons.TryGetValue(game, out var hexagon) => Hexagon(game, hexagon),
+        _ when TryGetHexagon(game, out var hexagon) => Hexagon(game, hexagon),
         MagicGeometricsGames.Diamonds_2D_25 => Diamonds(game, groupOfFour: false),
         MagicGeometricsGames.Diamonds_1D_25_2D_50 => Diamonds(game, groupOfFour: true),
         MagicGeometricsGames.MagicHexagons_1to30_93 => ThirtyCells(game, Thirty93, panel: 6, target: 93),
@@ -70,16 +109,19 @@ public static class GeometricFigures
     private static GeometricFigure Hexagon(MagicGeometricsGames game, HexagonGame hexagon)
     {
         int side = hexagon.Side;
-        var groups = new List<List<FigureSlot>>();
-        for (int r = 0; r < 2 * side - 1; r++)
+        var groups = new FigureSlot[2 * side - 1][];
+        for (int r = 0; r < groups.Length; r++)
         {
             int count = 2 * side - 1 - Math.Abs(r - (side - 1));
-            groups.Add([.. Enumerable.Range(0, count).Select(j =>
-                new FigureSlot(new Vector2(j - (count - 1) / 2f, (r - (side - 1)) * Root3 / 2), SlotShape.Hexagon, 1 / Root3))]);
+            var row = new FigureSlot[count];
+            for (int j = 0; j < count; j++)
+                row[j] = new FigureSlot(new Vector2(j - (count - 1) / 2f, (r - (side - 1)) * Root3 / 2), SlotShape.Hexagon, 1 / Root3);
+            groups[r] = row;
         }
 
-        int cells = 3 * side * (side - 1) + 1;
-        return new GeometricFigure(game, groups, Enumerable.Range(hexagon.First, cells), hexagon.Panel, isTriangles: false, drawing: [],
+        var pieces = new int[3 * side * (side - 1) + 1];
+        for (int k = 0; k < pieces.Length; k++) pieces[k] = hexagon.First + k;
+        return new GeometricFigure(game, groups, pieces, hexagon.Panel, isTriangles: false, drawing: [],
             lines: HexagonLines(side, hexagon.Target));
     }
 
@@ -89,7 +131,7 @@ public static class GeometricFigures
     /// line from its top cell, at the last column the down-left lines from the right edge, at the first column the
     /// down-right lines from the left edge, then the down-right line from the column's top cell.
     /// </summary>
-    private static IEnumerable<BoardLine> HexagonLines(int side, int target)
+    private static BoardLine[] HexagonLines(int side, int target)
     {
         int[,] mask = GetResultManager.GetHexagon(side);
         int rows = mask.GetLength(0), columns = mask.GetLength(1);
@@ -103,47 +145,61 @@ public static class GeometricFigures
             }
         }
 
+        // Every row and at most one diagonal of each direction from each cell of the grid's top row and left and
+        // right edges.
+        var lines = new BoardLine[rows + 2 * (columns + rows - 1)];
+        int count = 0;
+        var cells = new List<int>();
         for (int r = 0; r < rows; r++)
         {
-            yield return new BoardLine(Label(r, "_Row"), [.. Enumerable.Range(0, columns).Select(c => element[r, c]).Where(e => e >= 0)], target);
+            cells.Clear();
+            for (int c = 0; c < columns; c++)
+            {
+                if (element[r, c] >= 0) cells.Add(element[r, c]);
+            }
+
+            lines[count++] = new BoardLine(Label(r, "_Row"), Cells(cells), target);
         }
 
-        // A diagonal from (row, column) stepping one row down and `step` columns across, as far as the grid goes.
-        ImmutableArray<int> Diagonal(int row, int column, int step)
+        // A diagonal from (row, column) stepping one row down and `step` columns across, as far as the grid goes:
+        // added with the next number of its direction when it meets the hexagon.
+        void Diagonal(BoardLine[] direction, ref int met, string suffix, int row, int column, int step)
         {
-            var cells = ImmutableArray.CreateBuilder<int>();
+            cells.Clear();
             for (; row < rows && column >= 0 && column < columns; row++, column += step)
             {
                 if (element[row, column] >= 0) cells.Add(element[row, column]);
             }
 
-            return cells.ToImmutable();
+            if (cells.Count > 0) direction[met] = new BoardLine(Label(met++, suffix), Cells(cells), target);
         }
 
-        var diagonals = new List<(ImmutableArray<int> Cells, bool DownLeft)>();
+        // The down-left lines first, then the down-right ones, each direction numbered in the order met.
+        var downLeft = new BoardLine[columns + rows - 1];
+        var downRight = new BoardLine[columns + rows - 1];
+        int left = 0, right = 0;
         for (int j = 0; j < columns; j++)
         {
-            diagonals.Add((Diagonal(0, j, -1), true));
+            Diagonal(downLeft, ref left, "_Dia_1", 0, j, -1);
             if (j == columns - 1)
             {
-                for (int s = 1; s < rows; s++) diagonals.Add((Diagonal(s, columns - 1, -1), true));
+                for (int s = 1; s < rows; s++) Diagonal(downLeft, ref left, "_Dia_1", s, columns - 1, -1);
             }
 
             if (j == 0)
             {
-                for (int s = 1; s < rows; s++) diagonals.Add((Diagonal(s, 0, 1), false));
+                for (int s = 1; s < rows; s++) Diagonal(downRight, ref right, "_Dia_2", s, 0, 1);
             }
 
-            diagonals.Add((Diagonal(0, j, 1), false));
+            Diagonal(downRight, ref right, "_Dia_2", 0, j, 1);
         }
 
-        // The down-left lines first, then the down-right ones, each direction numbered in the order met.
-        foreach (var (downLeft, suffix) in new[] { (true, "_Dia_1"), (false, "_Dia_2") })
-        {
-            var met = diagonals.Where(d => d.DownLeft == downLeft && d.Cells.Length > 0).ToList();
-            for (int k = 0; k < met.Count; k++) yield return new BoardLine(Label(k, suffix), met[k].Cells, target);
-        }
+        Array.Copy(downLeft, 0, lines, count, left);
+        Array.Copy(downRight, 0, lines, count + left, right);
+        return lines[..(count + left + right)];
     }
+
+    private static ImmutableArray<int> Cells(List<int> cells) => ImmutableCollectionsMarshal.AsImmutableArray(cells.ToArray());
 
     // ---- diamonds
 

@@ -8,7 +8,7 @@ public static class GeometricsRules
 {
     /// <summary>The side of a large hexagon game (3, 4, 5, 6 or 8); 0 for every other game.</summary>
     public static int HexagonSide(MagicGeometricsGames game) =>
-        GeometricFigures.Hexagons.TryGetValue(game, out var hexagon) ? hexagon.Side : 0;
+        GeometricFigures.TryGetHexagon(game, out var hexagon) ? hexagon.Side : 0;
 
     /// <summary>
     /// Puts element k into the k-th cell of the hexagon grid of the side, walking it row by row, left to right.
@@ -113,7 +113,7 @@ public static class GeometricsRules
     {
         ArgumentNullException.ThrowIfNull(elements);
         var figure = GeometricFigures.For(game);
-        if (GeometricFigures.Hexagons.TryGetValue(game, out var hexagon))
+        if (GeometricFigures.TryGetHexagon(game, out var hexagon))
         {
             complete = TryGatherHexagon(hexagon.Side, elements, out var mat);
             return complete && GetResultManager.isGeomatricsHexagon(mat, hexagon.Target);

@@ -36,13 +36,20 @@ public static class FigurePieces
     /// <summary>The widest round token that fits every slot of the figure: across the slot's inner circle.</summary>
     public static float TokenAcross(GeometricFigure figure)
     {
-        var room = figure.Slots.Min(s => InnerRadius(s.Shape, s.Radius)) * 2;
-        return room * TokenFill;
+        // Plain loops over the slots here and below: these run while the figure's screen opens, and queries
+        // over the slots would be compiled then, at their first use.
+        var inner = float.MaxValue;
+        foreach (var s in figure.Slots) inner = MathF.Min(inner, InnerRadius(s.Shape, s.Radius));
+        return inner * 2 * TokenFill;
     }
 
     /// <summary>The token's outline: a honeycomb cell on the hexagons, a disc everywhere else.</summary>
-    public static MeshShape TokenShape(GeometricFigure figure) =>
-        figure.Slots.All(s => s.Shape == SlotShape.Hexagon) ? MeshShape.HexagonalPrism : MeshShape.Cylinder;
+    public static MeshShape TokenShape(GeometricFigure figure)
+    {
+        foreach (var s in figure.Slots)
+            if (s.Shape != SlotShape.Hexagon) return MeshShape.Cylinder;
+        return MeshShape.HexagonalPrism;
+    }
 
     // The radius of the circle inside a slot's outline.
     private static float InnerRadius(SlotShape shape, float radius) => shape switch
@@ -128,12 +135,16 @@ public static class FigurePieces
     }
 
     // Corners of a regular outline around the origin, the first at this angle (degrees, y up).
-    private static Vector2[] Corners(int count, float firstDegrees, float radius) =>
-        [.. Enumerable.Range(0, count).Select(i =>
+    private static Vector2[] Corners(int count, float firstDegrees, float radius)
+    {
+        var corners = new Vector2[count];
+        for (var i = 0; i < count; i++)
         {
             var a = (firstDegrees + 360f * i / count) * MathF.PI / 180f;
-            return new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-        })];
+            corners[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        return corners;
+    }
 
     /// <summary>The ink of a number standing on the figure's cells without its token.</summary>
     public static readonly Color BareInk = Color.FromBytes(32, 36, 52);

@@ -91,7 +91,7 @@ public static class MagicGeometricsScreen
         // The learning aids and the keyboard with its live sums, as on every game screen; a figure's sums stand
         // where its result screen shows them, and the figure leaves them room while they show.
         GridGameScreen.AddLearningAids(parts.Canvas, parts.Keys);
-        var sumPlaces = new Dictionary<string, (Vector2 At, float Size)>(StringComparer.Ordinal);
+        var sumPlaces = new Dictionary<string, SumTag>(StringComparer.Ordinal);
         (Vector3, Vector3) alone = default, withSums = default;
         SceneObject? card = null;
         void LeaveRoom(bool room)
@@ -116,9 +116,10 @@ public static class MagicGeometricsScreen
             alone = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
             // A tag beside the figure may be a little larger than the cells' pitch; one among the cells keeps inside
             // them, and a diamond's, between its two numbers, smaller still.
-            foreach (var (line, at, inside) in LineSumPlaces.Of(figure))
-                sumPlaces[line] = (at, LineSumPlaces.IsDiamond(line) ? DiamondTag : inside ? 1f : OutsideTag);
-            withSums = WithSums(alone, sumPlaces.Values.Select(p => p.At), figure.Pitch * OutsideTag);
+            var places = LineSumPlaces.Of(figure);
+            foreach (var (line, at, inside) in places)
+                sumPlaces[line] = new SumTag(at, LineSumPlaces.IsDiamond(line) ? DiamondTag : inside ? 1f : OutsideTag);
+            withSums = WithSums(alone, places, figure.Pitch * OutsideTag);
             card = Card(rt, space);
             LeaveRoom(ConstantVariable.getLiveSums);
             inventory.Fill(figure);
@@ -139,12 +140,17 @@ public static class MagicGeometricsScreen
         return parts;
     }
 
+    // Where a line's sum tag stands, in figure units, and its size as a share of the pitch. A class: a dictionary
+    // of it by name shares the code compiled ahead of time, where one of a value type would be compiled as the
+    // screen opens.
+    private sealed record SumTag(Vector2 At, float Size);
+
     // The figure's box grown to hold every line's sum, a tag being about a pitch wide and half a pitch high.
-    private static (Vector3, Vector3) WithSums((Vector3 Min, Vector3 Max) box, IEnumerable<Vector2> places, float pitch)
+    private static (Vector3, Vector3) WithSums((Vector3 Min, Vector3 Max) box, List<(string Line, Vector2 At, bool Inside)> places, float pitch)
     {
         var half = new Vector3(pitch * 0.55f, pitch * 0.35f, 0) + new Vector3(0.15f, 0.15f, 0);
         var (min, max) = box;
-        foreach (var p in places)
+        foreach (var (_, p, _) in places)
         {
             var at = new Vector3(p.X, -p.Y, 0);
             min = Vector3.Min(min, at - half);
