@@ -2,6 +2,8 @@
 // file beside the target, is flushed to the disk, and is then renamed over the target, and the folder
 // is flushed too. A crash, a power cut or a full disk at any moment leaves either the old file or the
 // new one, never half of either, and a write reported as done stays done.
+// A file that is a link (to a synced folder, say) is written through to the plain file it leads to when
+// that file is the player's own, so the link and its target never drift apart; any other link is refused.
 using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -44,7 +46,7 @@ public static class AtomicFile
             }
         }
 
-        var target = Path.GetFullPath(path);
+        var target = WritableContentPathOf(Path.GetFullPath(path));
         var folder = Path.GetDirectoryName(target)
             ?? throw new ArgumentException($"{path} names no file.", nameof(path));
         Directory.CreateDirectory(folder);
@@ -52,7 +54,7 @@ public static class AtomicFile
         // Same folder, so the rename never crosses file systems (which would make it a copy); a leading dot
         // keeps it out of sight in file managers; the random part keeps a stray file from an earlier crash
         // from ever being reused.
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{RandomPart()}.tmp");
+        var temporary = TemporaryPathFor(target);
         try
         {
             // No buffer of the stream's own: the text goes out in large encoded pieces.
@@ -66,6 +68,13 @@ public static class AtomicFile
             beforeRename?.Invoke(temporary);
             File.Move(temporary, target, overwrite: true);
         }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException && error.Message.Contains(temporary, StringComparison.Ordinal))
+        {
+            TryDelete(temporary);
+            // The temporary name means nothing to the player, who is told about the file they know.
+            var message = error.Message.Replace(temporary, target, StringComparison.Ordinal);
+            throw error is UnauthorizedAccessException ? new UnauthorizedAccessException(message, error) : new IOException(message, error);
+        }
         catch
         {
             TryDelete(temporary);
@@ -74,6 +83,46 @@ public static class AtomicFile
         // The rename lives in the folder's own entries: until they reach the disk a power cut can bring
         // back the old file, or none, after the save was reported as done.
         (flushFolder ?? FlushFolder)(folder);
+    }
+
+    /// <summary>
+    /// The file that holds a path's content: the path itself, or for a link the file the chain of links ends at
+    /// (which may not exist).
+    /// </summary>
+    internal static string ContentPathOf(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (new FileInfo(full).LinkTarget is null) return full;
+        try
+        {
+            return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (IOException)
+        {
+            // A loop of links: no file holds anything, and reading or writing it reports the loop.
+            return full;
+        }
+    }
+
+    /// <summary>
+    /// Where a write of the path goes: the path itself, or the plain file a link leads to when it is the player's
+    /// own. Replacing the link with a plain file instead would silently leave its target behind.
+    /// </summary>
+    /// <exception cref="IOException">The path is a link that leads to no file, to something other than a plain
+    /// file, or to another user's file.</exception>
+    private static string WritableContentPathOf(string path)
+    {
+        var linkTarget = new FileInfo(path).LinkTarget;
+        if (linkTarget is null) return path;
+        var content = ContentPathOf(path);
+        if (!File.Exists(content))
+            throw new IOException($"{path} is a link to {linkTarget}, which is not there; it is left as it is rather than replaced by a plain file.");
+        var status = UnixFiles.StatusOf(content);
+        if (status is { IsRegularFile: false } || (status is null && File.GetAttributes(content).HasFlag(FileAttributes.Device)))
+            throw new IOException($"{path} is a link to {content}, which is not a plain file; nothing was written.");
+        if (status is { OwnedByUser: false })
+            throw new IOException($"{path} is a link to {content}, which belongs to another user; nothing was written.");
+        return content;
     }
 
     // A saved-games record runs to megabytes: encoded a piece at a time into one borrowed buffer rather than
@@ -192,6 +241,10 @@ public static class AtomicFile
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
+            // A link whose file is missing (a synced folder not there today) is no missing file: starting afresh
+            // in its place would part the two for good.
+            if (new FileInfo(path).LinkTarget is { } linkTarget)
+                throw new IOException($"{path} is a link to {linkTarget}, which is not there.", error);
             return null;
         }
 
@@ -210,6 +263,10 @@ public static class AtomicFile
     }
 
     private const int RandomBytes = 4;
+
+    /// <summary>A fresh temporary name beside the file, one that <see cref="IsTemporaryFileOf"/> knows as the file's.</summary>
+    internal static string TemporaryPathFor(string target) =>
+        Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{RandomPart()}.tmp");
 
     // Any random bits serve (the name is never guessed at, only kept apart); the system's cryptographic ones
     // would load the whole crypto library into the game, several megabytes, for four bytes.

@@ -85,14 +85,18 @@ public sealed class DataFolder
     public void Rename(string fileName, string newFileName) => File.Move(PathOf(fileName), PathOf(newFileName), overwrite: false);
 
     /// <summary>
-    /// Renames a file that could not be read to a clear name beside it, such as
+    /// Keeps a file that could not be read under a clear name beside it, such as
     /// "Ann_GameData.unreadable-20261222-194500.txt" ("-2", "-3"... when taken), so that the game can start
-    /// afresh without destroying it. Returns the new file name.
+    /// afresh without destroying it, and returns the kept file's name. The file itself stays where it is until it
+    /// is replaced: by <paramref name="replacement"/> at once when one is given (all or nothing: if it cannot be
+    /// replaced, no copy is kept either), else by the caller's next write.
     /// </summary>
     /// <param name="reason">What was wrong with the file, for the diagnostic log.</param>
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
-    public string KeepAside(string fileName, string reason) =>
-        Path.GetFileName(UnreadableFile.KeepAside(PathOf(fileName), reason, clock, log));
+    /// <exception cref="IOException">The file could not be kept aside or replaced; it is as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the file refuses the change; it is as it was.</exception>
+    public string KeepAside(string fileName, string reason, string? replacement = null) =>
+        Path.GetFileName(UnreadableFile.KeepAside(PathOf(fileName), reason, clock, log, replacement));
 
     public static bool IsSafeFileName(string fileName) => FindProblem(fileName) is null;
 

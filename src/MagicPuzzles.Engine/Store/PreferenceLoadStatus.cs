@@ -11,8 +11,8 @@ public enum PreferenceLoadStatus
     NoFile,
 
     /// <summary>
-    /// The file was damaged: it was renamed beside itself (see PreferenceStore.KeptAsidePath), the store
-    /// starts empty, and changes go to a fresh file.
+    /// The file was damaged: it was kept beside itself (see PreferenceStore.KeptAsidePath) and replaced
+    /// by an empty store, and changes go to that fresh file.
     /// </summary>
     KeptAside,
 

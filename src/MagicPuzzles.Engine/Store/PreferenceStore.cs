@@ -32,7 +32,7 @@ public sealed class PreferenceStore
     /// <summary>What was wrong with the file when it was opened (for the diagnostic log); null when nothing was.</summary>
     public string? LoadProblem { get; private set; }
 
-    /// <summary>Where a damaged file was moved to, when <see cref="LoadStatus"/> is KeptAside.</summary>
+    /// <summary>Where a damaged file was kept, when <see cref="LoadStatus"/> is KeptAside.</summary>
     public string? KeptAsidePath { get; private set; }
 
     /// <summary>
@@ -55,7 +55,8 @@ public sealed class PreferenceStore
         string? problem = null;
         try
         {
-            if (!Directory.Exists(fullPath)) text = AtomicFile.ReadAllText(fullPath);
+            if (Directory.Exists(fullPath)) problem = "a folder stands where the preference file belongs";
+            else text = AtomicFile.ReadAllText(fullPath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -110,7 +111,7 @@ public sealed class PreferenceStore
     /// <summary>
     /// For a file that was read yet holds an entry its user cannot understand: keeps the file aside under a dated
     /// name as though it had not been readable at all, and starts the store empty. False, with nothing changed,
-    /// when there was no file to move (none yet, already kept aside, or the store is read-only); when the move
+    /// when there was no file to keep (none yet, already kept aside, or the store is read-only); when keeping it
     /// fails the file stays and nothing is written this session.
     /// </summary>
     public bool KeepAside(string problem, TimeProvider? clock = null)
@@ -121,12 +122,12 @@ public sealed class PreferenceStore
         LoadProblem = problem;
         try
         {
-            KeptAsidePath = UnreadableFile.KeepAside(FilePath, problem, clock ?? TimeProvider.System, log);
+            KeptAsidePath = UnreadableFile.KeepAside(FilePath, problem, clock ?? TimeProvider.System, log, EmptyFileText);
             LoadStatus = PreferenceLoadStatus.KeptAside;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            LoadProblem = $"{problem}; it could not be moved aside: {error.Message}";
+            LoadProblem = $"{problem}; it could not be kept aside: {error.Message}";
             LoadStatus = PreferenceLoadStatus.LeftInPlace;
             log?.Invoke($"Preference file {FilePath} left as it is, and changes will not be saved: {LoadProblem}");
         }
@@ -203,12 +204,12 @@ public sealed class PreferenceStore
     {
         try
         {
-            var keptAside = UnreadableFile.KeepAside(path, problem, clock ?? TimeProvider.System, log);
+            var keptAside = UnreadableFile.KeepAside(path, problem, clock ?? TimeProvider.System, log, EmptyFileText);
             return new PreferenceStore(path, NewTable(), PreferenceLoadStatus.KeptAside, problem, keptAside, log);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return LeftInPlace(path, $"{problem}; it could not be moved aside: {error.Message}", log);
+            return LeftInPlace(path, $"{problem}; it could not be kept aside: {error.Message}", log);
         }
     }
 
@@ -219,4 +220,7 @@ public sealed class PreferenceStore
     }
 
     private static Dictionary<string, PreferenceValue> NewTable() => new(StringComparer.Ordinal);
+
+    // What a kept-aside file is replaced with: the store as it starts, with no entries.
+    private static string EmptyFileText => PreferenceFileFormat.Write(NewTable());
 }

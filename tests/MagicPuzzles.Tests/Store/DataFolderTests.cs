@@ -157,7 +157,8 @@ public sealed class DataFolderTests : IDisposable
         var keptName = data.KeepAside(fileName, "bad JSON at line 1");
 
         Assert.Equal(expected, keptName);
-        Assert.False(data.Exists(fileName));
+        // Kept by a second name or a copy, never moved away: the caller's atomic write is what replaces it.
+        Assert.Equal(damaged, File.ReadAllBytes(data.PathOf(fileName)));
         Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(data.Root, keptName)));
         Assert.Contains(log, line => line.Contains(keptName) && line.Contains("bad JSON at line 1"));
     }

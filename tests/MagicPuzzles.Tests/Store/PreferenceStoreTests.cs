@@ -269,7 +269,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(problem, store.LoadProblem);
         Assert.Equal(Path.Combine(Path.GetDirectoryName(PreferencePath)!, KeptAsideName), store.KeptAsidePath);
         Assert.Equal(damaged, File.ReadAllBytes(store.KeptAsidePath!));
-        Assert.False(File.Exists(PreferencePath));
+        // Replaced in one step by an empty store: never a moment without the file, nor a second kept copy next time.
+        Assert.Equal(PreferenceLoadStatus.Loaded, Open().LoadStatus);
+        Assert.False(Open().HasKey("FirstTimeGame"));
         // Nothing of a damaged file is half-loaded, not even its good lines.
         Assert.False(store.HasKey("FirstTimeGame"));
         Assert.Contains(log, line => line.Contains(KeptAsideName));
@@ -351,7 +353,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(store.KeptAsidePath!));
         Assert.Equal(KeptAsideName, Path.GetFileName(store.KeptAsidePath));
         Assert.False(store.HasKey("playerNames"));
-        Assert.False(File.Exists(PreferencePath));
+        Assert.False(Open().HasKey("playerNames"));
         // Only a file that was read can be kept aside this way, and only once.
         Assert.False(store.KeepAside("again", FixedClock.Evening));
         Assert.False(PreferenceStore.OpenReadOnly(store.KeptAsidePath!).KeepAside("read-only", FixedClock.Evening));
