@@ -3,7 +3,9 @@
 // which a player solved a game (one of a category's numbered games) without a hint or a look at a solution; a
 // helped mark names a saved game (category and name) that was played with help, so that reopening it does not
 // count as unhelped. The file is replaced whole and atomically; one that cannot be read is kept aside and the
-// players start without best times.
+// players start without best times, and one that cannot even be kept aside is left alone for the run. What the
+// game does not understand inside a readable file (a time written as text, a number out of range, keys of a later
+// version) is written back as it was.
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -17,53 +19,72 @@ public sealed class BestTimes
 
     private readonly DataFolder folder;
     private readonly Action<string> warn;
-    // What the file holds: per player, the best seconds by "category\tgame", and the helped saves by "category\tname".
-    private readonly Dictionary<string, Dictionary<string, double>> best = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, HashSet<string>> helped = new(StringComparer.Ordinal);
+    private readonly Action<string> tell;
+    // What the file holds, per player in name order: the times by "category\tgame" (numbers the game wrote, or
+    // whatever the file held, kept as it was), the helped saves by "category\tname", and keys the game does not
+    // know. A player whose entry is not an object keeps it as it was.
+    private readonly SortedDictionary<string, PlayerEntry> players = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonNode?> otherEntries = new(StringComparer.Ordinal);
+    // The file could not be read nor kept aside: whatever it holds stays as it is, so nothing is written.
+    private bool leftInPlace;
 
-    private BestTimes(DataFolder folder, Action<string> warn)
+    private sealed class PlayerEntry
+    {
+        public readonly SortedDictionary<string, JsonNode?> Best = new(StringComparer.Ordinal);
+        public readonly SortedSet<string> Helped = new(StringComparer.Ordinal);
+        public readonly List<KeyValuePair<string, JsonNode?>> OtherKeys = [];
+    }
+
+    private BestTimes(DataFolder folder, Action<string> warn, Action<string> tell)
     {
         this.folder = folder;
         this.warn = warn;
+        this.tell = tell;
     }
 
     /// <summary>The store of the running game's data folder, read afresh.</summary>
-    public static BestTimes Open() => Open(ConstantVariable.Services.Data, ConstantVariable.Services.Log.Warn);
+    public static BestTimes Open() =>
+        Open(ConstantVariable.Services.Data, ConstantVariable.Services.Log.Warn, ConstantVariable.TellPlayerOnce);
 
-    public static BestTimes Open(DataFolder folder, Action<string> warn)
+    /// <param name="tell">Receives a sentence for the player when the file cannot be used.</param>
+    public static BestTimes Open(DataFolder folder, Action<string> warn, Action<string>? tell = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        var store = new BestTimes(folder, warn);
+        ArgumentNullException.ThrowIfNull(warn);
+        var store = new BestTimes(folder, warn, tell ?? (_ => { }));
         store.Load();
         return store;
     }
 
     /// <summary>The player's best time of the game in seconds, or null when they have not solved it unhelped.</summary>
     public double? Best(string player, AllGames category, int game) =>
-        best.TryGetValue(player, out var times) && times.TryGetValue(GameKey(category, game), out var s) ? s : null;
+        players.TryGetValue(player, out var entry) && entry.Best.TryGetValue(GameKey(category, game), out var stored) ? SecondsOf(stored) : null;
 
     /// <summary>
-    /// Keeps the time of an unhelped solve when it beats the player's best (or is the first); true when it does,
-    /// and the file is then written.
+    /// Keeps the time of an unhelped solve when it beats the player's best (or is the first); true when it does
+    /// and the file holds it.
     /// </summary>
     public bool Record(string player, AllGames category, int game, double seconds)
     {
-        if (!double.IsFinite(seconds) || seconds < 0) return false;
+        if (leftInPlace || !double.IsFinite(seconds) || seconds < 0) return false;
         if (Best(player, category, game) is { } earlier && earlier <= seconds) return false;
-        if (!best.TryGetValue(player, out var times)) best[player] = times = new(StringComparer.Ordinal);
-        times[GameKey(category, game)] = seconds;
-        Write();
-        return true;
+        var times = EntryOf(player).Best;
+        var key = GameKey(category, game);
+        var before = times.GetValueOrDefault(key);
+        times[key] = JsonValue.Create(seconds);
+        if (Write()) return true;
+        times[key] = before;
+        return false;
     }
 
     /// <summary>Whether the player's saved game of that name was played with help.</summary>
     public bool IsHelped(string player, AllGames category, string gameName) =>
-        helped.TryGetValue(player, out var names) && names.Contains(SaveKey(category, gameName));
+        players.TryGetValue(player, out var entry) && entry.Helped.Contains(SaveKey(category, gameName));
 
     /// <summary>Marks or clears the player's saved game of that name as played with help; writes only on a change.</summary>
     public void MarkHelped(string player, AllGames category, string gameName, bool wasHelped)
     {
-        if (!helped.TryGetValue(player, out var names)) helped[player] = names = new(StringComparer.Ordinal);
+        var names = EntryOf(player).Helped;
         var changed = wasHelped ? names.Add(SaveKey(category, gameName)) : names.Remove(SaveKey(category, gameName));
         if (changed) Write();
     }
@@ -73,6 +94,33 @@ public sealed class BestTimes
 
     private static string SaveKey(AllGames category, string name) => GameCatalogue.KeyOf(category) + "\t" + name;
 
+    private PlayerEntry EntryOf(string player)
+    {
+        if (!players.TryGetValue(player, out var entry))
+        {
+            // A solve of a player whose entry the game could not read starts them an entry of its own.
+            otherEntries.Remove(player);
+            players[player] = entry = new PlayerEntry();
+        }
+        return entry;
+    }
+
+    /// <summary>A stored time as seconds: a number, or a number written as text; null for anything else.</summary>
+    private static double? SecondsOf(JsonNode? stored)
+    {
+        if (stored is not JsonValue value) return null;
+        double seconds;
+        if (value.GetValueKind() == JsonValueKind.Number)
+        {
+            // Past the range of a double (1e400) is no time at all.
+            if (!value.TryGetValue(out seconds)) return null;
+        }
+        else if (!value.TryGetValue(out string? text)
+                 || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds))
+            return null;
+        return double.IsFinite(seconds) && seconds >= 0 ? seconds : null;
+    }
+
     private void Load()
     {
         string? text;
@@ -80,56 +128,112 @@ public sealed class BestTimes
         {
             text = folder.ReadText(FileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (InvalidDataException e)
         {
-            warn($"best times: {FileName} cannot be read ({e.Message}); starting without best times");
+            KeepAside(e.Message);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace(e.Message);
             return;
         }
         if (text is null) return;
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject players) throw new JsonException("it does not hold an object");
-            foreach (var (player, entry) in players)
+            if (JsonNode.Parse(text) is not JsonObject file) throw new JsonException("it does not hold an object");
+            foreach (var (player, node) in file)
             {
-                if (entry?["best"] is JsonObject times)
-                    foreach (var (key, seconds) in times)
-                        if (seconds?.GetValueKind() == JsonValueKind.Number && seconds.GetValue<double>() is var s && double.IsFinite(s) && s >= 0)
-                            (best.TryGetValue(player, out var t) ? t : best[player] = new(StringComparer.Ordinal))[key] = s;
-                if (entry?["helped"] is JsonArray saves)
-                    foreach (var save in saves)
-                        if (save?.GetValueKind() == JsonValueKind.String)
-                            (helped.TryGetValue(player, out var h) ? h : helped[player] = new(StringComparer.Ordinal)).Add(save.GetValue<string>());
+                if (node is not JsonObject stored)
+                {
+                    otherEntries[player] = node?.DeepClone();
+                    continue;
+                }
+                var entry = new PlayerEntry();
+                foreach (var (key, value) in stored)
+                {
+                    if (key == "best")
+                    {
+                        if (value is not JsonObject times) throw new JsonException($"the best times of {LogText.Quote(player)} are not a table");
+                        foreach (var (game, seconds) in times) entry.Best[game] = seconds?.DeepClone();
+                    }
+                    else if (key == "helped")
+                    {
+                        if (value is not JsonArray saves || !saves.All(save => save?.GetValueKind() == JsonValueKind.String))
+                            throw new JsonException($"the helped games of {LogText.Quote(player)} are not a list of names");
+                        foreach (var save in saves) entry.Helped.Add(save!.GetValue<string>());
+                    }
+                    else
+                        entry.OtherKeys.Add(new(key, value?.DeepClone()));
+                }
+                players[player] = entry;
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
-            best.Clear();
-            helped.Clear();
-            var kept = folder.KeepAside(FileName, e.Message);
-            warn($"best times: {FileName} cannot be read ({e.Message}); kept aside as {kept}, starting without best times");
+            players.Clear();
+            otherEntries.Clear();
+            KeepAside(e.Message);
         }
     }
 
-    private void Write()
+    private void KeepAside(string problem)
     {
-        var players = new JsonObject();
-        foreach (var player in best.Keys.Union(helped.Keys).Order(StringComparer.Ordinal))
-        {
-            var times = new JsonObject();
-            if (best.TryGetValue(player, out var t))
-                foreach (var (key, seconds) in t.OrderBy(p => p.Key, StringComparer.Ordinal)) times[key] = seconds;
-            var saves = new JsonArray();
-            if (helped.TryGetValue(player, out var h))
-                foreach (var save in h.Order(StringComparer.Ordinal)) saves.Add(save);
-            players[player] = new JsonObject { ["best"] = times, ["helped"] = saves };
-        }
         try
         {
-            folder.ReplaceText(FileName, players.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            var kept = folder.KeepAside(FileName, problem, replacement: Text());
+            warn($"best times: {FileName} cannot be read ({problem}); kept aside as {kept}, starting without best times");
+            tell($"Your best times could not be read, so the file was put aside as \"{kept}\" in the game's data folder, " +
+                 "and the best times start afresh.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveInPlace($"{problem}; keeping it aside failed: {e.Message}");
+        }
+    }
+
+    private void LeaveInPlace(string problem)
+    {
+        leftInPlace = true;
+        warn($"best times: {FileName} cannot be read ({problem}); it is left as it is, and best times are skipped");
+        tell($"Your best times in \"{FileName}\" could not be read. The file is left untouched, and best times are " +
+             "neither shown nor kept until the game is started again.");
+    }
+
+    /// <summary>The file's text: players in name order, each with their times and helped saves in order.</summary>
+    private string Text()
+    {
+        var file = new JsonObject();
+        foreach (var player in players.Keys.Concat(otherEntries.Keys).Order(StringComparer.Ordinal))
+        {
+            if (!players.TryGetValue(player, out var entry))
+            {
+                file[player] = otherEntries[player]?.DeepClone();
+                continue;
+            }
+            var times = new JsonObject();
+            foreach (var (key, seconds) in entry.Best) times[key] = seconds?.DeepClone();
+            var saves = new JsonArray();
+            foreach (var save in entry.Helped) saves.Add(save);
+            var stored = new JsonObject { ["best"] = times, ["helped"] = saves };
+            foreach (var (key, value) in entry.OtherKeys) stored[key] = value?.DeepClone();
+            file[player] = stored;
+        }
+        return file.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private bool Write()
+    {
+        if (leftInPlace) return false;
+        try
+        {
+            folder.ReplaceText(FileName, Text());
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             warn($"best times: {FileName} could not be written ({e.Message}); the times stay as they were");
+            return false;
         }
     }
 }

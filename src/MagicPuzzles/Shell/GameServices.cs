@@ -28,8 +28,9 @@ public sealed record GameServices(GameRuntime Runtime, PreferenceStore Preferenc
         var folderLock = heldLock ?? FolderLock.Acquire(paths);
         foreach (var problem in folderLock.Unlocked) runtime.Log.Warn(problem);
 
-        // Nothing else can be writing here now, so every temporary file of the game's own is left from a killed write.
-        var removed = AtomicFile.RemoveStaleTemporaryFiles(paths.DataFolder, name => name.EndsWith(PlayerFileName.Suffix, StringComparison.Ordinal))
+        // Nothing else can be writing here now, so every temporary file of the game's own is left from a killed write:
+        // of the players' files, the best times and the preferences.
+        var removed = AtomicFile.RemoveStaleTemporaryFiles(paths.DataFolder, IsDataFileOfTheGame)
             .Concat(AtomicFile.RemoveStaleTemporaryFiles(Path.GetDirectoryName(Path.GetFullPath(paths.PreferenceFile))!,
                 name => name == Path.GetFileName(paths.PreferenceFile)))
             .ToList();
@@ -42,6 +43,9 @@ public sealed record GameServices(GameRuntime Runtime, PreferenceStore Preferenc
         var data = new DataFolder(paths.DataFolder, runtime.Log.Warn);
         return new GameServices(runtime, prefs, data) { FolderLock = folderLock };
     }
+
+    private static bool IsDataFileOfTheGame(string name) =>
+        name.EndsWith(PlayerFileName.Suffix, StringComparison.Ordinal) || name == BestTimes.FileName;
 
     /// <summary>A sentence for the player when the preference file could not be read this time, else null.</summary>
     public string? PreferenceNotice => Preferences.LoadStatus switch

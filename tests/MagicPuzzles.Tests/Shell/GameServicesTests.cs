@@ -54,8 +54,10 @@ public sealed class GameServicesTests : IDisposable
     [Fact]
     public void Opening_the_folders_removes_the_temporary_files_of_killed_saves_and_leaves_foreign_files_alone()
     {
-        string[] stale = [".Ann_GameData.txt.0a1b2c3d.tmp", ".preferences.txt.deadbeef.tmp", ".a_b~6df7cee24c7627c8_GameData.txt.00000000.tmp"];
-        string[] foreign = [".notes.txt.0a1b2c3d.tmp", ".Ann_GameData.txt.tmp", "Ann_GameData.txt.0a1b2c3d.tmp", ".preferences.txt.0A1B2C3D.tmp"];
+        string[] stale = [".Ann_GameData.txt.0a1b2c3d.tmp", ".preferences.txt.deadbeef.tmp", ".a_b~6df7cee24c7627c8_GameData.txt.00000000.tmp",
+            ".BestTimes.json.5e5e5e5e.tmp"];
+        string[] foreign = [".notes.txt.0a1b2c3d.tmp", ".Ann_GameData.txt.tmp", "Ann_GameData.txt.0a1b2c3d.tmp", ".preferences.txt.0A1B2C3D.tmp",
+            ".BestTimes.json.old.0a1b2c3d.tmp"];
         foreach (var name in stale.Concat(foreign)) File.WriteAllText(home.File(name), "leftover");
 
         using var services = GameServices.Open(new HeadlessHost().Runtime, Paths);

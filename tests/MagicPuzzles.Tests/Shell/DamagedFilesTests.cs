@@ -1,0 +1,129 @@
+// Every file the game reads at start (a player's saved games, the settings, the best times) met damaged, with
+// keeping it aside possible or not: the game goes on, the player is told, and the file is either kept aside byte
+// for byte and replaced by a fresh one, or, when it cannot be kept aside, left exactly as it was and not written.
+using System.Text;
+using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Rules.Tests;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Store;
+
+namespace MagicPuzzles.Tests.Shell;
+
+public sealed class DamagedFilesTests : IDisposable
+{
+    private const string KeptStamp = "unreadable-20261222-194500";
+    private readonly SavedGamesFixture game = new();
+    private readonly List<string> told = [];
+
+    public void Dispose() => game.Dispose();
+
+    public enum FileKind { Record, Preferences, BestTimes }
+
+    private static string FileNameOf(FileKind kind) => kind switch
+    {
+        FileKind.Record => "Ann_GameData.txt",
+        FileKind.Preferences => AppPaths.PreferenceFileName,
+        _ => BestTimes.FileName,
+    };
+
+    // A readable file of each kind, as the game writes it.
+    private static string ReadableText(FileKind kind) => kind switch
+    {
+        FileKind.Record => SavedRecordSamples.OneGameFile,
+        FileKind.Preferences => "MagicPuzzlesPreferences\t1\ns\tSelectedPlayer\tAnn\ni\tFirstTimeGame\t1\n",
+        _ => "{\n  \"Ann\": {\n    \"best\": {\n      \"Magic Squares\\t3\": 55\n    },\n    \"helped\": []\n  }\n}",
+    };
+
+    private static byte[] Damaged(FileKind kind, string damage)
+    {
+        var readable = Encoding.UTF8.GetBytes(ReadableText(kind));
+        return damage switch
+        {
+            "cut short" => readable[..(readable.Length / 2)],
+            // Inside a name or a key, where nothing but the encoding is wrong.
+            "one invalid UTF-8 byte" => [.. readable[..(readable.Length / 2)], 0xFF, .. readable[(readable.Length / 2)..]],
+            "UTF-16" => [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes(ReadableText(kind))],
+            _ => throw new ArgumentException(damage),
+        };
+    }
+
+    public static TheoryData<FileKind, string, bool> Cases()
+    {
+        var cases = new TheoryData<FileKind, string, bool>();
+        foreach (var kind in Enum.GetValues<FileKind>())
+            foreach (var damage in new[] { "cut short", "one invalid UTF-8 byte", "UTF-16" })
+                foreach (var keepAsideFails in new[] { false, true })
+                    cases.Add(kind, damage, keepAsideFails);
+        return cases;
+    }
+
+    /// <summary>
+    /// Every name the file could be kept aside under is taken (by folders), as in a folder that takes no new
+    /// files: keeping it aside fails the way a read-only folder makes it fail, whatever the user may do.
+    /// </summary>
+    private void TakeEveryKeptAsideName(string fileName)
+    {
+        var stem = Path.GetFileNameWithoutExtension(fileName);
+        var extension = Path.GetExtension(fileName);
+        for (var attempt = 1; attempt <= 1000; attempt++)
+            Directory.CreateDirectory(Path.Combine(game.Home, $"{stem}.{KeptStamp}{(attempt == 1 ? "" : "-" + attempt)}{extension}"));
+    }
+
+    /// <summary>Opens the file the way the game does, then makes the change that writes it; what the player is told lands in <see cref="told"/>.</summary>
+    private void OpenAndWrite(FileKind kind)
+    {
+        switch (kind)
+        {
+            case FileKind.Record:
+                ConstantVariable.getSelectedPlayer = "Ann";
+                ConstantVariable._GameData = "";
+                ConstantVariable._gameData = null;
+                var record = ConstantVariable.GetGameData;
+                record.ResumeGameDataL.Freemium.Add(new PlayerGameData { gameName = "after the damage", gameData = "{}", SceneName = "Freemium" });
+                ConstantVariable.GetGameData = record;
+                told.AddRange(ConstantVariable.PlayerNotices);
+                break;
+            case FileKind.Preferences:
+                var store = PreferenceStore.Open(Path.Combine(game.Home, AppPaths.PreferenceFileName), game.Log.Add, FixedClock.Evening);
+                if (new GameServices(game.Host.Runtime, store, game.Data).PreferenceNotice is { } notice) told.Add(notice);
+                store.SetInt("FirstTimeGame", 1);
+                break;
+            default:
+                var times = BestTimes.Open(game.Data, game.Log.Add, told.Add);
+                times.Record("Ben", AllGames.MagicCubes, 2, 40);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_damaged_file_is_kept_aside_whole_or_left_untouched_and_the_player_is_told(FileKind kind, string damage, bool keepAsideFails)
+    {
+        var fileName = FileNameOf(kind);
+        var path = Path.Combine(game.Home, fileName);
+        var damaged = Damaged(kind, damage);
+        File.WriteAllBytes(path, damaged);
+        if (keepAsideFails) TakeEveryKeptAsideName(fileName);
+
+        OpenAndWrite(kind);
+
+        Assert.NotEmpty(told);
+        var keptFiles = Directory.GetFiles(game.Home, $"*{KeptStamp}*");
+        Assert.DoesNotContain(game.FileNames(), name => name.EndsWith(".tmp", StringComparison.Ordinal));
+        if (keepAsideFails)
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(path));
+            Assert.Empty(keptFiles);
+        }
+        else
+        {
+            var kept = Assert.Single(keptFiles);
+            Assert.Equal(damaged, File.ReadAllBytes(kept));
+            Assert.Contains(told, notice => notice.Contains(Path.GetFileName(kept), StringComparison.Ordinal));
+            // The damaged file gave way to a fresh one that holds the change made after it.
+            Assert.NotEqual(damaged, File.ReadAllBytes(path));
+            OpenAndWrite(kind);
+            Assert.Single(Directory.GetFiles(game.Home, $"*{KeptStamp}*"));
+        }
+    }
+}
