@@ -28,11 +28,6 @@ try
 {
     options = HostOptions.Parse(args);
     paths = AppPaths.FromEnvironment(args);
-    if (options.LogPath is { } logPath)
-    {
-        var writer = new StreamWriter(logPath, append: false) { AutoFlush = true };
-        log.AddSink(writer.WriteLine);
-    }
 }
 catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
 {
@@ -63,6 +58,22 @@ if (paths.FindProblem() is { } badFolder)
 {
     Console.Error.WriteLine(badFolder);
     return GameStartOptions.UsageError;
+}
+
+// The log file is opened (and emptied) only once every argument has been found good: a mistyped option must not
+// cost the log of the last run.
+if (options.LogPath is { } logPath)
+{
+    try
+    {
+        var writer = new StreamWriter(logPath, append: false) { AutoFlush = true };
+        log.AddSink(writer.WriteLine);
+    }
+    catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The log file {logPath} cannot be opened: {e.Message}");
+        return GameStartOptions.UsageError;
+    }
 }
 
 // Without a display there is no game to play: say so before the window is tried.

@@ -37,7 +37,8 @@ public sealed record AppPaths(string DataFolder, string PreferenceFile)
         if (homeOption is not null)
         {
             if (homeOption.Length == 0)
-                throw new ArgumentException($"{HomeOption} needs a folder name.", nameof(homeOption));
+                // The message is read by the player at a command line: it carries no parameter name.
+                throw new ArgumentException($"{HomeOption} was given an empty folder name: {HomeOption} DIR names the folder for the game's files.");
             return InOneFolder(homeOption);
         }
 

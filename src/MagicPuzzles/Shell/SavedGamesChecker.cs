@@ -60,12 +60,11 @@ public static class SavedGamesChecker
             error.WriteLine("There is no current player: name one with --player NAME.");
             return UsageError;
         }
-        // With the player list unreadable, a player counts as known when their file is there.
+        // A player named on the command line counts as known when the list holds them or their file is there: the
+        // file is what is checked, and settings missing or unreadable say nothing against it.
         var players = unreadable is null ? PreferenceCodec.DecodeTextList(prefs.GetString(ConstantVariable.PlayerNamesKey, "")) : [];
         var fileName = PlayerFileName.OwnEarlierFile(folder, name, players) ?? PlayerFileName.For(name, players);
-        var known = unreadable is null
-            ? player is null || players.Contains(player)
-            : folder.Exists(fileName);
+        var known = player is null || players.Contains(player) || folder.Exists(fileName);
         if (!known)
         {
             error.WriteLine($"There is no player named {LogText.Quote(name)}" +
