@@ -1,6 +1,8 @@
 // Every file the game reads at start (a player's saved games, the settings, the best times) met damaged, with
 // keeping it aside possible or not: the game goes on, the player is told, and the file is either kept aside byte
 // for byte and replaced by a fresh one, or, when it cannot be kept aside, left exactly as it was and not written.
+// Then the files that are not what they seem: a record that is a link into a synced folder, a link to nothing,
+// best times the game cannot read in full, a folder where the best times belong.
 using System.Text;
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Rules.Tests;
@@ -125,5 +127,107 @@ public sealed class DamagedFilesTests : IDisposable
             OpenAndWrite(kind);
             Assert.Single(Directory.GetFiles(game.Home, $"*{KeptStamp}*"));
         }
+    }
+
+    private void SaveAsAnn(string gameName)
+    {
+        ConstantVariable.getSelectedPlayer = "Ann";
+        var record = ConstantVariable.GetGameData;
+        record.ResumeGameDataL.Freemium.Add(new PlayerGameData { gameName = gameName, gameData = "{}", SceneName = "Freemium" });
+        ConstantVariable.GetGameData = record;
+    }
+
+    [Fact]
+    public void A_record_that_links_into_a_synced_folder_keeps_receiving_the_saves()
+    {
+        using var synced = new TemporaryFolder();
+        var target = synced.File("Ann_GameData.txt");
+        File.WriteAllText(target, SavedRecordSamples.EmptyRecordFile);
+        var link = Path.Combine(game.Home, "Ann_GameData.txt");
+        File.CreateSymbolicLink(link, target);
+
+        SaveAsAnn("first");
+        SaveAsAnn("second");
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.True(GameDataJson.TryRead(File.ReadAllText(target), out var record, out _));
+        Assert.Equal(["first", "second"], record.ResumeGameDataL.Freemium.Select(e => e.gameName));
+        Assert.Empty(ConstantVariable.PlayerNotices);
+    }
+
+    [Fact]
+    public void A_record_that_links_to_nothing_is_left_a_link_and_the_player_is_told()
+    {
+        var target = Path.Combine(game.Home, "unmounted", "Ann_GameData.txt");
+        var link = Path.Combine(game.Home, "Ann_GameData.txt");
+        File.CreateSymbolicLink(link, target);
+
+        SaveAsAnn("kept in memory");
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.False(File.Exists(target));
+        Assert.Contains("Ann_GameData.txt", Assert.Single(ConstantVariable.PlayerNotices));
+        Assert.Equal("kept in memory", Assert.Single(ConstantVariable.GetGameData.ResumeGameDataL.Freemium).gameName);
+    }
+
+    [Fact]
+    public void Best_times_the_game_cannot_read_are_written_back_as_they_were_with_a_new_one()
+    {
+        var path = Path.Combine(game.Home, BestTimes.FileName);
+        File.WriteAllText(path, """
+            {
+              "Ann": {
+                "best": {
+                  "Magic Squares\t3": "55.0",
+                  "Magic Squares\t4": 1e400
+                },
+                "helped": [],
+                "medals": [1, 2]
+              },
+              "Ben": "a later version's entry"
+            }
+            """);
+
+        var times = BestTimes.Open(game.Data, game.Log.Add, told.Add);
+        Assert.Equal(55.0, times.Best("Ann", AllGames.MagicSquares, 3));
+        Assert.Null(times.Best("Ann", AllGames.MagicSquares, 4));
+        Assert.True(times.Record("Ann", AllGames.MagicCubes, 2, 40));
+
+        var written = File.ReadAllText(path);
+        Assert.Contains("\"Magic Squares\\t3\": \"55.0\"", written);
+        Assert.Contains("\"Magic Squares\\t4\": 1e400", written);
+        Assert.Contains("\"medals\"", written);
+        Assert.Contains("\"Ben\": \"a later version", written);
+        Assert.Equal(40.0, BestTimes.Open(game.Data, game.Log.Add, told.Add).Best("Ann", AllGames.MagicCubes, 2));
+        Assert.Empty(told);
+    }
+
+    [Fact]
+    public void A_folder_where_the_best_times_belong_gives_no_new_best_time_and_the_player_is_told()
+    {
+        var inTheWay = Path.Combine(game.Home, BestTimes.FileName);
+        Directory.CreateDirectory(inTheWay);
+
+        var times = BestTimes.Open(game.Data, game.Log.Add, told.Add);
+
+        Assert.False(times.Record("Ann", AllGames.MagicSquares, 3, 12));
+        Assert.Null(times.Best("Ann", AllGames.MagicSquares, 3));
+        Assert.True(Directory.Exists(inTheWay));
+        Assert.Contains(BestTimes.FileName, Assert.Single(told));
+    }
+
+    [Fact]
+    public void The_best_times_notice_reaches_the_player_once_a_run_however_often_the_file_is_opened()
+    {
+        Directory.CreateDirectory(Path.Combine(game.Home, BestTimes.FileName));
+
+        _ = BestTimes.Open();
+        var notice = Assert.Single(ConstantVariable.PlayerNotices);
+        ConstantVariable.PlayerNotices.Clear(); // shown and dismissed
+        _ = BestTimes.Open();
+        _ = BestTimes.Open();
+
+        Assert.Contains(BestTimes.FileName, notice);
+        Assert.Empty(ConstantVariable.PlayerNotices);
     }
 }

@@ -249,4 +249,55 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(foreign.Append("Ann_GameData.txt").Order(StringComparer.Ordinal), folder.Names());
         Assert.Equal("old", File.ReadAllText(target));
     }
+
+    [Fact]
+    public void A_write_that_fails_names_the_file_being_written_never_its_temporary_file()
+    {
+        var path = folder.File("save.txt");
+        File.WriteAllText(path, "old");
+
+        // The system's own error about the temporary file, as when it vanishes or the disk refuses it.
+        var error = Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(path, "content", File.Delete));
+
+        Assert.Contains(path, error.Message);
+        Assert.DoesNotContain(".tmp", error.Message);
+        Assert.Equal("old", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_link_to_the_players_own_file_elsewhere_is_written_through_and_stays_a_link()
+    {
+        using var synced = new TemporaryFolder();
+        var target = synced.File("Ann_GameData.txt");
+        File.WriteAllText(target, "old");
+        var link = folder.File("Ann_GameData.txt");
+        File.CreateSymbolicLink(link, target);
+
+        AtomicFile.WriteAllText(link, "new");
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(target));
+        Assert.Equal("new", AtomicFile.ReadAllText(link));
+        Assert.Equal(["Ann_GameData.txt"], folder.Names());
+        Assert.Equal(["Ann_GameData.txt"], synced.Names());
+    }
+
+    [Theory]
+    [InlineData("to nothing")]
+    [InlineData("to a folder")]
+    public void A_link_that_leads_to_no_plain_file_is_refused_with_its_name_and_left_as_it_is(string kind)
+    {
+        var target = folder.File("elsewhere");
+        if (kind == "to a folder") Directory.CreateDirectory(target);
+        var link = folder.File("Ann_GameData.txt");
+        File.CreateSymbolicLink(link, target);
+
+        var error = Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(link, "new"));
+
+        Assert.Contains(link, error.Message);
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.False(File.Exists(target));
+        if (kind == "to nothing")
+            Assert.Contains(link, Assert.ThrowsAny<IOException>(() => AtomicFile.ReadAllText(link)).Message);
+    }
 }

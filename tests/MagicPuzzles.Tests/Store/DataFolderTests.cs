@@ -192,6 +192,23 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void Keeping_aside_with_a_replacement_is_all_or_nothing()
+    {
+        data.ReplaceText("Ann_GameData.txt", "damaged");
+
+        Assert.Equal("Ann_GameData.unreadable-20261222-194500.txt", data.KeepAside("Ann_GameData.txt", "test", replacement: "fresh"));
+        Assert.Equal("fresh", data.ReadText("Ann_GameData.txt"));
+        Assert.Equal("damaged", data.ReadText("Ann_GameData.unreadable-20261222-194500.txt"));
+
+        // A replacement that cannot be written: no second kept copy, and the file as it was.
+        data.ReplaceText("Ann_GameData.txt", "damaged again");
+        Assert.Throws<ArgumentException>(() => data.KeepAside("Ann_GameData.txt", "test", replacement: "\uD800"));
+        Assert.Equal("damaged again", data.ReadText("Ann_GameData.txt"));
+        Assert.Equal(["Ann_GameData.txt", "Ann_GameData.unreadable-20261222-194500.txt"],
+            Directory.GetFiles(data.Root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Keeping_aside_a_missing_file_is_an_error_rather_than_a_silent_success()
     {
         Assert.Throws<FileNotFoundException>(() => data.KeepAside("Ann_GameData.txt", "test"));
