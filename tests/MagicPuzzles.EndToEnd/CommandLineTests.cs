@@ -51,6 +51,34 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(root));
     }
 
+    [Fact]
+    public void A_refused_argument_leaves_the_log_file_of_the_last_run_as_it_was()
+    {
+        var logFile = Path.Combine(root, "last-run.log");
+        File.WriteAllText(logFile, "what the last run wrote\n");
+
+        var (code, lines) = Run("--log", logFile, "--bogus");
+
+        Assert.Equal(64, code);
+        Assert.Single(lines);
+        Assert.Equal("what the last run wrote\n", File.ReadAllText(logFile));
+    }
+
+    [Theory]
+    [InlineData("--home", "")]
+    [InlineData("--home=")]
+    [InlineData("check-saved", "--home", "")]
+    public void An_empty_home_is_explained_in_words(params string[] args)
+    {
+        var (code, lines) = Run(args);
+
+        Assert.Equal(64, code);
+        var line = Assert.Single(lines);
+        Assert.Contains("--home", line);
+        Assert.DoesNotContain("Parameter", line);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(root));
+    }
+
     [Theory]
     [InlineData]
     [InlineData("check-saved")]

@@ -183,6 +183,36 @@ public sealed class WindowlessCommandTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Fact]
+    public void Settings_replaced_by_a_folder_are_reported_as_unreadable_not_as_having_no_player()
+    {
+        Directory.CreateDirectory(Paths.PreferenceFile);
+
+        var (code, lines, error) = CheckSaved();
+
+        Assert.Equal(SavedGamesChecker.DataError, code);
+        Assert.Empty(lines);
+        Assert.Contains("cannot be read", error);
+        Assert.DoesNotContain("There is no current player", error);
+        Assert.True(Directory.Exists(Paths.PreferenceFile));
+    }
+
+    [Fact]
+    public void A_named_player_whose_record_is_there_is_checked_even_without_settings()
+    {
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record("", "", Entry("Lo Shu", Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 6, 0)));
+        var before = Snapshot();
+
+        var ann = CheckSaved("Ann");
+        var nobody = CheckSaved("Zoe");
+
+        Assert.Equal(SavedGamesChecker.Ok, ann.Code);
+        Assert.Equal(new[] { "archive\tFreemium\t6\tLo Shu\tsolved\tEvery line adds up.", "1 solved, 0 not solved" }, ann.Lines);
+        Assert.Equal(SavedGamesChecker.UsageError, nobody.Code);
+        Assert.Contains("Zoe", nobody.Error);
+        Assert.Equal(before, Snapshot());
+    }
+
     /// <summary>Every file of the home folder with its bytes, so that a kept-aside copy or a rewrite shows.</summary>
     private SortedDictionary<string, string> Snapshot() =>
         new(Directory.EnumerateFiles(home.Path, "*", SearchOption.AllDirectories)
