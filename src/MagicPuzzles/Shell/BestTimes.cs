@@ -70,10 +70,12 @@ public sealed class BestTimes
         if (Best(player, category, game) is { } earlier && earlier <= seconds) return false;
         var times = EntryOf(player).Best;
         var key = GameKey(category, game);
-        var before = times.GetValueOrDefault(key);
+        var hadBefore = times.Remove(key, out var before);
         times[key] = JsonValue.Create(seconds);
         if (Write()) return true;
-        times[key] = before;
+        // Not in the file, so not a best time: what was there before stands.
+        if (hadBefore) times[key] = before;
+        else times.Remove(key);
         return false;
     }
 
@@ -84,6 +86,7 @@ public sealed class BestTimes
     /// <summary>Marks or clears the player's saved game of that name as played with help; writes only on a change.</summary>
     public void MarkHelped(string player, AllGames category, string gameName, bool wasHelped)
     {
+        if (!wasHelped && !players.ContainsKey(player)) return;
         var names = EntryOf(player).Helped;
         var changed = wasHelped ? names.Add(SaveKey(category, gameName)) : names.Remove(SaveKey(category, gameName));
         if (changed) Write();
@@ -169,7 +172,7 @@ public sealed class BestTimes
                 players[player] = entry;
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             players.Clear();
             otherEntries.Clear();

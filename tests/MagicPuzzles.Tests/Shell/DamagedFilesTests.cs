@@ -230,4 +230,20 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.Contains(BestTimes.FileName, notice);
         Assert.Empty(ConstantVariable.PlayerNotices);
     }
+
+    [Fact]
+    public void A_best_time_whose_write_fails_is_no_best_time_and_leaves_nothing_behind_for_the_next_write()
+    {
+        var path = Path.Combine(game.Home, BestTimes.FileName);
+        var times = BestTimes.Open(game.Data, game.Log.Add, told.Add);
+        Directory.CreateDirectory(path); // appears while the game runs
+
+        Assert.False(times.Record("Ann", AllGames.MagicSquares, 3, 12));
+        Assert.Null(times.Best("Ann", AllGames.MagicSquares, 3));
+
+        Directory.Delete(path);
+        Assert.True(times.Record("Ann", AllGames.MagicSquares, 4, 30));
+        Assert.DoesNotContain("null", File.ReadAllText(path));
+        Assert.Null(BestTimes.Open(game.Data, game.Log.Add, told.Add).Best("Ann", AllGames.MagicSquares, 3));
+    }
 }
