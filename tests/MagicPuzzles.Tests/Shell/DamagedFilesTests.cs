@@ -246,4 +246,26 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.DoesNotContain("null", File.ReadAllText(path));
         Assert.Null(BestTimes.Open(game.Data, game.Log.Add, told.Add).Best("Ann", AllGames.MagicSquares, 3));
     }
+
+    private sealed class KilledException : Exception;
+
+    [Fact]
+    public void A_game_killed_right_after_keeping_a_record_aside_still_finds_the_players_file_at_the_next_start()
+    {
+        var damaged = Damaged(FileKind.Record, "cut short");
+        var path = Path.Combine(game.Home, "Ann_GameData.txt");
+        File.WriteAllBytes(path, damaged);
+        // The data folder reports the kept copy just before the game writes the fresh record: the moment to die.
+        var dying = new DataFolder(game.Home, line => throw new KilledException(), FixedClock.Evening);
+        ConstantVariable.Attach(new GameServices(game.Host.Runtime, game.Preferences, dying));
+        ConstantVariable.getSelectedPlayer = "Ann";
+
+        Assert.Throws<KilledException>(() => ConstantVariable.GetGameData);
+
+        Assert.Equal(damaged, File.ReadAllBytes(path));
+        ConstantVariable.Attach(new GameServices(game.Host.Runtime, game.Preferences, game.Data));
+        ConstantVariable.getSelectedPlayer = "Ann";
+        _ = ConstantVariable.GetGameData;
+        Assert.NotEmpty(ConstantVariable.PlayerNotices);
+    }
 }
