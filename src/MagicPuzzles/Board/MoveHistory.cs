@@ -35,7 +35,7 @@ public sealed class MoveHistory
 
     /// <summary>
     /// Net number of moves: up by one for every recorded move, redo and piece restored from a saved board,
-    /// down by one for every undo. Setting it raises the highest value when it is reached or passed.
+    /// down by one for every undo; 0 again after a reset. Setting it raises the highest value when it is reached or passed.
     /// </summary>
     public int CurrentMove
     {
@@ -168,16 +168,19 @@ public sealed class MoveHistory
     }
 
     /// <summary>
-    /// Makes the present board the history's new start: the highest count becomes the current one and
-    /// nothing can be undone or redone. The board and the keys stay as they are.
+    /// Makes the present board the history's new start: the board stays as it is, the counter starts again at
+    /// 0/0, nothing can be undone or redone, and both keys are off.
     /// </summary>
     public void ClickOnReset()
     {
-        totalplacedObject = CurrentMove;
+        _currentMove = 0;
+        totalplacedObject = 0;
         undoActions.Clear();
         undoBackUpActions.Clear();
         redoActions.Clear();
         TotalUndoactionClicked = 0;
+        SwitchUndo(false);
+        SwitchRedo(false);
     }
 
     // ---- the keys -------------------------------------------------------------------------------
