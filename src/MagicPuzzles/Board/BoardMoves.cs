@@ -56,13 +56,6 @@ public sealed class BoardMoves
     /// </summary>
     public bool ReleaseOnOwnCellRemoves { get; init; }
 
-    /// <summary>
-    /// How a move from one cell to another is taken back: on the grid the piece returns to the cell it came
-    /// from; on a figure it is recorded as a placement into the new cell, so undoing it sends the piece home
-    /// and redoing it places it from there.
-    /// </summary>
-    public bool UndoOfMoveSendsHome { get; init; }
-
     /// <summary>Runs on a piece each time it is sent home, once it stands in the panel again (a figure shows its picture again).</summary>
     public Action<SceneObject>? CameHome { get; init; }
 
@@ -115,8 +108,7 @@ public sealed class BoardMoves
             }
             else if (from is not null)
             {
-                if (UndoOfMoveSendsHome) RecordPlacement(record, to!);
-                else RecordMoveBetweenCells(from, to!);
+                RecordMoveBetweenCells(from, to!);
                 PutOnCell(piece, target);
                 runtime.Log.Info($"move: {from} to {to}");
             }
