@@ -77,20 +77,24 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The symmetries of the chosen game's board that keep a winning board winning under its rule; none by default.</summary>
     protected virtual BoardSymmetries SymmetriesOf(TRow row) => BoardSymmetries.None;
 
+    /// <summary>Whether the chosen game's boards are told apart by their colours alone (a picture); by default the numbers count too.</summary>
+    protected virtual bool JudgedByColourAlone(TRow row) => false;
+
     // A cache of what the game's solution and symmetries give, made at the first hint or view.
     private IReadOnlyList<WinningBoard>? winningBoards;
 
     AllGames ILearningAidMode.AidCategory => Category;
     int ILearningAidMode.AidGame => Game;
     BoardState ILearningAidMode.AidBoard => Board;
+    bool ILearningAidMode.AidBoardSolved => KnownGame && Judge(Row, Board).Solved;
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 
     /// <summary>The game's constructed solution and what the board's symmetries make of it, worked out once.</summary>
     public IReadOnlyList<WinningBoard> WinningBoards => winningBoards ??=
-        KnownGame && WinningBoard.FromText(GameSolutions.BoardText(Category, Game)) is { } solution
-            ? solution.WithSymmetries(SymmetriesOf(Row).KeyMaps, SymmetriesOf(Row).Complement)
-            : [];
+        !KnownGame || WinningBoard.FromText(GameSolutions.BoardText(Category, Game)) is not { } solution ? []
+        : JudgedByColourAlone(Row) ? [solution.ByColourAlone()]
+        : solution.WithSymmetries(SymmetriesOf(Row).KeyMaps, SymmetriesOf(Row).Complement);
 
     // ---- lifecycle ----------------------------------------------------------------------------
 

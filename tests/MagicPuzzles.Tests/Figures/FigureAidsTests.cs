@@ -204,7 +204,7 @@ public sealed class FigureAidsTests : IDisposable
     }
 
     [Fact]
-    public void After_a_piece_no_winning_hexagon_has_the_hint_names_it_by_its_number_and_places_nothing()
+    public void After_a_piece_no_winning_hexagon_has_the_hint_names_it_by_its_number_places_nothing_and_does_not_count()
     {
         OpenWithKeys(MagicGeometricsGames.MagicHexagons_1to19_38);
         // Every magic hexagon of 1 to 19 has 5 in the middle.
@@ -215,7 +215,8 @@ public sealed class FigureAidsTests : IDisposable
 
         Assert.Equal(string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintDiffers"), "7"), screen.Dialog!.message.Text);
         Assert.Single(screen.Controller.Storage.Values, o => o.Tag == FigurePieces.PieceTag);
-        Assert.Equal(1, Aids.HintsUsed);
+        Assert.Equal(0, Aids.HintsUsed);
+        Assert.False(Aids.Helped);
     }
 
     [Fact]
