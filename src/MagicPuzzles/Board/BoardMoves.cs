@@ -23,6 +23,8 @@ public sealed class BoardMoves
     {
         this.runtime = runtime;
         this.cells = cells;
+        // A board changed after its solve is being played again: a clock stopped there runs on.
+        History.Changed = () => Commands?.BoardChanged();
     }
 
     /// <summary>

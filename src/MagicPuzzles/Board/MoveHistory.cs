@@ -74,6 +74,9 @@ public sealed class MoveHistory
     /// <summary>Runs after every undo or redo that took place (the grid board closes the gaps in its inventory there).</summary>
     public Action? AfterUndoOrRedo { get; set; }
 
+    /// <summary>Runs after every recorded move, undo and redo: each changed the board.</summary>
+    public Action? Changed { get; set; }
+
     // ---- recording ---------------------------------------------------------------------------
 
     /// <summary>
@@ -111,6 +114,7 @@ public sealed class MoveHistory
         ResetRedo();
         undoActions.Add(undoAction);
         SwitchUndo(true);
+        Changed?.Invoke();
     }
 
     /// <summary>The end of every undo action: one move fewer, the redo key on, and the move's redo action ready.</summary>
@@ -147,6 +151,7 @@ public sealed class MoveHistory
         undoActions.RemoveAt(top);
         if (undoActions.Count == 0) SwitchUndo(false);
         AfterUndoOrRedo?.Invoke();
+        Changed?.Invoke();
     }
 
     /// <summary>Makes the last undone move again, as long as no move was recorded since it was undone.</summary>
@@ -165,6 +170,7 @@ public sealed class MoveHistory
         redoActions.RemoveAt(top);
         if (redoActions.Count == 0) SwitchRedo(false);
         AfterUndoOrRedo?.Invoke();
+        Changed?.Invoke();
     }
 
     /// <summary>

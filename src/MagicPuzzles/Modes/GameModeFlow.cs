@@ -160,6 +160,8 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         Information_Popup.SetActive(true);
         // While the page is read the board stays still, as under any dialog; the panel's close key clears it.
         ConstantVariable.popUpOpen = true;
+        // Reading about the game is not playing it.
+        GameTimer.instance?.HoldWhileShown(Information_Popup);
         if (!KnownGame || Information_Popup.ChildCount == 0) return;
         var pages = Information_Popup.GetChild(0);
         var page = Row.InformationPage;
@@ -221,6 +223,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         var title = (result ? Messages?.CompletedString : FailedTitle) ?? "";
         // A solved board's time may be the player's best: the aids keep it, and say so on the result panel.
         var bestTimeNote = result ? LearningAids.Of(Runtime)?.Solved(commanAction?.archiveOrResume == true) : null;
+        if (result) commanAction?.StopAtSolve();
         if (!UsesResultPanel || !Runtime.Templates.Contains(ResultTemplate))
         {
             // Without its result screen the game still tells the player the outcome, in a plain dialog.
@@ -261,6 +264,8 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     private void OfferToLeave(bool result, string message)
     {
+        // Found solved here, the game is finished at this time, whenever the dialog is answered.
+        if (result) commanAction?.StopAtSolve();
         var home = commanAction is { } c ? c.LoadHomeScene : (Action)(() => ConstantVariable.LoadScene(ConstantVariable.HomeScene));
         if (result)
             ConstantVariable.OpenPopUpResult(Messages?.CompletedString ?? "", Messages?.ArchivedMsgString ?? "",

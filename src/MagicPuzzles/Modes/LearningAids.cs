@@ -84,6 +84,8 @@ public sealed class LearningAids : Component
             grid.Show(StateOf(board, null), GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
         }
         ConstantVariable.popUpOpen = true;
+        // Looking at a solution is not playing: the clock waits for the view to close.
+        if (SolutionView is not null) GameTimer.instance?.HoldWhileShown(SolutionView);
         SolutionSeen = true;
         Runtime.Log.Info("aid: a solution is shown");
     }

@@ -1,5 +1,5 @@
-// The learning aids played through the screen's keys: the solution view leaves the player's board, clock, move
-// counter and undo and redo exactly as they were, in every category; a hint on an empty board places a piece of
+// The learning aids played through the screen's keys: the solution view leaves the player's board, move counter
+// and undo and redo exactly as they were and holds the clock while it is open, in every category; a hint on an empty board places a piece of
 // a winning board as a move that undo takes back, and after a piece that no known winning board has it names that
 // piece and places nothing; an unhelped solve beats an earlier best time, a helped one does not, and a helped
 // save is marked beside the best times.
@@ -87,9 +87,11 @@ public sealed class LearningAidsTests : IDisposable
         screen.Host.ClickOn(view.FindDeep("CloseBtn") ?? view.FindDeep("ConfirmBtn") ?? throw new InvalidOperationException("the view has no close key"));
         screen.Host.Frames(2);
         var after = Snapshot();
-        // With the clock running, time goes on under the view as under any dialog; paused, it reads the same.
+        // The view holds the clock while it is open: paused, it reads the same; running, it went on only for the
+        // two frames after the view closed.
         Assert.Equal((before.Board, before.Running, before.Move, before.Counter), (after.Board, after.Running, after.Move, after.Counter));
         if (pause) Assert.Equal((before.Clock, before.Seconds), (after.Clock, after.Seconds));
+        else Assert.InRange(after.Seconds, before.Seconds, before.Seconds + 0.1f);
         Assert.Equal(before.Undo, after.Undo);
         Assert.Equal(before.Redo, after.Redo);
         Assert.False(ConstantVariable.popUpOpen);
