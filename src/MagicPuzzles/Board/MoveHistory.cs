@@ -35,7 +35,8 @@ public sealed class MoveHistory
 
     /// <summary>
     /// Net number of moves: up by one for every recorded move, redo and piece restored from a saved board,
-    /// down by one for every undo; 0 again after a reset. Setting it raises the highest value when it is reached or passed.
+    /// down by one for every undo; 0 again after a reset. Setting it raises the highest value when it is reached
+    /// or passed.
     /// </summary>
     public int CurrentMove
     {

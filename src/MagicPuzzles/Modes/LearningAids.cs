@@ -19,7 +19,7 @@ public sealed class LearningAids : Component
     /// <summary>The result panel's line under its message that tells of a new best time.</summary>
     public const string NoteName = "BestTimeNote";
 
-    /// <summary>The label that counts the hints ("2 hints"); empty while none was asked for. Set by the layout.</summary>
+    /// <summary>The label that counts the hints ("2 hints"); empty while none placed a piece. Set by the layout.</summary>
     public UiText? HintCounter { get; set; }
 
     /// <summary>What the player did in this visit: hints that placed a piece (one that only named differing pieces gave nothing).</summary>
