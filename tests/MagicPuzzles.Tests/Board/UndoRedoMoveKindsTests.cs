@@ -18,8 +18,8 @@ public sealed class UndoRedoMoveKindsTests
     /// <summary>A board played with the pointer: what stands where, and the hand and keys that change it.</summary>
     private interface IPlayedBoard : IDisposable
     {
-        /// <summary>Two cells far apart on the board, both within reach of the pointer.</summary>
-        (string First, string Second) Cells { get; }
+        /// <summary>Three cells apart from each other on the board, all within reach of the pointer.</summary>
+        (string First, string Second, string Third) Cells { get; }
         /// <summary>The occupied cells in the board's order with the piece's value, and the pieces in the panel: "0-0=2 | 1 3".</summary>
         string Shown { get; }
         string Counter { get; }
@@ -39,10 +39,10 @@ public sealed class UndoRedoMoveKindsTests
             screen = new GridBoardScreen(type == LayoutType.Cube ? 3 : 4, type);
             ConstantVariable.layoutType = type;
             screen.Open(GridBoardScreen.Reds(type == LayoutType.Cube ? 27 : 16));
-            Cells = type == LayoutType.Cube ? ("0-0-0", "2-2-0") : ("0-0", "2-3");
+            Cells = type == LayoutType.Cube ? ("0-0-0", "2-2-0", "1-1-0") : ("0-0", "2-3", "1-1");
         }
 
-        public (string First, string Second) Cells { get; }
+        public (string First, string Second, string Third) Cells { get; }
 
         public string Shown
         {
@@ -72,7 +72,7 @@ public sealed class UndoRedoMoveKindsTests
 
         public Figure() => screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
 
-        public (string First, string Second) Cells => ("0-0", "4-2");
+        public (string First, string Second, string Third) Cells => ("0-0", "4-2", "1-1");
 
         public string Shown
         {
@@ -114,7 +114,7 @@ public sealed class UndoRedoMoveKindsTests
     public void Undo_gives_back_the_board_before_the_move_and_redo_the_board_after_it(BoardKind kind, MoveKind move)
     {
         using IPlayedBoard board = kind == BoardKind.Figure ? new Figure() : new Grid(kind == BoardKind.Cube ? LayoutType.Cube : LayoutType.Square);
-        var (first, second) = board.Cells;
+        var (first, second, third) = board.Cells;
         // Two pieces stand already, so that a piece sent home by mistake or put on the wrong cell shows.
         board.FromPanel(2, first);
         board.FromPanel(5, second);
@@ -122,10 +122,10 @@ public sealed class UndoRedoMoveKindsTests
         switch (move)
         {
             case MoveKind.Placement:
-                board.FromPanel(1, "1-1" + (kind == BoardKind.Cube ? "-0" : ""));
+                board.FromPanel(1, third);
                 break;
             case MoveKind.BetweenCells:
-                board.BetweenCells(first, "1-1" + (kind == BoardKind.Cube ? "-0" : ""));
+                board.BetweenCells(first, third);
                 break;
             case MoveKind.SentHome:
                 board.SendHome(first);
