@@ -24,7 +24,9 @@ public static class HintFinder
     /// The hint for a board whose placed pieces are <paramref name="placed"/> (number and colour by slot key):
     /// the first winning board, in the order given, that agrees with every placed piece gives its first empty
     /// cell, in its own order, whose piece <paramref name="toHand"/> finds; with none agreeing, the winning board
-    /// with the fewest differing pieces names them (the first such board on a tie).
+    /// with the fewest differing pieces names them (the first such board on a tie). On a board judged by colour
+    /// alone a cell may take any piece of its colour: its own first, then the others of that colour in the
+    /// board's order.
     /// </summary>
     public static Hint Find(IReadOnlyList<WinningBoard> boards, IReadOnlyDictionary<string, (int Value, Color Colour)> placed,
         Func<SolutionPiece, bool> toHand)
@@ -40,7 +42,13 @@ public static class HintFinder
             {
                 agreeing = true;
                 foreach (var (key, piece) in board.Cells)
-                    if (!placed.ContainsKey(key) && toHand(piece)) return new Hint.Place(key, piece);
+                {
+                    if (placed.ContainsKey(key)) continue;
+                    if (toHand(piece)) return new Hint.Place(key, piece);
+                    if (board.NumbersCount) continue;
+                    foreach (var other in board.Cells.Values)
+                        if (other.Colour.SameAs(piece.Colour) && other.Value != piece.Value && toHand(other)) return new Hint.Place(key, other);
+                }
                 continue;
             }
             if (nearest is null || differ.Count < nearest.Count) nearest = differ;
@@ -56,7 +64,7 @@ public static class HintFinder
     private static List<string> Differing(WinningBoard board, IReadOnlyDictionary<string, (int Value, Color Colour)> placed)
     {
         var colours = board.ColoursCount;
-        return board.Cells.Keys.Where(k => placed.TryGetValue(k, out var p) && !board.Cells[k].Matches(p.Value, p.Colour, colours))
+        return board.Cells.Keys.Where(k => placed.TryGetValue(k, out var p) && !board.Cells[k].Matches(p.Value, p.Colour, colours, board.NumbersCount))
             .Concat(placed.Keys.Where(k => !board.Cells.ContainsKey(k))).ToList();
     }
 }

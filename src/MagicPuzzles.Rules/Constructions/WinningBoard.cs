@@ -8,19 +8,36 @@ namespace MagicPuzzles.Rules;
 /// <summary>One piece of a winning board.</summary>
 public readonly record struct SolutionPiece(int Value, Color Colour)
 {
-    /// <summary>Whether a piece on the board is this one: the same number, and the same colour where colours count.</summary>
-    public bool Matches(int value, Color colour, bool coloursCount) => value == Value && (!coloursCount || colour.SameAs(Colour));
+    /// <summary>
+    /// Whether a piece on the board is this one: the same number where numbers count, and the same colour where
+    /// colours count.
+    /// </summary>
+    public bool Matches(int value, Color colour, bool coloursCount, bool numbersCount = true) =>
+        (!numbersCount || value == Value) && (!coloursCount || colour.SameAs(Colour));
 }
 
 public sealed class WinningBoard
 {
-    public WinningBoard(IReadOnlyDictionary<string, SolutionPiece> cells) => Cells = cells;
+    public WinningBoard(IReadOnlyDictionary<string, SolutionPiece> cells, bool numbersCount = true)
+    {
+        Cells = cells;
+        NumbersCount = numbersCount;
+    }
 
     /// <summary>The piece of every cell, by slot key, in the board's order.</summary>
     public IReadOnlyDictionary<string, SolutionPiece> Cells { get; }
 
     /// <summary>Whether the board uses more than one colour, so that a piece's colour is part of the answer.</summary>
     public bool ColoursCount => Cells.Values.Select(p => p.Colour).Distinct().Skip(1).Any();
+
+    /// <summary>
+    /// Whether a piece's number is part of the answer. A picture is its colours: the pieces of one colour may
+    /// stand in any order, and the board is the same picture.
+    /// </summary>
+    public bool NumbersCount { get; }
+
+    /// <summary>The same board judged by its colours alone, as a picture is.</summary>
+    public WinningBoard ByColourAlone() => new(Cells, numbersCount: false);
 
     /// <summary>The board of a board text, or null for a text that cannot be read.</summary>
     public static WinningBoard? FromText(string? boardText)
@@ -69,7 +86,7 @@ public sealed class WinningBoard
         var byKey = Cells.ToDictionary(c => map(c.Key), c => c.Value, StringComparer.Ordinal);
         var cells = new OrderedDictionary<string, SolutionPiece>(StringComparer.Ordinal);
         foreach (var key in Cells.Keys) cells[key] = byKey.TryGetValue(key, out var piece) ? piece : Cells[key];
-        return new WinningBoard(cells);
+        return new WinningBoard(cells, NumbersCount);
     }
 
     private WinningBoard Complement()
@@ -77,6 +94,6 @@ public sealed class WinningBoard
         var ranges = Cells.Values.GroupBy(p => p.Colour).ToDictionary(g => g.Key, g => g.Min(p => p.Value) + g.Max(p => p.Value));
         var cells = new OrderedDictionary<string, SolutionPiece>(StringComparer.Ordinal);
         foreach (var (key, piece) in Cells) cells[key] = piece with { Value = ranges[piece.Colour] - piece.Value };
-        return new WinningBoard(cells);
+        return new WinningBoard(cells, NumbersCount);
     }
 }

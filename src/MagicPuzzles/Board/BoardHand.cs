@@ -138,7 +138,11 @@ public abstract class BoardHand : Component
 
     // ---- the screen's commands ------------------------------------------------------------------
 
-    public void ClickOnReset() => History.ClickOnReset();
+    public void ClickOnReset()
+    {
+        History.ClickOnReset();
+        Runtime.Log.Info($"move: history reset, {CurrentMove}/{totalplacedObject}");
+    }
 
     public void ClickOnUndo()
     {

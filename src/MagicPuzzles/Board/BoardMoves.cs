@@ -23,6 +23,8 @@ public sealed class BoardMoves
     {
         this.runtime = runtime;
         this.cells = cells;
+        // A board changed after its solve is being played again: a clock stopped there runs on.
+        History.Changed = () => Commands?.BoardChanged();
     }
 
     /// <summary>
@@ -55,13 +57,6 @@ public sealed class BoardMoves
     /// and the removal is recorded.
     /// </summary>
     public bool ReleaseOnOwnCellRemoves { get; init; }
-
-    /// <summary>
-    /// How a move from one cell to another is taken back: on the grid the piece returns to the cell it came
-    /// from; on a figure it is recorded as a placement into the new cell, so undoing it sends the piece home
-    /// and redoing it places it from there.
-    /// </summary>
-    public bool UndoOfMoveSendsHome { get; init; }
 
     /// <summary>Runs on a piece each time it is sent home, once it stands in the panel again (a figure shows its picture again).</summary>
     public Action<SceneObject>? CameHome { get; init; }
@@ -115,8 +110,7 @@ public sealed class BoardMoves
             }
             else if (from is not null)
             {
-                if (UndoOfMoveSendsHome) RecordPlacement(record, to!);
-                else RecordMoveBetweenCells(from, to!);
+                RecordMoveBetweenCells(from, to!);
                 PutOnCell(piece, target);
                 runtime.Log.Info($"move: {from} to {to}");
             }

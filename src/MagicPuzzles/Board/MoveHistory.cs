@@ -35,7 +35,8 @@ public sealed class MoveHistory
 
     /// <summary>
     /// Net number of moves: up by one for every recorded move, redo and piece restored from a saved board,
-    /// down by one for every undo. Setting it raises the highest value when it is reached or passed.
+    /// down by one for every undo; 0 again after a reset. Setting it raises the highest value when it is reached
+    /// or passed.
     /// </summary>
     public int CurrentMove
     {
@@ -74,6 +75,9 @@ public sealed class MoveHistory
     /// <summary>Runs after every undo or redo that took place (the grid board closes the gaps in its inventory there).</summary>
     public Action? AfterUndoOrRedo { get; set; }
 
+    /// <summary>Runs after every recorded move, undo and redo: each changed the board.</summary>
+    public Action? Changed { get; set; }
+
     // ---- recording ---------------------------------------------------------------------------
 
     /// <summary>
@@ -111,6 +115,7 @@ public sealed class MoveHistory
         ResetRedo();
         undoActions.Add(undoAction);
         SwitchUndo(true);
+        Changed?.Invoke();
     }
 
     /// <summary>The end of every undo action: one move fewer, the redo key on, and the move's redo action ready.</summary>
@@ -147,6 +152,7 @@ public sealed class MoveHistory
         undoActions.RemoveAt(top);
         if (undoActions.Count == 0) SwitchUndo(false);
         AfterUndoOrRedo?.Invoke();
+        Changed?.Invoke();
     }
 
     /// <summary>Makes the last undone move again, as long as no move was recorded since it was undone.</summary>
@@ -165,19 +171,23 @@ public sealed class MoveHistory
         redoActions.RemoveAt(top);
         if (redoActions.Count == 0) SwitchRedo(false);
         AfterUndoOrRedo?.Invoke();
+        Changed?.Invoke();
     }
 
     /// <summary>
-    /// Makes the present board the history's new start: the highest count becomes the current one and
-    /// nothing can be undone or redone. The board and the keys stay as they are.
+    /// Makes the present board the history's new start: the board stays as it is, the counter starts again at
+    /// 0/0, nothing can be undone or redone, and both keys are off.
     /// </summary>
     public void ClickOnReset()
     {
-        totalplacedObject = CurrentMove;
+        _currentMove = 0;
+        totalplacedObject = 0;
         undoActions.Clear();
         undoBackUpActions.Clear();
         redoActions.Clear();
         TotalUndoactionClicked = 0;
+        SwitchUndo(false);
+        SwitchRedo(false);
     }
 
     // ---- the keys -------------------------------------------------------------------------------

@@ -59,7 +59,6 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
         Inventory = () => InventoryContent,
         HomeScale = () => InventoryScale,
         ReleaseOnOwnCellRemoves = true,
-        UndoOfMoveSendsHome = true,
         PiecesCarryColour = false,
         CameHome = piece => FigurePieces.ShowPicture(piece, true),
         FilterEvent = (value, _) => Runtime.FindObjectsOfType<CubeController>()

@@ -77,20 +77,24 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>The symmetries of the chosen game's board that keep a winning board winning under its rule; none by default.</summary>
     protected virtual BoardSymmetries SymmetriesOf(TRow row) => BoardSymmetries.None;
 
+    /// <summary>Whether the chosen game's boards are told apart by their colours alone (a picture); by default the numbers count too.</summary>
+    protected virtual bool JudgedByColourAlone(TRow row) => false;
+
     // A cache of what the game's solution and symmetries give, made at the first hint or view.
     private IReadOnlyList<WinningBoard>? winningBoards;
 
     AllGames ILearningAidMode.AidCategory => Category;
     int ILearningAidMode.AidGame => Game;
     BoardState ILearningAidMode.AidBoard => Board;
+    bool ILearningAidMode.AidBoardSolved => KnownGame && Judge(Row, Board).Solved;
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 
     /// <summary>The game's constructed solution and what the board's symmetries make of it, worked out once.</summary>
     public IReadOnlyList<WinningBoard> WinningBoards => winningBoards ??=
-        KnownGame && WinningBoard.FromText(GameSolutions.BoardText(Category, Game)) is { } solution
-            ? solution.WithSymmetries(SymmetriesOf(Row).KeyMaps, SymmetriesOf(Row).Complement)
-            : [];
+        !KnownGame || WinningBoard.FromText(GameSolutions.BoardText(Category, Game)) is not { } solution ? []
+        : JudgedByColourAlone(Row) ? [solution.ByColourAlone()]
+        : solution.WithSymmetries(SymmetriesOf(Row).KeyMaps, SymmetriesOf(Row).Complement);
 
     // ---- lifecycle ----------------------------------------------------------------------------
 
@@ -156,6 +160,8 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         Information_Popup.SetActive(true);
         // While the page is read the board stays still, as under any dialog; the panel's close key clears it.
         ConstantVariable.popUpOpen = true;
+        // Reading about the game is not playing it.
+        GameTimer.instance?.HoldWhileShown(Information_Popup);
         if (!KnownGame || Information_Popup.ChildCount == 0) return;
         var pages = Information_Popup.GetChild(0);
         var page = Row.InformationPage;
@@ -217,6 +223,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         var title = (result ? Messages?.CompletedString : FailedTitle) ?? "";
         // A solved board's time may be the player's best: the aids keep it, and say so on the result panel.
         var bestTimeNote = result ? LearningAids.Of(Runtime)?.Solved(commanAction?.archiveOrResume == true) : null;
+        if (result) commanAction?.StopAtSolve();
         if (!UsesResultPanel || !Runtime.Templates.Contains(ResultTemplate))
         {
             // Without its result screen the game still tells the player the outcome, in a plain dialog.
@@ -257,6 +264,8 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     private void OfferToLeave(bool result, string message)
     {
+        // Found solved here, the game is finished at this time, whenever the dialog is answered.
+        if (result) commanAction?.StopAtSolve();
         var home = commanAction is { } c ? c.LoadHomeScene : (Action)(() => ConstantVariable.LoadScene(ConstantVariable.HomeScene));
         if (result)
             ConstantVariable.OpenPopUpResult(Messages?.CompletedString ?? "", Messages?.ArchivedMsgString ?? "",

@@ -9,8 +9,9 @@ namespace MagicPuzzles.Modes;
 /// <summary>
 /// The game clock: counts the seconds of play while the global clock flag is set and shows them as
 /// hours:minutes:seconds in the text on its own object. It starts from the reading the game was saved with
-/// (0 for a new game); who starts and stops it is the command object's and the scene switch's business, and
-/// an open dialog does not stop it.
+/// (0 for a new game); who starts and stops it is the command object's and the scene switch's business. An
+/// open dialog or result panel does not stop it; the pages it is told to wait for (the information page, the
+/// solution view) hold it while they are shown.
 /// </summary>
 #pragma warning disable CA2211, IDE1006 // the save routine and the board screens reach the clock through these names
 public sealed class GameTimer : Component
@@ -66,6 +67,31 @@ public sealed class GameTimer : Component
     private long shownHours = -1;
     private string hoursText = "00";
 
+    // The pages that hold the count while shown; each is looked at only while the clock runs.
+    private readonly List<SceneObject> holds = new();
+
+    /// <summary>
+    /// Keeps the clock from counting while <paramref name="page"/> is shown, and lets it count on once the page is
+    /// hidden or gone. The running flag stays as it is: a paused clock stays paused, a running one runs on.
+    /// </summary>
+    public void HoldWhileShown(SceneObject page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        if (!holds.Contains(page)) holds.Add(page);
+    }
+
+    /// <summary>Whether a page that holds the clock is shown.</summary>
+    public bool Held
+    {
+        get
+        {
+            // A plain loop: this is asked every frame while the clock runs.
+            for (var i = 0; i < holds.Count; i++)
+                if (!holds[i].IsDestroyed && holds[i].ActiveInHierarchy) return true;
+            return false;
+        }
+    }
+
     protected override void Awake()
     {
         sTime = ValidReading(ConstantVariable.startTime);
@@ -77,7 +103,7 @@ public sealed class GameTimer : Component
 
     protected override void Update(float deltaTime)
     {
-        if (!ConstantVariable.GameRunning) return;
+        if (!ConstantVariable.GameRunning || Held) return;
         if ((float)counted != sTime) counted = sTime; // the reading was set from outside
         counted += deltaTime;
         sTime = (float)counted;

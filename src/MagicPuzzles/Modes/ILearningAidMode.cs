@@ -13,6 +13,8 @@ public interface ILearningAidMode
     IReadOnlyList<WinningBoard> WinningBoards { get; }
     /// <summary>The board as it stands, as data: what a hint and the choice of winning board read.</summary>
     BoardState AidBoard { get; }
+    /// <summary>Whether the game's own test calls the board as it stands solved: a hint then has nothing to add.</summary>
+    bool AidBoardSolved { get; }
     string ResultTemplate { get; }
     /// <summary>Whether the game shows its outcome on its result panel (whose template is there), which then shows a solution too.</summary>
     bool ShowsOutcomeOnResultPanel { get; }

@@ -19,10 +19,10 @@ public sealed class LearningAids : Component
     /// <summary>The result panel's line under its message that tells of a new best time.</summary>
     public const string NoteName = "BestTimeNote";
 
-    /// <summary>The label that counts the hints ("2 hints"); empty while none was asked for. Set by the layout.</summary>
+    /// <summary>The label that counts the hints ("2 hints"); empty while none placed a piece. Set by the layout.</summary>
     public UiText? HintCounter { get; set; }
 
-    /// <summary>What the player did in this visit: hints asked for, including those that named differing pieces.</summary>
+    /// <summary>What the player did in this visit: hints that placed a piece (one that only named differing pieces gave nothing).</summary>
     public int HintsUsed { get; private set; }
 
     /// <summary>What the player did in this visit: whether a solution was shown.</summary>
@@ -84,6 +84,8 @@ public sealed class LearningAids : Component
             grid.Show(StateOf(board, null), GameTexts.Get("SolutionTitle"), GameTexts.Get("SolutionMessage"), CubeDragController.Instance?.Look.ShowsNumbers ?? true);
         }
         ConstantVariable.popUpOpen = true;
+        // Looking at a solution is not playing: the clock waits for the view to close.
+        if (SolutionView is not null) GameTimer.instance?.HoldWhileShown(SolutionView);
         SolutionSeen = true;
         Runtime.Log.Info("aid: a solution is shown");
     }
@@ -103,8 +105,8 @@ public sealed class LearningAids : Component
 
     /// <summary>
     /// Places the next piece of a winning board that agrees with the board, as a move undo takes back, or says
-    /// which placed pieces differ from the nearest winning board. Nothing happens on a read-only board, under a
-    /// dialog, or while a piece is in the player's hand.
+    /// which placed pieces differ from the nearest winning board. Only a placed piece counts as a hint. Nothing
+    /// happens on a read-only board, under a dialog, or while a piece is in the player's hand.
     /// </summary>
     public void AskForHint()
     {
@@ -116,7 +118,9 @@ public sealed class LearningAids : Component
             return;
         }
         var placed = Placed(mode.AidBoard);
-        var hint = HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(board, piece) is not null);
+        // A board the game's own test passes has nothing wrong with it, whichever known solution it differs from.
+        var hint = mode.AidBoardSolved ? new Hint.Nothing()
+            : HintFinder.Find(mode.WinningBoards, placed, piece => PieceToHand(board, piece) is not null);
         switch (hint)
         {
             case Hint.Place(var key, var piece):
@@ -128,11 +132,11 @@ public sealed class LearningAids : Component
                 Runtime.Log.Info($"aid: hint {HintsUsed} placed {piece.Value} on {key}");
                 break;
             case Hint.Differ(var keys):
-                HintsUsed++;
+                // Naming what no known solution has places nothing: it does not count as a hint.
                 var list = string.Join(", ", keys.Select(k => PieceName(board, k, placed[k].Value)));
                 ConstantVariable.OpenPopUp(GameTexts.Get("HintTitle"), string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintDiffers"), list),
                     GameTexts.Get("OK"), "", false);
-                Runtime.Log.Info($"aid: hint {HintsUsed}: no known solution agrees; differing: {string.Join(" ", keys)}");
+                Runtime.Log.Info($"aid: hint not given: no known solution agrees; differing: {string.Join(" ", keys)}");
                 break;
             default:
                 ConstantVariable.OpenPopUp(GameTexts.Get("HintTitle"), GameTexts.Get("HintNothing"), GameTexts.Get("OK"), "", false);

@@ -57,22 +57,53 @@ public sealed partial class CommanAction : Component
 
     // ---- clock and rotation mode --------------------------------------------------------------
 
-    /// <summary>The pause key: stops or restarts the clock, except in a game kept in the archive, whose clock stays put.</summary>
+    /// <summary>
+    /// The pause key: stops or restarts the clock, except in a game kept in the archive, or one whose clock stopped
+    /// at its solve, whose clock stays put.
+    /// </summary>
     public void ClickToPause()
     {
-        if (archiveOrResume) return;
+        if (archiveOrResume || StoppedAtSolve) return;
         ConstantVariable.GameRunning = !ConstantVariable.GameRunning;
         IsPaused = !ConstantVariable.GameRunning;
         SetImage();
     }
 
-    /// <summary>Starts the clock. The move controllers call it at every pick-up, so a pick-up also ends a pause.</summary>
+    /// <summary>
+    /// Starts the clock. The move controllers call it at every pick-up, so a pick-up also ends a pause; a clock
+    /// that stopped at the solve waits for a move instead, since a piece taken up and put back changes nothing.
+    /// </summary>
     public void SetTimerOnFirstTime()
     {
+        if (StoppedAtSolve) return;
         ConstantVariable.GameRunning = true;
         IsPaused = false;
         SetImage();
     }
+
+    /// <summary>
+    /// A test found the board solved: the clock stops, and stands at the time the game was solved in (which a
+    /// finished game keeps) until a move changes the board. A game kept in the archive is left alone.
+    /// </summary>
+    public void StopAtSolve()
+    {
+        if (archiveOrResume) return;
+        StoppedAtSolve = true;
+        ConstantVariable.GameRunning = false;
+        IsPaused = false;
+        SetImage();
+    }
+
+    /// <summary>A move, an undo or a redo changed the board: a clock stopped at the solve runs on.</summary>
+    public void BoardChanged()
+    {
+        if (!StoppedAtSolve) return;
+        StoppedAtSolve = false;
+        SetTimerOnFirstTime();
+    }
+
+    /// <summary>Whether the clock stands because a test found the board solved and nothing has moved since.</summary>
+    public bool StoppedAtSolve { get; private set; }
 
     /// <summary>
     /// Interface state: the player stopped the clock with the pause key (a clock that has not started yet is not

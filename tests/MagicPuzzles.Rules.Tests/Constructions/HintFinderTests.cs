@@ -39,13 +39,15 @@ public sealed class HintFinderTests
 
         var hint = HintFinder.Find(boards, pieces, _ => true);
 
-        Assert.Equal(expected, hint switch
-        {
-            Hint.Place(var key, var piece) => $"{key} {piece.Value}",
-            Hint.Differ(var keys) => "differ " + string.Join(" ", keys),
-            _ => "nothing",
-        });
+        Assert.Equal(expected, Describe(hint));
     }
+
+    private static string Describe(Hint hint) => hint switch
+    {
+        Hint.Place(var key, var piece) => $"{key} {piece.Value}{(piece.Colour.SameAs(Blue) ? " blue" : "")}",
+        Hint.Differ(var keys) => "differ " + string.Join(" ", keys),
+        _ => "nothing",
+    };
 
     [Fact]
     public void A_piece_not_to_hand_is_passed_over_for_the_next_cell()
@@ -65,6 +67,26 @@ public sealed class HintFinderTests
         Assert.IsType<Hint.Place>(HintFinder.Find([coloured], Placed(("0-0", 1, Red)), _ => true));
         // The player's own piece colour (blue) against a solution kept in red.
         Assert.IsType<Hint.Place>(HintFinder.Find([plain], Placed(("0-0", 1, Blue)), _ => true));
+    }
+
+    // A picture judged by colour alone: "1 2" of red swapped is the same picture, and the cell a moved piece left
+    // open takes whichever piece of its colour is still to hand.
+    [Theory]
+    [InlineData("0-0 2 red,0-1 1 red", "1-0 3 blue")]
+    [InlineData("0-0 2 red,0-1 1 red,1-0 4 blue", "1-1 3 blue")]
+    [InlineData("0-0 2 red,1-0 1 red", "differ 1-0")]
+    [InlineData("0-0 3 blue", "differ 0-0")]
+    public void On_a_board_judged_by_colour_the_numbers_of_one_colour_may_stand_anywhere(string placed, string expected)
+    {
+        var picture = Board("1 2 3 4", Red, Red, Blue, Blue).ByColourAlone();
+        var pieces = Placed(placed.Split(',').Select(p => p.Split(' '))
+            .Select(p => (p[0], int.Parse(p[1]), p[2] == "red" ? Red : Blue)).ToArray());
+        var inHand = Enumerable.Range(1, 4).Select(v => (v, v <= 2 ? Red : Blue)).Except(pieces.Values).ToHashSet();
+
+        var hint = HintFinder.Find([picture], pieces, piece => inHand.Contains((piece.Value, piece.Colour)));
+
+        Assert.Equal(expected, Describe(hint));
+        if (hint is Hint.Place(_, var given)) Assert.Contains((given.Value, given.Colour), inHand);
     }
 
     [Fact]

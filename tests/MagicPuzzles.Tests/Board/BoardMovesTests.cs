@@ -143,18 +143,17 @@ public sealed class BoardMovesTests
     }
 
     // The same hand on the grid's rules and on the figure's: a piece let go over its own cell, then a piece moved
-    // from one cell to another and the move undone.
+    // from one cell to another and the move undone, which on both puts it back on the cell it came from.
     [Theory]
     [InlineData(false, "0-1=1@1/1", "0-1=1 1-1=2@3/3", "0-0=2 0-1=1@2/3")]
-    [InlineData(true, "@2/2", "1-1=2@4/4", "@3/4")]
-    public void The_figure_takes_away_a_piece_let_go_over_its_own_cell_and_undoes_a_move_by_sending_the_piece_home(
+    [InlineData(true, "@2/2", "1-1=2@4/4", "0-0=2@3/4")]
+    public void The_figure_takes_away_a_piece_let_go_over_its_own_cell_and_both_undo_a_move_back_to_its_first_cell(
         bool figureRules, string afterOwnCell, string afterMove, string afterUndo)
     {
         var core = new BoardMoves(runtime, cells)
         {
             Inventory = () => home,
             ReleaseOnOwnCellRemoves = figureRules,
-            UndoOfMoveSendsHome = figureRules,
             FilterEvent = (value, _) => pieces.FirstOrDefault(p => p.GetRequiredComponent<CubeController>().value == value),
         };
         string State() => $"{Board}@{core.CurrentMove}/{core.History.totalplacedObject}";
@@ -174,7 +173,9 @@ public sealed class BoardMovesTests
         Assert.Equal(afterMove, State());
         core.History.ClickOnUndo();
         Assert.Equal(afterUndo, State());
-        Assert.Equal(figureRules, pieces[1].Parent == home);
+        Assert.Same(cells.Slots["0-0"], pieces[1].Parent);
+        core.History.ClickOnRedo();
+        Assert.Equal(afterMove, State());
     }
 
     private static string Entry(string key, int value) =>

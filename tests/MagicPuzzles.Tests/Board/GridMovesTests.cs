@@ -218,10 +218,13 @@ public sealed class GridMovesTests : IDisposable
         screen.Undo();
         screen.Host.ClickOn(screen.Parts.Keys["Reset"].Object);
 
-        Assert.Equal("1/1", screen.Counter);
+        Assert.Equal("0/0", screen.Counter);
+        Assert.False(screen.Parts.Keys["Undo"].Interactable);
+        Assert.False(screen.Parts.Keys["Redo"].Interactable);
         screen.Undo();
         screen.Redo();
         Assert.Equal("0-0=red1", screen.Occupied);
+        Assert.Equal("0/0", screen.Counter);
         screen.AssertConsistent();
     }
 

@@ -87,35 +87,61 @@ public sealed class MoveHistoryTests : IDisposable
     [Fact]
     public void Undo_with_nothing_to_undo_changes_nothing_not_even_the_counter()
     {
-        // After a reset the undo key stays on, but the history it served is gone.
         PlaceMoves(2);
-        screen.Press("ResetKey");
-        Assert.True(screen.Key("UndoKey").Interactable);
-
         screen.Press("UndoKey");
+        screen.Press("UndoKey");
+        Assert.Equal("0/2", Counter);
 
-        Assert.Equal("2/2", Counter);
-        Assert.Equal("1 2 - - - -", board.Board);
-        Assert.Equal(0, board.History.TotalUndoactionClicked);
-        Assert.Empty(board.History.RedoActions);
-        Assert.Equal(0, board.AfterUndoOrRedoCalls);
+        // The key is off by now; the history itself must refuse too.
+        board.History.ClickOnUndo();
+
+        Assert.Equal("0/2", Counter);
+        Assert.Equal("- - - - - -", board.Board);
+        Assert.Equal(2, board.History.TotalUndoactionClicked);
+        Assert.Equal(2, board.History.RedoActions.Count);
+        Assert.Equal(2, board.AfterUndoOrRedoCalls);
     }
 
-    [Fact]
-    public void Redo_right_after_a_reset_does_nothing_even_though_moves_were_undone_before_it()
+    // A reset keeps the board and starts the count and the history afresh, whatever state the keys were in.
+    [Theory]
+    [InlineData(2, 0, "2/2")]
+    [InlineData(3, 2, "1/3")]
+    [InlineData(5, 5, "0/5")]
+    public void A_reset_starts_the_counter_afresh_and_switches_undo_and_redo_off(int moves, int undos, string before)
     {
-        PlaceMoves(3);
-        screen.Press("UndoKey");
-        screen.Press("UndoKey");
+        PlaceMoves(moves);
+        for (var i = 0; i < undos; i++) screen.Press("UndoKey");
+        Assert.Equal(before, Counter);
+        var kept = board.Board;
+
         screen.Press("ResetKey");
-        Assert.Equal("1/1", Counter);
-        Assert.True(screen.Key("RedoKey").Interactable);
 
+        Assert.Equal("0/0", Counter);
+        Assert.Equal((false, GameScreenHarness.UndoOff), UndoKey);
+        Assert.Equal((false, GameScreenHarness.RedoOff), RedoKey);
+        Assert.Equal(kept, board.Board);
+        Assert.Empty(board.History.UndoActions);
+        Assert.Empty(board.History.UndoBackUpActions);
+        Assert.Empty(board.History.RedoActions);
+        Assert.Equal(0, board.History.TotalUndoactionClicked);
+
+        // Neither the keys nor the history behind them reach back past the reset.
+        screen.Press("UndoKey");
         screen.Press("RedoKey");
+        board.History.ClickOnUndo();
+        board.History.ClickOnRedo();
+        Assert.Equal("0/0", Counter);
+        Assert.Equal(kept, board.Board);
+        Assert.Equal(undos, board.AfterUndoOrRedoCalls);
 
+        // The next move is the first of the new count, and undo takes back exactly that one.
+        board.Place("2-1", 8);
         Assert.Equal("1/1", Counter);
-        Assert.Equal("1 - - - - -", board.Board);
-        Assert.Equal(2, board.AfterUndoOrRedoCalls);
+        Assert.Equal((true, GameScreenHarness.UndoOn), UndoKey);
+        screen.Press("UndoKey");
+        Assert.Equal("0/1", Counter);
+        Assert.Equal(kept, board.Board);
+        Assert.Equal((false, GameScreenHarness.UndoOff), UndoKey);
     }
 
     [Fact]
@@ -138,27 +164,6 @@ public sealed class MoveHistoryTests : IDisposable
         Assert.Single(board.History.RedoActions);
         Assert.Equal(undone, board.Board);
         Assert.Equal("1/2", Counter);
-    }
-
-    [Fact]
-    public void A_reset_after_two_undos_from_five_makes_three_the_new_highest()
-    {
-        PlaceMoves(5);
-        screen.Press("UndoKey");
-        screen.Press("UndoKey");
-        Assert.Equal("3/5", Counter);
-
-        screen.Press("ResetKey");
-
-        Assert.Equal("3/3", Counter);
-        Assert.Empty(board.History.UndoActions);
-        Assert.Empty(board.History.UndoBackUpActions);
-        Assert.Empty(board.History.RedoActions);
-        Assert.Equal(0, board.History.TotalUndoactionClicked);
-        Assert.Equal("1 2 3 - - -", board.Board);
-
-        board.Place("2-0", 4);
-        Assert.Equal("4/4", Counter);
     }
 
     [Fact]

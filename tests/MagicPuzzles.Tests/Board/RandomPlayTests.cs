@@ -122,8 +122,9 @@ public sealed class RandomPlayTests : IDisposable
                 screen.Host.ClickOn(screen.Parts.Keys["Reset"].Object);
                 model.States = [model.Board];
                 model.At = 0;
-                model.Highest = model.Current;
+                model.Current = model.Highest = 0;
                 model.Undone = 0;
+                model.UndoOn = model.RedoOn = false;
             }
             else if (what == 8)
             {

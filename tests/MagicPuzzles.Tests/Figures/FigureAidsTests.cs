@@ -104,7 +104,7 @@ public sealed class FigureAidsTests : IDisposable
     }
 
     [Fact]
-    public void A_number_typed_again_moves_its_piece_as_a_figure_move_that_undo_sends_home_and_delete_is_a_move_too()
+    public void A_number_typed_again_moves_its_piece_as_a_move_that_undo_takes_back_to_its_first_slot_and_delete_is_a_move_too()
     {
         OpenWithKeys(MagicGeometricsGames.MagicHexagons_1to19_38);
         TypeNumber(5);
@@ -113,12 +113,12 @@ public sealed class FigureAidsTests : IDisposable
         Assert.Equal((0, 5), (NumberOn("0-0"), NumberOn("0-1")));
         Assert.Equal("2/2", screen.Counter);
 
-        // On a figure a move between slots is undone by sending the piece home, and redone from there.
+        // Undone, the piece stands on the slot it was typed on first; redone, on the second again.
         Chord(Key.Z, Key.LeftControl);
-        Assert.Equal((0, 0), (NumberOn("0-0"), NumberOn("0-1")));
-        Assert.True(screen.InPanel(screen.Piece(5)));
+        Assert.Equal((5, 0), (NumberOn("0-0"), NumberOn("0-1")));
+        Assert.False(screen.InPanel(screen.Piece(5)));
         Chord(Key.Y, Key.LeftControl);
-        Assert.Equal(5, NumberOn("0-1"));
+        Assert.Equal((0, 5), (NumberOn("0-0"), NumberOn("0-1")));
 
         Press(Key.Delete);
         Assert.True(screen.InPanel(screen.Piece(5)));
@@ -204,7 +204,7 @@ public sealed class FigureAidsTests : IDisposable
     }
 
     [Fact]
-    public void After_a_piece_no_winning_hexagon_has_the_hint_names_it_by_its_number_and_places_nothing()
+    public void After_a_piece_no_winning_hexagon_has_the_hint_names_it_by_its_number_places_nothing_and_does_not_count()
     {
         OpenWithKeys(MagicGeometricsGames.MagicHexagons_1to19_38);
         // Every magic hexagon of 1 to 19 has 5 in the middle.
@@ -215,7 +215,8 @@ public sealed class FigureAidsTests : IDisposable
 
         Assert.Equal(string.Format(CultureInfo.CurrentCulture, GameTexts.Get("HintDiffers"), "7"), screen.Dialog!.message.Text);
         Assert.Single(screen.Controller.Storage.Values, o => o.Tag == FigurePieces.PieceTag);
-        Assert.Equal(1, Aids.HintsUsed);
+        Assert.Equal(0, Aids.HintsUsed);
+        Assert.False(Aids.Helped);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class FigureMovesTests : IDisposable
     }
 
     [Fact]
-    public void Undoing_a_move_between_slots_sends_the_piece_home_and_leaves_both_slots_empty()
+    public void Undoing_a_move_between_slots_puts_the_piece_back_on_its_first_slot()
     {
         screen.Open(MagicGeometricsGames.MagicHexagons_1to19_38);
         var piece = screen.Piece(3);
@@ -102,9 +102,9 @@ public sealed class FigureMovesTests : IDisposable
         Assert.Equal("2/2", screen.Counter);
 
         screen.ClickKey("Undo");
-        Assert.True(Empty("0-0"));
+        Assert.Same(piece, screen.At("0-0"));
         Assert.True(Empty("4-2"));
-        Assert.True(screen.InPanel(piece));
+        Assert.False(screen.InPanel(piece));
         Assert.Equal("1/2", screen.Counter);
 
         screen.ClickKey("Redo");

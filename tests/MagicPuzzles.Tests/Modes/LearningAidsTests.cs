@@ -1,5 +1,5 @@
-// The learning aids played through the screen's keys: the solution view leaves the player's board, clock, move
-// counter and undo and redo exactly as they were, in every category; a hint on an empty board places a piece of
+// The learning aids played through the screen's keys: the solution view leaves the player's board, move counter
+// and undo and redo exactly as they were and holds the clock while it is open, in every category; a hint on an empty board places a piece of
 // a winning board as a move that undo takes back, and after a piece that no known winning board has it names that
 // piece and places nothing; an unhelped solve beats an earlier best time, a helped one does not, and a helped
 // save is marked beside the best times.
@@ -87,9 +87,11 @@ public sealed class LearningAidsTests : IDisposable
         screen.Host.ClickOn(view.FindDeep("CloseBtn") ?? view.FindDeep("ConfirmBtn") ?? throw new InvalidOperationException("the view has no close key"));
         screen.Host.Frames(2);
         var after = Snapshot();
-        // With the clock running, time goes on under the view as under any dialog; paused, it reads the same.
+        // The view holds the clock while it is open: paused, it reads the same; running, it went on only for the
+        // two frames after the view closed.
         Assert.Equal((before.Board, before.Running, before.Move, before.Counter), (after.Board, after.Running, after.Move, after.Counter));
         if (pause) Assert.Equal((before.Clock, before.Seconds), (after.Clock, after.Seconds));
+        else Assert.InRange(after.Seconds, before.Seconds, before.Seconds + 0.1f);
         Assert.Equal(before.Undo, after.Undo);
         Assert.Equal(before.Redo, after.Redo);
         Assert.False(ConstantVariable.popUpOpen);
@@ -141,7 +143,7 @@ public sealed class LearningAidsTests : IDisposable
     }
 
     [Fact]
-    public void After_a_piece_that_no_known_winning_board_has_the_hint_names_it_and_places_nothing()
+    public void After_a_piece_that_no_known_winning_board_has_the_hint_names_it_places_nothing_and_does_not_count()
     {
         screen.Open(3);
         // A number on a cell where none of the turned, mirrored and complemented solutions has it.
@@ -157,7 +159,63 @@ public sealed class LearningAidsTests : IDisposable
         Assert.Equal(1, Controller.CurrentMove);
         var dialog = screen.Dialog ?? throw new InvalidOperationException("the hint opened no dialog");
         Assert.Contains($"{value} on row {row + 1}, column {column + 1}", dialog.message.Text);
-        Assert.Equal("1 hint", screen.Parts.Canvas.Find(GridGameScreen.HintCounterName)!.GetRequiredComponent<UiText>().Text);
+        // Told what is wrong but given nothing: the game is not helped and its time may still be a best.
+        Assert.Equal(0, Aids.HintsUsed);
+        Assert.False(Aids.Helped);
+        Assert.Equal("", screen.Parts.Canvas.Find(GridGameScreen.HintCounterName)!.GetRequiredComponent<UiText>().Text);
+    }
+
+    [Fact]
+    public void A_hint_on_a_board_with_nothing_left_to_add_does_not_count()
+    {
+        screen.Open(3, resumedBoard: MagicSquareSolutions.BoardText(3));
+
+        Press(GridGameScreen.HintKeyName);
+
+        Assert.Equal(GameTexts.Get("HintNothing"), screen.Dialog?.message.Text);
+        Assert.False(Aids.Helped);
+        Assert.Equal("", screen.Parts.Canvas.Find(GridGameScreen.HintCounterName)!.GetRequiredComponent<UiText>().Text);
+    }
+
+    // A picture is judged by its colours: the numbers of one colour may stand in any order. The saved picture is the
+    // game's own finished board with the pieces of two cells of one colour swapped and some cells left empty.
+    [Theory]
+    [InlineData(2, "0-0", "0-1", new[] { "7-7" })]            // the 8×8 picture, colours free to touch
+    [InlineData(1, "0-0", "2-2", new[] { "7-6", "7-7" })]     // the 8×8 picture that keeps colours apart
+    [InlineData(5, "0-0-0", "0-1-1", new[] { "3-3-3" })]      // the 4×4×4 picture
+    public void On_a_picture_a_hint_judges_by_colour_and_places_the_colour_a_cell_needs(int game, string first, string second, string[] empty)
+    {
+        var solution = WinningBoard.FromText(GameSolutions.BoardText(AllGames.Freemium, game))!;
+        Assert.Equal(solution.Cells[first].Colour, solution.Cells[second].Colour);
+        Assert.NotEqual(solution.Cells[first].Value, solution.Cells[second].Value);
+        var cells = new OrderedDictionary<string, SolutionPiece>(StringComparer.Ordinal);
+        foreach (var (key, piece) in solution.Cells)
+            if (!empty.Contains(key)) cells[key] = key == first ? solution.Cells[second] : key == second ? solution.Cells[first] : piece;
+        screen.Dispose();
+        screen = new MagicSquaresScreenFixture(realResultScreen: true, build: b => FreemiumScreen.Build(b));
+        screen.Open(game, resumedBoard: new WinningBoard(cells).ToText(), category: AllGames.Freemium);
+
+        foreach (var _ in empty)
+        {
+            Press(GridGameScreen.HintKeyName);
+            Assert.Null(screen.Dialog);
+        }
+
+        foreach (var key in empty)
+        {
+            var placed = screen.Board.Storage[key].GetComponent<CubeController>() ?? throw new InvalidOperationException($"the hints left {key} empty");
+            Assert.True(placed.color.SameAs(solution.Cells[key].Colour), $"{key} took a piece of another colour");
+        }
+        Assert.Equal(empty.Length, Aids.HintsUsed);
+        screen.ClickKey("Test");
+        Assert.Equal(first.Length > 3 ? screen.Commands.CubeIsSolve : screen.Commands.SquareIsSolve, screen.Dialog?.message.Text);
+
+        // The picture is finished: a further hint has nothing to add and calls nothing wrong.
+        screen.Host.ClickOn(screen.Dialog!.CanceBtn.Object);
+        Assert.Null(screen.Dialog);
+        Press(GridGameScreen.HintKeyName);
+        Assert.Equal(GameTexts.Get("HintNothing"), screen.Dialog?.message.Text);
+        Assert.Equal(empty.Length, Aids.HintsUsed);
     }
 
     [Theory]
