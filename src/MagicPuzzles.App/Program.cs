@@ -2,7 +2,9 @@
 // game's scenes and runs them in a window.
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Raylib;
+using System.Runtime.InteropServices;
 using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
@@ -90,6 +92,10 @@ catch (FolderInUseException e)
 // The game's state is attached on the set-up thread and read by the frame loop: both share the slot opened here.
 ConstantVariable.OpenSlot();
 var host = new RaylibHost(options, log);
+// The end of the session or a shutdown gives the game no chance to ask: it keeps a game in progress on its own
+// thread and ends cleanly, instead of being cut off.
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndFromOutside);
+using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndFromOutside);
 return host.Run(first, () =>
 {
     MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
@@ -102,7 +108,16 @@ return host.Run(first, () =>
     if (first != GameScenes.FirstScene) DefaultPlayer.EnsureOne();
     GameScenes.RegisterAll(host.Runtime);
     NoticePresenter.Install(host.Runtime);
+    GameClosing.Install(host.Runtime);
+    GameClosing.TellWhatWasKept();
     start.Apply();
     if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
     if (options.BenchmarkOpening) BenchmarkHooks.WatchOpenings(host.Runtime);
 });
+
+void EndFromOutside(PosixSignalContext context)
+{
+    log.Info($"ending: {context.Signal}");
+    context.Cancel = true;
+    host.RequestEnd();
+}

@@ -51,6 +51,19 @@ public sealed class RaylibHost : IPlatformServices
 
     public void Quit() => quitRequested = true;
 
+    // Set from a signal handler's thread, taken by the frame loop.
+    private int endRequested;
+
+    /// <summary>
+    /// Asks the game to end as soon as the frame loop comes round (the game keeps what it must on its own
+    /// thread first); safe to call from any thread, and it wakes a loop that waits for input.
+    /// </summary>
+    public void RequestEnd()
+    {
+        Interlocked.Exchange(ref endRequested, 1);
+        waker?.WakeIn(0);
+    }
+
     public IProgramLauncher Programs { get; } = new ProcessLauncher();
 
     /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
@@ -115,8 +128,14 @@ public sealed class RaylibHost : IPlatformServices
         var lastPresent = 0.0;
 
         var exitCode = 0;
-        while (!WindowShouldClose() && !quitRequested)
+        while (!quitRequested)
         {
+            // A request to close the window (its close button, Alt+F4, the window manager) is the game's to
+            // answer, as is an end from outside (the session ends); a window that is gone ends the loop.
+            if (!IsWindowReady()) break;
+            if (WindowShouldClose()) Runtime.RequestClose();
+            if (Interlocked.Exchange(ref endRequested, 0) == 1) Runtime.End();
+            if (quitRequested) break;
             var frameStart = clock.Elapsed.TotalSeconds;
             var now = frameStart;
             var dt = (float)(now - last);

@@ -140,6 +140,7 @@ public static partial class ConstantVariable
         public List<Vector3> LeftCubePositions = new();
         public int GeometryOpenChild;
         public readonly List<string> PlayerNotices = new();
+        public readonly Dictionary<string, string> NoticeTitles = new(StringComparer.Ordinal);
         public readonly HashSet<string> FilesLeftInPlace = new(StringComparer.Ordinal);
         public bool PreferenceWriteTold;
         public bool LastSaveWritten;
