@@ -4,6 +4,7 @@ using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Raylib;
 using System.Runtime.InteropServices;
 using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Engine.Text;
 using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
@@ -74,7 +75,8 @@ if (RaylibHost.DisplayProblem() is { } noDisplay)
     return 2;
 }
 
-// One copy of the game per set of files: a second one would silently undo the first one's saves.
+// One copy of the game per set of files: a second one would silently undo the first one's saves. Started again
+// from a menu, the player sees the game they have open: it comes to the front, or a small window says it is open.
 FolderLock folders;
 try
 {
@@ -83,6 +85,18 @@ try
 catch (FolderInUseException e)
 {
     Console.Error.WriteLine(e.Message);
+    var answer = RaiseChannel.AskToRaise(e.Folder, TimeSpan.FromSeconds(4));
+    log.Info($"already open: {answer}");
+    if (answer != RaiseAnswer.Raised)
+    {
+        var (message, ok, language) = AlreadyOpenMessage.For(paths);
+        AlreadyOpenWindow.Show(message, ok, language switch
+        {
+            (int)MagicPuzzles.Rules.language.Chinese => TextLanguageHint.Chinese,
+            (int)MagicPuzzles.Rules.language.Japanese => TextLanguageHint.Japanese,
+            _ => TextLanguageHint.Default,
+        }, log);
+    }
     return FolderInUseException.ExitCode;
 }
 
@@ -96,6 +110,7 @@ var host = new RaylibHost(options, log);
 // thread and ends cleanly, instead of being cut off.
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndFromOutside);
 using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndFromOutside);
+using var raiseChannel = RaiseChannel.Listen(folders.Folders, host.RaiseWindow, log);
 return host.Run(first, () =>
 {
     MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
@@ -117,7 +132,6 @@ return host.Run(first, () =>
 
 void EndFromOutside(PosixSignalContext context)
 {
-    log.Info($"ending: {context.Signal}");
     context.Cancel = true;
     host.RequestEnd();
 }

@@ -23,7 +23,20 @@ public sealed class ClosingWindowTests(WindowSession session) : IClassFixture<Wi
 
         X11Window.RequestClose(display, window);
         game.WaitForLine("^dialog: ");
-        Click(xdo, window, Latest(game.DescribeUntil(xdo, window, Pattern("CloseBtn"))));
+        var stay = Latest(game.DescribeUntil(xdo, window, Pattern("CloseBtn")));
+        var artefacts = Path.Combine(AppContext.BaseDirectory, "artefacts");
+        Directory.CreateDirectory(artefacts);
+        using (var shot = Screenshot.Take(display, window, Path.Combine(artefacts, "close-dialog.png")))
+        {
+            // The leave dialog's light panel stands over the dimmed board, with its keys on it.
+            var panel = game.DescribeUntil(xdo, window, @"^element: PopUp (-?\d+) (-?\d+) (\d+) (\d+)$");
+            int N(int i) => int.Parse(panel.Groups[i].Value, CultureInfo.InvariantCulture);
+            // The panel's left margin, beside its message, and the board's background outside it.
+            var inside = shot.MeanBrightness(N(1) + 10, N(2) + N(4) / 2 - 10, 20, 20);
+            var outside = shot.MeanBrightness(Math.Max(0, N(1) - 30), N(2) + N(4) / 2 - 10, 20, 20);
+            Assert.True(inside > 200 && outside < inside - 60, $"the leave dialog is not shown: {inside:0} on it, {outside:0} beside it");
+        }
+        Click(xdo, window, stay);
         game.DescribeUntil(xdo, window, Pattern("TestKey"));
         Assert.False(game.HasExited, "the game closed though the player chose to stay");
         Assert.DoesNotContain(game.Describe(xdo, window), l => l.StartsWith("control: CanceBtn ", StringComparison.Ordinal));

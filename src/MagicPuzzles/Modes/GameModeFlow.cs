@@ -287,12 +287,17 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         var close = (Action)Runtime.Platform.Quit;
         CheckResult((result, _) =>
         {
-            if (result)
-                ConstantVariable.OpenPopUpResult(Messages?.CompletedString ?? "", Messages?.ArchivedMsgString ?? "",
-                    () => SaveGame(ConstantVariable.ArchivedMode, close), close, null);
-            else
-                ConstantVariable.OpenPopUpResult(Messages?.NotCompletedString ?? "", Messages?.ResumeMsgString ?? "",
+            var dialog = result
+                ? ConstantVariable.OpenPopUpResult(Messages?.CompletedString ?? "", Messages?.ArchivedMsgString ?? "",
+                    () => SaveGame(ConstantVariable.ArchivedMode, close), close, null)
+                : ConstantVariable.OpenPopUpResult(Messages?.NotCompletedString ?? "", Messages?.ResumeMsgString ?? "",
                     () => SaveGame(ConstantVariable.ResumeMode, close), close, null);
+            // Staying is a key of its own here, beside the close key: the player came to close the game, not to play.
+            var stay = dialog.ExitBtn;
+            stay.Object.SetActive(true);
+            stay.Object.Find("Text")?.GetComponent<LanguageHandler>()?.From("Cancel").ChangeLanguage();
+            stay.RemoveAllListeners();
+            stay.AddListener(dialog.CloseBtn.Click);
         });
     }
 

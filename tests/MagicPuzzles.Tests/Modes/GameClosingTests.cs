@@ -40,17 +40,20 @@ public sealed class GameClosingTests : IDisposable
         Assert.Equal(screen.Commands.NotCompletedString, dialog.title.Text);
         Assert.True(dialog.ConfirmBtn.Object.ActiveSelf, "no key to save");
         Assert.True(dialog.CanceBtn.Object.ActiveSelf, "no key to close without saving");
-        Assert.True(dialog.CloseBtn.Object.ActiveSelf, "no key to stay");
+        Assert.True(dialog.CloseBtn.Object.ActiveSelf, "no close key");
+        Assert.True(dialog.ExitBtn.Object.ActiveSelf, "no key to stay");
+        Assert.Equal(GameTexts.Get("Cancel"), dialog.ExitBtn.Object.Find("Text")!.GetRequiredComponent<MagicPuzzles.Engine.Ui.UiText>().Text);
         Assert.False(dialog.SaveandContinuePlaying.Object.ActiveSelf);
         Assert.Equal(MagicSquaresScreen.SceneName, screen.ActiveScene);
     }
 
-    public enum DialogKey { Save, DontSave, Stay }
+    public enum DialogKey { Save, DontSave, Cancel, CloseKey }
 
     [Theory]
     [InlineData(DialogKey.Save, true, true)]
     [InlineData(DialogKey.DontSave, true, false)]
-    [InlineData(DialogKey.Stay, false, false)]
+    [InlineData(DialogKey.Cancel, false, false)]
+    [InlineData(DialogKey.CloseKey, false, false)]
     public void Each_key_of_the_close_dialog_does_what_it_says(DialogKey key, bool closes, bool saved)
     {
         screen.Open(3);
@@ -59,10 +62,12 @@ public sealed class GameClosingTests : IDisposable
         screen.Host.RequestClose();
 
         var dialog = LeaveDialog;
-        screen.Click((key switch { DialogKey.Save => dialog.ConfirmBtn, DialogKey.DontSave => dialog.CanceBtn, _ => dialog.CloseBtn }).Object);
+        screen.Click((key switch { DialogKey.Save => dialog.ConfirmBtn, DialogKey.DontSave => dialog.CanceBtn, DialogKey.Cancel => dialog.ExitBtn, _ => dialog.CloseBtn }).Object);
         screen.Host.Frames(3);
 
         Assert.Equal(closes, Platform.QuitRequested);
+        Assert.Null(screen.Dialog);
+        Assert.False(ConstantVariable.popUpOpen);
         Assert.Equal(MagicSquaresScreen.SceneName, screen.ActiveScene);
         var entries = File.Exists(ConstantVariable.playerGameDataPath) ? ReadFile().ResumeGameDataL.MagicSquares : [];
         Assert.Equal(saved ? ["Evening"] : [], entries.Select(e => e.gameName));
