@@ -27,6 +27,8 @@ HostOptions options;
 AppPaths paths;
 var log = new DiagnosticLog();
 log.AddSink(line => Console.Error.WriteLine(line));
+// What a copy turned away by the lock has to say beyond its one line goes only to the log file, if there is one.
+var fileLog = new DiagnosticLog();
 try
 {
     options = HostOptions.Parse(args);
@@ -35,6 +37,7 @@ try
     {
         var writer = new StreamWriter(logPath, append: false) { AutoFlush = true };
         log.AddSink(writer.WriteLine);
+        fileLog.AddSink(writer.WriteLine);
     }
 }
 catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
@@ -86,7 +89,7 @@ catch (FolderInUseException e)
 {
     Console.Error.WriteLine(e.Message);
     var answer = RaiseChannel.AskToRaise(e.Folder, TimeSpan.FromSeconds(4));
-    log.Info($"already open: {answer}");
+    fileLog.Info($"already open: {answer}");
     if (answer != RaiseAnswer.Raised)
     {
         var (message, ok, language) = AlreadyOpenMessage.For(paths);
@@ -95,7 +98,7 @@ catch (FolderInUseException e)
             (int)MagicPuzzles.Rules.language.Chinese => TextLanguageHint.Chinese,
             (int)MagicPuzzles.Rules.language.Japanese => TextLanguageHint.Japanese,
             _ => TextLanguageHint.Default,
-        }, log);
+        }, fileLog);
     }
     return FolderInUseException.ExitCode;
 }
