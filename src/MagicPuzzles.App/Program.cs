@@ -111,6 +111,7 @@ ConstantVariable.OpenSlot();
 var host = new RaylibHost(options, log);
 // The end of the session or a shutdown gives the game no chance to ask: it keeps a game in progress on its own
 // thread and ends cleanly, instead of being cut off.
+var endSignals = 0;
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndFromOutside);
 using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndFromOutside);
 using var raiseChannel = RaiseChannel.Listen(folders.Folders, host.RaiseWindow, log);
@@ -133,8 +134,9 @@ return host.Run(first, () =>
     if (options.BenchmarkOpening) BenchmarkHooks.WatchOpenings(host.Runtime);
 });
 
+// The first signal lets the game keep what it must; a second one, if the first has not ended it, ends it at once.
 void EndFromOutside(PosixSignalContext context)
 {
-    context.Cancel = true;
+    context.Cancel = Interlocked.Exchange(ref endSignals, 1) == 0;
     host.RequestEnd();
 }

@@ -279,8 +279,8 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     /// <summary>
     /// The window is to close on a game with unsaved moves: the leave dialog, as the leave key opens it, except
-    /// that its keys close the game instead of going home: save and close, close without saving, or (its close
-    /// key) stay. A save that does not happen (no name yet, a file that cannot be written) closes nothing.
+    /// that its keys close the game instead of going home: save and close, close without saving, or stay (Cancel,
+    /// or its close key). A save that does not happen (no name yet, a file that cannot be written) closes nothing.
     /// </summary>
     public void AskBeforeClosing()
     {
@@ -339,9 +339,9 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     }
 
     /// <summary>
-    /// Saves as above; <paramref name="then"/> runs once the game is saved and written (or, with
-    /// <paramref name="leaveUnwritten"/>, also after a save whose file could not be written, as leaving has always
-    /// done). Gives whether the game was saved and written.
+    /// Saves as above; <paramref name="then"/> runs once the game is saved and written (with
+    /// <paramref name="leaveUnwritten"/>, also when the file could not be written: going home loses nothing, the
+    /// record stays in memory). Gives whether the game was saved and written.
     /// </summary>
     private bool SaveGame(string type, Action? then, bool leaveUnwritten = false)
     {

@@ -136,6 +136,24 @@ public sealed class GameClosingTests : IDisposable
         Assert.True(Platform.QuitRequested);
     }
 
+    [Fact]
+    public void A_figure_board_with_unsaved_moves_asks_first_and_is_kept_at_the_end_too()
+    {
+        using var figure = new FigureScreenFixture();
+        GameClosing.Install(figure.Host.Runtime, () => EndedAt);
+        figure.Open(Enum.GetValues<MagicGeometricsGames>()[0]);
+        figure.Place([1]);
+
+        figure.Host.RequestClose();
+        Assert.False(figure.Host.Platform.QuitRequested, "the figure closed with its moves unsaved");
+        figure.Host.EndFromOutside();
+
+        Assert.True(figure.Host.Platform.QuitRequested);
+        var kept = Assert.Single(ReadFile().ResumeGameDataL.MagicGeomatrics);
+        Assert.Equal("Unsaved game 2 Jan 14:30", kept.gameName);
+        Assert.Contains("\"value\":1,", kept.gameData);
+    }
+
     // ---- the end from outside ----------------------------------------------------------------
 
     public static TheoryData<string, string> KeptNames() => new()
