@@ -1,8 +1,8 @@
 // Starts Magic Puzzles: reads the host's options and the ones that choose a game, checks for a display, registers the
-// game's scenes and runs them in a window.
+// game's scenes and runs them in a window; a second copy on the same files shows the player the one already open.
+using System.Runtime.InteropServices;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Raylib;
-using System.Runtime.InteropServices;
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Engine.Text;
 using MagicPuzzles.Modes;
