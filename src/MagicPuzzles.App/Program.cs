@@ -1,8 +1,11 @@
 // Starts Magic Puzzles: reads the host's options and the ones that choose a game, checks for a display, registers the
-// game's scenes and runs them in a window.
+// game's scenes and runs them in a window; a second copy on the same files shows the player the one already open.
+using System.Runtime.InteropServices;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Raylib;
 using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Engine.Text;
+using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
@@ -24,6 +27,8 @@ HostOptions options;
 AppPaths paths;
 var log = new DiagnosticLog();
 log.AddSink(line => Console.Error.WriteLine(line));
+// What a copy turned away by the lock has to say beyond its one line goes only to the log file, if there is one.
+var fileLog = new DiagnosticLog();
 try
 {
     options = HostOptions.Parse(args);
@@ -68,6 +73,7 @@ if (options.LogPath is { } logPath)
     {
         var writer = new StreamWriter(logPath, append: false) { AutoFlush = true };
         log.AddSink(writer.WriteLine);
+        fileLog.AddSink(writer.WriteLine);
     }
     catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
     {
@@ -83,7 +89,8 @@ if (RaylibHost.DisplayProblem() is { } noDisplay)
     return 2;
 }
 
-// One copy of the game per set of files: a second one would silently undo the first one's saves.
+// One copy of the game per set of files: a second one would silently undo the first one's saves. Started again
+// from a menu, the player sees the game they have open: it comes to the front, or a small window says it is open.
 FolderLock folders;
 try
 {
@@ -92,6 +99,18 @@ try
 catch (FolderInUseException e)
 {
     Console.Error.WriteLine(e.Message);
+    var answer = RaiseChannel.AskToRaise(e.Folder, TimeSpan.FromSeconds(4));
+    fileLog.Info($"already open: {answer}");
+    if (answer != RaiseAnswer.Raised)
+    {
+        var (message, ok, language) = AlreadyOpenMessage.For(paths);
+        AlreadyOpenWindow.Show(message, ok, language switch
+        {
+            (int)MagicPuzzles.Rules.language.Chinese => TextLanguageHint.Chinese,
+            (int)MagicPuzzles.Rules.language.Japanese => TextLanguageHint.Japanese,
+            _ => TextLanguageHint.Default,
+        }, fileLog);
+    }
     return FolderInUseException.ExitCode;
 }
 
@@ -101,6 +120,12 @@ catch (FolderInUseException e)
 // The game's state is attached on the set-up thread and read by the frame loop: both share the slot opened here.
 ConstantVariable.OpenSlot();
 var host = new RaylibHost(options, log);
+// The end of the session or a shutdown gives the game no chance to ask: it keeps a game in progress on its own
+// thread and ends cleanly, instead of being cut off.
+var endSignals = 0;
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndFromOutside);
+using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndFromOutside);
+using var raiseChannel = RaiseChannel.Listen(folders.Folders, host.RaiseWindow, log);
 return host.Run(first, () =>
 {
     MagicPuzzles.App.StartupWarmup.Start(typeof(GameScenes).Assembly, typeof(HostOptions).Assembly, typeof(RaylibHost).Assembly,
@@ -113,7 +138,16 @@ return host.Run(first, () =>
     if (first != GameScenes.FirstScene) DefaultPlayer.EnsureOne();
     GameScenes.RegisterAll(host.Runtime);
     NoticePresenter.Install(host.Runtime);
+    GameClosing.Install(host.Runtime);
+    GameClosing.TellWhatWasKept();
     start.Apply();
     if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
     if (options.BenchmarkOpening) BenchmarkHooks.WatchOpenings(host.Runtime);
 });
+
+// The first signal lets the game keep what it must; a second one, if the first has not ended it, ends it at once.
+void EndFromOutside(PosixSignalContext context)
+{
+    context.Cancel = Interlocked.Exchange(ref endSignals, 1) == 0;
+    host.RequestEnd();
+}

@@ -51,6 +51,60 @@ public sealed class RaylibHost : IPlatformServices
 
     public void Quit() => quitRequested = true;
 
+    // Set from a signal handler's thread, taken by the frame loop.
+    private int endRequested;
+
+    // Requests to bring the window to the front, from the raise channel's threads, taken by the frame loop; the one
+    // being tried, and until when.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<TaskCompletionSource<bool>> raiseRequests = new();
+    private TaskCompletionSource<bool>? raising;
+    private double raiseGivenUpAt;
+    private const double RaiseSeconds = 1.0;
+
+    /// <summary>
+    /// Brings the window to the front (restored if it was minimised) as soon as the frame loop comes round, and
+    /// tells whether it then has the focus; safe to call from any thread.
+    /// </summary>
+    public Task<bool> RaiseWindow()
+    {
+        var request = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        raiseRequests.Enqueue(request);
+        waker?.WakeIn(0);
+        return request.Task;
+    }
+
+    private void RaiseIfAsked(double now)
+    {
+        if (raising is null && raiseRequests.TryDequeue(out var request))
+        {
+            if (IsWindowMinimized()) RestoreWindow();
+            SetWindowFocused();
+            raising = request;
+            raiseGivenUpAt = now + RaiseSeconds;
+        }
+        if (raising is null) return;
+        // The focus comes with a later event, if the window manager lets it come at all.
+        if (IsWindowFocused() || now >= raiseGivenUpAt)
+        {
+            raising.TrySetResult(IsWindowFocused());
+            raising = null;
+        }
+        else
+        {
+            Runtime.RequestFrameIn(0.05f);
+        }
+    }
+
+    /// <summary>
+    /// Asks the game to end as soon as the frame loop comes round (the game keeps what it must on its own
+    /// thread first); safe to call from any thread, and it wakes a loop that waits for input.
+    /// </summary>
+    public void RequestEnd()
+    {
+        Interlocked.Exchange(ref endRequested, 1);
+        waker?.WakeIn(0);
+    }
+
     public IProgramLauncher Programs { get; } = new ProcessLauncher();
 
     /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
@@ -115,8 +169,18 @@ public sealed class RaylibHost : IPlatformServices
         var lastPresent = 0.0;
 
         var exitCode = 0;
-        while (!WindowShouldClose() && !quitRequested)
+        while (!quitRequested)
         {
+            // A request to close the window (its close button, Alt+F4, the window manager) is the game's to
+            // answer, as is an end from outside (the session ends); a window that is gone ends the loop.
+            if (!IsWindowReady()) break;
+            if (WindowShouldClose()) Runtime.RequestClose();
+            if (Interlocked.Exchange(ref endRequested, 0) == 1)
+            {
+                Log.Info("ending: asked from outside");
+                Runtime.End();
+            }
+            if (quitRequested) break;
             var frameStart = clock.Elapsed.TotalSeconds;
             var now = frameStart;
             var dt = (float)(now - last);
@@ -135,6 +199,7 @@ public sealed class RaylibHost : IPlatformServices
             var input = RaylibInput.Read(frameInput);
             Benchmark?.Prepare(Runtime, input);
             Runtime.Tick(frames == 0 ? 0f : dt, input, width, height);
+            RaiseIfAsked(now);
             var tickEnd = clock.Elapsed.TotalSeconds;
             // The caret blinks twice a second while the player is busy and then stays lit, so that a screen left
             // alone with a focused field is not redrawn at all.
@@ -263,6 +328,8 @@ public sealed class RaylibHost : IPlatformServices
             }
         }
 
+        raising?.TrySetResult(false);
+        while (raiseRequests.TryDequeue(out var unanswered)) unanswered.TrySetResult(false);
         DisplayCheck.Release();
         waker?.Dispose();
         waker = null;

@@ -371,6 +371,41 @@ public sealed class GameRuntime
         Log.Info($"scene: \"{name}\" is active");
     }
 
+    // ---- closing ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// The game's answer to a request to close the window (its close button, Alt+F4, the window manager): true
+    /// when the game keeps the window open to ask the player first (a game with unsaved moves), false to let it
+    /// close. Without an answer the window closes.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
+    /// <summary>
+    /// What the game keeps when it is ended without a chance to ask (the session ends, the system shuts down):
+    /// run once, on the game's own thread, just before the run ends.
+    /// </summary>
+    public Action? Ending { get; set; }
+
+    /// <summary>Someone asked to close the window: the game may ask the player first, else it quits after this frame.</summary>
+    public void RequestClose()
+    {
+        if (CloseRequested?.Invoke() != true) Platform.Quit();
+        RequestRedraw();
+    }
+
+    /// <summary>The run is being ended from outside: the game keeps what it must, then quits after this frame.</summary>
+    public void End()
+    {
+        try
+        {
+            Ending?.Invoke();
+        }
+        finally
+        {
+            Platform.Quit();
+        }
+    }
+
     // ---- the frame --------------------------------------------------------------------------
 
     public void RequestRedraw()

@@ -125,7 +125,11 @@ public sealed class CommandLineTests : IDisposable
 
 }
 
-/// <summary>A second copy of the game on the same players' files is refused before it opens a window or writes a file.</summary>
+/// <summary>
+/// A second copy of the game on the same players' files is refused before it writes a file, with one line for
+/// scripts: the first copy's window comes to the front, or, where no copy answers, a small window says the game is
+/// open until the player presses OK.
+/// </summary>
 [Collection("window")]
 public sealed class SecondCopyTests(WindowSession session) : IClassFixture<WindowSession>
 {
@@ -149,6 +153,59 @@ public sealed class SecondCopyTests(WindowSession session) : IClassFixture<Windo
         Assert.Contains("Another copy", line, StringComparison.Ordinal);
         Assert.Equal(before, Directory.EnumerateFileSystemEntries(first.Home).Order(StringComparer.Ordinal).ToList());
         Assert.False(first.HasExited, "the first copy ended");
+        first.WaitForLine("^raise: another copy was started, this window is brought to the front$");
+    }
+
+    [SkippableFact]
+    public void Where_no_copy_answers_a_small_window_says_the_game_is_open_until_the_player_presses_OK()
+    {
+        session.Require();
+        var display = session.Display!;
+        var home = Directory.CreateTempSubdirectory("magic-puzzles-e2e-held-").FullName;
+        try
+        {
+            // Something that is not the game holds the lock: nobody answers the request to come to the front.
+            using var held = new FileStream(Path.Combine(home, ".magic-puzzles.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var log = Path.Combine(home, "second.log");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { GameProcess.AppPath, "--home", home, "--log", log }) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = display;
+            using var second = Process.Start(psi)!;
+            var error = second.StandardError.ReadToEndAsync();
+
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("already open: the message window is shown", StringComparison.Ordinal)))
+            {
+                Assert.False(second.HasExited, "the second copy ended without showing its message");
+                Assert.True(DateTime.UtcNow < deadline, "the message window never showed");
+                Thread.Sleep(100);
+            }
+            var xdo = new Xdo(display);
+            var window = xdo.FindGameWindow();
+            var artefacts = Path.Combine(AppContext.BaseDirectory, "artefacts");
+            Directory.CreateDirectory(artefacts);
+            using (var shot = Screenshot.Take(display, window, Path.Combine(artefacts, "already-open.png")))
+            {
+                // A light window with dark lettering above a blue OK key.
+                Assert.True(shot.Width <= 600 && shot.Height <= 300, $"the message window is {shot.Width}×{shot.Height}, not small");
+                Assert.True(shot.MeanBrightness(0, 0, shot.Width, 10) > 200, "the message window is not light");
+                Assert.True(shot.MeanBrightness(60, 40, shot.Width - 120, 60) < shot.MeanBrightness(0, 0, shot.Width, 10) - 5, "the message is not drawn");
+                var (red, _, blue) = shot.MeanColour(shot.Width / 2 - 60, shot.Height - 66, 20, 10);
+                Assert.True(blue > red + 60, "no OK key");
+            }
+            Assert.False(second.HasExited, "the message window closed by itself");
+
+            // The OK key: 140×48, centred, 24 pixels above the bottom.
+            xdo.Click(window, 260, 220 - 48);
+            Assert.True(second.WaitForExit(30_000), "OK did not close the message window");
+            Assert.Equal(75, second.ExitCode);
+            var line = Assert.Single(error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.Contains("Another copy", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            try { Directory.Delete(home, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 }
 

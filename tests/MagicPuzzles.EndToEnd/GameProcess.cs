@@ -48,6 +48,8 @@ public sealed class GameProcess : IDisposable
     public string Home { get; }
     public IReadOnlyList<string> Lines { get { lock (seen) return seen.ToList(); } }
     public bool HasExited => process.HasExited;
+    /// <summary>The game's process id, to send it a signal as the session's end does.</summary>
+    public int Id => process.Id;
     public int ExitCode => process.ExitCode;
 
     /// <summary>The built game, next to this test's own build (same configuration).</summary>

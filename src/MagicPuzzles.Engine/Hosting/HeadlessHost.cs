@@ -81,6 +81,18 @@ public sealed class HeadlessHost
     /// <summary>Runs frames for a span of game time.</summary>
     public void Wait(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
+    // ---- the window ---------------------------------------------------------------------------
+
+    /// <summary>The player asks to close the window (its close button, Alt+F4), then a frame runs.</summary>
+    public void RequestClose()
+    {
+        Runtime.RequestClose();
+        Frame();
+    }
+
+    /// <summary>The run is ended from outside (the session ends, the system shuts down), between two frames.</summary>
+    public void EndFromOutside() => Runtime.End();
+
     // ---- pointer ----------------------------------------------------------------------------
 
     /// <summary>Moves the pointer and runs a frame in which the movement is seen.</summary>

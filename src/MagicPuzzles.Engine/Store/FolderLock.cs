@@ -14,7 +14,11 @@ public sealed class FolderLock : IDisposable
     {
         this.held = held;
         Unlocked = unlocked;
+        Folders = held.Select(stream => Path.GetDirectoryName(stream.Name)!).ToList();
     }
+
+    /// <summary>The folders this lock holds.</summary>
+    public IReadOnlyList<string> Folders { get; }
 
     /// <summary>
     /// Why a folder could not be locked for a reason other than another copy of the game (it cannot be made, or

@@ -69,6 +69,15 @@ public sealed class BoardMoves
 
     public bool ReadOnly => Commands?.archiveOrResume == true;
 
+    /// <summary>
+    /// The board as it was opened or last saved, as board text (saved-games state): a board that differs from it
+    /// holds moves that closing the game would lose. None until the ready step.
+    /// </summary>
+    public string? KeptBoardText { get; set; }
+
+    /// <summary>Whether the board holds moves since it was opened or last saved; an archived board never does.</summary>
+    public bool HasUnsavedMoves => IsReady && !ReadOnly && Board is { } b && b.ToBoardText() != KeptBoardText;
+
     public GuiHandler? Controls => Commands?.guiHandler ?? History.Controls;
 
     public int CurrentMove
@@ -333,6 +342,7 @@ public sealed class BoardMoves
         ConstantVariable.RemoveLoadingScreen();
         if (Controls?.GameNameInputField is { Text.Length: 0 } nameField) nameField.ActivateInputField();
         CompactInventory();
+        KeptBoardText = Board?.ToBoardText();
         IsReady = true;
         runtime.Log.Info($"board: ready, {CurrentMove} pieces restored{(ReadOnly ? ", read-only" : "")}");
     }

@@ -279,6 +279,62 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     public void SaveToResume(bool sceneLoad) => SaveGame(ConstantVariable.ResumeMode, sceneLoad);
 
+    // ---- closing the window -------------------------------------------------------------------
+
+    private BoardMoves? OpenMoves => Runtime.FindObjectOfType<BoardHand>(includeInactive: true)?.Moves;
+
+    /// <summary>Whether the board holds moves since it was opened or last saved, which closing the game would lose.</summary>
+    public bool HasUnsavedMoves => OpenMoves?.HasUnsavedMoves == true;
+
+    /// <summary>
+    /// The window is to close on a game with unsaved moves: the leave dialog, as the leave key opens it, except
+    /// that its keys close the game instead of going home: save and close, close without saving, or stay (Cancel,
+    /// or its close key). A save that does not happen (no name yet, a file that cannot be written) closes nothing.
+    /// </summary>
+    public void AskBeforeClosing()
+    {
+        var close = (Action)Runtime.Platform.Quit;
+        CheckResult((result, _) =>
+        {
+            var dialog = result
+                ? ConstantVariable.OpenPopUpResult(Messages?.CompletedString ?? "", Messages?.ArchivedMsgString ?? "",
+                    () => SaveGame(ConstantVariable.ArchivedMode, close), close, null)
+                : ConstantVariable.OpenPopUpResult(Messages?.NotCompletedString ?? "", Messages?.ResumeMsgString ?? "",
+                    () => SaveGame(ConstantVariable.ResumeMode, close), close, null);
+            // Staying is a key of its own here, beside the close key: the player came to close the game, not to play.
+            var stay = dialog.ExitBtn;
+            stay.Object.SetActive(true);
+            stay.Object.Find("Text")?.GetComponent<LanguageHandler>()?.From("Cancel").ChangeLanguage();
+            stay.RemoveAllListeners();
+            stay.AddListener(dialog.CloseBtn.Click);
+        });
+    }
+
+    /// <summary>
+    /// The game is being ended without a chance to ask: a board with unsaved moves goes into the resume collection
+    /// under its name, or under <paramref name="fallbackName"/> when it has none or when another saved game has
+    /// that name already (never overwriting another game). Gives the name it was saved under, or null when
+    /// nothing needed saving or the file could not be written.
+    /// </summary>
+    public string? SaveBeforeEnding(string fallbackName)
+    {
+        if (!HasUnsavedMoves || commanAction is null) return null;
+        var typed = guiHandler?.GameNameInputField?.Text.Trim() ?? "";
+        var taken = ConstantVariable.GetGameData.ResumeGameDataL.ListOf(Category).Select(e => e.gameName).ToHashSet(StringComparer.Ordinal);
+        // A reopened game's own entry is the one to update; any other entry of that name belongs to another game.
+        var ownEntry = ConstantVariable.archivedOrResume == ConstantVariable.ResumeMode && typed == ConstantVariable.gameName;
+        var name = typed.Length > 0 && (ownEntry || !taken.Contains(typed)) ? typed : FreeName(fallbackName, taken);
+        if (guiHandler?.GameNameInputField is { } field) field.Text = name;
+        return SaveGame(ConstantVariable.ResumeMode, null) ? name : null;
+    }
+
+    private static string FreeName(string name, HashSet<string> taken)
+    {
+        var free = name;
+        for (var i = 2; taken.Contains(free); i++) free = string.Create(CultureInfo.InvariantCulture, $"{name} ({i})");
+        return free;
+    }
+
     /// <summary>
     /// Saves the board under the name in the name field into the category's list of the resume collection
     /// ("Resume") or the archive (anything else; archiving takes away a resume entry of the same name), writes
@@ -287,16 +343,27 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// </summary>
     public void SaveGame(string type, bool sceneLoad)
     {
+        var home = commanAction is { } c && sceneLoad ? c.LoadHomeScene : (Action?)null;
+        SaveGame(type, home, leaveUnwritten: true);
+    }
+
+    /// <summary>
+    /// Saves as above; <paramref name="then"/> runs once the game is saved and written (with
+    /// <paramref name="leaveUnwritten"/>, also when the file could not be written: going home loses nothing, the
+    /// record stays in memory). Gives whether the game was saved and written.
+    /// </summary>
+    private bool SaveGame(string type, Action? then, bool leaveUnwritten = false)
+    {
         var name = guiHandler?.GameNameInputField?.Text ?? "";
         if (string.IsNullOrWhiteSpace(name))
         {
             ConstantVariable.OpenPopUp(Messages?.ErrorString ?? "", Messages?.EnterGameNameString ?? "", GameTexts.Get("OK"), "", true);
-            return;
+            return false;
         }
         if (commanAction is null)
         {
             Runtime.Log.Error("saving without the screen's command object: nothing is saved");
-            return;
+            return false;
         }
         var record = ConstantVariable.GetGameData;
         var resume = record.ResumeGameDataL;
@@ -318,13 +385,16 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
                 ConstantVariable.GetGameData = record;
             });
         }
-        if (ConstantVariable.LastSaveWritten)
+        var written = ConstantVariable.LastSaveWritten;
+        if (written)
         {
+            if (OpenMoves is { } moves) moves.KeptBoardText = LiveBoard?.ToBoardText();
             LearningAids.Of(Runtime)?.Saved(name);
             SaveNotice.Show(Runtime, string.Format(CultureInfo.CurrentCulture,
                 GameTexts.Get(type == ConstantVariable.ResumeMode ? "SavedToResume" : "SavedToArchive"), name));
         }
-        if (sceneLoad) commanAction.LoadHomeScene();
+        if (written || leaveUnwritten) then?.Invoke();
+        return written;
     }
 
     /// <summary>The messages of the current language, from the screen's command object.</summary>

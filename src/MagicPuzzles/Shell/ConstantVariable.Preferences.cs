@@ -16,6 +16,8 @@ public static partial class ConstantVariable
     public const string ObjectColorPrefix = "getObjectColor_";
     public const string ThemeColorPrefix = "getThemeColor_";
     public const string ShapesPrefix = "getShapes_";
+    /// <summary>Per player: the name of the game kept to resume when the game was last ended from outside, until the player is told.</summary>
+    public const string KeptAtEndPrefix = "keptAtEnd_";
 
     private static Engine.Store.PreferenceStore Prefs => Services.Preferences;
 
@@ -63,6 +65,21 @@ public static partial class ConstantVariable
     {
         get => Prefs.GetString(SelectedPlayerKey, "");
         set => StoreText(SelectedPlayerKey, value ?? "");
+    }
+
+    /// <summary>
+    /// The current player's game that was kept to resume when the game was last ended from outside, until they
+    /// are told; null when there is none. Setting null removes the entry.
+    /// </summary>
+    public static string? KeptAtEnd
+    {
+        get => Prefs.HasKey(PlayerKey(KeptAtEndPrefix)) ? Prefs.GetString(PlayerKey(KeptAtEndPrefix)) : null;
+        set
+        {
+            if (value is null) Prefs.DeleteKey(PlayerKey(KeptAtEndPrefix));
+            else Prefs.SetString(PlayerKey(KeptAtEndPrefix), value);
+            TellOfFailedWrite();
+        }
     }
 
     /// <summary>The current player's language number; -1 until one is chosen.</summary>

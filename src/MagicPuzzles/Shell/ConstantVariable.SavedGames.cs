@@ -84,11 +84,22 @@ public static partial class ConstantVariable
         }
     }
 
-    /// <summary>Adds a notice for the player unless the same one is already waiting.</summary>
-    public static void AddPlayerNotice(string notice)
+    /// <summary>
+    /// Adds a notice for the player unless the same one is already waiting; it is shown under the heading of the
+    /// text <paramref name="titleKey"/> (by default, that a file needs the player's attention).
+    /// </summary>
+    public static void AddPlayerNotice(string notice, string titleKey = FileProblemTitle)
     {
-        if (!PlayerNotices.Contains(notice)) PlayerNotices.Add(notice);
+        if (PlayerNotices.Contains(notice)) return;
+        PlayerNotices.Add(notice);
+        if (titleKey != FileProblemTitle) State.NoticeTitles[notice] = titleKey;
     }
+
+    /// <summary>The text key of the heading a waiting notice is shown under.</summary>
+    public static string NoticeTitleOf(string notice) => State.NoticeTitles.GetValueOrDefault(notice, FileProblemTitle);
+
+    /// <summary>The heading of the notices about the player's files.</summary>
+    public const string FileProblemTitle = "FileProblem";
 
     // Whether the player has been told this run that a setting could not be written (once is enough).
     private static bool preferenceWriteTold { get => State.PreferenceWriteTold; set => State.PreferenceWriteTold = value; }

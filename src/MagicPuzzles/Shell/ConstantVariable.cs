@@ -141,6 +141,7 @@ public static partial class ConstantVariable
         public int GeometryOpenChild;
         public readonly List<string> PlayerNotices = new();
         public readonly HashSet<string> NoticesTold = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> NoticeTitles = new(StringComparer.Ordinal);
         public readonly HashSet<string> FilesLeftInPlace = new(StringComparer.Ordinal);
         public bool PreferenceWriteTold;
         public bool LastSaveWritten;

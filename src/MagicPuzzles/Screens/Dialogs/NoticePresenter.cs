@@ -6,8 +6,9 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// Tells the player, once each and in a plain dialog, what went wrong with their files (an unreadable saved-games
-/// or preference file kept aside, a file that could not be written). It lives across scene switches and waits
-/// for a screen with an interface root, no other dialog and no loading overlay.
+/// or preference file kept aside, a file that could not be written) and what the game kept for them when it was
+/// ended from outside. It lives across scene switches and waits for a screen with an interface root, no other
+/// dialog and no loading overlay.
 /// </summary>
 public sealed class NoticePresenter : Component
 {
@@ -29,6 +30,6 @@ public sealed class NoticePresenter : Component
         if (Runtime.ActiveScene.Find(ConstantVariable.CanvasName) is null) return;
         var notice = ConstantVariable.PlayerNotices[0];
         ConstantVariable.PlayerNotices.RemoveAt(0);
-        ConstantVariable.OpenPopUp(GameTexts.Get("FileProblem"), notice, GameTexts.Get("OK"), "", false);
+        ConstantVariable.OpenPopUp(GameTexts.Get(ConstantVariable.NoticeTitleOf(notice)), notice, GameTexts.Get("OK"), "", false);
     }
 }
