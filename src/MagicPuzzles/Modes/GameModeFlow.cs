@@ -145,6 +145,21 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         commanAction.Minus_Action = Undo;
         commanAction.Plus_Action = Redo;
         if (HasRotation) commanAction.Rotation_Action = RotationReset;
+        commanAction.OpenProgress = CurrentProgress;
+    }
+
+    /// <summary>
+    /// How far this game's play has come and what the player chose on the screen, for a save to keep: the move
+    /// counter, the hints and a solution shown, the piece colour when it is not the player's own, the layer in view.
+    /// </summary>
+    public SavedProgress CurrentProgress()
+    {
+        var hand = Runtime.FindObjectOfType<BoardHand>(includeInactive: true);
+        var aids = LearningAids.Of(Runtime);
+        int? colour = Runtime.FindObjectOfType<InventoryController>(includeInactive: true) is { } inventory
+            && inventory.ObjectColorIndex != InventoryController.PlayersColourIndex(Runtime) ? inventory.ObjectColorIndex : null;
+        var layer = Runtime.FindObjectOfType<BoardKeyboard>(includeInactive: true)?.Layer ?? 0;
+        return new SavedProgress(hand?.CurrentMove, hand?.totalplacedObject, aids?.HintsUsed ?? 0, aids?.SolutionSeen ?? false, colour, layer);
     }
 
     // ---- information --------------------------------------------------------------------------

@@ -29,6 +29,12 @@ public sealed partial class CommanAction : Component
     public Func<BoardState?>? OpenBoard;
 
     /// <summary>
+    /// Hands the save how far the open game's play has come and what the player chose on its screen (the game
+    /// mode sets it when it binds the keys); while it is unset a save keeps nothing of it, as a plain game.
+    /// </summary>
+    public Func<SavedProgress?>? OpenProgress;
+
+    /// <summary>
     /// Saves the open board under <paramref name="gName"/> into <paramref name="playerGameDatas"/>: the first
     /// entry of that name (compared exactly) gets the new board, game and clock reading and keeps its place;
     /// otherwise a new entry is added at the end. Then the first entry of that name is taken out of
@@ -49,6 +55,7 @@ public sealed partial class CommanAction : Component
         CaptureOpenBoard();
         var boardText = MyDictionaryToJson(StorageLocal);
         var reading = ClockReading();
+        var progress = OpenProgress?.Invoke() ?? NothingOfProgress;
 
         var existing = playerGameDatas.Find(entry => entry.gameName == gName);
         if (existing is not null)
@@ -56,10 +63,11 @@ public sealed partial class CommanAction : Component
             existing.gameData = boardText;
             existing.GameType = ConstantVariable.GameType;
             existing.timer = reading;
+            progress.WriteInto(existing, StorageLocal.Count);
         }
         else
         {
-            playerGameDatas.Add(new PlayerGameData
+            var entry = new PlayerGameData
             {
                 gameName = gName,
                 gameData = boardText,
@@ -67,7 +75,9 @@ public sealed partial class CommanAction : Component
                 GameType = ConstantVariable.GameType,
                 timer = reading,
                 currentGame = ConstantVariable.currentGame,
-            });
+            };
+            progress.WriteInto(entry, StorageLocal.Count);
+            playerGameDatas.Add(entry);
         }
 
         if (resumeGameDatas is not null)
@@ -133,6 +143,8 @@ public sealed partial class CommanAction : Component
 
     /// <summary>The save key's own trace; the saving itself is the game mode's.</summary>
     public void SaveAction() => SaveLog.Info("Save key pressed");
+
+    private static readonly SavedProgress NothingOfProgress = new(null, null, 0, false, null, 0);
 
     private void CaptureOpenBoard()
     {
