@@ -105,6 +105,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     {
         SetAction();
         guiHandler = Runtime.FindObjectOfType<GuiHandler>(includeInactive: true);
+        // A reopened game's entry is its own: saving it again under that name needs no question.
+        if (ConstantVariable.gameName is { Length: > 0 } opened)
+        {
+            if (ConstantVariable.archivedOrResume == ConstantVariable.ResumeMode) ownResumeNames.Add(opened);
+            else if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode) ownArchiveNames.Add(opened);
+        }
     }
 
     /// <summary>Shapes the board of the chosen game in the global state, from the game's row of the table.</summary>
@@ -285,11 +291,20 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     public void SaveToResume(bool sceneLoad) => SaveGame(ConstantVariable.ResumeMode, sceneLoad);
 
+    // Session state: the names under which this game has an entry of its own in the category's resume and archive
+    // lists (the entry it was opened from, and those it was saved to on this visit). Another name already in a
+    // list belongs to another game, which a save must not replace without asking.
+    private readonly HashSet<string> ownResumeNames = new(StringComparer.Ordinal);
+    private readonly HashSet<string> ownArchiveNames = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Saves the board under the name in the name field into the category's list of the resume collection
-    /// ("Resume") or the archive (anything else; archiving takes away a resume entry of the same name), writes
-    /// the player's record and, when asked, goes home; a short notice says where the game can be found again.
-    /// Without a name (or with only spaces) nothing is saved and the player stays, whatever was asked.
+    /// ("Resume") or the archive (anything else; archiving takes away this game's own resume entry of that name),
+    /// writes the player's record and, when asked, goes home; a short notice says where the game can be found
+    /// again. A name that another game of the list holds is not taken over without asking: the player chooses to
+    /// replace that game, to keep both (this one under the first free "name (2)", "name (3)", ...), or to cancel,
+    /// which saves nothing and stays. Without a name (or with only spaces) nothing is saved and the player stays,
+    /// whatever was asked.
     /// </summary>
     public void SaveGame(string type, bool sceneLoad)
     {
@@ -304,25 +319,68 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
             Runtime.Log.Error("saving without the screen's command object: nothing is saved");
             return;
         }
+        var toResume = type == ConstantVariable.ResumeMode;
+        var record = ConstantVariable.GetGameData;
+        var list = (toResume ? record.ResumeGameDataL : record.ArchiveGameData).ListOf(Category);
+        if (!list.Exists(entry => entry.gameName == name) || (toResume ? ownResumeNames : ownArchiveNames).Contains(name))
+        {
+            SaveUnder(type, name, name, sceneLoad);
+            return;
+        }
+        var free = FreeName(list, name);
+        Runtime.Log.Info($"save: \"{name}\" names another game of the list; asking (a second one would be \"{free}\")");
+        ConstantVariable.OpenChoicePopUp(GameTexts.Get("NameTakenTitle"),
+            string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NameTakenMessage"), name, free),
+            GameTexts.Get("KeepBoth"), () =>
+            {
+                if (guiHandler?.GameNameInputField is { } field) field.Text = free;
+                SaveUnder(type, free, name, sceneLoad);
+            },
+            GameTexts.Get("ReplaceGame"), () => SaveUnder(type, name, name, sceneLoad),
+            GameTexts.Get("Cancel"));
+    }
+
+    /// <summary>The name with the first number from 2 on, in brackets, that no entry of the list has.</summary>
+    public static string FreeName(List<PlayerGameData> list, string name)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        for (var n = 2; ; n++)
+        {
+            var candidate = string.Create(CultureInfo.InvariantCulture, $"{name} ({n})");
+            if (!list.Exists(entry => entry.gameName == candidate)) return candidate;
+        }
+    }
+
+    /// <summary>
+    /// Saves under <paramref name="name"/>, the name the player typed (<paramref name="typed"/>) or the one found
+    /// free for it. Archiving takes away this game's own resume entry, of either name.
+    /// </summary>
+    private void SaveUnder(string type, string name, string typed, bool sceneLoad)
+    {
         var record = ConstantVariable.GetGameData;
         var resume = record.ResumeGameDataL;
         if (type == ConstantVariable.ResumeMode)
         {
-            commanAction.saveGames(resume.ListOf(Category), null, name, (saved, _) =>
+            commanAction!.saveGames(resume.ListOf(Category), null, name, (saved, _) =>
             {
                 resume.SetListOf(Category, saved);
                 ConstantVariable.GetGameData = record;
             });
+            ownResumeNames.Add(name);
         }
         else
         {
             var archive = record.ArchiveGameData;
-            commanAction.saveGames(archive.ListOf(Category), resume.ListOf(Category), name, (saved, resumed) =>
+            var ownResume = ownResumeNames.Contains(name) ? name : ownResumeNames.Contains(typed) ? typed : null;
+            // The spare list of the save takes the entry of the same name away; one of the typed name goes here.
+            commanAction!.saveGames(archive.ListOf(Category), ownResume == name ? resume.ListOf(Category) : null, name, (saved, resumed) =>
             {
                 archive.SetListOf(Category, saved);
                 if (resumed is not null) resume.SetListOf(Category, resumed);
+                else if (ownResume is not null) RemoveFirstNamed(resume.ListOf(Category), ownResume);
                 ConstantVariable.GetGameData = record;
             });
+            ownArchiveNames.Add(name);
         }
         if (ConstantVariable.LastSaveWritten)
         {
@@ -331,6 +389,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
                 GameTexts.Get(type == ConstantVariable.ResumeMode ? "SavedToResume" : "SavedToArchive"), name));
         }
         if (sceneLoad) commanAction.LoadHomeScene();
+    }
+
+    private static void RemoveFirstNamed(List<PlayerGameData> list, string name)
+    {
+        var at = list.FindIndex(entry => entry.gameName == name);
+        if (at >= 0) list.RemoveAt(at);
     }
 
     /// <summary>The messages of the current language, from the screen's command object.</summary>

@@ -26,6 +26,20 @@ public static partial class ConstantVariable
         return handler;
     }
 
+    /// <summary>
+    /// A plain dialog with three answers: <paramref name="firstTitle"/> on the first key (the one Enter takes),
+    /// <paramref name="secondTitle"/> beside it, and <paramref name="cancelTitle"/>, which does nothing and is
+    /// what Escape takes.
+    /// </summary>
+    public static PopUpScreenHandler OpenChoicePopUp(string title, string messgae, string firstTitle, Action firstAction,
+        string secondTitle, Action secondAction, string cancelTitle)
+    {
+        var handler = OpenPopUp(title, messgae, firstTitle, cancelTitle, false, firstAction);
+        // The plain dialog's spare key of the template carries the second answer.
+        BindCaptioned(handler.SaveandContinuePlaying, secondTitle, secondAction, handler.Object);
+        return handler;
+    }
+
     public static PopUpScreenHandler OpenPopUpResult(string title, string messgae, Action? confirmAction = null,
         Action? cancelAction = null, Action? saveAndResume = null)
     {
