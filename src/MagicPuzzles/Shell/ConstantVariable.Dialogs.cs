@@ -14,6 +14,8 @@ namespace MagicPuzzles.Shell;
 #pragma warning disable IDE1006
 public static partial class ConstantVariable
 {
+    private const float ChoiceDialogWidth = 800f;
+
     public static PopUpScreenHandler OpenPopUp(string title, string messgae, string confirmTitle, string cancelTitle,
         bool closeBtn, Action? confirmAction = null, Action? cancelAction = null)
     {
@@ -35,8 +37,11 @@ public static partial class ConstantVariable
         string secondTitle, Action secondAction, string cancelTitle)
     {
         var handler = OpenPopUp(title, messgae, firstTitle, cancelTitle, false, firstAction);
-        // The plain dialog's spare key of the template carries the second answer.
+        // The plain dialog's spare key of the template carries the second answer; three keys need the width
+        // the leave dialog has.
         BindCaptioned(handler.SaveandContinuePlaying, secondTitle, secondAction, handler.Object);
+        handler.PopUp.GetComponent<UiRect>()?.SetWidth(ChoiceDialogWidth);
+        handler.PopUp.Find("Buttons")?.GetComponent<UiRect>()?.SetWidth(ChoiceDialogWidth - 40);
         return handler;
     }
 
