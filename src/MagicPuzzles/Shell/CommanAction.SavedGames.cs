@@ -1,6 +1,7 @@
-// The saving half of the game screen's command object: it captures the open board's state as board text, files the
-// game under its name in one of the player's lists (replacing a same-named entry in its place) and hands the
-// lists back to the game mode, which writes the record. Keys, messages and the clock indicator live beside it.
+// The saving half of the game screen's command object: it captures the open board's state as board text (and how
+// far the play had come, as the game mode tells it), files the game under its name in one of the player's lists
+// (replacing a same-named entry in its place) and hands the lists back to the game mode, which writes the record.
+// Keys, messages and the clock indicator live beside it.
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
@@ -36,7 +37,8 @@ public sealed partial class CommanAction : Component
 
     /// <summary>
     /// Saves the open board under <paramref name="gName"/> into <paramref name="playerGameDatas"/>: the first
-    /// entry of that name (compared exactly) gets the new board, game and clock reading and keeps its place;
+    /// entry of that name (compared exactly) gets the new board, game, clock reading and what
+    /// <see cref="OpenProgress"/> gives, and keeps its place;
     /// otherwise a new entry is added at the end. Then the first entry of that name is taken out of
     /// <paramref name="resumeGameDatas"/> when given (archiving a game ends its resume entry), and both lists
     /// go to <paramref name="callBack"/>, which puts them back into the record and writes it.
