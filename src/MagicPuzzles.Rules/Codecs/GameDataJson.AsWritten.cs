@@ -30,9 +30,10 @@ public static partial class GameDataJson
             GameCatalogue.Categories.Select(c => (Encoding.UTF8.GetBytes(c.Key), c.Key)).ToArray();
     }
 
-    private enum Field { Name, Board, Scene, Type, Timer, Number, Count }
+    // The six keys every entry has, then the later ones an entry may leave out.
+    private enum Field { Name, Board, Scene, Type, Timer, Number, Moves, HighestMoves, Hints, SolutionShown, Colour, Layer, Count }
 
-    private const int AllFields = (1 << (int)Field.Count) - 1;
+    private const int AllFields = (1 << ((int)Field.Number + 1)) - 1;
 
     /// <summary>The record, if the text is one as the game writes it; null if it needs the careful reader.</summary>
     internal static GameData? ReadAsWritten(string text)
@@ -159,11 +160,17 @@ public static partial class GameDataJson
                 Field.Scene => TryGetSceneName(ref reader, out entry.SceneName),
                 Field.Type => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out entry.GameType),
                 Field.Timer => TryGetTimer(ref reader, out entry.timer),
-                _ => TryGetCategory(ref reader, out entry.currentGame),
+                Field.Number => TryGetCategory(ref reader, out entry.currentGame),
+                Field.Moves => TryGetOptional(ref reader, "moves", out entry.moves),
+                Field.HighestMoves => TryGetOptional(ref reader, "highestMoves", out entry.highestMoves),
+                Field.Hints => TryGetOptional(ref reader, "hints", out entry.hints),
+                Field.SolutionShown => TryGetFlag(ref reader, out entry.solutionShown),
+                Field.Colour => TryGetOptional(ref reader, "chosenColour", out entry.chosenColour),
+                _ => TryGetOptional(ref reader, "layerInView", out entry.layerInView),
             };
             if (!taken) return null;
         }
-        return seen == AllFields ? entry : null;
+        return (seen & AllFields) == AllFields ? entry : null;
     }
 
     private static Field FieldOf(ref Utf8JsonReader reader)
@@ -174,6 +181,12 @@ public static partial class GameDataJson
         if (reader.ValueTextEquals("GameType"u8)) return Field.Type;
         if (reader.ValueTextEquals("timer"u8)) return Field.Timer;
         if (reader.ValueTextEquals("currentGame"u8)) return Field.Number;
+        if (reader.ValueTextEquals("moves"u8)) return Field.Moves;
+        if (reader.ValueTextEquals("highestMoves"u8)) return Field.HighestMoves;
+        if (reader.ValueTextEquals("hints"u8)) return Field.Hints;
+        if (reader.ValueTextEquals("solutionShown"u8)) return Field.SolutionShown;
+        if (reader.ValueTextEquals("chosenColour"u8)) return Field.Colour;
+        if (reader.ValueTextEquals("layerInView"u8)) return Field.Layer;
         return Field.Count;
     }
 
@@ -227,6 +240,22 @@ public static partial class GameDataJson
     {
         timer = 0f;
         return reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out timer) && float.IsFinite(timer) && timer >= 0f;
+    }
+
+    private static bool TryGetOptional(ref Utf8JsonReader reader, string field, out int? value)
+    {
+        value = null;
+        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var number) || !IsOptionalValue(field, number)) return false;
+        value = number;
+        return true;
+    }
+
+    private static bool TryGetFlag(ref Utf8JsonReader reader, out bool? flag)
+    {
+        flag = null;
+        if (reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return false;
+        flag = reader.TokenType == JsonTokenType.True;
+        return true;
     }
 
     private static bool TryGetCategory(ref Utf8JsonReader reader, out AllGames category)

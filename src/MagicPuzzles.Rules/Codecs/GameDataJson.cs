@@ -116,7 +116,21 @@ public static partial class GameDataJson
         text.AddFloat(entry.timer);
         text.Add(",\"currentGame\":");
         text.AddInt((int)entry.currentGame);
+        // What an earlier version never wrote comes after its six keys, and only when set.
+        AddOptional(ref text, ",\"moves\":", entry.moves);
+        AddOptional(ref text, ",\"highestMoves\":", entry.highestMoves);
+        AddOptional(ref text, ",\"hints\":", entry.hints);
+        if (entry.solutionShown is { } shown) text.Add(shown ? ",\"solutionShown\":true" : ",\"solutionShown\":false");
+        AddOptional(ref text, ",\"chosenColour\":", entry.chosenColour);
+        AddOptional(ref text, ",\"layerInView\":", entry.layerInView);
         text.Add('}');
+    }
+
+    private static void AddOptional(ref JsonText text, string key, int? value)
+    {
+        if (value is not { } number) return;
+        text.Add(key);
+        text.AddInt(number);
     }
 
     private static void WritePiece(ref JsonText text, ObjectInfo piece)
@@ -355,6 +369,8 @@ public static partial class GameDataJson
         string? name = null, board = null, scene = null;
         int? type = null, number = null;
         float? timer = null;
+        int? moves = null, highest = null, hints = null, colour = null, layer = null;
+        bool? shown = null;
         var wrong = new Dictionary<string, string>(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
@@ -371,6 +387,12 @@ public static partial class GameDataJson
                 case "GameType": type = ReadInt(value, out why); break;
                 case "timer": timer = ReadFloat(value, out why); break;
                 case "currentGame": number = ReadInt(value, out why); break;
+                case "moves": moves = ReadInt(value, out why); break;
+                case "highestMoves": highest = ReadInt(value, out why); break;
+                case "hints": hints = ReadInt(value, out why); break;
+                case "solutionShown": shown = ReadBool(value, out why); break;
+                case "chosenColour": colour = ReadInt(value, out why); break;
+                case "layerInView": layer = ReadInt(value, out why); break;
                 default: continue;
             }
             if (why is not null) wrong[property.Name] = why;
@@ -395,7 +417,24 @@ public static partial class GameDataJson
         entry.GameType = type ?? Mend("GameType", 0, "0");
         entry.timer = timer ?? Mend("timer", 0f, "0");
         entry.currentGame = number is { } c ? (AllGames)c : Mend("currentGame", category, $"{(int)category}, the list it is in");
+
+        // The later keys may be missing without a word; one that is there but unusable is left out, and said so.
+        entry.moves = Optional("moves", moves);
+        entry.highestMoves = Optional("highestMoves", highest);
+        entry.hints = Optional("hints", hints);
+        entry.chosenColour = Optional("chosenColour", colour);
+        entry.layerInView = Optional("layerInView", layer);
+        if (wrong.TryGetValue("solutionShown", out var shownWhy)) mends?.Add($"{where}.solutionShown is {shownWhy}: left out");
+        entry.solutionShown = shown;
         return entry;
+
+        int? Optional(string field, int? read)
+        {
+            if (read is { } r && !IsOptionalValue(field, r)) wrong[field] = r < 0 ? $"{r}, below 0" : $"{r}, which names no piece colour";
+            if (!wrong.TryGetValue(field, out var why)) return read;
+            mends?.Add($"{where}.{field} is {why}: left out");
+            return null;
+        }
 
         T Mend<T>(string field, T taken, string shown)
         {
@@ -406,7 +445,21 @@ public static partial class GameDataJson
     }
 
     private static bool IsEntryField(string name) =>
-        name is "gameName" or "gameData" or "SceneName" or "GameType" or "timer" or "currentGame";
+        name is "gameName" or "gameData" or "SceneName" or "GameType" or "timer" or "currentGame"
+            or "moves" or "highestMoves" or "hints" or "solutionShown" or "chosenColour" or "layerInView";
+
+    /// <summary>Whether a later key's number can be used: a count or a layer from 0, a colour of the palette.</summary>
+    private static bool IsOptionalValue(string field, int value) =>
+        value >= 0 && (field != "chosenColour" || value < PiecePalette.Colours.Count);
+
+    /// <summary>true or false, or null with the reason (<paramref name="why"/>) it is neither.</summary>
+    private static bool? ReadBool(JsonElement value, out string? why)
+    {
+        why = null;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        why = Describe(value.ValueKind) + ", not true or false";
+        return null;
+    }
 
     /// <summary>The text, or null with the reason (<paramref name="why"/>) it is not usable.</summary>
     private static string? ReadString(JsonElement value, out string? why)

@@ -1,5 +1,8 @@
 // One saved game: the name the player gave it, the board as board text, and what is needed to open it
-// again (scene, game, clock reading, category). The field order is the order of the keys in the file.
+// again (scene, game, clock reading, category), then, where the save had them, how far the play had come
+// (move counter, hints, a solution shown) and what the player had chosen on the screen (piece colour, layer in
+// view). The field order is the order of the keys in the file; the later ones are left out of it when unset,
+// and a file of an earlier version, which has none of them, reads as a game with none.
 namespace MagicPuzzles.Rules;
 
 #pragma warning disable IDE1006 // the field names are the keys of the players' saved-games files
@@ -46,5 +49,23 @@ public sealed class PlayerGameData
 
     /// <summary>The category; stored as its number.</summary>
     public AllGames currentGame;
+
+    /// <summary>The move counter when saved; unset means the pieces on the board, as a game restored without it counts.</summary>
+    public int? moves;
+
+    /// <summary>The highest the counter had reached when saved; unset means <see cref="moves"/>.</summary>
+    public int? highestMoves;
+
+    /// <summary>Hints asked for before the save; unset means none.</summary>
+    public int? hints;
+
+    /// <summary>Whether a solution had been shown before the save; unset means not.</summary>
+    public bool? solutionShown;
+
+    /// <summary>The piece colour chosen on the screen, a palette index; unset means the player's own colour.</summary>
+    public int? chosenColour;
+
+    /// <summary>The layer of a cube in view when saved, from 0; unset means the first.</summary>
+    public int? layerInView;
 }
 #pragma warning restore IDE1006

@@ -324,6 +324,17 @@ public sealed class BoardMoves
     }
 
     /// <summary>
+    /// A saved counter replaces the one the restore counted (a move per piece), and the highest it had reached
+    /// comes back with it; the moves themselves do not, so nothing is there to undo.
+    /// </summary>
+    private void RestoreCounter(SavedProgress? saved)
+    {
+        if (saved?.Moves is not { } moves) return;
+        CurrentMove = moves;
+        History.totalplacedObject = Math.Max(saved.HighestMoves ?? moves, moves);
+    }
+
+    /// <summary>
     /// Makes the opened board playable: the counter starts at 0; a resumed or archived game is put back (an
     /// archived one stays read-only), then <paramref name="afterRestore"/> runs; the clock shows its time, the
     /// loading overlay goes, an unnamed game asks for its name, and the inventory closes up.
@@ -335,6 +346,7 @@ public sealed class BoardMoves
         {
             if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode && Commands is not null) Commands.archiveOrResume = true;
             Restore(ConstantVariable.continueGameData);
+            RestoreCounter(ConstantVariable.Chosen.Progress);
             afterRestore?.Invoke();
         }
         Commands?.SetImage();

@@ -67,7 +67,7 @@ public sealed class InventoryController : Component
     {
         commanAction = Runtime.FindObjectOfType<CommanAction>();
         look = BoardLook.Of(Runtime);
-        ObjectColorIndex = PlayersColourIndex(Runtime);
+        ObjectColorIndex = SavedColourIndex() ?? PlayersColourIndex(Runtime);
         ShowSelectedMark(ObjectColorIndex);
         // Pieces of one colour of the board's own (the Franklin pieces, which take their cell's colour) leave the
         // player no colour to choose.
@@ -299,6 +299,13 @@ public sealed class InventoryController : Component
         runtime.Log.Info($"inventory: the player's object colour {wanted} is not a piece colour; the pieces are red");
         return 0;
     }
+
+    /// <summary>The colour a reopened game was saved with, when it was not the player's own; none for a new game.</summary>
+    private int? SavedColourIndex() =>
+        ConstantVariable.archivedOrResume is ConstantVariable.ResumeMode or ConstantVariable.ArchivedMode
+        && ConstantVariable.Chosen.Progress?.ChosenColour is { } saved && saved >= 0 && saved < ConstantVariable.ObjectColorList.Count
+        && saved < Objects.Count
+            ? saved : null;
 
     private void ShowSelectedMark(int index)
     {

@@ -109,6 +109,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     {
         SetAction();
         guiHandler = Runtime.FindObjectOfType<GuiHandler>(includeInactive: true);
+        // A reopened game's entry is its own: saving it again under that name needs no question.
+        if (ConstantVariable.gameName is { Length: > 0 } opened)
+        {
+            if (ConstantVariable.archivedOrResume == ConstantVariable.ResumeMode) ownResumeNames.Add(opened);
+            else if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode) ownArchiveNames.Add(opened);
+        }
     }
 
     /// <summary>Shapes the board of the chosen game in the global state, from the game's row of the table.</summary>
@@ -149,6 +155,21 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         commanAction.Minus_Action = Undo;
         commanAction.Plus_Action = Redo;
         if (HasRotation) commanAction.Rotation_Action = RotationReset;
+        commanAction.OpenProgress = CurrentProgress;
+    }
+
+    /// <summary>
+    /// How far this game's play has come and what the player chose on the screen, for a save to keep: the move
+    /// counter, the hints and a solution shown, the piece colour when it is not the player's own, the layer in view.
+    /// </summary>
+    public SavedProgress CurrentProgress()
+    {
+        var hand = Runtime.FindObjectOfType<BoardHand>(includeInactive: true);
+        var aids = LearningAids.Of(Runtime);
+        int? colour = Runtime.FindObjectOfType<InventoryController>(includeInactive: true) is { } inventory
+            && inventory.ObjectColorIndex != InventoryController.PlayersColourIndex(Runtime) ? inventory.ObjectColorIndex : null;
+        var layer = Runtime.FindObjectOfType<BoardKeyboard>(includeInactive: true)?.Layer ?? 0;
+        return new SavedProgress(hand?.CurrentMove, hand?.totalplacedObject, aids?.HintsUsed ?? 0, aids?.SolutionSeen ?? false, colour, layer);
     }
 
     // ---- information --------------------------------------------------------------------------
@@ -320,26 +341,27 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     {
         if (!HasUnsavedMoves || commanAction is null) return null;
         var typed = guiHandler?.GameNameInputField?.Text.Trim() ?? "";
-        var taken = ConstantVariable.GetGameData.ResumeGameDataL.ListOf(Category).Select(e => e.gameName).ToHashSet(StringComparer.Ordinal);
-        // A reopened game's own entry is the one to update; any other entry of that name belongs to another game.
-        var ownEntry = ConstantVariable.archivedOrResume == ConstantVariable.ResumeMode && typed == ConstantVariable.gameName;
-        var name = typed.Length > 0 && (ownEntry || !taken.Contains(typed)) ? typed : FreeName(fallbackName, taken);
+        var list = ConstantVariable.GetGameData.ResumeGameDataL.ListOf(Category);
+        var name = typed.Length > 0 && !NamesAnotherGame(list, typed, toResume: true) ? typed
+            : list.Exists(entry => entry.gameName == fallbackName) ? FreeName(list, fallbackName) : fallbackName;
         if (guiHandler?.GameNameInputField is { } field) field.Text = name;
-        return SaveGame(ConstantVariable.ResumeMode, null) ? name : null;
+        return SaveUnder(ConstantVariable.ResumeMode, name, name, null, leaveUnwritten: false) ? name : null;
     }
 
-    private static string FreeName(string name, HashSet<string> taken)
-    {
-        var free = name;
-        for (var i = 2; taken.Contains(free); i++) free = string.Create(CultureInfo.InvariantCulture, $"{name} ({i})");
-        return free;
-    }
+    // Session state: the names under which this game has an entry of its own in the category's resume and archive
+    // lists (the entry it was opened from, and those it was saved to on this visit). Another name already in a
+    // list belongs to another game, which a save must not replace without asking.
+    private readonly HashSet<string> ownResumeNames = new(StringComparer.Ordinal);
+    private readonly HashSet<string> ownArchiveNames = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Saves the board under the name in the name field into the category's list of the resume collection
-    /// ("Resume") or the archive (anything else; archiving takes away a resume entry of the same name), writes
-    /// the player's record and, when asked, goes home; a short notice says where the game can be found again.
-    /// Without a name (or with only spaces) nothing is saved and the player stays, whatever was asked.
+    /// ("Resume") or the archive (anything else; archiving takes away this game's own resume entry of that name),
+    /// writes the player's record and, when asked, goes home; a short notice says where the game can be found
+    /// again. A name that another game of the list holds is not taken over without asking: the player chooses to
+    /// replace that game, to keep both (this one under the first free "name (2)", "name (3)", ...), or to cancel,
+    /// which saves nothing and stays. Without a name (or with only spaces) nothing is saved and the player stays,
+    /// whatever was asked.
     /// </summary>
     public void SaveGame(string type, bool sceneLoad)
     {
@@ -350,40 +372,89 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// <summary>
     /// Saves as above; <paramref name="then"/> runs once the game is saved and written (with
     /// <paramref name="leaveUnwritten"/>, also when the file could not be written: going home loses nothing, the
-    /// record stays in memory). Gives whether the game was saved and written.
+    /// record stays in memory); when the player is asked about a name in use, it runs after the answer, if they save.
     /// </summary>
-    private bool SaveGame(string type, Action? then, bool leaveUnwritten = false)
+    private void SaveGame(string type, Action? then, bool leaveUnwritten = false)
     {
         var name = guiHandler?.GameNameInputField?.Text ?? "";
         if (string.IsNullOrWhiteSpace(name))
         {
             ConstantVariable.OpenPopUp(Messages?.ErrorString ?? "", Messages?.EnterGameNameString ?? "", GameTexts.Get("OK"), "", true);
-            return false;
+            return;
         }
         if (commanAction is null)
         {
             Runtime.Log.Error("saving without the screen's command object: nothing is saved");
-            return false;
+            return;
         }
+        var toResume = type == ConstantVariable.ResumeMode;
+        var record = ConstantVariable.GetGameData;
+        var list = (toResume ? record.ResumeGameDataL : record.ArchiveGameData).ListOf(Category);
+        if (!NamesAnotherGame(list, name, toResume))
+        {
+            SaveUnder(type, name, name, then, leaveUnwritten);
+            return;
+        }
+        var free = FreeName(list, name);
+        Runtime.Log.Info($"save: \"{name}\" names another game of the list; asking (a second one would be \"{free}\")");
+        ConstantVariable.OpenChoicePopUp(GameTexts.Get("NameTakenTitle"),
+            string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NameTakenMessage"), name, free),
+            GameTexts.Get("KeepBoth"), () =>
+            {
+                if (guiHandler?.GameNameInputField is { } field) field.Text = free;
+                SaveUnder(type, free, name, then, leaveUnwritten);
+            },
+            GameTexts.Get("ReplaceGame"), () => SaveUnder(type, name, name, then, leaveUnwritten),
+            GameTexts.Get("Cancel"));
+    }
+
+    /// <summary>Whether <paramref name="name"/> is held in the list by a game other than this one.</summary>
+    private bool NamesAnotherGame(List<PlayerGameData> list, string name, bool toResume) =>
+        list.Exists(entry => entry.gameName == name) && !(toResume ? ownResumeNames : ownArchiveNames).Contains(name);
+
+    /// <summary>The name with the first number from 2 on, in brackets, that no entry of the list has.</summary>
+    public static string FreeName(List<PlayerGameData> list, string name)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        for (var n = 2; ; n++)
+        {
+            var candidate = string.Create(CultureInfo.InvariantCulture, $"{name} ({n})");
+            if (!list.Exists(entry => entry.gameName == candidate)) return candidate;
+        }
+    }
+
+    /// <summary>
+    /// Saves under <paramref name="name"/>, the name the player typed (<paramref name="typed"/>) or the one found
+    /// free for it. Archiving takes away this game's own resume entry, of either name. <paramref name="then"/> and
+    /// <paramref name="leaveUnwritten"/> as for <see cref="SaveGame(string, Action?, bool)"/>; gives whether the game
+    /// was saved and written.
+    /// </summary>
+    private bool SaveUnder(string type, string name, string typed, Action? then, bool leaveUnwritten)
+    {
         var record = ConstantVariable.GetGameData;
         var resume = record.ResumeGameDataL;
         if (type == ConstantVariable.ResumeMode)
         {
-            commanAction.saveGames(resume.ListOf(Category), null, name, (saved, _) =>
+            commanAction!.saveGames(resume.ListOf(Category), null, name, (saved, _) =>
             {
                 resume.SetListOf(Category, saved);
                 ConstantVariable.GetGameData = record;
             });
+            ownResumeNames.Add(name);
         }
         else
         {
             var archive = record.ArchiveGameData;
-            commanAction.saveGames(archive.ListOf(Category), resume.ListOf(Category), name, (saved, resumed) =>
+            var ownResume = ownResumeNames.Contains(name) ? name : ownResumeNames.Contains(typed) ? typed : null;
+            // The spare list of the save takes the entry of the same name away; one of the typed name goes here.
+            commanAction!.saveGames(archive.ListOf(Category), ownResume == name ? resume.ListOf(Category) : null, name, (saved, resumed) =>
             {
                 archive.SetListOf(Category, saved);
                 if (resumed is not null) resume.SetListOf(Category, resumed);
+                else if (ownResume is not null) RemoveFirstNamed(resume.ListOf(Category), ownResume);
                 ConstantVariable.GetGameData = record;
             });
+            ownArchiveNames.Add(name);
         }
         var written = ConstantVariable.LastSaveWritten;
         if (written)
@@ -395,6 +466,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         }
         if (written || leaveUnwritten) then?.Invoke();
         return written;
+    }
+
+    private static void RemoveFirstNamed(List<PlayerGameData> list, string name)
+    {
+        var at = list.FindIndex(entry => entry.gameName == name);
+        if (at >= 0) list.RemoveAt(at);
     }
 
     /// <summary>The messages of the current language, from the screen's command object.</summary>

@@ -22,10 +22,13 @@ public sealed class LearningAids : Component
     /// <summary>The label that counts the hints ("2 hints"); empty while none placed a piece. Set by the layout.</summary>
     public UiText? HintCounter { get; set; }
 
-    /// <summary>What the player did in this visit: hints that placed a piece (one that only named differing pieces gave nothing).</summary>
+    /// <summary>
+    /// What the player did in this game: hints that placed a piece (one that only named differing pieces gave
+    /// nothing), in this visit and, for a reopened save, before it was saved.
+    /// </summary>
     public int HintsUsed { get; private set; }
 
-    /// <summary>What the player did in this visit: whether a solution was shown.</summary>
+    /// <summary>What the player did in this game: whether a solution was shown, in this visit or before a reopened save.</summary>
     public bool SolutionSeen { get; private set; }
 
     /// <summary>Whether the game counts as helped: in this visit, or in an earlier one of a reopened save.</summary>
@@ -48,9 +51,14 @@ public sealed class LearningAids : Component
 
     protected override void Start()
     {
+        var reopened = ConstantVariable.archivedOrResume is ConstantVariable.ResumeMode or ConstantVariable.ArchivedMode;
+        if (reopened && ConstantVariable.Chosen.Progress is { } saved)
+        {
+            HintsUsed = Math.Max(0, saved.Hints);
+            SolutionSeen = saved.SolutionShown;
+        }
         ShowCount();
-        if (Mode is { } mode && ConstantVariable.archivedOrResume is ConstantVariable.ResumeMode or ConstantVariable.ArchivedMode
-            && ConstantVariable.gameName is { Length: > 0 } name)
+        if (Mode is { } mode && reopened && ConstantVariable.gameName is { Length: > 0 } name)
             reopenedHelped = BestTimes.Open().IsHelped(Player, mode.AidCategory, name);
     }
 

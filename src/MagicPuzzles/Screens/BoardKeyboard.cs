@@ -44,6 +44,8 @@ public sealed class BoardKeyboard : Component
     // ---- interface state --------------------------------------------------------------------
 
     private int cursor;
+    // The layer a reopened cube was saved with in view, until the board's cells are there to put the cursor on it.
+    private int? layerToShow;
     private NumberEntry? entry;
     private string message = "";
     private float messageLeft;
@@ -63,9 +65,21 @@ public sealed class BoardKeyboard : Component
 
     // ---- the frame ------------------------------------------------------------------------
 
+    protected override void Start()
+    {
+        if (ConstantVariable.archivedOrResume is ConstantVariable.ResumeMode or ConstantVariable.ArchivedMode
+            && ConstantVariable.Chosen.Progress is { LayerInView: > 0 } saved)
+            layerToShow = saved.LayerInView;
+    }
+
     protected override void Update(float deltaTime)
     {
         var board = Board();
+        if (layerToShow is { } layer && board?.CursorCells is { Count: > 0 })
+        {
+            ShowLayer(layer);
+            layerToShow = null;
+        }
         var resting = board is null || ConstantVariable.popUpOpen || Runtime.Ui.FocusedInput is not null;
         var skip = resting || restedLastFrame;
         restedLastFrame = resting;
@@ -271,6 +285,18 @@ public sealed class BoardKeyboard : Component
             if (score.Item1 < bestScore.Item1 || (score.Item1 == bestScore.Item1 && score.Item2 < bestScore.Item2 - 1e-4f)) (best, bestScore) = (i, score);
         }
         if (best >= 0) cursor = best;
+    }
+
+    /// <summary>Puts the cursor on the first cell of a layer; a layer the board lacks leaves it where it is.</summary>
+    public void ShowLayer(int layer)
+    {
+        if (Board()?.CursorCells is not { } cells) return;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].Layer != layer) continue;
+            cursor = i;
+            return;
+        }
     }
 
     // To the nearest layer before or after, at the cell nearest the cursor's row and column.

@@ -1,6 +1,7 @@
-// The saving half of the game screen's command object: it captures the open board's state as board text, files the
-// game under its name in one of the player's lists (replacing a same-named entry in its place) and hands the
-// lists back to the game mode, which writes the record. Keys, messages and the clock indicator live beside it.
+// The saving half of the game screen's command object: it captures the open board's state as board text (and how
+// far the play had come, as the game mode tells it), files the game under its name in one of the player's lists
+// (replacing a same-named entry in its place) and hands the lists back to the game mode, which writes the record.
+// Keys, messages and the clock indicator live beside it.
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
@@ -29,8 +30,15 @@ public sealed partial class CommanAction : Component
     public Func<BoardState?>? OpenBoard;
 
     /// <summary>
+    /// Hands the save how far the open game's play has come and what the player chose on its screen (the game
+    /// mode sets it when it binds the keys); while it is unset a save keeps nothing of it, as a plain game.
+    /// </summary>
+    public Func<SavedProgress?>? OpenProgress;
+
+    /// <summary>
     /// Saves the open board under <paramref name="gName"/> into <paramref name="playerGameDatas"/>: the first
-    /// entry of that name (compared exactly) gets the new board, game and clock reading and keeps its place;
+    /// entry of that name (compared exactly) gets the new board, game, clock reading and what
+    /// <see cref="OpenProgress"/> gives, and keeps its place;
     /// otherwise a new entry is added at the end. Then the first entry of that name is taken out of
     /// <paramref name="resumeGameDatas"/> when given (archiving a game ends its resume entry), and both lists
     /// go to <paramref name="callBack"/>, which puts them back into the record and writes it.
@@ -49,6 +57,7 @@ public sealed partial class CommanAction : Component
         CaptureOpenBoard();
         var boardText = MyDictionaryToJson(StorageLocal);
         var reading = ClockReading();
+        var progress = OpenProgress?.Invoke() ?? NothingOfProgress;
 
         var existing = playerGameDatas.Find(entry => entry.gameName == gName);
         if (existing is not null)
@@ -56,10 +65,11 @@ public sealed partial class CommanAction : Component
             existing.gameData = boardText;
             existing.GameType = ConstantVariable.GameType;
             existing.timer = reading;
+            progress.WriteInto(existing, StorageLocal.Count);
         }
         else
         {
-            playerGameDatas.Add(new PlayerGameData
+            var entry = new PlayerGameData
             {
                 gameName = gName,
                 gameData = boardText,
@@ -67,7 +77,9 @@ public sealed partial class CommanAction : Component
                 GameType = ConstantVariable.GameType,
                 timer = reading,
                 currentGame = ConstantVariable.currentGame,
-            });
+            };
+            progress.WriteInto(entry, StorageLocal.Count);
+            playerGameDatas.Add(entry);
         }
 
         if (resumeGameDatas is not null)
@@ -133,6 +145,8 @@ public sealed partial class CommanAction : Component
 
     /// <summary>The save key's own trace; the saving itself is the game mode's.</summary>
     public void SaveAction() => SaveLog.Info("Save key pressed");
+
+    private static readonly SavedProgress NothingOfProgress = new(null, null, 0, false, null, 0);
 
     private void CaptureOpenBoard()
     {

@@ -14,6 +14,8 @@ namespace MagicPuzzles.Shell;
 #pragma warning disable IDE1006
 public static partial class ConstantVariable
 {
+    private const float ChoiceDialogWidth = 800f;
+
     public static PopUpScreenHandler OpenPopUp(string title, string messgae, string confirmTitle, string cancelTitle,
         bool closeBtn, Action? confirmAction = null, Action? cancelAction = null)
     {
@@ -23,6 +25,23 @@ public static partial class ConstantVariable
         BindCaptioned(handler.CanceBtn, cancelTitle, cancelAction, dialog);
         handler.CloseBtn.Object.SetActive(closeBtn);
         if (closeBtn) Bind(handler.CloseBtn, null, dialog);
+        return handler;
+    }
+
+    /// <summary>
+    /// A plain dialog with three answers: <paramref name="firstTitle"/> on the first key (the one Enter takes),
+    /// <paramref name="secondTitle"/> beside it, and <paramref name="cancelTitle"/>, which does nothing and is
+    /// what Escape takes.
+    /// </summary>
+    public static PopUpScreenHandler OpenChoicePopUp(string title, string messgae, string firstTitle, Action firstAction,
+        string secondTitle, Action secondAction, string cancelTitle)
+    {
+        var handler = OpenPopUp(title, messgae, firstTitle, cancelTitle, false, firstAction);
+        // The plain dialog's spare key of the template carries the second answer; three keys need the width
+        // the leave dialog has.
+        BindCaptioned(handler.SaveandContinuePlaying, secondTitle, secondAction, handler.Object);
+        handler.PopUp.GetComponent<UiRect>()?.SetWidth(ChoiceDialogWidth);
+        handler.PopUp.Find("Buttons")?.GetComponent<UiRect>()?.SetWidth(ChoiceDialogWidth - 40);
         return handler;
     }
 

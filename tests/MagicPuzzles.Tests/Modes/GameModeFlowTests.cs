@@ -17,10 +17,10 @@ public sealed class GameModeFlowTests : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    private void Open(int game, string? resumedBoard = null)
+    private void Open(int game, string? resumedBoard = null, string savedName = "")
     {
         ConstantVariable.Chosen = ConstantVariable.Chosen with { Layout = Layout._8x8, LayoutType = LayoutType.Square };
-        GameScreenHarness.Choose(AllGames.MagicCubes, game, resumedBoard, ConstantVariable.ResumeMode, "");
+        GameScreenHarness.Choose(AllGames.MagicCubes, game, resumedBoard, ConstantVariable.ResumeMode, savedName);
         screen.Open();
     }
 
@@ -122,13 +122,14 @@ public sealed class GameModeFlowTests : IDisposable
         var earlier = ConstantVariable.GetGameData;
         earlier.ResumeGameDataL.MagicCubes.Add(new PlayerGameData { gameName = "Tower", gameData = "{}", SceneName = "Magic Cubes", GameType = 0, timer = 0 });
         ConstantVariable.GetGameData = earlier;
-        Open(0, SolvedCube());
+        // Reopened from that entry, so the entry is the game's own.
+        Open(0, SolvedCube(), savedName: "Tower");
         Assert.Contains(screen.Runtime.Log.Recent, line => line.StartsWith("board: ready, 27 pieces restored", StringComparison.Ordinal));
 
         screen.Press("TestKey");
         Assert.Equal((screen.Command.CompletedString, screen.Command.CubeIsSolve), (Dialog.title.Text, Dialog.message.Text));
         screen.Click(Dialog.ConfirmBtn.Object);
-        TypeName("Tower");
+        Assert.Equal("Tower", screen.Parts.Controls.GameNameInputField!.Text);
         screen.Press("ExitKey");
         Assert.Equal(screen.Command.ArchivedMsgString, Dialog.message.Text);
         screen.Click(Dialog.ConfirmBtn.Object);

@@ -167,7 +167,8 @@ public abstract class SavedGamesHandler : Component
     public static ChosenGame Reopen(PlayerGameData saved, string archivedOrResume)
     {
         ArgumentNullException.ThrowIfNull(saved);
-        return ConstantVariable.Chosen.Reopen(saved.currentGame, saved.GameType, saved.gameName, saved.gameData, saved.timer, archivedOrResume);
+        return ConstantVariable.Chosen.Reopen(saved.currentGame, saved.GameType, saved.gameName, saved.gameData, saved.timer, archivedOrResume,
+            SavedProgress.Of(saved));
     }
 
     /// <summary>Asks before a deletion; only "Yes" runs <paramref name="deleteAct"/>.</summary>
