@@ -1,6 +1,7 @@
 // The players page of the home screen: a row for every player, the current one marked, and an empty row that
 // opens the form for a new player. Pressing a row makes that player the current one: the saved games, the
-// colours and the shape are then that player's, while the language on screen stays the one in use.
+// language, the colours, the shape and the aids are then that player's, and the screen shows them at once.
+using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
@@ -95,16 +96,26 @@ public sealed class SwitchPlayerHandler : Component
         if (index < 0 || index >= playerNameList.Count) return;
         MarkerOf(selectedIndex)?.SetActive(false);
         selectedIndex = index;
-        var language = ConstantVariable.GetLanguage;
+        var languageInUse = ConstantVariable.LanguageIndex;
         ConstantVariable.getSelectedPlayer = playerNameList[index];
         ConstantVariable._GameData = "";
         ConstantVariable._gameData = null;
-        ConstantVariable.GetLanguage = language;
-        ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[0];
+        // Each player keeps what they chose; one who never chose a language or a colour (a player added on
+        // this page) starts in the language in use, with red pieces, as the first player does.
+        if (ConstantVariable.GetLanguage == -1) ConstantVariable.GetLanguage = languageInUse;
+        if (ConstantVariable.getObjectColor.SameAs(Color.Clear)) ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[0];
         MarkerOf(index)?.SetActive(true);
         Runtime.Log.Info($"players: \"{playerNameList[index]}\" is the current player");
-        SetTitle();
+        ShowPlayersLook();
         PlayerChanged?.Invoke();
+    }
+
+    // The new player's language on every text and their theme behind the screen, at once.
+    private void ShowPlayersLook()
+    {
+        ConstantVariable.ChangeLangInAllText();
+        if (Runtime.MainCamera is { } camera) camera.Background = Theme.Background;
+        SetTitle();
     }
 
     /// <summary>Opens the form for a new player, empty and without an error.</summary>
