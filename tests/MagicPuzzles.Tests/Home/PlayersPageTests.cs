@@ -47,20 +47,17 @@ public sealed class PlayersPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ann", null)]
-    [InlineData("   ", null)]
-    [InlineData("Ann", "Name is already added")]
-    [InlineData("", "Please enter name")]
-    public void A_new_name_is_added_unless_it_is_empty_or_already_there_and_the_current_player_stays(string name, string? refusal)
+    [MemberData(nameof(PlayerNameCases.Alone), MemberType = typeof(PlayerNameCases))]
+    public void A_new_name_is_kept_trimmed_or_refused_as_in_the_first_run_and_the_current_player_stays(string typed, string? kept, string? refusal)
     {
         StartWith("Ann", "Ann");
 
-        AddPlayer(name);
+        AddPlayer(typed);
 
         if (refusal is null)
         {
-            Assert.Equal(["Ann", name], ConstantVariable.PlayerNameList);
-            Assert.Equal(["Ann", name, ""], RowNames());
+            Assert.Equal(["Ann", kept!], ConstantVariable.PlayerNameList);
+            Assert.Equal(["Ann", kept!, ""], RowNames());
             Assert.Null(game.Find("AddPlayerPanel"));
         }
         else
@@ -70,6 +67,32 @@ public sealed class PlayersPageTests : IDisposable
             Assert.NotNull(game.Find("AddPlayerPanel"));
         }
         Assert.Equal("Ann", ConstantVariable.getSelectedPlayer);
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayerNameCases.BesideBen), MemberType = typeof(PlayerNameCases))]
+    public void A_new_name_like_another_players_apart_from_capitals_or_spaces_is_refused(string typed, string refusal)
+    {
+        StartWith("Ben", PlayerNameCases.BenAndZoe);
+
+        AddPlayer(typed);
+
+        Assert.Equal(PlayerNameCases.BenAndZoe, ConstantVariable.PlayerNameList);
+        Assert.Equal(refusal, game.TextOf("errorText"));
+        Assert.NotNull(game.Find("AddPlayerPanel"));
+    }
+
+    [Fact]
+    public void Look_alike_players_from_an_older_file_stay_and_each_can_still_be_chosen()
+    {
+        StartWith("Ann", "Ann", "ann", " Ann ");
+
+        Assert.Equal(["Ann", "ann", " Ann ", ""], RowNames());
+        game.Click("Player2");
+        Assert.Equal(" Ann ", ConstantVariable.getSelectedPlayer);
+        game.Click("Player1");
+        Assert.Equal("ann", ConstantVariable.getSelectedPlayer);
+        Assert.Equal(["Ann", "ann", " Ann "], ConstantVariable.PlayerNameList);
     }
 
     [Fact]

@@ -127,32 +127,26 @@ public sealed class SwitchPlayerHandler : Component
         AddPlayerInputField?.Focus();
     }
 
-    /// <summary>Adds the typed name as a new player, or says why not and keeps the form open.</summary>
+    /// <summary>Adds the typed name, trimmed, as a new player, or says why not and keeps the form open.</summary>
     public void addPlayer()
     {
-        var name = AddPlayerInputField?.Text ?? "";
-        if (name == "")
+        var check = PlayerNames.Check(AddPlayerInputField?.Text ?? "", playerNameList);
+        if (!check.Usable)
         {
-            ShowError("PleaseEnterName");
+            ShowError(check);
             return;
         }
-        // Names are told apart exactly: "ann" beside "Ann" is another player.
-        if (playerNameList.Contains(name, StringComparer.Ordinal))
-        {
-            ShowError("NameAlreadyAdded");
-            return;
-        }
-        playerNameList.Add(name);
+        playerNameList.Add(check.Name);
         ConstantVariable.PlayerNameList = playerNameList;
-        Runtime.Log.Info($"players: \"{name}\" added");
+        Runtime.Log.Info($"players: \"{check.Name}\" added");
         GetPlayerList();
         AddPlayerPanel?.SetActive(false);
     }
 
-    private void ShowError(string key)
+    private void ShowError(PlayerNameCheck check)
     {
         if (errorText is null) return;
-        errorText.Text = GameTexts.Get(key);
+        errorText.Text = PlayerNames.Message(check);
         errorText.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
