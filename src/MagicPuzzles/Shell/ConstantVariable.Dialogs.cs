@@ -14,13 +14,15 @@ namespace MagicPuzzles.Shell;
 #pragma warning disable IDE1006
 public static partial class ConstantVariable
 {
+    /// <param name="stayTitle">The caption of a third key that only closes the dialog, as the close key does; none when "".</param>
     public static PopUpScreenHandler OpenPopUp(string title, string messgae, string confirmTitle, string cancelTitle,
-        bool closeBtn, Action? confirmAction = null, Action? cancelAction = null)
+        bool closeBtn, Action? confirmAction = null, Action? cancelAction = null, string stayTitle = "")
     {
         var (dialog, handler) = MakeDialog(PlainDialogTemplate, title, messgae);
 
         BindCaptioned(handler.ConfirmBtn, confirmTitle, confirmAction, dialog);
         BindCaptioned(handler.CanceBtn, cancelTitle, cancelAction, dialog);
+        BindCaptioned(handler.ExitBtn, stayTitle, null, dialog);
         handler.CloseBtn.Object.SetActive(closeBtn);
         if (closeBtn) Bind(handler.CloseBtn, null, dialog);
         return handler;
