@@ -68,6 +68,48 @@ public sealed class BestTimes
         if (changed) Write();
     }
 
+    /// <summary>Whether the file holds anything of the player.</summary>
+    public bool Has(string player) => best.ContainsKey(player) || helped.ContainsKey(player);
+
+    /// <summary>
+    /// Puts the player's best times and helped marks under a new name, and writes the file; false, with nothing
+    /// changed, when the file could not be written.
+    /// </summary>
+    public bool RenamePlayer(string player, string newName)
+    {
+        if (!Has(player) || player == newName) return true;
+        var (times, marks) = (best.GetValueOrDefault(player), helped.GetValueOrDefault(player));
+        var (oldTimes, oldMarks) = (best.GetValueOrDefault(newName), helped.GetValueOrDefault(newName));
+        Put(newName, times, marks);
+        Put(player, null, null);
+        if (Write()) return true;
+        Put(player, times, marks);
+        Put(newName, oldTimes, oldMarks);
+        return false;
+    }
+
+    /// <summary>
+    /// The player's part of the file, in the file's own form, to keep when the player goes; null when there is none.
+    /// </summary>
+    public string? PartOf(string player) => Has(player) ? Json(p => p == player) : null;
+
+    /// <summary>Takes the player's best times and helped marks out of the file; false, with nothing changed, when it could not be written.</summary>
+    public bool RemovePlayer(string player)
+    {
+        if (!Has(player)) return true;
+        var (times, marks) = (best.GetValueOrDefault(player), helped.GetValueOrDefault(player));
+        Put(player, null, null);
+        if (Write()) return true;
+        Put(player, times, marks);
+        return false;
+    }
+
+    private void Put(string player, Dictionary<string, double>? times, HashSet<string>? marks)
+    {
+        if (times is null) best.Remove(player); else best[player] = times;
+        if (marks is null) helped.Remove(player); else helped[player] = marks;
+    }
+
     private static string GameKey(AllGames category, int game) =>
         GameCatalogue.KeyOf(category) + "\t" + game.ToString(CultureInfo.InvariantCulture);
 
@@ -110,10 +152,24 @@ public sealed class BestTimes
         }
     }
 
-    private void Write()
+    private bool Write()
+    {
+        try
+        {
+            folder.ReplaceText(FileName, Json(_ => true));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"best times: {FileName} could not be written ({e.Message}); the times stay as they were");
+            return false;
+        }
+    }
+
+    private string Json(Func<string, bool> ofPlayer)
     {
         var players = new JsonObject();
-        foreach (var player in best.Keys.Union(helped.Keys).Order(StringComparer.Ordinal))
+        foreach (var player in best.Keys.Union(helped.Keys).Where(ofPlayer).Order(StringComparer.Ordinal))
         {
             var times = new JsonObject();
             if (best.TryGetValue(player, out var t))
@@ -123,13 +179,6 @@ public sealed class BestTimes
                 foreach (var save in h.Order(StringComparer.Ordinal)) saves.Add(save);
             players[player] = new JsonObject { ["best"] = times, ["helped"] = saves };
         }
-        try
-        {
-            folder.ReplaceText(FileName, players.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warn($"best times: {FileName} could not be written ({e.Message}); the times stay as they were");
-        }
+        return players.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 }

@@ -1,6 +1,9 @@
 // The players page of the home screen: a row for every player, the current one marked, and an empty row that
 // opens the form for a new player. Pressing a row makes that player the current one: the saved games, the
 // language, the colours, the shape and the aids are then that player's, and the screen shows them at once.
+// Each row's own keys rename the player (a form like the new player's) and delete them (after a question that
+// says what goes and where the files are kept); deleting the current player hands over to another, or to the
+// first run when none is left.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
@@ -15,6 +18,8 @@ public sealed class SwitchPlayerHandler : Component
     public const string MarkerName = "selectedImg";
     /// <summary>The empty row's hint that it adds a player.</summary>
     public const string AddHintName = "AddHint";
+    public const string RenameKeyName = "RenameBtn";
+    public const string DeleteKeyName = "DeleteBtn";
 
     /// <summary>Parent of the player rows.</summary>
     public SceneObject? playerDataContent { get; set; }
@@ -25,6 +30,17 @@ public sealed class SwitchPlayerHandler : Component
     public UiText? errorText { get; set; }
     public UiButton? AddPlayerConfirmBtn { get; set; }
     public UiButton? AddPlayerCancelBtn { get; set; }
+
+    /// <summary>The form for a player's new name: its title names the player.</summary>
+    public SceneObject? RenamePlayerPanel { get; set; }
+    public UiText? RenameTitle { get; set; }
+    public UiTextInput? RenameInputField { get; set; }
+    public UiText? renameErrorText { get; set; }
+    public UiButton? RenameConfirmBtn { get; set; }
+    public UiButton? RenameCancelBtn { get; set; }
+
+    /// <summary>Interface state: the player whose new name the rename form asks for.</summary>
+    public string? Renaming { get; private set; }
 
     /// <summary>The page's title and its name, one text per language.</summary>
     public UiText? topName { get; set; }
@@ -42,6 +58,8 @@ public sealed class SwitchPlayerHandler : Component
     {
         AddPlayerConfirmBtn?.AddListener(addPlayer);
         AddPlayerCancelBtn?.AddListener(() => AddPlayerPanel?.SetActive(false));
+        RenameConfirmBtn?.AddListener(renamePlayer);
+        RenameCancelBtn?.AddListener(() => RenamePlayerPanel?.SetActive(false));
     }
 
     protected override void OnEnable() => GetPlayerList();
@@ -72,6 +90,8 @@ public sealed class SwitchPlayerHandler : Component
         var name = playerNameList[index];
         NameTextOf(row).Text = name;
         row.GetRequiredComponent<UiButton>().AddListener(() => selectPlayer(index));
+        row.FindDeep(RenameKeyName)?.GetComponent<UiButton>()?.AddListener(() => ClickToRename(index));
+        row.FindDeep(DeleteKeyName)?.GetComponent<UiButton>()?.AddListener(() => ClickToDelete(index));
         var current = name == ConstantVariable.getSelectedPlayer;
         row.FindDeep(MarkerName)?.SetActive(current);
         if (current) selectedIndex = index;
@@ -83,6 +103,8 @@ public sealed class SwitchPlayerHandler : Component
         NameTextOf(row).Text = "";
         row.FindDeep(AddHintName)?.SetActive(true);
         row.FindDeep(MarkerName)?.SetActive(false);
+        row.FindDeep(RenameKeyName)?.SetActive(false);
+        row.FindDeep(DeleteKeyName)?.SetActive(false);
         row.GetRequiredComponent<UiButton>().AddListener(ClickToAddPlayer);
     }
 
@@ -143,12 +165,79 @@ public sealed class SwitchPlayerHandler : Component
         AddPlayerPanel?.SetActive(false);
     }
 
+    /// <summary>Opens the form for a new name of player <paramref name="index"/>, holding the name as it is.</summary>
+    public void ClickToRename(int index)
+    {
+        if (index < 0 || index >= playerNameList.Count) return;
+        Renaming = playerNameList[index];
+        if (RenameTitle is not null) ShowInLanguage(RenameTitle, Format("RenamePlayerTitle", Renaming));
+        if (renameErrorText is not null) renameErrorText.Text = "";
+        if (RenameInputField is not null) RenameInputField.Text = Renaming;
+        RenamePlayerPanel?.SetActive(true);
+        RenameInputField?.Focus();
+    }
+
+    /// <summary>Gives the player the typed name with all they own, or says why not and keeps the form open.</summary>
+    public void renamePlayer()
+    {
+        if (Renaming is not { } player) return;
+        var wasCurrent = player == ConstantVariable.getSelectedPlayer;
+        if (PlayerProfiles.Rename(player, RenameInputField?.Text ?? "") is { } refusal)
+        {
+            if (renameErrorText is not null) ShowInLanguage(renameErrorText, refusal);
+            return;
+        }
+        Renaming = null;
+        RenamePlayerPanel?.SetActive(false);
+        GetPlayerList();
+        if (wasCurrent) PlayerChanged?.Invoke();
+    }
+
+    /// <summary>Asks before player <paramref name="index"/> is deleted, naming what goes and where the files are kept.</summary>
+    public void ClickToDelete(int index)
+    {
+        if (index < 0 || index >= playerNameList.Count) return;
+        var player = playerNameList[index];
+        ConstantVariable.OpenPopUp(Format("DeletePlayerTitle", player), Format("DeletePlayerMessage", player, PlayerProfiles.DeletedPlayersFolder),
+            GameTexts.Get("DeleteGame"), GameTexts.Get("Cancel"), closeBtn: false, () => DeletePlayer(player));
+    }
+
+    /// <summary>Deletes the player, files kept aside; the current player's place goes to the first one left, or to a first run.</summary>
+    public void DeletePlayer(string player)
+    {
+        var wasCurrent = player == ConstantVariable.getSelectedPlayer;
+        if (PlayerProfiles.Delete(player) is { } problem)
+        {
+            ConstantVariable.OpenPopUp(GameTexts.Get("FileProblem"), problem, GameTexts.Get("OK"), "", closeBtn: false);
+            return;
+        }
+        GetPlayerList();
+        if (!wasCurrent) return;
+        if (playerNameList.Count > 0)
+        {
+            selectPlayer(0);
+            return;
+        }
+        // Nobody is left to play: the game starts again as it did the very first time.
+        ConstantVariable.getSelectedPlayer = "";
+        ConstantVariable.FirstTimeGame = 0;
+        Runtime.Log.Info("players: none left, back to the first run");
+        ConstantVariable.LoadScene(ConstantVariable.FirstTimeScene);
+    }
+
     private void ShowError(PlayerNameCheck check)
     {
-        if (errorText is null) return;
-        errorText.Text = PlayerNames.Message(check);
-        errorText.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
+        if (errorText is not null) ShowInLanguage(errorText, PlayerNames.Message(check));
     }
+
+    private static void ShowInLanguage(UiText text, string shown)
+    {
+        text.Text = shown;
+        text.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
+    }
+
+    private static string Format(string key, params object[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.Get(key), values);
 
     private void SetTitle()
     {
