@@ -129,11 +129,7 @@ public sealed class FirstTimeHandler : Component
         var check = PlayerNames.Check(playerName, ConstantVariable.PlayerNameList);
         if (!check.Usable)
         {
-            if (errorText is not null)
-            {
-                errorText.Text = PlayerNames.Message(check);
-                errorText.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
-            }
+            if (errorText is not null) LanguageHandler.Show(errorText, PlayerNames.Message(check));
             return false;
         }
         ConstantVariable.PlayerNameList = [check.Name];

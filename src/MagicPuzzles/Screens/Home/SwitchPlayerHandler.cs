@@ -170,7 +170,7 @@ public sealed class SwitchPlayerHandler : Component
     {
         if (index < 0 || index >= playerNameList.Count) return;
         Renaming = playerNameList[index];
-        if (RenameTitle is not null) ShowInLanguage(RenameTitle, Format("RenamePlayerTitle", Renaming));
+        if (RenameTitle is not null) LanguageHandler.Show(RenameTitle, Format("RenamePlayerTitle", Renaming));
         if (renameErrorText is not null) renameErrorText.Text = "";
         if (RenameInputField is not null) RenameInputField.Text = Renaming;
         RenamePlayerPanel?.SetActive(true);
@@ -184,7 +184,7 @@ public sealed class SwitchPlayerHandler : Component
         var wasCurrent = player == ConstantVariable.getSelectedPlayer;
         if (PlayerProfiles.Rename(player, RenameInputField?.Text ?? "") is { } refusal)
         {
-            if (renameErrorText is not null) ShowInLanguage(renameErrorText, refusal);
+            if (renameErrorText is not null) LanguageHandler.Show(renameErrorText, refusal);
             return;
         }
         Renaming = null;
@@ -227,13 +227,7 @@ public sealed class SwitchPlayerHandler : Component
 
     private void ShowError(PlayerNameCheck check)
     {
-        if (errorText is not null) ShowInLanguage(errorText, PlayerNames.Message(check));
-    }
-
-    private static void ShowInLanguage(UiText text, string shown)
-    {
-        text.Text = shown;
-        text.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
+        if (errorText is not null) LanguageHandler.Show(errorText, PlayerNames.Message(check));
     }
 
     private static string Format(string key, params object[] values) =>
