@@ -174,6 +174,7 @@ public sealed class PlayerRenameDeleteTests : IDisposable
         Assert.Equal(50.0, BestTimes.Open().Best("Bo", AllGames.MagicSquares, 1));
         Assert.All(PlayerProfiles.SettingPrefixes, p => Assert.False(ConstantVariable.Services.Preferences.HasKey(p + "Ann")));
         Assert.Equal("Bo's Home", game.TextOf("topName"));
+        Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[0]));
         Assert.Equal(["Bo", ""], game.Find("playerDataContent")!.Children.Select(r => r.FindDeep(SwitchPlayerHandler.NameTextName)!.GetComponent<UiText>()!.Text));
 
         // A new player of the same name starts afresh.
@@ -184,6 +185,19 @@ public sealed class PlayerRenameDeleteTests : IDisposable
         Assert.Null(BestTimes.Open().Best("Ann", AllGames.MagicSquares, 1));
         Assert.NotEqual((int)language.Hindi, ConstantVariable.GetLanguage);
         Assert.Equal(ConstantVariable.DefaultPlayerGameData, ConstantVariable.TextGameData);
+    }
+
+    [Fact]
+    public void A_player_who_never_chose_a_language_and_takes_over_from_a_deleted_one_keeps_the_language_on_screen()
+    {
+        StartWithAnnAndBo("Ann", "Ann", "Cy");
+
+        ClickRowKey(0, SwitchPlayerHandler.DeleteKeyName);
+        Answer(d => d.ConfirmBtn);
+
+        Assert.Equal("Cy", ConstantVariable.getSelectedPlayer);
+        Assert.Equal((int)language.Hindi, ConstantVariable.GetLanguage);
+        Assert.Equal("Cy's होम", game.TextOf("topName"));
     }
 
     [Fact]

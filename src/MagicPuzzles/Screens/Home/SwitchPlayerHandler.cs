@@ -113,12 +113,13 @@ public sealed class SwitchPlayerHandler : Component
         foreach (var child in GO_T.Children.ToArray()) Runtime.Destroy(child);
     }
 
-    public void selectPlayer(int index)
+    public void selectPlayer(int index) => Select(index, ConstantVariable.LanguageIndex);
+
+    private void Select(int index, int languageInUse)
     {
         if (index < 0 || index >= playerNameList.Count) return;
         MarkerOf(selectedIndex)?.SetActive(false);
         selectedIndex = index;
-        var languageInUse = ConstantVariable.LanguageIndex;
         ConstantVariable.getSelectedPlayer = playerNameList[index];
         ConstantVariable._GameData = "";
         ConstantVariable._gameData = null;
@@ -206,6 +207,8 @@ public sealed class SwitchPlayerHandler : Component
     public void DeletePlayer(string player)
     {
         var wasCurrent = player == ConstantVariable.getSelectedPlayer;
+        // The deleted player's language goes with them; the screen still shows it until the next player's is on.
+        var languageInUse = ConstantVariable.LanguageIndex;
         if (PlayerProfiles.Delete(player) is { } problem)
         {
             ConstantVariable.OpenPopUp(GameTexts.Get("FileProblem"), problem, GameTexts.Get("OK"), "", closeBtn: false);
@@ -215,7 +218,7 @@ public sealed class SwitchPlayerHandler : Component
         if (!wasCurrent) return;
         if (playerNameList.Count > 0)
         {
-            selectPlayer(0);
+            Select(0, languageInUse);
             return;
         }
         // Nobody is left to play: the game starts again as it did the very first time.
