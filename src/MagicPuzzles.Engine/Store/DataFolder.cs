@@ -98,6 +98,29 @@ public sealed class DataFolder
     public string KeepAside(string fileName, string reason, string? replacement = null) =>
         Path.GetFileName(UnreadableFile.KeepAside(PathOf(fileName), reason, clock, log, replacement));
 
+    /// <summary>
+    /// Moves a file of the folder into one of its subfolders (made if need be) under a dated name that says why,
+    /// such as "Deleted players/Ann_GameData.deleted-20270102-180000.txt", never replacing a file there. Returns
+    /// the new name, from the folder on.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">There is no such file.</exception>
+    public string MoveAside(string fileName, string subfolder, string mark, string reason)
+    {
+        // The file is kept under its new name before its old name goes, so there is never a moment without it.
+        var kept = UnreadableFile.KeepAside(PathOf(fileName), reason, clock, log, mark: mark, intoFolder: PathOf(subfolder));
+        File.Delete(PathOf(fileName));
+        return Path.GetRelativePath(Root, kept);
+    }
+
+    /// <summary>Brings a file moved aside by <see cref="MoveAside"/> back under its name; never replaces a file.</summary>
+    public void PutBack(string movedAside, string fileName)
+    {
+        var from = Path.GetFullPath(Path.Combine(Root, movedAside));
+        if (!string.Equals(Path.GetDirectoryName(Path.GetDirectoryName(from)), Root, StringComparison.Ordinal))
+            throw new ArgumentException($"\"{movedAside}\" is not a file set aside in the data folder.", nameof(movedAside));
+        File.Move(from, PathOf(fileName), overwrite: false);
+    }
+
     public static bool IsSafeFileName(string fileName) => FindProblem(fileName) is null;
 
     /// <summary>

@@ -179,6 +179,24 @@ public sealed class PreferenceStore
             Write();
     }
 
+    /// <summary>
+    /// Puts the entry of one key under another, replacing what that held (or removing it, when the first key has
+    /// no entry), and writes the file once.
+    /// </summary>
+    public void MoveKey(string key, string newKey)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(newKey);
+        if (key == newKey) return;
+        var changed = entries.Remove(newKey);
+        if (entries.Remove(key, out var value))
+        {
+            entries[newKey] = value;
+            changed = true;
+        }
+        if (changed) Write();
+    }
+
     private void Write()
     {
         if (ReadOnly) return;

@@ -2,7 +2,7 @@
 // neither lost nor overwritten and can be sent in or repaired by hand. The file itself is never moved away:
 // the kept copy is a second name of it (or a copy where the system makes none), and only then is the file
 // replaced whole and atomically, so that at every moment the player's file is either the old one or the new one.
-// The data folder and the preference store both use it.
+// The data folder and the preference store both use it; so does the data folder for a deleted player's files.
 using System.Globalization;
 
 namespace MagicPuzzles.Engine.Store;
@@ -19,10 +19,13 @@ internal static class UnreadableFile
     /// taken back and the file stays exactly as it was. Without one, the file stays as it is for the caller to
     /// replace.
     /// </summary>
+    /// <param name="mark">Says why the file went, in its new name: "unreadable" unless told otherwise.</param>
+    /// <param name="intoFolder">The folder it goes to, made if need be; the file's own folder when null.</param>
     /// <exception cref="FileNotFoundException">There is no file at the path.</exception>
     /// <exception cref="IOException">The copy could not be kept, or the file could not be replaced.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file refuses the change.</exception>
-    public static string KeepAside(string path, string reason, TimeProvider clock, Action<string>? log, string? replacement = null)
+    public static string KeepAside(string path, string reason, TimeProvider clock, Action<string>? log, string? replacement = null,
+        string mark = "unreadable", string? intoFolder = null)
     {
         path = Path.GetFullPath(path);
         // A link's own bytes are a path: what is kept is the file it leads to, kept beside the link.
@@ -30,7 +33,8 @@ internal static class UnreadableFile
         if (!File.Exists(content))
             throw new FileNotFoundException($"There is no file {path} to keep aside.", path);
 
-        var folder = Path.GetDirectoryName(path)!;
+        var folder = intoFolder ?? Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
         var stem = Path.GetFileNameWithoutExtension(path);
         var extension = Path.GetExtension(path);
         var stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -38,7 +42,7 @@ internal static class UnreadableFile
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
             var counter = attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            var candidate = Path.Combine(folder, $"{stem}.unreadable-{stamp}{counter}{extension}");
+            var candidate = Path.Combine(folder, $"{stem}.{mark}-{stamp}{counter}{extension}");
             if (File.Exists(candidate) || Directory.Exists(candidate))
                 continue;
             try
@@ -64,7 +68,7 @@ internal static class UnreadableFile
                     throw;
                 }
             }
-            log?.Invoke($"Kept unreadable file {path} aside as {Path.GetFileName(candidate)}: {reason}");
+            log?.Invoke($"Kept {mark} file {path} aside as {Path.GetRelativePath(Path.GetDirectoryName(path)!, candidate)}: {reason}");
             return candidate;
         }
         throw new IOException($"Could not find a free name to keep {path} aside.");

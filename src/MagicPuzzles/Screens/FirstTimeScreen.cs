@@ -47,6 +47,8 @@ public static class FirstTimeScreen
         input.CharacterLimit = 40;
         input.Object.AddComponent<TranslatedPlaceholder>().Key = "TypeYourName";
         handler.nameInput = input;
+        handler.errorText = ui.Label(name, "errorText", "", top, new Vector2(0, -180), new Vector2(540, 30), 20, Theme.Error);
+        handler.errorText.ShrinkToFit = true;
         handler.submitBtn = UiFactory.Translated(ui.Button(name, "SubmitBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 126), new Vector2(320, 60)), "StartPlaying");
         handler.settingsBtn = UiFactory.Translated(ui.Button(name, "SettingsBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(320, 52), primary: false, fontSize: 20), "ChooseColoursFirst");
         // Enter starts playing, once there is a name to play under.

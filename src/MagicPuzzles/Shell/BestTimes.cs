@@ -92,6 +92,55 @@ public sealed class BestTimes
         if (changed) Write();
     }
 
+    /// <summary>Whether the file holds anything of the player.</summary>
+    public bool Has(string player) => players.ContainsKey(player) || otherEntries.ContainsKey(player);
+
+    /// <summary>
+    /// Puts the player's best times and helped marks under a new name, and writes the file; false, with nothing
+    /// changed, when the file could not be written.
+    /// </summary>
+    public bool RenamePlayer(string player, string newName)
+    {
+        if (!Has(player) || player == newName) return true;
+        var (moved, replaced) = (Take(player), Take(newName));
+        Put(newName, moved);
+        if (Write()) return true;
+        Take(newName);
+        Put(player, moved);
+        Put(newName, replaced);
+        return false;
+    }
+
+    /// <summary>
+    /// The player's part of the file, in the file's own form, to keep when the player goes; null when there is none.
+    /// </summary>
+    public string? PartOf(string player) => Has(player) ? Text(p => p == player) : null;
+
+    /// <summary>Takes the player's best times and helped marks out of the file; false, with nothing changed, when it could not be written.</summary>
+    public bool RemovePlayer(string player)
+    {
+        if (!Has(player)) return true;
+        var taken = Take(player);
+        if (Write()) return true;
+        Put(player, taken);
+        return false;
+    }
+
+    // A player's entry as the file holds it: read by the game, or kept as it was.
+    private (PlayerEntry? Read, JsonNode? Kept, bool Any) Take(string player)
+    {
+        var read = players.Remove(player, out var entry);
+        var kept = otherEntries.Remove(player, out var node);
+        return (read ? entry : null, kept ? node : null, read || kept);
+    }
+
+    private void Put(string player, (PlayerEntry? Read, JsonNode? Kept, bool Any) taken)
+    {
+        if (!taken.Any) return;
+        if (taken.Read is { } entry) players[player] = entry;
+        else otherEntries[player] = taken.Kept;
+    }
+
     private static string GameKey(AllGames category, int game) =>
         GameCatalogue.KeyOf(category) + "\t" + game.ToString(CultureInfo.InvariantCulture);
 
@@ -204,10 +253,10 @@ public sealed class BestTimes
     }
 
     /// <summary>The file's text: players in name order, each with their times and helped saves in order.</summary>
-    private string Text()
+    private string Text(Func<string, bool>? ofPlayer = null)
     {
         var file = new JsonObject();
-        foreach (var player in players.Keys.Concat(otherEntries.Keys).Order(StringComparer.Ordinal))
+        foreach (var player in players.Keys.Concat(otherEntries.Keys).Where(ofPlayer ?? (_ => true)).Order(StringComparer.Ordinal))
         {
             if (!players.TryGetValue(player, out var entry))
             {

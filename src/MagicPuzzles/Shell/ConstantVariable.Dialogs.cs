@@ -16,13 +16,21 @@ public static partial class ConstantVariable
 {
     private const float ChoiceDialogWidth = 800f;
 
+    private const float ThreeKeyWidth = 180;
+
+    /// <param name="stayTitle">The caption of a third key that only closes the dialog, as the close key does; none when "".</param>
     public static PopUpScreenHandler OpenPopUp(string title, string messgae, string confirmTitle, string cancelTitle,
-        bool closeBtn, Action? confirmAction = null, Action? cancelAction = null)
+        bool closeBtn, Action? confirmAction = null, Action? cancelAction = null, string stayTitle = "")
     {
         var (dialog, handler) = MakeDialog(PlainDialogTemplate, title, messgae);
 
         BindCaptioned(handler.ConfirmBtn, confirmTitle, confirmAction, dialog);
         BindCaptioned(handler.CanceBtn, cancelTitle, cancelAction, dialog);
+        BindCaptioned(handler.ExitBtn, stayTitle, null, dialog);
+        // Three keys share the row that two fill otherwise.
+        if (stayTitle != "")
+            foreach (var key in new[] { handler.ConfirmBtn, handler.CanceBtn, handler.ExitBtn })
+                key.Object.GetRequiredComponent<UiRect>().SetWidth(ThreeKeyWidth);
         handler.CloseBtn.Object.SetActive(closeBtn);
         if (closeBtn) Bind(handler.CloseBtn, null, dialog);
         return handler;

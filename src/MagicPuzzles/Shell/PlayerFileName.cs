@@ -58,7 +58,8 @@ public static class PlayerFileName
     /// take "Ann" and "ann", or "é" written as one or as two code points, for the same file, so a plain name is
     /// kept only by the first player whose name looks alike (see <see cref="LookAlikeKey"/>); a later one gets the
     /// hashed form, which no other name shares under any case or normalisation. A name not in the list counts
-    /// as added last. Players are never removed, so each player's file name stays the same.
+    /// as added last. A player renamed or deleted can change the file name of a look-alike player after them; the
+    /// files are then moved with the list (see <see cref="PlayerProfiles"/>).
     /// </summary>
     public static string For(string playerName, IReadOnlyList<string> players)
     {

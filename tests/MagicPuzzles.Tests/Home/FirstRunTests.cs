@@ -85,6 +85,32 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal(Path.GetFullPath(game.Home), Path.GetDirectoryName(Path.GetFullPath(ConstantVariable.playerGameDataPath)));
     }
 
+    [Theory]
+    [MemberData(nameof(PlayerNameCases.Alone), MemberType = typeof(PlayerNameCases))]
+    public void The_first_name_is_kept_trimmed_or_refused_as_in_the_new_player_form(string typed, string? kept, string? refusal)
+    {
+        ThroughLanguageTo(1, typed);
+
+        game.Click("SubmitBtn");
+
+        if (refusal is null)
+        {
+            game.Host.WaitUntil(() => game.ActiveScene == HomeScreen.SceneName, 10, "the home screen");
+            Assert.Equal([kept!], ConstantVariable.PlayerNameList);
+            Assert.Equal(kept, ConstantVariable.getSelectedPlayer);
+        }
+        else
+        {
+            Assert.Equal(FirstTimeScreen.SceneName, game.ActiveScene);
+            Assert.Equal(refusal, game.TextOf("errorText"));
+            Assert.Empty(ConstantVariable.PlayerNameList);
+            Assert.Equal(0, ConstantVariable.FirstTimeGame);
+            // Typing again takes the refusal away.
+            game.TypeInto("PlayerNameInput", "x");
+            Assert.Equal("", game.TextOf("errorText"));
+        }
+    }
+
     [Fact]
     public void Emptying_the_name_again_takes_the_start_keys_away()
     {

@@ -47,20 +47,17 @@ public sealed class PlayersPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ann", null)]
-    [InlineData("   ", null)]
-    [InlineData("Ann", "Name is already added")]
-    [InlineData("", "Please enter name")]
-    public void A_new_name_is_added_unless_it_is_empty_or_already_there_and_the_current_player_stays(string name, string? refusal)
+    [MemberData(nameof(PlayerNameCases.Alone), MemberType = typeof(PlayerNameCases))]
+    public void A_new_name_is_kept_trimmed_or_refused_as_in_the_first_run_and_the_current_player_stays(string typed, string? kept, string? refusal)
     {
         StartWith("Ann", "Ann");
 
-        AddPlayer(name);
+        AddPlayer(typed);
 
         if (refusal is null)
         {
-            Assert.Equal(["Ann", name], ConstantVariable.PlayerNameList);
-            Assert.Equal(["Ann", name, ""], RowNames());
+            Assert.Equal(["Ann", kept!], ConstantVariable.PlayerNameList);
+            Assert.Equal(["Ann", kept!, ""], RowNames());
             Assert.Null(game.Find("AddPlayerPanel"));
         }
         else
@@ -70,6 +67,32 @@ public sealed class PlayersPageTests : IDisposable
             Assert.NotNull(game.Find("AddPlayerPanel"));
         }
         Assert.Equal("Ann", ConstantVariable.getSelectedPlayer);
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayerNameCases.BesideBen), MemberType = typeof(PlayerNameCases))]
+    public void A_new_name_like_another_players_apart_from_capitals_or_spaces_is_refused(string typed, string refusal)
+    {
+        StartWith("Ben", PlayerNameCases.BenAndZoe);
+
+        AddPlayer(typed);
+
+        Assert.Equal(PlayerNameCases.BenAndZoe, ConstantVariable.PlayerNameList);
+        Assert.Equal(refusal, game.TextOf("errorText"));
+        Assert.NotNull(game.Find("AddPlayerPanel"));
+    }
+
+    [Fact]
+    public void Look_alike_players_from_an_older_file_stay_and_each_can_still_be_chosen()
+    {
+        StartWith("Ann", "Ann", "ann", " Ann ");
+
+        Assert.Equal(["Ann", "ann", " Ann ", ""], RowNames());
+        game.Click("Player2");
+        Assert.Equal(" Ann ", ConstantVariable.getSelectedPlayer);
+        game.Click("Player1");
+        Assert.Equal("ann", ConstantVariable.getSelectedPlayer);
+        Assert.Equal(["Ann", "ann", " Ann "], ConstantVariable.PlayerNameList);
     }
 
     [Fact]
@@ -89,14 +112,15 @@ public sealed class PlayersPageTests : IDisposable
     }
 
     [Fact]
-    public void Selecting_a_player_keeps_the_language_on_screen_resets_the_colour_to_red_and_keeps_theme_and_shape()
+    public void Selecting_a_player_brings_their_own_language_colours_theme_shape_and_aids_and_home_shows_them_at_once()
     {
-        // Bo chose Afrikaans, yellow, the third theme and discs; Ann plays in Hindi with blue pieces.
+        // Bo chose Afrikaans, yellow, the third theme, discs and the live sums; Ann plays in Hindi with blue pieces.
         ConstantVariable.getSelectedPlayer = "Bo";
         ConstantVariable.GetLanguage = (int)language.Afrikaans;
         ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[3];
         ConstantVariable.getThemeColor = Theme.ThemeColorList[2];
         ConstantVariable.getShapes = 3;
+        ConstantVariable.getLiveSums = true;
         ConstantVariable.getSelectedPlayer = "Ann";
         ConstantVariable.GetLanguage = (int)language.Hindi;
         ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[2];
@@ -107,17 +131,41 @@ public sealed class PlayersPageTests : IDisposable
         game.Click("Player1");
 
         Assert.Equal("Bo", ConstantVariable.getSelectedPlayer);
-        Assert.Equal((int)language.Hindi, ConstantVariable.GetLanguage);
-        Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[0]));
+        Assert.Equal((int)language.Afrikaans, ConstantVariable.GetLanguage);
+        Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[3]));
         Assert.True(ConstantVariable.getThemeColor.SameAs(Theme.ThemeColorList[2]));
         Assert.Equal(3, ConstantVariable.getShapes);
+        Assert.True(ConstantVariable.getLiveSums);
         Assert.Equal("", ConstantVariable._GameData);
         Assert.Null(ConstantVariable._gameData);
         Assert.Equal([false, true, false], Markers());
-        // The home title names the new player at once; Ann keeps her own choices.
-        Assert.Equal("Bo's होम", game.TextOf("topName"));
-        ConstantVariable.getSelectedPlayer = "Ann";
+        // Home names the new player in their language, on their theme, at once.
+        Assert.Equal("Bo's Tuis", game.TextOf("topName"));
+        Assert.Equal("Bo's Spelers", game.TextOf("PlayersTitle"));
+        Assert.Equal("Kies wie speel", game.TextOf("PlayersHint"));
+        Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[2]));
+
+        // Ann keeps her own choices, and has them back when she is chosen again.
+        game.Click("Player0");
+        Assert.Equal((int)language.Hindi, ConstantVariable.GetLanguage);
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
+        Assert.False(ConstantVariable.getLiveSums);
+        Assert.Equal("Ann's होम", game.TextOf("topName"));
+        Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[0]));
+    }
+
+    [Fact]
+    public void A_player_who_never_chose_a_language_or_colour_takes_the_language_in_use_and_red_pieces()
+    {
+        ConstantVariable.getSelectedPlayer = "Ann";
+        ConstantVariable.GetLanguage = (int)language.Spanish;
+        StartWith("Ann", "Ann", "Bo");
+
+        game.Click("Player1");
+
+        Assert.Equal((int)language.Spanish, ConstantVariable.GetLanguage);
+        Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[0]));
+        Assert.Equal("Bo's Inicio", game.TextOf("topName"));
     }
 
     [Fact]

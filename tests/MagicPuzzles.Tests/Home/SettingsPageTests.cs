@@ -66,6 +66,7 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal("Ann's Settings", game.TextOf("SettingsTitle"));
 
         game.Click("HomeBtn");
+        game.Click("CanceBtn");
 
         Assert.NotNull(game.Find(HomeScreen.NewGamesPageName));
         Assert.Equal((int)language.English, ConstantVariable.GetLanguage);
@@ -76,6 +77,77 @@ public sealed class SettingsPageTests : IDisposable
         game.Click("SettingsKey");
         Assert.Equal((int)language.English, Page.LanguageDropDown!.Value);
         Assert.Equal([true, false, false, false], Markers(Page.ObjectColorPanel));
+    }
+
+    public enum LeaveAnswer { Save, Discard, Stay, Escape }
+
+    [Theory]
+    [InlineData("NewGamesKey", LeaveAnswer.Save)]
+    [InlineData("PlayersKey", LeaveAnswer.Discard)]
+    [InlineData("AboutKey", LeaveAnswer.Stay)]
+    [InlineData("ResumeKey", LeaveAnswer.Escape)]
+    [InlineData("HomeBtn", LeaveAnswer.Save)]
+    [InlineData("ArchiveKey", LeaveAnswer.Save)]
+    public void Leaving_changed_settings_by_another_key_asks_to_save_discard_or_stay(string key, LeaveAnswer answer)
+    {
+        StartAsAnn((int)language.English);
+        game.Click("SettingsKey");
+        game.Choose("LanguageDropDown", (int)language.Spanish);
+        game.Click("blueCube");
+
+        game.Click(key);
+
+        Assert.NotNull(game.Find(SettingsPanel.Name));
+        var dialog = game.Get<PopUpScreenHandler>(ConstantVariable.PlainDialogTemplate);
+        Assert.Equal("Save your settings?", dialog.title.Text);
+        Assert.Equal(["Save", "Don't save", "Cancel"],
+            dialog.Buttons.Where(b => b.Object.ActiveSelf && b != dialog.CloseBtn).Select(b => b.Object.Find("Text")!.GetComponent<UiText>()!.Text));
+        switch (answer)
+        {
+            case LeaveAnswer.Save: game.Host.ClickOn(dialog.ConfirmBtn.Object); break;
+            case LeaveAnswer.Discard: game.Host.ClickOn(dialog.CanceBtn.Object); break;
+            case LeaveAnswer.Stay: game.Host.ClickOn(dialog.ExitBtn.Object); break;
+            case LeaveAnswer.Escape: game.Host.PressKey(MagicPuzzles.Engine.Input.Key.Escape); break;
+        }
+        game.Host.Frames(2);
+
+        Assert.Null(game.Find(ConstantVariable.PlainDialogTemplate));
+        Assert.False(ConstantVariable.popUpOpen);
+        var saved = answer == LeaveAnswer.Save;
+        var stayed = answer is LeaveAnswer.Stay or LeaveAnswer.Escape;
+        Assert.Equal(saved ? (int)language.Spanish : (int)language.English, ConstantVariable.GetLanguage);
+        Assert.Equal(saved, ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
+        Assert.Equal(saved ? "Ann's Inicio" : "Ann's Home", game.TextOf("topName"));
+        if (stayed)
+        {
+            // Still on the page, with the edits as they were.
+            Assert.NotNull(game.Find(SettingsPanel.Name));
+            Assert.Equal((int)language.Spanish, Page.LangIndex);
+            Assert.Equal(2, Page.ObjectColorIndex);
+        }
+        else
+        {
+            Assert.Null(game.Find(SettingsPanel.Name));
+            var to = key == "HomeBtn" ? HomeScreen.NewGamesPageName : game.Host.Runtime.FindObjectOfType<HomeHandler>()!.Pages
+                .First(p => p.Key.Object.Name == key).Page!.Name;
+            Assert.NotNull(game.Find(to));
+        }
+    }
+
+    [Theory]
+    [InlineData("NewGamesKey")]
+    [InlineData("HomeBtn")]
+    public void Leaving_settings_that_were_not_changed_or_were_changed_back_asks_nothing(string key)
+    {
+        StartAsAnn((int)language.English);
+        game.Click("SettingsKey");
+        game.Click("greenCube");
+        game.Click("redCube");
+
+        game.Click(key);
+
+        Assert.Null(game.Find(ConstantVariable.PlainDialogTemplate));
+        Assert.NotNull(game.Find(HomeScreen.NewGamesPageName));
     }
 
     [Theory]

@@ -209,6 +209,29 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_file_moved_aside_into_a_subfolder_never_replaces_one_there_and_comes_back_whole()
+    {
+        var names = new List<string>();
+        for (var round = 1; round <= 2; round++)
+        {
+            data.ReplaceText("Ann_GameData.txt", $"games {round}");
+            names.Add(data.MoveAside("Ann_GameData.txt", "Deleted players", "deleted", "the player was deleted"));
+        }
+
+        Assert.Equal(
+            [Path.Combine("Deleted players", "Ann_GameData.deleted-20261222-194500.txt"),
+             Path.Combine("Deleted players", "Ann_GameData.deleted-20261222-194500-2.txt")],
+            names);
+        Assert.False(data.Exists("Ann_GameData.txt"));
+        Assert.Equal("games 1", File.ReadAllText(Path.Combine(data.Root, names[0])));
+
+        data.PutBack(names[1], "Ann_GameData.txt");
+        Assert.Equal("games 2", data.ReadText("Ann_GameData.txt"));
+        Assert.Throws<IOException>(() => data.PutBack(names[0], "Ann_GameData.txt"));
+        Assert.Throws<ArgumentException>(() => data.PutBack(Path.Combine("..", "elsewhere.txt"), "Ann_GameData.txt"));
+    }
+
+    [Fact]
     public void Keeping_aside_a_missing_file_is_an_error_rather_than_a_silent_success()
     {
         Assert.Throws<FileNotFoundException>(() => data.KeepAside("Ann_GameData.txt", "test"));

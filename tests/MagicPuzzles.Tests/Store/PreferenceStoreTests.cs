@@ -21,6 +21,25 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private PreferenceStore Open() => PreferenceStore.Open(PreferencePath, log.Add, FixedClock.Evening);
 
+    [Theory]
+    [InlineData(true, true, "i\tnew\t7\n")]    // the entry moves over what the new key held
+    [InlineData(true, false, "i\tnew\t7\n")]
+    [InlineData(false, true, "")]               // nothing to move: the new key's entry goes too
+    [InlineData(false, false, "")]
+    public void Moving_a_key_puts_its_entry_under_the_new_key_alone(bool oldThere, bool newThere, string expected)
+    {
+        var store = Open();
+        store.SetString("other", "x");
+        if (oldThere) store.SetInt("old", 7);
+        if (newThere) store.SetString("new", "stale");
+
+        store.MoveKey("old", "new");
+
+        Assert.Equal(Header + expected + "s\tother\tx\n", File.ReadAllText(PreferencePath));
+        Assert.Equal(expected, Open() is var again && again.HasKey("new") ? $"i\tnew\t{again.GetInt("new")}\n" : "");
+        Assert.False(Open().HasKey("old"));
+    }
+
     [Fact]
     public void File_is_a_versioned_header_then_one_sorted_line_per_entry()
     {

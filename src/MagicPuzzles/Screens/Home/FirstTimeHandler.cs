@@ -18,6 +18,8 @@ public sealed class FirstTimeHandler : Component
     public UiButton? submitBtn { get; set; }
     public UiDropdown? dropdown { get; set; }
     public UiTextInput? nameInput { get; set; }
+    /// <summary>Why the name typed cannot be the player's, under the name field.</summary>
+    public UiText? errorText { get; set; }
     /// <summary>Makes the player like the submit key, then opens the settings page instead of going home.</summary>
     public UiButton? settingsBtn { get; set; }
     public SceneObject? SettingsPanel { get; set; }
@@ -101,11 +103,11 @@ public sealed class FirstTimeHandler : Component
 
     public void AddPlayerName(string name)
     {
-        // The player list holds names of up to 255 UTF-16 units; a longer one could not be stored.
-        var usable = name != "" && name.Length <= PreferenceCodec.MaxTextLength;
+        var usable = name != "";
         if (submitBtn is not null) submitBtn.Interactable = usable;
         if (settingsBtn is not null) settingsBtn.Interactable = usable;
         playerName = name;
+        if (errorText is not null) errorText.Text = "";
     }
 
     public void ClickToSubmit()
@@ -121,15 +123,21 @@ public sealed class FirstTimeHandler : Component
         SettingsPanel?.SetActive(true);
     }
 
+    // The same rule as the players page's form: the name trimmed, a refusal said under the field.
     private bool MakePlayer()
     {
-        if (playerName == "" || playerName.Length > PreferenceCodec.MaxTextLength) return false;
-        ConstantVariable.PlayerNameList = [playerName];
-        ConstantVariable.getSelectedPlayer = playerName;
+        var check = PlayerNames.Check(playerName, ConstantVariable.PlayerNameList);
+        if (!check.Usable)
+        {
+            if (errorText is not null) LanguageHandler.Show(errorText, PlayerNames.Message(check));
+            return false;
+        }
+        ConstantVariable.PlayerNameList = [check.Name];
+        ConstantVariable.getSelectedPlayer = check.Name;
         ConstantVariable.GetLanguage = LangIndex;
         ConstantVariable.FirstTimeGame = 1;
         ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[0];
-        Runtime.Log.Info($"first run: \"{playerName}\" is the first player");
+        Runtime.Log.Info($"first run: \"{check.Name}\" is the first player");
         return true;
     }
 }

@@ -45,9 +45,17 @@ public sealed class HomeHandler : Component
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
-    /// <summary>Shows one page and hides the others; its key is marked as the one chosen.</summary>
+    /// <summary>
+    /// Shows one page and hides the others; its key is marked as the one chosen. Settings changed and not saved
+    /// are asked about first, and the page changes only once they are saved or dropped.
+    /// </summary>
     public void ShowPage(SceneObject? page)
     {
+        if (ShownPage is { } current && current != page && current.GetComponent<SettingHandler>() is { HasUnsavedChanges: true } settings)
+        {
+            settings.AskBeforeLeaving(() => ShowPage(page));
+            return;
+        }
         // Hidden first: a page that is shown fills itself, and may look at what the others left.
         foreach (var (_, other) in Pages)
             if (other is not null && other != page) other.SetActive(false);

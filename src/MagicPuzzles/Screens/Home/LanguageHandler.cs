@@ -51,6 +51,14 @@ public sealed class LanguageHandler : Component
         text.Language = HintFor(number);
     }
 
+    /// <summary>Puts a text made in the current language (a message, a title with a name in it) on an element.</summary>
+    public static void Show(UiText text, string shown)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.Text = shown;
+        text.Language = HintFor(ConstantVariable.LanguageIndex);
+    }
+
     /// <summary>Which forms a text in a language prefers where Chinese and Japanese share characters.</summary>
     public static TextLanguage HintFor(int languageNumber) => (language)languageNumber switch
     {

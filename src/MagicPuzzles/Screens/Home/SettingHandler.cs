@@ -1,7 +1,7 @@
 // The settings page: the current player's piece colour, theme colour, piece shape and language. The page edits
 // copies of the stored choices and stores them only when the save key is pressed; then every text on screen is
 // shown in the saved language and the background takes the saved theme colour. In the first-run screen saving
-// goes on to the home screen.
+// goes on to the home screen. Leaving the page another way with changes made asks first: save, drop or stay.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
@@ -36,10 +36,16 @@ public sealed class SettingHandler : Component
     public int LangIndex { get; private set; }
     public int shapeIndex { get; private set; }
 
+    // What the page opened with, to tell whether anything was changed since.
+    private (int ObjectColor, int ThemeColor, int Language, int Shape) opened;
+
     /// <summary>Told after a save in the home screen, which then shows its first page again.</summary>
     public Action? Saved { get; set; }
-    /// <summary>Told when the home key is pressed: the home screen shows its first page again, the edits are dropped.</summary>
+    /// <summary>Told when the home key is pressed: the home screen shows its first page again, asking first about changes.</summary>
     public Action? Left { get; set; }
+
+    /// <summary>Whether a choice on the page differs from what it opened with.</summary>
+    public bool HasUnsavedChanges => Object.ActiveSelf && (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex) != opened;
 
     protected override void Awake()
     {
@@ -69,6 +75,7 @@ public sealed class SettingHandler : Component
         shapeIndex = shape == -1 ? 0 : Math.Clamp(shape, 0, Math.Max(0, ChoiceCount(ShapesPanel) - 1));
         LangIndex = ConstantVariable.LanguageIndex;
         LanguageDropDown?.SetValueWithoutNotify(LangIndex);
+        opened = (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex);
         SetName();
         SetSelectedData(ObjectColorPanel, ObjectColorIndex);
         SetSelectedData(ThemeColorPanel, ThemeColorIndex);
@@ -105,21 +112,57 @@ public sealed class SettingHandler : Component
 
     public void ClickToSave()
     {
-        ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[Math.Clamp(ObjectColorIndex, 0, ConstantVariable.ObjectColorList.Count - 1)];
-        if (ThemeColorList.Count > 0) ConstantVariable.getThemeColor = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
-        ConstantVariable.getShapes = shapeIndex;
-        ConstantVariable.GetLanguage = LangIndex;
-        Runtime.Log.Info($"settings: saved for \"{ConstantVariable.getSelectedPlayer}\": language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
-        ConstantVariable.ChangeLangInAllText();
-        if (Runtime.MainCamera is { } camera && ThemeColorList.Count > 0) camera.Background = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
+        Store();
         if (Runtime.Scenes.ActiveSceneName == ConstantVariable.FirstTimeScene)
         {
             Runtime.Scenes.Load(ConstantVariable.HomeScene);
             return;
         }
-        homeHandler?.SetName();
         Object.SetActive(false);
         Saved?.Invoke();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="leave"/> at once when nothing was changed; otherwise asks first whether to save the
+    /// changes, drop them, or stay on the page (the cancel key, the close key and Escape stay).
+    /// </summary>
+    public void AskBeforeLeaving(Action leave)
+    {
+        ArgumentNullException.ThrowIfNull(leave);
+        if (!HasUnsavedChanges)
+        {
+            leave();
+            return;
+        }
+        ConstantVariable.OpenPopUp(GameTexts.Get("SettingsUnsavedTitle"), GameTexts.Get("SettingsUnsavedMessage"),
+            GameTexts.Get("Save"), GameTexts.Get("DontSave"), closeBtn: true,
+            confirmAction: () =>
+            {
+                Store();
+                Object.SetActive(false);
+                leave();
+            },
+            cancelAction: () =>
+            {
+                Runtime.Log.Info($"settings: changes for {LogText.Quote(ConstantVariable.getSelectedPlayer)} dropped");
+                Object.SetActive(false);
+                leave();
+            },
+            stayTitle: GameTexts.Get("Cancel"));
+    }
+
+    // Stores every choice of the page as the current player's, and shows the screen in them.
+    private void Store()
+    {
+        ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[Math.Clamp(ObjectColorIndex, 0, ConstantVariable.ObjectColorList.Count - 1)];
+        if (ThemeColorList.Count > 0) ConstantVariable.getThemeColor = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
+        ConstantVariable.getShapes = shapeIndex;
+        ConstantVariable.GetLanguage = LangIndex;
+        opened = (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex);
+        Runtime.Log.Info($"settings: saved for \"{ConstantVariable.getSelectedPlayer}\": language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
+        ConstantVariable.ChangeLangInAllText();
+        if (Runtime.MainCamera is { } camera && ThemeColorList.Count > 0) camera.Background = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
+        homeHandler?.SetName();
     }
 
     // Hides the marker of the current choice, shows the new one's; gives the new choice.

@@ -1,6 +1,10 @@
 // The players page of the home screen: a row for every player, the current one marked, and an empty row that
 // opens the form for a new player. Pressing a row makes that player the current one: the saved games, the
-// colours and the shape are then that player's, while the language on screen stays the one in use.
+// language, the colours, the shape and the aids are then that player's, and the screen shows them at once.
+// Each row's own keys rename the player (a form like the new player's) and delete them (after a question that
+// says what goes and where the files are kept); deleting the current player hands over to another, or to the
+// first run when none is left.
+using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Shell;
@@ -14,6 +18,8 @@ public sealed class SwitchPlayerHandler : Component
     public const string MarkerName = "selectedImg";
     /// <summary>The empty row's hint that it adds a player.</summary>
     public const string AddHintName = "AddHint";
+    public const string RenameKeyName = "RenameBtn";
+    public const string DeleteKeyName = "DeleteBtn";
 
     /// <summary>Parent of the player rows.</summary>
     public SceneObject? playerDataContent { get; set; }
@@ -24,6 +30,17 @@ public sealed class SwitchPlayerHandler : Component
     public UiText? errorText { get; set; }
     public UiButton? AddPlayerConfirmBtn { get; set; }
     public UiButton? AddPlayerCancelBtn { get; set; }
+
+    /// <summary>The form for a player's new name: its title names the player.</summary>
+    public SceneObject? RenamePlayerPanel { get; set; }
+    public UiText? RenameTitle { get; set; }
+    public UiTextInput? RenameInputField { get; set; }
+    public UiText? renameErrorText { get; set; }
+    public UiButton? RenameConfirmBtn { get; set; }
+    public UiButton? RenameCancelBtn { get; set; }
+
+    /// <summary>Interface state: the player whose new name the rename form asks for.</summary>
+    public string? Renaming { get; private set; }
 
     /// <summary>The page's title and its name, one text per language.</summary>
     public UiText? topName { get; set; }
@@ -41,6 +58,8 @@ public sealed class SwitchPlayerHandler : Component
     {
         AddPlayerConfirmBtn?.AddListener(addPlayer);
         AddPlayerCancelBtn?.AddListener(() => AddPlayerPanel?.SetActive(false));
+        RenameConfirmBtn?.AddListener(renamePlayer);
+        RenameCancelBtn?.AddListener(() => RenamePlayerPanel?.SetActive(false));
     }
 
     protected override void OnEnable() => GetPlayerList();
@@ -71,6 +90,8 @@ public sealed class SwitchPlayerHandler : Component
         var name = playerNameList[index];
         NameTextOf(row).Text = name;
         row.GetRequiredComponent<UiButton>().AddListener(() => selectPlayer(index));
+        row.FindDeep(RenameKeyName)?.GetComponent<UiButton>()?.AddListener(() => ClickToRename(index));
+        row.FindDeep(DeleteKeyName)?.GetComponent<UiButton>()?.AddListener(() => ClickToDelete(index));
         var current = name == ConstantVariable.getSelectedPlayer;
         row.FindDeep(MarkerName)?.SetActive(current);
         if (current) selectedIndex = index;
@@ -82,6 +103,8 @@ public sealed class SwitchPlayerHandler : Component
         NameTextOf(row).Text = "";
         row.FindDeep(AddHintName)?.SetActive(true);
         row.FindDeep(MarkerName)?.SetActive(false);
+        row.FindDeep(RenameKeyName)?.SetActive(false);
+        row.FindDeep(DeleteKeyName)?.SetActive(false);
         row.GetRequiredComponent<UiButton>().AddListener(ClickToAddPlayer);
     }
 
@@ -90,21 +113,32 @@ public sealed class SwitchPlayerHandler : Component
         foreach (var child in GO_T.Children.ToArray()) Runtime.Destroy(child);
     }
 
-    public void selectPlayer(int index)
+    public void selectPlayer(int index) => Select(index, ConstantVariable.LanguageIndex);
+
+    private void Select(int index, int languageInUse)
     {
         if (index < 0 || index >= playerNameList.Count) return;
         MarkerOf(selectedIndex)?.SetActive(false);
         selectedIndex = index;
-        var language = ConstantVariable.GetLanguage;
         ConstantVariable.getSelectedPlayer = playerNameList[index];
         ConstantVariable._GameData = "";
         ConstantVariable._gameData = null;
-        ConstantVariable.GetLanguage = language;
-        ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[0];
+        // Each player keeps what they chose; one who never chose a language or a colour (a player added on
+        // this page) starts in the language in use, with red pieces, as the first player does.
+        if (ConstantVariable.GetLanguage == -1) ConstantVariable.GetLanguage = languageInUse;
+        if (ConstantVariable.getObjectColor.SameAs(Color.Clear)) ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[0];
         MarkerOf(index)?.SetActive(true);
         Runtime.Log.Info($"players: \"{playerNameList[index]}\" is the current player");
-        SetTitle();
+        ShowPlayersLook();
         PlayerChanged?.Invoke();
+    }
+
+    // The new player's language on every text and their theme behind the screen, at once.
+    private void ShowPlayersLook()
+    {
+        ConstantVariable.ChangeLangInAllText();
+        if (Runtime.MainCamera is { } camera) camera.Background = Theme.Background;
+        SetTitle();
     }
 
     /// <summary>Opens the form for a new player, empty and without an error.</summary>
@@ -116,34 +150,91 @@ public sealed class SwitchPlayerHandler : Component
         AddPlayerInputField?.Focus();
     }
 
-    /// <summary>Adds the typed name as a new player, or says why not and keeps the form open.</summary>
+    /// <summary>Adds the typed name, trimmed, as a new player, or says why not and keeps the form open.</summary>
     public void addPlayer()
     {
-        var name = AddPlayerInputField?.Text ?? "";
-        if (name == "")
+        var check = PlayerNames.Check(AddPlayerInputField?.Text ?? "", playerNameList);
+        if (!check.Usable)
         {
-            ShowError("PleaseEnterName");
+            ShowError(check);
             return;
         }
-        // Names are told apart exactly: "ann" beside "Ann" is another player.
-        if (playerNameList.Contains(name, StringComparer.Ordinal))
-        {
-            ShowError("NameAlreadyAdded");
-            return;
-        }
-        playerNameList.Add(name);
+        playerNameList.Add(check.Name);
         ConstantVariable.PlayerNameList = playerNameList;
-        Runtime.Log.Info($"players: \"{name}\" added");
+        Runtime.Log.Info($"players: \"{check.Name}\" added");
         GetPlayerList();
         AddPlayerPanel?.SetActive(false);
     }
 
-    private void ShowError(string key)
+    /// <summary>Opens the form for a new name of player <paramref name="index"/>, holding the name as it is.</summary>
+    public void ClickToRename(int index)
     {
-        if (errorText is null) return;
-        errorText.Text = GameTexts.Get(key);
-        errorText.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
+        if (index < 0 || index >= playerNameList.Count) return;
+        Renaming = playerNameList[index];
+        if (RenameTitle is not null) LanguageHandler.Show(RenameTitle, Format("RenamePlayerTitle", Renaming));
+        if (renameErrorText is not null) renameErrorText.Text = "";
+        if (RenameInputField is not null) RenameInputField.Text = Renaming;
+        RenamePlayerPanel?.SetActive(true);
+        RenameInputField?.Focus();
     }
+
+    /// <summary>Gives the player the typed name with all they own, or says why not and keeps the form open.</summary>
+    public void renamePlayer()
+    {
+        if (Renaming is not { } player) return;
+        var wasCurrent = player == ConstantVariable.getSelectedPlayer;
+        if (PlayerProfiles.Rename(player, RenameInputField?.Text ?? "") is { } refusal)
+        {
+            if (renameErrorText is not null) LanguageHandler.Show(renameErrorText, refusal);
+            return;
+        }
+        Renaming = null;
+        RenamePlayerPanel?.SetActive(false);
+        GetPlayerList();
+        if (wasCurrent) PlayerChanged?.Invoke();
+    }
+
+    /// <summary>Asks before player <paramref name="index"/> is deleted, naming what goes and where the files are kept.</summary>
+    public void ClickToDelete(int index)
+    {
+        if (index < 0 || index >= playerNameList.Count) return;
+        var player = playerNameList[index];
+        ConstantVariable.OpenPopUp(Format("DeletePlayerTitle", player), Format("DeletePlayerMessage", player, PlayerProfiles.DeletedPlayersFolder),
+            GameTexts.Get("DeleteGame"), GameTexts.Get("Cancel"), closeBtn: false, () => DeletePlayer(player));
+    }
+
+    /// <summary>Deletes the player, files kept aside; the current player's place goes to the first one left, or to a first run.</summary>
+    public void DeletePlayer(string player)
+    {
+        var wasCurrent = player == ConstantVariable.getSelectedPlayer;
+        // The deleted player's language goes with them; the screen still shows it until the next player's is on.
+        var languageInUse = ConstantVariable.LanguageIndex;
+        if (PlayerProfiles.Delete(player) is { } problem)
+        {
+            ConstantVariable.OpenPopUp(GameTexts.Get("FileProblem"), problem, GameTexts.Get("OK"), "", closeBtn: false);
+            return;
+        }
+        GetPlayerList();
+        if (!wasCurrent) return;
+        if (playerNameList.Count > 0)
+        {
+            Select(0, languageInUse);
+            return;
+        }
+        // Nobody is left to play: the game starts again as it did the very first time.
+        ConstantVariable.getSelectedPlayer = "";
+        ConstantVariable.FirstTimeGame = 0;
+        Runtime.Log.Info("players: none left, back to the first run");
+        ConstantVariable.LoadScene(ConstantVariable.FirstTimeScene);
+    }
+
+    private void ShowError(PlayerNameCheck check)
+    {
+        if (errorText is not null) LanguageHandler.Show(errorText, PlayerNames.Message(check));
+    }
+
+    private static string Format(string key, params object[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.Get(key), values);
 
     private void SetTitle()
     {
