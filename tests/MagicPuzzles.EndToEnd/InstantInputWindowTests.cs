@@ -5,8 +5,8 @@ namespace MagicPuzzles.EndToEnd;
 /// <summary>
 /// Input as remote desktops, clicking aids and on-screen keyboards send it: each click's press and release, and
 /// each key's, come at once with no hold between them, often several between two frames of the game. Every one
-/// must count, once: twenty instant clicks on the live sums key switch it twenty times, and four instant
-/// Backspaces in a name field take off four characters.
+/// must count, once: twenty instant clicks on the live sums key switch it twenty times (held clicks and a quick
+/// double click as often as they are clicked), and four instant Backspaces in a name field take off four characters.
 /// </summary>
 [Collection("window")]
 public sealed class InstantInputWindowTests(WindowSession session) : IClassFixture<WindowSession>
@@ -28,11 +28,20 @@ public sealed class InstantInputWindowTests(WindowSession session) : IClassFixtu
         // xdotool's click sends the press and the release together; a tenth of a second between the clicks.
         Tools.Run(display, "xdotool", "click", "--repeat", "20", "--delay", "100", "1");
         game.WaitForMore(SumsSwitched, before + 19, seconds: 30);
-        // A click counted twice would show as a 21st switch a frame or two later: describing the screen twice
+        // A click counted twice would show as one switch more a frame or two later: describing the screen twice
         // makes sure those frames have passed.
         game.Describe(xdo, window);
         game.Describe(xdo, window);
         Assert.Equal(20, game.Count(SumsSwitched) - before);
+
+        // Clicks held a while, which the window sees itself, count once too; so do the two clicks of a double
+        // click sent within a few milliseconds.
+        for (var i = 0; i < 3; i++) xdo.Click(window, key.X, key.Y);
+        Tools.Run(display, "xdotool", "click", "--repeat", "2", "--delay", "5", "1");
+        game.WaitForMore(SumsSwitched, before + 24, seconds: 30);
+        game.Describe(xdo, window);
+        game.Describe(xdo, window);
+        Assert.Equal(25, game.Count(SumsSwitched) - before);
     }
 
     [SkippableFact]
