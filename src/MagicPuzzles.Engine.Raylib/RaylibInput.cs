@@ -38,7 +38,15 @@ internal sealed class RaylibInput(DiagnosticLog log) : IDisposable
     private readonly int[] owedBefore = new int[ButtonCount];
 
     /// <summary>Whether a click the server reported may still have to be made up: the next frame should come soon.</summary>
-    public bool ClickOwed => owed.Any(n => n > 0);
+    public bool ClickOwed
+    {
+        get
+        {
+            foreach (var n in owed)
+                if (n > 0) return true;
+            return false;
+        }
+    }
 
     /// <summary>The input states of this frame, in order; the first carries the pointer's movement and the wheel.</summary>
     public ArraySegment<InputState> Read()
