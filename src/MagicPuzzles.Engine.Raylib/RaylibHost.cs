@@ -9,7 +9,9 @@ namespace MagicPuzzles.Engine.Raylib;
 
 /// <summary>
 /// The game in a real window. The frame loop: read input, run one frame of the game with the measured duration
-/// of the last frame (clamped by the runtime when a frame is late), then draw. The picture is drawn into an
+/// of the last frame (clamped by the runtime when a frame is late), then draw. When several presses and releases
+/// came since the last frame, the game runs once for each, in order, the later runs taking no time, so that a tap
+/// between two frames still counts. The picture is drawn into an
 /// off-screen frame only when something changed. A screen at rest waits for input without running at all, and
 /// is woken for what changes with time alone (the clock's next second, a tip's delay, the caret's blink) when
 /// that is due, so an untouched puzzle costs next to nothing. On X11 the wait is raylib's event waiting, woken by
