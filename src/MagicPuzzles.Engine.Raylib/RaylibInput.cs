@@ -33,17 +33,15 @@ internal sealed class RaylibInput(DiagnosticLog log) : IDisposable
     private readonly FrameInputSplitter splitter = new();
     private X11Buttons? server;
     private int reads;
-    // Per button: presses the server reported that raylib has not shown yet, at the end of this frame and the last.
-    private readonly int[] owed = new int[ButtonCount];
-    private readonly int[] owedBefore = new int[ButtonCount];
+    private readonly MissedPresses[] missed = [new(), new(), new()];
 
     /// <summary>Whether a click the server reported may still have to be made up: the next frame should come soon.</summary>
     public bool ClickOwed
     {
         get
         {
-            foreach (var n in owed)
-                if (n > 0) return true;
+            foreach (var m in missed)
+                if (m.Owed) return true;
             return false;
         }
     }
@@ -90,20 +88,7 @@ internal sealed class RaylibInput(DiagnosticLog log) : IDisposable
         for (var b = 0; b < ButtonCount; b++)
         {
             var shown = IsMouseButtonPressed(Buttons[b]) ? 1 : 0;
-            var madeUp = 0;
-            if (!counting)
-            {
-                owed[b] = 0;
-            }
-            else
-            {
-                // The two connections see a press at about the same time, not always in the same frame: a press is
-                // made up only when raylib has still not shown it a frame after the server reported it.
-                owed[b] += reported[b] - shown;
-                if (owed[b] > 0 && owedBefore[b] > 0) owed[b] -= madeUp = Math.Min(owed[b], owedBefore[b]);
-                else if (owed[b] < 0 && owedBefore[b] < 0) owed[b] = 0;
-            }
-            owedBefore[b] = owed[b];
+            var madeUp = missed[b].Frame(reported[b], shown, counting);
             frame.SetButton((PointerButton)b, IsMouseButtonDown(Buttons[b]), shown + madeUp);
         }
     }
