@@ -6,7 +6,8 @@ namespace MagicPuzzles.EndToEnd;
 /// Input as remote desktops, clicking aids and on-screen keyboards send it: each click's press and release, and
 /// each key's, come at once with no hold between them, often several between two frames of the game. Every one
 /// must count, once: twenty instant clicks on the live sums key switch it twenty times (held clicks and a quick
-/// double click as often as they are clicked), and four instant Backspaces in a name field take off four characters.
+/// double click as often as they are clicked), and four instant Backspaces in a name field take off four characters
+/// before an instant Enter ends the edit.
 /// </summary>
 [Collection("window")]
 public sealed class InstantInputWindowTests(WindowSession session) : IClassFixture<WindowSession>
@@ -57,10 +58,10 @@ public sealed class InstantInputWindowTests(WindowSession session) : IClassFixtu
         xdo.Click(window, field.X, field.Y);
         xdo.Type(window, "Arunabh");
 
-        // Each tap's press and release come together, 15 ms from the next.
+        // Each tap's press and release come together, 15 ms from the next; Enter, tapped as quickly, ends the edit.
         Tools.Run(display, "xdotool", "key", "--window", window, "--delay", "15", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
         Thread.Sleep(150);
-        xdo.Key(window, "Return");
+        Tools.Run(display, "xdotool", "key", "--window", window, "Return");
         Assert.Equal("Aru", game.WaitForLine("^name entered: (.*)$").Groups[1].Value);
     }
 }
