@@ -9,7 +9,9 @@ namespace MagicPuzzles.Engine.Raylib;
 
 /// <summary>
 /// The game in a real window. The frame loop: read input, run one frame of the game with the measured duration
-/// of the last frame (clamped by the runtime when a frame is late), then draw. The picture is drawn into an
+/// of the last frame (clamped by the runtime when a frame is late), then draw. When several presses and releases
+/// came since the last frame, the game runs once for each, in order, the later runs taking no time, so that a tap
+/// between two frames still counts. The picture is drawn into an
 /// off-screen frame only when something changed. A screen at rest waits for input without running at all, and
 /// is woken for what changes with time alone (the clock's next second, a tip's delay, the caret's blink) when
 /// that is due, so an untouched puzzle costs next to nothing. On X11 the wait is raylib's event waiting, woken by
@@ -158,7 +160,7 @@ public sealed class RaylibHost : IPlatformServices
         RenderTexture2D? kept = null;
         var frameKept = false;
 
-        var frameInput = new Input.InputState();
+        using var input = new RaylibInput(Log);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -196,14 +198,23 @@ public sealed class RaylibHost : IPlatformServices
                 Runtime.RequestRedraw();
             }
 
-            var input = RaylibInput.Read(frameInput);
-            Benchmark?.Prepare(Runtime, input);
-            Runtime.Tick(frames == 0 ? 0f : dt, input, width, height);
+            // Every press and release since the last frame is a run of the game of its own, in order, before the
+            // frame is drawn; the runs after the first take no time.
+            var states = input.Read();
+            Benchmark?.Prepare(Runtime, states[0]);
+            var active = false;
+            var describe = false;
+            for (var i = 0; i < states.Count; i++)
+            {
+                Runtime.Tick(frames == 0 || i > 0 ? 0f : dt, states[i], width, height);
+                active |= states[i].HasActivity;
+                describe |= states[i].GetKeyDown(Input.Key.F9);
+            }
             RaiseIfAsked(now);
             var tickEnd = clock.Elapsed.TotalSeconds;
             // The caret blinks twice a second while the player is busy and then stays lit, so that a screen left
             // alone with a focused field is not redrawn at all.
-            if (Runtime.Input.HasActivity) lastActivity = now;
+            if (active) lastActivity = now;
             var caret = Runtime.Ui.FocusedInput is not null && (now - lastActivity > 5 || (long)(now * 2) % 2 == 0);
             if (caret != renderer.CaretVisible)
             {
@@ -228,7 +239,7 @@ public sealed class RaylibHost : IPlatformServices
             // At rest nothing changes on screen: the window keeps its picture and the loop waits for input or for
             // the next change that time alone brings. A wake more than a second after the frame was last shown shows
             // it again, which covers a damaged window (its repair is an event too).
-            if (idle && !redrawn && frameKept && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null)
+            if (idle && !redrawn && frameKept && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null && !input.ClickOwed)
             {
                 Rest(NextCaretChange(now, lastActivity));
             }
@@ -304,7 +315,7 @@ public sealed class RaylibHost : IPlatformServices
                 }
             }
 
-            var busy = Runtime.WantsRedraw || Runtime.IsAnimating || Runtime.Input.HasActivity || Runtime.Ui.PressedControl is not null;
+            var busy = Runtime.WantsRedraw || Runtime.IsAnimating || active || Runtime.Ui.PressedControl is not null || input.ClickOwed;
             if (busy == idle && Benchmark is null)
             {
                 idle = !busy;
@@ -319,7 +330,7 @@ public sealed class RaylibHost : IPlatformServices
             }
 
             // F9 describes the screen again, for window tests that need to know where things stand now.
-            if (options.DescribeControls && Runtime.Input.GetKeyDown(Input.Key.F9)) DescribeControls();
+            if (options.DescribeControls && describe) DescribeControls();
 
             if (options.Frames is { } limit && frames >= limit)
             {

@@ -1,4 +1,4 @@
-using System.Text;
+using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,63 +6,123 @@ using EngineKey = MagicPuzzles.Engine.Input.Key;
 
 namespace MagicPuzzles.Engine.Raylib;
 
-/// <summary>Reads the mouse, the keyboard and typed characters of one frame into the engine's plain input state.</summary>
-internal static class RaylibInput
+/// <summary>
+/// Reads what the mouse and the keyboard did since the last frame and hands it to the game as input states, one
+/// for each press and release (<see cref="FrameInputSplitter"/>), so that a tap or a click between two frames is
+/// not lost. Keys come from raylib's queue of presses and its queue of typed characters, which keep every one in
+/// order; the editing keys repeat while held, as in every text field. Buttons are raylib's per-frame state, which
+/// misses a click whose press and release both fall between two frames: on X11 the server's own count of presses
+/// (<see cref="X11Buttons"/>) shows such a click, and it is made up at the pointer's place. Elsewhere, or without
+/// libXi, buttons are read from raylib's state alone.
+/// </summary>
+internal sealed class RaylibInput(DiagnosticLog log) : IDisposable
 {
-    private static readonly (EngineKey Engine, KeyboardKey Device)[] Keys = BuildKeyTable();
+    private const int ButtonCount = 3;
 
-    // Editing keys repeat while held, as in every text field.
+    private static readonly (EngineKey Engine, KeyboardKey Device)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<int, EngineKey> ByDevice = Keys.ToDictionary(k => (int)k.Device, k => k.Engine);
+
     private static readonly HashSet<EngineKey> Repeating = new()
     {
         EngineKey.Backspace, EngineKey.Delete, EngineKey.Left, EngineKey.Right, EngineKey.Up, EngineKey.Down,
     };
 
-    private static readonly (PointerButton, MouseButton)[] Buttons =
-        [(PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle)];
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    /// <summary>Reads this frame's input into <paramref name="s"/>, which is cleared first (one state serves every frame).</summary>
-    public static InputState Read(InputState s)
+    private readonly DeviceFrame frame = new();
+    private readonly FrameInputSplitter splitter = new();
+    private X11Buttons? server;
+    private int reads;
+    private readonly MissedPresses[] missed = [new(), new(), new()];
+
+    /// <summary>Whether a click the server reported may still have to be made up: the next frame should come soon.</summary>
+    public bool ClickOwed
     {
-        s.Clear();
-        s.PointerPosition = GetMousePosition();
-        s.PointerDelta = GetMouseDelta();
-        s.Wheel = GetMouseWheelMove();
-        s.PointerInside = IsCursorOnScreen();
-        foreach (var (button, device) in Buttons)
-            s.SetButton(button, IsMouseButtonPressed(device), IsMouseButtonDown(device), IsMouseButtonReleased(device));
-
-        foreach (var (engine, device) in Keys)
+        get
         {
-            if (IsKeyPressed(device) || (Repeating.Contains(engine) && IsKeyPressedRepeat(device))) s.PressKey(engine);
-            else if (IsKeyDown(device)) s.HoldKey(engine);
-            if (IsKeyReleased(device)) s.ReleaseKey(engine);
+            foreach (var m in missed)
+                if (m.Owed) return true;
+            return false;
         }
-
-        // Most frames type nothing, and then make no text.
-        StringBuilder? typed = null;
-        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
-            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) (typed ??= new StringBuilder()).Append(char.ConvertFromUtf32(c));
-        s.TypedText = typed?.ToString() ?? "";
-        if (s.ControlHeld && s.GetKeyDown(EngineKey.V)) s.PastedText = GetClipboardText_() ?? "";
-        return s;
     }
 
+    /// <summary>The input states of this frame, in order; the first carries the pointer's movement and the wheel.</summary>
+    public ArraySegment<InputState> Read()
+    {
+        // The second connection to the display is opened once the first frame is on the screen, not before it.
+        if (reads++ == 1)
+        {
+            server = X11Buttons.TryOpen(out var problem);
+            if (server is null) log.Info($"input: clicks read from the window's button state only ({problem})");
+        }
+
+        frame.Clear();
+        frame.PointerPosition = GetMousePosition();
+        frame.PointerDelta = GetMouseDelta();
+        frame.Wheel = GetMouseWheelMove();
+        frame.PointerInside = IsCursorOnScreen();
+        ReadButtons();
+
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            frame.KeyPresses.Add(new KeyPress(ByDevice.GetValueOrDefault(k), TypesCharacter(k)));
+        foreach (var (engine, device) in Keys)
+        {
+            if (!IsKeyDown(device)) continue;
+            frame.KeysDown.Add(engine);
+            if (Repeating.Contains(engine) && IsKeyPressedRepeat(device)) frame.KeyRepeats.Add(engine);
+        }
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) frame.Characters.Add(c);
+
+        var states = splitter.Split(frame);
+        foreach (var s in states)
+            if (s.ControlHeld && s.GetKeyDown(EngineKey.V)) s.PastedText = GetClipboardText_() ?? "";
+        return states;
+    }
+
+    private void ReadButtons()
+    {
+        Span<int> reported = stackalloc int[ButtonCount];
+        server?.ReadPresses(reported);
+        // A press elsewhere is no click of the game's (and the window's own events would not show it either).
+        var counting = server is not null && IsWindowFocused() && frame.PointerInside;
+        for (var b = 0; b < ButtonCount; b++)
+        {
+            var shown = IsMouseButtonPressed(Buttons[b]) ? 1 : 0;
+            var madeUp = missed[b].Frame(reported[b], shown, counting);
+            frame.SetButton((PointerButton)b, IsMouseButtonDown(Buttons[b]), shown + madeUp);
+        }
+    }
+
+    /// <summary>Signs, digits, letters and the keypad's digits and signs type a character; the rest edit or move.</summary>
+    private static bool TypesCharacter(int device) =>
+        device is >= (int)KeyboardKey.Space and <= (int)KeyboardKey.Grave
+            or >= (int)KeyboardKey.Kp0 and <= (int)KeyboardKey.KpAdd or (int)KeyboardKey.KpEqual
+            or 161 or 162; // the two keys of non-US keyboards
+
     /// <summary>
-    /// Makes the tables and runs the reading's own steps once without the window (clearing a state, looking up
-    /// every key), so that the first frame does not wait for their code to be compiled: the set-up thread calls it
-    /// while the window opens.
+    /// Makes the tables and runs the splitting once without the window (every key pressed and let go), so that the
+    /// first frame does not wait for their code to be compiled: the set-up thread calls it while the window opens.
     /// </summary>
     public static void Prepare()
     {
-        var s = new InputState();
-        foreach (var (engine, _) in Keys)
+        var f = new DeviceFrame();
+        foreach (var (engine, device) in Keys)
         {
-            if (Repeating.Contains(engine)) s.PressKey(engine);
-            else s.HoldKey(engine);
-            s.ReleaseKey(engine);
+            f.KeyPresses.Add(new KeyPress(engine, TypesCharacter((int)device)));
+            if (Repeating.Contains(engine)) f.KeyRepeats.Add(engine);
         }
-        foreach (var (button, _) in Buttons) s.SetButton(button, false, false, false);
-        s.Clear();
+        f.Characters.Add('a');
+        f.SetButton(PointerButton.Left, isDown: false, presses: 1);
+        var splitter = new FrameInputSplitter();
+        splitter.Split(f);
+        f.Clear();
+        splitter.Split(f);
+    }
+
+    public void Dispose()
+    {
+        server?.Dispose();
+        server = null;
     }
 
     private static (EngineKey, KeyboardKey)[] BuildKeyTable()

@@ -13,6 +13,7 @@ namespace MagicPuzzles.Engine.Hosting;
 public sealed class HeadlessHost
 {
     private InputState next = new();
+    private readonly FrameInputSplitter splitter = new();
     private Vector2 pointer;
 
     public HeadlessHost(int width = 1280, int height = 720, float step = 1f / 60f, DiagnosticLog? log = null)
@@ -59,6 +60,20 @@ public sealed class HeadlessHost
         BeforeTick?.Invoke(input);
         Runtime.Tick(Step, input, Width, Height);
         next = input.NextFrame();
+    }
+
+    /// <summary>
+    /// Runs one frame of what the devices reported, as the window host does: the game runs once for every press and
+    /// release in it, in order, the later runs with no time passing. The splitting keeps its own record of what is
+    /// held, so a test that uses it leaves the other scripted presses to frames in which nothing is held.
+    /// </summary>
+    public void Frame(DeviceFrame devices)
+    {
+        ArgumentNullException.ThrowIfNull(devices);
+        var states = splitter.Split(devices);
+        pointer = devices.PointerPosition;
+        for (var i = 0; i < states.Count; i++) Runtime.Tick(i == 0 ? Step : 0f, states[i], Width, Height);
+        next = states[^1].NextFrame();
     }
 
     public void Frames(int count)

@@ -92,9 +92,19 @@ public sealed class InputState
     /// <summary>The state of the next frame: held buttons and keys carry over, everything that happened does not.</summary>
     public InputState NextFrame()
     {
-        var next = new InputState { PointerPosition = PointerPosition, PointerInside = PointerInside };
-        for (var i = 0; i < ButtonCount; i++) next.held[i] = held[i];
-        foreach (var k in keysHeld) next.keysHeld.Add(k);
+        var next = new InputState();
+        next.ContinueFrom(this);
         return next;
+    }
+
+    /// <summary>Makes this the state that follows <paramref name="earlier"/>, as <see cref="NextFrame"/> does, reusing this one.</summary>
+    public void ContinueFrom(InputState earlier)
+    {
+        ArgumentNullException.ThrowIfNull(earlier);
+        Clear();
+        PointerPosition = earlier.PointerPosition;
+        PointerInside = earlier.PointerInside;
+        Array.Copy(earlier.held, held, ButtonCount);
+        foreach (var k in earlier.keysHeld) keysHeld.Add(k);
     }
 }
