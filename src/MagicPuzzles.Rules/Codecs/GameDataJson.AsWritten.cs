@@ -1,6 +1,6 @@
 // The quick way of reading a record: one pass of a token reader over the text's UTF-8 form, building each saved
 // game as its tokens go by, with the boards kept escaped until they are opened. It takes only a record as the
-// game writes it (every field of every entry there once, of its own kind; unknown keys are passed over) and
+// game writes it (every field of every entry there once, of its own kind; members it does not know are kept as they stand) and
 // gives up on anything else, which the careful reader then reads and mends, so both read a record alike.
 using System.Buffers;
 using System.Text;
@@ -15,6 +15,9 @@ public static partial class GameDataJson
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        // The game's own parts lie five levels deep; what a newer version nests beneath keys of its own is passed
+        // over in one pass whatever its depth.
+        MaxDepth = int.MaxValue,
     };
 
     // The keys in UTF-8, compared with the tokens as they stand. A class of their own, so that they are made
@@ -82,18 +85,20 @@ public static partial class GameDataJson
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
         var result = new GameData();
-        bool archive = false, resume = false, unknown = false;
+        bool archive = false, resume = false;
+        var after = UnknownJsonMembers.AtStart;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            var memberStart = reader.TokenStartIndex;
             var isArchive = reader.ValueTextEquals(Utf8Keys.Archive);
             var isResume = !isArchive && reader.ValueTextEquals(Utf8Keys.Resume);
             reader.Read();
             if (!isArchive && !isResume)
             {
-                unknown = true;
-                reader.Skip();
+                KeepUnknown(ref reader, ref places, memberStart, ref result.Unknown, after);
                 continue;
             }
+            after = isArchive ? 0 : 1;
             ref var seen = ref isArchive ? ref archive : ref resume;
             if (seen) return null;
             seen = true;
@@ -103,7 +108,7 @@ public static partial class GameDataJson
             else result.ResumeGameDataL = mode;
         }
         // Only unknown keys is a record the careful reader tells the player about.
-        if (unknown && !archive && !resume) return null;
+        if (result.Unknown is not null && !archive && !resume) return null;
         // Anything after the record's end is not JSON; reading on lets the reader say so.
         return reader.Read() ? null : result;
     }
@@ -113,18 +118,21 @@ public static partial class GameDataJson
         if (reader.TokenType != JsonTokenType.StartObject) return null;
         var mode = new GameMode();
         var seen = 0;
+        var after = UnknownJsonMembers.AtStart;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            var memberStart = reader.TokenStartIndex;
             var l = 0;
             while (l < Utf8Keys.Lists.Length && !reader.ValueTextEquals(Utf8Keys.Lists[l])) l++;
             reader.Read();
             if (l == Utf8Keys.Lists.Length)
             {
-                reader.Skip();
+                KeepUnknown(ref reader, ref places, memberStart, ref mode.Unknown, after);
                 continue;
             }
             if ((seen & (1 << l)) != 0 || reader.TokenType != JsonTokenType.StartArray) return null;
             seen |= 1 << l;
+            after = l;
             var list = new List<PlayerGameData>();
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
@@ -141,15 +149,18 @@ public static partial class GameDataJson
     {
         var entry = new PlayerGameData();
         var seen = 0;
+        var after = UnknownJsonMembers.AtStart;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            var memberStart = reader.TokenStartIndex;
             var field = FieldOf(ref reader);
             reader.Read();
             if (field == Field.Count)
             {
-                reader.Skip();
+                KeepUnknown(ref reader, ref places, memberStart, ref entry.Unknown, after);
                 continue;
             }
+            after = (int)field;
             if ((seen & (1 << (int)field)) != 0) return null;
             seen |= 1 << (int)field;
             var taken = field switch
@@ -164,6 +175,17 @@ public static partial class GameDataJson
             if (!taken) return null;
         }
         return seen == AllFields ? entry : null;
+    }
+
+    /// <summary>
+    /// Passes over the value of a member the game does not know and keeps the member's text, from its key's
+    /// opening quote to the value's end, as following the known member at <paramref name="after"/>.
+    /// </summary>
+    private static void KeepUnknown(ref Utf8JsonReader reader, ref CharPlaces places, long memberStart, ref UnknownJsonMembers? unknown, int after)
+    {
+        reader.Skip();
+        var (start, length) = places.Of(checked((int)memberStart), checked((int)(reader.BytesConsumed - memberStart)));
+        (unknown ??= new UnknownJsonMembers()).Add(after, places.Text.Substring(start, length));
     }
 
     private static Field FieldOf(ref Utf8JsonReader reader)

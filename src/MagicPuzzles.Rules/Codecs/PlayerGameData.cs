@@ -46,5 +46,8 @@ public sealed class PlayerGameData
 
     /// <summary>The category; stored as its number.</summary>
     public AllGames currentGame;
+
+    /// <summary>What the file held in this game that the game does not know (a newer version's fields), to be written back.</summary>
+    internal UnknownJsonMembers? Unknown;
 }
 #pragma warning restore IDE1006
