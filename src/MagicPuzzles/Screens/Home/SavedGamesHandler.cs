@@ -128,7 +128,7 @@ public abstract class SavedGamesHandler : Component
             var row = Runtime.Templates.Instantiate(RowTemplate, content);
             if (row.Find(RowNameLabel)?.Find("Text")?.GetComponent<UiText>() is { } name)
             {
-                name.Text = saved.gameName;
+                name.Text = ShownName.Of(saved.gameName);
                 // A name is typed by the player: where Chinese and Japanese share characters, their language's forms.
                 name.Language = hint;
             }
@@ -156,7 +156,14 @@ public abstract class SavedGamesHandler : Component
             ConstantVariable.OpenPopUp(GameTexts.Get("ComingSoon"), GameTexts.Get("ComingSoonMessage"), GameTexts.Get("OK"), "", closeBtn: false);
             return;
         }
-        Runtime.Log.Info($"reopen: \"{pGamedata.gameName}\" from {ReopenedAs} in \"{pGamedata.SceneName}\"");
+        // A damaged entry would open a screen with no board: it is named as damaged and stays, to be deleted.
+        if (Rules.GameCatalogue.DamageOf(pGamedata) is { } damage)
+        {
+            Runtime.Log.Warn($"reopen: {LogText.Quote(ShownName.Of(pGamedata.gameName))} cannot be reopened: {damage}");
+            ConstantVariable.OpenPopUp(GameTexts.Get("DamagedGame"), GameTexts.Get("DamagedGameMessage"), GameTexts.Get("OK"), "", closeBtn: false);
+            return;
+        }
+        Runtime.Log.Info($"reopen: {LogText.Quote(ShownName.Of(pGamedata.gameName))} from {ReopenedAs} in \"{pGamedata.SceneName}\"");
         ConstantVariable.LoadScene(pGamedata.SceneName, Reopen(pGamedata, ReopenedAs));
     }
 
@@ -184,7 +191,7 @@ public abstract class SavedGamesHandler : Component
         if (!archivedGO.IsDestroyed) Runtime.Destroy(archivedGO);
         FitContent();
         ConstantVariable.GetGameData = gameData;
-        Runtime.Log.Info($"deleted: \"{pGamedata.gameName}\" from {ReopenedAs} \"{slectedCate}\"");
+        Runtime.Log.Info($"deleted: {LogText.Quote(ShownName.Of(pGamedata.gameName))} from {ReopenedAs} \"{slectedCate}\"");
     }
 
     /// <summary>Removes every child of a container.</summary>
@@ -239,7 +246,7 @@ public abstract class SavedGamesHandler : Component
 
     private static void ShowTitle(UiText text, IReadOnlyList<string> names)
     {
-        text.Text = string.Format(CultureInfo.InvariantCulture, "{0}'s {1}", ConstantVariable.getSelectedPlayer, InLanguage(names));
+        text.Text = string.Format(CultureInfo.InvariantCulture, "{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), InLanguage(names));
         text.Language = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
     }
 

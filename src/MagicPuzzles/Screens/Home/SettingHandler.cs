@@ -79,7 +79,7 @@ public sealed class SettingHandler : Component
     public void SetName()
     {
         if (topName is null || SettingsList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ConstantVariable.getSelectedPlayer, SettingsList[Math.Clamp(LangIndex, 0, SettingsList.Count - 1)]);
+        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), SettingsList[Math.Clamp(LangIndex, 0, SettingsList.Count - 1)]);
         topName.Language = LanguageHandler.HintFor(LangIndex);
     }
 
@@ -109,7 +109,7 @@ public sealed class SettingHandler : Component
         if (ThemeColorList.Count > 0) ConstantVariable.getThemeColor = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
         ConstantVariable.getShapes = shapeIndex;
         ConstantVariable.GetLanguage = LangIndex;
-        Runtime.Log.Info($"settings: saved for \"{ConstantVariable.getSelectedPlayer}\": language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
+        Runtime.Log.Info($"settings: saved for {LogText.Quote(ShownName.Of(ConstantVariable.getSelectedPlayer))}: language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
         ConstantVariable.ChangeLangInAllText();
         if (Runtime.MainCamera is { } camera && ThemeColorList.Count > 0) camera.Background = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
         if (Runtime.Scenes.ActiveSceneName == ConstantVariable.FirstTimeScene)

@@ -69,7 +69,7 @@ public sealed class SwitchPlayerHandler : Component
     {
         var row = MakeRow($"Player{index}");
         var name = playerNameList[index];
-        NameTextOf(row).Text = name;
+        NameTextOf(row).Text = ShownName.Of(name);
         row.GetRequiredComponent<UiButton>().AddListener(() => selectPlayer(index));
         var current = name == ConstantVariable.getSelectedPlayer;
         row.FindDeep(MarkerName)?.SetActive(current);
@@ -148,7 +148,7 @@ public sealed class SwitchPlayerHandler : Component
     private void SetTitle()
     {
         if (topName is null || PlayersList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ConstantVariable.getSelectedPlayer, PlayersList[Math.Clamp(ConstantVariable.LanguageIndex, 0, PlayersList.Count - 1)]);
+        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), PlayersList[Math.Clamp(ConstantVariable.LanguageIndex, 0, PlayersList.Count - 1)]);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
