@@ -141,6 +141,8 @@ public static partial class ConstantVariable
         public int GeometryOpenChild;
         public readonly List<string> PlayerNotices = new();
         public readonly HashSet<string> FilesLeftInPlace = new(StringComparer.Ordinal);
+        // The player's file and game of every board kept aside this run before its repaired save: each once.
+        public readonly HashSet<string> RepairedBoardsKept = new(StringComparer.Ordinal);
         public bool PreferenceWriteTold;
         public bool LastSaveWritten;
     }
