@@ -54,31 +54,42 @@ public static partial class GameDataJson
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(bytes.Array);
+            GiveBack(bytes.Array);
         }
     }
 
     /// <summary>
-    /// The text in UTF-8, in a pooled array; null for a text with a broken surrogate, which has no UTF-8 form.
+    /// The text in UTF-8, in a borrowed array (see <see cref="Borrow"/>); null for a text with a broken surrogate, which has no UTF-8 form.
     /// A record is nearly all ASCII, so the array is first taken one byte a character, saving a pass to count
     /// the bytes over a text of many megabytes, and taken larger only if the text needs more.
     /// </summary>
     private static (byte[] Array, int Length)? ToUtf8(string text)
     {
-        var bytes = ArrayPool<byte>.Shared.Rent(text.Length);
+        var bytes = Borrow(text.Length);
         var status = Utf8.FromUtf16(text, bytes, out var read, out var written, replaceInvalidSequences: false);
         if (status == OperationStatus.DestinationTooSmall)
         {
-            var larger = ArrayPool<byte>.Shared.Rent(checked(written + (text.Length - read) * 3));
+            var larger = Borrow(checked(written + (text.Length - read) * 3));
             bytes.AsSpan(0, written).CopyTo(larger);
-            ArrayPool<byte>.Shared.Return(bytes);
+            GiveBack(bytes);
             bytes = larger;
             status = Utf8.FromUtf16(text.AsSpan(read), bytes.AsSpan(written), out _, out var more, replaceInvalidSequences: false);
             written += more;
         }
         if (status == OperationStatus.Done) return (bytes, written);
-        ArrayPool<byte>.Shared.Return(bytes);
+        GiveBack(bytes);
         return null;
+    }
+
+    // The shared pool keeps what it is given back for good: a buffer the size of a file of many megabytes, read
+    // once per player, would stay alive beside the record all the while. Only small ones are pooled.
+    private const int LargestPooled = 1 << 20;
+
+    private static byte[] Borrow(int length) => length <= LargestPooled ? ArrayPool<byte>.Shared.Rent(length) : new byte[length];
+
+    private static void GiveBack(byte[] bytes)
+    {
+        if (bytes.Length <= LargestPooled) ArrayPool<byte>.Shared.Return(bytes);
     }
 
     private static GameData? ReadRecord(ref Utf8JsonReader reader, ref CharPlaces places)
