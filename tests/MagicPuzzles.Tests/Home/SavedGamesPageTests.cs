@@ -345,6 +345,58 @@ public sealed class SavedGamesPageTests : IDisposable
         Assert.Equal(name, ConstantVariable.gameName);
     }
 
+    // Twenty thousand games of one category made a row each, most never seen, at five times the memory of the
+    // games themselves: rows come a page's worth at a time, in list order, with deletions taken into account.
+    [Fact]
+    public void A_list_of_thousands_of_games_makes_a_page_of_rows_at_a_time_and_the_key_under_it_the_next_ones()
+    {
+        const int games = 20_000;
+        var page = Screens.SavedGamesHandler.RowsPerPage;
+        SavedGamesPageDriver.WriteRecord(Player, Record(resume: r =>
+        {
+            for (var i = 0; i < games; i++) r.MagicSquares.Add(SavedGamesPageDriver.Saved($"Game {i}", AllGames.MagicSquares));
+        }));
+        pages.Start();
+        pages.Show(archived: false);
+        var more = pages.ListPanel(false).Find(Screens.SavedGamesPages.MoreKeyName(false))!;
+        string[] Names(int from, int count) => Enumerable.Range(from, count).Select(i => $"Game {i}").ToArray();
+
+        pages.PressCategory(false, AllGames.MagicSquares);
+
+        Assert.Equal(Names(0, page), pages.RowNames(false));
+        Assert.True(more.ActiveSelf);
+        Assert.Equal($"Show more ({games - page} not shown yet)", more.Find("Text")!.GetRequiredComponent<UiText>().Text);
+
+        pages.Press(Screens.SavedGamesPages.MoreKeyName(false));
+        Assert.Equal(Names(0, 2 * page), pages.RowNames(false));
+
+        pages.PressOnRow(false, 0, "DeleteBtn");
+        game.Host.ClickOn(pages.Dialog!.ConfirmBtn.Object);
+        Assert.Equal(Names(1, 2 * page - 1), pages.RowNames(false));
+        Assert.Equal($"Show more ({games - 2 * page} not shown yet)", more.Find("Text")!.GetRequiredComponent<UiText>().Text);
+
+        pages.Press(Screens.SavedGamesPages.MoreKeyName(false));
+        Assert.Equal(Names(1, 3 * page - 1), pages.RowNames(false));
+    }
+
+    [Theory]
+    [InlineData(50, false)]
+    [InlineData(51, true)]
+    public void The_key_for_more_rows_shows_only_while_games_are_left_unshown(int games, bool shown)
+    {
+        SavedGamesPageDriver.WriteRecord(Player, Record(archive: a =>
+        {
+            for (var i = 0; i < games; i++) a.MagicSquares.Add(SavedGamesPageDriver.Saved($"Game {i}", AllGames.MagicSquares));
+        }));
+        pages.Start();
+        pages.Show(archived: true);
+
+        pages.PressCategory(true, AllGames.MagicSquares);
+
+        Assert.Equal(Math.Min(games, Screens.SavedGamesHandler.RowsPerPage), pages.Rows(true).Count);
+        Assert.Equal(shown, pages.ListPanel(true).Find(Screens.SavedGamesPages.MoreKeyName(true))!.ActiveSelf);
+    }
+
     [Fact]
     public void The_back_key_puts_the_page_away_and_it_comes_back_at_its_category_keys()
     {

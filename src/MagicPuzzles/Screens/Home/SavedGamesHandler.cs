@@ -117,13 +117,44 @@ public abstract class SavedGamesHandler : Component
         SetDataOnCatePanel(CollectionOf(gameData).ListOf(chosen.Category.Game));
     }
 
-    /// <summary>Fills the list panel with one row per saved game, in list order, and shows it.</summary>
+    /// <summary>How many rows the list panel makes at a time; the key under the list makes the next ones.</summary>
+    public const int RowsPerPage = 50;
+
+    /// <summary>Interface: the key under the list that shows the next page's worth of rows, while games are left unshown.</summary>
+    public UiButton? MoreKey { get; set; }
+    public IReadOnlyList<string> MoreKeyStr { get; set; } = Array.Empty<string>();
+
+    // The list the panel shows (interface state): its first entries have rows, in order, one per row.
+    private List<PlayerGameData>? shownList;
+
+    /// <summary>
+    /// Fills the list panel with one row per saved game, in list order, and shows it. A page's worth of rows is
+    /// made at first, and the key under the list makes the next ones: a row costs far more than its saved game.
+    /// </summary>
     public void SetDataOnCatePanel(List<PlayerGameData> playerGameDatas)
     {
         if (ListContent is not { } content) return;
         DeleteAllChilde(content);
+        shownList = playerGameDatas;
+        AddRows(content, RowsPerPage);
+        ListPanel?.SetActive(true);
+    }
+
+    /// <summary>The key under the list: the next page's worth of rows.</summary>
+    public void ClickToShowMore()
+    {
+        if (ListContent is { } content) AddRows(content, RowsPerPage);
+    }
+
+    // Rows stand for the first entries of the list, so the first entry without one is at the count of rows.
+    private int RowCount => ListContent?.Children.Count(c => !c.IsDestroyed) ?? 0;
+
+    private void AddRows(SceneObject content, int count)
+    {
+        var list = shownList ?? [];
         var hint = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
-        foreach (var saved in playerGameDatas)
+        var first = RowCount;
+        foreach (var saved in list.Skip(first).Take(count))
         {
             var row = Runtime.Templates.Instantiate(RowTemplate, content);
             if (row.Find(RowNameLabel)?.Find("Text")?.GetComponent<UiText>() is { } name)
@@ -141,7 +172,6 @@ public abstract class SavedGamesHandler : Component
             row.Find(RowDeleteButton)?.GetComponent<UiButton>()?.AddListener(() => OpenPopUp(() => ClickToDelete(saved, row)));
         }
         FitContent();
-        ListPanel?.SetActive(true);
     }
 
     /// <summary>Reopens a saved game in its category's game screen.</summary>
@@ -228,8 +258,24 @@ public abstract class SavedGamesHandler : Component
     private void FitContent()
     {
         if (ListContent is not { } content) return;
-        var rows = content.Children.Count(c => !c.IsDestroyed);
+        var rows = RowCount;
+        var unshown = (shownList?.Count ?? 0) - rows;
+        // The last shown row deleted while games are left unshown: the next ones take its place.
+        if (rows == 0 && unshown > 0)
+        {
+            AddRows(content, RowsPerPage);
+            return;
+        }
         EmptyListLabel?.SetActive(rows == 0);
+        if (MoreKey is { } more)
+        {
+            more.Object.SetActive(unshown > 0);
+            if (unshown > 0 && more.Object.Find("Text")?.GetComponent<UiText>() is { } caption)
+            {
+                caption.Text = string.Format(CultureInfo.InvariantCulture, InLanguage(MoreKeyStr), unshown);
+                caption.Language = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
+            }
+        }
         if (content.GetComponent<UiGridLayout>() is { } grid && content.GetComponent<UiRect>() is { } rect)
         {
             var viewHeight = content.Parent?.GetComponent<UiRect>()?.Size.Y ?? 0f;
