@@ -444,11 +444,12 @@ public static partial class GameDataJson
 
     private static readonly string[] FieldNames = ["gameName", "gameData", "SceneName", "GameType", "timer", "currentGame"];
 
-    /// <summary>Adds every list of <paramref name="more"/> at the end of the same list of <paramref name="into"/>.</summary>
+    /// <summary>Adds every list of <paramref name="more"/> at the end of the same list of <paramref name="into"/>, and what it does not know.</summary>
     private static void Append(GameMode into, GameMode more)
     {
         foreach (var (_, category) in Lists)
             into.ListOf(category).AddRange(more.ListOf(category));
+        if (more.Unknown is { } unknown) (into.Unknown ??= new UnknownJsonMembers()).AddAll(unknown);
     }
 
     /// <summary>The text, or null with the reason (<paramref name="why"/>) it is not usable.</summary>

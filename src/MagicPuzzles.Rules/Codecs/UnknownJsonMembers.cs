@@ -18,6 +18,9 @@ internal sealed class UnknownJsonMembers
     /// </summary>
     public void Add(int after, string member) => members.Add((after, member));
 
+    /// <summary>Keeps every member of <paramref name="other"/> too, after these (a collection the file held twice).</summary>
+    public void AddAll(UnknownJsonMembers other) => members.AddRange(other.members);
+
     /// <summary>Writes the members that followed the known member at <paramref name="after"/>, with commas.</summary>
     public void WriteAfter(ref JsonText text, int after, ref bool first)
     {

@@ -169,6 +169,16 @@ public class GameDataJsonTests
     }
 
     [Fact]
+    public void A_collection_held_twice_keeps_the_unknown_members_of_both()
+    {
+        var stored = "{\"ResumeGameDataL\":{\"a\":1,\"Freemium\":[" + PlainEntry + "]},\"ResumeGameDataL\":{\"b\":2}}";
+
+        Assert.True(GameDataJson.TryRead(stored, out var record, out _));
+
+        Assert.Equal(WithFreemiumResume(PlainEntry).Replace("\"ResumeGameDataL\":{", "\"ResumeGameDataL\":{\"a\":1,\"b\":2,"), Write(record));
+    }
+
+    [Fact]
     public void A_saved_game_changed_and_saved_again_keeps_its_unknown_fields()
     {
         var stored = WithFreemiumResume(PlainEntry.Replace(",\"timer\"", ",\"moves\":17,\"timer\""));
