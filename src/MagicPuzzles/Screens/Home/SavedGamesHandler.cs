@@ -270,6 +270,7 @@ public abstract class SavedGamesHandler : Component
         if (MoreKey is { } more)
         {
             more.Object.SetActive(unshown > 0);
+            if (content.Parent?.GetComponent<UiRect>() is { } view) SavedGamesPages.PlaceListView(view, unshown > 0);
             if (unshown > 0 && more.Object.Find("Text")?.GetComponent<UiText>() is { } caption)
             {
                 caption.Text = string.Format(CultureInfo.InvariantCulture, InLanguage(MoreKeyStr), unshown);
