@@ -181,15 +181,15 @@ public static partial class ConstantVariable
         var gameName = ConstantVariable.gameName;
         var fileName = PlayerFileNameNow;
         if (!State.RepairedBoardsKept.Add(fileName + "\n" + gameName)) return;
-        // The record is read now if it was not yet, so that the copy written back holds every game.
-        var record = GetGameData;
+        // The record is read now if it was not yet, so that the file written back holds every game.
+        _ = GetGameData;
         if (filesLeftInPlace.Contains(fileName) || !Services.Data.Exists(fileName)) return;
         var shown = LogText.Quote(ShownName.Of(gameName));
         if (!KeepAside(fileName, $"the saved game {shown} {problem}", notice: keptAs =>
                 $"Part of the board of your saved game “{ShownName.Of(gameName)}” could not be read; the pieces that could be read " +
                 $"are on the board. Your saved games as they were are kept as \"{keptAs}\" in the game's data folder."))
             return;
-        _GameData = GameDataJson.Write(record);
+        // The text the record was read from, which every change since has kept up to date.
         WritePlayerFile(fileName, _GameData);
     }
 
