@@ -11,6 +11,9 @@ public readonly record struct TextExtent(
     float LineTop, float LineBottom, float ContentWidth, bool HasInk,
     float InkLeft, float InkRight, float InkTop, float InkBottom, float PenEnd)
 {
+    /// <summary>The widest and tallest bitmap a text is drawn into: the least texture size graphics cards take.</summary>
+    public const int MaxBitmapSide = 8192;
+
     /// <summary>The bitmap that holds the text: its size and where the first baseline's start lies in it.</summary>
     public (float OriginX, float OriginY, int Width, int Height) Frame()
     {
@@ -39,10 +42,10 @@ public readonly record struct TextExtent(
             width = (int)MathF.Ceiling(originX + right + TextLayoutEngine.Padding);
         }
 
-        if ((long)width * height > int.MaxValue / 2)
-        {
-            throw new InvalidOperationException($"A text of {width}×{height} pixels is too large to rasterise.");
-        }
+        // What no screen shows and no graphics card takes as one texture is cut off rather than refused: a text
+        // of any length still draws as much of itself as fits.
+        width = Math.Min(width, MaxBitmapSide);
+        height = Math.Min(height, MaxBitmapSide);
 
         return (originX, originY, width, height);
     }

@@ -126,11 +126,28 @@ internal sealed class TextLayoutEngine : IDisposable
         }
     }
 
+    /// <summary>
+    /// The most characters laid out of one text. The game's own texts stay far below it; a name read from a
+    /// damaged file may run to millions of characters, and laying out more than any screen can show would cost
+    /// seconds a frame. Past it the text ends in an ellipsis.
+    /// </summary>
+    public const int MaxLaidOutCharacters = 8192;
+
+    /// <summary>The text as far as it is laid out: whole, or cut before <see cref="MaxLaidOutCharacters"/> between two characters, with an ellipsis.</summary>
+    public static string Bounded(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= MaxLaidOutCharacters) return text;
+        var end = MaxLaidOutCharacters - 1;
+        if (char.IsLowSurrogate(text[end])) end--;
+        return string.Concat(text.AsSpan(0, end), "\u2026");
+    }
+
     /// <summary>Shapes, wraps and positions the text and works out the bitmap size.</summary>
     /// <param name="penStart">Where the first line's pen starts: a part of a longer line is laid out where it stands in it.</param>
     public void Layout(string text, float pixelSize, TextLayoutOptions options, float penStart = 0f)
     {
-        Shape(text, pixelSize, options.Hint, options.Bold, withBounds: true);
+        Shape(Bounded(text), pixelSize, options.Hint, options.Bold, withBounds: true);
         var maxWidth = float.IsFinite(options.MaxWidth) ? options.MaxWidth : 0f;
 
         // Each paragraph's glyphs are contiguous and its runs follow one another.

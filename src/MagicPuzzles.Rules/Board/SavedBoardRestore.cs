@@ -1,6 +1,7 @@
 // Puts a saved board text back onto an empty board state the way the game screen reopens a saved game: an entry
 // whose cell is not an empty cell of the board, whose piece is not among the game's pieces, or whose piece already
-// stands on an earlier entry's cell is left out, and each is told back as a warning. The checker of saved games
+// stands on an earlier entry's cell is left out, and each is told back as a warning; a text cut short gives the
+// pieces before the cut. The checker of saved games
 // judges what this leaves, which is the board the resume page rebuilds.
 namespace MagicPuzzles.Rules;
 
@@ -8,21 +9,32 @@ public static class SavedBoardRestore
 {
     /// <summary>
     /// Places the text's pieces on the board in the text's order and adds why each entry left out was left out
-    /// to <paramref name="warnings"/>. False, with the reason among the warnings, when the text cannot be read
-    /// at all: nothing is placed then. Returns how many pieces were placed through <paramref name="placed"/>.
+    /// to <paramref name="warnings"/>. A text that breaks off (a file cut short) gives the pieces before the break.
+    /// False, with the reason among the warnings, when the text holds no piece that can be read at all: nothing is
+    /// placed then. Returns how many pieces were placed through <paramref name="placed"/>.
     /// </summary>
     public static bool TryRestore(BoardState board, GamePieces pieces, string? text, ICollection<string> warnings, out int placed)
     {
         var skipped = new List<string>();
-        SavedBoardText.TryRead(text, out var entries, out var problem, skipped);
+        if (!SavedBoardText.TryRead(text, out var entries, out var problem, skipped)) entries = Salvaged(text, skipped);
         return Restore(board, pieces, entries, problem, skipped, warnings, out placed);
+    }
+
+    /// <summary>What a board text that breaks off holds before the break; null when that is nothing at all.</summary>
+    public static List<KeyValuePair<string, ObjectInfo>>? Salvaged(string? text, List<string> skipped)
+    {
+        var before = skipped.Count;
+        var salvaged = SavedBoardText.Salvage(text, skipped);
+        if (salvaged.Count > 0) return salvaged;
+        skipped.RemoveRange(before, skipped.Count - before);
+        return null;
     }
 
     /// <summary>The same for a saved game's board, read from the saved-games file's form of it where it can be.</summary>
     public static bool TryRestore(BoardState board, GamePieces pieces, PlayerGameData saved, ICollection<string> warnings, out int placed)
     {
         var skipped = new List<string>();
-        SavedBoardText.TryRead(saved, out var entries, out var problem, skipped);
+        if (!SavedBoardText.TryRead(saved, out var entries, out var problem, skipped)) entries = Salvaged(saved.gameData, skipped);
         return Restore(board, pieces, entries, problem, skipped, warnings, out placed);
     }
 

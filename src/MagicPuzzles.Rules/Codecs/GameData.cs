@@ -9,4 +9,7 @@ public sealed class GameData
 
     /// <summary>Unfinished games, kept to be continued.</summary>
     public GameMode ResumeGameDataL = new();
+
+    /// <summary>What the file held beside the two collections that the game does not know, to be written back.</summary>
+    internal UnknownJsonMembers? Unknown;
 }

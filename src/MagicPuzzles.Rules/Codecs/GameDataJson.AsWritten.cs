@@ -1,6 +1,6 @@
 // The quick way of reading a record: one pass of a token reader over the text's UTF-8 form, building each saved
 // game as its tokens go by, with the boards kept escaped until they are opened. It takes only a record as the
-// game writes it (every field of every entry there once, of its own kind; unknown keys are passed over) and
+// game writes it (every field of every entry there once, of its own kind; members it does not know are kept as they stand) and
 // gives up on anything else, which the careful reader then reads and mends, so both read a record alike.
 using System.Buffers;
 using System.Text;
@@ -15,6 +15,9 @@ public static partial class GameDataJson
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        // The game's own parts lie five levels deep; what a newer version nests beneath keys of its own is passed
+        // over in one pass whatever its depth.
+        MaxDepth = int.MaxValue,
     };
 
     // The keys in UTF-8, compared with the tokens as they stand. A class of their own, so that they are made
@@ -52,49 +55,62 @@ public static partial class GameDataJson
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(bytes.Array);
+            GiveBack(bytes.Array);
         }
     }
 
     /// <summary>
-    /// The text in UTF-8, in a pooled array; null for a text with a broken surrogate, which has no UTF-8 form.
+    /// The text in UTF-8, in a borrowed array (see <see cref="Borrow"/>); null for a text with a broken surrogate, which has no UTF-8 form.
     /// A record is nearly all ASCII, so the array is first taken one byte a character, saving a pass to count
     /// the bytes over a text of many megabytes, and taken larger only if the text needs more.
     /// </summary>
     private static (byte[] Array, int Length)? ToUtf8(string text)
     {
-        var bytes = ArrayPool<byte>.Shared.Rent(text.Length);
+        var bytes = Borrow(text.Length);
         var status = Utf8.FromUtf16(text, bytes, out var read, out var written, replaceInvalidSequences: false);
         if (status == OperationStatus.DestinationTooSmall)
         {
-            var larger = ArrayPool<byte>.Shared.Rent(checked(written + (text.Length - read) * 3));
+            var larger = Borrow(checked(written + (text.Length - read) * 3));
             bytes.AsSpan(0, written).CopyTo(larger);
-            ArrayPool<byte>.Shared.Return(bytes);
+            GiveBack(bytes);
             bytes = larger;
             status = Utf8.FromUtf16(text.AsSpan(read), bytes.AsSpan(written), out _, out var more, replaceInvalidSequences: false);
             written += more;
         }
         if (status == OperationStatus.Done) return (bytes, written);
-        ArrayPool<byte>.Shared.Return(bytes);
+        GiveBack(bytes);
         return null;
+    }
+
+    // The shared pool keeps what it is given back for good: a buffer the size of a file of many megabytes, read
+    // once per player, would stay alive beside the record all the while. Only small ones are pooled.
+    private const int LargestPooled = 1 << 20;
+
+    private static byte[] Borrow(int length) => length <= LargestPooled ? ArrayPool<byte>.Shared.Rent(length) : new byte[length];
+
+    private static void GiveBack(byte[] bytes)
+    {
+        if (bytes.Length <= LargestPooled) ArrayPool<byte>.Shared.Return(bytes);
     }
 
     private static GameData? ReadRecord(ref Utf8JsonReader reader, ref CharPlaces places)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
         var result = new GameData();
-        bool archive = false, resume = false, unknown = false;
+        bool archive = false, resume = false;
+        var after = UnknownJsonMembers.AtStart;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            var memberStart = reader.TokenStartIndex;
             var isArchive = reader.ValueTextEquals(Utf8Keys.Archive);
             var isResume = !isArchive && reader.ValueTextEquals(Utf8Keys.Resume);
             reader.Read();
             if (!isArchive && !isResume)
             {
-                unknown = true;
-                reader.Skip();
+                KeepUnknown(ref reader, ref places, memberStart, ref result.Unknown, after);
                 continue;
             }
+            after = isArchive ? 0 : 1;
             ref var seen = ref isArchive ? ref archive : ref resume;
             if (seen) return null;
             seen = true;
@@ -104,7 +120,7 @@ public static partial class GameDataJson
             else result.ResumeGameDataL = mode;
         }
         // Only unknown keys is a record the careful reader tells the player about.
-        if (unknown && !archive && !resume) return null;
+        if (result.Unknown is not null && !archive && !resume) return null;
         // Anything after the record's end is not JSON; reading on lets the reader say so.
         return reader.Read() ? null : result;
     }
@@ -114,18 +130,21 @@ public static partial class GameDataJson
         if (reader.TokenType != JsonTokenType.StartObject) return null;
         var mode = new GameMode();
         var seen = 0;
+        var after = UnknownJsonMembers.AtStart;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            var memberStart = reader.TokenStartIndex;
             var l = 0;
             while (l < Utf8Keys.Lists.Length && !reader.ValueTextEquals(Utf8Keys.Lists[l])) l++;
             reader.Read();
             if (l == Utf8Keys.Lists.Length)
             {
-                reader.Skip();
+                KeepUnknown(ref reader, ref places, memberStart, ref mode.Unknown, after);
                 continue;
             }
             if ((seen & (1 << l)) != 0 || reader.TokenType != JsonTokenType.StartArray) return null;
             seen |= 1 << l;
+            after = l;
             var list = new List<PlayerGameData>();
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
@@ -142,15 +161,18 @@ public static partial class GameDataJson
     {
         var entry = new PlayerGameData();
         var seen = 0;
+        var after = UnknownJsonMembers.AtStart;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            var memberStart = reader.TokenStartIndex;
             var field = FieldOf(ref reader);
             reader.Read();
             if (field == Field.Count)
             {
-                reader.Skip();
+                KeepUnknown(ref reader, ref places, memberStart, ref entry.Unknown, after);
                 continue;
             }
+            after = (int)field;
             if ((seen & (1 << (int)field)) != 0) return null;
             seen |= 1 << (int)field;
             var taken = field switch
@@ -171,6 +193,17 @@ public static partial class GameDataJson
             if (!taken) return null;
         }
         return (seen & AllFields) == AllFields ? entry : null;
+    }
+
+    /// <summary>
+    /// Passes over the value of a member the game does not know and keeps the member's text, from its key's
+    /// opening quote to the value's end, as following the known member at <paramref name="after"/>.
+    /// </summary>
+    private static void KeepUnknown(ref Utf8JsonReader reader, ref CharPlaces places, long memberStart, ref UnknownJsonMembers? unknown, int after)
+    {
+        reader.Skip();
+        var (start, length) = places.Of(checked((int)memberStart), checked((int)(reader.BytesConsumed - memberStart)));
+        (unknown ??= new UnknownJsonMembers()).Add(after, places.Text.Substring(start, length));
     }
 
     private static Field FieldOf(ref Utf8JsonReader reader)

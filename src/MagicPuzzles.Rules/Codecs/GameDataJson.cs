@@ -1,8 +1,10 @@
 // The JSON form of a player's saved games and of the pieces in a board text. Writing gives the one compact
 // form the players' files have (no white space, keys in field order); reading takes any well-formed JSON,
-// ignores keys it does not know, and mends what it can in a damaged record, saying what it mended.
+// keeps the keys it does not know to write them back as they were, and mends what it can in a damaged record,
+// saying what it mended.
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace MagicPuzzles.Rules;
@@ -16,24 +18,8 @@ public static partial class GameDataJson
     private static readonly (string Key, AllGames Category)[] Lists =
         GameCatalogue.Categories.Select(c => (c.ListName, c.Game)).ToArray();
 
-    // Hand-edited files sometimes carry a trailing comma or a comment; neither is worth losing games over.
-    private static readonly JsonDocumentOptions ReadOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>The parser's usual limit, which the game's own parts never come near (a record is five levels deep).</summary>
     private const int KnownDepthLimit = 64;
-
-    // For a text with parts nested past the usual limit under keys the game does not know (a newer version's
-    // own data): those parts are never walked, and the parser keeps its nesting on the heap, not the call stack.
-    private static readonly JsonDocumentOptions DeepReadOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = int.MaxValue,
-    };
 
     // ---- writing --------------------------------------------------------------------------------
 
@@ -59,22 +45,38 @@ public static partial class GameDataJson
 
     private static void WriteRecord(ref JsonText text, GameData data)
     {
-        text.Add("{\"" + Archive + "\":");
+        text.Add('{');
+        var first = true;
+        Member(ref text, ref first, data.Unknown, 0, Archive);
         WriteMode(ref text, data.ArchiveGameData);
-        text.Add(",\"" + Resume + "\":");
+        Member(ref text, ref first, data.Unknown, 1, Resume);
         WriteMode(ref text, data.ResumeGameDataL);
+        data.Unknown?.WriteAfter(ref text, 1, ref first);
         text.Add('}');
+    }
+
+    /// <summary>
+    /// Starts the known member at <paramref name="place"/> in the writing order: first the members the game does
+    /// not know that followed the one before it, then the key.
+    /// </summary>
+    private static void Member(ref JsonText text, ref bool first, UnknownJsonMembers? unknown, int place, string key)
+    {
+        unknown?.WriteAfter(ref text, place - 1, ref first);
+        if (!first) text.Add(',');
+        first = false;
+        text.Add('"');
+        text.Add(key);
+        text.Add("\":");
     }
 
     private static void WriteMode(ref JsonText text, GameMode? mode)
     {
         text.Add('{');
+        var firstMember = true;
         for (var l = 0; l < Lists.Length; l++)
         {
-            if (l > 0) text.Add(',');
-            text.Add('"');
-            text.Add(Lists[l].Key);
-            text.Add("\":[");
+            Member(ref text, ref firstMember, mode?.Unknown, l, Lists[l].Key);
+            text.Add('[');
             var list = mode?.ListOf(Lists[l].Category);
             if (list is not null)
             {
@@ -89,14 +91,18 @@ public static partial class GameDataJson
             }
             text.Add(']');
         }
+        mode?.Unknown?.WriteAfter(ref text, Lists.Length - 1, ref firstMember);
         text.Add('}');
     }
 
     private static void WriteEntry(ref JsonText text, PlayerGameData entry)
     {
-        text.Add("{\"gameName\":");
+        text.Add('{');
+        var first = true;
+        var unknown = entry.Unknown;
+        Member(ref text, ref first, unknown, 0, "gameName");
         text.AddString(entry.gameName);
-        text.Add(",\"gameData\":");
+        Member(ref text, ref first, unknown, 1, "gameData");
         // A board still as it was read is copied as it stands, when that is what writing it would give.
         if (entry.EscapedBoard is { IsAsWritten: true } escaped)
         {
@@ -108,28 +114,39 @@ public static partial class GameDataJson
         {
             text.AddString(entry.gameData);
         }
-        text.Add(",\"SceneName\":");
+        Member(ref text, ref first, unknown, 2, "SceneName");
         text.AddString(entry.SceneName);
-        text.Add(",\"GameType\":");
+        Member(ref text, ref first, unknown, 3, "GameType");
         text.AddInt(entry.GameType);
-        text.Add(",\"timer\":");
+        Member(ref text, ref first, unknown, 4, "timer");
         text.AddFloat(entry.timer);
-        text.Add(",\"currentGame\":");
+        Member(ref text, ref first, unknown, 5, "currentGame");
         text.AddInt((int)entry.currentGame);
         // What an earlier version never wrote comes after its six keys, and only when set.
-        AddOptional(ref text, ",\"moves\":", entry.moves);
-        AddOptional(ref text, ",\"highestMoves\":", entry.highestMoves);
-        AddOptional(ref text, ",\"hints\":", entry.hints);
-        if (entry.solutionShown is { } shown) text.Add(shown ? ",\"solutionShown\":true" : ",\"solutionShown\":false");
-        AddOptional(ref text, ",\"chosenColour\":", entry.chosenColour);
-        AddOptional(ref text, ",\"layerInView\":", entry.layerInView);
+        OptionalMember(ref text, ref first, unknown, (int)Field.Moves, "moves", entry.moves);
+        OptionalMember(ref text, ref first, unknown, (int)Field.HighestMoves, "highestMoves", entry.highestMoves);
+        OptionalMember(ref text, ref first, unknown, (int)Field.Hints, "hints", entry.hints);
+        if (entry.solutionShown is { } shown)
+        {
+            Member(ref text, ref first, unknown, (int)Field.SolutionShown, "solutionShown");
+            text.Add(shown ? "true" : "false");
+        }
+        else unknown?.WriteAfter(ref text, (int)Field.SolutionShown - 1, ref first);
+        OptionalMember(ref text, ref first, unknown, (int)Field.Colour, "chosenColour", entry.chosenColour);
+        OptionalMember(ref text, ref first, unknown, (int)Field.Layer, "layerInView", entry.layerInView);
+        unknown?.WriteAfter(ref text, (int)Field.Layer, ref first);
         text.Add('}');
     }
 
-    private static void AddOptional(ref JsonText text, string key, int? value)
+    /// <summary>A later key, written only when set; the unknown members that followed the key before it come either way.</summary>
+    private static void OptionalMember(ref JsonText text, ref bool first, UnknownJsonMembers? unknown, int place, string key, int? value)
     {
-        if (value is not { } number) return;
-        text.Add(key);
+        if (value is not { } number)
+        {
+            unknown?.WriteAfter(ref text, place - 1, ref first);
+            return;
+        }
+        Member(ref text, ref first, unknown, place, key);
         text.AddInt(number);
     }
 
@@ -157,7 +174,8 @@ public static partial class GameDataJson
     /// kind is filled from where the entry stands (a number written as text is read as that number). A key
     /// that appears twice keeps the games of both (a field of an entry: the last), and an object whose keys
     /// are all unknown reads as empty; both count as mends. Each mend is added to <paramref name="mends"/>
-    /// with where it was found; unknown keys beside known ones are ignored silently.
+    /// with where it was found. Members the game does not know, at any level, are kept as the text has them
+    /// and written back in their places by <see cref="Write"/>.
     /// </summary>
     public static bool TryRead(string? text, [NotNullWhen(true)] out GameData? data, out string? problem, ICollection<string>? mends = null)
     {
@@ -171,8 +189,9 @@ public static partial class GameDataJson
     }
 
     /// <summary>
-    /// <see cref="TryRead"/> by the careful way alone: the whole text parsed into a document first, then walked,
-    /// mending as it goes. Every board is un-escaped at once.
+    /// <see cref="TryRead"/> by the careful way alone: one pass of a token reader over the whole text, mending as
+    /// it goes. Every board is un-escaped at once. What the game does not know is passed over without being
+    /// looked into, so a newer version's data nested ever so deep costs one pass, and is kept to be written back.
     /// </summary>
     internal static bool TryReadCarefully(string? text, [NotNullWhen(true)] out GameData? data, out string? problem, ICollection<string>? mends = null)
     {
@@ -183,296 +202,331 @@ public static partial class GameDataJson
             problem = "the text is empty";
             return false;
         }
-
-        JsonDocument document;
+        byte[] utf8;
         try
         {
-            document = JsonDocument.Parse(text, ReadOptions);
+            utf8 = StrictUtf8.GetBytes(text);
         }
-        catch (JsonException error)
-        {
-            // Deep nesting beneath unknown keys costs no games; anywhere else the text is refused.
-            if (!OnlyUnknownPartsNestTooDeep(text, out var deepProblem))
-            {
-                problem = deepProblem ?? "the text is not JSON: " + error.Message;
-                return false;
-            }
-            document = JsonDocument.Parse(text, DeepReadOptions);
-        }
-        catch (ArgumentException error)
+        catch (EncoderFallbackException error)
         {
             // A broken surrogate in the text itself: it has no UTF-8 form, so it never came from a file.
             problem = "the text holds a broken character: " + error.Message;
             return false;
         }
 
-        using (document)
+        var walk = new CarefulWalk(utf8);
+        var reader = new Utf8JsonReader(utf8, CarefulOptions);
+        try
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            if (!reader.Read())
             {
-                problem = $"the text is {Describe(root.ValueKind)}, not a JSON object";
+                problem = "the text holds no JSON value";
                 return false;
             }
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                var kind = reader.TokenType;
+                reader.Skip();
+                // Reading on to the end tells a value that is whole JSON from one that is not JSON at all.
+                while (reader.Read()) { }
+                problem = $"the text is {Describe(kind)}, not a JSON object";
+                return false;
+            }
+            var result = walk.Record(ref reader);
+            // Anything after the record's end is not JSON: the reader says so.
+            while (reader.Read()) { }
+            data = result;
+        }
+        catch (JsonException error)
+        {
+            problem = walk.Problem ?? "the text is not JSON: " + error.Message;
+            return false;
+        }
+        catch (InvalidOperationException error)
+        {
+            // A key with an escaped half of a surrogate pair.
+            problem = "the text holds a broken character escape: " + error.Message;
+            return false;
+        }
+        if (mends is not null)
+            foreach (var mend in walk.Mends) mends.Add(mend);
+        return true;
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static readonly JsonReaderOptions CarefulOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = int.MaxValue,
+    };
+
+    /// <summary>
+    /// One careful reading: the mends found so far (given to the caller only if the whole text is read) and, for
+    /// a text refused although it is JSON, why.
+    /// </summary>
+    private sealed class CarefulWalk(byte[] utf8)
+    {
+        public List<string> Mends { get; } = [];
+        public string? Problem { get; private set; }
+
+        public GameData Record(ref Utf8JsonReader reader)
+        {
             var result = new GameData();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var unknown = new List<string>();
-            foreach (var property in root.EnumerateObject())
+            var after = UnknownJsonMembers.AtStart;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (property.Name is not (Archive or Resume))
+                var memberStart = reader.TokenStartIndex;
+                var isArchive = reader.ValueTextEquals(Archive);
+                var isResume = !isArchive && reader.ValueTextEquals(Resume);
+                if (!isArchive && !isResume)
                 {
-                    unknown.Add(property.Name);
+                    unknown.Add(reader.GetString()!);
+                    reader.Read();
+                    KeepUnknown(ref reader, memberStart, ref result.Unknown, after);
                     continue;
                 }
-                var mode = ReadMode(property.Value, property.Name, mends);
-                if (!seen.Add(property.Name))
+                var name = isArchive ? Archive : Resume;
+                after = isArchive ? 0 : 1;
+                reader.Read();
+                var mode = Mode(ref reader, name);
+                if (!seen.Add(name))
                 {
-                    mends?.Add($"{property.Name} appears twice: the games of both are kept");
-                    Append(property.Name == Archive ? result.ArchiveGameData : result.ResumeGameDataL, mode);
+                    Mends.Add($"{name} appears twice: the games of both are kept");
+                    Append(isArchive ? result.ArchiveGameData : result.ResumeGameDataL, mode);
                 }
-                else if (property.Name == Archive) result.ArchiveGameData = mode;
+                else if (isArchive) result.ArchiveGameData = mode;
                 else result.ResumeGameDataL = mode;
             }
             // Keys only the game does not know: most likely another program's file or another version's
-            // layout, which a save would replace with an empty record.
+            // layout. They are kept, but the games the player looks for are not there.
             if (seen.Count == 0 && unknown.Count > 0)
-                mends?.Add($"the record holds none of the game's keys (only {string.Join(", ", unknown.Take(5).Select(k => $"\"{k}\""))}): read as empty");
-            data = result;
-            return true;
+                Mends.Add($"the record holds none of the game's keys (only {string.Join(", ", unknown.Take(5).Select(k => $"\"{k}\""))}): read as empty");
+            return result;
         }
-    }
 
-    private enum Part { Root, Mode, List, Entry, Other }
-
-    /// <summary>
-    /// Whether the text is well-formed JSON whose nesting past <see cref="KnownDepthLimit"/> lies only beneath
-    /// keys the game does not know at their place. Scans without building anything, one token at a time;
-    /// <paramref name="problem"/> says why a text that is JSON is refused all the same.
-    /// </summary>
-    private static bool OnlyUnknownPartsNestTooDeep(string text, out string? problem)
-    {
-        problem = null;
-        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), new JsonReaderOptions
+        private GameMode Mode(ref Utf8JsonReader reader, string where)
         {
-            AllowTrailingCommas = true,
-            CommentHandling = JsonCommentHandling.Skip,
-            MaxDepth = int.MaxValue,
-        });
-        // Per open object or list: whether it is among the game's parts, and which part.
-        var open = new Stack<(bool Known, Part Part, bool IsObject)>();
-        var (nextKnown, nextPart) = (true, Part.Root);
-        var tooDeep = false;
-        try
-        {
-            while (reader.Read())
+            var mode = new GameMode();
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                switch (reader.TokenType)
-                {
-                    case JsonTokenType.PropertyName:
-                        var parent = open.Peek();
-                        var name = reader.GetString();
-                        (nextKnown, nextPart) = parent.Part switch
-                        {
-                            Part.Root when name is Archive or Resume => (parent.Known, Part.Mode),
-                            Part.Mode when Lists.Any(l => l.Key == name) => (parent.Known, Part.List),
-                            Part.Entry when IsEntryField(name!) => (parent.Known, Part.Other),
-                            _ => (false, Part.Other),
-                        };
-                        break;
-                    case JsonTokenType.StartObject or JsonTokenType.StartArray:
-                        var isObject = reader.TokenType == JsonTokenType.StartObject;
-                        if (open.TryPeek(out var around) && !around.IsObject)
-                            (nextKnown, nextPart) = (around.Known, around.Part == Part.List ? Part.Entry : Part.Other);
-                        var part = (isObject, nextPart) switch
-                        {
-                            (true, Part.Root or Part.Mode or Part.Entry) => nextPart,
-                            (false, Part.List) => Part.List,
-                            _ => Part.Other,
-                        };
-                        open.Push((nextKnown, part, isObject));
-                        if (nextKnown && open.Count > KnownDepthLimit) tooDeep = true;
-                        break;
-                    case JsonTokenType.EndObject or JsonTokenType.EndArray:
-                        open.Pop();
-                        break;
-                }
+                Mends.Add($"{where} is {Describe(reader.TokenType)}, not an object: read as empty");
+                SkipKnown(ref reader);
+                return mode;
             }
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-        if (tooDeep) problem = $"the text nests deeper than {KnownDepthLimit} levels where saved games belong";
-        return !tooDeep;
-    }
-
-    private static GameMode ReadMode(JsonElement element, string where, ICollection<string>? mends)
-    {
-        var mode = new GameMode();
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            mends?.Add($"{where} is {Describe(element.ValueKind)}, not an object: read as empty");
-            return mode;
-        }
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in element.EnumerateObject())
-        {
-            foreach (var (key, category) in Lists)
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var after = UnknownJsonMembers.AtStart;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (property.Name != key) continue;
-                var list = ReadList(property.Value, category, $"{where}.{key}", mends);
+                var memberStart = reader.TokenStartIndex;
+                var l = 0;
+                while (l < Utf8Keys.Lists.Length && !reader.ValueTextEquals(Utf8Keys.Lists[l])) l++;
+                reader.Read();
+                if (l == Utf8Keys.Lists.Length)
+                {
+                    KeepUnknown(ref reader, memberStart, ref mode.Unknown, after);
+                    continue;
+                }
+                after = l;
+                var (key, category) = Lists[l];
+                var list = List(ref reader, category, $"{where}.{key}");
                 if (seen.Add(key))
                 {
                     mode.SetListOf(category, list);
                 }
                 else
                 {
-                    mends?.Add($"{where}.{key} appears twice: the games of both are kept");
+                    Mends.Add($"{where}.{key} appears twice: the games of both are kept");
                     mode.ListOf(category).AddRange(list);
                 }
-                break;
+            }
+            return mode;
+        }
+
+        private List<PlayerGameData> List(ref Utf8JsonReader reader, AllGames category, string where)
+        {
+            var list = new List<PlayerGameData>();
+            if (reader.TokenType != JsonTokenType.StartArray)
+            {
+                Mends.Add($"{where} is {Describe(reader.TokenType)}, not a list: read as empty");
+                SkipKnown(ref reader);
+                return list;
+            }
+            var index = 0;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType == JsonTokenType.StartObject)
+                {
+                    list.Add(Entry(ref reader, category, $"{where}[{index}]"));
+                }
+                else
+                {
+                    Mends.Add($"{where}[{index}] is {Describe(reader.TokenType)}, not a saved game: left out");
+                    SkipKnown(ref reader);
+                }
+                index++;
+            }
+            return list;
+        }
+
+        private PlayerGameData Entry(ref Utf8JsonReader reader, AllGames category, string where)
+        {
+            var entry = new PlayerGameData();
+            string? name = null, board = null, scene = null;
+            int? type = null, number = null;
+            float? timer = null;
+            int? moves = null, highest = null, hints = null, colour = null, layer = null;
+            bool? shown = null;
+            var wrong = new Dictionary<string, string>(StringComparer.Ordinal);
+            var seen = 0;
+            var after = UnknownJsonMembers.AtStart;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var memberStart = reader.TokenStartIndex;
+                var field = FieldOf(ref reader);
+                reader.Read();
+                if (field == Field.Count)
+                {
+                    KeepUnknown(ref reader, memberStart, ref entry.Unknown, after);
+                    continue;
+                }
+                after = (int)field;
+                var fieldName = FieldNames[(int)field];
+                if ((seen & (1 << (int)field)) != 0)
+                    Mends.Add($"{where}.{fieldName} appears twice: the last is taken");
+                seen |= 1 << (int)field;
+                string? why;
+                switch (field)
+                {
+                    case Field.Name: name = ReadString(ref reader, out why); break;
+                    case Field.Board: board = ReadString(ref reader, out why); break;
+                    case Field.Scene: scene = ReadString(ref reader, out why); break;
+                    case Field.Type: type = ReadInt(ref reader, out why); break;
+                    case Field.Timer: timer = ReadFloat(ref reader, out why); break;
+                    case Field.Number: number = ReadInt(ref reader, out why); break;
+                    case Field.Moves: moves = ReadInt(ref reader, out why); break;
+                    case Field.HighestMoves: highest = ReadInt(ref reader, out why); break;
+                    case Field.Hints: hints = ReadInt(ref reader, out why); break;
+                    case Field.SolutionShown: shown = ReadBool(ref reader, out why); break;
+                    case Field.Colour: colour = ReadInt(ref reader, out why); break;
+                    default: layer = ReadInt(ref reader, out why); break;
+                }
+                if (why is not null) wrong[fieldName] = why;
+                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) SkipKnown(ref reader);
+            }
+
+            if (timer < 0f)
+            {
+                wrong["timer"] = "negative";
+                timer = null;
+            }
+            if (number is { } n && !Enum.IsDefined((AllGames)n))
+            {
+                wrong["currentGame"] = $"{n}, which names no category";
+                number = null;
+            }
+
+            // What is missing or unusable is filled from the entry's place in the record, so that the game can
+            // still be listed, opened and saved again.
+            entry.gameName = name ?? Mend("gameName", "", "\"\"");
+            entry.gameData = board ?? Mend("gameData", "{}", "an empty board");
+            entry.SceneName = scene ?? Mend("SceneName", GameCatalogue.KeyOf(category), $"\"{GameCatalogue.KeyOf(category)}\", the list it is in");
+            entry.GameType = type ?? Mend("GameType", 0, "0");
+            entry.timer = timer ?? Mend("timer", 0f, "0");
+            entry.currentGame = number is { } c ? (AllGames)c : Mend("currentGame", category, $"{(int)category}, the list it is in");
+
+            // The later keys may be missing without a word; one that is there but unusable is left out, and said so.
+            entry.moves = Optional("moves", moves);
+            entry.highestMoves = Optional("highestMoves", highest);
+            entry.hints = Optional("hints", hints);
+            entry.chosenColour = Optional("chosenColour", colour);
+            entry.layerInView = Optional("layerInView", layer);
+            if (wrong.TryGetValue("solutionShown", out var shownWhy)) Mends.Add($"{where}.solutionShown is {shownWhy}: left out");
+            entry.solutionShown = shown;
+            return entry;
+
+            int? Optional(string field, int? read)
+            {
+                if (read is { } r && !IsOptionalValue(field, r)) wrong[field] = r < 0 ? $"{r}, below 0" : $"{r}, which names no piece colour";
+                if (!wrong.TryGetValue(field, out var why)) return read;
+                Mends.Add($"{where}.{field} is {why}: left out");
+                return null;
+            }
+
+            T Mend<T>(string field, T taken, string shownAs)
+            {
+                var why = wrong.TryGetValue(field, out var w) ? w : "missing";
+                Mends.Add($"{where}.{field} is {why}: taken as {shownAs}");
+                return taken;
             }
         }
-        return mode;
+
+        /// <summary>
+        /// Passes over a value of the wrong kind where the game's own parts belong. Nesting there deeper than any
+        /// record has is no damage a file comes by and is refused.
+        /// </summary>
+        private void SkipKnown(ref Utf8JsonReader reader)
+        {
+            if (reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.StartArray)) return;
+            var depth = reader.CurrentDepth;
+            while (reader.Read())
+            {
+                if (reader.CurrentDepth >= KnownDepthLimit)
+                {
+                    Problem = $"the text nests deeper than {KnownDepthLimit} levels where saved games belong";
+                    throw new JsonException(Problem);
+                }
+                if (reader.CurrentDepth == depth && reader.TokenType is JsonTokenType.EndObject or JsonTokenType.EndArray) return;
+            }
+        }
+
+        private void KeepUnknown(ref Utf8JsonReader reader, long memberStart, ref UnknownJsonMembers? unknown, int after)
+        {
+            reader.Skip();
+            var start = checked((int)memberStart);
+            (unknown ??= new UnknownJsonMembers()).Add(after, Encoding.UTF8.GetString(utf8, start, checked((int)reader.BytesConsumed) - start));
+        }
     }
 
-    /// <summary>Adds every list of <paramref name="more"/> at the end of the same list of <paramref name="into"/>.</summary>
+    private static readonly string[] FieldNames =
+        ["gameName", "gameData", "SceneName", "GameType", "timer", "currentGame", "moves", "highestMoves", "hints", "solutionShown", "chosenColour", "layerInView"];
+
+    /// <summary>Adds every list of <paramref name="more"/> at the end of the same list of <paramref name="into"/>, and what it does not know.</summary>
     private static void Append(GameMode into, GameMode more)
     {
         foreach (var (_, category) in Lists)
             into.ListOf(category).AddRange(more.ListOf(category));
+        if (more.Unknown is { } unknown) (into.Unknown ??= new UnknownJsonMembers()).AddAll(unknown);
     }
-
-    private static List<PlayerGameData> ReadList(JsonElement element, AllGames category, string where, ICollection<string>? mends)
-    {
-        if (element.ValueKind != JsonValueKind.Array)
-        {
-            mends?.Add($"{where} is {Describe(element.ValueKind)}, not a list: read as empty");
-            return new List<PlayerGameData>();
-        }
-        var list = new List<PlayerGameData>(element.GetArrayLength());
-        var index = 0;
-        foreach (var item in element.EnumerateArray())
-        {
-            if (item.ValueKind == JsonValueKind.Object)
-                list.Add(ReadEntry(item, category, $"{where}[{index}]", mends));
-            else
-                mends?.Add($"{where}[{index}] is {Describe(item.ValueKind)}, not a saved game: left out");
-            index++;
-        }
-        return list;
-    }
-
-    private static PlayerGameData ReadEntry(JsonElement element, AllGames category, string where, ICollection<string>? mends)
-    {
-        var entry = new PlayerGameData();
-        string? name = null, board = null, scene = null;
-        int? type = null, number = null;
-        float? timer = null;
-        int? moves = null, highest = null, hints = null, colour = null, layer = null;
-        bool? shown = null;
-        var wrong = new Dictionary<string, string>(StringComparer.Ordinal);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in element.EnumerateObject())
-        {
-            var value = property.Value;
-            string? why;
-            if (!seen.Add(property.Name) && IsEntryField(property.Name))
-                mends?.Add($"{where}.{property.Name} appears twice: the last is taken");
-            switch (property.Name)
-            {
-                case "gameName": name = ReadString(value, out why); break;
-                case "gameData": board = ReadString(value, out why); break;
-                case "SceneName": scene = ReadString(value, out why); break;
-                case "GameType": type = ReadInt(value, out why); break;
-                case "timer": timer = ReadFloat(value, out why); break;
-                case "currentGame": number = ReadInt(value, out why); break;
-                case "moves": moves = ReadInt(value, out why); break;
-                case "highestMoves": highest = ReadInt(value, out why); break;
-                case "hints": hints = ReadInt(value, out why); break;
-                case "solutionShown": shown = ReadBool(value, out why); break;
-                case "chosenColour": colour = ReadInt(value, out why); break;
-                case "layerInView": layer = ReadInt(value, out why); break;
-                default: continue;
-            }
-            if (why is not null) wrong[property.Name] = why;
-        }
-
-        if (timer < 0f)
-        {
-            wrong["timer"] = "negative";
-            timer = null;
-        }
-        if (number is { } n && !Enum.IsDefined((AllGames)n))
-        {
-            wrong["currentGame"] = $"{n}, which names no category";
-            number = null;
-        }
-
-        // What is missing or unusable is filled from the entry's place in the record, so that the game can
-        // still be listed, opened and saved again.
-        entry.gameName = name ?? Mend("gameName", "", "\"\"");
-        entry.gameData = board ?? Mend("gameData", "{}", "an empty board");
-        entry.SceneName = scene ?? Mend("SceneName", GameCatalogue.KeyOf(category), $"\"{GameCatalogue.KeyOf(category)}\", the list it is in");
-        entry.GameType = type ?? Mend("GameType", 0, "0");
-        entry.timer = timer ?? Mend("timer", 0f, "0");
-        entry.currentGame = number is { } c ? (AllGames)c : Mend("currentGame", category, $"{(int)category}, the list it is in");
-
-        // The later keys may be missing without a word; one that is there but unusable is left out, and said so.
-        entry.moves = Optional("moves", moves);
-        entry.highestMoves = Optional("highestMoves", highest);
-        entry.hints = Optional("hints", hints);
-        entry.chosenColour = Optional("chosenColour", colour);
-        entry.layerInView = Optional("layerInView", layer);
-        if (wrong.TryGetValue("solutionShown", out var shownWhy)) mends?.Add($"{where}.solutionShown is {shownWhy}: left out");
-        entry.solutionShown = shown;
-        return entry;
-
-        int? Optional(string field, int? read)
-        {
-            if (read is { } r && !IsOptionalValue(field, r)) wrong[field] = r < 0 ? $"{r}, below 0" : $"{r}, which names no piece colour";
-            if (!wrong.TryGetValue(field, out var why)) return read;
-            mends?.Add($"{where}.{field} is {why}: left out");
-            return null;
-        }
-
-        T Mend<T>(string field, T taken, string shown)
-        {
-            var why = wrong.TryGetValue(field, out var w) ? w : "missing";
-            mends?.Add($"{where}.{field} is {why}: taken as {shown}");
-            return taken;
-        }
-    }
-
-    private static bool IsEntryField(string name) =>
-        name is "gameName" or "gameData" or "SceneName" or "GameType" or "timer" or "currentGame"
-            or "moves" or "highestMoves" or "hints" or "solutionShown" or "chosenColour" or "layerInView";
 
     /// <summary>Whether a later key's number can be used: a count or a layer from 0, a colour of the palette.</summary>
     private static bool IsOptionalValue(string field, int value) =>
         value >= 0 && (field != "chosenColour" || value < PiecePalette.Colours.Count);
 
     /// <summary>true or false, or null with the reason (<paramref name="why"/>) it is neither.</summary>
-    private static bool? ReadBool(JsonElement value, out string? why)
+    private static bool? ReadBool(ref Utf8JsonReader reader, out string? why)
     {
         why = null;
-        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
-        why = Describe(value.ValueKind) + ", not true or false";
+        if (reader.TokenType is JsonTokenType.True or JsonTokenType.False) return reader.GetBoolean();
+        why = Describe(reader.TokenType) + ", not true or false";
         return null;
     }
 
     /// <summary>The text, or null with the reason (<paramref name="why"/>) it is not usable.</summary>
-    private static string? ReadString(JsonElement value, out string? why)
+    private static string? ReadString(ref Utf8JsonReader reader, out string? why)
     {
         why = null;
-        if (value.ValueKind != JsonValueKind.String)
+        if (reader.TokenType != JsonTokenType.String)
         {
-            why = Describe(value.ValueKind) + ", not a text";
+            why = Describe(reader.TokenType) + ", not a text";
             return null;
         }
         try
         {
-            return value.GetString();
+            return reader.GetString();
         }
         catch (InvalidOperationException)
         {
@@ -486,54 +540,54 @@ public static partial class GameDataJson
     /// A whole number in any JSON number form (6, 6.0, 6e0); a number written as text is taken too, since
     /// nothing is lost by it. Null, with the reason, for anything else.
     /// </summary>
-    private static int? ReadInt(JsonElement value, out string? why)
+    private static int? ReadInt(ref Utf8JsonReader reader, out string? why)
     {
         why = null;
-        if (value.ValueKind == JsonValueKind.Number)
+        if (reader.TokenType == JsonTokenType.Number)
         {
-            if (value.TryGetInt32(out var whole)) return whole;
-            if (value.TryGetDouble(out var number) && IsWholeInt(number)) return (int)number;
-            why = value.GetRawText() + ", not a whole number of the game's range";
+            if (reader.TryGetInt32(out var whole)) return whole;
+            if (reader.TryGetDouble(out var number) && IsWholeInt(number)) return (int)number;
+            why = Encoding.UTF8.GetString(reader.ValueSpan) + ", not a whole number of the game's range";
             return null;
         }
-        if (value.ValueKind == JsonValueKind.String
-            && double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
+        if (reader.TokenType == JsonTokenType.String
+            && double.TryParse(ReadString(ref reader, out _), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
             && IsWholeInt(parsed))
             return (int)parsed;
-        why = Describe(value.ValueKind) + ", not a whole number";
+        why = Describe(reader.TokenType) + ", not a whole number";
         return null;
     }
 
     /// <summary>A finite single-precision number in any JSON number form, or a number written as text.</summary>
-    private static float? ReadFloat(JsonElement value, out string? why)
+    private static float? ReadFloat(ref Utf8JsonReader reader, out string? why)
     {
         why = null;
-        if (value.ValueKind == JsonValueKind.Number)
+        if (reader.TokenType == JsonTokenType.Number)
         {
             // Parsed straight to single precision: going through double first could round twice.
-            if (value.TryGetSingle(out var number) && float.IsFinite(number)) return number;
-            why = value.GetRawText() + ", beyond the range of a reading";
+            if (reader.TryGetSingle(out var number) && float.IsFinite(number)) return number;
+            why = Encoding.UTF8.GetString(reader.ValueSpan) + ", beyond the range of a reading";
             return null;
         }
-        if (value.ValueKind == JsonValueKind.String
-            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
+        if (reader.TokenType == JsonTokenType.String
+            && float.TryParse(ReadString(ref reader, out _), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
             && float.IsFinite(parsed))
             return parsed;
-        why = Describe(value.ValueKind) + ", not a number";
+        why = Describe(reader.TokenType) + ", not a number";
         return null;
     }
 
     private static bool IsWholeInt(double number) =>
         double.IsFinite(number) && Math.Floor(number) == number && number >= int.MinValue && number <= int.MaxValue;
 
-    private static string Describe(JsonValueKind kind) => kind switch
+    private static string Describe(JsonTokenType kind) => kind switch
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "true or false",
-        JsonValueKind.Null => "null",
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "a list",
+        JsonTokenType.String => "a text",
+        JsonTokenType.Number => "a number",
+        JsonTokenType.True or JsonTokenType.False => "true or false",
+        JsonTokenType.Null => "null",
         _ => "nothing",
     };
 }

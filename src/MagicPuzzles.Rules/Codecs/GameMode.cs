@@ -10,6 +10,9 @@ public sealed class GameMode
     public List<PlayerGameData> FranklinSquares = new();
     public List<PlayerGameData> MagicGeomatrics = new();
 
+    /// <summary>What the file held beside the five lists that the game does not know, to be written back.</summary>
+    internal UnknownJsonMembers? Unknown;
+
     /// <summary>The list of a category, so that callers holding an <see cref="AllGames"/> need no switch of their own.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value names no category.</exception>
     public List<PlayerGameData> ListOf(AllGames category) => ListField(category);

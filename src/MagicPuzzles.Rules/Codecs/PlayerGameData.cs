@@ -67,5 +67,8 @@ public sealed class PlayerGameData
 
     /// <summary>The layer of a cube in view when saved, from 0; unset means the first.</summary>
     public int? layerInView;
+
+    /// <summary>What the file held in this game that the game does not know (a newer version's fields), to be written back.</summary>
+    internal UnknownJsonMembers? Unknown;
 }
 #pragma warning restore IDE1006

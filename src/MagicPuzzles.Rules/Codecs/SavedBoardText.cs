@@ -95,6 +95,43 @@ public static partial class SavedBoardText
         }
     }
 
+    /// <summary>
+    /// The pieces a board text that is no whole JSON object still holds: every entry from its start up to where
+    /// it breaks off (a file cut short, a stray character), in its order. Entries that describe no piece are
+    /// described in <paramref name="skipped"/>, and so is where the text breaks off. None for a text that does not
+    /// start as a board.
+    /// </summary>
+    public static List<KeyValuePair<string, ObjectInfo>> Salvage(string? text, ICollection<string>? skipped = null)
+    {
+        var pieces = new List<KeyValuePair<string, ObjectInfo>>();
+        if (string.IsNullOrWhiteSpace(text)) return pieces;
+        // A broken surrogate has no UTF-8 form; the replacement character stands for it, as nothing depends on it.
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), new JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+        });
+        var entries = 0;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return pieces;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                reader.Read();
+                using var value = JsonDocument.ParseValue(ref reader);
+                entries++;
+                if (ReadPiece(value.RootElement, out var why) is { } piece) pieces.Add(new(key, piece));
+                else skipped?.Add($"\"{key}\": {why}");
+            }
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
+        {
+            skipped?.Add($"the board text breaks off after {entries} {(entries == 1 ? "entry" : "entries")}: {error.Message}");
+        }
+        return pieces;
+    }
+
     private static ObjectInfo? ReadPiece(JsonElement element, out string? why)
     {
         why = null;

@@ -57,6 +57,20 @@ public static class GameCatalogue
     public static string? GameName(AllGames category, int gameType) =>
         IsGame(category, gameType) ? Enum.GetName(Of(category).Games, gameType) : null;
 
+    /// <summary>
+    /// What keeps a saved game from being reopened in the scene it names, in English, or null when nothing does:
+    /// a game number its category does not have, or a category number not the scene's. A scene no category owns
+    /// is no damage of this kind: it may be a later version's.
+    /// </summary>
+    public static string? DamageOf(PlayerGameData saved)
+    {
+        ArgumentNullException.ThrowIfNull(saved);
+        if (ByKey(saved.SceneName) is not { } category) return null;
+        if (!IsGame(category.Game, saved.GameType)) return $"{saved.GameType} is no game of {category.Key}";
+        if (saved.currentGame != category.Game) return $"its category {(int)saved.currentGame} is not that of {category.Key}";
+        return null;
+    }
+
     public static int GameCount(AllGames category) => Enum.GetValues(Of(category).Games).Length;
 
     /// <summary>Reads a category key and a game number as the commands take them; false, with one line on error, when either names nothing.</summary>

@@ -290,8 +290,11 @@ public sealed class BoardMoves
     {
         var skipped = new List<string>();
         if (!SavedBoardText.TryRead(savedBoard, out var pieces, out var problem, skipped))
+            pieces = SavedBoardRestore.Salvaged(savedBoard, skipped);
+        if (pieces is null)
         {
             runtime.Log.Warn($"board: the saved board was not restored: {problem}");
+            if (!string.IsNullOrWhiteSpace(savedBoard)) ConstantVariable.KeepAsideBeforeRepairedSave($"its board could not be read: {problem}");
             return;
         }
         // A damaged text may hold millions of bad entries: the log keeps the first few and a count.
@@ -321,6 +324,8 @@ public sealed class BoardMoves
             PutOnCell(record.Object, slot);
         }
         warnings.Finish("board: saved board");
+        if (warnings.Count > 0)
+            ConstantVariable.KeepAsideBeforeRepairedSave($"its board needed {warnings.Count} {(warnings.Count == 1 ? "repair" : "repairs")}");
     }
 
     /// <summary>

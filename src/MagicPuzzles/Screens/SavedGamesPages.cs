@@ -46,6 +46,10 @@ public static class SavedGamesPages
     public static string ListContentName(bool archive) => archive ? "ArchiveCateDataContent" : "ResumeCateDataContent";
     public static string BackKeyName(bool archive) => (archive ? Archive : Resume).Prefix + "BackBtn";
     public static string CloseListKeyName(bool archive) => (archive ? Archive : Resume).Prefix + "CloseListBtn";
+    public static string MoreKeyName(bool archive) => (archive ? Archive : Resume).Prefix + "MoreBtn";
+
+    /// <summary>The rows' view fills the list panel below its title, and leaves room at its foot while the key for more rows shows.</summary>
+    internal static void PlaceListView(UiRect view, bool moreKeyShown) => view.Stretch(20, moreKeyShown ? 76 : 20, 20, 80);
 
     private static (SceneObject Root, T Handler, (SceneObject Panel, SceneObject Content, UiText Title) List) Build<T>(UiFactory ui, SceneObject canvas, Page page)
         where T : SavedGamesHandler, new()
@@ -89,7 +93,14 @@ public static class SavedGamesPages
         close.Object.Find("Text")!.AddComponent<LanguageHandler>().From("Close");
         close.AddListener(handler.ClickToCloseList);
 
-        var scrollObject = ui.Stretch(panel, page.Prefix + "ListScroll", 20, 20, 20, 80);
+        var scrollObject = ui.Stretch(panel, page.Prefix + "ListScroll");
+        PlaceListView(scrollObject.GetRequiredComponent<UiRect>(), moreKeyShown: false);
+        // Rows are made a page's worth at a time: a player's file may hold thousands of games of one category.
+        var more = ui.Button(panel, MoreKeyName(archive), "", new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(420, 48), primary: false, fontSize: 20);
+        more.AddListener(handler.ClickToShowMore);
+        handler.MoreKey = more;
+        handler.MoreKeyStr = GameTexts.All("MoreSavedGames");
+        more.Object.SetActive(false);
         var content = ui.Element(scrollObject, ListContentName(archive), new Vector2(0f, 1f), Vector2.Zero, new Vector2(740, 440), new Vector2(0f, 1f));
         var grid = content.AddComponent<UiGridLayout>();
         grid.CellSize = SavedGameRowTemplate.Size;

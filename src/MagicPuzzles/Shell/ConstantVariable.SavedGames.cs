@@ -178,6 +178,32 @@ public static partial class ConstantVariable
         WritePlayerFile(fileName, _GameData);
     }
 
+    /// <summary>
+    /// A saved game whose board opened only with repairs (pieces left out, a text that breaks off) would be saved
+    /// next as the board now stands, losing what was left out for good. Before that, the player's file is kept
+    /// aside as it is and written back at once, so the game goes on as before; the player is told. Once per game
+    /// and player in a run: after that the file already holds the save the player chose to make. The game is the
+    /// open one (<see cref="gameName"/>).
+    /// </summary>
+    public static void KeepAsideBeforeRepairedSave(string problem)
+    {
+        // A board built for a test or a tool, with no player and no files, has nothing to keep.
+        if (!IsAttached) return;
+        var gameName = ConstantVariable.gameName;
+        var fileName = PlayerFileNameNow;
+        if (!State.RepairedBoardsKept.Add(fileName + "\n" + gameName)) return;
+        // The record is read now if it was not yet, so that the file written back holds every game.
+        _ = GetGameData;
+        if (filesLeftInPlace.Contains(fileName) || !Services.Data.Exists(fileName)) return;
+        var shown = LogText.Quote(ShownName.Of(gameName));
+        if (!KeepAside(fileName, $"the saved game {shown} {problem}", notice: keptAs =>
+                $"Part of the board of your saved game “{ShownName.Of(gameName)}” could not be read; the pieces that could be read " +
+                $"are on the board. Your saved games as they were are kept as \"{keptAs}\" in the game's data folder."))
+            return;
+        // The text the record was read from, which every change since has kept up to date.
+        WritePlayerFile(fileName, _GameData);
+    }
+
     private static void CheckBeforeReplacing(string fileName)
     {
         if (filesLeftInPlace.Contains(fileName)) return;
@@ -208,17 +234,21 @@ public static partial class ConstantVariable
     /// Moves a file that could not be read whole out of the way under a dated name and tells the player; false
     /// when it could not be moved. <paramref name="gamesKept"/>: the games that could be read go on being used.
     /// </summary>
-    private static bool KeepAside(string fileName, string problem, bool gamesKept)
+    private static bool KeepAside(string fileName, string problem, bool gamesKept) =>
+        KeepAside(fileName, problem, keptAs => gamesKept
+            ? $"Part of your saved games could not be read. The games that could be read are kept, and the file as it was " +
+              $"was put aside as \"{keptAs}\" in the game's data folder."
+            : $"Your saved games could not be read, so the file was put aside as \"{keptAs}\" in the game's data folder, " +
+              "and you start with no saved games.");
+
+    /// <summary>The same, with the player told <paramref name="notice"/> of the kept file's name.</summary>
+    private static bool KeepAside(string fileName, string problem, Func<string, string> notice)
     {
         try
         {
             var keptAs = Services.Data.KeepAside(fileName, problem);
             Services.Log.Warn($"saved-games file {fileName} could not be read whole ({problem}); kept aside as {keptAs}");
-            AddPlayerNotice(gamesKept
-                ? $"Part of your saved games could not be read. The games that could be read are kept, and the file as it was " +
-                  $"was put aside as \"{keptAs}\" in the game's data folder."
-                : $"Your saved games could not be read, so the file was put aside as \"{keptAs}\" in the game's data folder, " +
-                  "and you start with no saved games.");
+            AddPlayerNotice(notice(keptAs));
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -143,6 +143,8 @@ public static partial class ConstantVariable
         public readonly HashSet<string> NoticesTold = new(StringComparer.Ordinal);
         public readonly Dictionary<string, string> NoticeTitles = new(StringComparer.Ordinal);
         public readonly HashSet<string> FilesLeftInPlace = new(StringComparer.Ordinal);
+        // The player's file and game of every board kept aside this run before its repaired save: each once.
+        public readonly HashSet<string> RepairedBoardsKept = new(StringComparer.Ordinal);
         public bool PreferenceWriteTold;
         public bool LastSaveWritten;
     }

@@ -21,6 +21,8 @@ public static class SavedGamesChecker
     public const string NotSolved = "not solved";
     public const string NoTestYet = "no test yet";
     public const string NotReopened = "not reopened";
+    /// <summary>A saved game that cannot be reopened as it stands (a game number its category lacks); the message says why.</summary>
+    public const string Damaged = "damaged";
 
     // How many characters of lines are gathered before they are written.
     private const int OutputChunk = 16 * 1024;
@@ -31,7 +33,8 @@ public static class SavedGamesChecker
     /// <summary>
     /// Checks the saved games of <paramref name="player"/> (the current player when null) and writes one
     /// tab-separated line per game: collection ("resume" or "archive"), category key, game value, game name,
-    /// outcome and the message in English; then "N solved, M not solved". Returns the exit code.
+    /// outcome and the message in English; then "N solved, M not solved", with how many were not tested or are
+    /// damaged when any are. Returns the exit code.
     /// </summary>
     public static int Run(AppPaths paths, string? player, TextWriter output, TextWriter error) =>
         Run(paths, player, new SavedGameTester().Check, output, error);
@@ -90,7 +93,7 @@ public static class SavedGamesChecker
 
         // Single-coloured pieces come in the player's own colour, as on the player's screen.
         var colour = PreferenceCodec.DecodeColor(prefs.GetString(ConstantVariable.ObjectColorPrefix + name, ""), out _);
-        int solved = 0, notSolved = 0, untested = 0;
+        int solved = 0, notSolved = 0, untested = 0, damaged = 0;
         // The lines go out a few thousand characters at a time: a console writes every line it is given at once.
         var lines = new StringBuilder();
         foreach (var (collection, games) in new[] { ("resume", record.ResumeGameDataL), ("archive", record.ArchiveGameData) })
@@ -99,8 +102,9 @@ public static class SavedGamesChecker
             {
                 foreach (var saved in games.ListOf(category.Game))
                 {
-                    var (outcome, message) = test(saved, colour);
-                    if (outcome == Solved) solved++;
+                    var (outcome, message) = GameCatalogue.DamageOf(saved) is { } damage ? (Damaged, $"cannot be reopened: {damage}") : test(saved, colour);
+                    if (outcome == Damaged) damaged++;
+                    else if (outcome == Solved) solved++;
                     else if (outcome == NotSolved) notSolved++;
                     else untested++;
                     lines.Append(collection).Append('\t').Append(saved.SceneName).Append('\t').Append(saved.GameType.ToString(CultureInfo.InvariantCulture))
@@ -113,7 +117,8 @@ public static class SavedGamesChecker
                 }
             }
         }
-        lines.Append($"{solved} solved, {notSolved} not solved" + (untested > 0 ? $", {untested} not tested" : "")).Append(output.NewLine);
+        lines.Append($"{solved} solved, {notSolved} not solved" + (untested > 0 ? $", {untested} not tested" : "") + (damaged > 0 ? $", {damaged} damaged" : ""))
+            .Append(output.NewLine);
         output.Write(lines);
         return Ok;
     }

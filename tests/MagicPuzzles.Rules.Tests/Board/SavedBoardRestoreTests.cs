@@ -87,6 +87,35 @@ public class SavedBoardRestoreTests
         Assert.Contains(warnings, w => w.StartsWith("the saved board was not restored", StringComparison.Ordinal));
     }
 
+    // A write that stopped part-way leaves a board text that is no JSON at all: every piece before the cut stands.
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "0-0=2")]
+    [InlineData(2, "0-0=2 0-1=7")]
+    public void A_board_text_cut_short_anywhere_keeps_every_piece_before_the_cut(int wholePieces, string standing)
+    {
+        var full = Text(("0-0", 2, Red), ("0-1", 7, Red), ("1-1", 5, Red));
+        // Every cut inside the piece after the last whole one, from just past its comma to just before its end.
+        var start = wholePieces == 0 ? 1 : IndexAfter(full, wholePieces);
+        var end = IndexAfter(full, wholePieces + 1) - 1;
+        for (var cut = start; cut < end; cut++)
+        {
+            var (board, warnings, read) = Restore(AllGames.Freemium, 6, full[..cut]);
+
+            Assert.Equal(standing, string.Join(" ", board.Pieces.Select(p => $"{p.Key}={p.Piece.Value}")));
+            Assert.Equal(wholePieces > 0, read);
+            Assert.Contains(warnings, w => w.Contains(wholePieces > 0 ? "breaks off" : "not restored", StringComparison.Ordinal));
+        }
+    }
+
+    // Where the n-th piece of a board text ends, past its closing braces.
+    private static int IndexAfter(string text, int pieces)
+    {
+        var at = 0;
+        for (var i = 0; i < pieces; i++) at = text.IndexOf("}}", at, StringComparison.Ordinal) + 2;
+        return at;
+    }
+
     [Fact]
     public void An_entry_whose_piece_cannot_be_read_is_left_out_and_told()
     {

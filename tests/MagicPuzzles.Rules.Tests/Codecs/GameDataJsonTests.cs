@@ -118,9 +118,84 @@ public class GameDataJsonTests
 
         Assert.True(GameDataJson.TryRead(stored, out var record, out var problem, mends), problem);
 
-        Assert.Equal(WithFreemiumResume(PlainEntry), GameDataJson.Write(record));
+        Assert.Equal(WithFreemiumResume(PlainEntry), Write(record).Replace("\"future\":{\"x\":" + deep + "},", ""));
+        Assert.Equal(stored, Write(record));
         Assert.Empty(mends);
     }
+
+    private static string Write(GameData record) => GameDataJson.Write(record);
+
+    // A newer version's data under keys of its own, nested two million levels deep beside a game that needs
+    // mending (so the careful reader reads it): passed over in one pass, and kept whole for the next save.
+    [Theory]
+    [InlineData(2_000_000, false)]
+    [InlineData(2_000_000, true)]
+    public void Data_nested_millions_of_levels_deep_under_an_unknown_key_is_kept_and_the_games_beside_it_read(int depth, bool damaged)
+    {
+        var deep = new string('[', depth) + "{\"a\":1}" + new string(']', depth);
+        var entry = (damaged ? Entry(type: "\"6\"") : PlainEntry).Replace(",\"currentGame\"", ",\"future\":" + deep + ",\"currentGame\"");
+        var stored = WithFreemiumResume(entry);
+        var mends = new List<string>();
+
+        Assert.True(GameDataJson.TryRead(stored, out var record, out var problem, mends), problem);
+
+        Assert.Equal("G", Assert.Single(record.ResumeGameDataL.Freemium).gameName);
+        Assert.Equal(WithFreemiumResume(PlainEntry.Replace(",\"currentGame\"", ",\"future\":" + deep + ",\"currentGame\"")), Write(record));
+        Assert.Empty(mends);
+    }
+
+    public static TheoryData<string, string> UnknownMemberCases() => new()
+    {
+        // why the case matters, a record as a newer version might write it
+        { "a key before the collections", "{\"version\":4," + WithFreemiumResume(PlainEntry)[1..] },
+        { "a key between the collections", WithFreemiumResume(PlainEntry).Replace(",\"ResumeGameDataL\"", ",\"stats\":{\"won\":[1,2]},\"ResumeGameDataL\"") },
+        { "a key after the collections", WithFreemiumResume(PlainEntry)[..^1] + ",\"z\":null}" },
+        { "a list of a new category after the last list", WithFreemiumResume(PlainEntry).Replace("\"MagicGeomatrics\":[]}}", "\"MagicGeomatrics\":[],\"MagicStars\":[" + PlainEntry + "]}}") },
+        { "a list of a new category between two lists", WithFreemiumResume(PlainEntry).Replace("\"Freemium\":[],", "\"Freemium\":[],\"Tiles\":[],") },
+        { "fields of a game between and after its own", WithFreemiumResume(PlainEntry.Replace(",\"SceneName\"", ",\"rating\":17,\"tags\":2,\"SceneName\"").Replace("\"currentGame\":0}", "\"currentGame\":0,\"layer\":{\"n\":1}}")) },
+        { "fields of a game among its later keys", WithFreemiumResume(PlainEntry.Replace("\"currentGame\":0}", "\"currentGame\":0,\"zoom\":1.5,\"moves\":3,\"rating\":17,\"hints\":2,\"layerInView\":1,\"layer\":{\"n\":1}}")) },
+        { "a field before the game's name", WithFreemiumResume(PlainEntry.Replace("{\"gameName\"", "{\"id\":\"x\",\"gameName\"")) },
+        { "texts beyond ASCII and escapes in an unknown value, after a name beyond ASCII", WithFreemiumResume(Entry(name: "\"नमस्ते 😀\"").Replace(",\"timer\"", ",\"note\":\"caf\u00e9 \\\"q\\\" 😀 汉字\",\"timer\"")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnknownMemberCases))]
+    public void Members_the_game_does_not_know_are_written_back_unchanged_in_their_places_by_either_reader(string why, string stored)
+    {
+        Assert.True(GameDataJson.TryRead(stored, out var quick, out var problem), $"{why}: {problem}");
+        Assert.True(GameDataJson.TryReadCarefully(stored, out var careful, out problem), $"{why}: {problem}");
+
+        Assert.Equal(stored, Write(quick));
+        Assert.Equal(stored, Write(careful));
+    }
+
+    [Fact]
+    public void A_collection_held_twice_keeps_the_unknown_members_of_both()
+    {
+        var stored = "{\"ResumeGameDataL\":{\"a\":1,\"Freemium\":[" + PlainEntry + "]},\"ResumeGameDataL\":{\"b\":2}}";
+
+        Assert.True(GameDataJson.TryRead(stored, out var record, out _));
+
+        Assert.Equal(WithFreemiumResume(PlainEntry).Replace("\"ResumeGameDataL\":{", "\"ResumeGameDataL\":{\"a\":1,\"b\":2,"), Write(record));
+    }
+
+    [Fact]
+    public void A_saved_game_changed_and_saved_again_keeps_its_unknown_fields()
+    {
+        var stored = WithFreemiumResume(PlainEntry.Replace(",\"timer\"", ",\"rating\":17,\"timer\""));
+        Assert.True(GameDataJson.TryRead(stored, out var record, out _));
+
+        var game = record.ResumeGameDataL.Freemium[0];
+        game.gameData = RedOneInTheCorner;
+        game.timer = 50f;
+        record.ResumeGameDataL.Freemium.Add(new PlayerGameData { gameName = "New", SceneName = "Freemium", GameType = 6 });
+
+        Assert.Equal(WithFreemiumResume(
+            Entry(board: JsonString(RedOneInTheCorner), timer: "50.0").Replace(",\"timer\"", ",\"rating\":17,\"timer\""),
+            Entry(name: "\"New\"", timer: "0.0")), Write(record));
+    }
+
+    private static string JsonString(string text) => System.Text.Json.JsonSerializer.Serialize(text, new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 
     [Theory]
     [InlineData("")]

@@ -31,7 +31,9 @@ internal static class SavedRecordSamples
         { "exponents with signs and capitals", WithFreemiumResume(Entry(type: "60E-1", timer: "4250E-2")), WithFreemiumResume(PlainEntry), false },
         { "numbers written as text lose nothing", WithFreemiumResume(Entry(type: "\"6\"", timer: "\"42.5\"")), WithFreemiumResume(PlainEntry), false },
         { "white space and field order are free", "{ \"ResumeGameDataL\" : { \"Freemium\" : [ {\"currentGame\":0, \"timer\":42.5, \"GameType\":6, \"SceneName\":\"Freemium\", \"gameData\":\"{}\", \"gameName\":\"G\"} ] } }", WithFreemiumResume(PlainEntry), false },
-        { "unknown keys are ignored at every level", "{\"version\":3,\"ResumeGameDataL\":{\"Extra\":[1],\"Freemium\":[" + PlainEntry.Replace("{\"gameName\"", "{\"note\":{\"a\":[]},\"gameName\"") + "]},\"Other\":null}", WithFreemiumResume(PlainEntry), false },
+        { "unknown keys at every level are kept in their places", "{\"version\":3,\"ResumeGameDataL\":{\"Extra\":[1],\"Freemium\":[" + PlainEntry.Replace("{\"gameName\"", "{\"note\":{\"a\":[]},\"gameName\"") + "]},\"Other\":null}",
+            "{\"version\":3," + WithFreemiumResume(PlainEntry.Replace("{\"gameName\"", "{\"note\":{\"a\":[]},\"gameName\""))[1..^1]
+                .Replace("\"ResumeGameDataL\":{\"Freemium\"", "\"ResumeGameDataL\":{\"Extra\":[1],\"Freemium\"") + ",\"Other\":null}", false },
         { "missing lists and collections read as empty", "{\"ResumeGameDataL\":{\"Freemium\":[" + PlainEntry + "]}}", WithFreemiumResume(PlainEntry), false },
         { "an empty object is an empty record", "{}", EmptyRecordFile, false },
         { "a trailing comma or comment from a hand edit", "{\"ResumeGameDataL\":{\"Freemium\":[" + PlainEntry + ",]}, /* kept */}", WithFreemiumResume(PlainEntry), false },

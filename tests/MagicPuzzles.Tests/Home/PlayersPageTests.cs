@@ -46,6 +46,20 @@ public sealed class PlayersPageTests : IDisposable
         Assert.Equal("Bo's Players", game.TextOf("PlayersTitle"));
     }
 
+    // A player name of ten thousand characters from a damaged settings file would cover the home page's keys.
+    [Fact]
+    public void A_current_players_name_of_thousands_of_characters_is_shown_cut_short_in_the_titles()
+    {
+        var name = string.Concat(Enumerable.Repeat("नमस्ते", 2_000));
+        StartWith(name, "Ann");
+        var shown = ShownName.Of(name);
+
+        Assert.Equal(ShownName.MaxCharacters, System.Globalization.StringInfo.ParseCombiningCharacters(shown).Length - 1);
+        Assert.Equal(shown + "'s Players", game.TextOf("PlayersTitle"));
+        Assert.Equal(name, ConstantVariable.getSelectedPlayer);
+        Assert.StartsWith(shown + "'s ", game.TextOf("topName"));
+    }
+
     [Theory]
     [MemberData(nameof(PlayerNameCases.Alone), MemberType = typeof(PlayerNameCases))]
     public void A_new_name_is_kept_trimmed_or_refused_as_in_the_first_run_and_the_current_player_stays(string typed, string? kept, string? refusal)

@@ -29,10 +29,10 @@ public sealed class ReopenedGameTests : IDisposable
         $"\"{p.Cell}\": {{\"value\":{p.Value},\"color\":{{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}}")) + "}";
 
     /// <summary>Saves "Lo Shu" (4×4, five pieces, 125.7 s) into the page's collection and reopens it with the row's key.</summary>
-    private void ReopenFrom(bool archived)
+    private void ReopenFrom(bool archived, string? board = null)
     {
         var record = new GameData();
-        var saved = SavedGamesPageDriver.Saved("Lo Shu", AllGames.MagicSquares, 3, SavedAt, BoardText());
+        var saved = SavedGamesPageDriver.Saved("Lo Shu", AllGames.MagicSquares, 3, SavedAt, board ?? BoardText());
         (archived ? record.ArchiveGameData : record.ResumeGameDataL).MagicSquares.Add(saved);
         SavedGamesPageDriver.WriteRecord("Ann", record);
         // The board of a game played before stays in the state until the mode sets its own.
@@ -53,6 +53,41 @@ public sealed class ReopenedGameTests : IDisposable
 
     private SceneObject FirstInInventory() => screen.Parts.Inventory.GetRequiredComponent<InventoryController>().AllCubes
         .First(p => !p.IsDestroyed && p.Parent == screen.Parts.InventoryContent.Object);
+
+    private static string PlayerFile => ConstantVariable.playerGameDataPath;
+
+    private static List<string> KeptAsideFiles() =>
+        Directory.GetFiles(Path.GetDirectoryName(PlayerFile)!, "Ann_GameData*").Where(f => f != PlayerFile).ToList();
+
+    private static string BoardIn(string file) =>
+        GameDataJson.TryRead(File.ReadAllText(file), out var record, out var problem) ? record.ResumeGameDataL.MagicSquares.Single().gameData : problem!;
+
+    // Boards damaged inside a sound record: cut short in a piece (a write that stopped), and one piece of a kind
+    // no game has. The pieces that can be read stand; before anything can save the board as it now stands, the
+    // player's file as it was is kept aside, once, and the player is told.
+    [Theory]
+    [InlineData("cut short", "0-0=16 0-1=3 1-1=10")]
+    [InlineData("a piece of no kind", "0-0=16 0-1=3 2-2=7 3-3=1")]
+    public void A_board_that_needs_repairs_keeps_what_can_be_read_and_the_file_as_it_was_is_kept_aside_once(string damage, string standing)
+    {
+        var full = BoardText();
+        var board = damage == "cut short"
+            ? full[..(full.IndexOf("\"2-2\"", StringComparison.Ordinal) + 20)]
+            : full.Replace("\"value\":10,", "\"value\":\"ten\",", StringComparison.Ordinal);
+
+        ReopenFrom(archived: false, board);
+
+        Assert.Equal(standing, Occupied());
+        var kept = Assert.Single(KeptAsideFiles());
+        Assert.Equal(board, BoardIn(kept));
+        Assert.Equal(board, BoardIn(PlayerFile));
+        var told = ConstantVariable.PlayerNotices.Concat(screen.Host.Runtime.FindObjectsOfType<Screens.PopUpScreenHandler>().Select(d => d.message.Text));
+        Assert.Contains(told, n => n.Contains("“Lo Shu”", StringComparison.Ordinal) && n.Contains(Path.GetFileName(kept), StringComparison.Ordinal));
+
+        screen.Controller.Moves.Restore(board);
+
+        Assert.Single(KeptAsideFiles());
+    }
 
     [Theory]
     [InlineData(false)]

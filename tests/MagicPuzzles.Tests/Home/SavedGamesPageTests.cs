@@ -280,6 +280,123 @@ public sealed class SavedGamesPageTests : IDisposable
         Assert.Equal(("", ""), (ConstantVariable.gameName, ConstantVariable.archivedOrResume));
     }
 
+    // A damaged file's entry with a game number its category lacks would open a screen with no board.
+    [Theory]
+    [InlineData(false, 77)]
+    [InlineData(true, -1)]
+    public void A_game_number_its_category_lacks_is_named_damaged_instead_of_opened_and_can_still_be_deleted(bool archived, int gameType)
+    {
+        var damaged = SavedGamesPageDriver.Saved("Broken", AllGames.MagicSquares, gameType, 30f, Board);
+        SavedGamesPageDriver.WriteRecord(Player, archived
+            ? Record(archive: a => { a.MagicSquares.Add(damaged); a.MagicSquares.Add(SavedGamesPageDriver.Saved("Fine", AllGames.MagicSquares)); })
+            : Record(resume: r => { r.MagicSquares.Add(damaged); r.MagicSquares.Add(SavedGamesPageDriver.Saved("Fine", AllGames.MagicSquares)); }));
+        pages.Start();
+        pages.Show(archived);
+        ConstantVariable.gameName = "";
+
+        pages.PressCategory(archived, AllGames.MagicSquares);
+        pages.PressOnRow(archived, 0, "NextBtn");
+        game.Host.Frames(3);
+
+        Assert.Equal(SavedGamesPageDriver.SceneName, game.Host.Runtime.Scenes.ActiveSceneName);
+        Assert.Null(game.Host.Runtime.Scenes.PendingLoad);
+        Assert.Equal("", ConstantVariable.gameName);
+        Assert.Equal(("Damaged game", "This saved game is damaged and cannot be opened. You can still delete it."),
+            (pages.Dialog!.title.Text, pages.Dialog.message.Text));
+        game.Host.ClickOn(pages.Dialog.ConfirmBtn.Object);
+        game.Host.Frame();
+
+        pages.PressOnRow(archived, 0, "DeleteBtn");
+        game.Host.ClickOn(pages.Dialog!.ConfirmBtn.Object);
+
+        Assert.Equal(["Fine"], pages.RowNames(archived));
+        Assert.True(GameDataJson.TryRead(FileText(Player), out var stored, out _));
+        Assert.Equal(["Fine"], (archived ? stored.ArchiveGameData : stored.ResumeGameDataL).MagicSquares.Select(g => g.gameName));
+    }
+
+    // A damaged file's name of two million characters is shown cut short; the game keeps its whole name, opens
+    // under it and can be deleted.
+    [Fact]
+    public void A_name_of_millions_of_characters_is_shown_cut_short_and_the_game_opens_and_deletes_under_its_whole_name()
+    {
+        var name = new string('W', 2_000_000);
+        SavedGamesPageDriver.WriteRecord(Player, Record(resume: r =>
+        {
+            r.MagicSquares.Add(SavedGamesPageDriver.Saved(name, AllGames.MagicSquares));
+            r.MagicSquares.Add(SavedGamesPageDriver.Saved(name, AllGames.MagicSquares));
+        }));
+        pages.Start();
+        pages.Show(archived: false);
+
+        pages.PressCategory(false, AllGames.MagicSquares);
+        game.Host.Frame();
+
+        var shown = pages.RowNames(false);
+        Assert.Equal(2, shown.Length);
+        Assert.All(shown, n => Assert.Equal(new string('W', ShownName.MaxCharacters) + "\u2026", n));
+        pages.PressOnRow(false, 0, "DeleteBtn");
+        game.Host.ClickOn(pages.Dialog!.ConfirmBtn.Object);
+        Assert.Single(pages.RowNames(false));
+        Assert.True(GameDataJson.TryRead(FileText(Player), out var stored, out _));
+        Assert.Equal(name, Assert.Single(stored.ResumeGameDataL.MagicSquares).gameName);
+
+        pages.PressOnRow(false, 0, "NextBtn");
+        game.Host.WaitUntil(() => game.Host.Runtime.Scenes.ActiveSceneName == "Magic Squares", 60, "the game's screen");
+        Assert.Equal(name, ConstantVariable.gameName);
+    }
+
+    // Twenty thousand games of one category made a row each, most never seen, at five times the memory of the
+    // games themselves: rows come a page's worth at a time, in list order, with deletions taken into account.
+    [Fact]
+    public void A_list_of_thousands_of_games_makes_a_page_of_rows_at_a_time_and_the_key_under_it_the_next_ones()
+    {
+        const int games = 20_000;
+        var page = Screens.SavedGamesHandler.RowsPerPage;
+        SavedGamesPageDriver.WriteRecord(Player, Record(resume: r =>
+        {
+            for (var i = 0; i < games; i++) r.MagicSquares.Add(SavedGamesPageDriver.Saved($"Game {i}", AllGames.MagicSquares));
+        }));
+        pages.Start();
+        pages.Show(archived: false);
+        var more = pages.ListPanel(false).Find(Screens.SavedGamesPages.MoreKeyName(false))!;
+        string[] Names(int from, int count) => Enumerable.Range(from, count).Select(i => $"Game {i}").ToArray();
+
+        pages.PressCategory(false, AllGames.MagicSquares);
+
+        Assert.Equal(Names(0, page), pages.RowNames(false));
+        Assert.True(more.ActiveSelf);
+        Assert.Equal($"Show more ({games - page} not shown yet)", more.Find("Text")!.GetRequiredComponent<UiText>().Text);
+
+        pages.Press(Screens.SavedGamesPages.MoreKeyName(false));
+        Assert.Equal(Names(0, 2 * page), pages.RowNames(false));
+
+        pages.PressOnRow(false, 0, "DeleteBtn");
+        game.Host.ClickOn(pages.Dialog!.ConfirmBtn.Object);
+        Assert.Equal(Names(1, 2 * page - 1), pages.RowNames(false));
+        Assert.Equal($"Show more ({games - 2 * page} not shown yet)", more.Find("Text")!.GetRequiredComponent<UiText>().Text);
+
+        pages.Press(Screens.SavedGamesPages.MoreKeyName(false));
+        Assert.Equal(Names(1, 3 * page - 1), pages.RowNames(false));
+    }
+
+    [Theory]
+    [InlineData(50, false)]
+    [InlineData(51, true)]
+    public void The_key_for_more_rows_shows_only_while_games_are_left_unshown(int games, bool shown)
+    {
+        SavedGamesPageDriver.WriteRecord(Player, Record(archive: a =>
+        {
+            for (var i = 0; i < games; i++) a.MagicSquares.Add(SavedGamesPageDriver.Saved($"Game {i}", AllGames.MagicSquares));
+        }));
+        pages.Start();
+        pages.Show(archived: true);
+
+        pages.PressCategory(true, AllGames.MagicSquares);
+
+        Assert.Equal(Math.Min(games, Screens.SavedGamesHandler.RowsPerPage), pages.Rows(true).Count);
+        Assert.Equal(shown, pages.ListPanel(true).Find(Screens.SavedGamesPages.MoreKeyName(true))!.ActiveSelf);
+    }
+
     [Fact]
     public void The_back_key_puts_the_page_away_and_it_comes_back_at_its_category_keys()
     {

@@ -105,6 +105,29 @@ public sealed class WindowlessCommandTests : IDisposable
         }, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
+    // A game number its category lacks (a damaged file) would reopen as a screen with no board: reported as
+    // damaged and counted apart, whatever the category's test would say.
+    [Fact]
+    public void A_saved_game_that_cannot_be_reopened_is_reported_as_damaged_with_the_reason()
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record(
+            Entry("Bad number", Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 77, 0) + "," + Entry("Wrong category", "{}", "Freemium", 6, 1),
+            "",
+            Entry("Lo Shu", Board(2, 7, 6, 9, 5, 1, 4, 3, 8), "Freemium", 6, 0)));
+
+        var (code, lines, error) = CheckSaved();
+
+        Assert.True(code == 0, error);
+        Assert.Equal(new[]
+        {
+            "resume\tFreemium\t77\tBad number\tdamaged\tcannot be reopened: 77 is no game of Freemium",
+            "resume\tFreemium\t6\tWrong category\tdamaged\tcannot be reopened: its category 1 is not that of Freemium",
+            "archive\tFreemium\t6\tLo Shu\tsolved\tEvery line adds up.",
+            "1 solved, 0 not solved, 2 damaged",
+        }, lines);
+    }
+
     // Many games, so that the report is written in several pieces: every line once, in the file's order.
     [Fact]
     public void A_long_report_has_every_game_once_in_order_and_its_count_last()

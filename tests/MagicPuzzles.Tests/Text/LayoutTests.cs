@@ -26,6 +26,36 @@ public sealed class LayoutTests(TextFixture fixture)
         Assert.Equal(new TextSize(1, empty.Height), Rasterizer.Measure("", 24, new TextLayoutOptions()));
     }
 
+    // A name read from a damaged file may run to millions of characters: drawn on one line it is far wider than
+    // any texture, wrapped far taller. It is drawn as far as a bitmap holds, never refused, and measures as drawn.
+    [Theory]
+    [InlineData("W", 2_000_000, 0f)]
+    [InlineData("Magic ", 1_000_000, 600f)]
+    [InlineData("😀", 1_000_000, 300f)]
+    public void ATextOfAnyLengthIsDrawnAsFarAsABitmapHoldsAndNeverRefused(string piece, int count, float maxWidth)
+    {
+        var text = new System.Text.StringBuilder(piece.Length * count).Insert(0, piece, count).ToString();
+        var options = new TextLayoutOptions(maxWidth);
+
+        var bitmap = Rasterizer.Rasterize(text, 24, options);
+
+        Assert.InRange(bitmap.Width, 1, TextExtent.MaxBitmapSide);
+        Assert.InRange(bitmap.Height, 1, TextExtent.MaxBitmapSide);
+        Assert.Contains(bitmap.Alpha, a => a > 0);
+        Assert.Equal(new TextSize(bitmap.Width, bitmap.Height), Rasterizer.Measure(text, 24, options));
+    }
+
+    [Fact]
+    public void ATextCutForLayoutEndsInAnEllipsisAndNeverSplitsAPairOfSurrogates()
+    {
+        var emoji = string.Concat(Enumerable.Repeat("😀", TextLayoutEngine.MaxLaidOutCharacters));
+        var cut = TextLayoutEngine.Bounded(emoji);
+
+        Assert.True(cut.Length <= TextLayoutEngine.MaxLaidOutCharacters);
+        Assert.EndsWith("😀\u2026", cut);
+        Assert.Same("short", TextLayoutEngine.Bounded("short"));
+    }
+
     [Fact]
     public void EmptyLinesStillTakeTheirHeight()
     {

@@ -122,7 +122,7 @@ public sealed class NewGamesHandler : Component
     private static string TitleOf(IReadOnlyList<string> names)
     {
         var name = names.Count == 0 ? "" : names[Math.Clamp(ConstantVariable.LanguageIndex, 0, names.Count - 1)];
-        return string.Format("{0}'s {1}", ConstantVariable.getSelectedPlayer, name);
+        return string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), name);
     }
 }
 #pragma warning restore IDE1006

@@ -117,18 +117,49 @@ public abstract class SavedGamesHandler : Component
         SetDataOnCatePanel(CollectionOf(gameData).ListOf(chosen.Category.Game));
     }
 
-    /// <summary>Fills the list panel with one row per saved game, in list order, and shows it.</summary>
+    /// <summary>How many rows the list panel makes at a time; the key under the list makes the next ones.</summary>
+    public const int RowsPerPage = 50;
+
+    /// <summary>Interface: the key under the list that shows the next page's worth of rows, while games are left unshown.</summary>
+    public UiButton? MoreKey { get; set; }
+    public IReadOnlyList<string> MoreKeyStr { get; set; } = Array.Empty<string>();
+
+    // The list the panel shows (interface state): its first entries have rows, in order, one per row.
+    private List<PlayerGameData>? shownList;
+
+    /// <summary>
+    /// Fills the list panel with one row per saved game, in list order, and shows it. A page's worth of rows is
+    /// made at first, and the key under the list makes the next ones: a row costs far more than its saved game.
+    /// </summary>
     public void SetDataOnCatePanel(List<PlayerGameData> playerGameDatas)
     {
         if (ListContent is not { } content) return;
         DeleteAllChilde(content);
+        shownList = playerGameDatas;
+        AddRows(content, RowsPerPage);
+        ListPanel?.SetActive(true);
+    }
+
+    /// <summary>The key under the list: the next page's worth of rows.</summary>
+    public void ClickToShowMore()
+    {
+        if (ListContent is { } content) AddRows(content, RowsPerPage);
+    }
+
+    // Rows stand for the first entries of the list, so the first entry without one is at the count of rows.
+    private int RowCount => ListContent?.Children.Count(c => !c.IsDestroyed) ?? 0;
+
+    private void AddRows(SceneObject content, int count)
+    {
+        var list = shownList ?? [];
         var hint = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
-        foreach (var saved in playerGameDatas)
+        var first = RowCount;
+        foreach (var saved in list.Skip(first).Take(count))
         {
             var row = Runtime.Templates.Instantiate(RowTemplate, content);
             if (row.Find(RowNameLabel)?.Find("Text")?.GetComponent<UiText>() is { } name)
             {
-                name.Text = saved.gameName;
+                name.Text = ShownName.Of(saved.gameName);
                 // A name is typed by the player: where Chinese and Japanese share characters, their language's forms.
                 name.Language = hint;
             }
@@ -141,7 +172,6 @@ public abstract class SavedGamesHandler : Component
             row.Find(RowDeleteButton)?.GetComponent<UiButton>()?.AddListener(() => OpenPopUp(() => ClickToDelete(saved, row)));
         }
         FitContent();
-        ListPanel?.SetActive(true);
     }
 
     /// <summary>Reopens a saved game in its category's game screen.</summary>
@@ -156,7 +186,14 @@ public abstract class SavedGamesHandler : Component
             ConstantVariable.OpenPopUp(GameTexts.Get("ComingSoon"), GameTexts.Get("ComingSoonMessage"), GameTexts.Get("OK"), "", closeBtn: false);
             return;
         }
-        Runtime.Log.Info($"reopen: \"{pGamedata.gameName}\" from {ReopenedAs} in \"{pGamedata.SceneName}\"");
+        // A damaged entry would open a screen with no board: it is named as damaged and stays, to be deleted.
+        if (Rules.GameCatalogue.DamageOf(pGamedata) is { } damage)
+        {
+            Runtime.Log.Warn($"reopen: {LogText.Quote(ShownName.Of(pGamedata.gameName))} cannot be reopened: {damage}");
+            ConstantVariable.OpenPopUp(GameTexts.Get("DamagedGame"), GameTexts.Get("DamagedGameMessage"), GameTexts.Get("OK"), "", closeBtn: false);
+            return;
+        }
+        Runtime.Log.Info($"reopen: {LogText.Quote(ShownName.Of(pGamedata.gameName))} from {ReopenedAs} in \"{pGamedata.SceneName}\"");
         ConstantVariable.LoadScene(pGamedata.SceneName, Reopen(pGamedata, ReopenedAs));
     }
 
@@ -185,7 +222,7 @@ public abstract class SavedGamesHandler : Component
         if (!archivedGO.IsDestroyed) Runtime.Destroy(archivedGO);
         FitContent();
         ConstantVariable.GetGameData = gameData;
-        Runtime.Log.Info($"deleted: \"{pGamedata.gameName}\" from {ReopenedAs} \"{slectedCate}\"");
+        Runtime.Log.Info($"deleted: {LogText.Quote(ShownName.Of(pGamedata.gameName))} from {ReopenedAs} \"{slectedCate}\"");
     }
 
     /// <summary>Removes every child of a container.</summary>
@@ -222,8 +259,25 @@ public abstract class SavedGamesHandler : Component
     private void FitContent()
     {
         if (ListContent is not { } content) return;
-        var rows = content.Children.Count(c => !c.IsDestroyed);
+        var rows = RowCount;
+        var unshown = (shownList?.Count ?? 0) - rows;
+        // The last shown row deleted while games are left unshown: the next ones take its place.
+        if (rows == 0 && unshown > 0)
+        {
+            AddRows(content, RowsPerPage);
+            return;
+        }
         EmptyListLabel?.SetActive(rows == 0);
+        if (MoreKey is { } more)
+        {
+            more.Object.SetActive(unshown > 0);
+            if (content.Parent?.GetComponent<UiRect>() is { } view) SavedGamesPages.PlaceListView(view, unshown > 0);
+            if (unshown > 0 && more.Object.Find("Text")?.GetComponent<UiText>() is { } caption)
+            {
+                caption.Text = string.Format(CultureInfo.InvariantCulture, InLanguage(MoreKeyStr), unshown);
+                caption.Language = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
+            }
+        }
         if (content.GetComponent<UiGridLayout>() is { } grid && content.GetComponent<UiRect>() is { } rect)
         {
             var viewHeight = content.Parent?.GetComponent<UiRect>()?.Size.Y ?? 0f;
@@ -240,7 +294,7 @@ public abstract class SavedGamesHandler : Component
 
     private static void ShowTitle(UiText text, IReadOnlyList<string> names)
     {
-        text.Text = string.Format(CultureInfo.InvariantCulture, "{0}'s {1}", ConstantVariable.getSelectedPlayer, InLanguage(names));
+        text.Text = string.Format(CultureInfo.InvariantCulture, "{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), InLanguage(names));
         text.Language = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
     }
 

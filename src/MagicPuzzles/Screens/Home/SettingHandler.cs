@@ -86,7 +86,7 @@ public sealed class SettingHandler : Component
     public void SetName()
     {
         if (topName is null || SettingsList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ConstantVariable.getSelectedPlayer, SettingsList[Math.Clamp(LangIndex, 0, SettingsList.Count - 1)]);
+        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), SettingsList[Math.Clamp(LangIndex, 0, SettingsList.Count - 1)]);
         topName.Language = LanguageHandler.HintFor(LangIndex);
     }
 
@@ -159,7 +159,7 @@ public sealed class SettingHandler : Component
         ConstantVariable.getShapes = shapeIndex;
         ConstantVariable.GetLanguage = LangIndex;
         opened = (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex);
-        Runtime.Log.Info($"settings: saved for \"{ConstantVariable.getSelectedPlayer}\": language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
+        Runtime.Log.Info($"settings: saved for {LogText.Quote(ShownName.Of(ConstantVariable.getSelectedPlayer))}: language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
         ConstantVariable.ChangeLangInAllText();
         if (Runtime.MainCamera is { } camera && ThemeColorList.Count > 0) camera.Background = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
         homeHandler?.SetName();

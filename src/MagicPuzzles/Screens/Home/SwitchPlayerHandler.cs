@@ -88,7 +88,7 @@ public sealed class SwitchPlayerHandler : Component
     {
         var row = MakeRow($"Player{index}");
         var name = playerNameList[index];
-        NameTextOf(row).Text = name;
+        NameTextOf(row).Text = ShownName.Of(name);
         row.GetRequiredComponent<UiButton>().AddListener(() => selectPlayer(index));
         row.FindDeep(RenameKeyName)?.GetComponent<UiButton>()?.AddListener(() => ClickToRename(index));
         row.FindDeep(DeleteKeyName)?.GetComponent<UiButton>()?.AddListener(() => ClickToDelete(index));
@@ -239,7 +239,7 @@ public sealed class SwitchPlayerHandler : Component
     private void SetTitle()
     {
         if (topName is null || PlayersList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ConstantVariable.getSelectedPlayer, PlayersList[Math.Clamp(ConstantVariable.LanguageIndex, 0, PlayersList.Count - 1)]);
+        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), PlayersList[Math.Clamp(ConstantVariable.LanguageIndex, 0, PlayersList.Count - 1)]);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
