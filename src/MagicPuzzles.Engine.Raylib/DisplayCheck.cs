@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static MagicPuzzles.Engine.Raylib.Xlib;
 
 namespace MagicPuzzles.Engine.Raylib;
 
@@ -10,11 +11,6 @@ namespace MagicPuzzles.Engine.Raylib;
 /// </summary>
 internal static partial class DisplayCheck
 {
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     private static bool displayOpened;
     private static IntPtr asked;

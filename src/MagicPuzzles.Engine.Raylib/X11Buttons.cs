@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static MagicPuzzles.Engine.Raylib.Xlib;
 
 namespace MagicPuzzles.Engine.Raylib;
 
@@ -130,33 +131,6 @@ internal sealed partial class X11Buttons : IDisposable
         disposed = true;
         XCloseDisplay(display);
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XNextEvent(IntPtr display, byte* e);
-
-    [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XGetEventData(IntPtr display, byte* cookie);
-
-    [LibraryImport("libX11.so.6")]
-    private static unsafe partial void XFreeEventData(IntPtr display, byte* cookie);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

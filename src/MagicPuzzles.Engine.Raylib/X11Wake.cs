@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static MagicPuzzles.Engine.Raylib.Xlib;
 
 namespace MagicPuzzles.Engine.Raylib;
 
@@ -133,31 +134,7 @@ internal sealed partial class X11Wake : IDisposable
         }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, nuint w, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
     [LibraryImport("libX11.so.6")]
     private static partial int XGetWindowProperty(IntPtr display, nuint w, IntPtr property, nint offset, nint length, int delete, nint type,
         out IntPtr actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XSendEvent(IntPtr display, nuint w, int propagate, nint eventMask, byte* e);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 }
