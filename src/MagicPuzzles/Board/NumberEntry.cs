@@ -1,11 +1,14 @@
+using System.Globalization;
+
 namespace MagicPuzzles.Board;
 
 /// <summary>
-/// The number a player types to pick a piece. The rule, the same on every board: a single digit that cannot
-/// begin a longer number of the game is taken at once (on a 4×4 board 2 to 9; on a 3×3 board every digit);
-/// any other number, one digit that can grow or a number of two or three digits, waits for Enter. Typing past
-/// the game's numbers (0 first, or more than the highest piece) is refused and starts the entry afresh. A game
-/// whose numbers go below 1 (the hexagon of −84 to 84) takes a minus sign first, and 0 as a number of its own.
+/// The number a player types to pick a piece, the same rule on every board: digits that can still grow into a
+/// longer number of the game wait for more (or for Enter, when they are a number of the game themselves); a number
+/// of the game that cannot grow is taken at once (on a 4×4 board 2 to 16, on a 3×3 board every digit); digits
+/// that begin no number of the game are refused and the entry starts afresh. So on the hexagon of 21 to 111 a 2
+/// waits for the 1 of 21, though 2 is no piece. A game whose numbers go below 1 (the hexagon of −84 to 84) takes a
+/// minus sign first, and 0 as a number of its own.
 /// </summary>
 public sealed class NumberEntry
 {
@@ -31,37 +34,25 @@ public sealed class NumberEntry
         }
         if (digit is < '0' or > '9') return NumberEntryStep.Waiting(Typed);
         var typed = Typed + digit;
-        var digits = typed.TrimStart('-');
-        if (typed == "0" && lowest <= 0)
+        if (CanGrow(typed))
         {
-            Typed = "";
-            return NumberEntryStep.Chosen(0);
+            Typed = typed;
+            return NumberEntryStep.Waiting(typed);
         }
-        if (digits[0] == '0' || !int.TryParse(typed, System.Globalization.CultureInfo.InvariantCulture, out var value) || value > highest || value < lowest)
-        {
-            Typed = "";
-            return NumberEntryStep.Refused(typed);
-        }
-        if (digits.Length == 1 && (value > 0 ? value * 10 > highest : value * 10 < lowest))
-        {
-            Typed = "";
-            return NumberEntryStep.Chosen(value);
-        }
-        Typed = typed;
-        return NumberEntryStep.Waiting(typed);
+        Typed = "";
+        return NumberOf(typed) is { } value ? NumberEntryStep.Chosen(value) : NumberEntryStep.Refused(typed);
     }
 
-    /// <summary>Enter: the number typed so far is chosen; with nothing typed (or only the sign) there is nothing to choose.</summary>
+    /// <summary>
+    /// Enter: the number typed so far is chosen, or refused when it is no number of the game (the 1 that only
+    /// began 10 or 100); with nothing typed (or only the sign) there is nothing to choose.
+    /// </summary>
     public NumberEntryStep? Confirm()
     {
-        if (Typed.Length == 0 || Typed == "-")
-        {
-            Typed = "";
-            return null;
-        }
-        var value = int.Parse(Typed, System.Globalization.CultureInfo.InvariantCulture);
+        var typed = Typed;
         Typed = "";
-        return NumberEntryStep.Chosen(value);
+        if (typed.Length == 0 || typed == "-") return null;
+        return NumberOf(typed) is { } value ? NumberEntryStep.Chosen(value) : NumberEntryStep.Refused(typed);
     }
 
     /// <summary>Takes back the last digit typed; false when there was none.</summary>
@@ -73,4 +64,32 @@ public sealed class NumberEntry
     }
 
     public void Clear() => Typed = "";
+
+    /// <summary>The number of the game these digits write, without leading zeros (0 alone is a number); none otherwise.</summary>
+    private int? NumberOf(string typed)
+    {
+        var digits = typed.TrimStart('-');
+        if (digits.Length == 0 || (digits[0] == '0' && typed != "0")) return null;
+        return int.TryParse(typed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= lowest && value <= highest
+            ? value : null;
+    }
+
+    /// <summary>Whether a longer number of the game begins with these digits.</summary>
+    private bool CanGrow(string typed)
+    {
+        var negative = typed[0] == '-';
+        var digits = negative ? typed[1..] : typed;
+        if (digits.Length == 0) return negative && lowest < 0;
+        if (digits[0] == '0') return false;
+        var begun = long.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
+        var farthest = Math.Max(Math.Abs((long)lowest), Math.Abs((long)highest));
+        // The numbers with k more digits run from begun·10^k to begun·10^k + 10^k − 1 (their negatives under a sign).
+        for (long span = 10; begun * span <= farthest; span *= 10)
+        {
+            var (from, to) = (begun * span, begun * span + span - 1);
+            if (negative) (from, to) = (-to, -from);
+            if (from <= highest && to >= lowest) return true;
+        }
+        return false;
+    }
 }

@@ -169,10 +169,15 @@ public sealed class BoardKeyboard : Component
 
     private void Enter(IKeyedBoard board)
     {
-        if (entry?.Confirm() is { State: NumberEntryState.Chosen } step)
+        switch (entry?.Confirm())
         {
-            Place(board, step.Value);
-            return;
+            case { State: NumberEntryState.Chosen } chosen:
+                Place(board, chosen.Value);
+                return;
+            // Digits that only began a number of the game: no piece, and no test of the board either.
+            case { State: NumberEntryState.Refused } refused:
+                Say(Format("KeysNoPiece", refused.Digits));
+                return;
         }
         // An idle board: Enter is the test key.
         if (board.HoldsPiece || Commands is null) return;

@@ -136,7 +136,7 @@ public sealed class BoardStateMirrorTests
     [Theory]
     [InlineData(Board.Franklin, 5)]
     [InlineData(Board.Square, 6)]
-    [InlineData(Board.Hexagon, 7)]
+    [InlineData(Board.Hexagon, 8)]
     public void Random_play_by_pointer_and_keys_keeps_the_board_state_equal_to_the_scene_after_every_step(Board kind, int seed)
     {
         using var board = Open(kind);
@@ -204,7 +204,10 @@ public sealed class BoardStateMirrorTests
         var value = random.Next(keyed.LowestNumber, keyed.HighestNumber + 1);
         var text = value.ToString(CultureInfo.InvariantCulture);
         var entry = new NumberEntry(keyed.HighestNumber, keyed.LowestNumber);
-        var waiting = text.Select(entry.Type).Last().State == NumberEntryState.Waiting;
+        // Every digit goes through the entry in turn (a projection's last element alone would type only the last digit).
+        var last = default(NumberEntryStep);
+        foreach (var digit in text) last = entry.Type(digit);
+        var waiting = last.State == NumberEntryState.Waiting;
         board.Host.Type(text);
         board.Host.Frame();
         if (waiting) board.Host.Press(Key.Enter);

@@ -1,5 +1,6 @@
 // The keyboard on the boards beyond the plain square: a cube's layers, walked with Page Up and Page Down, with the
-// live sums of the layer in view; and a four-colour board, where a typed number is taken in the colour chosen.
+// live sums of the layer in view; a four-colour board, where a typed number is taken in the colour chosen; and the
+// large hexagons, whose numbers start above 1 or below 0.
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Screens;
@@ -45,8 +46,8 @@ public sealed class KeyboardBoardsTests
         Assert.Equal(8, sums.Shown.Count);
         Assert.All(sums.Shown, l => Assert.StartsWith("Layer_1_", l.Name, StringComparison.Ordinal));
 
+        // 64 is the cube's highest number: it cannot grow, so it is placed at once.
         Type(host, "64");
-        Press(host, Key.Enter);
         Assert.Equal(64, cube.Board.Storage["1-0-1"].GetComponent<CubeController>()?.value);
         Assert.Equal(64, sums.Shown.Single(l => l.Name == "Layer_1_1_Row").Sum);
         Assert.Equal(LineMark.Open, sums.Shown.Single(l => l.Name == "Layer_1_1_Row").Mark);
@@ -101,6 +102,40 @@ public sealed class KeyboardBoardsTests
         Assert.True(squares.Parts.ObjectColorPanel.GetChild((first + 1) % 4).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
         Assert.False(squares.Parts.ObjectColorPanel.GetChild(first).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
         Assert.Equal(64, inventory.AllCubes.Count);
+    }
+
+    // Numbers typed on the large hexagons, whose lowest pieces are above 1 or below 0: digits that begin a piece wait
+    // for more, a piece that cannot grow is placed at once, Enter takes one that could, and a number that is no piece is refused.
+    [Theory]
+    [InlineData(MagicGeometricsGames.MagicHexagons_3to39_111, "25", 25)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_3to39_111, "3⏎", 3)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_6to66_224, "10", 10)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_6to66_224, "59", 59)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_21to111, "21", 21)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_21to111, "105", 105)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_21to111, "11⏎", null)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_0to83_0, "-84", -84)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_0to83_0, "-8⏎", -8)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_0to83_0, "0", 0)]
+    public void On_the_large_hexagons_a_number_typed_is_the_piece_placed(MagicGeometricsGames game, string keys, int? placed)
+    {
+        using var figure = new FigureScreenFixture(realResultScreen: false);
+        figure.Open(game);
+        var host = figure.Host;
+        Press(host, Key.Escape);
+        var cell = KeyboardOf(host).Cursor!.Value.Key;
+
+        foreach (var key in keys)
+        {
+            if (key == '⏎') Press(host, Key.Enter);
+            else Type(host, key.ToString());
+        }
+
+        Assert.Equal(placed, figure.At(cell).GetComponent<CubeController>()?.value);
+        Assert.Equal(placed is null ? "0/0" : "1/1", figure.Counter);
+        // A refused Enter is no test of the board.
+        Assert.False(ConstantVariable.popUpOpen);
+        if (placed is null) Assert.Contains(keys.TrimEnd('⏎'), KeyboardOf(host).BubbleWords, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -37,7 +37,8 @@ public sealed class KeyboardPlayTests : IDisposable
     {
         screen.Host.Type(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         screen.Host.Frame();
-        if (value == 1 || value >= 10) Press(Key.Enter);
+        // On a board of 16 only 1 can still grow (into 10 to 16): Enter takes it.
+        if (value == 1) Press(Key.Enter);
     }
 
     private int? NumberOn(string key) => screen.Board.Storage[key].GetComponent<CubeController>()?.value;
