@@ -189,13 +189,18 @@ public sealed class InventoryController : Component
 
     /// <summary>
     /// The chooser's command: the pieces still in the panel are made again in the chosen palette colour. Pieces
-    /// standing on the board keep theirs, and their numbers are not made a second time.
+    /// standing on the board keep theirs, and their numbers are not made a second time. On a four-colour board,
+    /// whose panel holds every colour's set, it chooses the colour typed numbers are taken in instead.
     /// </summary>
     public void onGameColorobjectchange(int value)
     {
         if (value == ObjectColorIndex) return;
         // The four-colour games need every colour's set: a single run in one colour could never be solved.
-        if (ConstantVariable._4Set) return;
+        if (ConstantVariable._4Set)
+        {
+            ChooseColourForKeys(value);
+            return;
+        }
         if (value < 0 || value >= Objects.Count || value >= ConstantVariable.ObjectColorList.Count) return;
         ShowSelectedMark(value);
         ObjectColorIndex = value;
@@ -235,8 +240,7 @@ public sealed class InventoryController : Component
 
     /// <summary>
     /// On a four-colour board, where every colour is in the panel, the colour a typed number is taken in (the
-    /// keyboard's C key): the chooser's mark moves to it and no piece is made again. The chooser's own swatches
-    /// stay as they are there, since a pointer has no use for a chosen colour when every colour is at hand.
+    /// chooser's swatches and the keyboard's C key): the chooser's mark moves to it and no piece is made again.
     /// </summary>
     public void ChooseColourForKeys(int value)
     {

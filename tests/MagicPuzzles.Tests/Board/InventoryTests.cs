@@ -195,18 +195,21 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void A_four_colour_game_keeps_its_four_sets_when_a_colour_is_chosen()
+    public void A_four_colour_game_keeps_its_four_sets_when_a_colour_is_chosen_and_marks_the_colour_chosen()
     {
         screen.WithPlayer(Red).Open(8, LayoutType.Square, AllGames.MagicSquares, fourSets: true);
         var before = screen.PanelPieces;
 
         screen.Click(screen.Swatch(Blue));
 
-        // A single run of 1 to 64 in blue could never make the 8×8 square of 68.
+        // A single run of 1 to 64 in blue could never make the 8×8 square of 68: the swatch chooses the colour
+        // typed numbers are taken in, and the mark moves to it.
         Assert.Equal(before, screen.PanelPieces);
+        Assert.All(before, p => Assert.False(p.IsDestroyed));
         Assert.Equal(64, screen.Inventory.AllCubes.Count);
-        Assert.True(screen.MarkShown(Red));
-        Assert.False(screen.MarkShown(Blue));
+        Assert.Equal(Blue, screen.Inventory.ObjectColorIndex);
+        Assert.False(screen.MarkShown(Red));
+        Assert.True(screen.MarkShown(Blue));
     }
 
     [Fact]

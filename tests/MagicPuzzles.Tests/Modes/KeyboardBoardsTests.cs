@@ -1,8 +1,9 @@
 // The keyboard on the boards beyond the plain square: a cube's layers, walked with Page Up and Page Down, with the
-// live sums of the layer in view; a four-colour board, where a typed number is taken in the colour chosen; and the
-// large hexagons, whose numbers start above 1 or below 0.
+// live sums of the layer in view; a four-colour board, where a typed number is taken in the colour chosen with C
+// or a colour dot; and the large hexagons, whose numbers start above 1 or below 0.
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Input;
+using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
@@ -101,6 +102,45 @@ public sealed class KeyboardBoardsTests
         // The chooser's mark shows the keys' colour, and no piece was made again.
         Assert.True(squares.Parts.ObjectColorPanel.GetChild((first + 1) % 4).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
         Assert.False(squares.Parts.ObjectColorPanel.GetChild(first).Find(InventoryController.SelectedMarkName)!.ActiveSelf);
+        Assert.Equal(64, inventory.AllCubes.Count);
+    }
+
+    // The colour dots over the panel choose the colour typed numbers take, as C does, by the pointer or by the keys.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_four_colour_board_a_colour_dot_chooses_the_colour_a_typed_number_takes(bool byKeys)
+    {
+        using var squares = new MagicSquaresScreenFixture();
+        squares.Open(0);
+        var host = squares.Host;
+        var inventory = squares.Inventory;
+        var chosen = (inventory.ObjectColorIndex + 2) % 4;
+        var dot = squares.Parts.ObjectColorPanel.GetChild(chosen);
+
+        if (byKeys)
+        {
+            var keyboard = KeyboardOf(host);
+            var key = dot.GetRequiredComponent<UiButton>();
+            for (var i = 0; i < 60 && keyboard.Focused != key; i++) Press(host, Key.Tab);
+            Assert.Same(key, keyboard.Focused);
+            Press(host, Key.Space);
+            Press(host, Key.Escape);
+        }
+        else
+        {
+            squares.Click(dot);
+        }
+
+        Assert.Equal(chosen, inventory.ObjectColorIndex);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == chosen),
+            Enumerable.Range(0, 4).Select(i => squares.Parts.ObjectColorPanel.GetChild(i).Find(InventoryController.SelectedMarkName)!.ActiveSelf));
+        Type(host, "5");
+        var placed = squares.Board.Storage["0-0"].GetComponent<CubeController>()!;
+        Assert.Equal(5, placed.value);
+        Assert.True(placed.color.SameAs(ConstantVariable.ObjectColorList[chosen]));
+        Assert.True(host.Runtime.Find(GameScreenKeys.ColourName)!.GetRequiredComponent<UiImage>().Color.SameAs(ConstantVariable.ObjectColorList[chosen]));
+        // Every colour's set stays in the panel.
         Assert.Equal(64, inventory.AllCubes.Count);
     }
 
