@@ -4,9 +4,10 @@ using System.Text.RegularExpressions;
 namespace MagicPuzzles.EndToEnd;
 
 /// <summary>
-/// The small magic hexagon in the real window with the keyboard alone once it is named: Tab to the figure, the line
-/// sums switched on with S, the game's own solution typed row by row along the arrows (Down to the row below,
-/// Left back to its first cell), the fifteen sums beside the figure all green, and Enter testing it green.
+/// The small magic hexagon in the real window with the keyboard alone once it is named: Tab on from the name field,
+/// the line sums switched on with S (which hands the keys back to the figure), the game's own solution typed row by
+/// row along the arrows (Down to the row below, Left back to its first cell), the fifteen sums beside the figure all
+/// green, and Enter testing it green.
 /// </summary>
 [Collection("window")]
 public sealed class GeometricsKeysWindowTests(WindowSession session) : IClassFixture<WindowSession>
@@ -23,7 +24,7 @@ public sealed class GeometricsKeysWindowTests(WindowSession session) : IClassFix
         var (game, xdo, window) = HomeStart.OpenGame(display, "MagicGeometricsBtn", "MagicHexagons_1to19_38", "Magic Geometrics");
         using var _ = game;
 
-        // The name typed into its field, then Tab hands the keyboard to the figure.
+        // The name typed into its field, then Tab goes on to the next key, and S, a key of the figure, hands the keys to it.
         HomeStart.Click(xdo, window, game.CentreOf("GameNameInputField"));
         xdo.Type(window, "Hexagon by keys");
         xdo.Key(window, "Tab");
@@ -42,8 +43,8 @@ public sealed class GeometricsKeysWindowTests(WindowSession session) : IClassFix
                 if (c > 0) xdo.Key(window, "Right");
                 var value = solution[$"{r}-{c}"];
                 foreach (var digit in value.ToString(CultureInfo.InvariantCulture)) xdo.Key(window, digit.ToString());
-                // 1 and the numbers from 10 could still grow on a figure of 19: Enter takes them.
-                if (value == 1 || value >= 10) xdo.Key(window, "Return");
+                // Only 1 could still grow on a figure of 19 (into 10 to 19): Enter takes it.
+                if (value == 1) xdo.Key(window, "Return");
                 game.WaitForLine($"^keys: {value} on {r}-{c}$");
             }
         }

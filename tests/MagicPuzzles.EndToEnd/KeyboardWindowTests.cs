@@ -3,8 +3,8 @@ using static MagicPuzzles.EndToEnd.DescribedControls;
 namespace MagicPuzzles.EndToEnd;
 
 /// <summary>
-/// A whole game in the real window with the keyboard alone once the game is open: the name typed into the field
-/// the new game gives the keyboard, Tab to the board, the line sums switched on with S, the sixteen numbers of a
+/// A whole game in the real window with the keyboard alone once the game is open: Tab to the name field, the name
+/// typed there, Tab on, the line sums switched on with S (a key of the board, so it hands the keys back), the sixteen numbers of a
 /// doubly-even 4×4 square typed cell by cell along the arrows, the sums beside the board all green, Enter tests
 /// it green, Escape closes the result, Tab walks to the leave key, Enter presses it and Enter again archives the
 /// game, whose board the player's data file then holds.
@@ -25,7 +25,8 @@ public sealed class KeyboardWindowTests(WindowSession session) : IClassFixture<W
         var (game, xdo, window) = HomeStart.OpenGame(display, "MagicSquaresBtn", "MagiSquares_4x4_34", "Magic Squares");
         using var _ = game;
 
-        // A new game hands the keyboard to its name field; Tab gives it to the board.
+        // A new game leaves the keyboard with the board; Tab reaches the name field among the screen's keys.
+        TabTo(game, xdo, window, "GameNameInputField");
         xdo.Type(window, "By keys");
         xdo.Key(window, "Tab");
         xdo.Key(window, "s");
@@ -38,8 +39,8 @@ public sealed class KeyboardWindowTests(WindowSession session) : IClassFixture<W
                 var c = r % 2 == 0 ? k : 3 - k;
                 var value = Square(r, c);
                 foreach (var digit in value.ToString(System.Globalization.CultureInfo.InvariantCulture)) xdo.Key(window, digit.ToString());
-                // 1 and the two-digit numbers could still grow on a board of 16: Enter takes them.
-                if (value == 1 || value >= 10) xdo.Key(window, "Return");
+                // Only 1 could still grow on a board of 16 (into 10 to 16): Enter takes it.
+                if (value == 1) xdo.Key(window, "Return");
                 game.WaitForLine($"^keys: {value} on {r}-{c}$");
                 game.WaitForLine($"^move: placed red{value} on {r}-{c}$");
                 if (k < 3) xdo.Key(window, r % 2 == 0 ? "Right" : "Left");
@@ -61,14 +62,7 @@ public sealed class KeyboardWindowTests(WindowSession session) : IClassFixture<W
         xdo.Key(window, "Escape");
 
         // Tab walks the keys to the leave key, and the focus ring shows where it is.
-        for (var i = 0; i < 30; i++)
-        {
-            var focused = game.Count("^keys: focus on ");
-            xdo.Key(window, "Tab");
-            game.WaitForMore("^keys: focus on ", focused);
-            if (game.Lines.Last(l => l.StartsWith("keys: focus on ", StringComparison.Ordinal)) == "keys: focus on ExitKey") break;
-        }
-        Assert.Equal("keys: focus on ExitKey", game.Lines.Last(l => l.StartsWith("keys: focus on ", StringComparison.Ordinal)));
+        TabTo(game, xdo, window, "ExitKey");
         game.DescribeUntil(xdo, window, Element("KeysFocus"));
         Screenshot.Take(display, window, Path.Combine(game.Home, "focus.png")).Dispose();
 
@@ -85,4 +79,20 @@ public sealed class KeyboardWindowTests(WindowSession session) : IClassFixture<W
             $"\"{i / 4}-{i % 4}\": {{\"value\":{Square(i / 4, i % 4)},\"color\":{{\"r\":1.0,\"g\":0.0,\"b\":0.0,\"a\":1.0}}}}"));
         Assert.Contains("{\"gameName\":\"By keys\",\"gameData\":\"" + ("{" + board + "}").Replace("\"", "\\\"") + "\",\"SceneName\":\"Magic Squares\",\"GameType\":3,", file);
     }
+
+    // Tab until the focus ring stands on the named key or field (at least once: the focus may have left the one
+    // last named); the game names each focus it moves to.
+    private static void TabTo(GameProcess game, Xdo xdo, string window, string name)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            var focused = game.Count("^keys: focus on ");
+            xdo.Key(window, "Tab");
+            game.WaitForMore("^keys: focus on ", focused);
+            if (LastFocus(game) == "keys: focus on " + name) return;
+        }
+        Assert.Equal("keys: focus on " + name, LastFocus(game));
+    }
+
+    private static string? LastFocus(GameProcess game) => game.Lines.LastOrDefault(l => l.StartsWith("keys: focus on ", StringComparison.Ordinal));
 }

@@ -1,5 +1,5 @@
 // A key, or a key with its modifiers, pressed as a player does and given the frame after it, where the screen
-// shows what it did; a new game named and the keys handed to its board, and a solved one archived by keys.
+// shows what it did; a new game named by keys, and a solved one archived by keys.
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Ui;
@@ -21,16 +21,19 @@ internal static class KeyPresses
         host.Frame();
     }
 
-    /// <summary>A new game gives its name field the keyboard: the name is typed there, and Tab hands the keys to the board.</summary>
-    public static void NameAndTabToBoard(this HeadlessHost host, string name)
+    /// <summary>
+    /// A new game leaves the keyboard with its board: a name is given as a player at the keyboard gives it, with
+    /// Tab to the name field, the name typed there, and Escape handing the keys back to the board.
+    /// </summary>
+    public static void NameByKeys(this HeadlessHost host, string name)
     {
+        Assert.Null(host.Runtime.Ui.FocusedInput);
+        if (name.Length == 0) return;
+        for (var i = 0; i < 40 && host.Runtime.Ui.FocusedInput is null; i++) host.Press(Key.Tab);
         Assert.NotNull(host.Runtime.Ui.FocusedInput);
-        if (name.Length > 0)
-        {
-            host.Type(name);
-            host.Frame();
-        }
-        host.Press(Key.Tab);
+        host.Type(name);
+        host.Frame();
+        host.Press(Key.Escape);
         Assert.Null(host.Runtime.Ui.FocusedInput);
     }
 

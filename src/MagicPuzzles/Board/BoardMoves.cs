@@ -342,7 +342,7 @@ public sealed class BoardMoves
     /// <summary>
     /// Makes the opened board playable: the counter starts at 0; a resumed or archived game is put back (an
     /// archived one stays read-only), then <paramref name="afterRestore"/> runs; the clock shows its time, the
-    /// loading overlay goes, an unnamed game asks for its name, and the inventory closes up.
+    /// loading overlay goes, an unnamed game on a touch device asks for its name, and the inventory closes up.
     /// </summary>
     public void Ready(Action? afterRestore = null)
     {
@@ -357,7 +357,10 @@ public sealed class BoardMoves
         Commands?.SetImage();
         GameTimer.instance?.SetTime();
         ConstantVariable.RemoveLoadingScreen();
-        if (Controls?.GameNameInputField is { Text.Length: 0 } nameField) nameField.ActivateInputField();
+        // A phone or tablet asks for an unnamed game's name with its on-screen keyboard; at a desktop keyboard the
+        // keys play the board from the start, and the name field is a Tab away.
+        if (Controls?.GameNameInputField is { Text.Length: 0 } nameField && LayoutDragController.IsTouchDevice(runtime.Platform))
+            nameField.ActivateInputField();
         CompactInventory();
         KeptBoardText = Board?.ToBoardText();
         IsReady = true;

@@ -379,7 +379,10 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
         var name = guiHandler?.GameNameInputField?.Text ?? "";
         if (string.IsNullOrWhiteSpace(name))
         {
-            ConstantVariable.OpenPopUp(Messages?.ErrorString ?? "", Messages?.EnterGameNameString ?? "", GameTexts.Get("OK"), "", true);
+            var ask = ConstantVariable.OpenPopUp(Messages?.ErrorString ?? "", Messages?.EnterGameNameString ?? "", GameTexts.Get("OK"), "", true);
+            // However the message is closed, the keyboard is then in the name field, ready for the name.
+            if (guiHandler?.GameNameInputField is { } field)
+                foreach (var key in new[] { ask.ConfirmBtn, ask.CloseBtn }) key.AddListener(field.ActivateInputField);
             return;
         }
         if (commanAction is null)

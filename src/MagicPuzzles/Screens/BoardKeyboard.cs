@@ -16,9 +16,11 @@ namespace MagicPuzzles.Screens;
 /// changes) and puts it on the cursor's cell; the digits typed so far show beside the cursor (see <see cref="NumberEntry"/> for when Enter is needed). Delete,
 /// or Backspace with nothing typed, sends the cell's piece home; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo;
 /// Enter with nothing typed tests the board; S shows or hides the line sums. Tab and Shift+Tab move a focus
-/// ring through the screen's keys, and Enter or Space presses the key in focus; Escape drops the focus and the
-/// digits typed. Every move goes through the board's own moves, as a drag does. The keys rest while a dialog is
-/// open or the name field has the keyboard, and for the frame that closes either, whose key was theirs.
+/// ring through the screen's keys and its name field, and Enter or Space presses the key in focus; the field in
+/// focus takes the keyboard until Tab goes on past it (or Enter or Escape hands the keys back to the board);
+/// Escape drops the focus and the digits typed. Every move goes through the board's own moves, as a drag does.
+/// The keys rest while a dialog is open or a field has the keyboard, and for the frame that closes either,
+/// whose key was theirs.
 /// </summary>
 public sealed class BoardKeyboard : Component
 {
@@ -50,9 +52,11 @@ public sealed class BoardKeyboard : Component
     private string message = "";
     private float messageLeft;
     private bool restedLastFrame = true;
+    // The field that had the keyboard in the last frame: a Tab that ends its edit goes on to the next key.
+    private UiTextInput? typingLastFrame;
 
-    /// <summary>The key in focus, or none while the keys play the board.</summary>
-    public UiButton? Focused { get; private set; }
+    /// <summary>The key or field in focus, or none while the keys play the board.</summary>
+    public UiSelectable? Focused { get; private set; }
 
     /// <summary>The cell under the cursor, or none while the board has no cells.</summary>
     public CursorCell? Cursor => Board()?.CursorCells is { Count: > 0 } cells ? cells[Math.Clamp(cursor, 0, cells.Count - 1)] : null;
@@ -80,12 +84,15 @@ public sealed class BoardKeyboard : Component
             ShowLayer(layer);
             layerToShow = null;
         }
-        var resting = board is null || ConstantVariable.popUpOpen || Runtime.Ui.FocusedInput is not null;
+        var typing = Runtime.Ui.FocusedInput;
+        var resting = board is null || ConstantVariable.popUpOpen || typing is not null;
         var skip = resting || restedLastFrame;
         restedLastFrame = resting;
         if (messageLeft > 0 && (messageLeft -= deltaTime) <= 0) message = "";
         // A press of the pointer takes the focus off the keys: the player is using the mouse again.
         if (Runtime.Input.GetButtonDown(PointerButton.Left)) Focused = null;
+        if (typingLastFrame is { } field && typing is null && !ConstantVariable.popUpOpen) AfterEdit(field, Runtime.Input);
+        typingLastFrame = typing;
         if (!skip) HandleKeys(board!, Runtime.Input);
         ShowState(board);
     }
@@ -141,7 +148,7 @@ public sealed class BoardKeyboard : Component
     private static bool BoardKeyPressed(InputState input) =>
         input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down)
         || input.GetKeyDown(Key.PageUp) || input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)
-        || input.TypedText.Any(c => char.IsAsciiDigit(c) || c == '-');
+        || input.TypedText.Any(c => char.IsAsciiDigit(c) || c is '-' or 's' or 'S' or 'c' or 'C');
 
     // ---- typing a number ----------------------------------------------------------------------
 
@@ -322,14 +329,16 @@ public sealed class BoardKeyboard : Component
 
     // ---- the focus ----------------------------------------------------------------------------
 
-    /// <summary>The screen's keys in the order they are laid out: those that can be pressed now, outside any dialog.</summary>
-    public List<UiButton> FocusableKeys()
+    /// <summary>The screen's keys and text fields in the order they are laid out: those that can be used now, outside any dialog.</summary>
+    public List<UiSelectable> FocusableKeys()
     {
-        var keys = new List<UiButton>();
+        var keys = new List<UiSelectable>();
         if (Runtime.Ui.CanvasOf(Object) is not { } canvas) return keys;
         foreach (var o in canvas.Object.SelfAndDescendants())
         {
-            if (o.GetComponent<UiButton>() is not { } key || !key.Enabled || !key.Interactable || !o.ActiveInHierarchy) continue;
+            UiSelectable? key = o.GetComponent<UiButton>();
+            key ??= o.GetComponent<UiTextInput>();
+            if (key is null || !key.Enabled || !key.Interactable || !o.ActiveInHierarchy) continue;
             if (o.GetComponentInParent<DialogKeys>() is not null) continue;
             keys.Add(key);
         }
@@ -348,13 +357,30 @@ public sealed class BoardKeyboard : Component
         at = at < 0 ? (by > 0 ? 0 : keys.Count - 1) : (at + by + keys.Count) % keys.Count;
         Focused = keys[at];
         Runtime.Log.Info($"keys: focus on {Focused.Object.Name}");
+        // A field in focus takes the keyboard at once: what is typed next is its text.
+        if (Focused is UiTextInput field) field.ActivateInputField();
     }
 
     private void PressFocused()
     {
         if (Focused is not { Interactable: true } key || !key.Object.ActiveInHierarchy) return;
+        if (key is UiTextInput field)
+        {
+            field.ActivateInputField();
+            return;
+        }
         Runtime.Log.Info($"keys: pressed \"{key.Object.Name}\"");
-        key.Click();
+        ((UiButton)key).Click();
+    }
+
+    // The field's edit ended in this frame by its own keys: Tab goes on from it to the next key or field (Shift+Tab
+    // back), anything else (Enter, Escape, a press elsewhere) hands the keys back to the board.
+    private void AfterEdit(UiTextInput field, InputState input)
+    {
+        Focused = null;
+        if (!input.GetKeyDown(Key.Tab) || !FocusableKeys().Contains(field)) return;
+        Focused = field;
+        MoveFocus(input.ShiftHeld ? -1 : 1);
     }
 
     // ---- what the player sees -----------------------------------------------------------------

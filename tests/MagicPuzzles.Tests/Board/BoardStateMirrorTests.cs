@@ -110,10 +110,10 @@ public sealed class BoardStateMirrorTests
         }
     }
 
-    // A new game gives its name field the keys: a name, and Tab hands them to the board.
+    // A new game, named by keys; the keys then play the board.
     private static PlayedBoard Ready(PlayedBoard board, string? saved)
     {
-        if (saved is null) board.Host.NameAndTabToBoard("Mirror");
+        if (saved is null) board.Host.NameByKeys("Mirror");
         return board;
     }
 

@@ -206,11 +206,11 @@ public sealed class SavedBoardRestoreTests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_asks_for_its_name_and_its_clock_stands_at_zero()
+    public void A_new_game_leaves_the_keyboard_to_its_board_and_its_clock_stands_at_zero()
     {
         screen.Open();
-        Assert.True(screen.Parts.Controls.GameNameInputField!.IsFocused);
-        Assert.Equal(1, screen.Host.Platform.OnScreenKeyboardRequests);
+        Assert.False(screen.Parts.Controls.GameNameInputField!.IsFocused);
+        Assert.Equal(0, screen.Host.Platform.OnScreenKeyboardRequests);
         Assert.Equal("00:00:00", screen.Parts.Clock.timerText!.Text);
         Assert.Contains("board: ready, 0 pieces restored", screen.Log);
     }

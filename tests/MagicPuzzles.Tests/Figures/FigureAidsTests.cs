@@ -42,11 +42,11 @@ public sealed class FigureAidsTests : IDisposable
         Assert.Equal(value, NumberOn(key));
     }
 
-    /// <summary>Opens a new game and hands the keyboard from the name field, which a new game focuses, to the figure.</summary>
+    /// <summary>Opens a new game, whose keys go to the figure, and names it by keys.</summary>
     private void OpenWithKeys(MagicGeometricsGames game, string name = "")
     {
         screen.Open(game);
-        screen.Host.NameAndTabToBoard(name);
+        screen.Host.NameByKeys(name);
     }
 
     private LiveLine Line(string name) => Sums.Shown.Single(l => l.Name == name);

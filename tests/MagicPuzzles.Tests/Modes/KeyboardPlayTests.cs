@@ -45,11 +45,11 @@ public sealed class KeyboardPlayTests : IDisposable
 
     private LiveLine Line(string name) => Sums.Shown.Single(l => l.Name == name);
 
-    /// <summary>Opens the 4×4 game and hands the keyboard from the name field, which a new game focuses, to the board.</summary>
+    /// <summary>Opens the 4×4 game, whose keys go to the board, and names it by keys.</summary>
     private void OpenFourByFour(string name = "")
     {
         screen.Open(3);
-        screen.Host.NameAndTabToBoard(name);
+        screen.Host.NameByKeys(name);
     }
 
     [Fact]
