@@ -24,6 +24,9 @@ public sealed class NumberEntry
     /// <summary>The digits typed so far: interface state, shown beside the cursor.</summary>
     public string Typed { get; private set; } = "";
 
+    /// <summary>Whether the digits typed so far are a number of the game, which Enter would choose.</summary>
+    public bool TypedIsNumber => NumberOf(Typed) is not null;
+
     /// <summary>Adds a digit, or a minus sign first where the game has numbers below 0; the answer says whether a number is chosen, still open, or refused.</summary>
     public NumberEntryStep Type(char digit)
     {

@@ -402,7 +402,8 @@ public sealed class BoardKeyboard : Component
         var shown = onScreen && !ConstantVariable.popUpOpen;
         Place(CursorFrame?.Object, shown, centre, new Vector2(side));
 
-        BubbleWords = entry?.Typed is { Length: > 0 } typed ? Format("KeysTyped", typed) : message;
+        // Digits that only begin a number of the game ask for more, not for Enter.
+        BubbleWords = entry?.Typed is not { Length: > 0 } typed ? message : entry.TypedIsNumber ? Format("KeysTyped", typed) : typed + "…";
         var bubbleShown = shown && BubbleWords.Length > 0;
         var bubbleSize = new Vector2(MathF.Max(60, 14 + 10.5f * BubbleWords.Length), 34);
         Place(Bubble?.Object, bubbleShown, centre + new Vector2(0, side / 2 + 24), bubbleSize);

@@ -94,6 +94,23 @@ public sealed class NumberEntryTests
         Assert.Equal(last is { State: NumberEntryState.Waiting } open ? open.Digits : "", entry.Typed);
     }
 
+    [Theory]
+    [InlineData(1, 16, "1", true)]
+    [InlineData(3, 39, "3", true)]
+    [InlineData(3, 39, "2", false)]
+    [InlineData(21, 111, "11", false)]
+    [InlineData(21, 111, "10", false)]
+    [InlineData(-84, 84, "-", false)]
+    [InlineData(-84, 84, "-8", true)]
+    public void Digits_still_open_are_a_number_enter_takes_only_when_they_are_a_piece_of_the_game(int lowest, int highest, string keys, bool isNumber)
+    {
+        var entry = new NumberEntry(highest, lowest);
+        foreach (var key in keys) entry.Type(key);
+
+        Assert.Equal(keys, entry.Typed);
+        Assert.Equal(isNumber, entry.TypedIsNumber);
+    }
+
     [Fact]
     public void Backspace_takes_back_a_digit_and_enter_with_nothing_typed_chooses_nothing()
     {

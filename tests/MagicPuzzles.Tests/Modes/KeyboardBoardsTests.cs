@@ -178,6 +178,21 @@ public sealed class KeyboardBoardsTests
         if (placed is null) Assert.Contains(keys.TrimEnd('⏎'), KeyboardOf(host).BubbleWords, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Beside_the_cursor_digits_that_are_a_piece_ask_for_enter_and_digits_that_only_begin_one_ask_for_more()
+    {
+        using var figure = new FigureScreenFixture(realResultScreen: false);
+        figure.Open(MagicGeometricsGames.MagicHexagons_3to39_111);
+        var host = figure.Host;
+        var keyboard = KeyboardOf(host);
+
+        Type(host, "3");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, GameTexts.Get("KeysTyped"), "3"), keyboard.BubbleWords);
+        Press(host, Key.Backspace);
+        Type(host, "2");
+        Assert.Equal("2…", keyboard.BubbleWords);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(6, true)]
