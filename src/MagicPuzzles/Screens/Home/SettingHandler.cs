@@ -86,7 +86,7 @@ public sealed class SettingHandler : Component
     public void SetName()
     {
         if (topName is null || SettingsList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), SettingsList[Math.Clamp(LangIndex, 0, SettingsList.Count - 1)]);
+        topName.Text = PlayerTitle.Of(SettingsList, LangIndex);
         topName.Language = LanguageHandler.HintFor(LangIndex);
     }
 

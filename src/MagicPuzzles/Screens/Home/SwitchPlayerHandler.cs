@@ -42,7 +42,7 @@ public sealed class SwitchPlayerHandler : Component
     /// <summary>Interface state: the player whose new name the rename form asks for.</summary>
     public string? Renaming { get; private set; }
 
-    /// <summary>The page's title and its name, one text per language.</summary>
+    /// <summary>The page's title, and its wording: one format per language with {0} for the player's name.</summary>
     public UiText? topName { get; set; }
     public IReadOnlyList<string> PlayersList { get; set; } = Array.Empty<string>();
 
@@ -239,7 +239,7 @@ public sealed class SwitchPlayerHandler : Component
     private void SetTitle()
     {
         if (topName is null || PlayersList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), PlayersList[Math.Clamp(ConstantVariable.LanguageIndex, 0, PlayersList.Count - 1)]);
+        topName.Text = PlayerTitle.Of(PlayersList, ConstantVariable.LanguageIndex);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
