@@ -14,7 +14,7 @@ public sealed class NewGamesHandler : Component
 {
     /// <summary>The page's title, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> NewGamesList { get; set; } = Array.Empty<string>();
-    /// <summary>Interface: each category's key, name and games panel on the page, in the order of the catalogue.</summary>
+    /// <summary>Interface: each category's key, games panel title and games panel on the page, in the order of the catalogue.</summary>
     public IReadOnlyList<CategoryOnPage> Categories { get; set; } = Array.Empty<CategoryOnPage>();
 
     /// <summary>A category's part of the page: its key, the games panel's title in every language (a format with {0} for the player's name) and its panel of game keys.</summary>

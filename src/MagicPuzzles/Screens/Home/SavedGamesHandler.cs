@@ -28,7 +28,7 @@ public abstract class SavedGamesHandler : Component
 
     public UiText? topName { get; set; }
 
-    /// <summary>Interface: each category's key and name (the list panel's title) on the page, in the order of the catalogue.</summary>
+    /// <summary>Interface: each category's key and the list panel's title on the page, in the order of the catalogue.</summary>
     public IReadOnlyList<CategoryOnPage> Categories { get; set; } = Array.Empty<CategoryOnPage>();
 
     /// <summary>A category's part of the page: its key and its list's title in every language (a format with {0} for the player's name).</summary>

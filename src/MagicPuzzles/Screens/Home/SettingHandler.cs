@@ -23,6 +23,7 @@ public sealed class SettingHandler : Component
     public HomeHandler? homeHandler { get; set; }
     public UiButton? HomeBtn { get; set; }
     public UiButton? SaveBtn { get; set; }
+    /// <summary>The panel's title, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> SettingsList { get; set; } = Array.Empty<string>();
     public IReadOnlyList<Color> ThemeColorList { get; set; } = Array.Empty<Color>();
     public SceneObject? ObjectColorPanel { get; set; }

@@ -42,8 +42,9 @@ public sealed class SwitchPlayerHandler : Component
     /// <summary>Interface state: the player whose new name the rename form asks for.</summary>
     public string? Renaming { get; private set; }
 
-    /// <summary>The page's title, and its wording: one format per language with {0} for the player's name.</summary>
+    /// <summary>The page's title.</summary>
     public UiText? topName { get; set; }
+    /// <summary>The title's wording, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> PlayersList { get; set; } = Array.Empty<string>();
 
     /// <summary>Interface state: the position of the current player's row.</summary>
