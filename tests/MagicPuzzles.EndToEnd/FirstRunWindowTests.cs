@@ -53,7 +53,7 @@ public sealed class FirstRunWindowTests(WindowSession session) : IClassFixture<W
         using (var shot = Screenshot.Take(display, window, Path.Combine(artefacts, "hindi-home.png")))
         {
             Assert.True(shot.DistinctColours() > 50, "the home screen looks blank");
-            // The title "राधा's होम" stands in white over the dark background, in the middle of the band above the
+            // The title "राधा का होम" stands in white over the dark background, in the middle of the band above the
             // page keys (18 to 82 pixels down on a 1280×720 window).
             var background = shot.MeanBrightness(20, 20, 40, 40);
             var lettering = shot.MeanBrightness(640 - 110, 28, 220, 44);

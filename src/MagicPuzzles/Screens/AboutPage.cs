@@ -74,8 +74,12 @@ public static class AboutPage
             rowImage.OutlineColor = Theme.PanelEdge;
             rowImage.OutlineWidth = 2;
             var row = rowImage.Object;
-            ui.Label(row, "LicencePart", licence.Part, new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(230, 38), 18, Theme.Ink, TextAlign.Left, bold: true).ShrinkToFit = true;
-            ui.Label(row, "LicenceName", licence.Licence, new Vector2(0f, 0.5f), new Vector2(360, 0), new Vector2(220, 38), 16, Theme.MutedInk, TextAlign.Left).ShrinkToFit = true;
+            var part = ui.Label(row, "LicencePart", licence.Part, new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(230, 38), 18, Theme.Ink, TextAlign.Left, bold: true);
+            part.ShrinkToFit = true;
+            if (licence.PartText is { } partText) UiFactory.Translated(part, partText);
+            var name = ui.Label(row, "LicenceName", licence.Licence, new Vector2(0f, 0.5f), new Vector2(360, 0), new Vector2(220, 38), 16, Theme.MutedInk, TextAlign.Left);
+            name.ShrinkToFit = true;
+            if (licence.LicenceText is { } licenceText) UiFactory.Translated(name, licenceText);
             keys.Add(UiFactory.Translated(ui.Button(row, LicenceKeyName(i), "", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 34), primary: false, fontSize: 17), "AboutReadLicence"));
         }
         handler.LicenceKeys = keys;

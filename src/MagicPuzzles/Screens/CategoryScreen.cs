@@ -18,7 +18,9 @@ public static class CategoryScreen
 
     /// <param name="title">The screen title of a game in a language; empty keeps the layout's own.</param>
     /// <param name="pageTitle">The heading of an information page in a language; the title of the game with the page's number when none is given.</param>
-    public static GridScreenParts BuildGrid<TMode>(SceneBuilder b, ModeTexts texts, Func<int, int, string> title, Func<int, int, string>? pageTitle = null)
+    /// <param name="configured">What the screen changes once the mode has set up the chosen game.</param>
+    public static GridScreenParts BuildGrid<TMode>(SceneBuilder b, ModeTexts texts, Func<int, int, string> title, Func<int, int, string>? pageTitle = null,
+        Action<GridScreenParts>? configured = null)
         where TMode : Component, IGameScreenMode, new()
     {
         var mode = b.CreateRoot(typeof(TMode).Name).AddComponent<TMode>();
@@ -30,6 +32,7 @@ public static class CategoryScreen
             var shown = title(ConstantVariable.GameType, language);
             if (shown != "") parts.Title.Text = shown;
             parts.Title.Language = ModeTexts.HintFor(language);
+            configured?.Invoke(parts);
         };
         mode.Information_Popup = BuildInformation(new UiFactory(b.Runtime), parts.Canvas, texts, pageTitle ?? title, language);
         var info = parts.Keys["Info"];
@@ -57,7 +60,7 @@ public static class CategoryScreen
             heading.ShrinkToFit = true;
             heading.Wrap = false;
             heading.Language = hint;
-            var body = ui.Label(page, "Text", texts.Page(number, language), new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(CardSize.X - 80, 290), 21, Theme.Ink, TextAlign.Left);
+            var body = ui.Label(page, "Text", texts.Page(number, language), new Vector2(0.5f, 0.5f), new Vector2(0, -6), PageTextBox, PageFontSize, Theme.Ink, TextAlign.Left);
             body.ShrinkToFit = true;
             body.Language = hint;
             page.SetActive(false);
@@ -76,4 +79,9 @@ public static class CategoryScreen
     }
 
     private static readonly Vector2 CardSize = new(780, 500);
+
+    // A page's text is drawn at this size while it fits its box; a longer one shrinks, and then reads smaller
+    // than its neighbours, so the pages are written to fit.
+    internal const float PageFontSize = 21;
+    internal static readonly Vector2 PageTextBox = new(CardSize.X - 80, 290);
 }

@@ -113,6 +113,8 @@ public abstract class GameScreenChrome
         undo.AddListener(commands.ClickToMinus);
         redo.AddListener(commands.ClickToPlus);
         rotation.AddListener(commands.RotateOnOff);
+        // The turning key is a picture only, so it says in words what it does.
+        HoverTip.Attach(ui, rotation, canvasObject, "RotateTip");
         pause.AddListener(commands.ClickToPause);
 
         // The inventory on the right: colour chooser, the scrolling panel of pieces, the page keys.

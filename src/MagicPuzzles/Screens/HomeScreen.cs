@@ -49,7 +49,7 @@ public static class HomeScreen
         var canvas = ui.Canvas();
         var top = new Vector2(0.5f, 1f);
         var home = canvas.AddComponent<HomeHandler>();
-        home.HomePageList = GameTexts.All("HomePage");
+        home.HomePageList = GameTexts.All("HomeTitleFormat");
         home.topName = ui.Label(canvas, "topName", "", top, new Vector2(0, -50), new Vector2(1100, 64), 44, Theme.Title, bold: true);
         home.ExitBtn = Translated(ui.Button(canvas, "ExitBtn", "", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 54), primary: false), "Exit");
 
@@ -69,7 +69,7 @@ public static class HomeScreen
         // ---- the new-game page ------------------------------------------------------------------
         var page = ui.Element(canvas, NewGamesPageName, new Vector2(0.5f, 0.5f), PagePosition, new Vector2(1240, 540));
         var handler = page.AddComponent<NewGamesHandler>();
-        handler.NewGamesList = GameTexts.All("NewGames");
+        handler.NewGamesList = GameTexts.All("NewGamesTitleFormat");
         handler.topName = ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
         var hint = ui.Label(page, "ChooseCategory", "", new Vector2(0f, 1f), new Vector2(200, -62), new Vector2(400, 30), 20, Theme.Title.WithAlpha(0.7f));
         hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
@@ -96,7 +96,7 @@ public static class HomeScreen
         var close = Translated(ui.Button(sets, "CloseGamesBtn", "", new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20), "Close");
         close.AddListener(handler.ClickToCloseGames);
         handler.Categories = GameCategories.All
-            .Select((category, i) => new NewGamesHandler.CategoryOnPage(category, categoryKeys[i], GameTexts.All(category.NameText), GameKeys(ui, sets, handler, category)))
+            .Select((category, i) => new NewGamesHandler.CategoryOnPage(category, categoryKeys[i], GameTexts.All("CategoryTitleFormat_" + category.CompactKey), GameKeys(ui, sets, handler, category)))
             .ToList();
         sets.SetActive(false);
 

@@ -1,17 +1,19 @@
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 
-/// <summary>The "Magic Cubes" game screen: the magic cubes mode on the grid game screen, with its three information pages.</summary>
+/// <summary>
+/// The "Magic Cubes" game screen: the magic cubes mode on the grid game screen, with one information page per
+/// game, each headed by its game's name. The plain cubes are played with one run of numbers in one colour, so
+/// their screen shows no colour swatches.
+/// </summary>
 public static class MagicCubesScreen
 {
     public static string SceneName => GameCatalogue.KeyOf(AllGames.MagicCubes);
 
     public static GridScreenParts Build(SceneBuilder b) =>
-        CategoryScreen.BuildGrid<MagicCubesManager>(b, MagicCubesTexts.Texts, MagicCubesTexts.Title, PageTitle);
-
-    // Page 0 serves the four games of 34 and is headed by the first of them; pages 1 and 2 are the plain cubes'.
-    private static string PageTitle(int page, int language) =>
-        MagicCubesTexts.Title(page == 0 ? 0 : page + 3, language);
+        CategoryScreen.BuildGrid<MagicCubesManager>(b, MagicCubesTexts.Texts, MagicCubesTexts.Title,
+            configured: parts => parts.ObjectColorPanel.SetActive(ConstantVariable._4Set));
 }

@@ -3,8 +3,8 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Screens;
 
 /// <summary>
-/// The magic cubes screen's own texts in the six languages: the three information pages (one for the four
-/// cubes of 34, one for each plain magic cube), the axis keys of the result panel and its hint. They are game
+/// The magic cubes screen's own texts in the six languages: the six information pages (one for each game, in
+/// the order of the games), the axis keys of the result panel and its hint. They are game
 /// data, read once from texts/magic-cubes-information.json beside the game; the screen titles are the games' names.
 /// </summary>
 public static class MagicCubesTexts

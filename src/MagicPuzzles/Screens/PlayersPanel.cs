@@ -23,7 +23,7 @@ public static class PlayersPanel
         var top = new Vector2(0.5f, 1f);
         var root = ui.Panel(parent, Name, new Vector2(0.5f, 0.5f), position, SettingsPanel.Size).Object;
         var handler = root.AddComponent<SwitchPlayerHandler>();
-        handler.PlayersList = GameTexts.All("PageKey_Players");
+        handler.PlayersList = GameTexts.All("PlayersTitleFormat");
         handler.topName = ui.Label(root, "PlayersTitle", "", top, new Vector2(0, -42), new Vector2(700, 44), 28, Theme.Ink, bold: true);
         handler.topName.ShrinkToFit = true;
         UiFactory.Translated(ui.Label(root, "PlayersHint", "", top, new Vector2(0, -84), new Vector2(700, 30), 20, Theme.MutedInk), "PlayersHint");

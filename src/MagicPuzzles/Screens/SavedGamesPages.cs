@@ -14,16 +14,17 @@ public static class SavedGamesPages
     public const string ResumePageName = "ResumeGamesPage";
     public const string ArchivePageName = "ArchiveGamesPage";
 
-    // The category lists' titles are named after the category keys without spaces ("Resume_MagicSquares").
-    private sealed record Page(string Prefix, string PageText, string NothingText, string RowTemplate, string ListTitleText);
+    // The titles are formats naming the player; the category lists' titles are named after the category keys
+    // without spaces ("ResumeTitleFormat_MagicSquares").
+    private sealed record Page(string Prefix, string TitleText, string NothingText, string RowTemplate, string ListTitleText);
 
-    private static readonly Page Resume = new("Resume", "ResumePage", "NoResumeGames", SavedGameRowTemplate.ResumeRow, "Resume_");
-    private static readonly Page Archive = new("Archive", "ArchivePage", "NoArchivedGames", SavedGameRowTemplate.ArchivedRow, "Archived_");
+    private static readonly Page Resume = new("Resume", "ResumeTitleFormat", "NoResumeGames", SavedGameRowTemplate.ResumeRow, "ResumeTitleFormat_");
+    private static readonly Page Archive = new("Archive", "ArchiveTitleFormat", "NoArchivedGames", SavedGameRowTemplate.ArchivedRow, "ArchivedTitleFormat_");
 
     public static SceneObject BuildResume(UiFactory ui, SceneObject canvas)
     {
         var (root, h, parts) = Build<ResumeGameHandler>(ui, canvas, Resume);
-        h.ResumePageStr = GameTexts.All(Resume.PageText);
+        h.ResumePageStr = GameTexts.All(Resume.TitleText);
         h.ResumeGameDataPrefab = Resume.RowTemplate;
         (h.ResumeCateDataScreen, h.ResumeCateDataContent, h.topNameResume) = parts;
         return root;
@@ -32,7 +33,7 @@ public static class SavedGamesPages
     public static SceneObject BuildArchive(UiFactory ui, SceneObject canvas)
     {
         var (root, h, parts) = Build<ArchiveGameHandler>(ui, canvas, Archive);
-        h.ArchivedPageStr = GameTexts.All(Archive.PageText);
+        h.ArchivedPageStr = GameTexts.All(Archive.TitleText);
         h.ArchivedGameDataPrefab = Archive.RowTemplate;
         (h.ArchiveCateDataScreen, h.ArchiveCateDataContent, h.topNameArchive) = parts;
         return root;

@@ -24,7 +24,7 @@ public static class SettingsPanel
         var top = new Vector2(0.5f, 1f);
         var root = ui.Panel(parent, Name, new Vector2(0.5f, 0.5f), position, Size).Object;
         var handler = root.AddComponent<SettingHandler>();
-        handler.SettingsList = GameTexts.All("PageKey_Settings");
+        handler.SettingsList = GameTexts.All("SettingsTitleFormat");
         handler.options = GameTexts.All("LanguageName");
         handler.ThemeColorList = Theme.ThemeColorList;
         handler.topName = ui.Label(root, "SettingsTitle", "", top, new Vector2(0, -42), new Vector2(620, 44), 28, Theme.Ink, bold: true);

@@ -35,7 +35,7 @@ public static class StartScreen
         ui.Label(canvas, "Title", "Magic Puzzles", top, new Vector2(0, -80), new Vector2(900, 80), 56, Theme.Title, bold: true);
         ui.Label(canvas, "Subtitle", "Squares, cubes and figures whose every line adds up", top, new Vector2(0, -140),
             new Vector2(900, 40), 24, Theme.Title.WithAlpha(0.75f));
-        ui.Label(canvas, "Languages", "Magic Squares · Cuadrados mágicos · जादुई वर्ग · 魔方阵 · 魔方陣 · Towerkwadrate",
+        ui.Label(canvas, "Languages", "Magic Squares · Cuadrados mágicos · जादुई वर्ग · 魔方阵 · 魔方陣 · Towervierkante",
             new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1200, 36), 20, Theme.Title.WithAlpha(0.6f));
 
         var left = new Vector2(0.5f, 0.5f);

@@ -8,7 +8,9 @@ namespace MagicPuzzles.Shell;
 /// <param name="Part">What ships: "raylib", "Noto fonts".</param>
 /// <param name="Licence">The licence's name: "zlib License".</param>
 /// <param name="File">The licence's full text, relative to the game's folder: "licences/raylib.txt".</param>
-public sealed record ShippedLicence(string Part, string Licence, string File)
+/// <param name="PartText">Where the part's name is plain words rather than a name ("Inside .NET"): the key of its six translations.</param>
+/// <param name="LicenceText">Likewise for a description that is no licence's name ("Third-party notices").</param>
+public sealed record ShippedLicence(string Part, string Licence, string File, string? PartText = null, string? LicenceText = null)
 {
     /// <summary>The list, relative to the game's folder.</summary>
     public const string ListFile = "licences/licences.json";
@@ -17,6 +19,12 @@ public sealed record ShippedLicence(string Part, string Licence, string File)
 
     /// <summary>Everything that ships inside this copy of the game, in the list's order.</summary>
     public static IReadOnlyList<ShippedLicence> All => Shipped.Value;
+
+    /// <summary>The part as the About page shows it in a language: its translation where it has one.</summary>
+    public string ShownPart(int language) => PartText is null ? Part : GameTexts.All(PartText)[language];
+
+    /// <summary>The licence as the About page shows it in a language; a licence's own name stays as it is.</summary>
+    public string ShownLicence(int language) => LicenceText is null ? Licence : GameTexts.All(LicenceText)[language];
 
     /// <summary>Where the full text is in a game folder.</summary>
     public string PathIn(string gameFolder) => Path.Combine(gameFolder, File.Replace('/', Path.DirectorySeparatorChar));
@@ -44,7 +52,8 @@ public sealed record ShippedLicence(string Part, string Licence, string File)
         {
             using var document = JsonDocument.Parse(System.IO.File.ReadAllText(path));
             return document.RootElement.GetProperty("licences").EnumerateArray()
-                .Select(e => new ShippedLicence(e.GetProperty("part").GetString()!, e.GetProperty("licence").GetString()!, e.GetProperty("file").GetString()!))
+                .Select(e => new ShippedLicence(e.GetProperty("part").GetString()!, e.GetProperty("licence").GetString()!, e.GetProperty("file").GetString()!,
+                    Optional(e, "partText"), Optional(e, "licenceText")))
                 .ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
@@ -52,4 +61,7 @@ public sealed record ShippedLicence(string Part, string Licence, string File)
             throw new InvalidDataException($"The list of licences {path} cannot be read: {e.Message}", e);
         }
     }
+
+    private static string? Optional(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out var value) ? value.GetString() : null;
 }

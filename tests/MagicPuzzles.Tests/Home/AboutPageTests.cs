@@ -133,6 +133,26 @@ public sealed class AboutPageTests : IDisposable
         if (told && !OperatingSystem.IsWindows()) Assert.Contains($"code {exitCode}", shown);
     }
 
+    public static TheoryData<language> OtherLanguages() => new(Enum.GetValues<language>().Where(l => l != language.English));
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void The_licence_list_words_its_descriptions_in_the_players_language_and_keeps_the_licences_names(language lang)
+    {
+        OpenAboutPage(languageNumber: (int)lang);
+
+        var rows = Enumerable.Range(0, ShippedLicence.All.Count)
+            .Select(i => game.Find("LicenceRow" + i)!)
+            .Select(row => (Part: row.FindDeep("LicencePart")!.GetComponent<UiText>()!.Text, Licence: row.FindDeep("LicenceName")!.GetComponent<UiText>()!.Text))
+            .ToList();
+        Assert.DoesNotContain(rows, row => row.Licence == "Third-party notices" || row.Part.StartsWith("Inside", StringComparison.Ordinal));
+        Assert.Contains(rows, row => row == ("raylib", "zlib License"));
+
+        var notices = ShippedLicence.All.ToList().FindIndex(l => l.LicenceText is not null);
+        game.Click(AboutPage.LicenceKeyName(notices));
+        Assert.Equal($"{rows[notices].Part}: {rows[notices].Licence}", game.TextOf("LicenceViewerTitle"));
+    }
+
     public static TheoryData<int> LicenceNumbers()
     {
         var data = new TheoryData<int>();

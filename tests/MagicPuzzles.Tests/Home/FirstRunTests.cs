@@ -79,7 +79,7 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal(1, ConstantVariable.FirstTimeGame);
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[0]));
         Assert.Null(ConstantVariable.loadingScreen);
-        Assert.Equal(name + "'s होम", game.TextOf("topName"));
+        Assert.Equal(name + " का होम", game.TextOf("topName"));
         // The player's saved games go to a file of the folder's own, whatever the name holds.
         _ = ConstantVariable.TextGameData;
         Assert.Equal(Path.GetFullPath(game.Home), Path.GetDirectoryName(Path.GetFullPath(ConstantVariable.playerGameDataPath)));
@@ -132,7 +132,7 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal("Lena", ConstantVariable.getSelectedPlayer);
         Assert.NotNull(game.Find(SettingsPanel.Name));
         Assert.Null(game.Find("HomeBtn"));
-        Assert.Equal("Lena's Ajustes", game.TextOf("SettingsTitle"));
+        Assert.Equal("Ajustes de Lena", game.TextOf("SettingsTitle"));
 
         game.Click("blueCube");
         game.Click("SaveBtn");
@@ -158,7 +158,7 @@ public sealed class FirstRunTests : IDisposable
         // The first frame drawn is the home screen's; nothing of the first run has started.
         Assert.Equal(HomeScreen.SceneName, game.ActiveScene);
         Assert.DoesNotContain(said, l => l.Contains("first run: choose a language", StringComparison.Ordinal));
-        Assert.Equal("Mei's 主页", game.TextOf("topName"));
+        Assert.Equal("Mei的主页", game.TextOf("topName"));
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public sealed class NewGameSelectionTests : IDisposable
 
         Assert.Equal(AllGames.MagicCubes, ConstantVariable.currentGame);
         Assert.Equal("Magic Cubes", Page.SceneName);
-        Assert.Equal("Ann's Cubos mágicos", Page.topNameGame!.Text);
+        Assert.Equal("Cubos mágicos de Ann", Page.topNameGame!.Text);
         Assert.True(host.Runtime.Find(HomeScreen.GamesPanelOf(AllGames.MagicCubes)) is not null);
         Assert.Null(host.Runtime.Find(HomeScreen.GamesPanelOf(AllGames.MagicSquares)));
         var key = host.Runtime.Find(HomeScreen.GameButtonName(AllGames.MagicCubes, 0))!;
@@ -113,9 +113,12 @@ public sealed class NewGameSelectionTests : IDisposable
 
     [Theory]
     [InlineData(language.English, "Ann's Home", "Ann's New game")]
-    [InlineData(language.Hindi, "Ann's होम", "Ann's नया खेल")]
-    [InlineData(language.Afrikaans, "Ann's Tuis", "Ann's Nuwe spel")]
-    public void The_titles_name_the_player_and_the_page_in_the_players_language(language lang, string homeTitle, string pageTitle)
+    [InlineData(language.Chinese, "Ann的主页", "Ann的新游戏")]
+    [InlineData(language.Spanish, "Inicio de Ann", "Nueva partida de Ann")]
+    [InlineData(language.Hindi, "Ann का होम", "Ann का नया खेल")]
+    [InlineData(language.Japanese, "Annのホーム", "Annの新しいゲーム")]
+    [InlineData(language.Afrikaans, "Ann se tuisblad", "Ann se nuwe spel")]
+    public void The_titles_are_worded_in_the_players_language_around_the_name_not_with_an_English_possessive(language lang, string homeTitle, string pageTitle)
     {
         ConstantVariable.GetLanguage = (int)lang;
         host.Start(HomeScreen.SceneName);

@@ -81,7 +81,7 @@ public sealed class PlayerRenameDeleteTests : IDisposable
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
         Assert.True(ConstantVariable.getLiveSums);
         Assert.All(PlayerProfiles.SettingPrefixes, p => Assert.False(ConstantVariable.Services.Preferences.HasKey(p + "Ann")));
-        Assert.Equal("Annie's होम", game.TextOf("topName"));
+        Assert.Equal("Annie का होम", game.TextOf("topName"));
         Assert.Equal("Annie", game.Find("Player0")!.FindDeep(SwitchPlayerHandler.NameTextName)!.GetComponent<UiText>()!.Text);
         Assert.Equal(AnnsGames, ConstantVariable.TextGameData);
     }
@@ -197,7 +197,7 @@ public sealed class PlayerRenameDeleteTests : IDisposable
 
         Assert.Equal("Cy", ConstantVariable.getSelectedPlayer);
         Assert.Equal((int)language.Hindi, ConstantVariable.GetLanguage);
-        Assert.Equal("Cy's होम", game.TextOf("topName"));
+        Assert.Equal("Cy का होम", game.TextOf("topName"));
     }
 
     [Fact]

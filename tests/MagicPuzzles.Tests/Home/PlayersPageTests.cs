@@ -154,8 +154,8 @@ public sealed class PlayersPageTests : IDisposable
         Assert.Null(ConstantVariable._gameData);
         Assert.Equal([false, true, false], Markers());
         // Home names the new player in their language, on their theme, at once.
-        Assert.Equal("Bo's Tuis", game.TextOf("topName"));
-        Assert.Equal("Bo's Spelers", game.TextOf("PlayersTitle"));
+        Assert.Equal("Bo se tuisblad", game.TextOf("topName"));
+        Assert.Equal("Bo se spelers", game.TextOf("PlayersTitle"));
         Assert.Equal("Kies wie speel", game.TextOf("PlayersHint"));
         Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[2]));
 
@@ -164,7 +164,7 @@ public sealed class PlayersPageTests : IDisposable
         Assert.Equal((int)language.Hindi, ConstantVariable.GetLanguage);
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
         Assert.False(ConstantVariable.getLiveSums);
-        Assert.Equal("Ann's होम", game.TextOf("topName"));
+        Assert.Equal("Ann का होम", game.TextOf("topName"));
         Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[0]));
     }
 
@@ -179,7 +179,7 @@ public sealed class PlayersPageTests : IDisposable
 
         Assert.Equal((int)language.Spanish, ConstantVariable.GetLanguage);
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[0]));
-        Assert.Equal("Bo's Inicio", game.TextOf("topName"));
+        Assert.Equal("Inicio de Bo", game.TextOf("topName"));
     }
 
     [Fact]

@@ -116,10 +116,11 @@ public sealed class SavedGamesPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, language.Chinese, "Ann's 继续游戏", "Ann's 继续游戏：魔方阵", TextLanguage.Chinese)]
-    [InlineData(true, language.Japanese, "Ann's 完成したゲームのアーカイブ", "Ann's 完成した魔方陣", TextLanguage.Japanese)]
-    [InlineData(true, language.Hindi, "Ann's पूरे किए गए खेलों का संग्रह", "Ann's पूरे किए गए जादुई वर्ग", TextLanguage.Default)]
-    [InlineData(false, language.Afrikaans, "Ann's Speletjies om te hervat", "Ann's Towerkwadrate om te hervat", TextLanguage.Default)]
+    [InlineData(false, language.Chinese, "Ann要继续的游戏", "Ann要继续的魔方阵", TextLanguage.Chinese)]
+    [InlineData(true, language.Japanese, "Annの完成したゲームのアーカイブ", "Annの完成した魔方陣", TextLanguage.Japanese)]
+    [InlineData(true, language.Hindi, "Ann के पूरे किए गए खेलों का संग्रह", "Ann के पूरे किए गए जादुई वर्ग", TextLanguage.Default)]
+    [InlineData(false, language.Afrikaans, "Ann se speletjies om te hervat", "Ann se towervierkante om te hervat", TextLanguage.Default)]
+    [InlineData(true, language.Spanish, "Archivo de partidas terminadas de Ann", "Cuadrados mágicos terminados de Ann", TextLanguage.Default)]
     public void The_titles_name_the_player_and_the_page_in_the_players_language_and_names_take_its_forms(
         bool archived, language lang, string pageTitle, string listTitle, TextLanguage forms)
     {
@@ -153,7 +154,7 @@ public sealed class SavedGamesPageTests : IDisposable
         var shown = page.Object.SelfAndDescendants(includeInactive: false)
             .Where(o => o.Parent?.Name != "NameLabel")
             .Select(o => o.GetComponent<UiText>()).OfType<UiText>()
-            .Select(t => t.Text.Replace("Ann's ", "", StringComparison.Ordinal))
+            .Select(t => t.Text.Replace("Ann", "", StringComparison.Ordinal))
             .ToList();
         Assert.True(shown.Count >= 12, $"only {shown.Count} texts on the page");
         Assert.All(shown, text =>

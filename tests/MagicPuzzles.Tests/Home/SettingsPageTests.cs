@@ -52,7 +52,7 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal([true, false, false, false, false, false], Markers(Page.ThemeColorPanel));
         Assert.Equal([true, false, false, false], Markers(Page.ShapesPanel));
         Assert.Equal((int)language.Chinese, Page.LanguageDropDown!.Value);
-        Assert.Equal("Ann's 设置", game.TextOf("SettingsTitle"));
+        Assert.Equal("Ann的设置", game.TextOf("SettingsTitle"));
         Assert.NotNull(game.Find("HomeBtn"));
     }
 
@@ -117,7 +117,7 @@ public sealed class SettingsPageTests : IDisposable
         var stayed = answer is LeaveAnswer.Stay or LeaveAnswer.Escape;
         Assert.Equal(saved ? (int)language.Spanish : (int)language.English, ConstantVariable.GetLanguage);
         Assert.Equal(saved, ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
-        Assert.Equal(saved ? "Ann's Inicio" : "Ann's Home", game.TextOf("topName"));
+        Assert.Equal(saved ? "Inicio de Ann" : "Ann's Home", game.TextOf("topName"));
         if (stayed)
         {
             // Still on the page, with the edits as they were.
@@ -151,9 +151,9 @@ public sealed class SettingsPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(language.Spanish, "Ann's Inicio", "Ann's Nueva partida")]
-    [InlineData(language.Hindi, "Ann's होम", "Ann's नया खेल")]
-    [InlineData(language.Chinese, "Ann's 主页", "Ann's 新游戏")]
+    [InlineData(language.Spanish, "Inicio de Ann", "Nueva partida de Ann")]
+    [InlineData(language.Hindi, "Ann का होम", "Ann का नया खेल")]
+    [InlineData(language.Chinese, "Ann的主页", "Ann的新游戏")]
     public void Saving_a_language_shows_every_text_on_screen_and_every_page_in_it(language chosen, string homeTitle, string newGameTitle)
     {
         StartAsAnn((int)language.English);

@@ -178,9 +178,9 @@ public sealed class FranklinModeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "Franklin square 1 · sum 260")]
-    [InlineData(3, "Franklin square 4 · sum 260")]
-    [InlineData(7, "Pattern square 4 · sum 260")]
+    [InlineData(0, "Franklin square · bent diagonals · sum 260")]
+    [InlineData(3, "Franklin square · windmill · sum 260")]
+    [InlineData(7, "Pattern square · checked quarters · sum 260")]
     public void The_board_is_painted_in_the_plan_and_the_information_key_shows_the_games_own_page(int game, string title)
     {
         Open(game);
@@ -206,6 +206,8 @@ public sealed class FranklinModeTests : IDisposable
             Assert.Equal(8, pages.Distinct().Count());
             Assert.Equal(8, titles.Distinct().Count());
             Assert.All(titles, t => Assert.Contains("260", t));
+            // The names say what differs, the plan, not a number that tells one game from the next.
+            Assert.All(titles, t => Assert.DoesNotMatch(@"[1-4] ·", t));
         }
     }
 

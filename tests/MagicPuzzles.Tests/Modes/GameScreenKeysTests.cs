@@ -142,6 +142,22 @@ public sealed class GameScreenKeysTests : IDisposable
     }
 
     [Fact]
+    public void The_turning_key_is_a_picture_only_and_resting_on_it_says_in_the_players_language_that_it_turns_the_board()
+    {
+        ConstantVariable.GetLanguage = (int)language.Spanish;
+        screen.Open(3);
+        var rotation = screen.Parts.Keys["Rotate"].Object;
+        var tip = rotation.GetRequiredComponent<HoverTip>().Tip!;
+
+        screen.Host.MoveTo(screen.Host.ScreenPointOf(rotation));
+        screen.Host.Wait(HoverTip.Delay * 1.5f);
+
+        Assert.True(tip.ActiveSelf);
+        Assert.Equal(GameTexts.All("RotateTip")[(int)language.Spanish], tip.Find("Text")!.GetRequiredComponent<UiText>().Text);
+        Assert.StartsWith("Gira el tablero", tip.Find("Text")!.GetRequiredComponent<UiText>().Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_name_of_only_spaces_is_refused_like_an_empty_one()
     {
         screen.Open(3);

@@ -58,20 +58,44 @@ public sealed class MagicCubesModeTests : IDisposable
         Assert.Equal((MagicCubesGames)game, screen.Mode.magicCubesGames);
     }
 
+    // Each game's page tells the rules that game checks and no other: the 68 of the centre blocks only where
+    // the blocks are checked, the touching colours only where they are, and on the plain cubes what makes them
+    // semi-magic rather than full magic cubes.
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(3, 0)]
-    [InlineData(4, 1)]
-    [InlineData(5, 2)]
-    public void The_information_key_shows_one_page_for_the_four_cubes_of_34_and_one_for_each_plain_cube(int game, int page)
+    [InlineData(0, false, false, false)]
+    [InlineData(1, true, false, false)]
+    [InlineData(2, false, true, false)]
+    [InlineData(3, true, true, false)]
+    [InlineData(4, false, false, true)]
+    [InlineData(5, false, false, true)]
+    public void The_information_key_shows_the_games_own_page_with_only_its_own_rules(int game, bool colours, bool blocks, bool semiMagic)
     {
         screen.Open(game);
 
         screen.Click(screen.Parts.Keys["Info"].Object);
 
         var pages = screen.Mode.Information_Popup!.GetChild(0);
-        Assert.Equal(3, pages.ChildCount);
-        Assert.Equal([page], Enumerable.Range(0, pages.ChildCount).Where(i => pages.GetChild(i).ActiveSelf));
+        Assert.Equal(6, pages.ChildCount);
+        Assert.Equal([game], Enumerable.Range(0, pages.ChildCount).Where(i => pages.GetChild(i).ActiveSelf));
+        var page = pages.GetChild(game);
+        Assert.Equal(MagicCubesTexts.Title(game, 0), page.Find("Heading")!.GetRequiredComponent<UiText>().Text);
+        var text = page.Find("Text")!.GetRequiredComponent<UiText>().Text;
+        Assert.Equal(colours, text.Contains("same colour must not touch", StringComparison.Ordinal));
+        Assert.Equal(blocks, text.Contains("68", StringComparison.Ordinal));
+        Assert.Equal(semiMagic, text.Contains("semi-magic cube", StringComparison.Ordinal) && text.Contains("four space diagonals", StringComparison.Ordinal));
+        Assert.Contains("turning key", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    public void The_colour_swatches_show_only_on_the_cubes_played_with_four_colours(int game, bool shown)
+    {
+        screen.Open(game);
+
+        Assert.Equal(shown, screen.Parts.ObjectColorPanel.ActiveInHierarchy);
     }
 
     [Fact]

@@ -93,11 +93,15 @@ public sealed class GameCategoriesTests
     public void The_category_is_named_on_its_keys_and_list_titles_in_all_six_languages(string key)
     {
         var entry = Entry(key);
-        foreach (var text in new[] { entry.NameText, "Resume_" + entry.CompactKey, "Archived_" + entry.CompactKey })
+        var titles = new[] { "CategoryTitleFormat_", "ResumeTitleFormat_", "ArchivedTitleFormat_" }.Select(prefix => prefix + entry.CompactKey);
+        foreach (var text in titles.Prepend(entry.NameText))
         {
             var names = GameTexts.All(text);
             Assert.Equal(Languages.Length, names.Count);
             Assert.All(names, name => Assert.False(string.IsNullOrWhiteSpace(name), $"\"{text}\" has an empty name"));
         }
+        // A list's title names the player in each language's own words, so every wording has a place for the name.
+        foreach (var text in titles)
+            Assert.All(GameTexts.All(text), format => Assert.Contains("{0}", format));
     }
 }

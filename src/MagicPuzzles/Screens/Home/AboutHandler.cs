@@ -123,7 +123,12 @@ public sealed class AboutHandler : Component
         var rect = content.GetRequiredComponent<UiRect>();
         rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, ViewerLines.PreferredHeight);
         rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        if (ViewerTitle is not null) ViewerTitle.Text = $"{licence.Part}: {licence.Licence}";
+        if (ViewerTitle is not null)
+        {
+            var language = ConstantVariable.LanguageIndex;
+            ViewerTitle.Text = $"{licence.ShownPart(language)}: {licence.ShownLicence(language)}";
+            ViewerTitle.Language = LanguageHandler.HintFor(language);
+        }
         foreach (var panel in Panels) panel.SetActive(false);
         Viewer.SetActive(true);
         Runtime.Log.Info($"about: licence {LogText.Quote(licence.Part)}, {content.Children.Count} lines");

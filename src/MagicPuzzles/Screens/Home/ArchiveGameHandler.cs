@@ -10,7 +10,7 @@ namespace MagicPuzzles.Screens;
 #pragma warning disable IDE1006 // the members keep the names the home screen's layout uses
 public sealed class ArchiveGameHandler : SavedGamesHandler
 {
-    /// <summary>The page's name, one text per language, shown after the player's name in the page title.</summary>
+    /// <summary>The page's title, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> ArchivedPageStr { get; set; } = Array.Empty<string>();
     public IReadOnlyList<string> ArchivedFreemiumGamesStr => NamesOf(FreemiumCategory.Entry);
     public IReadOnlyList<string> ArchivedMagicSquaresStr => NamesOf(MagicSquaresCategory.Entry);

@@ -10,7 +10,7 @@ namespace MagicPuzzles.Screens;
 #pragma warning disable IDE1006 // the fields keep the names the home screen's layout uses
 public sealed class HomeHandler : Component
 {
-    /// <summary>The home page's name, one text per language.</summary>
+    /// <summary>The home page's title, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> HomePageList { get; set; } = Array.Empty<string>();
     public UiText? topName { get; set; }
     public UiButton? ExitBtn { get; set; }
@@ -36,12 +36,11 @@ public sealed class HomeHandler : Component
         Runtime.Log.Info($"home: ready for {LogText.Quote(ConstantVariable.getSelectedPlayer)}");
     }
 
-    /// <summary>Shows "{player}'s {page}" in the current language; also after a player switch or a new language.</summary>
+    /// <summary>Shows the page's title with the player's name in the current language; also after a player switch or a new language.</summary>
     public void SetName()
     {
         if (topName is null) return;
-        var name = HomePageList.Count == 0 ? "" : HomePageList[Math.Clamp(ConstantVariable.LanguageIndex, 0, HomePageList.Count - 1)];
-        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), name);
+        topName.Text = PlayerTitle.Of(HomePageList, ConstantVariable.LanguageIndex);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 

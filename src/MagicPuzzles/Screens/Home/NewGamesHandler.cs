@@ -12,12 +12,12 @@ namespace MagicPuzzles.Screens;
 #pragma warning disable IDE1006 // the fields keep the names the home screen's layout and the rest of the game use
 public sealed class NewGamesHandler : Component
 {
-    /// <summary>The page's name, one text per language.</summary>
+    /// <summary>The page's title, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> NewGamesList { get; set; } = Array.Empty<string>();
-    /// <summary>Interface: each category's key, name and games panel on the page, in the order of the catalogue.</summary>
+    /// <summary>Interface: each category's key, games panel title and games panel on the page, in the order of the catalogue.</summary>
     public IReadOnlyList<CategoryOnPage> Categories { get; set; } = Array.Empty<CategoryOnPage>();
 
-    /// <summary>A category's part of the page: its key, its name in every language (the games panel's title) and its panel of game keys.</summary>
+    /// <summary>A category's part of the page: its key, the games panel's title in every language (a format with {0} for the player's name) and its panel of game keys.</summary>
     public sealed record CategoryOnPage(GameCategory Category, UiButton Key, IReadOnlyList<string> Names, SceneObject Games);
 
     // The page's parts under the names the page has always given them; the page itself works from Categories.
@@ -79,7 +79,7 @@ public sealed class NewGamesHandler : Component
         }
     }
 
-    /// <summary>Puts the current player's name and the page's name in the current language into the title.</summary>
+    /// <summary>Shows the page's title with the current player's name in the current language.</summary>
     public void SetData()
     {
         if (topName is not null) topName.Text = TitleOf(NewGamesList);
@@ -119,10 +119,6 @@ public sealed class NewGamesHandler : Component
 
     private IReadOnlyList<string> NamesOf(GameCategory category) => PartOf(category)?.Names ?? Array.Empty<string>();
 
-    private static string TitleOf(IReadOnlyList<string> names)
-    {
-        var name = names.Count == 0 ? "" : names[Math.Clamp(ConstantVariable.LanguageIndex, 0, names.Count - 1)];
-        return string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), name);
-    }
+    private static string TitleOf(IReadOnlyList<string> formats) => PlayerTitle.Of(formats, ConstantVariable.LanguageIndex);
 }
 #pragma warning restore IDE1006

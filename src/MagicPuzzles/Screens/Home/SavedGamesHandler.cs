@@ -28,10 +28,10 @@ public abstract class SavedGamesHandler : Component
 
     public UiText? topName { get; set; }
 
-    /// <summary>Interface: each category's key and name (the list panel's title) on the page, in the order of the catalogue.</summary>
+    /// <summary>Interface: each category's key and the list panel's title on the page, in the order of the catalogue.</summary>
     public IReadOnlyList<CategoryOnPage> Categories { get; set; } = Array.Empty<CategoryOnPage>();
 
-    /// <summary>A category's part of the page: its key and its name in every language.</summary>
+    /// <summary>A category's part of the page: its key and its list's title in every language (a format with {0} for the player's name).</summary>
     public sealed record CategoryOnPage(GameCategory Category, UiButton Key, IReadOnlyList<string> Names);
 
     // The category keys under the names the page has always given them; the page itself works from Categories.
@@ -294,7 +294,7 @@ public abstract class SavedGamesHandler : Component
 
     private static void ShowTitle(UiText text, IReadOnlyList<string> names)
     {
-        text.Text = string.Format(CultureInfo.InvariantCulture, "{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), InLanguage(names));
+        text.Text = PlayerTitle.Of(names, ConstantVariable.LanguageIndex);
         text.Language = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
     }
 

@@ -23,6 +23,7 @@ public sealed class SettingHandler : Component
     public HomeHandler? homeHandler { get; set; }
     public UiButton? HomeBtn { get; set; }
     public UiButton? SaveBtn { get; set; }
+    /// <summary>The panel's title, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> SettingsList { get; set; } = Array.Empty<string>();
     public IReadOnlyList<Color> ThemeColorList { get; set; } = Array.Empty<Color>();
     public SceneObject? ObjectColorPanel { get; set; }
@@ -86,7 +87,7 @@ public sealed class SettingHandler : Component
     public void SetName()
     {
         if (topName is null || SettingsList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), SettingsList[Math.Clamp(LangIndex, 0, SettingsList.Count - 1)]);
+        topName.Text = PlayerTitle.Of(SettingsList, LangIndex);
         topName.Language = LanguageHandler.HintFor(LangIndex);
     }
 

@@ -42,8 +42,9 @@ public sealed class SwitchPlayerHandler : Component
     /// <summary>Interface state: the player whose new name the rename form asks for.</summary>
     public string? Renaming { get; private set; }
 
-    /// <summary>The page's title and its name, one text per language.</summary>
+    /// <summary>The page's title.</summary>
     public UiText? topName { get; set; }
+    /// <summary>The title's wording, one format per language with {0} for the player's name.</summary>
     public IReadOnlyList<string> PlayersList { get; set; } = Array.Empty<string>();
 
     /// <summary>Interface state: the position of the current player's row.</summary>
@@ -239,7 +240,7 @@ public sealed class SwitchPlayerHandler : Component
     private void SetTitle()
     {
         if (topName is null || PlayersList.Count == 0) return;
-        topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), PlayersList[Math.Clamp(ConstantVariable.LanguageIndex, 0, PlayersList.Count - 1)]);
+        topName.Text = PlayerTitle.Of(PlayersList, ConstantVariable.LanguageIndex);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
