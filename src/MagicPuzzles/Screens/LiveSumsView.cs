@@ -92,6 +92,9 @@ public sealed class LiveSumsView : Component
 
     public const string NamePrefix = "LiveSumName_";
 
+    /// <summary>The free area the board is fitted into, top left and bottom right in screen pixels: no tag reaches past it (under a panel).</summary>
+    public Func<(Vector2 TopLeft, Vector2 BottomRight)>? Area { get; set; }
+
     /// <summary>Lines whose tags stand among the cells by design (a small hexagon's middle, a diamond's seam), for a board that places its own tags.</summary>
     public Func<BoardLine, bool>? AmongCells { get; set; }
 
@@ -238,6 +241,12 @@ public sealed class LiveSumsView : Component
             bodies.Add((canvas.ScreenToCanvas(centre), CellReach * (side / scale)));
             bodyCell.Add(i);
         }
+        var (areaMin, areaMax) = (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+        if (Area?.Invoke() is var (topLeft, bottomRight))
+        {
+            var (a, b) = (canvas.ScreenToCanvas(topLeft), canvas.ScreenToCanvas(bottomRight));
+            (areaMin, areaMax) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
         for (var k = 0; k < inLayer.Count; k++)
         {
             var line = inLayer[k];
@@ -264,6 +273,8 @@ public sealed class LiveSumsView : Component
                 for (var tries = 0; CoversACell(at, look.Size) && tries < MaxSteps; tries++) at += along;
             }
             if (!among && CoversACell(at, look.Size)) return $"{line.Name}'s sum would cover a cell";
+            if (Vector2.Min(at - look.Size / 2, areaMin) != areaMin || Vector2.Max(at + look.Size / 2, areaMax) != areaMax)
+                return $"{line.Name}'s sum would leave the board's area";
             foreach (var (other, otherAt, otherLook) in placed)
                 if (Overlap(at, look.Size, otherAt, otherLook.Size)) return $"the sums of {line.Name} and {inLayer[other].Name} would overlap";
             placed.Add((k, at, look));
@@ -316,7 +327,7 @@ public sealed class LiveSumsView : Component
                     if (b < 0 || !highlightedCells.Add(cells[cell].Key)) continue;
                     var ring = RingOf(used++);
                     var rect = ring.GetRequiredComponent<UiRect>();
-                    var size = bodies[b].Reach * 2 + new Vector2(6);
+                    var size = bodies[b].Reach * 1.9f;
                     if (Vector2.DistanceSquared(rect.AnchoredPosition, bodies[b].Centre) > 0.25f) rect.AnchoredPosition = bodies[b].Centre;
                     if (rect.SizeDelta != size) rect.SizeDelta = size;
                     if (!ring.ActiveSelf) ring.SetActive(true);

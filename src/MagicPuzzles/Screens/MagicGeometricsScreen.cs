@@ -132,6 +132,7 @@ public static class MagicGeometricsScreen
         };
         sums.LineName = line => ringNames.TryGetValue(line.Name, out var r)
             && controller.TryGetFigurePointOnScreen(new Vector3(r.At.X, -r.At.Y, 0), out var at, out _) ? (at, r.Name) : null;
+        sums.Area = () => fitter.FreeArea();
         sums.AmongCells = line => sumPlaces.TryGetValue(line.Name, out var p) && p.Among;
 
         var language = ModeTexts.CurrentLanguage;

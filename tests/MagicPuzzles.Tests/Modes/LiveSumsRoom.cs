@@ -1,6 +1,7 @@
 // What every board's live sums must keep to on the screen, checked from what is drawn: each tag shown is read at
 // no less than the smallest size, stands clear of every other tag and of every cell's body (but the tags that
-// stand among a figure's cells by design), and when there is no room for them all, none shows.
+// stand among a figure's cells by design) and inside the board's free area; when there is no room for them
+// all, none shows.
 using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
@@ -11,6 +12,9 @@ namespace MagicPuzzles.Tests.Modes;
 
 internal static class LiveSumsRoom
 {
+    // Boxes that only touch, to within a pixel, do not overlap.
+    private const float Touch = 1f;
+
     public static LiveSumsView SumsOf(HeadlessHost host) =>
         host.Runtime.FindObjectOfType<LiveSumsView>() ?? throw new InvalidOperationException("no live sums");
 
@@ -35,27 +39,31 @@ internal static class LiveSumsRoom
     /// </summary>
     public static int Check(HeadlessHost host, IReadOnlyList<(Vector2 Centre, Vector2 Half)> cells, Func<string, bool>? among = null)
     {
-        var tags = TagsShown(host);
         var sums = SumsOf(host);
+        var tags = TagsShown(host);
         if (!sums.HasRoom)
         {
             Assert.Empty(tags);
             return 0;
         }
+        var (areaMin, areaMax) = host.Runtime.FindObjectOfType<BoardFitter>() is { Canvas: not null } fitter
+            ? fitter.FreeArea() : (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
         foreach (var (line, min, max, text) in tags)
         {
+            Assert.True(min.X >= areaMin.X - Touch && min.Y >= areaMin.Y - Touch && max.X <= areaMax.X + Touch && max.Y <= areaMax.Y + Touch,
+                $"{line}'s sum ({min}–{max}) reaches out of the board's area ({areaMin}–{areaMax})");
             Assert.True(text.FontSize >= LiveSumsView.SmallestFont, $"{line}: drawn at {text.FontSize}");
             Assert.True(!text.ShrinkToFit || text.MinFontSize >= LiveSumsView.SmallestFont, $"{line}: may shrink to {text.MinFontSize}");
             if (among?.Invoke(line) == true) continue;
             foreach (var (centre, half) in cells)
-                Assert.False(min.X < centre.X + half.X - 0.5f && max.X > centre.X - half.X + 0.5f
-                    && min.Y < centre.Y + half.Y - 0.5f && max.Y > centre.Y - half.Y + 0.5f,
+                Assert.False(min.X < centre.X + half.X - Touch && max.X > centre.X - half.X + Touch
+                    && min.Y < centre.Y + half.Y - Touch && max.Y > centre.Y - half.Y + Touch,
                     $"{line}'s sum ({min}–{max}) covers the cell at {centre}");
         }
         for (var i = 0; i < tags.Count; i++)
             for (var j = i + 1; j < tags.Count; j++)
-                Assert.False(tags[i].Min.X < tags[j].Max.X - 0.5f && tags[j].Min.X < tags[i].Max.X - 0.5f
-                    && tags[i].Min.Y < tags[j].Max.Y - 0.5f && tags[j].Min.Y < tags[i].Max.Y - 0.5f,
+                Assert.False(tags[i].Min.X < tags[j].Max.X - Touch && tags[j].Min.X < tags[i].Max.X - Touch
+                    && tags[i].Min.Y < tags[j].Max.Y - Touch && tags[j].Min.Y < tags[i].Max.Y - Touch,
                     $"the sums of {tags[i].Line} and {tags[j].Line} overlap");
         return tags.Count;
     }
