@@ -60,4 +60,75 @@ public sealed class FigureLiveSumsTests : IDisposable
         var shown = Check();
         Assert.True(shown == 0 || shown == screen.Figure.Lines.Count, $"{shown} of {screen.Figure.Lines.Count} sums shown");
     }
+
+    private Vector2 CentreOfTag(string line) =>
+        LiveSumsRoom.TagsShown(screen.Host).Single(t => t.Line == line) is var (_, min, max, _) ? (min + max) / 2 : default;
+
+    private bool Outlined(string line) =>
+        !screen.Host.Runtime.Find(LiveSumsView.TagPrefix + line)!.GetRequiredComponent<UiImage>().OutlineColor.SameAs(MagicPuzzles.Engine.Color.Clear);
+
+    private List<string> Ringed() => Sums.Object.Children
+        .Where(c => c.Name.StartsWith(LiveSumsView.CellRingPrefix, StringComparison.Ordinal) && c.ActiveInHierarchy)
+        .Select(c => screen.Host.Runtime.Ui.ScreenRectOf(c).Center)
+        .Select(at => screen.Figure.Keys.Single(k => screen.Controller.TryGetCellOnScreen(k, out var centre, out _) && Vector2.Distance(centre, at) < 1f))
+        .Order().ToList();
+
+    [Fact]
+    public void A_sum_under_the_pointer_rings_its_lines_cells_and_a_cell_under_it_lights_the_sums_of_its_lines()
+    {
+        OpenWithSums(MagicGeometricsGames.MagicHexagons_1to19_38);
+        var figure = screen.Figure;
+        List<string> KeysOf(string line) => [.. figure.Lines.Single(l => l.Name == line).Cells.Select(figure.KeyOf).Order()];
+
+        // A slanting line's sum: its own cells are ringed, and its tag alone is lit.
+        screen.Host.MoveTo(CentreOfTag("1_Dia_2"));
+        screen.Host.Frame();
+        Assert.Equal(["1_Dia_2"], Sums.Highlighted);
+        Assert.Equal(KeysOf("1_Dia_2"), Sums.HighlightedCells.Order());
+        Assert.Equal(KeysOf("1_Dia_2"), Ringed());
+        Assert.True(Outlined("1_Dia_2"));
+        Assert.False(Outlined("1_Row"));
+
+        // The middle cell: its row and its two slanting lines, their cells ringed and their tags lit.
+        var middle = figure.Lines.Where(l => l.Cells.Contains(9)).Select(l => l.Name).Order().ToList();
+        Assert.Equal(3, middle.Count);
+        Assert.True(screen.Controller.TryGetCellOnScreen(figure.KeyOf(9), out var cell, out _));
+        screen.Host.MoveTo(cell);
+        screen.Host.Frame();
+        Assert.Equal(middle, Sums.Highlighted.Order());
+        Assert.Equal(middle.SelectMany(KeysOf).Distinct().Order(), Ringed());
+        Assert.All(middle, line => Assert.True(Outlined(line), line));
+        Assert.False(Outlined("0_Row"));
+
+        // Off the figure nothing is lit.
+        screen.Host.MoveTo(FigureScreenFixture.Beside);
+        screen.Host.Frame();
+        Assert.Empty(Sums.Highlighted);
+        Assert.Empty(Ringed());
+        Assert.All(figure.Lines, line => Assert.False(Outlined(line.Name), line.Name));
+    }
+
+    [Fact]
+    public void A_circles_rings_are_named_on_the_rings_and_their_sums_headed_by_those_names()
+    {
+        OpenWithSums(MagicGeometricsGames.MagicCircles_1to33_136);
+        var figure = screen.Figure;
+        var rings = figure.Lines.Where(l => l.Cells.Length == 8 && l.Cells.Max() - l.Cells.Min() == 7).OrderBy(l => l.Cells[0]).ToList();
+        Assert.Equal(4, rings.Count);
+        for (var k = 0; k < rings.Count; k++)
+        {
+            var name = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var label = screen.Host.Runtime.Find(LiveSumsView.NamePrefix + rings[k].Name)!;
+            Assert.True(label.ActiveInHierarchy);
+            Assert.Equal(name, label.Find("Text")!.GetRequiredComponent<UiText>().Text);
+            // Written on the ring, halfway between its top cell and the one before it.
+            Assert.True(screen.Controller.TryGetCellOnScreen(figure.KeyOf(rings[k].Cells[0]), out var top, out _));
+            Assert.True(screen.Controller.TryGetCellOnScreen(figure.KeyOf(rings[k].Cells[^1]), out var before, out _));
+            var at = screen.Host.Runtime.Ui.ScreenRectOf(label).Center;
+            Assert.Equal(Vector2.Distance(at, top), Vector2.Distance(at, before), 1);
+            Assert.StartsWith(name + " · ", screen.Host.Runtime.Find(LiveSumsView.TagPrefix + rings[k].Name)!.Find("Text")!.GetRequiredComponent<UiText>().Text);
+        }
+        // The spokes need no name: their sums stand at their ends.
+        Assert.Equal(4, figure.Lines.Count(l => screen.Host.Runtime.Find(LiveSumsView.NamePrefix + l.Name) is null));
+    }
 }
