@@ -14,12 +14,13 @@ public static class LineSumPlaces
     /// Where each line's sum stands, in figure units, in the figure's line order, and whether it stands among the
     /// figure's cells (in a small hexagon or a diamond) rather than beside the figure. A sum beside the figure stands
     /// clear of every cell for a tag of <paramref name="tag"/> (width, height in figure units), going farther out
-    /// along its line where a tag that large needs it; without a size, for a tag of about a pitch.
+    /// along its line where a tag that large needs it; without a size, for the result screen's sum cells, squares
+    /// of four fifths of a pitch.
     /// </summary>
     public static List<(string Line, Vector2 At, bool Inside)> Of(GeometricFigure figure, Vector2 tag = default)
     {
         ArgumentNullException.ThrowIfNull(figure);
-        if (tag == default) tag = new Vector2(1.1f, 0.5f) * figure.Pitch;
+        if (tag == default) tag = new Vector2(0.8f) * figure.Pitch;
         // A little room between a tag and what stands around it.
         var room = tag + new Vector2(Gap);
         // Plain loops: the places are found while the figure's screen opens, and queries over points would be
