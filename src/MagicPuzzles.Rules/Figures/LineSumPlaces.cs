@@ -79,7 +79,7 @@ public static class LineSumPlaces
 
     // Rows end on the right; down-right diagonals are summed above their upper end and every other straight line
     // below its lower end, so that on a hexagon no two sums meet.
-    private const float Gap = 0.08f;
+    private const float Gap = 0.04f;
 
     private static Vector2 PastTheEnd(GeometricFigure figure, string name, Vector2[] centres, Vector2 tag, List<(string, Vector2 At, bool Inside)> placed)
     {
