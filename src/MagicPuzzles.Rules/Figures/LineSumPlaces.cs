@@ -10,6 +10,9 @@ namespace MagicPuzzles.Rules;
 
 public static class LineSumPlaces
 {
+    // Figure units kept free between a sum and what stands around it.
+    private const float Gap = 0.04f;
+
     /// <summary>
     /// Where each line's sum stands, in figure units, in the figure's line order, and whether it stands among the
     /// figure's cells (in a small hexagon or a diamond) rather than beside the figure. A sum beside the figure stands
@@ -21,7 +24,6 @@ public static class LineSumPlaces
     {
         ArgumentNullException.ThrowIfNull(figure);
         if (tag == default) tag = new Vector2(0.8f) * figure.Pitch;
-        // A little room between a tag and what stands around it.
         var room = tag + new Vector2(Gap);
         // Plain loops: the places are found while the figure's screen opens, and queries over points would be
         // compiled then, at their first use.
@@ -79,8 +81,6 @@ public static class LineSumPlaces
 
     // Rows end on the right; down-right diagonals are summed above their upper end and every other straight line
     // below its lower end, so that on a hexagon no two sums meet.
-    private const float Gap = 0.04f;
-
     private static Vector2 PastTheEnd(GeometricFigure figure, string name, Vector2[] centres, Vector2 tag, List<(string, Vector2 At, bool Inside)> placed)
     {
         var ends = Sorted(centres, (a, b) => a.Y > b.Y || (a.Y == b.Y && a.X > b.X));

@@ -12,11 +12,15 @@ namespace MagicPuzzles.Screens;
 /// <summary>
 /// The live line sums of a game screen: beside every line of the board (on a cube, of the layer in view) a small
 /// tag with the line's sum so far and its target, neutral while the line has empty cells, green with a tick
-/// when it is full and right, red with a cross when it is full and wrong. A line's tag stands where the line
-/// would go on one cell past its end, so rows are summed on the right, columns below and the diagonals in the
-/// bottom corners, as on the result screen; a figure places its own tags. The tags are read from the board in
-/// every frame, so every move, undo and redo shows at once; they only help the eye, the test still decides.
-/// Shown while the player's choice is on and the game has sums.
+/// when it is full and right, red with a cross when it is full and wrong. A line's tag stands on the line's own
+/// direction past its last cell, as far out as it takes to stand clear of every cell (on a cube, of every layer),
+/// so rows are summed on the right, columns below and the diagonals in the bottom corners, as on the result
+/// screen; a figure places its own tags, and names on the board the lines their places do not tell apart (a
+/// circle's rings). No tag is drawn below a readable size, over a cell, over another tag or out of the board's
+/// area: where they do not all fit, none shows and the board keeps only its frame. A tag or a cell under the
+/// pointer rings the cells of its lines. The tags are read from the board in every frame, so every move, undo
+/// and redo shows at once; they only help the eye, the test still decides. Shown while the player's choice is on
+/// and the game has sums.
 /// </summary>
 public sealed class LiveSumsView : Component
 {
@@ -106,15 +110,6 @@ public sealed class LiveSumsView : Component
 
     /// <summary>The keys of the cells ringed now: the cells of the lines lit.</summary>
     public IReadOnlyCollection<string> HighlightedCells => highlightedCells;
-
-    /// <summary>Where each tag shows now, in canvas units, with its look, by line name (for the tests).</summary>
-    public IEnumerable<(string Line, Vector2 At, TagLook Look)> Placed
-    {
-        get { foreach (var (k, at, look) in placed) yield return (inLayer[k].Name, at, look); }
-    }
-
-    /// <summary>Every cell's body on the screen now, in canvas units: its centre and its reach across and down.</summary>
-    public IReadOnlyList<(Vector2 Centre, Vector2 Reach)> CellBodies => bodies;
 
     private readonly List<(int Line, Vector2 At, TagLook Look)> placed = new();
     private readonly List<(Vector2 Centre, Vector2 Reach)> bodies = new();
