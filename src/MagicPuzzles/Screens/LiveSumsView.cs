@@ -117,7 +117,7 @@ public sealed class LiveSumsView : Component
     private readonly HashSet<string> highlighted = new(StringComparer.Ordinal);
     private readonly HashSet<string> highlightedCells = new(StringComparer.Ordinal);
     private readonly List<SceneObject> rings = new();
-    private string? crowdedBefore;
+    private (Crowding, int, int) crowdedBefore;
     private readonly Dictionary<string, SceneObject> names = new(StringComparer.Ordinal);
 
     private LiveLineSet? CurrentLines => Lines is { } lines ? lines() : Runtime.FindObjectOfType<ILiveLines>()?.LiveLines;
@@ -175,10 +175,10 @@ public sealed class LiveSumsView : Component
         seen.Clear();
         set.InLayer(layer, inLayer);
         placed.Clear();
-        var crowded = canvas is null ? "no canvas" : PlaceTags(board!, cells, canvas);
-        HasRoom = crowded is null;
+        var crowded = canvas is null ? (Why: Crowding.NoCanvas, Line: -1, Other: -1) : PlaceTags(board!, cells, canvas);
+        HasRoom = crowded.Why == Crowding.None;
         // The log says when the sums give way to the board's frame alone, and why, once each time.
-        if (crowded != crowdedBefore && crowded is not null) Runtime.Log.Info($"live sums: no room ({crowded})");
+        if (crowded != crowdedBefore && !HasRoom) Runtime.Log.Info($"live sums: no room ({Describe(crowded)})");
         crowdedBefore = crowded;
         if (!HasRoom) placed.Clear();
         FindPointed(canvas);
@@ -223,9 +223,21 @@ public sealed class LiveSumsView : Component
         if (words.Text != name) words.Text = name;
     }
 
+    private enum Crowding { None, NoCanvas, EndOn, OverACell, OutOfArea, OverASum }
+
+    private string Describe((Crowding Why, int Line, int Other) c) => c.Why switch
+    {
+        Crowding.EndOn => $"{inLayer[c.Line].Name} is seen end on",
+        Crowding.OverACell => $"{inLayer[c.Line].Name}'s sum would cover a cell",
+        Crowding.OutOfArea => $"{inLayer[c.Line].Name}'s sum would leave the board's area",
+        Crowding.OverASum => $"the sums of {inLayer[c.Line].Name} and {inLayer[c.Other].Name} would overlap",
+        _ => "no canvas",
+    };
+
     // Finds every tag's place and look, in canvas units; says why when a tag has no room clear of the cells and of
-    // the other tags at a size that can be read: then no tag shows and the board keeps only its frame.
-    private string? PlaceTags(IKeyedBoard board, IReadOnlyList<CursorCell> cells, UiCanvas canvas)
+    // the other tags at a size that can be read (then no tag shows and the board keeps only its frame), without
+    // making anything new in a frame.
+    private (Crowding Why, int Line, int Other) PlaceTags(IKeyedBoard board, IReadOnlyList<CursorCell> cells, UiCanvas canvas)
     {
         var scale = canvas.ScaleFactor;
         bodies.Clear();
@@ -263,18 +275,18 @@ public sealed class LiveSumsView : Component
                 // every layer, on a cube seen from an angle): a tag never covers a piece.
                 var from = canvas.ScreenToCanvas(last);
                 var along = canvas.ScreenToCanvas(last + step) - from;
-                if (along.Length() < 1f) return $"{line.Name} is seen end on";
+                if (along.Length() < 1f) return (Crowding.EndOn, k, -1);
                 at = from + along;
                 for (var tries = 0; CoversACell(at, look.Size) && tries < MaxSteps; tries++) at += along;
             }
-            if (!among && CoversACell(at, look.Size)) return $"{line.Name}'s sum would cover a cell";
+            if (!among && CoversACell(at, look.Size)) return (Crowding.OverACell, k, -1);
             if (Vector2.Min(at - look.Size / 2, areaMin) != areaMin || Vector2.Max(at + look.Size / 2, areaMax) != areaMax)
-                return $"{line.Name}'s sum would leave the board's area";
+                return (Crowding.OutOfArea, k, -1);
             foreach (var (other, otherAt, otherLook) in placed)
-                if (Overlap(at, look.Size, otherAt, otherLook.Size)) return $"the sums of {line.Name} and {inLayer[other].Name} would overlap";
+                if (Overlap(at, look.Size, otherAt, otherLook.Size)) return (Crowding.OverASum, k, other);
             placed.Add((k, at, look));
         }
-        return null;
+        return (Crowding.None, -1, -1);
     }
 
     private bool CoversACell(Vector2 at, Vector2 size)
