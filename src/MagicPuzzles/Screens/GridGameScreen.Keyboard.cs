@@ -1,4 +1,5 @@
 using MagicPuzzles.Board;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 
@@ -12,7 +13,10 @@ public static partial class GridGameScreen
     {
         var controller = parts.Controller.GetRequiredComponent<CubeDragController>();
         var fitter = parts.BoardSpace.GetComponent<BoardFitter>();
-        GameScreenKeys.Add(new UiFactory(parts.Canvas.Runtime), parts.Canvas, parts.Commands, () => controller,
-            room => { if (fitter is not null) fitter.RoomAround = room ? 1f : 0f; });
+        // A cube seen from the front shows its deeper layers beside the front one: its sums, which stand clear of
+        // every layer's pieces, get two cells' room.
+        var (_, sums, _) = GameScreenKeys.Add(new UiFactory(parts.Canvas.Runtime), parts.Canvas, parts.Commands, () => controller,
+            room => { if (fitter is not null) fitter.RoomAround = room ? (ConstantVariable.layoutType == LayoutType.Cube ? 2f : 1f) : 0f; });
+        if (fitter is not null) sums.Area = () => fitter.FreeArea();
     }
 }

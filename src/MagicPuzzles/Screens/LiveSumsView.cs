@@ -12,11 +12,15 @@ namespace MagicPuzzles.Screens;
 /// <summary>
 /// The live line sums of a game screen: beside every line of the board (on a cube, of the layer in view) a small
 /// tag with the line's sum so far and its target, neutral while the line has empty cells, green with a tick
-/// when it is full and right, red with a cross when it is full and wrong. A line's tag stands where the line
-/// would go on one cell past its end, so rows are summed on the right, columns below and the diagonals in the
-/// bottom corners, as on the result screen; a figure places its own tags. The tags are read from the board in
-/// every frame, so every move, undo and redo shows at once; they only help the eye, the test still decides.
-/// Shown while the player's choice is on and the game has sums.
+/// when it is full and right, red with a cross when it is full and wrong. A line's tag stands on the line's own
+/// direction past its last cell, as far out as it takes to stand clear of every cell (on a cube, of every layer),
+/// so rows are summed on the right, columns below and the diagonals in the bottom corners, as on the result
+/// screen; a figure places its own tags, and names on the board the lines their places do not tell apart (a
+/// circle's rings). No tag is drawn below a readable size, over a cell, over another tag or out of the board's
+/// area: where they do not all fit, none shows and the board keeps only its frame. A tag or a cell under the
+/// pointer rings the cells of its lines. The tags are read from the board in every frame, so every move, undo
+/// and redo shows at once; they only help the eye, the test still decides. Shown while the player's choice is on
+/// and the game has sums.
 /// </summary>
 public sealed class LiveSumsView : Component
 {
@@ -69,6 +73,53 @@ public sealed class LiveSumsView : Component
     // A cache of the screen: each tag's words as last made, made again only when its line or its look changes.
     private readonly Dictionary<string, (LiveLine Line, bool TwoLines, string Direction, string Words)> tagWords = new(StringComparer.Ordinal);
 
+    /// <summary>The smallest font a sum is drawn with, in reference pixels: below it a sum cannot be read.</summary>
+    public const float SmallestFont = 12f;
+
+    public const string CellRingPrefix = "LiveSumCell_";
+
+    // How many steps past its line's end a tag may go to stand clear of the cells.
+    private const int MaxSteps = 12;
+
+    /// <summary>
+    /// How far a cell's body reaches from its centre across and down, as shares of the pitch: the room a tag keeps
+    /// clear of. Half a pitch each way for the cubes of a grid; a figure gives its slots' own.
+    /// </summary>
+    public Vector2 CellReach { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// For lines that their tags' places alone do not tell apart (the rings of a circle, whose sums stand in a
+    /// column): where a short name is written on the line itself, in screen pixels, and the name, which also heads
+    /// the line's tag; null for a line that needs none.
+    /// </summary>
+    public Func<BoardLine, (Vector2 At, string Name)?>? LineName { get; set; }
+
+    public const string NamePrefix = "LiveSumName_";
+
+    /// <summary>The free area the board is fitted into, top left and bottom right in screen pixels: no tag reaches past it (under a panel).</summary>
+    public Func<(Vector2 TopLeft, Vector2 BottomRight)>? Area { get; set; }
+
+    /// <summary>Lines whose tags stand among the cells by design (a small hexagon's middle, a diamond's seam), for a board that places its own tags.</summary>
+    public Func<BoardLine, bool>? AmongCells { get; set; }
+
+    /// <summary>Whether every tag of the lines in view found room clear of the cells and of each other, at a size that can be read; without it none shows.</summary>
+    public bool HasRoom { get; private set; }
+
+    /// <summary>The lines lit now: the one whose sum is under the pointer, or those through the cell under it.</summary>
+    public IReadOnlyCollection<string> Highlighted => highlighted;
+
+    /// <summary>The keys of the cells ringed now: the cells of the lines lit.</summary>
+    public IReadOnlyCollection<string> HighlightedCells => highlightedCells;
+
+    private readonly List<(int Line, Vector2 At, TagLook Look)> placed = new();
+    private readonly List<(Vector2 Centre, Vector2 Reach)> bodies = new();
+    private readonly List<int> bodyCell = new();
+    private readonly HashSet<string> highlighted = new(StringComparer.Ordinal);
+    private readonly HashSet<string> highlightedCells = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> rings = new();
+    private (Crowding, int, int) crowdedBefore;
+    private readonly Dictionary<string, SceneObject> names = new(StringComparer.Ordinal);
+
     private LiveLineSet? CurrentLines => Lines is { } lines ? lines() : Runtime.FindObjectOfType<ILiveLines>()?.LiveLines;
 
     private bool CurrentHasLines => Lines is { } lines ? lines() is not null : Runtime.FindObjectOfType<ILiveLines>()?.HasLiveLines ?? false;
@@ -92,7 +143,12 @@ public sealed class LiveSumsView : Component
         if (!Showing)
         {
             shown = Array.Empty<LiveLine>();
+            HasRoom = false;
+            highlighted.Clear();
+            highlightedCells.Clear();
             foreach (var (tag, _, _) in tags.Values) if (tag.ActiveSelf) tag.SetActive(false);
+            foreach (var ring in rings) if (ring.ActiveSelf) ring.SetActive(false);
+            foreach (var label in names.Values) if (label.ActiveSelf) label.SetActive(false);
             return;
         }
 
@@ -118,25 +174,196 @@ public sealed class LiveSumsView : Component
         var canvas = Runtime.Ui.CanvasOf(Object);
         seen.Clear();
         set.InLayer(layer, inLayer);
+        placed.Clear();
+        var crowded = canvas is null ? (Why: Crowding.NoCanvas, Line: -1, Other: -1) : PlaceTags(board!, cells, canvas);
+        HasRoom = crowded.Why == Crowding.None;
+        // The log says when the sums give way to the board's frame alone, and why, once each time.
+        if (crowded != crowdedBefore && !HasRoom) Runtime.Log.Info($"live sums: no room ({Describe(crowded)})");
+        crowdedBefore = crowded;
+        if (!HasRoom) placed.Clear();
+        FindPointed(canvas);
+        foreach (var (k, at, look) in placed)
+        {
+            seen.Add(inLayer[k].Name);
+            var named = canvas is null ? null : LineName?.Invoke(inLayer[k]);
+            Show(shown[k], at, look, named?.Name ?? "");
+            if (named is var (nameAt, name)) ShowName(inLayer[k].Name, canvas!.ScreenToCanvas(nameAt), name);
+        }
+        RingCells(canvas, cells);
+        foreach (var (name, (tag, _, _)) in tags)
+            if (!seen.Contains(name) && tag.ActiveSelf) tag.SetActive(false);
+        foreach (var (name, label) in names)
+            if (!seen.Contains(name) && label.ActiveSelf) label.SetActive(false);
+    }
+
+    // A line's name written on the line: a small round label, read at the smallest size a sum is.
+    private void ShowName(string line, Vector2 at, string name)
+    {
+        if (!names.TryGetValue(line, out var label))
+        {
+            var ui = new UiFactory(Runtime);
+            label = ui.Element(Object, NamePrefix + line, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SmallestFont * 1.6f));
+            var disc = label.AddComponent<UiImage>();
+            disc.CornerRadius = SmallestFont * 0.8f;
+            disc.Color = Theme.Panel.WithAlpha(0.9f);
+            disc.OutlineColor = Theme.Ink.WithAlpha(0.5f);
+            disc.OutlineWidth = 1;
+            disc.RaycastTarget = false;
+            var text = ui.Stretch(label, "Text").AddComponent<UiText>();
+            text.Color = Theme.Ink;
+            text.Bold = true;
+            text.FontSize = SmallestFont;
+            text.Wrap = false;
+            names[line] = label;
+        }
+        if (!label.ActiveSelf) label.SetActive(true);
+        var rect = label.GetRequiredComponent<UiRect>();
+        if (Vector2.DistanceSquared(rect.AnchoredPosition, at) > 0.25f) rect.AnchoredPosition = at;
+        var words = label.Find("Text")!.GetRequiredComponent<UiText>();
+        if (words.Text != name) words.Text = name;
+    }
+
+    private enum Crowding { None, NoCanvas, EndOn, OverACell, OutOfArea, OverASum }
+
+    private string Describe((Crowding Why, int Line, int Other) c) => c.Why switch
+    {
+        Crowding.EndOn => $"{inLayer[c.Line].Name} is seen end on",
+        Crowding.OverACell => $"{inLayer[c.Line].Name}'s sum would cover a cell",
+        Crowding.OutOfArea => $"{inLayer[c.Line].Name}'s sum would leave the board's area",
+        Crowding.OverASum => $"the sums of {inLayer[c.Line].Name} and {inLayer[c.Other].Name} would overlap",
+        _ => "no canvas",
+    };
+
+    // Finds every tag's place and look, in canvas units; says why when a tag has no room clear of the cells and of
+    // the other tags at a size that can be read (then no tag shows and the board keeps only its frame), without
+    // making anything new in a frame.
+    private (Crowding Why, int Line, int Other) PlaceTags(IKeyedBoard board, IReadOnlyList<CursorCell> cells, UiCanvas canvas)
+    {
+        var scale = canvas.ScaleFactor;
+        bodies.Clear();
+        bodyCell.Clear();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (!board.TryGetCellOnScreen(cells[i].Key, out var centre, out var side)) continue;
+            bodies.Add((canvas.ScreenToCanvas(centre), CellReach * (side / scale)));
+            bodyCell.Add(i);
+        }
+        var (areaMin, areaMax) = (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+        if (Area?.Invoke() is var (topLeft, bottomRight))
+        {
+            var (a, b) = (canvas.ScreenToCanvas(topLeft), canvas.ScreenToCanvas(bottomRight));
+            (areaMin, areaMax) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
         for (var k = 0; k < inLayer.Count; k++)
         {
             var line = inLayer[k];
-            var live = shown[k];
-            if (canvas is null) continue;
             Vector2 at;
-            float pitch;
+            TagLook look;
+            var among = false;
             if (TagPlace is { } place)
             {
-                if (place(line) is not var (placed, placedPitch)) continue;
-                (at, pitch) = (placed, placedPitch);
+                if (place(line) is not var (placedAt, placedPitch)) continue;
+                at = canvas.ScreenToCanvas(placedAt);
+                look = LookFor(placedPitch / scale, oneLine: true);
+                among = AmongCells?.Invoke(line) ?? false;
             }
-            else if (!TryPlace(board!, cells, line, out at, out pitch)) continue;
-            seen.Add(line.Name);
-            Show(live, canvas.ScreenToCanvas(at), pitch / canvas.ScaleFactor);
+            else
+            {
+                if (!TryPlace(board, cells, line, out var last, out var step, out var pitch)) continue;
+                look = LookFor(pitch / scale);
+                // Past the line's last cell along the line, as far as it takes to stand clear of every cell (of
+                // every layer, on a cube seen from an angle): a tag never covers a piece.
+                var from = canvas.ScreenToCanvas(last);
+                var along = canvas.ScreenToCanvas(last + step) - from;
+                if (along.Length() < 1f) return (Crowding.EndOn, k, -1);
+                at = from + along;
+                for (var tries = 0; CoversACell(at, look.Size) && tries < MaxSteps; tries++) at += along;
+            }
+            if (!among && CoversACell(at, look.Size)) return (Crowding.OverACell, k, -1);
+            if (Vector2.Min(at - look.Size / 2, areaMin) != areaMin || Vector2.Max(at + look.Size / 2, areaMax) != areaMax)
+                return (Crowding.OutOfArea, k, -1);
+            foreach (var (other, otherAt, otherLook) in placed)
+                if (Overlap(at, look.Size, otherAt, otherLook.Size)) return (Crowding.OverASum, k, other);
+            placed.Add((k, at, look));
         }
-        foreach (var (name, (tag, _, _)) in tags)
-            if (!seen.Contains(name) && tag.ActiveSelf) tag.SetActive(false);
+        return (Crowding.None, -1, -1);
     }
+
+    private bool CoversACell(Vector2 at, Vector2 size)
+    {
+        foreach (var (centre, reach) in bodies)
+            if (MathF.Abs(at.X - centre.X) < size.X / 2 + reach.X - Touch && MathF.Abs(at.Y - centre.Y) < size.Y / 2 + reach.Y - Touch) return true;
+        return false;
+    }
+
+    // The line whose tag is under the pointer, or else the lines through the cell under it.
+    private void FindPointed(UiCanvas? canvas)
+    {
+        highlighted.Clear();
+        if (canvas is null || placed.Count == 0) return;
+        var pointer = canvas.ScreenToCanvas(Runtime.Input.PointerPosition);
+        foreach (var (k, at, look) in placed)
+        {
+            if (!Overlap(pointer, Vector2.Zero, at, look.Size)) continue;
+            highlighted.Add(inLayer[k].Name);
+            return;
+        }
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var (centre, reach) = bodies[b];
+            if (!Overlap(pointer, Vector2.Zero, centre, reach * 2)) continue;
+            foreach (var line in inLayer)
+                if (line.Cells.Contains(bodyCell[b])) highlighted.Add(line.Name);
+            return;
+        }
+    }
+
+    // A ring around every cell of the lines lit, as the keyboard's frame rings its cell.
+    private void RingCells(UiCanvas? canvas, IReadOnlyList<CursorCell> cells)
+    {
+        highlightedCells.Clear();
+        var used = 0;
+        if (canvas is not null)
+        {
+            foreach (var line in inLayer)
+            {
+                if (!highlighted.Contains(line.Name)) continue;
+                foreach (var cell in line.Cells)
+                {
+                    var b = bodyCell.IndexOf(cell);
+                    if (b < 0 || !highlightedCells.Add(cells[cell].Key)) continue;
+                    var ring = RingOf(used++);
+                    var rect = ring.GetRequiredComponent<UiRect>();
+                    var size = bodies[b].Reach * 1.9f;
+                    if (Vector2.DistanceSquared(rect.AnchoredPosition, bodies[b].Centre) > 0.25f) rect.AnchoredPosition = bodies[b].Centre;
+                    if (rect.SizeDelta != size) rect.SizeDelta = size;
+                    if (!ring.ActiveSelf) ring.SetActive(true);
+                }
+            }
+        }
+        for (var i = used; i < rings.Count; i++) if (rings[i].ActiveSelf) rings[i].SetActive(false);
+    }
+
+    private SceneObject RingOf(int i)
+    {
+        if (i < rings.Count) return rings[i];
+        var ui = new UiFactory(Runtime);
+        var ring = ui.Element(Object, CellRingPrefix + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+        var image = ring.AddComponent<UiImage>();
+        image.Color = Color.Clear;
+        image.OutlineColor = Theme.Gold;
+        image.OutlineWidth = 3;
+        image.CornerRadius = 10;
+        image.RaycastTarget = false;
+        rings.Add(ring);
+        return ring;
+    }
+
+    // Boxes that only touch, to within a canvas unit, do not overlap.
+    private const float Touch = 1f;
+
+    private static bool Overlap(Vector2 a, Vector2 aSize, Vector2 b, Vector2 bSize) =>
+        MathF.Abs(a.X - b.X) < (aSize.X + bSize.X) / 2 - Touch && MathF.Abs(a.Y - b.Y) < (aSize.Y + bSize.Y) / 2 - Touch;
 
     private void AskRoom(bool showing)
     {
@@ -145,52 +372,66 @@ public sealed class LiveSumsView : Component
         RoomNeeded?.Invoke(showing);
     }
 
-    // One cell past the line's end, along the line: where its next cell would stand on the screen.
-    private static bool TryPlace(IKeyedBoard board, IReadOnlyList<CursorCell> cells, BoardLine line, out Vector2 at, out float pitch)
+    // The line's last cell on the screen and the step from the cell before it to it: where its next cell would stand.
+    private static bool TryPlace(IKeyedBoard board, IReadOnlyList<CursorCell> cells, BoardLine line, out Vector2 last, out Vector2 step, out float pitch)
     {
-        at = default;
+        last = step = default;
         pitch = 0;
         var n = line.Cells.Length;
         if (n < 2 || line.Cells[^1] >= cells.Count || line.Cells[^2] >= cells.Count) return false;
-        if (!board.TryGetCellOnScreen(cells[line.Cells[^1]].Key, out var last, out var side)
+        if (!board.TryGetCellOnScreen(cells[line.Cells[^1]].Key, out last, out var side)
             || !board.TryGetCellOnScreen(cells[line.Cells[^2]].Key, out var before, out _)) return false;
-        var step = last - before;
-        at = last + step;
+        step = last - before;
         // The cell's own pitch, not the step: a diagonal's step is longer, and a spread board's steps are too.
         pitch = side;
         return true;
     }
 
-    private void Show(LiveLine line, Vector2 position, float pitch)
+    /// <summary>A tag's size in canvas units, whether its target goes under its sum, and its font size.</summary>
+    public readonly record struct TagLook(Vector2 Size, bool TwoLines, float FontSize);
+
+    /// <summary>
+    /// The look of a tag beside cells of this pitch (canvas units): one line of text while it fits in the pitch; on
+    /// the larger boards the target goes under the sum, so that no tag reaches over its neighbour or the board.
+    /// Never smaller than <see cref="SmallestFont"/>. A board that leaves its tags room along their lines (a figure)
+    /// keeps them on <paramref name="oneLine"/>.
+    /// </summary>
+    public static TagLook LookFor(float pitch, bool oneLine = false)
+    {
+        var height = Math.Clamp(pitch * 0.3f, SmallestFont / 0.62f, 26f);
+        var twoLines = !oneLine && height * 3.4f > pitch * 0.96f;
+        var size = twoLines ? new Vector2(MathF.Max(pitch * 0.96f, SmallestFont * 3.4f), MathF.Max(MathF.Min(pitch * 0.9f, height * 2f), SmallestFont * 2.4f))
+            : new Vector2(height * 3.4f, height);
+        // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
+        var fontSize = MathF.Max(SmallestFont, twoLines ? MathF.Min(height * 0.75f, size.Y / 2.4f) : height * 0.62f);
+        return new TagLook(size, twoLines, fontSize);
+    }
+
+    private void Show(LiveLine line, Vector2 position, TagLook look, string name)
     {
         var (tag, back, text) = TagOf(line.Name);
         if (!tag.ActiveSelf) tag.SetActive(true);
-        // One line of text while it fits in a cell's pitch; on the larger boards the target goes under the sum,
-        // so that no tag reaches over its neighbour or the board.
-        var height = Math.Clamp(pitch * 0.3f, 16f, 26f);
-        var twoLines = height * 3.4f > pitch * 0.96f;
-        var size = twoLines ? new Vector2(pitch * 0.96f, MathF.Min(pitch * 0.9f, height * 2f)) : new Vector2(height * 3.4f, height);
         var rect = tag.GetRequiredComponent<UiRect>();
         if (Vector2.DistanceSquared(rect.AnchoredPosition, position) > 0.25f) rect.AnchoredPosition = position;
-        if (rect.SizeDelta != size) rect.SizeDelta = size;
-        var words = WordsOf(line, twoLines);
+        if (rect.SizeDelta != look.Size) rect.SizeDelta = look.Size;
+        var words = WordsOf(line, look.TwoLines, name);
         if (text.Text != words) text.Text = words;
-        if (text.Wrap != twoLines) text.Wrap = twoLines;
-        // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
-        var fontSize = twoLines ? height * 0.75f : height * 0.62f;
-        if (MathF.Abs(text.FontSize - fontSize) > 0.1f) text.FontSize = fontSize;
+        if (text.Wrap != look.TwoLines) text.Wrap = look.TwoLines;
+        if (MathF.Abs(text.FontSize - look.FontSize) > 0.1f) text.FontSize = look.FontSize;
         var colour = LineMarkLook.Colour(line.Mark, Theme.Panel.WithAlpha(0.85f));
         if (!back.Color.SameAs(colour)) back.Color = colour;
+        var outline = highlighted.Contains(line.Name) ? Theme.Gold : Color.Clear;
+        if (!back.OutlineColor.SameAs(outline)) back.OutlineColor = outline;
     }
 
     /// <summary>
     /// "27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong; a diagonal's tag begins with the way it
     /// runs (↘ from the top left, ↙ from the top right), since it stands at a corner beside a column's; without
-    /// <paramref name="directions"/> none does.
+    /// <paramref name="directions"/> none does. A line named on the board (a ring, "2") is headed by its name: "2 · 27/136".
     /// </summary>
-    public static string Format(LiveLine line, bool twoLines = false, bool directions = true)
+    public static string Format(LiveLine line, bool twoLines = false, bool directions = true, string name = "")
     {
-        var direction = Direction(line, directions);
+        var direction = name.Length > 0 ? name + " · " : Direction(line, directions);
         var sum = direction + line.Sum.ToString(CultureInfo.InvariantCulture);
         var rest = "/" + line.Target.ToString(CultureInfo.InvariantCulture);
         var shape = LineMarkLook.Shape(line.Mark);
@@ -203,12 +444,12 @@ public sealed class LiveSumsView : Component
         : line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
         : line.Name.EndsWith("Dia_2", StringComparison.Ordinal) ? GameTexts.Get("AntiDiagonalMark") : "";
 
-    private string WordsOf(LiveLine line, bool twoLines)
+    private string WordsOf(LiveLine line, bool twoLines, string name)
     {
         var directions = TagPlace is null;
-        var direction = Direction(line, directions);
+        var direction = name.Length > 0 ? name : Direction(line, directions);
         if (tagWords.TryGetValue(line.Name, out var kept) && kept.Line == line && kept.TwoLines == twoLines && kept.Direction == direction) return kept.Words;
-        var words = Format(line, twoLines, directions);
+        var words = Format(line, twoLines, directions, name);
         tagWords[line.Name] = (line, twoLines, direction, words);
         return words;
     }
@@ -227,6 +468,8 @@ public sealed class LiveSumsView : Component
         text.FontSize = 17;
         text.Wrap = false;
         text.ShrinkToFit = true;
+        text.MinFontSize = SmallestFont;
+        back.OutlineWidth = 3;
         made = (tag, back, text);
         tags[name] = made;
         return made;

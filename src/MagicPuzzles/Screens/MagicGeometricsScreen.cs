@@ -92,18 +92,48 @@ public static class MagicGeometricsScreen
         // where its result screen shows them, and the figure leaves them room while they show.
         GridGameScreen.AddLearningAids(parts.Canvas, parts.Keys);
         var sumPlaces = new Dictionary<string, SumTag>(StringComparer.Ordinal);
-        (Vector3, Vector3) alone = default, withSums = default;
+        var ringNames = new Dictionary<string, RingName>(StringComparer.Ordinal);
+        (Vector3, Vector3) alone = default;
         SceneObject? card = null;
+        GeometricFigure? shownFigure = null;
+        var fittedFor = (Width: -1, Height: -1);
+        // The sums' places depend on how large a readable tag is beside the figure's cells, which depends on the
+        // figure's scale on the screen: fitted alone first, the figure then makes room for tags of that size, twice
+        // over, the second time at the scale the first left it.
         void LeaveRoom(bool room)
         {
-            fitter.Extent = room ? withSums : alone;
-            if (card is not null) Cover(card, fitter.Extent.Value);
+            fitter.Extent = alone;
             fitter.Fit();
+            fittedFor = (rt.ScreenWidth, rt.ScreenHeight);
+            if (room && shownFigure is { } figure && fitter.Canvas is { } canvas)
+            {
+                for (var round = 0; round < 2; round++)
+                {
+                    if (!controller.TryGetFigurePointOnScreen(Vector3.Zero, out _, out var pitchPixels) || pitchPixels <= 0) break;
+                    var scale = canvas.ScaleFactor;
+                    var tag = LiveSumsView.LookFor(pitchPixels * OutsideTag / scale, oneLine: true).Size * scale / pitchPixels * figure.Pitch;
+                    var places = LineSumPlaces.Of(figure, tag);
+                    foreach (var (line, at, inside) in places)
+                        sumPlaces[line] = new SumTag(at, LineSumPlaces.IsDiamond(line) ? DiamondTag : inside ? 1f : OutsideTag, inside);
+                    fitter.Extent = WithSums(alone, places, tag);
+                    fitter.Fit();
+                }
+            }
+            if (card is not null) Cover(card, fitter.Extent.Value);
         }
         var (_, sums, _) = GameScreenKeys.Add(ui, parts.Canvas, parts.Commands, () => controller, LeaveRoom);
-        sums.TagPlace = line => sumPlaces.TryGetValue(line.Name, out var p)
-            && controller.TryGetFigurePointOnScreen(new Vector3(p.At.X, -p.At.Y, 0), out var at, out var pitch)
-            ? (at, pitch * p.Size) : null;
+        // A window of another size asks for tags of another size in figure units: the room is made again.
+        sums.TagPlace = line =>
+        {
+            if (fittedFor != (rt.ScreenWidth, rt.ScreenHeight)) LeaveRoom(true);
+            return sumPlaces.TryGetValue(line.Name, out var p)
+                && controller.TryGetFigurePointOnScreen(new Vector3(p.At.X, -p.At.Y, 0), out var at, out var pitch)
+                ? (at, pitch * p.Size) : null;
+        };
+        sums.LineName = line => ringNames.TryGetValue(line.Name, out var r)
+            && controller.TryGetFigurePointOnScreen(new Vector3(r.At.X, -r.At.Y, 0), out var at, out _) ? (at, r.Name) : null;
+        sums.Area = () => fitter.FreeArea();
+        sums.AmongCells = line => sumPlaces.TryGetValue(line.Name, out var p) && p.Among;
 
         var language = ModeTexts.CurrentLanguage;
         mode.Configured = () =>
@@ -114,17 +144,14 @@ public static class MagicGeometricsScreen
             Draw(rt, figure.IsTriangles ? lines.GetChild((int)figure.Game - (int)MagicGeometricsGames.Diamonds_2D_25) : drawing, figure);
             var (min, max) = Bounds(figure);
             alone = (new Vector3(min - new Vector2(CardMargin), -0.2f), new Vector3(max + new Vector2(CardMargin), 0.2f));
-            // A tag beside the figure may be a little larger than the cells' pitch; one among the cells keeps inside
-            // them, and a diamond's, between its two numbers, smaller still.
-            var places = LineSumPlaces.Of(figure);
-            foreach (var (line, at, inside) in places)
-                sumPlaces[line] = new SumTag(at, LineSumPlaces.IsDiamond(line) ? DiamondTag : inside ? 1f : OutsideTag);
-            withSums = WithSums(alone, places, figure.Pitch * OutsideTag);
+            shownFigure = figure;
+            controller.Pitch = figure.Pitch;
+            sums.CellReach = Reach(figure);
+            foreach (var (line, name, at) in LineSumPlaces.RingNames(figure)) ringNames[line] = new RingName(at, name);
             card = Card(rt, space);
             LeaveRoom(ConstantVariable.getLiveSums);
             inventory.Fill(figure);
             controller.InventoryScale = FigureInventory.ScaleFor(figure);
-            controller.Pitch = figure.Pitch;
             parts.Title.Text = MagicGeometricsTexts.Title((int)figure.Game, language);
             parts.Title.Language = ModeTexts.HintFor(language);
             fitter.Fit();
@@ -140,15 +167,26 @@ public static class MagicGeometricsScreen
         return parts;
     }
 
-    // Where a line's sum tag stands, in figure units, and its size as a share of the pitch. A class: a dictionary
-    // of it by name shares the code compiled ahead of time, where one of a value type would be compiled as the
-    // screen opens.
-    private sealed record SumTag(Vector2 At, float Size);
+    // Where a line's sum tag stands, in figure units, its size as a share of the pitch, and whether it stands among
+    // the cells by design. A class: a dictionary of it by name shares the code compiled ahead of time, where one of
+    // a value type would be compiled as the screen opens.
+    private sealed record SumTag(Vector2 At, float Size, bool Among);
 
-    // The figure's box grown to hold every line's sum, a tag being about a pitch wide and half a pitch high.
-    private static (Vector3, Vector3) WithSums((Vector3 Min, Vector3 Max) box, List<(string Line, Vector2 At, bool Inside)> places, float pitch)
+    // A ring's name and where it is written on the ring, in figure units.
+    private sealed record RingName(Vector2 At, string Name);
+
+    // How far the slots' outlines reach from their centres across and down, as shares of the figure's pitch.
+    private static Vector2 Reach(GeometricFigure figure)
     {
-        var half = new Vector3(pitch * 0.55f, pitch * 0.35f, 0) + new Vector3(0.15f, 0.15f, 0);
+        var reach = Vector2.Zero;
+        foreach (var slot in figure.Slots) reach = Vector2.Max(reach, LineSumPlaces.Reach(slot));
+        return reach / figure.Pitch;
+    }
+
+    // The figure's box grown to hold every line's sum, each a tag of the size given in figure units.
+    private static (Vector3, Vector3) WithSums((Vector3 Min, Vector3 Max) box, List<(string Line, Vector2 At, bool Inside)> places, Vector2 tag)
+    {
+        var half = new Vector3(tag.X / 2, tag.Y / 2, 0) + new Vector3(0.15f, 0.15f, 0);
         var (min, max) = box;
         foreach (var (_, p, _) in places)
         {
