@@ -73,8 +73,9 @@ public static class SavedGamesPages
         var keys = ui.Panel(root, page.Prefix + "Categories", new Vector2(0f, 0.5f), new Vector2(200, -10), new Vector2(400, 360)).Object;
         SavedGamesHandler.CategoryOnPage CategoryKey(GameCategory category, int i)
         {
+            // Keys of the others' look: the one whose list is open takes the chosen look.
             var key = ui.Button(keys, CategoryKeyName(archive, category.Key), GameTexts.Get(category.NameText), top,
-                new Vector2(0, -44 - 68 * i), new Vector2(340, 56));
+                new Vector2(0, -44 - 68 * i), new Vector2(340, 56), primary: false);
             key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(category.NameText);
             return new(category, key, GameTexts.All(page.ListTitleText + category.CompactKey));
         }

@@ -80,6 +80,14 @@ public sealed class UiFactory(GameRuntime runtime)
         return button;
     }
 
+    /// <summary>Gives a key of a row of choices (pages, categories) the look of the one chosen, or of the others.</summary>
+    public static void MarkChosen(UiButton key, bool chosen)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.GetComponent<UiImage>() is { } image) image.Color = chosen ? Theme.Accent : Theme.Secondary;
+        if (key.Object.Find("Text")?.GetComponent<UiText>() is { } text) text.Color = chosen ? Theme.AccentInk : Theme.Ink;
+    }
+
     /// <summary>Gives a button's caption its six texts; it shows the one of the player's language.</summary>
     public static UiButton Translated(UiButton button, string textKey)
     {
