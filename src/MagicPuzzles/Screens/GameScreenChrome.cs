@@ -82,8 +82,10 @@ public abstract class GameScreenChrome
         float y = 250;
         UiButton Key(string keyName, string textKey, bool primary = false)
         {
-            var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 44), primary, 20);
+            var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 48), primary, 20);
             Translate(k, textKey);
+            // A long caption takes two lines rather than shrinking out of reading.
+            k.Object.Find("Text")!.GetRequiredComponent<UiText>().Wrap = true;
             keys[textKey] = k;
             y -= 52;
             return k;

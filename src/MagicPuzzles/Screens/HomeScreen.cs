@@ -21,7 +21,7 @@ public static class HomeScreen
     /// <summary>The note under a category key's name that its games are not built yet.</summary>
     public const string ComingSoonNoteName = "ComingSoonNote";
     public const string NewGamesPageName = "NewGamesPage";
-    private static readonly Vector2 GameKeySize = new(350, 50);
+    private static readonly Vector2 GameKeySize = new(350, 62);
     // A long game name wraps onto a second line before it shrinks, and never below what reads on a small window.
     private const float GameKeyFontSize = 20;
     private const float GameKeyMinFontSize = 14;
@@ -50,7 +50,8 @@ public static class HomeScreen
         var top = new Vector2(0.5f, 1f);
         var home = canvas.AddComponent<HomeHandler>();
         home.HomePageList = GameTexts.All("HomePage");
-        home.topName = ui.Label(canvas, "topName", "", top, new Vector2(0, -50), new Vector2(1100, 64), 44, Theme.Title, bold: true);
+        // Between the left edge and the exit key, whatever the window's width.
+        home.topName = UiFactory.OneLineTitle(ui.Label(canvas, "topName", "", top, new Vector2(-100, -50), new Vector2(880, 64), 44, Theme.Title, bold: true));
         home.ExitBtn = Translated(ui.Button(canvas, "ExitBtn", "", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 54), primary: false), "Exit");
 
         // ---- the page keys: every page is one press away, the saved games among them ---------------
@@ -70,7 +71,7 @@ public static class HomeScreen
         var page = ui.Element(canvas, NewGamesPageName, new Vector2(0.5f, 0.5f), PagePosition, new Vector2(1240, 540));
         var handler = page.AddComponent<NewGamesHandler>();
         handler.NewGamesList = GameTexts.All("NewGames");
-        handler.topName = ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
+        handler.topName = UiFactory.OneLineTitle(ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title));
         var hint = ui.Label(page, "ChooseCategory", "", new Vector2(0f, 1f), new Vector2(200, -62), new Vector2(400, 30), 20, Theme.Title.WithAlpha(0.7f));
         hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
 
@@ -92,7 +93,7 @@ public static class HomeScreen
         // ---- the games panel --------------------------------------------------------------------
         var sets = ui.Panel(page, GamesPanelName, new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;
         handler.GameSetsScreen = sets;
-        handler.topNameGame = ui.Label(sets, "topNameGame", "", top, new Vector2(-30, -38), new Vector2(640, 44), 28, Theme.Ink, bold: true);
+        handler.topNameGame = UiFactory.OneLineTitle(ui.Label(sets, "topNameGame", "", top, new Vector2(-70, -38), new Vector2(600, 44), 28, Theme.Ink, bold: true));
         var close = Translated(ui.Button(sets, "CloseGamesBtn", "", new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20), "Close");
         close.AddListener(handler.ClickToCloseGames);
         handler.Categories = GameCategories.All
@@ -158,8 +159,8 @@ public static class HomeScreen
     // The player's best time of the game, small along the key's bottom edge.
     private static void BestTime(UiFactory ui, UiButton key, AllGames category, int game, UiText caption)
     {
-        var label = ui.Label(key.Object, BestTimeLabel.ObjectName, "", new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(GameKeySize.X - 20, 16),
-            13, Theme.AccentInk.WithAlpha(0.85f));
+        var label = ui.Label(key.Object, BestTimeLabel.ObjectName, "", new Vector2(0.5f, 0f), new Vector2(0, 11), new Vector2(GameKeySize.X - 20, BestTimeLabel.Room),
+            15, Theme.AccentInk.WithAlpha(0.9f));
         label.RaycastTarget = false;
         var shown = label.Object.AddComponent<BestTimeLabel>();
         (shown.Category, shown.Game, shown.Label, shown.Caption) = (category, game, label, caption.Object.GetComponent<UiRect>());

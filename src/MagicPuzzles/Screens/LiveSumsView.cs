@@ -67,7 +67,7 @@ public sealed class LiveSumsView : Component
     private readonly List<BoardLine> inLayer = new();
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
     // A cache of the screen: each tag's words as last made, made again only when its line or its look changes.
-    private readonly Dictionary<string, (LiveLine Line, bool TwoLines, string Direction, string Words)> tagWords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (LiveLine Line, bool SumAlone, string Direction, string Words)> tagWords = new(StringComparer.Ordinal);
 
     private LiveLineSet? CurrentLines => Lines is { } lines ? lines() : Runtime.FindObjectOfType<ILiveLines>()?.LiveLines;
 
@@ -165,37 +165,36 @@ public sealed class LiveSumsView : Component
     {
         var (tag, back, text) = TagOf(line.Name);
         if (!tag.ActiveSelf) tag.SetActive(true);
-        // One line of text while it fits in a cell's pitch; on the larger boards the target goes under the sum,
-        // so that no tag reaches over its neighbour or the board.
-        var height = Math.Clamp(pitch * 0.3f, 16f, 26f);
-        var twoLines = height * 3.4f > pitch * 0.96f;
-        var size = twoLines ? new Vector2(pitch * 0.96f, MathF.Min(pitch * 0.9f, height * 2f)) : new Vector2(height * 3.4f, height);
+        // Sum and target while they fit in a cell's pitch; on the larger boards the sum alone (every line has the
+        // game's one target), on one line still, so that no tag reaches over its neighbour or the board.
+        var height = Math.Clamp(pitch * 0.3f, 24f, 26f);
+        var sumAlone = height * 3.4f > pitch * 0.96f;
+        var size = sumAlone ? new Vector2(pitch * 0.96f, height) : new Vector2(height * 3.4f, height);
         var rect = tag.GetRequiredComponent<UiRect>();
         if (Vector2.DistanceSquared(rect.AnchoredPosition, position) > 0.25f) rect.AnchoredPosition = position;
         if (rect.SizeDelta != size) rect.SizeDelta = size;
-        var words = WordsOf(line, twoLines);
+        var words = WordsOf(line, sumAlone);
         if (text.Text != words) text.Text = words;
-        if (text.Wrap != twoLines) text.Wrap = twoLines;
-        // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
-        var fontSize = twoLines ? height * 0.75f : height * 0.62f;
+        // One size for every tag of the board, whether it carries a mark or not, and never too small to read.
+        var fontSize = MathF.Max(UiText.SmallestReadableSize, height * 0.62f);
         if (MathF.Abs(text.FontSize - fontSize) > 0.1f) text.FontSize = fontSize;
         var colour = LineMarkLook.Colour(line.Mark, Theme.Panel.WithAlpha(0.85f));
         if (!back.Color.SameAs(colour)) back.Color = colour;
     }
 
     /// <summary>
-    /// "27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong; a diagonal's tag begins with the way it
-    /// runs (↘ from the top left, ↙ from the top right), since it stands at a corner beside a column's; without
-    /// <paramref name="directions"/> none does.
+    /// "27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong; with <paramref name="sumAlone"/> the target
+    /// is left out ("27", "34 ✓"). A diagonal's tag begins with the way it runs (↘ from the top left, ↙ from the
+    /// top right), since it stands at a corner beside a column's; without <paramref name="directions"/> none does.
     /// </summary>
-    public static string Format(LiveLine line, bool twoLines = false, bool directions = true)
+    public static string Format(LiveLine line, bool sumAlone = false, bool directions = true)
     {
         var direction = Direction(line, directions);
         var sum = direction + line.Sum.ToString(CultureInfo.InvariantCulture);
-        var rest = "/" + line.Target.ToString(CultureInfo.InvariantCulture);
+        var rest = sumAlone ? "" : "/" + line.Target.ToString(CultureInfo.InvariantCulture);
         var shape = LineMarkLook.Shape(line.Mark);
         if (shape.Length > 0) rest += " " + shape;
-        return sum + (twoLines ? "\n" : "") + rest;
+        return sum + rest;
     }
 
     private static string Direction(LiveLine line, bool directions) =>
@@ -203,13 +202,13 @@ public sealed class LiveSumsView : Component
         : line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
         : line.Name.EndsWith("Dia_2", StringComparison.Ordinal) ? GameTexts.Get("AntiDiagonalMark") : "";
 
-    private string WordsOf(LiveLine line, bool twoLines)
+    private string WordsOf(LiveLine line, bool sumAlone)
     {
         var directions = TagPlace is null;
         var direction = Direction(line, directions);
-        if (tagWords.TryGetValue(line.Name, out var kept) && kept.Line == line && kept.TwoLines == twoLines && kept.Direction == direction) return kept.Words;
-        var words = Format(line, twoLines, directions);
-        tagWords[line.Name] = (line, twoLines, direction, words);
+        if (tagWords.TryGetValue(line.Name, out var kept) && kept.Line == line && kept.SumAlone == sumAlone && kept.Direction == direction) return kept.Words;
+        var words = Format(line, sumAlone, directions);
+        tagWords[line.Name] = (line, sumAlone, direction, words);
         return words;
     }
 

@@ -62,7 +62,7 @@ public static class SavedGamesPages
         root.SetActive(false);
         var handler = root.AddComponent<T>();
         handler.topName = ui.Label(root, page.Prefix + "Title", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
-        handler.topName.ShrinkToFit = true;
+        UiFactory.OneLineTitle(handler.topName);
         handler.Hint = ui.Label(root, page.Prefix + "Hint", "", new Vector2(0f, 1f), new Vector2(200, -66), new Vector2(400, 48), 18, Theme.Title.WithAlpha(0.7f));
         handler.Hint.ShrinkToFit = true;
         handler.Hint.Object.AddComponent<LanguageHandler>();

@@ -42,6 +42,7 @@ public sealed class HomeHandler : Component
         if (topName is null) return;
         var name = HomePageList.Count == 0 ? "" : HomePageList[Math.Clamp(ConstantVariable.LanguageIndex, 0, HomePageList.Count - 1)];
         topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), name);
+        topName.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 

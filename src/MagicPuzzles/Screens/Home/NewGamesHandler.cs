@@ -82,7 +82,7 @@ public sealed class NewGamesHandler : Component
     /// <summary>Puts the current player's name and the page's name in the current language into the title.</summary>
     public void SetData()
     {
-        if (topName is not null) topName.Text = TitleOf(NewGamesList);
+        if (topName is not null) (topName.Text, topName.ShortenFirst) = (TitleOf(NewGamesList), ShownName.Of(ConstantVariable.getSelectedPlayer));
     }
 
     /// <summary>Opens the games panel of the category with the key <paramref name="str"/>.</summary>
@@ -91,7 +91,7 @@ public sealed class NewGamesHandler : Component
         GameSetsScreen?.SetActive(true);
         SceneName = str;
         if (Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
-        if (topNameGame is not null) topNameGame.Text = TitleOf(chosen.Names);
+        if (topNameGame is not null) (topNameGame.Text, topNameGame.ShortenFirst) = (TitleOf(chosen.Names), ShownName.Of(ConstantVariable.getSelectedPlayer));
         ConstantVariable.currentGame = chosen.Category.Game;
         // Only one category's keys make sense under its title, so the others' panels go while this one shows.
         foreach (var part in Categories) part.Games.SetActive(part == chosen);

@@ -314,6 +314,7 @@ public abstract class SavedGamesHandler : Component
     private static void ShowTitle(UiText text, IReadOnlyList<string> names)
     {
         text.Text = string.Format(CultureInfo.InvariantCulture, "{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), InLanguage(names));
+        text.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         text.Language = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
     }
 

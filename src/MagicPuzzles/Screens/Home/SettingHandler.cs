@@ -87,6 +87,7 @@ public sealed class SettingHandler : Component
     {
         if (topName is null || SettingsList.Count == 0) return;
         topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), SettingsList[Math.Clamp(LangIndex, 0, SettingsList.Count - 1)]);
+        topName.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         topName.Language = LanguageHandler.HintFor(LangIndex);
     }
 

@@ -240,6 +240,7 @@ public sealed class SwitchPlayerHandler : Component
     {
         if (topName is null || PlayersList.Count == 0) return;
         topName.Text = string.Format("{0}'s {1}", ShownName.Of(ConstantVariable.getSelectedPlayer), PlayersList[Math.Clamp(ConstantVariable.LanguageIndex, 0, PlayersList.Count - 1)]);
+        topName.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
