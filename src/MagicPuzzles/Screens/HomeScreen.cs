@@ -58,8 +58,15 @@ public static class HomeScreen
         var pageKeys = ui.Element(canvas, "PageKeys", top, new Vector2(0, -116), new Vector2(PageKeyRowWidth, 52));
         pageKeys.AddComponent<UiRowLayout>().Spacing = PageKeySpacing;
         var pageKeyWidth = Math.Min(220, (PageKeyRowWidth - PageKeySpacing * (PageKeyNames.Count - 1)) / PageKeyNames.Count);
-        UiButton PageKey(int i, string textKey) =>
-            Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(pageKeyWidth, 52), primary: false, fontSize: 21), textKey);
+        UiButton PageKey(int i, string textKey)
+        {
+            var key = Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(pageKeyWidth, 52), primary: false, fontSize: 21), textKey);
+            // A long page name takes two lines rather than shrinking out of reading in a narrow window.
+            var caption = key.Object.Find("Text")!.GetRequiredComponent<UiText>();
+            caption.Wrap = true;
+            caption.MinFontSize = 16;
+            return key;
+        }
         var newGamesKey = PageKey(0, "NewGames");
         var resumeKey = PageKey(1, "PageKey_Resume");
         var archiveKey = PageKey(2, "PageKey_Archive");
