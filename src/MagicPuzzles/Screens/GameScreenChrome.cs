@@ -140,12 +140,14 @@ public abstract class GameScreenChrome
             mark.RaycastTarget = false;
             mark.Object.SetActive(false);
         }
-        var scrollObject = ui.Element(inventory, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(330, 470));
+        // As tall as its nine whole rows of pieces (InventoryPager's first row and step), so that none of the
+        // next page's shows cut off under them.
+        var scrollObject = ui.Element(inventory, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(0, -2.5f), new Vector2(330, 455));
         var viewport = ui.Stretch(scrollObject, "Viewport");
         var viewportImage = viewport.AddComponent<UiImage>();
         viewportImage.Color = Theme.Secondary.WithAlpha(0.55f);
         viewportImage.CornerRadius = 12;
-        var content = ui.Element(viewport, "InventoryContent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(330, 470), new Vector2(0.5f, 1f)).GetRequiredComponent<UiRect>();
+        var content = ui.Element(viewport, "InventoryContent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(330, 455), new Vector2(0.5f, 1f)).GetRequiredComponent<UiRect>();
         var scroll = scrollObject.AddComponent<UiScrollView>();
         scroll.Viewport = viewport;
         scroll.Content = content;

@@ -76,6 +76,7 @@ public static class MagicGeometricsScreen
         inventory.PagePosition = parts.PagePosition;
         parts.PageLeft.AddListener(inventory.ClickOnLeftButton);
         parts.PageRight.AddListener(inventory.ClickOnRightButton);
+        (inventory.Pager.BackKey, inventory.Pager.OnKey) = (parts.PageLeft, parts.PageRight);
 
         parts.FigureInventory = inventory;
         controller.MainCamera = camera;
