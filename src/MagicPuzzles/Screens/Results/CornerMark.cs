@@ -7,7 +7,7 @@ namespace MagicPuzzles.Screens;
 /// <summary>
 /// Keeps a small mark in the top-left (or top-right) corner of its cell at a size that reads on every board: a
 /// third of the cell, whatever size the result grid gave the cell (a 4×4 square's cells are large, a 12×12
-/// square's small). A diagonal's direction stands on the left, a line's tick or cross on the right.
+/// square's small). A diagonal's direction stands on the left, a line's tick or cross on the right, half above the cell.
 /// </summary>
 public sealed class CornerMark : Component
 {
@@ -23,7 +23,9 @@ public sealed class CornerMark : Component
         var inset = side * 0.12f;
         if (MathF.Abs(rect.SizeDelta.X - side) < 0.5f) return;
         rect.SizeDelta = new Vector2(side, side);
-        rect.AnchoredPosition = new Vector2(AtRight ? -inset : inset, -inset * 0.5f);
+        // A line's tick or cross stands half above its cell, over the gap and the foot of the cell above (whose
+        // number stands in its middle): inside the cell it would cover the last digit of a three-digit sum.
+        rect.AnchoredPosition = AtRight ? new Vector2(-inset, side * 0.5f) : new Vector2(inset, -inset * 0.5f);
         if (GetComponent<UiText>() is { } text) text.FontSize = side * 0.85f;
     }
 }
