@@ -74,6 +74,14 @@ public sealed class ScreenTextSizeTests : IDisposable
         foreach (var category in GameCatalogue.Categories)
             foreach (var game in Enum.GetValues(category.Games).Cast<int>())
                 times.Record(LongName, category.Game, game, 36000 - 1);
+        // And a saved game with a long name in each list of both pages.
+        var record = new GameData();
+        foreach (var category in GameCatalogue.Categories)
+        {
+            record.ResumeGameDataL.ListOf(category.Game).Add(SavedGamesPageDriver.Saved(LongName + " " + LongName, category.Game, 0));
+            record.ArchiveGameData.ListOf(category.Game).Add(SavedGamesPageDriver.Saved(LongName + " " + LongName, category.Game, 0));
+        }
+        SavedGamesPageDriver.WriteRecord(LongName, record);
         host.Start(HomeScreen.SceneName);
         host.Frames(2);
         var pages = host.Runtime.FindObjectOfType<HomeHandler>()!.Pages;
@@ -82,6 +90,15 @@ public sealed class ScreenTextSizeTests : IDisposable
             host.ClickOn(key.Object);
             host.Frames(2);
             Survey($"home page {key.Object.Name}");
+            var archive = page?.Name == SavedGamesPages.ArchivePageName;
+            if (archive || page?.Name == SavedGamesPages.ResumePageName)
+            {
+                host.ClickOn(SavedGamesPages.CategoryKeyName(archive, "Magic Squares"));
+                host.Frames(2);
+                Assert.True(host.Runtime.Find(SavedGamesPages.ListPanelName(archive)) is { ActiveInHierarchy: true }, "the list did not open");
+                Survey($"saved games of {page!.Name}");
+                continue;
+            }
             if (page?.Name != HomeScreen.NewGamesPageName) continue;
             foreach (var category in GameCatalogue.Categories)
             {
