@@ -165,12 +165,15 @@ public sealed class UiText : UiGraphic
     /// <summary>
     /// The text as it is drawn at <paramref name="pixelSize"/> in a box of <paramref name="box"/> screen pixels: the
     /// text itself, or, for a fitted one-line text still wider than the box, the text shortened with an ellipsis
-    /// (<see cref="ShortenFirst"/> first, else its end) to the longest that fits. Without a measurer the text stands.
+    /// (<see cref="ShortenFirst"/> first, else its end) to the longest that fits. A text without letters (a number)
+    /// and any text without a measurer stand as they are.
     /// </summary>
     public string FittedText(Vector2 box, float pixelSize, ITextMeasurer? measurer, TextLanguage language)
     {
         var whole = Text;
         if (!ShrinkToFit || Wrap || measurer is null || parts.Count > 0 || whole.Length == 0) return whole;
+        // A number (a sum, a clock) is never cut: cut, it would read as another.
+        if (!whole.Any(char.IsLetter)) return whole;
         var key = (whole, ShortenFirst, box.X, pixelSize, language, Bold);
         if (shortened is { } kept && kept.Key == key) return kept.Shown;
         var shown = Shorten(whole, box.X + 1, pixelSize, measurer, language);

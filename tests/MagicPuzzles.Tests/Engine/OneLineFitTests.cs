@@ -48,9 +48,11 @@ public sealed class OneLineFitTests(TextFixture fonts)
     }
 
     [Fact]
-    public void A_text_that_fits_is_left_as_it_is_and_one_without_a_named_part_is_cut_at_its_end()
+    public void A_text_that_fits_is_left_as_it_is_a_number_is_never_cut_and_a_text_without_a_named_part_is_cut_at_its_end()
     {
         Assert.Equal("Ann's Home", Draw(Label("Ann's Home", shortenFirst: "Ann")).Shown);
+        var number = string.Concat(Enumerable.Repeat("870 / 870 ", 8));
+        Assert.Equal(number, Draw(Label(number)).Shown);
 
         var text = "A text far too long for the label it stands in, whatever its size";
         var (shown, size) = Draw(Label(text));

@@ -127,6 +127,10 @@ public sealed class ScreenTextSizeTests : IDisposable
                 host.WaitUntil(() => host.Runtime.FindObjectOfType<BoardHand>()?.Moves.IsReady == true, what: $"the board of {category.Key} {game}");
                 host.Frames(2);
                 Survey($"{category.Key} game {game}");
+                // And what the test key opens on the empty board: the result panel or the game's dialog.
+                host.ClickOn("TestKey");
+                host.Frames(3);
+                Survey($"{category.Key} game {game}, tested");
             }
         }
         AssertNoFaults();

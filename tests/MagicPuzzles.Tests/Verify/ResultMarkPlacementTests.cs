@@ -1,11 +1,10 @@
-// The tick or cross of a sum on the square result screen, measured with the shipped fonts: on the 12×12 square,
-// whose sums have three digits in small cells, it stands clear of the digits of its own cell and of the cell above,
-// with a little room between them.
-using System.Globalization;
+// The marks of a sum on the square result screen (its tick or cross, a diagonal's direction), measured with the
+// shipped fonts in a small window: on the 12×12 square, whose sums have three digits in small cells, and on the
+// 8×8 quadrant layout, each is readable and stands clear of every number, with a little room between them.
 using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Text;
 using MagicPuzzles.Engine.Ui;
-using MagicPuzzles.Rules.Tests;
 using MagicPuzzles.Rules.Tests.Solutions;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Tests.Engine;
@@ -51,11 +50,24 @@ public sealed class ResultMarkPlacementTests : IDisposable
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
         a.X - Clearance < b.Right && b.X - Clearance < a.Right && a.Y - Clearance < b.Bottom && b.Y - Clearance < a.Bottom;
 
-    [Fact]
-    public void Every_tick_of_the_12_by_12_square_stands_clear_of_the_numbers()
+    private static IEnumerable<SceneObject> Below(SceneObject o)
     {
-        screen.Open(11);
-        var s = SolutionLibrary.Square("MagiSquares_12x12_870");
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            yield return child;
+            foreach (var d in Below(child)) yield return d;
+        }
+    }
+
+    [Theory]
+    [InlineData(11, "MagiSquares_12x12_870")]
+    [InlineData(0, "MagiSquares_8x8_68")]
+    public void Every_mark_of_a_square_result_is_readable_and_stands_clear_of_the_numbers(int game, string solution)
+    {
+        screen.Open(game);
+        var s = SolutionLibrary.Square(solution);
         screen.Place(s.Values, s.Colours);
         // In a small window, where the cells are smallest.
         screen.Host.Resize(800, 600);
@@ -63,17 +75,22 @@ public sealed class ResultMarkPlacementTests : IDisposable
         screen.ClickKey("Test");
         screen.Host.Frames(3);
         var panel = screen.Host.Runtime.FindObjectOfType<ResultSquare>()!;
+        var shown = Below(panel.Object).Where(o => o.GetComponent<UiText>() is { IsEmpty: false, Enabled: true }).ToList();
+        // Every number the panel shows: the sums and the board's own cells.
+        var numbers = shown.Where(o => o.Name == "Text")
+            .Select(t => (Name: t.Parent!.Name, Digits: Ink(t.GetRequiredComponent<UiText>()))).ToList();
+        var marks = shown.Where(o => o.Name is ResultGrid.LineMarkName or ResultSquareTemplate.MarkName).ToList();
+        Assert.Contains(numbers, n => n.Name == "0_Row");
+        Assert.NotEmpty(marks);
 
-        var lines = BoardLines.Square(12).Select(l => l.Name).ToList();
-        var numbers = lines.Select(n => panel.Cell(n)!.Find("Text")!.GetRequiredComponent<UiText>())
-            .Concat(Enumerable.Range(0, 144).Select(i => panel.Cell(string.Create(CultureInfo.InvariantCulture, $"{i / 12}-{i % 12}"))!.Find("Text")!.GetRequiredComponent<UiText>()))
-            .Select(t => (Name: t.Object.Parent!.Name, Digits: Ink(t))).ToList();
-        Assert.Equal("870", panel.Cell("0_Row")!.Find("Text")!.GetRequiredComponent<UiText>().Text);
-        foreach (var line in lines)
+        foreach (var mark in marks)
         {
-            var glyph = Ink(panel.Cell(line)!.Find(ResultGrid.LineMarkName)!.GetRequiredComponent<UiText>());
+            var text = mark.GetRequiredComponent<UiText>();
+            var at = $"the mark {text.Text} of {mark.Parent!.Name}";
+            Assert.True(text.FontSize >= UiText.SmallestReadableSize - 0.01f, $"{at} is drawn at {text.FontSize:0.0} px");
+            var glyph = Ink(text);
             var covered = numbers.Where(n => Overlap(glyph, n.Digits)).Select(n => n.Name).ToList();
-            Assert.True(covered.Count == 0, $"the mark of {line} covers the number of {string.Join(", ", covered)}");
+            Assert.True(covered.Count == 0, $"{at} covers the number of {string.Join(", ", covered)}");
         }
     }
 }
