@@ -85,11 +85,12 @@ public static class HomeScreen
         var keys = ui.Panel(page, "Categories", new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(400, 460)).Object;
         UiButton CategoryKey(GameCategory category, int i)
         {
-            var key = Translated(ui.Button(keys, CategoryButtonName(category.Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68)), category.NameText);
+            // Keys of the others' look: the one whose games are open takes the chosen look.
+            var key = Translated(ui.Button(keys, CategoryButtonName(category.Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68), primary: false), category.NameText);
             // Under the name, for a category whose games are not built yet; the page shows it or not.
             var note = ui.Stretch(key.Object, ComingSoonNoteName, 10, 4, 10, 40).AddComponent<UiText>();
             note.FontSize = 16;
-            note.Color = Theme.AccentInk.WithAlpha(0.85f);
+            note.Color = Theme.MutedInk;
             note.Wrap = false;
             note.ShrinkToFit = true;
             note.Object.AddComponent<LanguageHandler>().From("ComingSoon");

@@ -93,8 +93,13 @@ public sealed class NewGamesHandler : Component
         if (Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
         if (topNameGame is not null) (topNameGame.Text, topNameGame.ShortenFirst) = (TitleOf(chosen.Names), ShownName.Of(ConstantVariable.getSelectedPlayer));
         ConstantVariable.currentGame = chosen.Category.Game;
-        // Only one category's keys make sense under its title, so the others' panels go while this one shows.
-        foreach (var part in Categories) part.Games.SetActive(part == chosen);
+        // Only one category's keys make sense under its title, so the others' panels go while this one shows,
+        // and only its key looks chosen.
+        foreach (var part in Categories)
+        {
+            part.Games.SetActive(part == chosen);
+            UiFactory.MarkChosen(part.Key, part == chosen);
+        }
     }
 
     /// <summary>Starts the game <paramref name="gameType"/> of the chosen category.</summary>
@@ -113,7 +118,11 @@ public sealed class NewGamesHandler : Component
     }
 
     /// <summary>Hides the games panel again (the way back to the category keys).</summary>
-    public void ClickToCloseGames() => GameSetsScreen?.SetActive(false);
+    public void ClickToCloseGames()
+    {
+        GameSetsScreen?.SetActive(false);
+        foreach (var part in Categories) UiFactory.MarkChosen(part.Key, false);
+    }
 
     private CategoryOnPage? PartOf(GameCategory category) => Categories.FirstOrDefault(p => p.Category == category);
 
