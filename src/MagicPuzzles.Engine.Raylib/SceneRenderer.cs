@@ -514,7 +514,7 @@ internal sealed class SceneRenderer : IDisposable
         topLeft = default;
         if (RequestOf(runtime.Ui, t, rect, k, text) is not { } r) return null;
         var align = r.Align;
-        var e = t.Parts.Count > 0 ? text.GetParts(t, r.PixelSize, t.Bold, r.Hint) : text.Get(t.Text, r.PixelSize, r.MaxWidth, align, t.Bold, r.Hint);
+        var e = t.Parts.Count > 0 ? text.GetParts(t, r.PixelSize, t.Bold, r.Hint) : text.Get(r.Shown, r.PixelSize, r.MaxWidth, align, t.Bold, r.Hint);
         // A field's text longer than the field runs from its left edge, moved by the field's scroll.
         var x = t.ClipToRect && e.Width > rect.Width ? rect.X - t.HorizontalScroll * k : align switch
         {
@@ -532,16 +532,17 @@ internal sealed class SceneRenderer : IDisposable
         return e;
     }
 
-    /// <summary>How an interface text is drawn in its rectangle: its size fitted to the box, the width it wraps at,
-    /// its alignment and language; null when it shows nothing.</summary>
-    private readonly record struct TextRequest(float PixelSize, float MaxWidth, TextAlignRaster Align, Text.TextLanguageHint Hint);
+    /// <summary>How an interface text is drawn in its rectangle: its size fitted to the box, the text shown at that
+    /// size (shortened where it does not fit), the width it wraps at, its alignment and language; null when it shows nothing.</summary>
+    private readonly record struct TextRequest(float PixelSize, string Shown, float MaxWidth, TextAlignRaster Align, Text.TextLanguageHint Hint);
 
     private static TextRequest? RequestOf(UiSystem ui, UiText t, ScreenRect rect, float k, TextTextures text)
     {
         if (t.IsEmpty || t.Color.A <= 0.001f) return null;
         var language = ui.LanguageOf(t);
-        var size = t.FittedPixelSize(new Vector2(rect.Width, rect.Height), k, text, language);
-        return new TextRequest(size, t.Wrap ? rect.Width : 0, Horizontal(t.Alignment), TextTextures.Hint(language));
+        var box = new Vector2(rect.Width, rect.Height);
+        var size = t.FittedPixelSize(box, k, text, language);
+        return new TextRequest(size, t.FittedText(box, size, text, language), t.Wrap ? rect.Width : 0, Horizontal(t.Alignment), TextTextures.Hint(language));
     }
 
     /// <summary>
@@ -565,7 +566,7 @@ internal sealed class SceneRenderer : IDisposable
             var rect = ui.ScreenRectOf(child);
             if (clip is { } c && Misses(rect, c)) continue;
             if (child.GetComponent<UiText>() is { Enabled: true, Parts.Count: 0 } t && RequestOf(ui, t, rect, k, text) is { } r)
-                text.Prepare(t.Text, r.PixelSize, r.MaxWidth, r.Align, t.Bold, r.Hint);
+                text.Prepare(r.Shown, r.PixelSize, r.MaxWidth, r.Align, t.Bold, r.Hint);
             PrepareTexts(ui, child, child.GetComponent<UiMask>() is not null ? (clip is { } cc ? cc.Intersect(rect) : rect) : clip, k, text);
         }
     }
@@ -663,9 +664,9 @@ internal sealed class SceneRenderer : IDisposable
             var row = new ScreenRect(panel.X, panel.Y + i * rowH, panel.Width, rowH);
             if (i == hovered) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
             if (i == d.Value) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 4, 4 * k, row.Height - 8), new Raylib_cs.Color(70, 130, 230, 255));
-            var size = (d.Label?.FontSize ?? 22) * k;
-            var e = text.Get(d.Options[i], size, 0, TextAlignRaster.Left, false, TextTextures.Hint(runtime.Ui.DefaultLanguage));
-            DrawTextureV(e.Texture, new Vector2(MathF.Round(row.X + 16 * k), MathF.Round(row.Center.Y - e.Height / 2f)), new Raylib_cs.Color(30, 32, 40, 255));
+            var (shown, size) = d.FittedOption(i, row.Width, k, text, runtime.Ui.DefaultLanguage);
+            var e = text.Get(shown, size, 0, TextAlignRaster.Left, false, TextTextures.Hint(runtime.Ui.DefaultLanguage));
+            DrawTextureV(e.Texture, new Vector2(MathF.Round(row.X + UiDropdown.OptionMargin * k), MathF.Round(row.Center.Y - e.Height / 2f)), new Raylib_cs.Color(30, 32, 40, 255));
         }
         DrawRectangleRoundedLinesEx(panel, 0.08f, 8, 1, new Raylib_cs.Color(160, 170, 190, 255));
     }

@@ -21,6 +21,8 @@ internal sealed class TextLayoutEngine : IDisposable
     private readonly HbBuffer _buffer = new();
     private readonly Dictionary<(ShippedFont Font, float Size, bool Embolden), SizedFont> _sizedFonts = [];
     private readonly List<FontRun> _fontRuns = [];
+    // The first font of the text's chain, at the text's size: the room under every line is its room.
+    private SizedFont? _lineFont;
     private readonly List<(int Start, int End, float Width)> _breaks = [];
     private float[] _widthScratch = new float[64];
     private bool _disposed;
@@ -93,6 +95,7 @@ internal sealed class TextLayoutEngine : IDisposable
         }
 
         var chain = _fonts.FallbackChain(hint, bold);
+        _lineFont = Sized(chain[0], pixelSize, bold && !chain[0].IsBold);
         var paragraphStart = 0;
         while (true)
         {
@@ -239,11 +242,17 @@ internal sealed class TextLayoutEngine : IDisposable
         (OriginX, OriginY, Width, Height) = (frame.OriginX, frame.OriginY, frame.Width, frame.Height);
     }
 
-    /// <summary>The tallest ascent and descent of the fonts on a line, and its line box around the baseline.</summary>
+    /// <summary>
+    /// The ascent and descent of the text's first font, where the picture begins above the first line and ends
+    /// below the last, and the line box of the fonts on the line around the baseline (which spaces the lines).
+    /// Devanagari's font keeps deep rooms above and below for marks most words do not have: counted, they set a
+    /// Hindi label above the middle of its box. The marks that do reach further are ink, which the picture holds.
+    /// </summary>
     private (float Ascent, float Descent, float Above, float Below) LineMetrics(LayoutLine line, float lineHeight)
     {
         float ascent = 0, descent = 0, above = 0, below = 0;
         var any = false;
+        if (_lineFont is { } lineFont) (ascent, descent) = (lineFont.Ascent, lineFont.Descent);
         var lastRun = -1;
         for (var g = line.GlyphStart; g < line.GlyphEnd; g++)
         {
@@ -265,10 +274,11 @@ internal sealed class TextLayoutEngine : IDisposable
         {
             any = true;
             var halfLeading = (lineHeight - (font.Ascent + font.Descent)) / 2f;
-            ascent = MathF.Max(ascent, font.Ascent);
-            descent = MathF.Max(descent, font.Descent);
             above = MathF.Max(above, font.Ascent + halfLeading);
             below = MathF.Max(below, font.Descent + halfLeading);
+            if (_lineFont is not null) return;
+            ascent = MathF.Max(ascent, font.Ascent);
+            descent = MathF.Max(descent, font.Descent);
         }
     }
 

@@ -66,6 +66,29 @@ public sealed class UiDropdown : UiSelectable
         return (new Vector2(min.X, top - OptionHeight), new Vector2(max.X, top));
     }
 
+    /// <summary>Room, in reference pixels, on each side of an option's text in its row.</summary>
+    public const float OptionMargin = 16f;
+
+    /// <summary>
+    /// An option as its row in the open list shows it, in screen pixels at <paramref name="scale"/> screen pixels per
+    /// reference pixel: at the label's size, smaller where it is too wide for a row of <paramref name="rowWidth"/>
+    /// screen pixels (never below <see cref="UiText.SmallestReadableSize"/>), and past that cut with an ellipsis.
+    /// Without a measurer the option stands at the label's size.
+    /// </summary>
+    public (string Text, float PixelSize) FittedOption(int index, float rowWidth, float scale, ITextMeasurer? measurer, TextLanguage language)
+    {
+        var text = options[index];
+        var fontSize = Label?.FontSize ?? 22;
+        var size = fontSize * scale;
+        if (measurer is null || text.Length == 0) return (text, size);
+        var width = rowWidth - 2 * OptionMargin * scale + 1;
+        var min = MathF.Min(fontSize, UiText.SmallestReadableSize) * scale;
+        bool Fits(string s, float at) => measurer.Measure(s, at, 0, false, language).X <= width;
+        while (size > min && !Fits(text, size)) size = MathF.Max(min, size * 0.92f);
+        if (Fits(text, size)) return (text, size);
+        return (UiText.Cut("", text, "", s => Fits(s, size)) ?? "\u2026", size);
+    }
+
     /// <summary>The option under a point of the control's space, or -1.</summary>
     public int OptionAt(Vector2 local)
     {

@@ -85,10 +85,31 @@ public sealed class UiText : UiGraphic
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
     public bool Wrap { get; set; } = true;
-    /// <summary>Shrinks the font, down to <see cref="MinFontSize"/>, until the text fits the rectangle.</summary>
+    /// <summary>
+    /// Shrinks the font, down to <see cref="MinFontSize"/>, until the text fits the rectangle. A one-line text
+    /// that is still too wide at that size is shortened with an ellipsis where it is drawn (<see cref="FittedText"/>).
+    /// </summary>
     public bool ShrinkToFit { get; set; }
-    /// <summary>The smallest size, in reference pixels, <see cref="ShrinkToFit"/> goes down to; 0 for half the font size.</summary>
+    /// <summary>
+    /// The smallest size, in reference pixels, <see cref="ShrinkToFit"/> goes down to; 0 for half the font size.
+    /// Never below <see cref="SmallestReadableSize"/> (unless the font size itself is smaller).
+    /// </summary>
     public float MinFontSize { get; set; }
+
+    /// <summary>The smallest size, in reference pixels, a fitted text is drawn at: smaller is not read with ease.</summary>
+    public const float SmallestReadableSize = 12f;
+
+    /// <summary>
+    /// The part of <see cref="Text"/> that is shortened first when a one-line text does not fit (a player's name in
+    /// a page title, so that the page's own name stays whole); none: the text is shortened at its end.
+    /// </summary>
+    public string? ShortenFirst
+    {
+        get => shortenFirst;
+        set { if (shortenFirst != value) { shortenFirst = value; RequestRedraw(); } }
+    }
+
+    private string? shortenFirst;
     /// <summary>
     /// How far the text is moved to the left, in reference pixels, so that the part a field's caret is in shows;
     /// the field sets it. A scrolled text is laid out from the left edge.
@@ -128,7 +149,7 @@ public sealed class UiText : UiGraphic
 
     private float Fit(float size, Vector2 box, float scale, ITextMeasurer measurer, TextLanguage language)
     {
-        var min = MathF.Min(size, (MinFontSize > 0 ? MinFontSize : FontSize * 0.5f) * scale);
+        var min = MathF.Min(size, SmallestFittedSize * scale);
         var maxWidth = Wrap ? box.X : 0;
         while (size > min)
         {
@@ -138,6 +159,61 @@ public sealed class UiText : UiGraphic
         }
         return min;
     }
+    /// <summary>The size, in reference pixels, shrinking stops at.</summary>
+    public float SmallestFittedSize => MathF.Min(FontSize, MathF.Max(SmallestReadableSize, MinFontSize > 0 ? MinFontSize : FontSize * 0.5f));
+
+    /// <summary>
+    /// The text as it is drawn at <paramref name="pixelSize"/> in a box of <paramref name="box"/> screen pixels: the
+    /// text itself, or, for a fitted one-line text still wider than the box, the text shortened with an ellipsis
+    /// (<see cref="ShortenFirst"/> first, else its end) to the longest that fits. A text without letters (a number)
+    /// and any text without a measurer stand as they are.
+    /// </summary>
+    public string FittedText(Vector2 box, float pixelSize, ITextMeasurer? measurer, TextLanguage language)
+    {
+        var whole = Text;
+        if (!ShrinkToFit || Wrap || measurer is null || parts.Count > 0 || whole.Length == 0) return whole;
+        // A number (a sum, a clock) is never cut: cut, it would read as another.
+        if (!whole.Any(char.IsLetter)) return whole;
+        var key = (whole, ShortenFirst, box.X, pixelSize, language, Bold);
+        if (shortened is { } kept && kept.Key == key) return kept.Shown;
+        var shown = Shorten(whole, box.X + 1, pixelSize, measurer, language);
+        shortened = (key, shown);
+        return shown;
+    }
+
+    private ((string, string?, float, float, TextLanguage, bool) Key, string Shown)? shortened;
+
+    private string Shorten(string whole, float width, float pixelSize, ITextMeasurer measurer, TextLanguage language)
+    {
+        bool Fits(string s) => measurer.Measure(s, pixelSize, 0, Bold, language).X <= width;
+        if (Fits(whole)) return whole;
+        // The part named is cut first, where it stands in the text; when even its ellipsis alone leaves the text too
+        // wide, or no part is named, the whole text is cut at its end.
+        var start = ShortenFirst is { Length: > 0 } first ? whole.IndexOf(first, StringComparison.Ordinal) : -1;
+        if (start >= 0 && Cut(whole[..start], ShortenFirst!, whole[(start + ShortenFirst!.Length)..], Fits) is { } named) return named;
+        return Cut("", whole, "", Fits) ?? Ellipsis;
+    }
+
+    private const string Ellipsis = "\u2026";
+
+    // The text with the most characters of `cut` kept before an ellipsis that fits, or none when even none kept does not.
+    internal static string? Cut(string head, string cut, string tail, Func<string, bool> fits)
+    {
+        // Where each character ends, so that no letter loses its marks.
+        var ends = new List<int>();
+        for (var i = 0; i < cut.Length; i += TextElements.NextLength(cut, i)) ends.Add(i + TextElements.NextLength(cut, i));
+        string With(int kept) => string.Concat(head, kept > 0 ? cut[..ends[kept - 1]].TrimEnd() : "", Ellipsis, tail);
+        if (!fits(With(0))) return null;
+        int low = 0, high = ends.Count - 1;
+        while (low < high)
+        {
+            var mid = (low + high + 1) / 2;
+            if (fits(With(mid))) low = mid;
+            else high = mid - 1;
+        }
+        return With(low);
+    }
+
     /// <summary>The language whose forms to prefer for Chinese and Japanese characters.</summary>
     public TextLanguage Language { get; set; } = TextLanguage.Default;
 }

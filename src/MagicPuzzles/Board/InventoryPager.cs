@@ -25,6 +25,10 @@ public sealed class InventoryPager
     /// <summary>The object the pieces stand in while they are in the panel.</summary>
     public SceneObject? Pieces { get; set; }
 
+    /// <summary>The ‹ and › keys: each is usable only while there is a page to go to that way.</summary>
+    public UiButton? BackKey { get; set; }
+    public UiButton? OnKey { get; set; }
+
     /// <summary>Whole rows the viewport shows at once.</summary>
     public int PageRows
     {
@@ -73,11 +77,14 @@ public sealed class InventoryPager
         runtime.Tweens.AnchoredPosition(Content, new Vector2(0f, y), PageSeconds);
     }
 
-    /// <summary>Says on the label which pieces the page shows: "46–90 / 144".</summary>
+    /// <summary>Says on the label which pieces the page shows ("46–90 / 144"), and lets the page keys be pressed where they lead somewhere.</summary>
     public void ShowPosition(UiText? label)
     {
-        if (label is null) return;
         var count = PanelCount;
+        var rowsOfPieces = (count + PiecesPerRow - 1) / PiecesPerRow;
+        if (BackKey is { } back) back.Interactable = TopRow > 0;
+        if (OnKey is { } on) on.Interactable = TopRow + PageRows < rowsOfPieces;
+        if (label is null) return;
         var first = Math.Min(count, TopRow * PiecesPerRow + 1);
         var last = Math.Min(count, (TopRow + PageRows) * PiecesPerRow);
         // The text is made only when what it says changes: this runs in every frame of a drag.

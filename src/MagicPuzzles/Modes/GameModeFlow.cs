@@ -277,11 +277,41 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     // ---- leaving and saving -------------------------------------------------------------------
 
-    /// <summary>The leave key: a solved board is offered for the archive, an unsolved one for the resume collection.</summary>
-    public void GameExit() => CheckResult(OfferToLeave);
+    /// <summary>
+    /// The leave key: a solved board is offered for the archive, an unsolved one for the resume collection. An
+    /// unsolved board with nothing to lose (untouched since it was opened or last saved) goes home without asking.
+    /// </summary>
+    public void GameExit()
+    {
+        var untouched = !ReadOnly && OpenMoves is { IsReady: true } && !HasUnsavedMoves;
+        CheckResult((result, message) =>
+        {
+            if (result || !untouched)
+            {
+                OfferToLeave(result, message);
+                return;
+            }
+            Runtime.Log.Info("leave: nothing changed since the game was opened or saved; home without asking");
+            if (commanAction is { } c) c.LoadHomeScene();
+            else ConstantVariable.LoadScene(ConstantVariable.HomeScene);
+        });
+    }
 
-    /// <summary>The save key does what the leave key does: the dialog also offers to save and keep playing.</summary>
-    public void GameSave() => GameExit();
+    /// <summary>
+    /// The save key opens the leave dialog, which also offers to save and keep playing. A finished game opened
+    /// from the archive cannot be changed, so it is not saved again: the player is told so and stays.
+    /// </summary>
+    public void GameSave()
+    {
+        if (ReadOnly)
+        {
+            SaveNotice.Show(Runtime, GameTexts.Get("KeysReadOnly"));
+            return;
+        }
+        CheckResult(OfferToLeave);
+    }
+
+    private bool ReadOnly => commanAction?.archiveOrResume == true;
 
     private void OfferToLeave(bool result, string message)
     {

@@ -14,7 +14,8 @@ namespace MagicPuzzles.Screens;
 public sealed class BestTimeLabel : Component
 {
     public const string ObjectName = "BestTime";
-    private const float Room = 16f;
+    /// <summary>The height, in reference pixels, the time takes along the key's foot.</summary>
+    public const float Room = 18f;
 
     public AllGames Category { get; set; }
     public int Game { get; set; }

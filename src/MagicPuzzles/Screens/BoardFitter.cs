@@ -10,8 +10,9 @@ namespace MagicPuzzles.Screens;
 /// Keeps the board inside the free area of the game screen (between the keys on the left, the inventory on the
 /// right, the top bar and the spread slider) whatever the window's size and shape and however far the board is
 /// spread: when either changes it moves and scales the board space so that the whole spread board, seen through
-/// the camera, fills that area and no cell slides under a panel or off the window. The player's own turning of
-/// the board is left out of the fit, so that the board does not grow and shrink while it turns.
+/// the camera, fills that area and no cell slides under a panel or off the window. While the player has the board
+/// turned, the fit leaves room for every way it can turn (the ball around it), so that a turned board neither
+/// reaches over the top bar or the keys nor grows and shrinks while it turns; straightened, it fills the area again.
 /// </summary>
 public sealed class BoardFitter : Component
 {
@@ -21,6 +22,7 @@ public sealed class BoardFitter : Component
     private int fittedWidth = -1, fittedHeight = -1;
     private float fittedSpread = float.NaN;
     private int fittedCells = -1;
+    private bool fittedTurned;
 
     /// <summary>Board units across (four per cell, times the root's own scale), used until the board is built.</summary>
     public float Span { get; set; } = 16f;
@@ -57,9 +59,12 @@ public sealed class BoardFitter : Component
     protected override void Update(float deltaTime)
     {
         if (Runtime.ScreenWidth != fittedWidth || Runtime.ScreenHeight != fittedHeight
-            || Spread() != fittedSpread || (Board?.StorageLocalPos.Count ?? 0) != fittedCells)
+            || Spread() != fittedSpread || (Board?.StorageLocalPos.Count ?? 0) != fittedCells || Turned() != fittedTurned)
             Fit();
     }
+
+    /// <summary>Whether the player has the board turned away from its first orientation.</summary>
+    private bool Turned() => Board is { } board && MathF.Abs(Quaternion.Dot(board.Object.LocalRotation, Quaternion.Identity)) < 0.99999f;
 
     private float Spread() => Board?._ExploidSlider?.Value ?? 1f;
 
@@ -78,6 +83,7 @@ public sealed class BoardFitter : Component
         fittedHeight = Runtime.ScreenHeight;
         fittedSpread = Spread();
         fittedCells = Board?.StorageLocalPos.Count ?? 0;
+        fittedTurned = Turned();
         var (topLeft, bottomRight) = FreeArea();
         var centre = (topLeft + bottomRight) / 2;
         var areaSize = Vector2.Max(new Vector2(10), bottomRight - topLeft);
@@ -91,6 +97,7 @@ public sealed class BoardFitter : Component
         Object.LocalScale = new Vector3(camera.WorldUnitsPerPixel(depth) * areaPixels * Fill / MathF.Max(1, spreadSpan));
 
         if (BoardCorners() is not { } corners) return;
+        if (fittedTurned && Board is { } turned) corners = AroundBall(corners, turned.Object.LocalPosition);
         for (var round = 0; round < Rounds; round++)
         {
             var (min, max) = ScreenBounds(camera, corners);
@@ -133,6 +140,13 @@ public sealed class BoardFitter : Component
         min = min * f - half;
         max = max * f + half;
         return Box(min * board.Object.LocalScale + board.Object.LocalPosition, max * board.Object.LocalScale + board.Object.LocalPosition);
+    }
+
+    // The box around the ball that holds the board's box however it is turned about the point it turns on.
+    private static Vector3[] AroundBall(Vector3[] corners, Vector3 pivot)
+    {
+        var radius = corners.Max(c => Vector3.Distance(c, pivot));
+        return Box(pivot - new Vector3(radius), pivot + new Vector3(radius));
     }
 
     private static Vector3[] Box(Vector3 min, Vector3 max)

@@ -38,6 +38,9 @@ public abstract class GameScreenChrome
     public UiText Title { get; private set; } = null!;
     public Dictionary<string, UiButton> Keys { get; private set; } = null!;
 
+    /// <summary>The note in the inventory panel of a finished game from the archive: it can be looked at, not changed.</summary>
+    public const string ReadOnlyNoteName = "ReadOnlyNote";
+
     /// <summary>Lays the interface out and hands its parts to the screen's own parts record.</summary>
     /// <param name="boardArea">The board's free area as margins from the canvas edges (left, top, right, bottom): the pause shade covers it.</param>
     protected static void Build(GameScreenChrome parts, UiFactory ui, Vector4 boardArea)
@@ -79,8 +82,10 @@ public abstract class GameScreenChrome
         float y = 250;
         UiButton Key(string keyName, string textKey, bool primary = false)
         {
-            var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 44), primary, 20);
+            var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 48), primary, 20);
             Translate(k, textKey);
+            // A long caption takes two lines rather than shrinking out of reading.
+            k.Object.Find("Text")!.GetRequiredComponent<UiText>().Wrap = true;
             keys[textKey] = k;
             y -= 52;
             return k;
@@ -137,12 +142,14 @@ public abstract class GameScreenChrome
             mark.RaycastTarget = false;
             mark.Object.SetActive(false);
         }
-        var scrollObject = ui.Element(inventory, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(330, 470));
+        // As tall as its nine whole rows of pieces (InventoryPager's first row and step), so that none of the
+        // next page's shows cut off under them.
+        var scrollObject = ui.Element(inventory, "Scroll View", new Vector2(0.5f, 0.5f), new Vector2(0, -2.5f), new Vector2(330, 455));
         var viewport = ui.Stretch(scrollObject, "Viewport");
         var viewportImage = viewport.AddComponent<UiImage>();
         viewportImage.Color = Theme.Secondary.WithAlpha(0.55f);
         viewportImage.CornerRadius = 12;
-        var content = ui.Element(viewport, "InventoryContent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(330, 470), new Vector2(0.5f, 1f)).GetRequiredComponent<UiRect>();
+        var content = ui.Element(viewport, "InventoryContent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(330, 455), new Vector2(0.5f, 1f)).GetRequiredComponent<UiRect>();
         var scroll = scrollObject.AddComponent<UiScrollView>();
         scroll.Viewport = viewport;
         scroll.Content = content;
@@ -151,6 +158,18 @@ public abstract class GameScreenChrome
         var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(70, 40), primary: false, fontSize: 28);
         // Which pieces the page shows, in figures only, so that it reads the same in every language.
         var pagePosition = ui.Label(inventory, "PagePosition", "", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(160, 32), 18, Theme.Ink);
+        // A finished game from the archive says from the start that it is there to be looked at: the note stands
+        // where the panel's title and colour chooser are, and its name stays as saved.
+        if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode)
+        {
+            var readOnly = ui.Label(inventory, ReadOnlyNoteName, GameTexts.All("ReadOnlyGame")[0], new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(330, 36), 22, Theme.Ink, bold: true);
+            readOnly.ShrinkToFit = true;
+            readOnly.MinFontSize = 14;
+            readOnly.Object.AddComponent<LanguageHandler>().From("ReadOnlyGame");
+            piecesTitle.Object.SetActive(false);
+            colorPanel.SetActive(false);
+            name.Interactable = false;
+        }
 
         // The drop indicator.
         // The drop sign rides beside the piece in hand, up and right of the pointer, while a piece is dragged.

@@ -21,6 +21,7 @@ public static partial class GridGameScreen
         inventory.ColourCounts = ColourCounts(parts);
         parts.PageLeft.AddListener(inventory.ClickOnLeftButton);
         parts.PageRight.AddListener(inventory.ClickOnRightButton);
+        (inventory.Pager.BackKey, inventory.Pager.OnKey) = (parts.PageLeft, parts.PageRight);
         for (var i = 0; i < parts.ObjectColorPanel.ChildCount; i++)
         {
             var index = i;

@@ -21,7 +21,7 @@ public static class HomeScreen
     /// <summary>The note under a category key's name that its games are not built yet.</summary>
     public const string ComingSoonNoteName = "ComingSoonNote";
     public const string NewGamesPageName = "NewGamesPage";
-    private static readonly Vector2 GameKeySize = new(350, 50);
+    private static readonly Vector2 GameKeySize = new(350, 62);
     // A long game name wraps onto a second line before it shrinks, and never below what reads on a small window.
     private const float GameKeyFontSize = 20;
     private const float GameKeyMinFontSize = 14;
@@ -50,15 +50,23 @@ public static class HomeScreen
         var top = new Vector2(0.5f, 1f);
         var home = canvas.AddComponent<HomeHandler>();
         home.HomePageList = GameTexts.All("HomeTitleFormat");
-        home.topName = ui.Label(canvas, "topName", "", top, new Vector2(0, -50), new Vector2(1100, 64), 44, Theme.Title, bold: true);
+        // Between the left edge and the exit key, whatever the window's width.
+        home.topName = UiFactory.OneLineTitle(ui.Label(canvas, "topName", "", top, new Vector2(-100, -50), new Vector2(880, 64), 44, Theme.Title, bold: true));
         home.ExitBtn = Translated(ui.Button(canvas, "ExitBtn", "", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 54), primary: false), "Exit");
 
         // ---- the page keys: every page is one press away, the saved games among them ---------------
         var pageKeys = ui.Element(canvas, "PageKeys", top, new Vector2(0, -116), new Vector2(PageKeyRowWidth, 52));
         pageKeys.AddComponent<UiRowLayout>().Spacing = PageKeySpacing;
         var pageKeyWidth = Math.Min(220, (PageKeyRowWidth - PageKeySpacing * (PageKeyNames.Count - 1)) / PageKeyNames.Count);
-        UiButton PageKey(int i, string textKey) =>
-            Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(pageKeyWidth, 52), primary: false, fontSize: 21), textKey);
+        UiButton PageKey(int i, string textKey)
+        {
+            var key = Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(pageKeyWidth, 52), primary: false, fontSize: 21), textKey);
+            // A long page name takes two lines rather than shrinking out of reading in a narrow window.
+            var caption = key.Object.Find("Text")!.GetRequiredComponent<UiText>();
+            caption.Wrap = true;
+            caption.MinFontSize = 16;
+            return key;
+        }
         var newGamesKey = PageKey(0, "NewGames");
         var resumeKey = PageKey(1, "PageKey_Resume");
         var archiveKey = PageKey(2, "PageKey_Archive");
@@ -70,18 +78,19 @@ public static class HomeScreen
         var page = ui.Element(canvas, NewGamesPageName, new Vector2(0.5f, 0.5f), PagePosition, new Vector2(1240, 540));
         var handler = page.AddComponent<NewGamesHandler>();
         handler.NewGamesList = GameTexts.All("NewGamesTitleFormat");
-        handler.topName = ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
+        handler.topName = UiFactory.OneLineTitle(ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title));
         var hint = ui.Label(page, "ChooseCategory", "", new Vector2(0f, 1f), new Vector2(200, -62), new Vector2(400, 30), 20, Theme.Title.WithAlpha(0.7f));
         hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
 
         var keys = ui.Panel(page, "Categories", new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(400, 460)).Object;
         UiButton CategoryKey(GameCategory category, int i)
         {
-            var key = Translated(ui.Button(keys, CategoryButtonName(category.Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68)), category.NameText);
+            // Keys of the others' look: the one whose games are open takes the chosen look.
+            var key = Translated(ui.Button(keys, CategoryButtonName(category.Key), "", top, new Vector2(0, -60 - 85 * i), new Vector2(340, 68), primary: false), category.NameText);
             // Under the name, for a category whose games are not built yet; the page shows it or not.
             var note = ui.Stretch(key.Object, ComingSoonNoteName, 10, 4, 10, 40).AddComponent<UiText>();
             note.FontSize = 16;
-            note.Color = Theme.AccentInk.WithAlpha(0.85f);
+            note.Color = Theme.MutedInk;
             note.Wrap = false;
             note.ShrinkToFit = true;
             note.Object.AddComponent<LanguageHandler>().From("ComingSoon");
@@ -92,7 +101,7 @@ public static class HomeScreen
         // ---- the games panel --------------------------------------------------------------------
         var sets = ui.Panel(page, GamesPanelName, new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;
         handler.GameSetsScreen = sets;
-        handler.topNameGame = ui.Label(sets, "topNameGame", "", top, new Vector2(-30, -38), new Vector2(640, 44), 28, Theme.Ink, bold: true);
+        handler.topNameGame = UiFactory.OneLineTitle(ui.Label(sets, "topNameGame", "", top, new Vector2(-70, -38), new Vector2(600, 44), 28, Theme.Ink, bold: true));
         var close = Translated(ui.Button(sets, "CloseGamesBtn", "", new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20), "Close");
         close.AddListener(handler.ClickToCloseGames);
         handler.Categories = GameCategories.All
@@ -158,8 +167,8 @@ public static class HomeScreen
     // The player's best time of the game, small along the key's bottom edge.
     private static void BestTime(UiFactory ui, UiButton key, AllGames category, int game, UiText caption)
     {
-        var label = ui.Label(key.Object, BestTimeLabel.ObjectName, "", new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(GameKeySize.X - 20, 16),
-            13, Theme.AccentInk.WithAlpha(0.85f));
+        var label = ui.Label(key.Object, BestTimeLabel.ObjectName, "", new Vector2(0.5f, 0f), new Vector2(0, 11), new Vector2(GameKeySize.X - 20, BestTimeLabel.Room),
+            15, Theme.AccentInk.WithAlpha(0.9f));
         label.RaycastTarget = false;
         var shown = label.Object.AddComponent<BestTimeLabel>();
         (shown.Category, shown.Game, shown.Label, shown.Caption) = (category, game, label, caption.Object.GetComponent<UiRect>());

@@ -71,7 +71,7 @@ public sealed class LiveSumsView : Component
     private readonly List<BoardLine> inLayer = new();
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
     // A cache of the screen: each tag's words as last made, made again only when its line or its look changes.
-    private readonly Dictionary<string, (LiveLine Line, bool TwoLines, string Direction, string Words)> tagWords = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (LiveLine Line, bool SumAlone, string Direction, string Words)> tagWords = new(StringComparer.Ordinal);
 
     /// <summary>The smallest font a sum is drawn with, in reference pixels: below it a sum cannot be read.</summary>
     public const float SmallestFont = 12f;
@@ -264,7 +264,7 @@ public sealed class LiveSumsView : Component
             {
                 if (place(line) is not var (placedAt, placedPitch)) continue;
                 at = canvas.ScreenToCanvas(placedAt);
-                look = LookFor(placedPitch / scale, oneLine: true);
+                look = LookFor(placedPitch / scale, withTarget: true);
                 among = AmongCells?.Invoke(line) ?? false;
             }
             else
@@ -387,24 +387,25 @@ public sealed class LiveSumsView : Component
         return true;
     }
 
-    /// <summary>A tag's size in canvas units, whether its target goes under its sum, and its font size.</summary>
-    public readonly record struct TagLook(Vector2 Size, bool TwoLines, float FontSize);
+    /// <summary>A tag's size in canvas units, whether it shows the sum without the target, and its font size.</summary>
+    public readonly record struct TagLook(Vector2 Size, bool SumAlone, float FontSize);
 
     /// <summary>
-    /// The look of a tag beside cells of this pitch (canvas units): one line of text while it fits in the pitch; on
-    /// the larger boards the target goes under the sum, so that no tag reaches over its neighbour or the board.
-    /// Never smaller than <see cref="SmallestFont"/>. A board that leaves its tags room along their lines (a figure)
-    /// keeps them on <paramref name="oneLine"/>.
+    /// The look of a tag beside cells of this pitch (canvas units), always one line: sum and target while they fit
+    /// in the pitch; on the larger boards the sum alone. Never smaller than <see cref="SmallestFont"/>. A board that
+    /// leaves its tags room along their lines (a figure) keeps the target (<paramref name="withTarget"/>).
     /// </summary>
-    public static TagLook LookFor(float pitch, bool oneLine = false)
+    public static TagLook LookFor(float pitch, bool withTarget = false)
     {
-        var height = Math.Clamp(pitch * 0.3f, SmallestFont / 0.62f, 26f);
-        var twoLines = !oneLine && height * 3.4f > pitch * 0.96f;
-        var size = twoLines ? new Vector2(MathF.Max(pitch * 0.96f, SmallestFont * 3.4f), MathF.Max(MathF.Min(pitch * 0.9f, height * 2f), SmallestFont * 2.4f))
-            : new Vector2(height * 3.4f, height);
-        // One size for every tag of the board, whether it carries a mark or not; only a two-line tag shrinks.
-        var fontSize = MathF.Max(SmallestFont, twoLines ? MathF.Min(height * 0.75f, size.Y / 2.4f) : height * 0.62f);
-        return new TagLook(size, twoLines, fontSize);
+        // Sum and target while they fit in a cell's pitch; on the larger boards the sum alone (every line has the
+        // game's one target), on one line still, so that no tag reaches over its neighbour or the board.
+        var height = Math.Clamp(pitch * 0.3f, 24f, 26f);
+        var sumAlone = !withTarget && height * 3.4f > pitch * 0.96f;
+        var size = sumAlone ? new Vector2(MathF.Max(pitch * 0.96f, SmallestFont * 3.4f), height) : new Vector2(height * 3.4f, height);
+        // One size for every tag of the board, whether it carries a mark or not (a narrow tag's a little smaller, to
+        // hold "999 ✓"), and never too small to read.
+        var fontSize = MathF.Max(SmallestFont, sumAlone ? MathF.Min(height * 0.62f, size.X / 2.9f) : height * 0.62f);
+        return new TagLook(size, sumAlone, fontSize);
     }
 
     private void Show(LiveLine line, Vector2 position, TagLook look, string name)
@@ -414,9 +415,8 @@ public sealed class LiveSumsView : Component
         var rect = tag.GetRequiredComponent<UiRect>();
         if (Vector2.DistanceSquared(rect.AnchoredPosition, position) > 0.25f) rect.AnchoredPosition = position;
         if (rect.SizeDelta != look.Size) rect.SizeDelta = look.Size;
-        var words = WordsOf(line, look.TwoLines, name);
+        var words = WordsOf(line, look.SumAlone, name);
         if (text.Text != words) text.Text = words;
-        if (text.Wrap != look.TwoLines) text.Wrap = look.TwoLines;
         if (MathF.Abs(text.FontSize - look.FontSize) > 0.1f) text.FontSize = look.FontSize;
         var colour = LineMarkLook.Colour(line.Mark, Theme.Panel.WithAlpha(0.85f));
         if (!back.Color.SameAs(colour)) back.Color = colour;
@@ -425,18 +425,19 @@ public sealed class LiveSumsView : Component
     }
 
     /// <summary>
-    /// "27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong; a diagonal's tag begins with the way it
-    /// runs (↘ from the top left, ↙ from the top right), since it stands at a corner beside a column's; without
-    /// <paramref name="directions"/> none does. A line named on the board (a ring, "2") is headed by its name: "2 · 27/136".
+    /// "27/34" while open; "34/34 ✓" when right; "31/34 ✗" when wrong; with <paramref name="sumAlone"/> the target
+    /// is left out ("27", "34 ✓"). A diagonal's tag begins with the way it runs (↘ from the top left, ↙ from the
+    /// top right), since it stands at a corner beside a column's; without <paramref name="directions"/> none does.
+    /// A line named on the board (a ring, "2") is headed by its name: "2 · 27/136".
     /// </summary>
-    public static string Format(LiveLine line, bool twoLines = false, bool directions = true, string name = "")
+    public static string Format(LiveLine line, bool sumAlone = false, bool directions = true, string name = "")
     {
         var direction = name.Length > 0 ? name + " · " : Direction(line, directions);
         var sum = direction + line.Sum.ToString(CultureInfo.InvariantCulture);
-        var rest = "/" + line.Target.ToString(CultureInfo.InvariantCulture);
+        var rest = sumAlone ? "" : "/" + line.Target.ToString(CultureInfo.InvariantCulture);
         var shape = LineMarkLook.Shape(line.Mark);
         if (shape.Length > 0) rest += " " + shape;
-        return sum + (twoLines ? "\n" : "") + rest;
+        return sum + rest;
     }
 
     private static string Direction(LiveLine line, bool directions) =>
@@ -444,13 +445,13 @@ public sealed class LiveSumsView : Component
         : line.Name.EndsWith("Dia_1", StringComparison.Ordinal) ? GameTexts.Get("MainDiagonalMark")
         : line.Name.EndsWith("Dia_2", StringComparison.Ordinal) ? GameTexts.Get("AntiDiagonalMark") : "";
 
-    private string WordsOf(LiveLine line, bool twoLines, string name)
+    private string WordsOf(LiveLine line, bool sumAlone, string name)
     {
         var directions = TagPlace is null;
         var direction = name.Length > 0 ? name : Direction(line, directions);
-        if (tagWords.TryGetValue(line.Name, out var kept) && kept.Line == line && kept.TwoLines == twoLines && kept.Direction == direction) return kept.Words;
-        var words = Format(line, twoLines, directions, name);
-        tagWords[line.Name] = (line, twoLines, direction, words);
+        if (tagWords.TryGetValue(line.Name, out var kept) && kept.Line == line && kept.SumAlone == sumAlone && kept.Direction == direction) return kept.Words;
+        var words = Format(line, sumAlone, directions, name);
+        tagWords[line.Name] = (line, sumAlone, direction, words);
         return words;
     }
 

@@ -76,6 +76,7 @@ public static class MagicGeometricsScreen
         inventory.PagePosition = parts.PagePosition;
         parts.PageLeft.AddListener(inventory.ClickOnLeftButton);
         parts.PageRight.AddListener(inventory.ClickOnRightButton);
+        (inventory.Pager.BackKey, inventory.Pager.OnKey) = (parts.PageLeft, parts.PageRight);
 
         parts.FigureInventory = inventory;
         controller.MainCamera = camera;
@@ -111,7 +112,7 @@ public static class MagicGeometricsScreen
                 {
                     if (!controller.TryGetFigurePointOnScreen(Vector3.Zero, out _, out var pitchPixels) || pitchPixels <= 0) break;
                     var scale = canvas.ScaleFactor;
-                    var tag = LiveSumsView.LookFor(pitchPixels * OutsideTag / scale, oneLine: true).Size * scale / pitchPixels * figure.Pitch;
+                    var tag = LiveSumsView.LookFor(pitchPixels * OutsideTag / scale, withTarget: true).Size * scale / pitchPixels * figure.Pitch;
                     var places = LineSumPlaces.Of(figure, tag);
                     foreach (var (line, at, inside) in places)
                         sumPlaces[line] = new SumTag(at, LineSumPlaces.IsDiamond(line) ? DiamondTag : inside ? 1f : OutsideTag, inside);

@@ -25,7 +25,7 @@ public static class PlayersPanel
         var handler = root.AddComponent<SwitchPlayerHandler>();
         handler.PlayersList = GameTexts.All("PlayersTitleFormat");
         handler.topName = ui.Label(root, "PlayersTitle", "", top, new Vector2(0, -42), new Vector2(700, 44), 28, Theme.Ink, bold: true);
-        handler.topName.ShrinkToFit = true;
+        UiFactory.OneLineTitle(handler.topName);
         UiFactory.Translated(ui.Label(root, "PlayersHint", "", top, new Vector2(0, -84), new Vector2(700, 30), 20, Theme.MutedInk), "PlayersHint");
 
         var scrollObject = ui.Element(root, "PlayersScroll", new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(930, 380));

@@ -63,7 +63,7 @@ public static class SavedGamesPages
         root.SetActive(false);
         var handler = root.AddComponent<T>();
         handler.topName = ui.Label(root, page.Prefix + "Title", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title);
-        handler.topName.ShrinkToFit = true;
+        UiFactory.OneLineTitle(handler.topName);
         handler.Hint = ui.Label(root, page.Prefix + "Hint", "", new Vector2(0f, 1f), new Vector2(200, -66), new Vector2(400, 48), 18, Theme.Title.WithAlpha(0.7f));
         handler.Hint.ShrinkToFit = true;
         handler.Hint.Object.AddComponent<LanguageHandler>();
@@ -74,8 +74,9 @@ public static class SavedGamesPages
         var keys = ui.Panel(root, page.Prefix + "Categories", new Vector2(0f, 0.5f), new Vector2(200, -10), new Vector2(400, 360)).Object;
         SavedGamesHandler.CategoryOnPage CategoryKey(GameCategory category, int i)
         {
+            // Keys of the others' look: the one whose list is open takes the chosen look.
             var key = ui.Button(keys, CategoryKeyName(archive, category.Key), GameTexts.Get(category.NameText), top,
-                new Vector2(0, -44 - 68 * i), new Vector2(340, 56));
+                new Vector2(0, -44 - 68 * i), new Vector2(340, 56), primary: false);
             key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(category.NameText);
             return new(category, key, GameTexts.All(page.ListTitleText + category.CompactKey));
         }

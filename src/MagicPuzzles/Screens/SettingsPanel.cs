@@ -28,7 +28,7 @@ public static class SettingsPanel
         handler.options = GameTexts.All("LanguageName");
         handler.ThemeColorList = Theme.ThemeColorList;
         handler.topName = ui.Label(root, "SettingsTitle", "", top, new Vector2(0, -42), new Vector2(620, 44), 28, Theme.Ink, bold: true);
-        handler.topName.ShrinkToFit = true;
+        UiFactory.OneLineTitle(handler.topName);
         handler.HomeBtn = UiFactory.Translated(ui.Button(root, "HomeBtn", "", new Vector2(0f, 1f), new Vector2(100, -42), new Vector2(150, 46), primary: false, fontSize: 20), "HomePage");
 
         Caption(ui, root, "LanguageCaption", "LanguageWord", -112);

@@ -60,6 +60,21 @@ public sealed class UiFactory(GameRuntime runtime)
         return t;
     }
 
+    /// <summary>
+    /// Makes a label a title of one line that names a player or a game: it shrinks to fit, and where even its
+    /// smallest size is too wide, the name is shortened with an ellipsis (the text's <see cref="UiText.ShortenFirst"/>,
+    /// set with the text) rather than wrapping over what stands below.
+    /// </summary>
+    public static UiText OneLineTitle(UiText label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.ShrinkToFit = true;
+        label.Wrap = false;
+        // A title stays a title: past this size the name gives way instead.
+        label.MinFontSize = label.FontSize * 0.7f;
+        return label;
+    }
+
     /// <summary>A rounded button with a caption child named "Text".</summary>
     public UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         bool primary = true, float fontSize = 24)
@@ -78,6 +93,14 @@ public sealed class UiFactory(GameRuntime runtime)
         text.Wrap = false;
         text.ShrinkToFit = true;
         return button;
+    }
+
+    /// <summary>Gives a key of a row of choices (pages, categories) the look of the one chosen, or of the others.</summary>
+    public static void MarkChosen(UiButton key, bool chosen)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.GetComponent<UiImage>() is { } image) image.Color = chosen ? Theme.Accent : Theme.Secondary;
+        if (key.Object.Find("Text")?.GetComponent<UiText>() is { } text) text.Color = chosen ? Theme.AccentInk : Theme.Ink;
     }
 
     /// <summary>Gives a button's caption its six texts; it shows the one of the player's language.</summary>

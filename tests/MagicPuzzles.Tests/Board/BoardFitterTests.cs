@@ -1,4 +1,6 @@
 using MagicPuzzles.Board;
+using System.Numerics;
+using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 
 namespace MagicPuzzles.Tests.Board;
@@ -89,5 +91,45 @@ public sealed class BoardFitterTests : IDisposable
             if (!inArea || !aimed) unreachable.Add($"{key}@{p.X:0},{p.Y:0}{(inArea ? " hidden" : " outside")}");
         }
         Assert.True(unreachable.Count == 0, $"{unreachable.Count} cells out of reach: {string.Join(" ", unreachable.Take(12))}");
+    }
+
+    // However the player turns the board, no cell comes over the top bar, the keys, the inventory or the slider,
+    // and the board keeps one size while it turns; straightened, it fills the area again.
+    [Theory]
+    [InlineData(800, 600, 4, LayoutType.Square)]
+    [InlineData(800, 600, 12, LayoutType.Square)]
+    [InlineData(1280, 720, 8, LayoutType.Square)]
+    [InlineData(800, 600, 4, LayoutType.Cube)]
+    public void A_turned_board_stays_in_the_free_area_at_one_size_and_fills_it_again_once_straightened(int width, int height, int n, LayoutType type)
+    {
+        screen.Open(n, type);
+        screen.Host.Resize(width, height);
+        screen.Host.Frames(2);
+        var ui = screen.Host.Runtime.Ui;
+        var left = ui.ScreenRectOf(screen.Parts.Keys["Test"].Object).Right;
+        var right = ui.ScreenRectOf(screen.Parts.Inventory).X;
+        var top = ui.ScreenRectOf(screen.Parts.Canvas.Find("TopBar")!).Bottom;
+        var bottom = ui.ScreenRectOf(screen.Parts.ExplodeSlider.Object).Y;
+        var level = screen.Parts.Board.Object;
+        var space = level.Parent!;
+        var atRest = space.LocalScale;
+
+        var scales = new List<float>();
+        foreach (var (x, y) in new[] { (40f, 0f), (-50f, 30f), (60f, 45f), (90f, 45f), (-35f, -80f) })
+        {
+            level.LocalRotation = SceneObject.Euler(new Vector3(x, y, 0)) * SceneObject.Euler(new Vector3(0, 0, 45));
+            screen.Host.Frames(2);
+            scales.Add(space.LocalScale.X);
+            foreach (var (key, cell) in screen.Parts.Board.Storage)
+            {
+                var p = screen.Host.ScreenPointOf(cell);
+                Assert.True(p.X > left && p.X < right && p.Y > top && p.Y < bottom, $"turned by {x}°, {y}°: cell {key} stands at {p.X:0},{p.Y:0}");
+            }
+        }
+        Assert.All(scales, s => Assert.Equal(scales[0], s, 4));
+
+        level.LocalRotation = Quaternion.Identity;
+        screen.Host.Frames(2);
+        Assert.Equal(atRest, space.LocalScale);
     }
 }

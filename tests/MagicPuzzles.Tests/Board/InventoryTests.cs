@@ -239,15 +239,16 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(12, "", 0f, "1–45 / 144")]
-    [InlineData(12, "R", 450f, "46–90 / 144")]
-    [InlineData(12, "RR", 900f, "91–135 / 144")]
-    [InlineData(12, "RRR", 1350f, "136–144 / 144")] // the last page holds the last row
-    [InlineData(12, "RRRR", 1350f, "136–144 / 144")] // and stops there
-    [InlineData(12, "RRL", 450f, "46–90 / 144")]
-    [InlineData(12, "L", 0f, "1–45 / 144")] // the first page stops at the start
-    [InlineData(4, "R", 0f, "1–16 / 16")] // one page holds them all: nowhere to go
-    public void The_page_keys_move_the_panel_by_whole_pages_of_rows_and_the_panel_says_where_it_stands(int n, string keys, float scrolled, string shown)
+    [InlineData(12, "", 0f, "1–45 / 144", false, true)]
+    [InlineData(12, "R", 450f, "46–90 / 144", true, true)]
+    [InlineData(12, "RR", 900f, "91–135 / 144", true, true)]
+    [InlineData(12, "RRR", 1350f, "136–144 / 144", true, false)] // the last page holds the last row
+    [InlineData(12, "RRRR", 1350f, "136–144 / 144", true, false)] // and stops there
+    [InlineData(12, "RRL", 450f, "46–90 / 144", true, true)]
+    [InlineData(12, "L", 0f, "1–45 / 144", false, true)] // the first page stops at the start
+    [InlineData(4, "R", 0f, "1–16 / 16", false, false)] // one page holds them all: nowhere to go
+    public void The_page_keys_move_the_panel_by_whole_pages_of_rows_and_the_panel_says_where_it_stands(int n, string keys, float scrolled, string shown,
+        bool backUsable, bool onUsable)
     {
         screen.WithPlayer(Red).Open(n);
         var content = screen.Parts.InventoryContent;
@@ -267,6 +268,15 @@ public sealed class InventoryTests : IDisposable
         var pieces = screen.PanelPieces;
         Assert.True(view.Contains(screen.Host.ScreenPointOf(pieces[first - 1])), $"piece {first} is not in sight");
         if (first > 1) Assert.False(view.Contains(screen.Host.ScreenPointOf(pieces[first - 2 - 4])), $"the row above piece {first} is still in sight");
+        // Nothing of the next page's first row shows under the page: its pieces' tops are past the viewport's foot.
+        var next = first - 1 + screen.Inventory.Pager.PageRows * InventoryController.PiecesPerRow;
+        if (next < pieces.Count)
+        {
+            var top = screen.Host.ScreenPointOf(pieces[next]).Y - 20 * screen.Host.Runtime.Ui.CanvasOf(screen.Parts.Inventory)!.ScaleFactor;
+            Assert.True(top >= view.Bottom, $"the row of piece {next + 1} shows {view.Bottom - top:0} px under the page");
+        }
+        // Each page key is usable exactly when there is a page to go to that way.
+        Assert.Equal((backUsable, onUsable), (screen.Parts.PageLeft.Interactable, screen.Parts.PageRight.Interactable));
     }
 
     [Fact]

@@ -110,6 +110,7 @@ public sealed class GeometricsModeTests : IDisposable
     public void Leaving_an_unsolved_figure_offers_the_resume_collection_and_saving_it_there()
     {
         screen.Open(MagicGeometricsGames.MagicCircles_1to33_136);
+        screen.DragTo(screen.Piece(4), screen.Slot(0));
         screen.ClickKey("Leave");
         var dialog = screen.Dialog!;
         Assert.Equal(screen.Chrome.Commands.NotCompletedString, dialog.title.Text);

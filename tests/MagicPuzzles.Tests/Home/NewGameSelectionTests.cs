@@ -49,6 +49,23 @@ public sealed class NewGameSelectionTests : IDisposable
         { "Magic Geometrics", AllGames.MagicGeomatrics, 12 },
     };
 
+    [Fact]
+    public void Only_the_category_whose_games_are_open_looks_chosen()
+    {
+        host.Start(HomeScreen.SceneName);
+        string[] Chosen() => GameCatalogue.Categories
+            .Where(c => host.Runtime.Find(HomeScreen.CategoryButtonName(c.Key))!.GetRequiredComponent<UiImage>().Color.SameAs(Theme.Accent))
+            .Select(c => c.Key).ToArray();
+
+        Assert.Empty(Chosen());
+        Click(HomeScreen.CategoryButtonName("Magic Cubes"));
+        Assert.Equal(["Magic Cubes"], Chosen());
+        Click(HomeScreen.CategoryButtonName("Freemium"));
+        Assert.Equal(["Freemium"], Chosen());
+        Click("CloseGamesBtn");
+        Assert.Empty(Chosen());
+    }
+
     // The player's own best times show on the keys of their games, read afresh each time the games are shown.
     [Fact]
     public void Each_game_key_shows_the_players_best_time_of_that_game_and_no_other()

@@ -3,6 +3,8 @@
 // counts on from the saved reading with the first pick-up, an archived one is only looked at.
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Home;
@@ -103,6 +105,29 @@ public sealed class ReopenedGameTests : IDisposable
         Assert.Equal(SavedAt, screen.Clock.sTime);
         Assert.Equal("Lo Shu", screen.Parts.Controls.GameNameInputField!.Text);
         Assert.Equal(archived, screen.Controller.Moves.ReadOnly);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finished_game_says_it_is_read_only_from_its_first_frame_and_its_name_cannot_be_edited(bool archived)
+    {
+        var record = new GameData();
+        (archived ? record.ArchiveGameData : record.ResumeGameDataL).MagicSquares.Add(
+            SavedGamesPageDriver.Saved("Lo Shu", AllGames.MagicSquares, 3, SavedAt, BoardText()));
+        SavedGamesPageDriver.WriteRecord("Ann", record);
+        pages.Start();
+        pages.Show(archived);
+        pages.PressCategory(archived, AllGames.MagicSquares);
+        pages.PressOnRow(archived, 0, "NextBtn");
+        screen.Host.WaitUntil(() => screen.ActiveScene == "Magic Squares", what: "the reopened game's screen");
+
+        // Before the board is put back, while nothing has been touched.
+        Assert.False(CubeDragController.Instance?.IsReady == true);
+        var note = screen.Host.Runtime.Find(GameScreenChrome.ReadOnlyNoteName);
+        Assert.Equal(archived, note is { ActiveInHierarchy: true });
+        Assert.Equal(!archived, screen.Parts.Controls.GameNameInputField!.Interactable);
+        if (archived) Assert.Equal(GameTexts.All("ReadOnlyGame")[0], note!.GetRequiredComponent<UiText>().Text);
     }
 
     [Fact]

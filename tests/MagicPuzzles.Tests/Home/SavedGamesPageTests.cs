@@ -167,6 +167,28 @@ public sealed class SavedGamesPageTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void Only_the_category_whose_list_is_open_looks_chosen(bool archived)
+    {
+        SavedGamesPageDriver.WriteRecord(Player, Record(
+            resume: r => { r.MagicSquares.Add(SavedGamesPageDriver.Saved("A", AllGames.MagicSquares)); r.Freemium.Add(SavedGamesPageDriver.Saved("B", AllGames.Freemium, 6)); },
+            archive: a => { a.MagicSquares.Add(SavedGamesPageDriver.Saved("A", AllGames.MagicSquares)); a.Freemium.Add(SavedGamesPageDriver.Saved("B", AllGames.Freemium, 6)); }));
+        pages.Start();
+        pages.Show(archived);
+        string[] Chosen() => GameCatalogue.Categories.Where(c => pages.Key(archived, c.Game).Object.GetRequiredComponent<UiImage>().Color.SameAs(MagicPuzzles.Screens.Theme.Accent))
+            .Select(c => c.Key).ToArray();
+
+        Assert.Empty(Chosen());
+        pages.PressCategory(archived, AllGames.MagicSquares);
+        Assert.Equal(["Magic Squares"], Chosen());
+        pages.PressCategory(archived, AllGames.Freemium);
+        Assert.Equal(["Freemium"], Chosen());
+        pages.Press(MagicPuzzles.Screens.SavedGamesPages.CloseListKeyName(archived));
+        Assert.Empty(Chosen());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Yes_deletes_the_game_from_the_file_and_the_last_one_leaves_the_list_open_and_empty(bool archived)
     {
         SavedGamesPageDriver.WriteRecord(Player, Record(
@@ -178,7 +200,8 @@ public sealed class SavedGamesPageTests : IDisposable
 
         pages.PressOnRow(archived, 0, "DeleteBtn");
         var dialog = pages.Dialog!;
-        Assert.Equal(("Delete", "Are you sure you want to delete this game?"), (dialog.title.Text, dialog.message.Text));
+        // The question names the game of the row pressed.
+        Assert.Equal(("Delete", "Are you sure you want to delete this game?\n“First”"), (dialog.title.Text, dialog.message.Text));
         Assert.Equal("Yes", dialog.ConfirmBtn.Object.Find("Text")!.GetRequiredComponent<UiText>().Text);
         Assert.Equal("No", dialog.CanceBtn.Object.Find("Text")!.GetRequiredComponent<UiText>().Text);
         Assert.False(dialog.CloseBtn.Object.ActiveSelf);

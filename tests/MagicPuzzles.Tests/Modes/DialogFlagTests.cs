@@ -41,6 +41,7 @@ public sealed class DialogFlagTests : IDisposable
     public void The_board_takes_no_move_under_the_name_dialog_that_the_leave_dialog_opened()
     {
         screen.Open(3);
+        TryToPlace("1-1");
         screen.ClickKey("Leave");
         screen.Click(screen.Dialog!.ConfirmBtn.Object);
         Assert.Equal(screen.Commands.EnterGameNameString, screen.Dialog!.message.Text);
@@ -69,6 +70,7 @@ public sealed class DialogFlagTests : IDisposable
     public void Every_game_screen_starts_with_rotation_off()
     {
         screen.Open(3);
+        TryToPlace("1-1");
         screen.ClickKey("Rotate");
         Assert.True(ConstantVariable.allow_rotate);
         screen.ClickKey("Leave");

@@ -38,6 +38,7 @@ public sealed class GameScreenKeysTests : IDisposable
     {
         screen.Open(3);
         screen.TypeName("Kept");
+        screen.PlaceAPiece();
         screen.ClickKey("Leave");
         Assert.Equal(1, DialogsOpen);
 
@@ -54,6 +55,7 @@ public sealed class GameScreenKeysTests : IDisposable
     public void Enter_presses_the_default_key_and_one_escape_closes_only_the_dialog_on_top()
     {
         screen.Open(3);
+        screen.PlaceAPiece();
         screen.ClickKey("Leave");
 
         Press(Key.Enter);
@@ -189,6 +191,7 @@ public sealed class GameScreenKeysTests : IDisposable
     {
         screen.Open(3);
         screen.TypeName("Evening");
+        screen.PlaceAPiece();
         screen.ClickKey("Leave");
         screen.Click(screen.Dialog!.ConfirmBtn.Object);
         screen.Host.WaitUntil(() => screen.ActiveScene == ConstantVariable.HomeScene, what: "the home screen");

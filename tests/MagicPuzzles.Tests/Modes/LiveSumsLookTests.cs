@@ -1,5 +1,5 @@
 // The size of a live sum's tag beside cells of any pitch, from the 169-cell hexagon in a small window to a 3×3
-// board in a large one: never drawn below the smallest readable size, and always tall enough for its lines.
+// board in a large one: never drawn below the smallest readable size, and always wide enough for its words, on one line.
 using MagicPuzzles.Screens;
 
 namespace MagicPuzzles.Tests.Modes;
@@ -16,14 +16,14 @@ public sealed class LiveSumsLookTests
     [InlineData(300f)]
     public void A_tag_beside_cells_of_any_pitch_is_read_at_no_less_than_the_smallest_size_and_holds_its_lines(float pitch)
     {
-        foreach (var oneLine in new[] { false, true })
+        foreach (var withTarget in new[] { false, true })
         {
-            var look = LiveSumsView.LookFor(pitch, oneLine);
+            var look = LiveSumsView.LookFor(pitch, withTarget);
             Assert.True(look.FontSize >= LiveSumsView.SmallestFont, $"pitch {pitch}: font {look.FontSize}");
-            Assert.True(look.Size.Y >= look.FontSize * (look.TwoLines ? 2.2f : 1.2f), $"pitch {pitch}: {look.Size.Y} tall for {look.FontSize}");
-            // "999/999 ✓" on one line takes about five font sizes across; on two, "999/" and "999 ✓" take three.
-            Assert.True(look.Size.X >= look.FontSize * (look.TwoLines ? 2.8f : 5f), $"pitch {pitch}: {look.Size.X} wide for {look.FontSize}");
-            if (oneLine) Assert.False(look.TwoLines);
+            Assert.True(look.Size.Y >= look.FontSize * 1.2f, $"pitch {pitch}: {look.Size.Y} tall for {look.FontSize}");
+            // "999/999 ✓" takes about five font sizes across; the sum alone, "999 ✓", about three.
+            Assert.True(look.Size.X >= look.FontSize * (look.SumAlone ? 2.8f : 5f), $"pitch {pitch}: {look.Size.X} wide for {look.FontSize}");
+            if (withTarget) Assert.False(look.SumAlone);
         }
     }
 }

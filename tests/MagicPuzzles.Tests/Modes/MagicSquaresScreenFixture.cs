@@ -71,6 +71,18 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         Host.Frame();
     }
 
+    /// <summary>
+    /// Drags the first piece of the inventory onto the first empty cell: a board with a move to lose, which leaving
+    /// offers to save.
+    /// </summary>
+    public void PlaceAPiece()
+    {
+        var piece = Inventory.AllCubes.First(p => !p.IsDestroyed && p.Parent == Parts.InventoryContent.Object);
+        var cell = Board.Storage.First(e => e.Value.GetComponent<CubeController>() is null).Value;
+        Host.Drag(Host.ScreenPointOf(piece), Host.ScreenPointOf(cell), steps: 6);
+        Assert.Contains(piece, Board.Storage.Values);
+    }
+
     /// <summary>Places the board's pieces: each value (in its colour, for the four-colour games) dragged from the inventory into its cell.</summary>
     public void Place(int[,] values, int[,]? colours, Func<int, int, bool>? skip = null)
     {

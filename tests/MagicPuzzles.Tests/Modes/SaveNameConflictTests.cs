@@ -165,6 +165,7 @@ public sealed class SaveNameConflictTests : IDisposable
         var before = File.ReadAllBytes(ConstantVariable.playerGameDataPath);
         screen.Open(4);
         screen.TypeName("Twin");
+        screen.PlaceAPiece();
 
         screen.ClickKey("Leave");
         screen.Click(screen.Dialog!.ConfirmBtn.Object);

@@ -41,6 +41,7 @@ public sealed class HomeHandler : Component
     {
         if (topName is null) return;
         topName.Text = PlayerTitle.Of(HomePageList, ConstantVariable.LanguageIndex);
+        topName.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 
@@ -60,7 +61,7 @@ public sealed class HomeHandler : Component
             if (other is not null && other != page) other.SetActive(false);
         page?.SetActive(true);
         ShownPage = page;
-        foreach (var (key, shown) in Pages) MarkKey(key, shown is not null && shown == page);
+        foreach (var (key, shown) in Pages) UiFactory.MarkChosen(key, shown is not null && shown == page);
         if (page is not null) Runtime.Log.Info($"home: page {page.Name}");
     }
 
@@ -76,10 +77,5 @@ public sealed class HomeHandler : Component
         Runtime.Platform.Quit();
     }
 
-    private static void MarkKey(UiButton key, bool chosen)
-    {
-        if (key.GetComponent<UiImage>() is { } image) image.Color = chosen ? Theme.Accent : Theme.Secondary;
-        if (key.Object.Find("Text")?.GetComponent<UiText>() is { } text) text.Color = chosen ? Theme.AccentInk : Theme.Ink;
-    }
 }
 #pragma warning restore IDE1006

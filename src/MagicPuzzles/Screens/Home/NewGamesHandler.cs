@@ -82,7 +82,7 @@ public sealed class NewGamesHandler : Component
     /// <summary>Shows the page's title with the current player's name in the current language.</summary>
     public void SetData()
     {
-        if (topName is not null) topName.Text = TitleOf(NewGamesList);
+        if (topName is not null) (topName.Text, topName.ShortenFirst) = (TitleOf(NewGamesList), ShownName.Of(ConstantVariable.getSelectedPlayer));
     }
 
     /// <summary>Opens the games panel of the category with the key <paramref name="str"/>.</summary>
@@ -91,10 +91,15 @@ public sealed class NewGamesHandler : Component
         GameSetsScreen?.SetActive(true);
         SceneName = str;
         if (Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
-        if (topNameGame is not null) topNameGame.Text = TitleOf(chosen.Names);
+        if (topNameGame is not null) (topNameGame.Text, topNameGame.ShortenFirst) = (TitleOf(chosen.Names), ShownName.Of(ConstantVariable.getSelectedPlayer));
         ConstantVariable.currentGame = chosen.Category.Game;
-        // Only one category's keys make sense under its title, so the others' panels go while this one shows.
-        foreach (var part in Categories) part.Games.SetActive(part == chosen);
+        // Only one category's keys make sense under its title, so the others' panels go while this one shows,
+        // and only its key looks chosen.
+        foreach (var part in Categories)
+        {
+            part.Games.SetActive(part == chosen);
+            UiFactory.MarkChosen(part.Key, part == chosen);
+        }
     }
 
     /// <summary>Starts the game <paramref name="gameType"/> of the chosen category.</summary>
@@ -113,7 +118,11 @@ public sealed class NewGamesHandler : Component
     }
 
     /// <summary>Hides the games panel again (the way back to the category keys).</summary>
-    public void ClickToCloseGames() => GameSetsScreen?.SetActive(false);
+    public void ClickToCloseGames()
+    {
+        GameSetsScreen?.SetActive(false);
+        foreach (var part in Categories) UiFactory.MarkChosen(part.Key, false);
+    }
 
     private CategoryOnPage? PartOf(GameCategory category) => Categories.FirstOrDefault(p => p.Category == category);
 

@@ -85,6 +85,13 @@ public abstract class SavedGamesHandler : Component
     protected override void OnDisable()
     {
         if (ListPanel is { IsDestroyed: false } panel) panel.SetActive(false);
+        MarkOpenCategory(null);
+    }
+
+    // The key of the category whose list is open looks chosen, and only that one: none while no list is open.
+    private void MarkOpenCategory(CategoryOnPage? open)
+    {
+        foreach (var part in Categories) UiFactory.MarkChosen(part.Key, part == open);
     }
 
     /// <summary>Fills the page: the title, the record of the current player and the category keys that have games.</summary>
@@ -114,6 +121,7 @@ public abstract class SavedGamesHandler : Component
         slectedCate = str;
         if (gameData is null || Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
         if (ListTitle is not null) ShowTitle(ListTitle, chosen.Names);
+        MarkOpenCategory(chosen);
         SetDataOnCatePanel(CollectionOf(gameData).ListOf(chosen.Category.Game));
     }
 
@@ -169,7 +177,7 @@ public abstract class SavedGamesHandler : Component
                 detail.Language = hint;
             }
             row.Find(RowNextButton)?.GetComponent<UiButton>()?.AddListener(() => ClickToNextBtn(saved));
-            row.Find(RowDeleteButton)?.GetComponent<UiButton>()?.AddListener(() => OpenPopUp(() => ClickToDelete(saved, row)));
+            row.Find(RowDeleteButton)?.GetComponent<UiButton>()?.AddListener(() => OpenPopUp(saved.gameName, () => ClickToDelete(saved, row)));
         }
         FitContent();
     }
@@ -212,6 +220,13 @@ public abstract class SavedGamesHandler : Component
     public void OpenPopUp(Action deleteAct) =>
         ConstantVariable.OpenPopUp(DeleteTitle, DeleteMessage, DeleteYes, DeleteNo, closeBtn: false, deleteAct);
 
+    /// <summary>Asks before deleting the game called <paramref name="gameName"/>: the question names it, so that the player sees which one goes.</summary>
+    public void OpenPopUp(string gameName, Action deleteAct) =>
+        ConstantVariable.OpenPopUp(DeleteTitle, DeleteQuestion(gameName), DeleteYes, DeleteNo, closeBtn: false, deleteAct);
+
+    /// <summary>The deletion question with the game's name (as a label shows a name) on a line of its own.</summary>
+    public static string DeleteQuestion(string gameName) => $"{DeleteMessage}\n“{ShownName.Of(gameName)}”";
+
     /// <summary>Deletes a saved game from the open category's list and its row, and writes the record.</summary>
     public void ClickToDelete(PlayerGameData pGamedata, SceneObject archivedGO)
     {
@@ -235,7 +250,11 @@ public abstract class SavedGamesHandler : Component
     public void ClickToClose() => Object.SetActive(false);
 
     /// <summary>Hides the list panel (its close key), back to the category keys.</summary>
-    public void ClickToCloseList() => ListPanel?.SetActive(false);
+    public void ClickToCloseList()
+    {
+        ListPanel?.SetActive(false);
+        MarkOpenCategory(null);
+    }
 
     private protected CategoryOnPage? PartOf(GameCategory category) => Categories.FirstOrDefault(p => p.Category == category);
 
@@ -295,6 +314,7 @@ public abstract class SavedGamesHandler : Component
     private static void ShowTitle(UiText text, IReadOnlyList<string> names)
     {
         text.Text = PlayerTitle.Of(names, ConstantVariable.LanguageIndex);
+        text.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         text.Language = Screens.ModeTexts.HintFor(ConstantVariable.LanguageIndex);
     }
 

@@ -88,6 +88,7 @@ public sealed class SettingHandler : Component
     {
         if (topName is null || SettingsList.Count == 0) return;
         topName.Text = PlayerTitle.Of(SettingsList, LangIndex);
+        topName.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         topName.Language = LanguageHandler.HintFor(LangIndex);
     }
 

@@ -241,6 +241,7 @@ public sealed class SwitchPlayerHandler : Component
     {
         if (topName is null || PlayersList.Count == 0) return;
         topName.Text = PlayerTitle.Of(PlayersList, ConstantVariable.LanguageIndex);
+        topName.ShortenFirst = ShownName.Of(ConstantVariable.getSelectedPlayer);
         topName.Language = LanguageHandler.HintFor(ConstantVariable.LanguageIndex);
     }
 

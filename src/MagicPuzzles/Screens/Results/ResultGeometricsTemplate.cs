@@ -67,7 +67,7 @@ public static class ResultGeometricsTemplate
             cell.GetRequiredComponent<UiImage>().CornerRadius = 6;
             // The square boards' diagonal marks point the squares' ways; here the sum's place shows its line.
             cell.Find(ResultSquareTemplate.MarkName)?.SetActive(false);
-            cell.Find("Text")!.GetRequiredComponent<UiText>().FontSize = MathF.Min(18, side * 0.42f);
+            cell.Find("Text")!.GetRequiredComponent<UiText>().FontSize = MathF.Max(UiText.SmallestReadableSize, MathF.Min(18, side * 0.42f));
         }
         // A diamond's (or a pair's) sum is only a colour: a round mark where its cells meet, clear of their numbers.
         foreach (var (lineName, at, _) in sums.Where(s => IsBackdrop(s.Line)))

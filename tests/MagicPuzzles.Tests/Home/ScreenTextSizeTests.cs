@@ -1,0 +1,190 @@
+// Every label of every screen in an 800×600 window, in every language, measured with the shipped fonts the way
+// the window draws it: none is drawn below the smallest readable size, none runs past its box, and only a name
+// (the player's, as long as a name may be) is ever shortened with an ellipsis.
+using System.Numerics;
+using MagicPuzzles.Board;
+using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Store;
+using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Screens;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Engine;
+using MagicPuzzles.Tests.Text;
+
+namespace MagicPuzzles.Tests.Home;
+
+[Collection(TextCollection.Name)]
+public sealed class ScreenTextSizeTests : IDisposable
+{
+    /// <summary>A player's name as long as the form takes it.</summary>
+    private const string LongName = "Bartholomew Alexander Wolfgang Fitzgera";
+
+    private readonly TemporaryFolder home = new();
+    private readonly HeadlessHost host = new(800, 600);
+    private readonly ITextMeasurer measurer;
+    private readonly List<string> faults = new();
+
+    public ScreenTextSizeTests(TextFixture fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        measurer = new ShippedFontMeasurer(fonts.Rasterizer);
+        ConstantVariable.Attach(new GameServices(host.Runtime, PreferenceStore.Open(home.File("preferences.txt")), new DataFolder(home.Path)));
+        GameScenes.RegisterAll(host.Runtime);
+        host.Runtime.Ui.TextMeasurer = measurer;
+    }
+
+    public void Dispose()
+    {
+        ConstantVariable.Detach();
+        home.Dispose();
+    }
+
+    public static TheoryData<language> Languages() => new(Enum.GetValues<language>());
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_first_run_screen_and_its_language_list_fit_and_stay_readable(language lang)
+    {
+        ConstantVariable.GetLanguage = (int)lang;
+        host.Start(FirstTimeScreen.SceneName);
+        host.Frames(2);
+        Survey("first run");
+        var list = host.Runtime.FindObjectOfType<UiDropdown>()!;
+        var canvas = host.Runtime.Ui.CanvasOf(list.Object)!;
+        var row = host.Runtime.Ui.ScreenRectOf(list.Object).Width;
+        for (var i = 0; i < list.Options.Count; i++)
+        {
+            var (shown, pixels) = list.FittedOption(i, row, canvas.ScaleFactor, measurer, host.Runtime.Ui.DefaultLanguage);
+            var width = measurer.Measure(shown, pixels, 0, false, host.Runtime.Ui.DefaultLanguage).X;
+            var room = row - 2 * UiDropdown.OptionMargin * canvas.ScaleFactor;
+            Check("language list", $"option {i}", list.Options[i], shown, pixels / canvas.ScaleFactor, width <= room + 1, new Vector2(width, 0), new Vector2(room, 0));
+        }
+        AssertNoFaults();
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_home_page_fits_and_stays_readable_with_a_long_name(language lang)
+    {
+        ChoosePlayer(lang);
+        // A best time on every game key, as a player who solved them all sees it.
+        var times = BestTimes.Open();
+        foreach (var category in GameCatalogue.Categories)
+            foreach (var game in Enum.GetValues(category.Games).Cast<int>())
+                times.Record(LongName, category.Game, game, 36000 - 1);
+        // And a saved game with a long name in each list of both pages.
+        var record = new GameData();
+        foreach (var category in GameCatalogue.Categories)
+        {
+            record.ResumeGameDataL.ListOf(category.Game).Add(SavedGamesPageDriver.Saved(LongName + " " + LongName, category.Game, 0));
+            record.ArchiveGameData.ListOf(category.Game).Add(SavedGamesPageDriver.Saved(LongName + " " + LongName, category.Game, 0));
+        }
+        SavedGamesPageDriver.WriteRecord(LongName, record);
+        host.Start(HomeScreen.SceneName);
+        host.Frames(2);
+        var pages = host.Runtime.FindObjectOfType<HomeHandler>()!.Pages;
+        foreach (var (key, page) in pages)
+        {
+            host.ClickOn(key.Object);
+            host.Frames(2);
+            Survey($"home page {key.Object.Name}");
+            var archive = page?.Name == SavedGamesPages.ArchivePageName;
+            if (archive || page?.Name == SavedGamesPages.ResumePageName)
+            {
+                host.ClickOn(SavedGamesPages.CategoryKeyName(archive, "Magic Squares"));
+                host.Frames(2);
+                Assert.True(host.Runtime.Find(SavedGamesPages.ListPanelName(archive)) is { ActiveInHierarchy: true }, "the list did not open");
+                Survey($"saved games of {page!.Name}");
+                continue;
+            }
+            if (page?.Name != HomeScreen.NewGamesPageName) continue;
+            foreach (var category in GameCatalogue.Categories)
+            {
+                host.ClickOn(HomeScreen.CategoryButtonName(category.Key));
+                host.Frames(2);
+                Survey($"new games of {category.Key}");
+            }
+        }
+        AssertNoFaults();
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_game_screen_fits_and_stays_readable(language lang)
+    {
+        ChoosePlayer(lang);
+        ConstantVariable.getLiveSums = true;
+        foreach (var category in GameCatalogue.Categories)
+        {
+            var games = Enum.GetValues(category.Games).Cast<int>().ToList();
+            // The first and the largest boards of each category.
+            foreach (var game in games.Take(1).Concat(games.TakeLast(1)).Distinct())
+            {
+                ConstantVariable.Chosen = ConstantVariable.Chosen.NewGame(category.Game, game);
+                host.Start(category.Key);
+                host.WaitUntil(() => host.Runtime.FindObjectOfType<BoardHand>()?.Moves.IsReady == true, what: $"the board of {category.Key} {game}");
+                host.Frames(2);
+                Survey($"{category.Key} game {game}");
+                // And what the test key opens on the empty board: the result panel or the game's dialog.
+                host.ClickOn("TestKey");
+                host.Frames(3);
+                Survey($"{category.Key} game {game}, tested");
+            }
+        }
+        AssertNoFaults();
+    }
+
+    private void ChoosePlayer(language lang)
+    {
+        ConstantVariable.PlayerNameList = [LongName];
+        ConstantVariable.getSelectedPlayer = LongName;
+        ConstantVariable.GetLanguage = (int)lang;
+    }
+
+    // Every label on screen, as the window would draw it.
+    private void Survey(string where)
+    {
+        var canvases = new List<UiCanvas>();
+        host.Runtime.Ui.CollectCanvases(canvases);
+        foreach (var canvas in canvases) Walk(canvas.Object, canvas.ScaleFactor, where);
+    }
+
+    private void Walk(SceneObject parent, float scale, string where)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            if (child.GetComponent<UiText>() is { Enabled: true } label && !label.IsEmpty && label.Color.A > 0.001f) Measure(label, scale, where);
+            Walk(child, scale, where);
+        }
+    }
+
+    private void Measure(UiText label, float scale, string where)
+    {
+        var rect = host.Runtime.Ui.ScreenRectOf(label.Object);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var box = new Vector2(rect.Width, rect.Height);
+        var language = host.Runtime.Ui.LanguageOf(label);
+        var pixels = label.FittedPixelSize(box, scale, measurer, language);
+        var shown = label.FittedText(box, pixels, measurer, language);
+        var drawn = measurer.Measure(shown, pixels, label.Wrap ? box.X : 0, label.Bold, language);
+        // Only a fitted label is held to its box: others (a field's scrolled text, a clock) place themselves.
+        var fits = !label.ShrinkToFit || (drawn.X <= box.X + 1 && drawn.Y <= box.Y + 1);
+        Check(where, PathOf(label.Object), label.Text, shown, pixels / scale, fits, drawn, box);
+    }
+
+    private void Check(string where, string what, string text, string shown, float size, bool fits, Vector2 drawn, Vector2 room)
+    {
+        if (size < UiText.SmallestReadableSize - 0.01f) faults.Add($"{where}: {what} \"{text}\" is drawn at {size:0.0} px");
+        if (!fits) faults.Add($"{where}: {what} \"{shown}\" takes {drawn.X:0}×{drawn.Y:0} px of {room.X:0}×{room.Y:0}");
+        if (shown != text && !text.Contains(ShownName.Of(LongName)[..10], StringComparison.Ordinal))
+            faults.Add($"{where}: {what} \"{text}\" is cut to \"{shown}\"");
+    }
+
+    private static string PathOf(SceneObject o) => o.Parent is { } p && p.Parent is not null ? $"{PathOf(p)}/{o.Name}" : o.Name;
+
+    private void AssertNoFaults() => Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+}
