@@ -100,14 +100,17 @@ public static class GameJudge
         return colours.All(colour => GetResultManager.isColorSumsForFranklin([.. board.Pieces.Where(p => p.Piece.Colour.SameAs(colour)).Select(p => p.Piece.Value)]));
     }
 
-    /// <summary>A figure: the game's rule over the figure's elements in board order; an empty slot is never won.</summary>
+    /// <summary>
+    /// A figure: the game's rule over the figure's elements in board order; an empty slot is never won, and a figure
+    /// with empty slots is told so, as a grid board is.
+    /// </summary>
     public static BoardJudgement Geometrics(FigureGameRow row, BoardState board)
     {
         ArgumentNullException.ThrowIfNull(row);
         ArgumentNullException.ThrowIfNull(board);
         var won = GeometricsRules.Judge(row.Game, board.Elements(), out var complete);
         var outcome = won ? BoardOutcome.Solved : complete ? BoardOutcome.LinesWrong : BoardOutcome.NotAllPlaced;
-        return new BoardJudgement(outcome, row.IsCircle
+        return new BoardJudgement(outcome, outcome == BoardOutcome.NotAllPlaced ? AllObjAreNotPlaced : row.IsCircle
             ? won ? CirclesIsCompleted : CirclesIsNotCompleted
             : won ? HexagonsIsCompleted : HexagonsIsNotCompleted);
     }

@@ -106,11 +106,29 @@ public sealed class GeometricsResultTests : IDisposable
     }
 
     [Fact]
+    public void On_the_hexagon_of_target_0_a_row_with_empty_cells_is_red_though_its_numbers_add_up_to_0()
+    {
+        int[] placed = [-84, 0, 84, -5, 5];
+        screen.Open(MagicGeometricsGames.MagicHexagons_0to83_0, BoardText(placed.Select((v, s) => ($"0-{s}", v))));
+        screen.ClickKey("Test");
+
+        Assert.Equal(screen.Chrome.Commands.AllObjAreNotPlaced, screen.Panel.message.Text);
+        Assert.True(Red("0_Row"));
+        Assert.Equal("0", Text("0_Row"));
+        Assert.DoesNotContain(SumCells(), Green);
+        // The piece 0 shows its number; a slot without a piece shows none.
+        string Label(int k) => screen.Panel.Cell(k.ToString(System.Globalization.CultureInfo.InvariantCulture))!.GetRequiredComponent<UiText>().Text;
+        Assert.Equal("0", Label(1));
+        Assert.Equal("", Label(5));
+        Assert.Equal("", Label(100));
+    }
+
+    [Fact]
     public void A_diamond_whose_two_pairs_give_25_shows_both_its_pair_cells_green()
     {
         screen.Open(MagicGeometricsGames.Diamonds_1D_25_2D_50, BoardText([("0-0", 10), ("0-1", 15), ("0-2", 12), ("0-3", 13), ("1-0", 1), ("1-1", 2)]));
         screen.ClickKey("Test");
-        Assert.Equal(screen.Chrome.Commands.HexagonsIsNotCompleted, screen.Panel.message.Text);
+        Assert.Equal(screen.Chrome.Commands.AllObjAreNotPlaced, screen.Panel.message.Text);
         Assert.True(Green("Res_0") && Green("Res_1"));
         Assert.True(Red("Res_2") && Red("Res_3"));
         // The diamonds' cells are coloured, not numbered.

@@ -240,8 +240,8 @@ public sealed class FreemiumModeTests : IDisposable
         Assert.NotNull(screen.Panel);
         Assert.Null(screen.Dialog);
         screen.Click(screen.Panel!.popUp.Find(ResultFreemium.AxisKeysName)!.Find(ResultCubeTemplate.AxisKeyNames[2])!);
-        // The empty centre shows 0 on black in the middle slice, and its lines fall short.
-        Assert.Equal("0", TextOf(screen.Panel.Cell(1, "4")!));
+        // The empty centre shows no number, on black, in the middle slice, and its lines fall short.
+        Assert.Equal("", TextOf(screen.Panel.Cell(1, "4")!));
         Assert.False(IsGreen(screen.Panel.Cell(1, "1_Row")!));
     }
 

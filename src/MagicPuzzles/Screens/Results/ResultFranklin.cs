@@ -32,6 +32,8 @@ public sealed class ResultFranklin : Component, IResultPanel
     public bool initial { get; private set; }
     public FranklinSquareGames franklinSquareGames { get; private set; }
 
+    // Whether cell [r, c] holds a piece, at r·N + c.
+    private bool[] placed = [];
     private readonly Dictionary<string, SceneObject> cells = new(StringComparer.Ordinal);
     private IReadOnlyList<Color> colours = FranklinPlans.CubeColors;
 
@@ -45,9 +47,10 @@ public sealed class ResultFranklin : Component, IResultPanel
         sum = _sum;
         dicData = dic;
         mat = new int[size, size];
+        placed = new bool[size * size];
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
-                mat[r, c] = dic[LayoutGenerator.Key(r, c)]?.Value ?? 0;
+                (mat[r, c], _, placed[r * size + c]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c));
         SetSum();
         SetColorSum();
         Object.SetActive(true);
@@ -97,9 +100,9 @@ public sealed class ResultFranklin : Component, IResultPanel
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
                 if (Cell(LayoutGenerator.Key(r, c))?.Find("Text")?.GetComponent<UiText>() is { } text)
-                    text.Text = mat[r, c].ToString(CultureInfo.InvariantCulture);
+                    text.Text = placed[r * size + c] ? mat[r, c].ToString(CultureInfo.InvariantCulture) : "";
         var lines = Pattern ? BoardLines.Square(size) : BoardLines.SquareRowsAndColumns(size);
-        foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), sum);
+        foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), sum, ResultGrid.IsFull(line, placed));
         foreach (var name in new[] { "Dia_1", "Dia_2" })
         {
             if (Cell(name) is not { } cell) continue;

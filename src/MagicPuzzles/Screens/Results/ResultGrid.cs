@@ -68,17 +68,26 @@ internal static class ResultGrid
 
     /// <summary>
     /// Green with a tick when the line reaches its target, red with a cross when it does not, and the sum in the
-    /// cell: the shape tells the two apart for a player who cannot tell the colours.
+    /// cell: the shape tells the two apart for a player who cannot tell the colours. A line that still has an
+    /// empty cell (<paramref name="full"/> false) has not reached its target, whatever its numbers give so far.
     /// </summary>
-    public static void Paint(SceneObject? cell, int value, int target)
+    public static void Paint(SceneObject? cell, int value, int target, bool full = true)
     {
         if (cell is null) return;
-        var mark = LineMarkLook.OfFull(value, target);
+        var mark = full ? LineMarkLook.OfFull(value, target) : LineMark.Wrong;
         cell.GetRequiredComponent<UiImage>().Color = LineMarkLook.Colour(mark, Black);
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
         text.Text = value.ToString(CultureInfo.InvariantCulture);
         text.Color = Black;
         MarkOf(cell).Text = LineMarkLook.Shape(mark);
+    }
+
+    /// <summary>Whether every cell of the line holds a piece; <paramref name="placed"/> runs as the line's value matrix does.</summary>
+    public static bool IsFull(BoardLine line, bool[] placed)
+    {
+        foreach (var cell in line.Cells)
+            if (!placed[cell]) return false;
+        return true;
     }
 
     // Made the first time the cell is painted, so that every result layout, prepared or generated, carries one.
