@@ -208,7 +208,9 @@ public sealed class FreemiumModeTests : IDisposable
         var panel = screen.Panel!;
         Assert.Equal(42, panel.sum);
         var content = panel.popUp.Find(ResultFreemium.CubeContentName)!;
-        Assert.False(content.ActiveSelf);
+        // The panel opens on the first axis's slices.
+        Assert.True(content.ActiveSelf);
+        Assert.Equal(ResultCube.XAxis, panel.ShownAxis);
         Assert.True(panel.popUp.Find(ResultFreemium.AxisKeysName)!.ActiveSelf);
         for (var axis = 0; axis < 3; axis++)
         {

@@ -57,9 +57,6 @@ public sealed class ResultFreemium : Component, IResultPanel
         var n = size;
         if (IsCube)
         {
-            // The slices wait for the player's axis.
-            LayerContent?.SetActive(false);
-            ShownAxis = -1;
             mat3D = new int[n, n, n];
             matColor3D = new Color[n, n, n];
             placed = new bool[n * n * n];
@@ -67,6 +64,8 @@ public sealed class ResultFreemium : Component, IResultPanel
                 for (var c = 0; c < n; c++)
                     for (var l = 0; l < n; l++)
                         (mat3D[r, c, l], matColor3D[r, c, l], placed[(r * n + c) * n + l]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c, l));
+            // The slices along the axis last looked at, along the first one at first: never an empty panel.
+            ClickTo_Axis(ShownAxis >= ResultCube.XAxis ? ShownAxis : ResultCube.XAxis);
         }
         else
         {
