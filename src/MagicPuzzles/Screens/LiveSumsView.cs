@@ -35,6 +35,13 @@ public sealed class LiveSumsView : Component
     /// </summary>
     public Func<BoardLine, (Vector2 At, float Pitch)?>? TagPlace { get; set; }
 
+    /// <summary>
+    /// Lines that are no row of the board and cannot stand one cell past their end (a Franklin board's colour
+    /// totals): where each one's tag stands, the pitch there, and the colour its tag's edge wears; null for the
+    /// board's own lines, which are placed as above.
+    /// </summary>
+    public Func<BoardLine, (Vector2 At, float Pitch, Color Edge)?>? PlaceApart { get; set; }
+
     /// <summary>The layer in view (the keyboard cursor's), for a board of layers.</summary>
     public Func<int> Layer { get; set; } = () => 0;
 
@@ -125,14 +132,17 @@ public sealed class LiveSumsView : Component
             if (canvas is null) continue;
             Vector2 at;
             float pitch;
-            if (TagPlace is { } place)
+            Color? edge = null;
+            if (PlaceApart?.Invoke(line) is var (apartAt, apartPitch, apartEdge))
+                (at, pitch, edge) = (apartAt, apartPitch, apartEdge);
+            else if (TagPlace is { } place)
             {
                 if (place(line) is not var (placed, placedPitch)) continue;
                 (at, pitch) = (placed, placedPitch);
             }
             else if (!TryPlace(board!, cells, line, out at, out pitch)) continue;
             seen.Add(line.Name);
-            Show(live, canvas.ScreenToCanvas(at), pitch / canvas.ScaleFactor);
+            Show(live, canvas.ScreenToCanvas(at), pitch / canvas.ScaleFactor, edge);
         }
         foreach (var (name, (tag, _, _)) in tags)
             if (!seen.Contains(name) && tag.ActiveSelf) tag.SetActive(false);
@@ -161,9 +171,14 @@ public sealed class LiveSumsView : Component
         return true;
     }
 
-    private void Show(LiveLine line, Vector2 position, float pitch)
+    private void Show(LiveLine line, Vector2 position, float pitch, Color? edge)
     {
         var (tag, back, text) = TagOf(line.Name);
+        if (edge is { } e && !back.OutlineColor.SameAs(e))
+        {
+            back.OutlineColor = e;
+            back.OutlineWidth = 3f;
+        }
         if (!tag.ActiveSelf) tag.SetActive(true);
         // One line of text while it fits in a cell's pitch; on the larger boards the target goes under the sum,
         // so that no tag reaches over its neighbour or the board.

@@ -79,8 +79,11 @@ internal static class ResultGrid
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
         text.Text = value.ToString(CultureInfo.InvariantCulture);
         text.Color = Black;
-        MarkOf(cell).Text = LineMarkLook.Shape(mark);
+        Mark(cell, mark);
     }
+
+    /// <summary>The tick, the cross or nothing in the cell's top-right corner.</summary>
+    public static void Mark(SceneObject cell, LineMark mark) => MarkOf(cell).Text = LineMarkLook.Shape(mark);
 
     /// <summary>Whether every cell of the line holds a piece; <paramref name="placed"/> runs as the line's value matrix does.</summary>
     public static bool IsFull(BoardLine line, bool[] placed)
