@@ -123,6 +123,26 @@ public sealed class GeometricsResultTests : IDisposable
         Assert.Equal("", Label(100));
     }
 
+    [Theory]
+    [InlineData(MagicGeometricsGames.Diamonds_2D_25)]
+    [InlineData(MagicGeometricsGames.Diamonds_1D_25_2D_50)]
+    public void The_diamonds_result_draws_every_cell_as_its_triangle_and_every_sum_with_its_target(MagicGeometricsGames game)
+    {
+        var solution = GeometricSolutions.For(game);
+        screen.Open(game).Place(solution);
+        screen.ClickKey("Test");
+
+        var figure = screen.Figure;
+        for (var k = 0; k < figure.Slots.Length; k++)
+        {
+            var cell = screen.Panel.Cell(ResultGeometricsTemplate.CellPrefix + k)!.GetRequiredComponent<UiImage>();
+            Assert.Equal(figure.Slots[k].Shape == SlotShape.TriangleUp ? ResultGeometricsTemplate.TriangleUp : ResultGeometricsTemplate.TriangleDown, cell.Picture);
+        }
+        var sums = SumCells();
+        Assert.Equal(12, sums.Count);
+        Assert.All(sums, name => Assert.Equal("25/25 " + LineMarkLook.RightShape, Text(name)));
+    }
+
     [Fact]
     public void A_diamond_whose_two_pairs_give_25_shows_both_its_pair_cells_green()
     {
@@ -131,8 +151,9 @@ public sealed class GeometricsResultTests : IDisposable
         Assert.Equal(screen.Chrome.Commands.AllObjAreNotPlaced, screen.Panel.message.Text);
         Assert.True(Green("Res_0") && Green("Res_1"));
         Assert.True(Red("Res_2") && Red("Res_3"));
-        // The diamonds' cells are coloured, not numbered.
-        Assert.Equal("", Text("Res_0"));
+        // Each pair shows its sum and its target, the wrong ones with a cross.
+        Assert.Equal("25/25 " + LineMarkLook.RightShape, Text("Res_0"));
+        Assert.Equal("3/25 " + LineMarkLook.WrongShape, Text("Res_2"));
     }
 
     [Fact]

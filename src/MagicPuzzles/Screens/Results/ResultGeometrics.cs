@@ -92,7 +92,7 @@ public sealed class ResultGeometrics : Component, IResultPanel
             var open = !ResultGrid.IsFull(line, placed) || (hexagon && line.Cells.All(c => values[c] == 0));
             var judged = open ? line.Target - 1 : sum;
             if (judged == line.Target) right++;
-            Paint(Cell(line.Name), judged, sum, line.Target, withText: !line.Name.StartsWith("Res_", StringComparison.Ordinal));
+            Paint(Cell(line.Name), judged, sum, line.Target, withTarget: LineSumPlaces.IsDiamond(line.Name));
         }
         Runtime.Log.Info($"result: {right} of {shown.Lines.Count} lines on their targets");
     }
@@ -103,12 +103,16 @@ public sealed class ResultGeometrics : Component, IResultPanel
         return grid;
     }
 
-    private static void Paint(SceneObject? cell, int judged, int shown, int target, bool withText)
+    // A diamond's sum stands among the cells, away from any heading: it says its target and its mark itself.
+    private static void Paint(SceneObject? cell, int judged, int shown, int target, bool withTarget)
     {
         if (cell is null) return;
         cell.GetRequiredComponent<UiImage>().Color = judged == target ? ConstantVariable.GreenColor : ConstantVariable.RedColor;
         if (cell.Find("Text")?.GetComponent<UiText>() is not { } text) return;
-        text.Text = withText ? shown.ToString(CultureInfo.InvariantCulture) : "";
+        var sum = shown.ToString(CultureInfo.InvariantCulture);
+        text.Text = withTarget
+            ? $"{sum}/{target.ToString(CultureInfo.InvariantCulture)} {LineMarkLook.Shape(judged == target ? LineMark.Right : LineMark.Wrong)}"
+            : sum;
         text.Color = ResultGrid.Black;
     }
 
