@@ -11,6 +11,7 @@ public static class GameJudge
     public const string AllObjAreNotPlaced = nameof(AllObjAreNotPlaced);
     public const string ColoursTouchingError = nameof(ColoursTouchingError);
     public const string SquareIsSolve = nameof(SquareIsSolve);
+    public const string PictureIsDone = nameof(PictureIsDone);
     public const string SquareNotComleted = nameof(SquareNotComleted);
     public const string CubeIsSolve = nameof(CubeIsSolve);
     public const string CubeIsNotComleted = nameof(CubeIsNotComleted);
@@ -69,7 +70,7 @@ public static class GameJudge
         }
         return new BoardJudgement(outcome, outcome switch
         {
-            BoardOutcome.Solved => cube ? CubeIsSolve : SquareIsSolve,
+            BoardOutcome.Solved => !row.Magic ? PictureIsDone : cube ? CubeIsSolve : SquareIsSolve,
             BoardOutcome.NotAllPlaced => AllObjAreNotPlaced,
             BoardOutcome.ColoursTouching => ColoursTouchingError,
             _ => cube ? CubeIsNotComleted : SquareNotComleted,

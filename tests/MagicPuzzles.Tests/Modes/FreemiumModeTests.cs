@@ -97,7 +97,7 @@ public sealed class FreemiumModeTests : IDisposable
 
         var (title, message) = screen.Test();
 
-        Assert.Equal((screen.Commands.CompletedString, screen.Commands.CubeIsSolve), (title, message));
+        Assert.Equal((screen.Commands.CompletedString, screen.Commands.PictureIsDone), (title, message));
         Assert.Null(screen.Mode.resultPanel);
     }
 
@@ -124,8 +124,32 @@ public sealed class FreemiumModeTests : IDisposable
         var outcome = screen.Test();
 
         Assert.Equal(finished
-            ? (screen.Commands.CompletedString, screen.Commands.SquareIsSolve)
+            ? (screen.Commands.CompletedString, screen.Commands.PictureIsDone)
             : (screen.Commands.NotCompletedString, screen.Commands.ColoursTouchingError), outcome);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_finished_picture_is_told_as_a_picture_not_as_a_solved_square_or_cube(int game)
+    {
+        if (game >= 3)
+        {
+            var cube = FreemiumSolutions.PictureCube(false);
+            screen.Open(game, GameSolutions.CubeBoardText(FreemiumSolutions.NumbersOf(cube), cube));
+        }
+        else
+        {
+            var square = FreemiumSolutions.PictureSquare(false);
+            screen.Open(game, FreemiumSolutions.SquareBoardText(FreemiumSolutions.NumbersOf(square), square));
+        }
+
+        var (_, message) = screen.Test();
+
+        Assert.Equal(screen.Commands.PictureIsDone, message);
+        Assert.Contains("picture", message, StringComparison.Ordinal);
+        Assert.NotEqual(screen.Commands.SquareIsSolve, message);
+        Assert.NotEqual(screen.Commands.CubeIsSolve, message);
     }
 
     [Fact]
@@ -136,7 +160,7 @@ public sealed class FreemiumModeTests : IDisposable
 
         screen.Play.Place(FreemiumSolutions.NumbersOf(colours), colours);
 
-        Assert.Equal((screen.Commands.CompletedString, screen.Commands.SquareIsSolve), screen.Test());
+        Assert.Equal((screen.Commands.CompletedString, screen.Commands.PictureIsDone), screen.Test());
     }
 
     [Fact]
@@ -144,7 +168,7 @@ public sealed class FreemiumModeTests : IDisposable
     {
         var apart = FreemiumSolutions.PictureCube(true);
         screen.Open(4, GameSolutions.CubeBoardText(FreemiumSolutions.NumbersOf(apart), apart));
-        Assert.Equal((screen.Commands.CompletedString, screen.Commands.CubeIsSolve), screen.Test());
+        Assert.Equal((screen.Commands.CompletedString, screen.Commands.PictureIsDone), screen.Test());
     }
 
     [Fact]
