@@ -121,11 +121,11 @@ public sealed class FreemiumModeTests : IDisposable
         var colours = FreemiumSolutions.PictureSquare(false);
         screen.Open(game, FreemiumSolutions.SquareBoardText(FreemiumSolutions.NumbersOf(colours), colours));
 
-        var outcome = screen.Test();
+        var (title, message) = screen.Test();
 
-        Assert.Equal(finished
-            ? (screen.Commands.CompletedString, screen.Commands.PictureIsDone)
-            : (screen.Commands.NotCompletedString, screen.Commands.ColoursTouchingError), outcome);
+        Assert.Equal(finished ? screen.Commands.CompletedString : screen.Commands.NotCompletedString, title);
+        if (finished) Assert.Equal(screen.Commands.PictureIsDone, message);
+        else Assert.StartsWith(screen.Commands.ColoursTouchingError + " ", message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -153,6 +153,21 @@ public sealed class FreemiumModeTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_whose_colours_touch_says_where_they_touch()
+    {
+        // Rows 2 and 3 are green: green pieces side by side and one above the other.
+        var colours = FreemiumSolutions.PictureSquare(false);
+        screen.Open(1, FreemiumSolutions.SquareBoardText(FreemiumSolutions.NumbersOf(colours), colours));
+
+        var (_, message) = screen.Test();
+
+        Assert.StartsWith(screen.Commands.ColoursTouchingError, message, StringComparison.Ordinal);
+        var first = Enumerable.Range(0, 64).Select(i => (R: i / 8, C: i % 8))
+            .First(p => (p.C < 7 && colours[p.R, p.C] == colours[p.R, p.C + 1]) || (p.R < 7 && colours[p.R, p.C] == colours[p.R + 1, p.C]));
+        Assert.Contains(MagicPuzzles.Modes.LearningAids.CellName($"{first.R}-{first.C}"), message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_full_square_with_colours_apart_placed_by_hand_finishes_the_no_touching_picture()
     {
         screen.Open(1);
@@ -176,7 +191,11 @@ public sealed class FreemiumModeTests : IDisposable
     {
         var rows = FreemiumSolutions.PictureCube(false);
         screen.Open(4, GameSolutions.CubeBoardText(FreemiumSolutions.NumbersOf(rows), rows));
-        Assert.Equal((screen.Commands.NotCompletedString, screen.Commands.ColoursTouchingError), screen.Test());
+        var (title, message) = screen.Test();
+        Assert.Equal(screen.Commands.NotCompletedString, title);
+        // The dialog goes on to name where: the first pieces of the first row, which is all one colour.
+        Assert.StartsWith(screen.Commands.ColoursTouchingError, message, StringComparison.Ordinal);
+        Assert.Contains(MagicPuzzles.Modes.LearningAids.CellName("0-0-0"), message, StringComparison.Ordinal);
     }
 
     [Theory]

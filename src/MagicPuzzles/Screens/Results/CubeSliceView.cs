@@ -46,9 +46,10 @@ internal sealed class CubeSliceView
 
     /// <summary>
     /// Fills every slice along the axis from the board's values and colours, titles the layout and shows it;
-    /// <paramref name="placed"/> tells at (r·N + c)·N + l whether cell r-c-l holds a piece.
+    /// <paramref name="placed"/> tells at (r·N + c)·N + l whether cell r-c-l holds a piece; the pieces in
+    /// <paramref name="touching"/> touch one of their colour where colours must be kept apart, and are marked.
     /// </summary>
-    public void Show(int axis, string axisName, int[,,] values, Color[,,] colours, bool[] placed, int target, GameRuntime runtime)
+    public void Show(int axis, string axisName, int[,,] values, Color[,,] colours, bool[] placed, IReadOnlySet<string> touching, int target, GameRuntime runtime)
     {
         if (layout.Find(ResultCube.AxisTitleName)?.GetComponent<UiText>() is { } heading) heading.Text = axisName;
         for (var slice = 0; slice < size && slice < slices.Count; slice++)
@@ -59,7 +60,9 @@ internal sealed class CubeSliceView
                 for (var j = 0; j < size; j++, k++)
                 {
                     var (r, c, l) = ResultCube.PieceAt(axis, size, slice, i, j);
-                    ResultSquare.ShowPiece(Cell(slice, k.ToString(CultureInfo.InvariantCulture)), values[r, c, l], colours[r, c, l], placed[(r * size + c) * size + l]);
+                    var cell = Cell(slice, k.ToString(CultureInfo.InvariantCulture));
+                    ResultSquare.ShowPiece(cell, values[r, c, l], colours[r, c, l], placed[(r * size + c) * size + l]);
+                    ResultGrid.MarkTouching(cell, touching.Contains(SlotKey.Of(r, c, l)));
                 }
                 var (row, column, _, _) = ResultCube.LinesOf(axis, size, slice, i);
                 Paint(Cell(slice, $"{i}_Row{sumSuffix}"), row, values, placed, target);

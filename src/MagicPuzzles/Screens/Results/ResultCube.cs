@@ -46,6 +46,8 @@ public sealed class ResultCube : Component, IResultPanel
     private CubeSliceView? slices;
     // Whether cell r-c-l holds a piece, at (r·N + c)·N + l.
     private bool[] placed = [];
+    // The pieces that touch one of their colour, on the cubes whose colours must be kept apart.
+    private HashSet<string> touching = [];
 
     // The four cubes of 34 have every slice's diagonals in their rule; the plain cubes have none.
     private bool WithDiagonals => magicCubesGames is MagicCubesGames.KorminCube_4x4x4_34 or MagicCubesGames.KorminCube_NoTouching_4x4x4_34
@@ -69,6 +71,7 @@ public sealed class ResultCube : Component, IResultPanel
             for (var c = 0; c < n; c++)
                 for (var l = 0; l < n; l++)
                     (mat[r, c, l], matColor[r, c, l], placed[(r * n + c) * n + l]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c, l));
+        touching = ConstantVariable.colorTouching ? [.. TouchingColours.Of(dic, n, cube: true)] : [];
         Object.SetActive(true);
         Object.SetAsLastSibling();
     }
@@ -79,7 +82,7 @@ public sealed class ResultCube : Component, IResultPanel
         if (LayerContent is null) return;
         if (slices is not null && value is >= XAxis and <= ZAxis)
         {
-            slices.Show(value, AxisName(value), mat, matColor, placed, sum, Runtime);
+            slices.Show(value, AxisName(value), mat, matColor, placed, touching, sum, Runtime);
             ShownAxis = value;
         }
         LayerContent.SetActive(true);

@@ -88,7 +88,7 @@ public sealed class ResultFreemium : Component, IResultPanel
         if (LayerContent is null) return;
         if (IsCube && slices is not null && value is >= ResultCube.XAxis and <= ResultCube.ZAxis)
         {
-            slices.Show(value, AxisName(value), mat3D, matColor3D, placed, sum, Runtime);
+            slices.Show(value, AxisName(value), mat3D, matColor3D, placed, new HashSet<string>(), sum, Runtime);
             ShownAxis = value;
         }
         LayerContent.SetActive(true);

@@ -4,6 +4,7 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 
@@ -84,6 +85,19 @@ internal static class ResultGrid
 
     /// <summary>The tick, the cross or nothing in the cell's top-right corner.</summary>
     public static void Mark(SceneObject cell, LineMark mark) => MarkOf(cell).Text = LineMarkLook.Shape(mark);
+
+    /// <summary>
+    /// Marks a piece's cell that touches a piece of its own colour where colours must be kept apart: a red edge and
+    /// a cross in its corner; an unmarked cell loses both.
+    /// </summary>
+    public static void MarkTouching(SceneObject? cell, bool touching)
+    {
+        if (cell is null) return;
+        var image = cell.GetRequiredComponent<UiImage>();
+        image.OutlineColor = touching ? ConstantVariable.RedColor : Color.Clear;
+        image.OutlineWidth = touching ? 4f : 0f;
+        if (touching || cell.Find(LineMarkName) is not null) Mark(cell, touching ? LineMark.Wrong : LineMark.Open);
+    }
 
     /// <summary>Whether every cell of the line holds a piece; <paramref name="placed"/> runs as the line's value matrix does.</summary>
     public static bool IsFull(BoardLine line, bool[] placed)

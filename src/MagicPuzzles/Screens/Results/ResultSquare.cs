@@ -36,6 +36,8 @@ public sealed class ResultSquare : Component, IResultPanel
     private static readonly Color Black = ResultGrid.Black;
     // Whether cell [r, c] holds a piece, at r·N + c: an empty cell shows no number and leaves its lines open.
     private bool[] placed = [];
+    // The pieces that touch one of their colour, on a board whose colours must be kept apart.
+    private HashSet<string> touching = [];
     private readonly Dictionary<string, SceneObject> cells = new(StringComparer.Ordinal);
 
     private bool Quadrants => magiSquaresGames is MagiSquaresGames.MagiSquares_8x8_68
@@ -55,6 +57,7 @@ public sealed class ResultSquare : Component, IResultPanel
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
                 (mat[r, c], matColor[r, c], placed[r * n + c]) = CellOf(dic, LayoutGenerator.Key(r, c));
+        touching = ConstantVariable.colorTouching ? [.. TouchingColours.Of(dic, n, cube: false)] : [];
         var centreFour = magiSquaresGames == MagiSquaresGames.MagiSquares_8x8_68_Center4_34;
         _2x2SqureAnswer.SetActive(centreFour);
         if (centreFour) SetColorFor2x2();
@@ -136,7 +139,12 @@ public sealed class ResultSquare : Component, IResultPanel
         foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), target, ResultGrid.IsFull(line, placed));
     }
 
-    private void ShowValue(int r, int c) => ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c], placed[r * size + c]);
+    private void ShowValue(int r, int c)
+    {
+        var cell = Cell(LayoutGenerator.Key(r, c));
+        ShowPiece(cell, mat[r, c], matColor[r, c], placed[r * size + c]);
+        ResultGrid.MarkTouching(cell, touching.Contains(LayoutGenerator.Key(r, c)));
+    }
 
     /// <summary>What a result screen shows of a board cell: the piece's number and colour, or 0 on black and not placed for an empty cell.</summary>
     internal static (int Value, Color Colour, bool Placed) CellOf(BoardState board, string key) =>
