@@ -126,6 +126,8 @@ public sealed class ResultFranklin : Component, IResultPanel
             image.OutlineColor = LineMarkLook.Colour(mark, ResultGrid.Black);
             image.OutlineWidth = 4f;
             ResultGrid.Mark(tile, mark);
+            // Inked like the total, to read on the tile's own colour.
+            tile.Find(ResultGrid.LineMarkName)!.GetRequiredComponent<UiText>().Color = tile.Find("Text")!.GetRequiredComponent<UiText>().Color;
         }
     }
 
