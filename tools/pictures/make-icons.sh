@@ -42,4 +42,8 @@ tile rotation-off.png "$on_tile" "$on_edge" "$on_ink" "$rot_arcs" "$rot_heads"
 # Over a cell that holds a piece already: a red no-entry sign, since a drop there sends the piece home.
 "$convert" -size 96x96 xc:none -fill '#D64545' -draw "circle 48,48 48,6" \
   -fill white -draw "roundrectangle 22,40 74,56 6,6" "$out/detector-blocked.png"
+# The cells of the diamonds on their result panel: a white triangle, tinted when drawn, apex up and apex down.
+# A clear margin all round, so that a drawn edge never picks up the opposite edge's white.
+"$convert" -size 96x88 xc:none -fill white -draw "polygon 48,3 93,84 3,84" "$out/triangle-up.png"
+"$convert" "$out/triangle-up.png" -flip "$out/triangle-down.png"
 echo "icons written to $out"

@@ -11,6 +11,7 @@ public static class GameJudge
     public const string AllObjAreNotPlaced = nameof(AllObjAreNotPlaced);
     public const string ColoursTouchingError = nameof(ColoursTouchingError);
     public const string SquareIsSolve = nameof(SquareIsSolve);
+    public const string PictureIsDone = nameof(PictureIsDone);
     public const string SquareNotComleted = nameof(SquareNotComleted);
     public const string CubeIsSolve = nameof(CubeIsSolve);
     public const string CubeIsNotComleted = nameof(CubeIsNotComleted);
@@ -69,7 +70,7 @@ public static class GameJudge
         }
         return new BoardJudgement(outcome, outcome switch
         {
-            BoardOutcome.Solved => cube ? CubeIsSolve : SquareIsSolve,
+            BoardOutcome.Solved => !row.Magic ? PictureIsDone : cube ? CubeIsSolve : SquareIsSolve,
             BoardOutcome.NotAllPlaced => AllObjAreNotPlaced,
             BoardOutcome.ColoursTouching => ColoursTouchingError,
             _ => cube ? CubeIsNotComleted : SquareNotComleted,
@@ -100,14 +101,17 @@ public static class GameJudge
         return colours.All(colour => GetResultManager.isColorSumsForFranklin([.. board.Pieces.Where(p => p.Piece.Colour.SameAs(colour)).Select(p => p.Piece.Value)]));
     }
 
-    /// <summary>A figure: the game's rule over the figure's elements in board order; an empty slot is never won.</summary>
+    /// <summary>
+    /// A figure: the game's rule over the figure's elements in board order; an empty slot is never won, and a figure
+    /// with empty slots is told so, as a grid board is.
+    /// </summary>
     public static BoardJudgement Geometrics(FigureGameRow row, BoardState board)
     {
         ArgumentNullException.ThrowIfNull(row);
         ArgumentNullException.ThrowIfNull(board);
         var won = GeometricsRules.Judge(row.Game, board.Elements(), out var complete);
         var outcome = won ? BoardOutcome.Solved : complete ? BoardOutcome.LinesWrong : BoardOutcome.NotAllPlaced;
-        return new BoardJudgement(outcome, row.IsCircle
+        return new BoardJudgement(outcome, outcome == BoardOutcome.NotAllPlaced ? AllObjAreNotPlaced : row.IsCircle
             ? won ? CirclesIsCompleted : CirclesIsNotCompleted
             : won ? HexagonsIsCompleted : HexagonsIsNotCompleted);
     }

@@ -48,8 +48,34 @@ public sealed class FranklinManager : GridGameModeFlow<int[,]>
         colorList = [.. allGamesColorDatas[Game].colorData];
     }
 
-    /// <summary>A Franklin square's rule has rows and columns only; a pattern square's its diagonals too.</summary>
-    protected override LiveLineSet LiveLinesOf(GridGameRow<int[,]> row) => LiveLineSet.Square(row.Edge, row.Sum, diagonals: IsPatternSquare(Game));
+    /// <summary>The name of a colour's total among the live lines, followed by the colour's place in <see cref="CubeColors"/>.</summary>
+    public const string ColourLinePrefix = "Colour_";
+
+    /// <summary>What the numbers on each colour must give.</summary>
+    public const int ColourTotal = 260;
+
+    /// <summary>The colour a live line totals ("Colour_3" is colour 3), or none for a row, a column or a diagonal.</summary>
+    public static int? ColourOfLine(string lineName) =>
+        lineName.StartsWith(ColourLinePrefix, StringComparison.Ordinal)
+        && int.TryParse(lineName.AsSpan(ColourLinePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var colour) ? colour : null;
+
+    /// <summary>
+    /// A Franklin square's rule has rows and columns only, a pattern square's its diagonals too; and on both the
+    /// numbers of each colour of the plan, the main rule here, are totalled over the cells of that colour.
+    /// </summary>
+    protected override LiveLineSet LiveLinesOf(GridGameRow<int[,]> row)
+    {
+        var lines = LiveLineSet.Square(row.Edge, row.Sum, diagonals: IsPatternSquare(Game)).InLayer(0).Select(line => (line, 0)).ToList();
+        for (var colour = 0; colour < CubeColors.Count; colour++)
+        {
+            var cells = new List<int>();
+            for (var r = 0; r < row.Edge && r < colorList.Count; r++)
+                for (var c = 0; c < row.Edge && c < colorList[r].colomnNumber.Count; c++)
+                    if (colorList[r].colomnNumber[c] == colour) cells.Add(r * row.Edge + c);
+            if (cells.Count > 0) lines.Add((new BoardLine(ColourLinePrefix + colour.ToString(CultureInfo.InvariantCulture), [.. cells], ColourTotal), 0));
+        }
+        return new LiveLineSet(lines);
+    }
 
     /// <summary>The board paints its cells in the game's plan, and pieces take the colour of the cell they stand on.</summary>
     protected override BoardLook LookOf(GridGameRow<int[,]> row) => BoardLook.Franklin with

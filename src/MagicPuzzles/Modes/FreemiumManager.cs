@@ -1,3 +1,4 @@
+using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Shell;
 
@@ -71,13 +72,24 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
 
     public override bool HasLiveLines => KnownGame && Row.Magic;
 
-    // A finished picture is worth a look of its own: the dialog offers it beside its OK key.
+    /// <summary>How many touching pieces a picture's dialog names before it stops.</summary>
+    public const int TouchingNamed = 4;
+
+    // A finished picture is worth a look of its own: the dialog offers it beside its OK key. A picture whose
+    // colours touch says where, since the dialog has no board to mark.
     protected override void ShowInDialog(bool result, string title, string message)
     {
         if (result && KnownGame && !Row.Magic && ShowPicture is { } show)
             ConstantVariable.OpenPopUp(title, message, PictureCaption, GameTexts.Get("OK"), false, show);
         else
-            base.ShowInDialog(result, title, message);
+            base.ShowInDialog(result, title, !result && KnownGame && message == Messages?.ColoursTouchingError ? message + " " + TouchingPlaces() : message);
+    }
+
+    private string TouchingPlaces()
+    {
+        var touching = TouchingColours.Of(Board, Row.Edge, Row.Board == LayoutType.Cube);
+        var named = string.Join("; ", touching.Take(TouchingNamed).Select(LearningAids.CellName)) + (touching.Count > TouchingNamed ? "; …" : "");
+        return string.Format(CultureInfo.CurrentCulture, GameTexts.Get("TouchingAt"), named);
     }
 
     /// <summary>

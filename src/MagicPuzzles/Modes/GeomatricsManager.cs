@@ -109,8 +109,9 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
     public void GenerateArray(int size, int sum, Action<bool, string> callBack)
     {
         ArgumentNullException.ThrowIfNull(callBack);
-        var solved = GeometricsRules.TryGatherHexagon(size, Board.Elements(), out var mat) && GetResultManager.isGeomatricsHexagon(mat, sum);
-        callBack(solved, (solved ? Messages?.HexagonsIsCompleted : Messages?.HexagonsIsNotCompleted) ?? "");
+        var full = GeometricsRules.TryGatherHexagon(size, Board.Elements(), out var mat);
+        var solved = full && GetResultManager.isGeomatricsHexagon(mat, sum);
+        callBack(solved, (solved ? Messages?.HexagonsIsCompleted : full ? Messages?.HexagonsIsNotCompleted : Messages?.AllObjAreNotPlaced) ?? "");
     }
 
     /// <summary>Every diamond of the figure root adds up to 25; an empty slot fails at once.</summary>

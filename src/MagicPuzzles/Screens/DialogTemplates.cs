@@ -21,15 +21,15 @@ public static class DialogTemplates
         runtime.Templates.Register(SaveNotice.TemplateName, (rt, _) => Notice(rt));
     }
 
-    // A band low in the middle of the screen, over everything, that keeps no press from the screen beneath.
+    // A band in the top-left corner, over a game screen's title and the home screen's heading: the board, the
+    // sums around it and every key stay clear. It keeps no press from the screen beneath.
     private static SceneObject Notice(GameRuntime rt)
     {
         var ui = new UiFactory(rt);
         var root = ui.Canvas(SaveNotice.TemplateName);
-        // Over the board area of a game screen, clear of the pieces panel on the right.
-        var band = ui.Panel(root, "Band", new Vector2(0.5f, 0f), new Vector2(-110, 110), new Vector2(640, 64), Theme.Title, 18, 12);
+        var band = ui.Panel(root, SaveNotice.BandName, new Vector2(0f, 1f), new Vector2(256, -44), new Vector2(464, 60), Theme.Title, 14, 10);
         band.RaycastTarget = false;
-        var text = ui.Label(band.Object, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 54), 20, Theme.Ink);
+        var text = ui.Label(band.Object, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 54), 19, Theme.Ink);
         text.ShrinkToFit = true;
         return root;
     }

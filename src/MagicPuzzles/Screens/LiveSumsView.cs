@@ -39,6 +39,13 @@ public sealed class LiveSumsView : Component
     /// </summary>
     public Func<BoardLine, (Vector2 At, float Pitch)?>? TagPlace { get; set; }
 
+    /// <summary>
+    /// Lines that are no row of the board and cannot stand one cell past their end (a Franklin board's colour
+    /// totals): where each one's tag stands, the pitch there, and the colour its tag's edge wears; null for the
+    /// board's own lines, which are placed as above.
+    /// </summary>
+    public Func<BoardLine, (Vector2 At, float Pitch, Color Edge)?>? PlaceApart { get; set; }
+
     /// <summary>The layer in view (the keyboard cursor's), for a board of layers.</summary>
     public Func<int> Layer { get; set; } = () => 0;
 
@@ -116,6 +123,8 @@ public sealed class LiveSumsView : Component
     private readonly List<int> bodyCell = new();
     private readonly HashSet<string> highlighted = new(StringComparer.Ordinal);
     private readonly HashSet<string> highlightedCells = new(StringComparer.Ordinal);
+    // The edge colour of each tag placed apart (a colour total), by line.
+    private readonly Dictionary<string, Color> edges = new(StringComparer.Ordinal);
     private readonly List<SceneObject> rings = new();
     private (Crowding, int, int) crowdedBefore;
     private readonly Dictionary<string, SceneObject> names = new(StringComparer.Ordinal);
@@ -175,6 +184,7 @@ public sealed class LiveSumsView : Component
         seen.Clear();
         set.InLayer(layer, inLayer);
         placed.Clear();
+        edges.Clear();
         var crowded = canvas is null ? (Why: Crowding.NoCanvas, Line: -1, Other: -1) : PlaceTags(board!, cells, canvas);
         HasRoom = crowded.Why == Crowding.None;
         // The log says when the sums give way to the board's frame alone, and why, once each time.
@@ -260,7 +270,13 @@ public sealed class LiveSumsView : Component
             Vector2 at;
             TagLook look;
             var among = false;
-            if (TagPlace is { } place)
+            if (PlaceApart?.Invoke(line) is var (apartAt, apartPitch, apartEdge))
+            {
+                at = canvas.ScreenToCanvas(apartAt);
+                look = LookFor(apartPitch / scale);
+                edges[line.Name] = apartEdge;
+            }
+            else if (TagPlace is { } place)
             {
                 if (place(line) is not var (placedAt, placedPitch)) continue;
                 at = canvas.ScreenToCanvas(placedAt);
@@ -420,8 +436,12 @@ public sealed class LiveSumsView : Component
         if (MathF.Abs(text.FontSize - look.FontSize) > 0.1f) text.FontSize = look.FontSize;
         var colour = LineMarkLook.Colour(line.Mark, Theme.Panel.WithAlpha(0.85f));
         if (!back.Color.SameAs(colour)) back.Color = colour;
-        var outline = highlighted.Contains(line.Name) ? Theme.Gold : Color.Clear;
+        // A colour total wears its colour at the edge; a line lit under the pointer, gold.
+        var edge = edges.TryGetValue(line.Name, out var own) ? own : (Color?)null;
+        var outline = highlighted.Contains(line.Name) ? Theme.Gold : edge ?? Color.Clear;
         if (!back.OutlineColor.SameAs(outline)) back.OutlineColor = outline;
+        var width = edge is null ? back.OutlineWidth : 3f;
+        if (back.OutlineWidth != width) back.OutlineWidth = width;
     }
 
     /// <summary>

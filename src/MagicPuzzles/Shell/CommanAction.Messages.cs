@@ -2,7 +2,7 @@
 namespace MagicPuzzles.Shell;
 
 /// <summary>
-/// The sixteen messages the game modes show on the game screen, each with its six translations. The
+/// The seventeen messages the game modes show on the game screen, each with its six translations. The
 /// translations are game data (assets/texts/game-screen-messages.json); the message itself is picked once,
 /// when the command object is created, so a game screen keeps the language it opened in.
 /// </summary>
@@ -13,6 +13,8 @@ public sealed partial class CommanAction
     public string CubeIsSolve { get; private set; } = "";
     public string SquareNotComleted { get; private set; } = "";
     public string SquareIsSolve { get; private set; } = "";
+    /// <summary>A free game's picture is finished: every cell holds a piece (and, where asked, no colours touch).</summary>
+    public string PictureIsDone { get; private set; } = "";
     public string ColoursTouchingError { get; private set; } = "";
     public string AllObjAreNotPlaced { get; private set; } = "";
 
@@ -37,6 +39,7 @@ public sealed partial class CommanAction
     public IReadOnlyList<string> CubeIsSolve_List { get; } = GameScreenMessages.Get(nameof(CubeIsSolve));
     public IReadOnlyList<string> SquareNotComleted_List { get; } = GameScreenMessages.Get(nameof(SquareNotComleted));
     public IReadOnlyList<string> SquareIsSolve_List { get; } = GameScreenMessages.Get(nameof(SquareIsSolve));
+    public IReadOnlyList<string> PictureIsDone_List { get; } = GameScreenMessages.Get(nameof(PictureIsDone));
     public IReadOnlyList<string> ColoursTouchingError_List { get; } = GameScreenMessages.Get(nameof(ColoursTouchingError));
     public IReadOnlyList<string> AllObjAreNotPlaced_List { get; } = GameScreenMessages.Get(nameof(AllObjAreNotPlaced));
     public IReadOnlyList<string> HexagonsIsCompleted_List { get; } = GameScreenMessages.Get(nameof(HexagonsIsCompleted));
@@ -57,6 +60,7 @@ public sealed partial class CommanAction
         nameof(CubeIsSolve) => CubeIsSolve,
         nameof(SquareNotComleted) => SquareNotComleted,
         nameof(SquareIsSolve) => SquareIsSolve,
+        nameof(PictureIsDone) => PictureIsDone,
         nameof(ColoursTouchingError) => ColoursTouchingError,
         nameof(AllObjAreNotPlaced) => AllObjAreNotPlaced,
         nameof(HexagonsIsCompleted) => HexagonsIsCompleted,
@@ -77,6 +81,7 @@ public sealed partial class CommanAction
         CubeIsSolve = CubeIsSolve_List[index];
         SquareNotComleted = SquareNotComleted_List[index];
         SquareIsSolve = SquareIsSolve_List[index];
+        PictureIsDone = PictureIsDone_List[index];
         ColoursTouchingError = ColoursTouchingError_List[index];
         AllObjAreNotPlaced = AllObjAreNotPlaced_List[index];
         HexagonsIsCompleted = HexagonsIsCompleted_List[index];

@@ -57,15 +57,14 @@ public sealed class GeometricsModeTests : IDisposable
         Assert.Equal(MagicGeometricsTexts.Texts.Page(page, 0), text);
     }
 
-    // Every kind of figure, one piece short of full: the hexagons and the diamonds say so with the hexagons'
-    // message, the circles with their own.
+    // Every kind of figure, one piece short of full: each says that cells are still empty, as a grid board does.
     [Theory]
-    [InlineData(MagicGeometricsGames.MagicHexagons_1to19_38, false)]
-    [InlineData(MagicGeometricsGames.MagicHexagons_6to66_224, false)]
-    [InlineData(MagicGeometricsGames.Diamonds_2D_25, false)]
-    [InlineData(MagicGeometricsGames.MagicHexagons_1to30_88, false)]
-    [InlineData(MagicGeometricsGames.MagicCircles_1to49_300, true)]
-    public void A_figure_with_one_empty_slot_is_not_solved_whatever_its_numbers(MagicGeometricsGames game, bool circle)
+    [InlineData(MagicGeometricsGames.MagicHexagons_1to19_38)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_6to66_224)]
+    [InlineData(MagicGeometricsGames.Diamonds_2D_25)]
+    [InlineData(MagicGeometricsGames.MagicHexagons_1to30_88)]
+    [InlineData(MagicGeometricsGames.MagicCircles_1to49_300)]
+    public void A_figure_with_one_empty_slot_is_not_solved_whatever_its_numbers(MagicGeometricsGames game)
     {
         var figure = GeometricFigures.For(game);
         var keys = Enumerable.Range(0, figure.Slots.Length).Select(figure.KeyOf).ToList();
@@ -76,7 +75,7 @@ public sealed class GeometricsModeTests : IDisposable
         var (solved, message) = Test();
         var commands = screen.Chrome.Commands;
         Assert.False(solved);
-        Assert.Equal(circle ? commands.CirclesIsNotCompleted : commands.HexagonsIsNotCompleted, message);
+        Assert.Equal(commands.AllObjAreNotPlaced, message);
     }
 
     public static TheoryData<MagicGeometricsGames> Games => new(Enum.GetValues<MagicGeometricsGames>());

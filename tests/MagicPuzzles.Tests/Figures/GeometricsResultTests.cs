@@ -106,15 +106,54 @@ public sealed class GeometricsResultTests : IDisposable
     }
 
     [Fact]
+    public void On_the_hexagon_of_target_0_a_row_with_empty_cells_is_red_though_its_numbers_add_up_to_0()
+    {
+        int[] placed = [-84, 0, 84, -5, 5];
+        screen.Open(MagicGeometricsGames.MagicHexagons_0to83_0, BoardText(placed.Select((v, s) => ($"0-{s}", v))));
+        screen.ClickKey("Test");
+
+        Assert.Equal(screen.Chrome.Commands.AllObjAreNotPlaced, screen.Panel.message.Text);
+        Assert.True(Red("0_Row"));
+        Assert.Equal("0", Text("0_Row"));
+        Assert.DoesNotContain(SumCells(), Green);
+        // The piece 0 shows its number; a slot without a piece shows none.
+        string Label(int k) => screen.Panel.Cell(k.ToString(System.Globalization.CultureInfo.InvariantCulture))!.GetRequiredComponent<UiText>().Text;
+        Assert.Equal("0", Label(1));
+        Assert.Equal("", Label(5));
+        Assert.Equal("", Label(100));
+    }
+
+    [Theory]
+    [InlineData(MagicGeometricsGames.Diamonds_2D_25)]
+    [InlineData(MagicGeometricsGames.Diamonds_1D_25_2D_50)]
+    public void The_diamonds_result_draws_every_cell_as_its_triangle_and_every_sum_with_its_target(MagicGeometricsGames game)
+    {
+        var solution = GeometricSolutions.For(game);
+        screen.Open(game).Place(solution);
+        screen.ClickKey("Test");
+
+        var figure = screen.Figure;
+        for (var k = 0; k < figure.Slots.Length; k++)
+        {
+            var cell = screen.Panel.Cell(ResultGeometricsTemplate.CellPrefix + k)!.GetRequiredComponent<UiImage>();
+            Assert.Equal(figure.Slots[k].Shape == SlotShape.TriangleUp ? ResultGeometricsTemplate.TriangleUp : ResultGeometricsTemplate.TriangleDown, cell.Picture);
+        }
+        var sums = SumCells();
+        Assert.Equal(12, sums.Count);
+        Assert.All(sums, name => Assert.Equal("25/25 " + LineMarkLook.RightShape, Text(name)));
+    }
+
+    [Fact]
     public void A_diamond_whose_two_pairs_give_25_shows_both_its_pair_cells_green()
     {
         screen.Open(MagicGeometricsGames.Diamonds_1D_25_2D_50, BoardText([("0-0", 10), ("0-1", 15), ("0-2", 12), ("0-3", 13), ("1-0", 1), ("1-1", 2)]));
         screen.ClickKey("Test");
-        Assert.Equal(screen.Chrome.Commands.HexagonsIsNotCompleted, screen.Panel.message.Text);
+        Assert.Equal(screen.Chrome.Commands.AllObjAreNotPlaced, screen.Panel.message.Text);
         Assert.True(Green("Res_0") && Green("Res_1"));
         Assert.True(Red("Res_2") && Red("Res_3"));
-        // The diamonds' cells are coloured, not numbered.
-        Assert.Equal("", Text("Res_0"));
+        // Each pair shows its sum and its target, the wrong ones with a cross.
+        Assert.Equal("25/25 " + LineMarkLook.RightShape, Text("Res_0"));
+        Assert.Equal("3/25 " + LineMarkLook.WrongShape, Text("Res_2"));
     }
 
     [Fact]

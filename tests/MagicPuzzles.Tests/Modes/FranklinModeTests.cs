@@ -249,6 +249,52 @@ public sealed class FranklinModeTests : IDisposable
     }
 
     [Fact]
+    public void The_result_screen_marks_each_colour_total_right_or_wrong_as_it_marks_the_lines()
+    {
+        var (board, _) = RectangleSwap(0, totals => totals.Any(t => t != 260));
+        Open(0, board);
+        PressTest();
+
+        var totals = GroupTotals(0, board);
+        for (var i = 0; i < 8; i++)
+        {
+            var tile = Panel.colorLayer.GetChild(i);
+            var right = totals[i] == 260;
+            Assert.Equal(right ? LineMarkLook.RightShape : LineMarkLook.WrongShape, tile.Find(ResultGrid.LineMarkName)!.GetRequiredComponent<UiText>().Text);
+            Assert.Equal(right ? ConstantVariable.GreenColor : ConstantVariable.RedColor, tile.GetRequiredComponent<UiImage>().OutlineColor);
+            // The tile keeps its colour, so that the total reads as that colour's.
+            Assert.Equal(FranklinPlans.CubeColors[i], tile.GetRequiredComponent<UiImage>().Color);
+        }
+    }
+
+    [Fact]
+    public void The_live_sums_of_a_franklin_board_show_each_colours_total_beside_the_row_and_column_sums()
+    {
+        ConstantVariable.getLiveSums = true;
+        var board = FranklinManager.Solution(1);
+        Open(1, board);
+        screen.Host.Frames(2);
+        var sums = screen.Host.Runtime.FindObjectOfType<LiveSumsView>()!;
+
+        for (var i = 0; i < 8; i++)
+        {
+            var line = sums.Shown.Single(l => l.Name == FranklinManager.ColourLinePrefix + i);
+            Assert.Equal((260, 260, Rules.LineMark.Right), (line.Sum, line.Target, line.Mark));
+            var tag = screen.Host.Runtime.Find(LiveSumsView.TagPrefix + line.Name)!;
+            Assert.True(tag.ActiveInHierarchy);
+            Assert.Equal(FranklinPlans.CubeColors[i], tag.GetRequiredComponent<UiImage>().OutlineColor);
+        }
+        Assert.Contains(sums.Shown, l => l.Name == "0_Row");
+
+        // A piece taken off leaves its colour's total open, and a wrong total shows as wrong.
+        screen.Host.Drag(screen.Host.ScreenPointOf(screen.Board.Storage["0-0"]), MagicPuzzles.Tests.Board.GridBoardScreen.EmptySpace, steps: 6);
+        screen.Host.Frame();
+        var colour = FranklinPlans.IndexAt(1, 0, 0);
+        var open = sums.Shown.Single(l => l.Name == FranklinManager.ColourLinePrefix + colour);
+        Assert.Equal((260 - board[0, 0], Rules.LineMark.Open), (open.Sum, open.Mark));
+    }
+
+    [Fact]
     public void The_result_screen_draws_the_plan_with_black_numbers_on_the_two_light_colours()
     {
         Open(1, FranklinManager.Solution(1));

@@ -97,7 +97,7 @@ public sealed class FreemiumModeTests : IDisposable
 
         var (title, message) = screen.Test();
 
-        Assert.Equal((screen.Commands.CompletedString, screen.Commands.CubeIsSolve), (title, message));
+        Assert.Equal((screen.Commands.CompletedString, screen.Commands.PictureIsDone), (title, message));
         Assert.Null(screen.Mode.resultPanel);
     }
 
@@ -121,11 +121,50 @@ public sealed class FreemiumModeTests : IDisposable
         var colours = FreemiumSolutions.PictureSquare(false);
         screen.Open(game, FreemiumSolutions.SquareBoardText(FreemiumSolutions.NumbersOf(colours), colours));
 
-        var outcome = screen.Test();
+        var (title, message) = screen.Test();
 
-        Assert.Equal(finished
-            ? (screen.Commands.CompletedString, screen.Commands.SquareIsSolve)
-            : (screen.Commands.NotCompletedString, screen.Commands.ColoursTouchingError), outcome);
+        Assert.Equal(finished ? screen.Commands.CompletedString : screen.Commands.NotCompletedString, title);
+        if (finished) Assert.Equal(screen.Commands.PictureIsDone, message);
+        else Assert.StartsWith(screen.Commands.ColoursTouchingError + " ", message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_finished_picture_is_told_as_a_picture_not_as_a_solved_square_or_cube(int game)
+    {
+        if (game >= 3)
+        {
+            var cube = FreemiumSolutions.PictureCube(false);
+            screen.Open(game, GameSolutions.CubeBoardText(FreemiumSolutions.NumbersOf(cube), cube));
+        }
+        else
+        {
+            var square = FreemiumSolutions.PictureSquare(false);
+            screen.Open(game, FreemiumSolutions.SquareBoardText(FreemiumSolutions.NumbersOf(square), square));
+        }
+
+        var (_, message) = screen.Test();
+
+        Assert.Equal(screen.Commands.PictureIsDone, message);
+        Assert.Contains("picture", message, StringComparison.Ordinal);
+        Assert.NotEqual(screen.Commands.SquareIsSolve, message);
+        Assert.NotEqual(screen.Commands.CubeIsSolve, message);
+    }
+
+    [Fact]
+    public void A_picture_whose_colours_touch_says_where_they_touch()
+    {
+        // Rows 2 and 3 are green: green pieces side by side and one above the other.
+        var colours = FreemiumSolutions.PictureSquare(false);
+        screen.Open(1, FreemiumSolutions.SquareBoardText(FreemiumSolutions.NumbersOf(colours), colours));
+
+        var (_, message) = screen.Test();
+
+        Assert.StartsWith(screen.Commands.ColoursTouchingError, message, StringComparison.Ordinal);
+        var first = Enumerable.Range(0, 64).Select(i => (R: i / 8, C: i % 8))
+            .First(p => (p.C < 7 && colours[p.R, p.C] == colours[p.R, p.C + 1]) || (p.R < 7 && colours[p.R, p.C] == colours[p.R + 1, p.C]));
+        Assert.Contains(MagicPuzzles.Modes.LearningAids.CellName($"{first.R}-{first.C}"), message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -136,7 +175,7 @@ public sealed class FreemiumModeTests : IDisposable
 
         screen.Play.Place(FreemiumSolutions.NumbersOf(colours), colours);
 
-        Assert.Equal((screen.Commands.CompletedString, screen.Commands.SquareIsSolve), screen.Test());
+        Assert.Equal((screen.Commands.CompletedString, screen.Commands.PictureIsDone), screen.Test());
     }
 
     [Fact]
@@ -144,7 +183,7 @@ public sealed class FreemiumModeTests : IDisposable
     {
         var apart = FreemiumSolutions.PictureCube(true);
         screen.Open(4, GameSolutions.CubeBoardText(FreemiumSolutions.NumbersOf(apart), apart));
-        Assert.Equal((screen.Commands.CompletedString, screen.Commands.CubeIsSolve), screen.Test());
+        Assert.Equal((screen.Commands.CompletedString, screen.Commands.PictureIsDone), screen.Test());
     }
 
     [Fact]
@@ -152,7 +191,11 @@ public sealed class FreemiumModeTests : IDisposable
     {
         var rows = FreemiumSolutions.PictureCube(false);
         screen.Open(4, GameSolutions.CubeBoardText(FreemiumSolutions.NumbersOf(rows), rows));
-        Assert.Equal((screen.Commands.NotCompletedString, screen.Commands.ColoursTouchingError), screen.Test());
+        var (title, message) = screen.Test();
+        Assert.Equal(screen.Commands.NotCompletedString, title);
+        // The dialog goes on to name where: the first pieces of the first row, which is all one colour.
+        Assert.StartsWith(screen.Commands.ColoursTouchingError, message, StringComparison.Ordinal);
+        Assert.Contains(MagicPuzzles.Modes.LearningAids.CellName("0-0-0"), message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -208,7 +251,9 @@ public sealed class FreemiumModeTests : IDisposable
         var panel = screen.Panel!;
         Assert.Equal(42, panel.sum);
         var content = panel.popUp.Find(ResultFreemium.CubeContentName)!;
-        Assert.False(content.ActiveSelf);
+        // The panel opens on the first axis's slices.
+        Assert.True(content.ActiveSelf);
+        Assert.Equal(ResultCube.XAxis, panel.ShownAxis);
         Assert.True(panel.popUp.Find(ResultFreemium.AxisKeysName)!.ActiveSelf);
         for (var axis = 0; axis < 3; axis++)
         {
@@ -240,8 +285,8 @@ public sealed class FreemiumModeTests : IDisposable
         Assert.NotNull(screen.Panel);
         Assert.Null(screen.Dialog);
         screen.Click(screen.Panel!.popUp.Find(ResultFreemium.AxisKeysName)!.Find(ResultCubeTemplate.AxisKeyNames[2])!);
-        // The empty centre shows 0 on black in the middle slice, and its lines fall short.
-        Assert.Equal("0", TextOf(screen.Panel.Cell(1, "4")!));
+        // The empty centre shows no number, on black, in the middle slice, and its lines fall short.
+        Assert.Equal("", TextOf(screen.Panel.Cell(1, "4")!));
         Assert.False(IsGreen(screen.Panel.Cell(1, "1_Row")!));
     }
 

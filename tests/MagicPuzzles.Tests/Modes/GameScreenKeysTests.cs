@@ -186,6 +186,74 @@ public sealed class GameScreenKeysTests : IDisposable
         Assert.Null(Notice);
     }
 
+    private void SaveAs(string name)
+    {
+        screen.TypeName(name);
+        screen.ClickKey("Save");
+        screen.Click(screen.Dialog!.SaveandContinuePlaying.Object);
+    }
+
+    [Fact]
+    public void A_notice_on_a_screen_left_alone_wakes_the_resting_window_and_goes_when_its_time_is_up()
+    {
+        screen.Open(3);
+        SaveAs("Idle");
+        screen.Host.MoveTo(MagicPuzzles.Tests.Board.GridBoardScreen.EmptySpace);
+        screen.Host.Frames(2);
+        Assert.NotNull(Notice);
+
+        // The window at rest runs a frame only when one is asked for, and then the whole wait passes at once.
+        var rested = 0f;
+        while (Notice is not null && rested < 3 * SaveNotice.Seconds)
+        {
+            var asked = screen.Host.Runtime.NextFrameIn;
+            Assert.True(asked is not null, $"the notice still stands after {rested} s and asks for no frame");
+            rested += asked.Value;
+            screen.Host.Step = asked.Value;
+            screen.Host.Frame();
+        }
+        Assert.Null(Notice);
+        Assert.InRange(rested, SaveNotice.Seconds - 0.5f, SaveNotice.Seconds + 0.5f);
+    }
+
+    [Fact]
+    public void A_notice_covers_neither_the_board_nor_a_key_and_steps_aside_for_a_dialog()
+    {
+        screen.Open(4);
+        SaveAs("Placed");
+        screen.Host.Frame();
+        var band = screen.Host.Runtime.Ui.ScreenRectOf(Notice!.FindDeep("Band")!);
+
+        foreach (var cell in screen.Board.Storage.Values)
+            Assert.False(band.Inflate(4).Contains(screen.Host.ScreenPointOf(cell)), $"the notice covers the cell {cell.Name}");
+        foreach (var key in screen.Host.Runtime.FindObjectsOfType<UiButton>().Where(b => b.Object.ActiveInHierarchy && b.Object.Root != Notice))
+        {
+            var covered = band.Intersect(screen.Host.Runtime.Ui.ScreenRectOf(key.Object));
+            Assert.True(covered.Width * covered.Height < 1, $"the notice covers the key {key.Object.Name}");
+        }
+
+        // The information page opens over the screen: the notice is not drawn over it, and comes back after it.
+        screen.ClickKey("Info");
+        Assert.True(ConstantVariable.popUpOpen);
+        screen.Host.Frame();
+        Assert.False(Notice!.FindDeep("Band")!.ActiveInHierarchy);
+        Press(Key.Escape);
+        screen.Host.Frame();
+        Assert.True(Notice!.FindDeep("Band")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_notice_does_not_follow_into_the_next_game()
+    {
+        screen.Open(3);
+        SaveAs("Before");
+        Assert.NotNull(Notice);
+
+        screen.Open(4);
+        screen.Host.Frames(2);
+        Assert.Null(Notice);
+    }
+
     [Fact]
     public void The_notice_of_a_save_that_leaves_the_game_stands_on_the_home_screen()
     {

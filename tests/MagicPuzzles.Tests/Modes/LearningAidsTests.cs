@@ -208,7 +208,7 @@ public sealed class LearningAidsTests : IDisposable
         }
         Assert.Equal(empty.Length, Aids.HintsUsed);
         screen.ClickKey("Test");
-        Assert.Equal(first.Length > 3 ? screen.Commands.CubeIsSolve : screen.Commands.SquareIsSolve, screen.Dialog?.message.Text);
+        Assert.Equal(screen.Commands.PictureIsDone, screen.Dialog?.message.Text);
 
         // The picture is finished: a further hint has nothing to add and calls nothing wrong.
         screen.Host.ClickOn(screen.Dialog!.CanceBtn.Object);

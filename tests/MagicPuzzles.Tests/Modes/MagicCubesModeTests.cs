@@ -135,6 +135,35 @@ public sealed class MagicCubesModeTests : IDisposable
         Assert.True(ConstantVariable.popUpOpen);
     }
 
+    [Fact]
+    public void The_result_panel_marks_every_piece_that_touches_one_of_its_colour_and_no_other()
+    {
+        var (values, colours) = Solution(1);
+        var red = Enumerable.Range(0, 64).Select(i => (i / 16, i / 4 % 4, i % 4)).First(p => p.Item1 > 1 && colours![p.Item1, p.Item2, p.Item3] == 0);
+        (values[0, 0, 1], values[red.Item1, red.Item2, red.Item3]) = (values[red.Item1, red.Item2, red.Item3], values[0, 0, 1]);
+        (colours![0, 0, 1], colours[red.Item1, red.Item2, red.Item3]) = (colours[red.Item1, red.Item2, red.Item3], colours[0, 0, 1]);
+        screen.Open(1, Text(values, colours));
+        Assert.Equal(screen.Commands.ColoursTouchingError, screen.Test().Message);
+
+        // Worked out here: a piece is marked when a face neighbour has its colour.
+        bool Touches(int r, int c, int l) =>
+            new[] { (1, 0, 0), (-1, 0, 0), (0, 1, 0), (0, -1, 0), (0, 0, 1), (0, 0, -1) }.Any(d =>
+                r + d.Item1 is >= 0 and < 4 && c + d.Item2 is >= 0 and < 4 && l + d.Item3 is >= 0 and < 4
+                && colours[r + d.Item1, c + d.Item2, l + d.Item3] == colours[r, c, l]);
+        screen.PressAxis(ResultCube.ZAxis);
+        var marked = 0;
+        for (var l = 0; l < 4; l++)
+            for (var k = 0; k < 16; k++)
+            {
+                var cell = screen.Panel!.Cell(l, k.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+                var shown = cell.Find(ResultGrid.LineMarkName)?.GetComponent<UiText>()?.Text == LineMarkLook.WrongShape;
+                Assert.True(Touches(k / 4, k % 4, l) == shown, $"cell {k / 4}-{k % 4}-{l} {(shown ? "is" : "is not")} marked");
+                if (shown) marked++;
+            }
+        Assert.InRange(marked, 2, 64);
+        Assert.True(Touches(0, 0, 0) && Touches(0, 0, 1));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(3, true)]

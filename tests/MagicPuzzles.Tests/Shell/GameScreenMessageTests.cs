@@ -10,7 +10,7 @@ public sealed class GameScreenMessageTests : IDisposable
 {
     private static readonly string[] MessageNames =
     [
-        "CubeIsNotComleted", "CubeIsSolve", "SquareNotComleted", "SquareIsSolve", "ColoursTouchingError",
+        "CubeIsNotComleted", "CubeIsSolve", "SquareNotComleted", "SquareIsSolve", "PictureIsDone", "ColoursTouchingError",
         "AllObjAreNotPlaced", "HexagonsIsCompleted", "HexagonsIsNotCompleted", "CirclesIsCompleted",
         "CirclesIsNotCompleted", "CompletedString", "ArchivedMsgString", "NotCompletedString", "ResumeMsgString",
         "ErrorString", "EnterGameNameString",

@@ -66,6 +66,24 @@ public sealed class ResultSquareTests : IDisposable
     }
 
     [Fact]
+    public void A_line_with_an_empty_cell_is_red_though_its_numbers_give_the_target_and_empty_cells_show_no_number()
+    {
+        screen.Open(3);
+        var values = new int[4, 4];
+        (values[0, 0], values[0, 1], values[0, 2]) = (16, 15, 3);
+        screen.Place(values, null, (r, c) => r > 0 || c == 3);
+        screen.ClickKey("Test");
+        var panel = screen.Host.Runtime.FindObjectOfType<ResultSquare>()!;
+
+        Assert.Equal(screen.Commands.AllObjAreNotPlaced, panel.message.Text);
+        Assert.Equal(("34", false), Read(panel, "0_Row"));
+        Assert.Equal(LineMarkLook.WrongShape, panel.Cell("0_Row")!.Find(ResultGrid.LineMarkName)!.GetRequiredComponent<UiText>().Text);
+        Assert.Equal("16", Read(panel, "0-0").Text);
+        Assert.Equal("", Read(panel, "0-3").Text);
+        Assert.Equal("", Read(panel, "2-2").Text);
+    }
+
+    [Fact]
     public void Every_green_sum_carries_a_tick_and_every_red_one_a_cross_for_players_who_cannot_tell_the_colours()
     {
         var panel = Test(3, "MagiSquares_4x4_34", () => screen.SwapCells("0-0", "0-1"));

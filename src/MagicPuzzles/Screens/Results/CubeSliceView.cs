@@ -44,8 +44,12 @@ internal sealed class CubeSliceView
     public SceneObject? Cell(int slice, string name) =>
         slice >= 0 && slice < slices.Count && slices[slice].TryGetValue(name, out var o) ? o : null;
 
-    /// <summary>Fills every slice along the axis from the board's values and colours, titles the layout and shows it.</summary>
-    public void Show(int axis, string axisName, int[,,] values, Color[,,] colours, int target, GameRuntime runtime)
+    /// <summary>
+    /// Fills every slice along the axis from the board's values and colours, titles the layout and shows it;
+    /// <paramref name="placed"/> tells at (r·N + c)·N + l whether cell r-c-l holds a piece; the pieces in
+    /// <paramref name="touching"/> touch one of their colour where colours must be kept apart, and are marked.
+    /// </summary>
+    public void Show(int axis, string axisName, int[,,] values, Color[,,] colours, bool[] placed, IReadOnlySet<string> touching, int target, GameRuntime runtime)
     {
         if (layout.Find(ResultCube.AxisTitleName)?.GetComponent<UiText>() is { } heading) heading.Text = axisName;
         for (var slice = 0; slice < size && slice < slices.Count; slice++)
@@ -56,23 +60,26 @@ internal sealed class CubeSliceView
                 for (var j = 0; j < size; j++, k++)
                 {
                     var (r, c, l) = ResultCube.PieceAt(axis, size, slice, i, j);
-                    ResultSquare.ShowPiece(Cell(slice, k.ToString(CultureInfo.InvariantCulture)), values[r, c, l], colours[r, c, l]);
+                    var cell = Cell(slice, k.ToString(CultureInfo.InvariantCulture));
+                    ResultSquare.ShowPiece(cell, values[r, c, l], colours[r, c, l], placed[(r * size + c) * size + l]);
+                    ResultGrid.MarkTouching(cell, touching.Contains(SlotKey.Of(r, c, l)));
                 }
                 var (row, column, _, _) = ResultCube.LinesOf(axis, size, slice, i);
-                Paint(Cell(slice, $"{i}_Row{sumSuffix}"), row, values, target);
-                Paint(Cell(slice, $"{i}_Col{sumSuffix}"), column, values, target);
+                Paint(Cell(slice, $"{i}_Row{sumSuffix}"), row, values, placed, target);
+                Paint(Cell(slice, $"{i}_Col{sumSuffix}"), column, values, placed, target);
             }
             if (!diagonals) continue;
             var (_, _, main, anti) = ResultCube.LinesOf(axis, size, slice, 0);
-            Paint(Cell(slice, "Dia_1" + sumSuffix), main, values, target);
-            Paint(Cell(slice, "Dia_2" + sumSuffix), anti, values, target);
+            Paint(Cell(slice, "Dia_1" + sumSuffix), main, values, placed, target);
+            Paint(Cell(slice, "Dia_2" + sumSuffix), anti, values, placed, target);
         }
         runtime.Log.Info($"result: the cube's slices along axis {"XYZ"[axis - ResultCube.XAxis]}");
         layout.SetActive(true);
     }
 
-    private void Paint(SceneObject? cell, string lineName, int[,,] values, int target)
+    private void Paint(SceneObject? cell, string lineName, int[,,] values, bool[] placed, int target)
     {
-        if (cell is not null && lines.TryGetValue(lineName, out var line)) ResultGrid.Paint(cell, line.SumOf(values), target);
+        if (cell is not null && lines.TryGetValue(lineName, out var line))
+            ResultGrid.Paint(cell, line.SumOf(values), target, ResultGrid.IsFull(line, placed));
     }
 }

@@ -44,6 +44,10 @@ public sealed class ResultCube : Component, IResultPanel
     public Func<int, string> AxisName { get; set; } = axis => ((char)('X' + axis)).ToString() + " Axis";
 
     private CubeSliceView? slices;
+    // Whether cell r-c-l holds a piece, at (r·N + c)·N + l.
+    private bool[] placed = [];
+    // The pieces that touch one of their colour, on the cubes whose colours must be kept apart.
+    private HashSet<string> touching = [];
 
     // The four cubes of 34 have every slice's diagonals in their rule; the plain cubes have none.
     private bool WithDiagonals => magicCubesGames is MagicCubesGames.KorminCube_4x4x4_34 or MagicCubesGames.KorminCube_NoTouching_4x4x4_34
@@ -62,10 +66,12 @@ public sealed class ResultCube : Component, IResultPanel
         var n = size;
         mat = new int[n, n, n];
         matColor = new Color[n, n, n];
+        placed = new bool[n * n * n];
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
                 for (var l = 0; l < n; l++)
-                    (mat[r, c, l], matColor[r, c, l]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c, l));
+                    (mat[r, c, l], matColor[r, c, l], placed[(r * n + c) * n + l]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c, l));
+        touching = ConstantVariable.colorTouching ? [.. TouchingColours.Of(dic, n, cube: true)] : [];
         Object.SetActive(true);
         Object.SetAsLastSibling();
     }
@@ -76,7 +82,7 @@ public sealed class ResultCube : Component, IResultPanel
         if (LayerContent is null) return;
         if (slices is not null && value is >= XAxis and <= ZAxis)
         {
-            slices.Show(value, AxisName(value), mat, matColor, sum, Runtime);
+            slices.Show(value, AxisName(value), mat, matColor, placed, touching, sum, Runtime);
             ShownAxis = value;
         }
         LayerContent.SetActive(true);

@@ -44,10 +44,13 @@ public static class ResultCubeTemplate
     /// <summary>The axes' names in a language, as the keys and the slices' heading show them.</summary>
     internal static Func<int, string> AxisNames(int language) => axis => MagicCubesTexts.All(AxisTextKeys[axis])[language];
 
-    /// <summary>The three axis keys X, Y and Z in a row near the panel's top, each calling <paramref name="onAxis"/> with its axis.</summary>
+    /// <summary>
+    /// The three axis keys X, Y and Z in a row near the panel's top, below the title, the message and the note that
+    /// may follow it (a new best time), each calling <paramref name="onAxis"/> with its axis.
+    /// </summary>
     internal static SceneObject AxisKeys(UiFactory ui, SceneObject panel, string name, Action<int> onAxis, int language)
     {
-        var group = ui.Element(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -108), new Vector2(600, 44));
+        var group = ui.Element(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(600, 44));
         for (var axis = 0; axis < 3; axis++)
         {
             var chosen = axis;

@@ -32,6 +32,8 @@ public sealed class ResultFranklin : Component, IResultPanel
     public bool initial { get; private set; }
     public FranklinSquareGames franklinSquareGames { get; private set; }
 
+    // Whether cell [r, c] holds a piece, at r·N + c.
+    private bool[] placed = [];
     private readonly Dictionary<string, SceneObject> cells = new(StringComparer.Ordinal);
     private IReadOnlyList<Color> colours = FranklinPlans.CubeColors;
 
@@ -45,9 +47,10 @@ public sealed class ResultFranklin : Component, IResultPanel
         sum = _sum;
         dicData = dic;
         mat = new int[size, size];
+        placed = new bool[size * size];
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
-                mat[r, c] = dic[LayoutGenerator.Key(r, c)]?.Value ?? 0;
+                (mat[r, c], _, placed[r * size + c]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c));
         SetSum();
         SetColorSum();
         Object.SetActive(true);
@@ -71,11 +74,10 @@ public sealed class ResultFranklin : Component, IResultPanel
         franklinManager = Runtime.FindObjectOfType<FranklinManager>(includeInactive: true);
         size = (int)ConstantVariable.layout;
         colours = franklinManager?.CubeColors ?? FranklinPlans.CubeColors;
-        var game = (int)franklinSquareGames;
         ResultGrid.Generate(Layer, size, obPrefab, (r, c, image, text) =>
         {
             // The cells keep the plan's colours: a piece on a cell of another colour still shows on the planned one.
-            var index = franklinManager is { colorList.Count: > 0 } m ? m.colorList[r].colomnNumber[c] : FranklinPlans.IndexAt(game, r, c);
+            var index = PlanIndex(r, c);
             image.Color = colours[index];
             if (index is 1 or 3) text.Color = ResultGrid.Black;
         });
@@ -97,9 +99,9 @@ public sealed class ResultFranklin : Component, IResultPanel
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
                 if (Cell(LayoutGenerator.Key(r, c))?.Find("Text")?.GetComponent<UiText>() is { } text)
-                    text.Text = mat[r, c].ToString(CultureInfo.InvariantCulture);
+                    text.Text = placed[r * size + c] ? mat[r, c].ToString(CultureInfo.InvariantCulture) : "";
         var lines = Pattern ? BoardLines.Square(size) : BoardLines.SquareRowsAndColumns(size);
-        foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), sum);
+        foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), sum, ResultGrid.IsFull(line, placed));
         foreach (var name in new[] { "Dia_1", "Dia_2" })
         {
             if (Cell(name) is not { } cell) continue;
@@ -109,15 +111,37 @@ public sealed class ResultFranklin : Component, IResultPanel
         }
     }
 
-    // Each colour's total: the numbers of every piece of that colour on the board, shown in the colour's own cell,
-    // neither green nor red; the test is what holds each of them to 260.
+    // Each colour's total: the numbers of every piece of that colour on the board, shown in the colour's own
+    // tile, with a tick and a green edge when it gives 260 over every cell of the colour, a cross and a red edge
+    // when it does not (or a cell of the colour is still empty), as the lines are marked.
     private void SetColorSum()
     {
         for (var i = 0; i < colours.Count && i < colorLayer.ChildCount; i++)
         {
             var total = dicData.Pieces.Where(p => p.Piece.Colour.SameAs(colours[i])).Sum(p => p.Piece.Value);
-            colorLayer.GetChild(i).Find("Text")!.GetRequiredComponent<UiText>().Text = total.ToString(CultureInfo.InvariantCulture);
+            var tile = colorLayer.GetChild(i);
+            tile.Find("Text")!.GetRequiredComponent<UiText>().Text = total.ToString(CultureInfo.InvariantCulture);
+            var mark = ColourFull(i) ? LineMarkLook.OfFull(total, FranklinManager.ColourTotal) : LineMark.Wrong;
+            var image = tile.GetRequiredComponent<UiImage>();
+            image.OutlineColor = LineMarkLook.Colour(mark, ResultGrid.Black);
+            image.OutlineWidth = 4f;
+            ResultGrid.Mark(tile, mark);
+            // Inked like the total, to read on the tile's own colour.
+            tile.Find(ResultGrid.LineMarkName)!.GetRequiredComponent<UiText>().Color = tile.Find("Text")!.GetRequiredComponent<UiText>().Color;
         }
     }
+
+    // Whether every cell of the plan's colour holds a piece.
+    private bool ColourFull(int colour)
+    {
+        for (var r = 0; r < size; r++)
+            for (var c = 0; c < size; c++)
+                if (PlanIndex(r, c) == colour && !placed[r * size + c]) return false;
+        return true;
+    }
+
+    // The colour of cell (r, c) in the game's plan, as a place in the colour list.
+    private int PlanIndex(int r, int c) =>
+        franklinManager is { colorList.Count: > 0 } m ? m.colorList[r].colomnNumber[c] : FranklinPlans.IndexAt((int)franklinSquareGames, r, c);
 }
 #pragma warning restore IDE1006

@@ -44,6 +44,8 @@ public sealed class ResultFreemium : Component, IResultPanel
     private bool IsCube => freemiumGames == FreemiumGames.MagicCube_3X3x3_42;
     private readonly Dictionary<string, SceneObject> squareCells = new(StringComparer.Ordinal);
     private CubeSliceView? slices;
+    // Whether a cell holds a piece, in the order of the value matrix in use.
+    private bool[] placed = [];
 
     public void SetData(BoardState dic, string _title, string _messgae, int _sum)
     {
@@ -55,23 +57,24 @@ public sealed class ResultFreemium : Component, IResultPanel
         var n = size;
         if (IsCube)
         {
-            // The slices wait for the player's axis.
-            LayerContent?.SetActive(false);
-            ShownAxis = -1;
             mat3D = new int[n, n, n];
             matColor3D = new Color[n, n, n];
+            placed = new bool[n * n * n];
             for (var r = 0; r < n; r++)
                 for (var c = 0; c < n; c++)
                     for (var l = 0; l < n; l++)
-                        (mat3D[r, c, l], matColor3D[r, c, l]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c, l));
+                        (mat3D[r, c, l], matColor3D[r, c, l], placed[(r * n + c) * n + l]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c, l));
+            // The slices along the axis last looked at, along the first one at first: never an empty panel.
+            ClickTo_Axis(ShownAxis >= ResultCube.XAxis ? ShownAxis : ResultCube.XAxis);
         }
         else
         {
             mat = new int[n, n];
             matColor = new Color[n, n];
+            placed = new bool[n * n];
             for (var r = 0; r < n; r++)
                 for (var c = 0; c < n; c++)
-                    (mat[r, c], matColor[r, c]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c));
+                    (mat[r, c], matColor[r, c], placed[r * n + c]) = ResultSquare.CellOf(dic, LayoutGenerator.Key(r, c));
             SumFor_Normal();
             LayerContent?.SetActive(true);
         }
@@ -85,7 +88,7 @@ public sealed class ResultFreemium : Component, IResultPanel
         if (LayerContent is null) return;
         if (IsCube && slices is not null && value is >= ResultCube.XAxis and <= ResultCube.ZAxis)
         {
-            slices.Show(value, AxisName(value), mat3D, matColor3D, sum, Runtime);
+            slices.Show(value, AxisName(value), mat3D, matColor3D, placed, new HashSet<string>(), sum, Runtime);
             ShownAxis = value;
         }
         LayerContent.SetActive(true);
@@ -125,8 +128,8 @@ public sealed class ResultFreemium : Component, IResultPanel
     {
         for (var r = 0; r < size; r++)
             for (var c = 0; c < size; c++)
-                ResultSquare.ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c]);
-        foreach (var line in BoardLines.Square(size)) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), sum);
+                ResultSquare.ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c], placed[r * size + c]);
+        foreach (var line in BoardLines.Square(size)) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), sum, ResultGrid.IsFull(line, placed));
     }
 }
 #pragma warning restore IDE1006

@@ -8,7 +8,8 @@ namespace MagicPuzzles.Screens;
 /// <summary>
 /// The template "ResultFreemium": a dimmed screen with a panel holding the title, the message, the close key, the
 /// axis keys of the 3×3×3 cube, the prepared 3×3 square with its sums around it, and the cube's three slices side
-/// by side with their row and column sums. The cells and slices are the square and cube result screens' own.
+/// by side with their row and column sums. The cells, slices and axis keys are the cube result screen's own, at
+/// the same places, so that a note under the message stands clear of the keys as it does there.
 /// </summary>
 public static class ResultFreemiumTemplate
 {
@@ -22,7 +23,7 @@ public static class ResultFreemiumTemplate
     {
         var ui = new UiFactory(rt);
         var language = ModeTexts.CurrentLanguage;
-        var (root, panel, title, message) = ResultSquareTemplate.Frame<ResultFreemium>(ui, parent, Name, 1240, out var result, r => r.ClickToClose, 660);
+        var (root, panel, title, message) = ResultSquareTemplate.Frame<ResultFreemium>(ui, parent, Name, 1240, out var result, r => r.ClickToClose, 700);
         result.AxisName = ResultCubeTemplate.AxisNames(language);
         result.popUp = panel;
         (result.title, result.message) = (title, message);

@@ -50,7 +50,7 @@ public sealed class ResultGeometrics : Component, IResultPanel
         dicData = dic;
         sums = GeomatricsManager.RowOf(layerInd)?.Target ?? 0;
         HexaGonsNum = GeometricsRules.HexagonSide((MagicGeometricsGames)layerInd);
-        if (figure is not null) ShowFigure(figure, Values(dic));
+        if (figure is not null) ShowFigure(figure, Values(dic), Placed(dic));
         Object.SetActive(true);
         Object.SetAsLastSibling();
     }
@@ -75,22 +75,24 @@ public sealed class ResultGeometrics : Component, IResultPanel
         foreach (var o in Layer.Children) cells.TryAdd(o.Name, o);
     }
 
-    // Every number in its label (0 for an empty slot), then every line by its name.
-    private void ShowFigure(GeometricFigure shown, int[] values)
+    // Every number in its label (none for an empty slot), then every line by its name.
+    private void ShowFigure(GeometricFigure shown, int[] values, bool[] placed)
     {
         var hexagon = HexaGonsNum > 0;
         mat = hexagon ? GatheredHexagon(values) : new int[0, 0];
         for (var k = 0; k < shown.Slots.Length; k++)
             if (Cell(k.ToString(CultureInfo.InvariantCulture))?.GetComponent<UiText>() is { } label)
-                label.Text = values[k].ToString(CultureInfo.InvariantCulture);
+                label.Text = placed[k] ? values[k].ToString(CultureInfo.InvariantCulture) : "";
         var right = 0;
         foreach (var line in shown.Lines)
         {
             var sum = line.SumOf(values);
-            // On the hexagons a line of nothing but zeros is never right, even where the target is 0.
-            var judged = hexagon && line.Cells.All(c => values[c] == 0) ? line.Target - 1 : sum;
+            // A line with an empty slot is never right, even where its numbers so far give the target (0 on the
+            // hexagon of 0, where the piece 0 is a real number); nor, on the hexagons, a line of nothing but zeros.
+            var open = !ResultGrid.IsFull(line, placed) || (hexagon && line.Cells.All(c => values[c] == 0));
+            var judged = open ? line.Target - 1 : sum;
             if (judged == line.Target) right++;
-            Paint(Cell(line.Name), judged, sum, line.Target, withText: !line.Name.StartsWith("Res_", StringComparison.Ordinal));
+            Paint(Cell(line.Name), judged, sum, line.Target, withTarget: LineSumPlaces.IsDiamond(line.Name));
         }
         Runtime.Log.Info($"result: {right} of {shown.Lines.Count} lines on their targets");
     }
@@ -101,13 +103,26 @@ public sealed class ResultGeometrics : Component, IResultPanel
         return grid;
     }
 
-    private static void Paint(SceneObject? cell, int judged, int shown, int target, bool withText)
+    // A diamond's sum stands among the cells, away from any heading: it says its target and its mark itself.
+    private static void Paint(SceneObject? cell, int judged, int shown, int target, bool withTarget)
     {
         if (cell is null) return;
         cell.GetRequiredComponent<UiImage>().Color = judged == target ? ConstantVariable.GreenColor : ConstantVariable.RedColor;
         if (cell.Find("Text")?.GetComponent<UiText>() is not { } text) return;
-        text.Text = withText ? shown.ToString(CultureInfo.InvariantCulture) : "";
+        var sum = shown.ToString(CultureInfo.InvariantCulture);
+        text.Text = withTarget
+            ? $"{sum}/{target.ToString(CultureInfo.InvariantCulture)} {LineMarkLook.Shape(judged == target ? LineMark.Right : LineMark.Wrong)}"
+            : sum;
         text.Color = ResultGrid.Black;
+    }
+
+    /// <summary>Whether each element of a figure board, in board order, holds a piece.</summary>
+    public static bool[] Placed(BoardState board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var placed = new bool[board.CellCount];
+        for (var i = 0; i < placed.Length; i++) placed[i] = board.At(i) is not null;
+        return placed;
     }
 
     /// <summary>The elements of a figure board in board order, 0 where a slot holds no piece.</summary>

@@ -4,6 +4,7 @@ using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
+using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Screens;
 
@@ -68,17 +69,42 @@ internal static class ResultGrid
 
     /// <summary>
     /// Green with a tick when the line reaches its target, red with a cross when it does not, and the sum in the
-    /// cell: the shape tells the two apart for a player who cannot tell the colours.
+    /// cell: the shape tells the two apart for a player who cannot tell the colours. A line that still has an
+    /// empty cell (<paramref name="full"/> false) has not reached its target, whatever its numbers give so far.
     /// </summary>
-    public static void Paint(SceneObject? cell, int value, int target)
+    public static void Paint(SceneObject? cell, int value, int target, bool full = true)
     {
         if (cell is null) return;
-        var mark = LineMarkLook.OfFull(value, target);
+        var mark = full ? LineMarkLook.OfFull(value, target) : LineMark.Wrong;
         cell.GetRequiredComponent<UiImage>().Color = LineMarkLook.Colour(mark, Black);
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
         text.Text = value.ToString(CultureInfo.InvariantCulture);
         text.Color = Black;
-        MarkOf(cell).Text = LineMarkLook.Shape(mark);
+        Mark(cell, mark);
+    }
+
+    /// <summary>The tick, the cross or nothing in the cell's top-right corner.</summary>
+    public static void Mark(SceneObject cell, LineMark mark) => MarkOf(cell).Text = LineMarkLook.Shape(mark);
+
+    /// <summary>
+    /// Marks a piece's cell that touches a piece of its own colour where colours must be kept apart: a red edge and
+    /// a cross in its corner; an unmarked cell loses both.
+    /// </summary>
+    public static void MarkTouching(SceneObject? cell, bool touching)
+    {
+        if (cell is null) return;
+        var image = cell.GetRequiredComponent<UiImage>();
+        image.OutlineColor = touching ? ConstantVariable.RedColor : Color.Clear;
+        image.OutlineWidth = touching ? 4f : 0f;
+        if (touching || cell.Find(LineMarkName) is not null) Mark(cell, touching ? LineMark.Wrong : LineMark.Open);
+    }
+
+    /// <summary>Whether every cell of the line holds a piece; <paramref name="placed"/> runs as the line's value matrix does.</summary>
+    public static bool IsFull(BoardLine line, bool[] placed)
+    {
+        foreach (var cell in line.Cells)
+            if (!placed[cell]) return false;
+        return true;
     }
 
     // Made the first time the cell is painted, so that every result layout, prepared or generated, carries one.

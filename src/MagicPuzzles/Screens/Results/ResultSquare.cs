@@ -34,6 +34,10 @@ public sealed class ResultSquare : Component, IResultPanel
     public SceneObject _2x2SqureAnswer { get; set; } = null!;
 
     private static readonly Color Black = ResultGrid.Black;
+    // Whether cell [r, c] holds a piece, at r·N + c: an empty cell shows no number and leaves its lines open.
+    private bool[] placed = [];
+    // The pieces that touch one of their colour, on a board whose colours must be kept apart.
+    private HashSet<string> touching = [];
     private readonly Dictionary<string, SceneObject> cells = new(StringComparer.Ordinal);
 
     private bool Quadrants => magiSquaresGames is MagiSquaresGames.MagiSquares_8x8_68
@@ -49,9 +53,11 @@ public sealed class ResultSquare : Component, IResultPanel
         var n = size;
         mat = new int[n, n];
         matColor = new Color[n, n];
+        placed = new bool[n * n];
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
-                (mat[r, c], matColor[r, c]) = CellOf(dic, LayoutGenerator.Key(r, c));
+                (mat[r, c], matColor[r, c], placed[r * n + c]) = CellOf(dic, LayoutGenerator.Key(r, c));
+        touching = ConstantVariable.colorTouching ? [.. TouchingColours.Of(dic, n, cube: false)] : [];
         var centreFour = magiSquaresGames == MagiSquaresGames.MagiSquares_8x8_68_Center4_34;
         _2x2SqureAnswer.SetActive(centreFour);
         if (centreFour) SetColorFor2x2();
@@ -130,22 +136,27 @@ public sealed class ResultSquare : Component, IResultPanel
     // Every line is shown in the cell of its name, its sum computed from its own cells.
     private void PaintLines(BoardLineList lines, int target)
     {
-        foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), target);
+        foreach (var line in lines) ResultGrid.Paint(Cell(line.Name), line.SumOf(mat), target, ResultGrid.IsFull(line, placed));
     }
 
-    private void ShowValue(int r, int c) => ShowPiece(Cell(LayoutGenerator.Key(r, c)), mat[r, c], matColor[r, c]);
+    private void ShowValue(int r, int c)
+    {
+        var cell = Cell(LayoutGenerator.Key(r, c));
+        ShowPiece(cell, mat[r, c], matColor[r, c], placed[r * size + c]);
+        ResultGrid.MarkTouching(cell, touching.Contains(LayoutGenerator.Key(r, c)));
+    }
 
-    /// <summary>What a result screen shows of a board cell: the piece's number and colour, or 0 on black for a missing or empty cell.</summary>
-    internal static (int Value, Color Colour) CellOf(BoardState board, string key) =>
-        board[key] is { } piece ? (piece.Value, piece.Colour) : (0, Black);
+    /// <summary>What a result screen shows of a board cell: the piece's number and colour, or 0 on black and not placed for an empty cell.</summary>
+    internal static (int Value, Color Colour, bool Placed) CellOf(BoardState board, string key) =>
+        board[key] is { } piece ? (piece.Value, piece.Colour, true) : (0, Black, false);
 
-    /// <summary>A piece's cell: its colour, and its number inked to read on that colour.</summary>
-    internal static void ShowPiece(SceneObject? cell, int value, Color colour)
+    /// <summary>A piece's cell: its colour, and its number inked to read on that colour; an empty cell shows no number.</summary>
+    internal static void ShowPiece(SceneObject? cell, int value, Color colour, bool placed = true)
     {
         if (cell is null) return;
         cell.GetRequiredComponent<UiImage>().Color = colour;
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
-        text.Text = value.ToString(CultureInfo.InvariantCulture);
+        text.Text = placed ? value.ToString(CultureInfo.InvariantCulture) : "";
         ConstantVariable.SetWhiteColor(text, colour);
     }
 }
