@@ -112,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var canvas in canvases)
             DrawUiChildren(canvas.Object, null, canvas);
         if (rt.Ui.OpenDropdown is { } open && rt.Ui.CanvasOf(open.Object) is { } dc) DrawDropdownList(open, dc);
+        if (rt.Ui.FocusRingShown && rt.Ui.FocusedControl is { } focused && rt.Ui.CanvasOf(focused.Object) is { } fc) DrawFocusRing(focused, fc);
         if (frameArea is not null)
         {
             frameArea = null;
@@ -601,13 +602,48 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCaret(UiTextInput input, float k)
     {
-        if (input.Label is not { } label || !CaretVisible) return;
+        if (input.Label is not { } label) return;
         var rect = runtime.Ui.ScreenRectOf(label.Object);
         var h = label.FontSize * k * 1.1f;
+        if (input.AllSelected)
+        {
+            // Behind the text (the label is drawn after its field), as wide as the text shown.
+            var width = MathF.Min(rect.Width, MathF.Max(0, input.CaretOffset * k));
+            var band = new ScreenRect(rect.X, rect.Center.Y - h / 2, width, h);
+            DrawRectangleRec(new Rectangle(band.X, band.Y, band.Width, band.Height), input.SelectionColor.ToRaylib());
+            Recording?.Rect(band, input.SelectionColor);
+        }
+        if (!CaretVisible) return;
         var x = MathF.Min(rect.X + input.CaretOffset * k, rect.Right - MathF.Max(2, k * 2));
         DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), (input.IsFull ? input.FullColor : input.TextColor).ToRaylib());
         Recording?.Rect(new ScreenRect(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), input.IsFull ? input.FullColor : input.TextColor);
     }
+
+    // Two bands, dark outside and bright inside, so that the ring stands out on a light panel and on a dark
+    // background alike; drawn last, over everything, and within the masks around the control.
+    private void DrawFocusRing(UiSelectable control, UiCanvas canvas)
+    {
+        var k = canvas.ScaleFactor;
+        var rect = runtime.Ui.ScreenRectOf(control.Object);
+        var radius = (control.Object.GetComponent<UiImage>()?.CornerRadius ?? 0) * k;
+        Clip(runtime.Ui.ClipOf(control.Object));
+        foreach (var (grow, width, colour) in FocusRingBands)
+        {
+            var r = new ScreenRect(rect.X - grow * k, rect.Y - grow * k, rect.Width + 2 * grow * k, rect.Height + 2 * grow * k);
+            var band = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            var corner = radius + grow * k;
+            var roundness = corner <= 0 ? 0 : Math.Clamp(2 * corner / MathF.Min(r.Width, r.Height), 0, 1);
+            DrawRectangleRoundedLinesEx(band, roundness, 10, width * k, colour.ToRaylib());
+            Recording?.Rect(r, Color.Clear, roundness, width * k, colour);
+        }
+        Clip(null);
+    }
+
+    private static readonly (float Grow, float Width, Color Colour)[] FocusRingBands =
+    [
+        (7f, 3f, Color.FromBytes(20, 24, 40)),
+        (4f, 3f, Color.FromBytes(255, 196, 0)),
+    ];
 
     private void DrawSlider(UiSlider s, ScreenRect rect)
     {
@@ -661,7 +697,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < d.Options.Count; i++)
         {
             var row = new ScreenRect(panel.X, panel.Y + i * rowH, panel.Width, rowH);
-            if (i == hovered) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
+            if (i == hovered || i == d.Highlighted) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
             if (i == d.Value) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 4, 4 * k, row.Height - 8), new Raylib_cs.Color(70, 130, 230, 255));
             var size = (d.Label?.FontSize ?? 22) * k;
             var e = text.Get(d.Options[i], size, 0, TextAlignRaster.Left, false, TextTextures.Hint(runtime.Ui.DefaultLanguage));
