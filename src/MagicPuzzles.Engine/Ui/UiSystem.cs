@@ -260,9 +260,10 @@ public sealed class UiSystem
             wheelView.ScrollBy(new Vector2(0, -input.Wheel * wheelView.WheelStep));
 
         handledKeys.Clear();
+        var typing = FocusedInput;
         Navigate(input);
-        // The Tab that moved the focus out of a field, or into one, is not the field's.
-        if (!handledKeys.Contains(Key.Tab)) FocusedInput?.HandleKeys(input);
+        // The key that moved the keyboard into a field (Tab, or Enter on a key that opens a form) is not the field's.
+        if (FocusedInput is not null && FocusedInput == typing) FocusedInput.HandleKeys(input);
         lastCanvasPoint = canvasPoint;
     }
 
