@@ -627,22 +627,30 @@ internal sealed class SceneRenderer : IDisposable
         var rect = runtime.Ui.ScreenRectOf(control.Object);
         var radius = (control.Object.GetComponent<UiImage>()?.CornerRadius ?? 0) * k;
         Clip(runtime.Ui.ClipOf(control.Object));
-        foreach (var (grow, width, colour) in FocusRingBands)
+        // Clear of a choice's own marker ring, so that the choice in focus still shows whether it is the one chosen;
+        // on a small window the bands keep a width that still shows.
+        var grow = FocusRingGap * k;
+        foreach (var (width, colour) in FocusRingBands)
         {
-            var r = new ScreenRect(rect.X - grow * k, rect.Y - grow * k, rect.Width + 2 * grow * k, rect.Height + 2 * grow * k);
-            var band = new Rectangle(r.X, r.Y, r.Width, r.Height);
-            var corner = radius + grow * k;
+            var w = MathF.Max(2f, width * k);
+            grow += w;
+            var r = new ScreenRect(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
+            var corner = radius + grow;
             var roundness = corner <= 0 ? 0 : Math.Clamp(2 * corner / MathF.Min(r.Width, r.Height), 0, 1);
-            DrawRectangleRoundedLinesEx(band, roundness, 10, width * k, colour.ToRaylib());
-            Recording?.Rect(r, Color.Clear, roundness, width * k, colour);
+            DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 10, w, colour.ToRaylib());
+            Recording?.Rect(r, Color.Clear, roundness, w, colour);
         }
         Clip(null);
     }
 
-    private static readonly (float Grow, float Width, Color Colour)[] FocusRingBands =
+    // From the control outwards, in reference pixels: a white band, a magenta one unlike every colour the screens
+    // use for their own marks, and a dark one.
+    private const float FocusRingGap = 9f;
+    private static readonly (float Width, Color Colour)[] FocusRingBands =
     [
-        (7f, 3f, Color.FromBytes(20, 24, 40)),
-        (4f, 3f, Color.FromBytes(255, 196, 0)),
+        (2f, Color.FromBytes(255, 255, 255)),
+        (3f, Color.FromBytes(230, 0, 126)),
+        (2f, Color.FromBytes(16, 20, 36)),
     ];
 
     private void DrawSlider(UiSlider s, ScreenRect rect)
