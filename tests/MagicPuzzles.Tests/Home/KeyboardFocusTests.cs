@@ -174,6 +174,9 @@ public sealed class KeyboardFocusTests : IDisposable
         Keys("Esc");
         Assert.Null(game.Find(AboutPage.ViewerName));
         Assert.True(game.Find(AboutPage.Name)?.ActiveInHierarchy, "Escape closes the licence, not the page");
+        // The focus is back on the key that opened it.
+        Assert.Equal(AboutPage.LicenceKeyName(0), Focused);
+        Assert.True(Ui.FocusRingShown);
     }
 
     // The row after the players' rows, which opens the form for a new one.
