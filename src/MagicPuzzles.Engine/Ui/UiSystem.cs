@@ -339,7 +339,19 @@ public sealed class UiSystem
         if (!focusScopes.Contains(scope)) focusScopes.Add(scope);
     }
 
-    internal void RemoveFocusScope(UiFocusScope scope) => focusScopes.Remove(scope);
+    internal void RemoveFocusScope(UiFocusScope scope)
+    {
+        if (!focusScopes.Remove(scope)) return;
+        // The focus left inside a closed area (or nowhere) goes back to where it was before the area opened.
+        if (FocusedControl is null || Inside(FocusedControl.Object, scope.Object)) FocusedControl = scope.ReturnTo;
+    }
+
+    private static bool Inside(SceneObject o, SceneObject area)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+            if (x == area) return true;
+        return false;
+    }
 
     /// <summary>The keyboard area on top (the one opened last that is still on screen), or none.</summary>
     public UiFocusScope? ActiveFocusScope

@@ -213,7 +213,7 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
-    public void Escape_cancels_the_form_and_the_page_keys_are_walked_again()
+    public void Escape_cancels_the_form_and_the_focus_goes_back_to_the_row_that_opened_it()
     {
         AtHome();
         Keys("Tab Tab Right Right Right Enter");
@@ -223,8 +223,10 @@ public sealed class KeyboardFocusTests : IDisposable
         Keys("\"Cy\" Esc");
         Assert.Null(game.Find("AddPlayerPanel"));
         Assert.Equal(["Ann"], ConstantVariable.PlayerNameList);
-        Keys("Tab");
-        Assert.Contains("PlayersKey", Ui.FocusOrder().Select(c => c.Object.Name));
+        // Back on the row that opened the form, and the page's controls are walked again.
+        Assert.Same(EmptyRow, Ui.FocusedControl?.Object);
+        Keys("S-Tab");
+        Assert.Equal("DeleteBtn", Focused);
     }
 
     [Theory]
