@@ -619,24 +619,27 @@ internal sealed class SceneRenderer : IDisposable
         Recording?.Rect(new ScreenRect(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), input.IsFull ? input.FullColor : input.TextColor);
     }
 
-    // Two bands, dark outside and bright inside, so that the ring stands out on a light panel and on a dark
-    // background alike; drawn last, over everything, and within the masks around the control.
+    // The ring around the control the keys are on: white, magenta and dark bands, so that it stands out on a light
+    // panel and on the dark background alike, clear of a choice's own marker ring so that the choice in focus still
+    // shows whether it is the one chosen. Drawn last, over everything; on a small window the bands keep a width
+    // that still shows.
     private void DrawFocusRing(UiSelectable control, UiCanvas canvas)
     {
         var k = canvas.ScaleFactor;
         var rect = runtime.Ui.ScreenRectOf(control.Object);
         var radius = (control.Object.GetComponent<UiImage>()?.CornerRadius ?? 0) * k;
-        Clip(runtime.Ui.ClipOf(control.Object));
-        // Clear of a choice's own marker ring, so that the choice in focus still shows whether it is the one chosen;
-        // on a small window the bands keep a width that still shows.
+        var widths = FocusRingBands.Select(b => MathF.Max(2f, b.Width * k)).ToArray();
+        var reach = FocusRingGap * k + widths.Sum();
+        // Within the masks around the control, widened by the ring, so that a row at a list's edge shows it whole.
+        Clip(runtime.Ui.ClipOf(control.Object) is { } mask ? new ScreenRect(mask.X - reach, mask.Y - reach, mask.Width + 2 * reach, mask.Height + 2 * reach) : null);
         var grow = FocusRingGap * k;
-        foreach (var (width, colour) in FocusRingBands)
+        for (var i = 0; i < widths.Length; i++)
         {
-            var w = MathF.Max(2f, width * k);
+            var (w, colour) = (widths[i], FocusRingBands[i].Colour);
             grow += w;
             var r = new ScreenRect(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
             var corner = radius + grow;
-            var roundness = corner <= 0 ? 0 : Math.Clamp(2 * corner / MathF.Min(r.Width, r.Height), 0, 1);
+            var roundness = Math.Clamp(2 * corner / MathF.Min(r.Width, r.Height), 0, 1);
             DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 10, w, colour.ToRaylib());
             Recording?.Rect(r, Color.Clear, roundness, w, colour);
         }
