@@ -426,6 +426,15 @@ public sealed class UiSystem
         // A field being typed in keeps the arrows, Enter, Space and Escape for itself.
         if (FocusedInput is not null) return;
 
+        if (arrow.X != 0 && current is UiSlider slider && focusRing)
+        {
+            // Left and right move a slider in focus by a tenth of its range; up and down leave it.
+            var step = (slider.MaxValue - slider.MinValue) / 10f;
+            if (slider.WholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+            slider.Value += arrow.X * step;
+            Handled(Key.Left, Key.Right);
+            return;
+        }
         if (arrow != Vector2.Zero)
         {
             var next = current is null ? order.FirstOrDefault() : Nearest(order, current, arrow);
@@ -469,8 +478,9 @@ public sealed class UiSystem
         : input.GetKeyDown(Key.Down) ? new Vector2(0, 1)
         : Vector2.Zero;
 
-    // The control nearest that way from the one in focus: those within 60° of the way first, a control off to
-    // the side counting its distance aside once more, so that a row is walked along before the next is reached.
+    // The control nearest that way from the one in focus: those level with it (in its row, or its column) first,
+    // a control off to the side counting its distance aside twice, so that a row is walked along before the next
+    // is reached.
     private UiSelectable? Nearest(List<UiSelectable> order, UiSelectable from, Vector2 direction)
     {
         var start = ScreenRectOf(from.Object);
@@ -485,9 +495,12 @@ public sealed class UiSystem
             // Beside the control in focus, not overlapping it along the way.
             var gap = direction.X != 0 ? (direction.X > 0 ? rect.X - start.Right : start.X - rect.Right) : (direction.Y > 0 ? rect.Y - start.Bottom : start.Y - rect.Bottom);
             if (ahead < 1f || gap < -Math.Min(start.Width, start.Height) / 2) continue;
+            var level = direction.X != 0
+                ? rect.Y < start.Bottom && rect.Bottom > start.Y
+                : rect.X < start.Right && rect.Right > start.X;
             var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = (aside <= ahead * MathF.Sqrt(3) ? 0 : 1, ahead + 2 * aside);
-            if (score.Item1 < bestScore.Item1 || (score.Item1 == bestScore.Item1 && score.Item2 < bestScore.Item2)) (best, bestScore) = (c, score);
+            var score = (level ? 0 : 1, ahead + 2 * aside);
+            if (score.CompareTo(bestScore) < 0) (best, bestScore) = (c, score);
         }
         return best;
     }
