@@ -708,7 +708,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < d.Options.Count; i++)
         {
             var row = new ScreenRect(panel.X, panel.Y + i * rowH, panel.Width, rowH);
-            if (i == hovered || i == d.Highlighted) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
+            if (i == (hovered >= 0 ? hovered : d.Highlighted)) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
             if (i == d.Value) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 4, 4 * k, row.Height - 8), new Raylib_cs.Color(70, 130, 230, 255));
             var size = (d.Label?.FontSize ?? 22) * k;
             var e = text.Get(d.Options[i], size, 0, TextAlignRaster.Left, false, TextTextures.Hint(runtime.Ui.DefaultLanguage));

@@ -8,8 +8,8 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// The layout of the first-run screen "FirstTime": a welcome, then one card at a time: the language list with
-/// its next key, the name field with the key that starts playing and the one that opens the settings first, and
-/// the settings page. The list's first entry asks for a language in all six.
+/// its next key, the name field with the key that starts playing, the one that opens the settings first and the
+/// one back to the language, and the settings page. The keyboard walks the whole screen. The list's first entry asks for a language in all six.
 /// </summary>
 public static class FirstTimeScreen
 {
