@@ -344,6 +344,8 @@ public sealed class UiSystem
         if (!focusScopes.Remove(scope)) return;
         // The focus left inside a closed area (or nowhere) goes back to where it was before the area opened.
         if (FocusedControl is null || Inside(FocusedControl.Object, scope.Object)) FocusedControl = scope.ReturnTo;
+        // Outside every keyboard area (a dialog closed over a game's board) the keys do not walk, so no ring shows.
+        if (FocusedControl is null || ActiveFocusScope is not { } top || !Inside(FocusedControl.Object, top.Object)) focusRing = false;
     }
 
     private static bool Inside(SceneObject o, SceneObject area)

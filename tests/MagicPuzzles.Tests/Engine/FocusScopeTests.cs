@@ -107,4 +107,24 @@ public class FocusScopeTests
         Assert.False(field.IsFocused);
         Assert.False(host.Runtime.Ui.FocusRingShown);
     }
+
+    [Fact]
+    public void A_dialog_walked_by_keys_over_an_interface_without_an_area_leaves_no_ring_when_it_closes()
+    {
+        var host = Scene(area: false, out _, out _, out _);
+        // The key that opens the dialog is pressed with the pointer: the focus is there, without a ring.
+        host.ClickOn("Left");
+        var dialog = TestWorld.Panel(host.Runtime.Find("Canvas")!, "Dialog", Vector2.Zero, new Vector2(400, 300));
+        dialog.AddComponent<UiFocusScope>();
+        var ok = TestWorld.Button(dialog, "Ok", Vector2.Zero, new Vector2(100, 40), () => dialog.SetActive(false));
+        host.Frame();
+
+        Keys(host, Key.Tab);
+        Assert.Same(ok, host.Runtime.Ui.FocusedControl);
+        Assert.True(host.Runtime.Ui.FocusRingShown);
+        Keys(host, Key.Enter);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal("Left", host.Runtime.Ui.FocusedControl?.Object.Name);
+        Assert.False(host.Runtime.Ui.FocusRingShown);
+    }
 }
