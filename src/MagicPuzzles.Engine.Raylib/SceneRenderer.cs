@@ -112,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var canvas in canvases)
             DrawUiChildren(canvas.Object, null, canvas);
         if (rt.Ui.OpenDropdown is { } open && rt.Ui.CanvasOf(open.Object) is { } dc) DrawDropdownList(open, dc);
+        if (rt.Ui.FocusRingShown && rt.Ui.FocusedControl is { } focused && rt.Ui.CanvasOf(focused.Object) is { } fc) DrawFocusRing(focused, fc);
         if (frameArea is not null)
         {
             frameArea = null;
@@ -602,13 +603,59 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCaret(UiTextInput input, float k)
     {
-        if (input.Label is not { } label || !CaretVisible) return;
+        if (input.Label is not { } label) return;
         var rect = runtime.Ui.ScreenRectOf(label.Object);
         var h = label.FontSize * k * 1.1f;
+        if (input.AllSelected)
+        {
+            // Behind the text (the label is drawn after its field), as wide as the text shown.
+            var width = MathF.Min(rect.Width, MathF.Max(0, input.CaretOffset * k));
+            var band = new ScreenRect(rect.X, rect.Center.Y - h / 2, width, h);
+            DrawRectangleRec(new Rectangle(band.X, band.Y, band.Width, band.Height), input.SelectionColor.ToRaylib());
+            Recording?.Rect(band, input.SelectionColor);
+        }
+        if (!CaretVisible) return;
         var x = MathF.Min(rect.X + input.CaretOffset * k, rect.Right - MathF.Max(2, k * 2));
         DrawRectangleRec(new Rectangle(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), (input.IsFull ? input.FullColor : input.TextColor).ToRaylib());
         Recording?.Rect(new ScreenRect(x, rect.Center.Y - h / 2, MathF.Max(2, k * 2), h), input.IsFull ? input.FullColor : input.TextColor);
     }
+
+    // The ring around the control the keys are on: white, magenta and dark bands, so that it stands out on a light
+    // panel and on the dark background alike, clear of a choice's own marker ring so that the choice in focus still
+    // shows whether it is the one chosen. Drawn last, over everything; on a small window the bands keep a width
+    // that still shows.
+    private void DrawFocusRing(UiSelectable control, UiCanvas canvas)
+    {
+        var k = canvas.ScaleFactor;
+        var rect = runtime.Ui.ScreenRectOf(control.Object);
+        var radius = (control.Object.GetComponent<UiImage>()?.CornerRadius ?? 0) * k;
+        var widths = FocusRingBands.Select(b => MathF.Max(2f, b.Width * k)).ToArray();
+        var reach = FocusRingGap * k + widths.Sum();
+        // Within the masks around the control, widened by the ring, so that a row at a list's edge shows it whole.
+        Clip(runtime.Ui.ClipOf(control.Object) is { } mask ? new ScreenRect(mask.X - reach, mask.Y - reach, mask.Width + 2 * reach, mask.Height + 2 * reach) : null);
+        var grow = FocusRingGap * k;
+        for (var i = 0; i < widths.Length; i++)
+        {
+            var (w, colour) = (widths[i], FocusRingBands[i].Colour);
+            grow += w;
+            var r = new ScreenRect(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
+            var corner = radius + grow;
+            var roundness = Math.Clamp(2 * corner / MathF.Min(r.Width, r.Height), 0, 1);
+            DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 10, w, colour.ToRaylib());
+            Recording?.Rect(r, Color.Clear, roundness, w, colour);
+        }
+        Clip(null);
+    }
+
+    // From the control outwards, in reference pixels: a white band, a magenta one unlike every colour the screens
+    // use for their own marks, and a dark one.
+    private const float FocusRingGap = 9f;
+    private static readonly (float Width, Color Colour)[] FocusRingBands =
+    [
+        (2f, Color.FromBytes(255, 255, 255)),
+        (3f, Color.FromBytes(230, 0, 126)),
+        (2f, Color.FromBytes(16, 20, 36)),
+    ];
 
     private void DrawSlider(UiSlider s, ScreenRect rect)
     {
@@ -662,7 +709,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < d.Options.Count; i++)
         {
             var row = new ScreenRect(panel.X, panel.Y + i * rowH, panel.Width, rowH);
-            if (i == hovered) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
+            if (i == (hovered >= 0 ? hovered : d.Highlighted)) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 1, row.Width - 6, row.Height - 2), new Raylib_cs.Color(205, 222, 250, 255));
             if (i == d.Value) DrawRectangleRec(new Rectangle(row.X + 3, row.Y + 4, 4 * k, row.Height - 8), new Raylib_cs.Color(70, 130, 230, 255));
             var (shown, size) = d.FittedOption(i, row.Width, k, text, runtime.Ui.DefaultLanguage);
             var e = text.Get(shown, size, 0, TextAlignRaster.Left, false, TextTextures.Hint(runtime.Ui.DefaultLanguage));

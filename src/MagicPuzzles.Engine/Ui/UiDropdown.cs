@@ -5,7 +5,8 @@ namespace MagicPuzzles.Engine.Ui;
 
 /// <summary>
 /// A drop-down list: a click opens the list of options below the control, a click on an option chooses it
-/// and closes the list, a click anywhere else just closes it. The chosen index is <see cref="Value"/>.
+/// and closes the list, a click anywhere else just closes it. From the keyboard, the arrows walk the open list's
+/// entries (<see cref="Highlighted"/>) and Enter takes one. The chosen index is <see cref="Value"/>.
 /// </summary>
 public sealed class UiDropdown : UiSelectable
 {
@@ -15,6 +16,8 @@ public sealed class UiDropdown : UiSelectable
 
     public IReadOnlyList<string> Options => options;
     public bool IsOpen { get; private set; }
+    /// <summary>The entry the keys are on while the list is open; it opens on the chosen one.</summary>
+    public int Highlighted { get; private set; }
     /// <summary>Height of one option row in reference pixels.</summary>
     public float OptionHeight { get; set; } = 40f;
     /// <summary>The label that shows the chosen option; found among the children when not set.</summary>
@@ -47,6 +50,7 @@ public sealed class UiDropdown : UiSelectable
     {
         if (!Interactable || options.Count == 0) return;
         IsOpen = true;
+        Highlighted = Math.Clamp(value, 0, options.Count - 1);
         Runtime.Ui.OpenDropdown = this;
         RequestRedraw();
     }
@@ -98,6 +102,14 @@ public sealed class UiDropdown : UiSelectable
             if (local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y) return i;
         }
         return -1;
+    }
+
+    /// <summary>Moves the keys' entry by one up or down the open list, stopping at its ends.</summary>
+    public void MoveHighlight(int by)
+    {
+        if (!IsOpen || options.Count == 0) return;
+        Highlighted = Math.Clamp(Highlighted + by, 0, options.Count - 1);
+        RequestRedraw();
     }
 
     internal void Choose(int index)

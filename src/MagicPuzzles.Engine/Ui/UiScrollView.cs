@@ -45,4 +45,18 @@ public sealed class UiScrollView : Component
         // Content anchored at the viewport's top-left: x runs 0..-overhang, y runs 0..+overhang.
         return new Vector2(Math.Clamp(anchored.X, -overX, 0), Math.Clamp(anchored.Y, 0, overY));
     }
+
+    /// <summary>Scrolls just far enough that an element inside the content is wholly in view (the keys moved onto it).</summary>
+    public void ScrollIntoView(SceneObject element)
+    {
+        if (Content is null || Runtime.Ui.CanvasOf(element) is not { } canvas) return;
+        var view = Runtime.Ui.ScreenRectOf(ViewportObject);
+        var item = Runtime.Ui.ScreenRectOf(element);
+        var k = canvas.ScaleFactor;
+        // Screen y grows downwards, the content's anchored y upwards: content moved up brings lower rows in.
+        if (Vertical && item.Bottom > view.Bottom) Content.AnchoredPosition = Clamp(Content.AnchoredPosition + new Vector2(0, (item.Bottom - view.Bottom) / k));
+        else if (Vertical && item.Y < view.Y) Content.AnchoredPosition = Clamp(Content.AnchoredPosition - new Vector2(0, (view.Y - item.Y) / k));
+        if (Horizontal && item.Right > view.Right) Content.AnchoredPosition = Clamp(Content.AnchoredPosition - new Vector2((item.Right - view.Right) / k, 0));
+        else if (Horizontal && item.X < view.X) Content.AnchoredPosition = Clamp(Content.AnchoredPosition + new Vector2((view.X - item.X) / k, 0));
+    }
 }

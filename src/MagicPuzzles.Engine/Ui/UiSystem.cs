@@ -8,7 +8,8 @@ namespace MagicPuzzles.Engine.Ui;
 /// Lays out every interface element from its rectangle each frame, finds the topmost element under a point
 /// (later children are drawn on top, masks clip), and routes the pointer and keyboard to the controls: a press
 /// goes to the topmost control under the pointer and its release there clicks it; anything in front of a control
-/// (a panel) keeps the press from it. Typed keys go to the focused text field.
+/// (a panel) keeps the press from it. Typed keys go to the focused text field. Inside a keyboard area
+/// (<see cref="UiFocusScope"/>) the keys also move a focus between the controls and press the one in focus.
 /// </summary>
 public sealed class UiSystem
 {
@@ -77,6 +78,8 @@ public sealed class UiSystem
         if (FocusedInput == input) return;
         var old = FocusedInput;
         FocusedInput = input;
+        // A field given the keyboard (pressed, or opened with its form) is where Tab goes on from.
+        if (input is not null) FocusedControl = input;
         old?.NotifyEndEdit();
         runtime.RequestRedraw();
     }
@@ -256,7 +259,11 @@ public sealed class UiSystem
         if (input.Wheel != 0 && ScrollViewOf(hit) is { } wheelView)
             wheelView.ScrollBy(new Vector2(0, -input.Wheel * wheelView.WheelStep));
 
-        FocusedInput?.HandleKeys(input);
+        handledKeys.Clear();
+        var typing = FocusedInput;
+        Navigate(input);
+        // The key that moved the keyboard into a field (Tab, or Enter on a key that opens a form) is not the field's.
+        if (FocusedInput is not null && FocusedInput == typing) FocusedInput.HandleKeys(input);
         lastCanvasPoint = canvasPoint;
     }
 
@@ -272,6 +279,8 @@ public sealed class UiSystem
         }
 
         PressStartedOnUi = hit is not null;
+        // The pointer takes the focus where it presses; the ring shows only while the keys are in use.
+        SetFocusedControl(over is { Interactable: true } ? over : null, ringShown: false);
         if (FocusedInput is not null && over != FocusedInput) FocusedInput.Unfocus();
         if (over is { Interactable: true })
         {
@@ -307,4 +316,194 @@ public sealed class UiSystem
 
     private Vector2 CanvasOfPoint(Component c, Vector2 screen) =>
         CanvasOf(c.Object) is { } canvas ? canvas.ScreenToCanvas(screen) : screen;
+
+    // ---- the keyboard's focus -----------------------------------------------------------------
+
+    private readonly List<UiFocusScope> focusScopes = new();
+    // The keys the focus used this frame, so that nothing else (a dialog's default key) acts on them too.
+    private readonly HashSet<Key> handledKeys = new();
+
+    /// <summary>The control the keyboard is on, or none: the interface's state, not the game's.</summary>
+    public UiSelectable? FocusedControl { get; private set; }
+
+    /// <summary>Whether the focus ring is drawn: the keys moved the focus since the pointer last pressed.</summary>
+    public bool FocusRingShown => focusRing && FocusedControl is { Interactable: true, IsActiveAndEnabled: true };
+
+    private bool focusRing;
+
+    /// <summary>Whether the focus used this key this frame (then it is nobody else's).</summary>
+    public bool KeyHandled(Key key) => handledKeys.Contains(key);
+
+    internal void AddFocusScope(UiFocusScope scope)
+    {
+        if (!focusScopes.Contains(scope)) focusScopes.Add(scope);
+    }
+
+    internal void RemoveFocusScope(UiFocusScope scope)
+    {
+        if (!focusScopes.Remove(scope)) return;
+        // The focus left inside a closed area (or nowhere) goes back to where it was before the area opened.
+        if (FocusedControl is null || Inside(FocusedControl.Object, scope.Object)) FocusedControl = scope.ReturnTo;
+        // Outside every keyboard area (a dialog closed over a game's board) the keys do not walk, so no ring shows.
+        if (FocusedControl is null || ActiveFocusScope is not { } top || !Inside(FocusedControl.Object, top.Object)) focusRing = false;
+    }
+
+    private static bool Inside(SceneObject o, SceneObject area)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+            if (x == area) return true;
+        return false;
+    }
+
+    /// <summary>The keyboard area on top (the one opened last that is still on screen), or none.</summary>
+    public UiFocusScope? ActiveFocusScope
+    {
+        get
+        {
+            UiFocusScope? top = null;
+            foreach (var s in focusScopes)
+                if (s.IsActiveAndEnabled && (top is null || s.Order > top.Order)) top = s;
+            return top;
+        }
+    }
+
+    /// <summary>The controls of the area on top that the keys can reach now, in the order they are laid out.</summary>
+    public List<UiSelectable> FocusOrder()
+    {
+        var order = new List<UiSelectable>();
+        if (ActiveFocusScope is not { } scope) return order;
+        Collect(scope.Object, scope, order);
+        return order;
+    }
+
+    private static void Collect(SceneObject o, UiFocusScope scope, List<UiSelectable> into)
+    {
+        if (!o.ActiveSelf) return;
+        // An area inside this one (a form not open now) is walked on its own when it opens.
+        if (o != scope.Object && o.GetComponent<UiFocusScope>() is { Enabled: true }) return;
+        if (o.GetComponent<UiSelectable>() is { Enabled: true, Interactable: true } control) into.Add(control);
+        for (var i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), scope, into);
+    }
+
+    /// <summary>Puts the keyboard on a control (none takes it off); with the ring, as when the keys moved it.</summary>
+    public void SetFocusedControl(UiSelectable? control, bool ringShown = true)
+    {
+        if (FocusedControl == control && focusRing == ringShown) return;
+        FocusedControl = control;
+        focusRing = ringShown && control is not null;
+        runtime.RequestRedraw();
+    }
+
+    private void Navigate(InputState input)
+    {
+        var tab = input.GetKeyDown(Key.Tab);
+        var arrow = ArrowOf(input);
+        var enter = input.GetKeyDown(Key.Enter);
+        var space = input.GetKeyDown(Key.Space);
+        var escape = input.GetKeyDown(Key.Escape);
+        if (!tab && arrow == Vector2.Zero && !enter && !space && !escape) return;
+        if (ActiveFocusScope is null) return;
+
+        if (OpenDropdown is { } list)
+        {
+            // An open list takes every key: the arrows walk its entries, Enter or Space takes one, Escape or Tab closes it.
+            if (arrow.Y != 0) list.MoveHighlight(arrow.Y > 0 ? 1 : -1);
+            if (enter || space) list.Choose(list.Highlighted);
+            else if (escape || tab) list.Hide();
+            Handled(Key.Tab, Key.Enter, Key.Space, Key.Escape, Key.Up, Key.Down, Key.Left, Key.Right);
+            return;
+        }
+
+        var order = FocusOrder();
+        var current = FocusedControl is { } f && order.Contains(f) ? f : null;
+        if (tab)
+        {
+            if (order.Count == 0) return;
+            var by = input.ShiftHeld ? -1 : 1;
+            var at = current is null ? (by > 0 ? 0 : order.Count - 1) : (order.IndexOf(current) + by + order.Count) % order.Count;
+            MoveFocusTo(order[at]);
+            Handled(Key.Tab);
+            return;
+        }
+        // A field being typed in keeps the arrows, Enter, Space and Escape for itself.
+        if (FocusedInput is not null) return;
+
+        if (arrow.X != 0 && current is UiSlider slider && focusRing)
+        {
+            // Left and right move a slider in focus by a tenth of its range; up and down leave it.
+            var step = (slider.MaxValue - slider.MinValue) / 10f;
+            if (slider.WholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+            slider.Value += arrow.X * step;
+            Handled(Key.Left, Key.Right);
+            return;
+        }
+        if (arrow != Vector2.Zero)
+        {
+            var next = current is null ? order.FirstOrDefault() : Nearest(order, current, arrow);
+            if (next is not null) MoveFocusTo(next);
+            Handled(Key.Up, Key.Down, Key.Left, Key.Right);
+            return;
+        }
+        if ((enter || space) && current is not null && focusRing)
+        {
+            Handled(Key.Enter, Key.Space);
+            switch (current)
+            {
+                case UiButton button: button.Click(); break;
+                case UiDropdown dropdown: dropdown.Show(); break;
+                case UiTextInput field: field.Focus(); break;
+            }
+        }
+    }
+
+    private void Handled(params ReadOnlySpan<Key> keys)
+    {
+        foreach (var k in keys) handledKeys.Add(k);
+    }
+
+    private void MoveFocusTo(UiSelectable control)
+    {
+        SetFocusedControl(control);
+        // A field in focus takes what is typed; leaving one for a key ends its edit.
+        if (control is UiTextInput field) field.Focus();
+        else FocusedInput?.Unfocus();
+        for (var x = control.Object.Parent; x is not null; x = x.Parent)
+            if (x.GetComponent<UiScrollView>() is { } view) view.ScrollIntoView(control.Object);
+        runtime.Log.Info($"focus on {control.Object.Name}");
+    }
+
+    // Screen directions: y grows downwards.
+    private static Vector2 ArrowOf(InputState input) =>
+        input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
+        : input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
+        : input.GetKeyDown(Key.Up) ? new Vector2(0, -1)
+        : input.GetKeyDown(Key.Down) ? new Vector2(0, 1)
+        : Vector2.Zero;
+
+    // The control nearest that way from the one in focus: those level with it (in its row, or its column) first,
+    // a control off to the side counting its distance aside twice, so that a row is walked along before the next
+    // is reached.
+    private UiSelectable? Nearest(List<UiSelectable> order, UiSelectable from, Vector2 direction)
+    {
+        var start = ScreenRectOf(from.Object);
+        UiSelectable? best = null;
+        var bestScore = (1, float.MaxValue);
+        foreach (var c in order)
+        {
+            if (c == from) continue;
+            var rect = ScreenRectOf(c.Object);
+            var offset = rect.Center - start.Center;
+            var ahead = Vector2.Dot(offset, direction);
+            // Beside the control in focus, not overlapping it along the way.
+            var gap = direction.X != 0 ? (direction.X > 0 ? rect.X - start.Right : start.X - rect.Right) : (direction.Y > 0 ? rect.Y - start.Bottom : start.Y - rect.Bottom);
+            if (ahead < 1f || gap < -Math.Min(start.Width, start.Height) / 2) continue;
+            var level = direction.X != 0
+                ? rect.Y < start.Bottom && rect.Bottom > start.Y
+                : rect.X < start.Right && rect.Right > start.X;
+            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = (level ? 0 : 1, ahead + 2 * aside);
+            if (score.CompareTo(bestScore) < 0) (best, bestScore) = (c, score);
+        }
+        return best;
+    }
 }

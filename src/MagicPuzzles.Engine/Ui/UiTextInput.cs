@@ -7,7 +7,8 @@ namespace MagicPuzzles.Engine.Ui;
 
 /// <summary>
 /// A one-line text field. A press focuses it and places the caret; typed characters go in at the caret;
-/// Backspace, Delete, Left, Right, Home and End edit as everywhere; Enter ends the edit. The caret moves by
+/// Backspace, Delete, Left, Right, Home and End edit as everywhere; Ctrl+A selects the whole text, so that what
+/// is typed next replaces it; Enter ends the edit. The caret moves by
 /// whole characters (a Devanagari conjunct or an emoji is never cut in half). Its label is a child text.
 /// </summary>
 public sealed class UiTextInput : UiSelectable
@@ -26,6 +27,7 @@ public sealed class UiTextInput : UiSelectable
             if (CharacterLimit > 0 && TextElements.Count(value) > CharacterLimit) value = TextElements.Prefix(value, CharacterLimit);
             if (text == value) return;
             text = value;
+            AllSelected = false;
             CaretPosition = Math.Min(CaretPosition, text.Length);
             RefreshLabel();
             foreach (var a in changed.ToArray()) a(text);
@@ -45,6 +47,9 @@ public sealed class UiTextInput : UiSelectable
     /// <summary>Caret as an index into <see cref="Text"/> (UTF-16 units, always on a character boundary).</summary>
     public int CaretPosition { get; private set; }
     public bool IsFocused => Runtime.Ui.FocusedInput == this;
+    /// <summary>Whether the whole text is selected (Ctrl+A): the next character typed or erased replaces it. Interface state only.</summary>
+    public bool AllSelected { get; private set; }
+    public Color SelectionColor { get; set; } = new(0.55f, 0.72f, 1f, 0.55f);
     /// <summary>The label that shows the text; found among the children when not set.</summary>
     public UiText? Label { get; set; }
     /// <summary>
@@ -80,6 +85,7 @@ public sealed class UiTextInput : UiSelectable
 
     public void Unfocus()
     {
+        AllSelected = false;
         if (!IsFocused) return;
         Runtime.Ui.SetFocus(null);
     }
@@ -157,6 +163,23 @@ public sealed class UiTextInput : UiSelectable
     {
         if (!Interactable) return;
         var edited = false;
+        if (input.ControlHeld && input.GetKeyDown(Key.A))
+        {
+            AllSelected = text.Length > 0;
+            CaretPosition = text.Length;
+            RequestRedraw();
+            return;
+        }
+        if (AllSelected && (input.TypedText.Length > 0 || input.PastedText.Length > 0 || input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.Delete)))
+        {
+            // The selection goes at once; a Backspace or Delete has then done its work.
+            AllSelected = false;
+            SetTextKeepCaret("", 0);
+            edited = true;
+            if (input.TypedText.Length == 0 && input.PastedText.Length == 0) { RequestRedraw(); return; }
+        }
+        if (AllSelected && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Home) || input.GetKeyDown(Key.End)))
+            AllSelected = false;
         if (input.TypedText.Length > 0 || input.PastedText.Length > 0)
         {
             var typed = new StringBuilder();

@@ -90,7 +90,10 @@ public static class AboutPage
         handler.Viewer = viewer;
         handler.ViewerTitle = ui.Label(viewer, "LicenceViewerTitle", "", topLeft, new Vector2(470, -38), new Vector2(900, 44), 24, Theme.Ink, TextAlign.Left, bold: true);
         handler.ViewerTitle.ShrinkToFit = true;
-        handler.ViewerBackKey = UiFactory.Translated(ui.Button(viewer, ViewerBackKeyName, "", new Vector2(1f, 1f), new Vector2(-100, -38), new Vector2(160, 46), primary: false, fontSize: 20), "Back");
+        var back = UiFactory.Translated(ui.Button(viewer, ViewerBackKeyName, "", new Vector2(1f, 1f), new Vector2(-100, -38), new Vector2(160, 46), primary: false, fontSize: 20), "Back");
+        handler.ViewerBackKey = back;
+        // Escape closes the licence; while it is open the keys stay on it, not on the page's keys hidden under it.
+        viewer.AddComponent<DialogKeys>().CancelKey = () => back;
         var scrollObject = ui.Stretch(viewer, "LicenceScroll", 30, 20, 30, 76);
         var content = ui.Element(scrollObject, ViewerLinesName, topLeft, Vector2.Zero, new Vector2(1180, 440), new Vector2(0f, 1f));
         // A backing in the panel's own colour, so that the wheel and a drag anywhere over the text scroll it.

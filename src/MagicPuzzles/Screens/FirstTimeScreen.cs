@@ -8,8 +8,8 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// The layout of the first-run screen "FirstTime": a welcome, then one card at a time: the language list with
-/// its next key, the name field with the key that starts playing and the one that opens the settings first, and
-/// the settings page. The list's first entry asks for a language in all six.
+/// its next key, the name field with the key that starts playing, the one that opens the settings first and the
+/// one back to the language, and the settings page. The keyboard walks the whole screen. The list's first entry asks for a language in all six.
 /// </summary>
 public static class FirstTimeScreen
 {
@@ -23,6 +23,7 @@ public static class FirstTimeScreen
         cameraObject.LocalPosition = new Vector3(0, 0, -10);
 
         var canvas = ui.Canvas();
+        canvas.AddComponent<UiFocusScope>();
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
         var handler = canvas.AddComponent<FirstTimeHandler>();
@@ -51,8 +52,11 @@ public static class FirstTimeScreen
         handler.errorText.ShrinkToFit = true;
         handler.submitBtn = UiFactory.Translated(ui.Button(name, "SubmitBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 126), new Vector2(320, 60)), "StartPlaying");
         handler.settingsBtn = UiFactory.Translated(ui.Button(name, "SettingsBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(320, 52), primary: false, fontSize: 20), "ChooseColoursFirst");
-        // Enter starts playing, once there is a name to play under.
-        name.AddComponent<DialogKeys>().DefaultKey = () => handler.submitBtn;
+        handler.backBtn = UiFactory.Translated(ui.Button(name, "BackToLanguageBtn", "", new Vector2(0f, 0f), new Vector2(75, 52), new Vector2(110, 44), primary: false, fontSize: 18), "Back");
+        // Enter starts playing, once there is a name to play under; Escape goes back to the language.
+        var keys = name.AddComponent<DialogKeys>();
+        keys.DefaultKey = () => handler.submitBtn;
+        keys.CancelKey = () => handler.backBtn;
         name.SetActive(false);
 
         // ---- the settings, for a player who wants to choose colours first -----------------------------

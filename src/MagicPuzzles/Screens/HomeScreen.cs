@@ -47,6 +47,8 @@ public static class HomeScreen
         cameraObject.LocalPosition = new Vector3(0, 0, -10);
 
         var canvas = ui.Canvas();
+        // Every page of the home screen is walked by the keys; the forms and dialogs over it are areas of their own.
+        canvas.AddComponent<UiFocusScope>();
         var top = new Vector2(0.5f, 1f);
         var home = canvas.AddComponent<HomeHandler>();
         home.HomePageList = GameTexts.All("HomeTitleFormat");

@@ -166,6 +166,7 @@ public sealed class AboutHandler : Component
     {
         Viewer?.SetActive(false);
         foreach (var panel in Panels) panel.SetActive(true);
+        Runtime.Log.Info("about: licence closed");
     }
 
     private void ShowProblem(string? problem)

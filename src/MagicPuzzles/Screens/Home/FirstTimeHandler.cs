@@ -22,6 +22,8 @@ public sealed class FirstTimeHandler : Component
     public UiText? errorText { get; set; }
     /// <summary>Makes the player like the submit key, then opens the settings page instead of going home.</summary>
     public UiButton? settingsBtn { get; set; }
+    /// <summary>Goes back from the name to the language, for a player who chose the wrong one.</summary>
+    public UiButton? backBtn { get; set; }
     public SceneObject? SettingsPanel { get; set; }
 
     /// <summary>What the player chose so far: the name typed and the language number (−1 while the prompt shows).</summary>
@@ -79,6 +81,7 @@ public sealed class FirstTimeHandler : Component
             settingsBtn.Interactable = false;
             settingsBtn.AddListener(ClickToSettings);
         }
+        backBtn?.AddListener(ClickToBack);
         nameInput?.OnValueChanged(AddPlayerName);
         Runtime.Log.Info("first run: choose a language");
     }
@@ -99,6 +102,14 @@ public sealed class FirstTimeHandler : Component
         AddPlayerNameScreen?.SetActive(true);
         nameInput?.Focus();
         Runtime.Log.Info($"first run: language {LangIndex}, now the name");
+    }
+
+    /// <summary>Back to the language list, as it was left; the name typed stays for when the player comes on again.</summary>
+    public void ClickToBack()
+    {
+        AddPlayerNameScreen?.SetActive(false);
+        SelectLanguageScreen?.SetActive(true);
+        Runtime.Log.Info("first run: back to the language");
     }
 
     public void AddPlayerName(string name)
@@ -130,6 +141,7 @@ public sealed class FirstTimeHandler : Component
         if (!check.Usable)
         {
             if (errorText is not null) LanguageHandler.Show(errorText, PlayerNames.Message(check));
+            nameInput?.Focus();
             return false;
         }
         ConstantVariable.PlayerNameList = [check.Name];

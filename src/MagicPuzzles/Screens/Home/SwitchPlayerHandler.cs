@@ -158,6 +158,8 @@ public sealed class SwitchPlayerHandler : Component
         if (!check.Usable)
         {
             ShowError(check);
+            // The player mends the name where it was typed.
+            AddPlayerInputField?.Focus();
             return;
         }
         playerNameList.Add(check.Name);
@@ -187,6 +189,7 @@ public sealed class SwitchPlayerHandler : Component
         if (PlayerProfiles.Rename(player, RenameInputField?.Text ?? "") is { } refusal)
         {
             if (renameErrorText is not null) LanguageHandler.Show(renameErrorText, refusal);
+            RenameInputField?.Focus();
             return;
         }
         Renaming = null;
