@@ -316,7 +316,7 @@ public sealed class LiveSumsView : Component
     private void FindPointed(UiCanvas? canvas)
     {
         highlighted.Clear();
-        if (canvas is null || placed.Count == 0) return;
+        if (canvas is null || placed.Count == 0 || !Runtime.Input.PointerInside) return;
         var pointer = canvas.ScreenToCanvas(Runtime.Input.PointerPosition);
         foreach (var (k, at, look) in placed)
         {
