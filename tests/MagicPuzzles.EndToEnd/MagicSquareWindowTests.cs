@@ -56,8 +56,10 @@ public sealed class MagicSquareWindowTests(WindowSession session) : IClassFixtur
             foreach (var name in new[] { "0_Row", "1_Row", "2_Row", "3_Row", "0_Col", "1_Col", "2_Col", "3_Col", "Dia_1", "Dia_2" })
             {
                 var e = LatestElement(game, name);
-                // Beside the sum's digits, the cell's green backdrop.
-                var (red, green, blue) = shot.MeanColour(e.X + 3, e.Y + 3, 5, 5);
+                var middle = Latest(game, ElementLine(name), centre: true);
+                // Beside the sum's digits, halfway down the cell (its marks stand at its top corners), the cell's
+                // green backdrop.
+                var (red, green, blue) = shot.MeanColour(e.X + 3, middle.Y - 2, 5, 5);
                 Assert.True(green > 200 && red < 200 && blue < 200, $"{name} should be green, is {red:0},{green:0},{blue:0}");
             }
         }
