@@ -205,10 +205,22 @@ public sealed class LearningAids : Component
         var seconds = clock.sTime;
         // A board solved before the clock ever ran (reopened already solved) was not timed.
         if (seconds <= 0) return null;
-        if (!BestTimes.Open().Record(Player, mode.AidCategory, mode.AidGame, seconds)) return null;
-        Runtime.Log.Info($"aid: new best time {GameTimer.Format(seconds)}");
-        return string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NewBestTime"), GameTimer.Format(seconds));
+        var level = ConstantVariable.Chosen.Level;
+        if (!BestTimes.Open().Record(Player, mode.AidCategory, mode.AidGame, seconds, level)) return null;
+        Runtime.Log.Info($"aid: new best time {GameTimer.Format(seconds)} at {level}");
+        return NewBestTimeNote(seconds, level);
     }
+
+    /// <summary>
+    /// The result panel's line of a new best time in the player's language; it names the level unless the game
+    /// was played at Master ("New best time on Easy: 00:01:23!").
+    /// </summary>
+    public static string NewBestTimeNote(float seconds, GameLevel level) => level == GameLevel.Master
+        ? string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NewBestTime"), GameTimer.Format(seconds))
+        : string.Format(CultureInfo.CurrentCulture, GameTexts.Get("NewBestTimeOnLevel"), GameTexts.Get(LevelTextKey(level)), GameTimer.Format(seconds));
+
+    /// <summary>The key of a level's name among the game's texts ("Level_Easy").</summary>
+    public static string LevelTextKey(GameLevel level) => "Level_" + level;
 
     /// <summary>Shows the note on a result panel, under its message, or clears an earlier one when there is none.</summary>
     public static void ShowNote(SceneObject? resultPanel, string? note)

@@ -20,7 +20,8 @@ public sealed class BestTimes
     private readonly DataFolder folder;
     private readonly Action<string> warn;
     private readonly Action<string> tell;
-    // What the file holds, per player in name order: the times by "category\tgame" (numbers the game wrote, or
+    // What the file holds, per player in name order: the times by "category\tgame" for Master and
+    // "category\tgame\tlevel" for the other levels (numbers the game wrote, or
     // whatever the file held, kept as it was), the helped saves by "category\tname", and keys the game does not
     // know. A player whose entry is not an object keeps it as it was.
     private readonly SortedDictionary<string, PlayerEntry> players = new(StringComparer.Ordinal);
@@ -56,20 +57,20 @@ public sealed class BestTimes
         return store;
     }
 
-    /// <summary>The player's best time of the game in seconds, or null when they have not solved it unhelped.</summary>
-    public double? Best(string player, AllGames category, int game) =>
-        players.TryGetValue(player, out var entry) && entry.Best.TryGetValue(GameKey(category, game), out var stored) ? SecondsOf(stored) : null;
+    /// <summary>The player's best time of the game at that level in seconds, or null when they have not solved it unhelped.</summary>
+    public double? Best(string player, AllGames category, int game, GameLevel level = GameLevel.Master) =>
+        players.TryGetValue(player, out var entry) && entry.Best.TryGetValue(GameKey(category, game, level), out var stored) ? SecondsOf(stored) : null;
 
     /// <summary>
-    /// Keeps the time of an unhelped solve when it beats the player's best (or is the first); true when it does
-    /// and the file holds it.
+    /// Keeps the time of an unhelped solve when it beats the player's best of the game at that level (or is the
+    /// first); true when it does and the file holds it.
     /// </summary>
-    public bool Record(string player, AllGames category, int game, double seconds)
+    public bool Record(string player, AllGames category, int game, double seconds, GameLevel level = GameLevel.Master)
     {
         if (leftInPlace || !double.IsFinite(seconds) || seconds < 0) return false;
-        if (Best(player, category, game) is { } earlier && earlier <= seconds) return false;
+        if (Best(player, category, game, level) is { } earlier && earlier <= seconds) return false;
         var times = EntryOf(player).Best;
-        var key = GameKey(category, game);
+        var key = GameKey(category, game, level);
         var hadBefore = times.Remove(key, out var before);
         times[key] = JsonValue.Create(seconds);
         if (Write()) return true;
@@ -141,8 +142,12 @@ public sealed class BestTimes
         else otherEntries[player] = taken.Kept;
     }
 
-    private static string GameKey(AllGames category, int game) =>
-        GameCatalogue.KeyOf(category) + "\t" + game.ToString(CultureInfo.InvariantCulture);
+    // Master's key is the one the file has always had, so the times of older files are Master's.
+    private static string GameKey(AllGames category, int game, GameLevel level)
+    {
+        var key = GameCatalogue.KeyOf(category) + "\t" + game.ToString(CultureInfo.InvariantCulture);
+        return level == GameLevel.Master ? key : key + "\t" + level;
+    }
 
     private static string SaveKey(AllGames category, string name) => GameCatalogue.KeyOf(category) + "\t" + name;
 

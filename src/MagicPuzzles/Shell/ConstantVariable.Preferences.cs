@@ -18,6 +18,8 @@ public static partial class ConstantVariable
     public const string ShapesPrefix = "getShapes_";
     /// <summary>Per player: the name of the game kept to resume when the game was last ended from outside, until the player is told.</summary>
     public const string KeptAtEndPrefix = "keptAtEnd_";
+    /// <summary>Per player: the level chosen on the new-game page, by its name ("Easy"); Master while none is.</summary>
+    public const string LevelPrefix = "level_";
 
     private static Engine.Store.PreferenceStore Prefs => Services.Preferences;
 
@@ -106,6 +108,21 @@ public static partial class ConstantVariable
     {
         get => Prefs.GetInt(PlayerKey(ShapesPrefix), -1);
         set => StoreInt(PlayerKey(ShapesPrefix), value);
+    }
+
+    /// <summary>
+    /// The level the current player plays new games at; Master (the bare board) until they choose another, and
+    /// for a stored name the game does not know.
+    /// </summary>
+    public static GameLevel ChosenLevel
+    {
+        get
+        {
+            var stored = Prefs.GetString(PlayerKey(LevelPrefix), "");
+            // Only a level's own name counts: a number or a name of another case is no choice.
+            return Enum.GetValues<GameLevel>().FirstOrDefault(l => l.ToString() == stored, GameLevel.Master);
+        }
+        set => StoreText(PlayerKey(LevelPrefix), value.ToString());
     }
 
     /// <summary>
