@@ -7,7 +7,7 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Screens;
 
 /// <summary>
-/// The current player's best time of one game, shown on the game's key of the new-game page ("Best 00:01:23")
+/// The current player's best time of one game at their chosen level, shown on the game's key of the new-game page ("Best 00:01:23")
 /// each time the key is shown; nothing while the player has not solved the game without help. With a time the
 /// key's caption moves up to make room.
 /// </summary>
@@ -30,7 +30,7 @@ public sealed class BestTimeLabel : Component
     public void Refresh()
     {
         if (Label is null || !ConstantVariable.IsAttached) return;
-        var best = BestTimes.Open().Best(ConstantVariable.getSelectedPlayer, Category, Game);
+        var best = BestTimes.Open().Best(ConstantVariable.getSelectedPlayer, Category, Game, ConstantVariable.ChosenLevel);
         Label.Text = best is { } seconds
             ? string.Format(CultureInfo.CurrentCulture, GameTexts.Get("BestTimeOnKey"), GameTimer.Format((float)seconds))
             : "";

@@ -21,7 +21,15 @@ public static class HomeScreen
     /// <summary>The note under a category key's name that its games are not built yet.</summary>
     public const string ComingSoonNoteName = "ComingSoonNote";
     public const string NewGamesPageName = "NewGamesPage";
+    // A game key's full size; the keys of a category with more rows than the panel takes at this size are lower.
     private static readonly Vector2 GameKeySize = new(350, 62);
+    private const float GameKeySpacing = 8;
+    // The height under the level keys that the game keys share.
+    private const float GameKeysHeight = 412;
+    /// <summary>The row of level keys in the games panel, under its title.</summary>
+    public const string LevelKeysName = "LevelKeys";
+    /// <summary>The levels in the order of their keys, the easiest first.</summary>
+    public static readonly IReadOnlyList<GameLevel> LevelsInOrder = [GameLevel.Starter, GameLevel.Easy, GameLevel.Medium, GameLevel.Hard, GameLevel.Master];
     // A long game name wraps onto a second line before it shrinks, and never below what reads on a small window.
     private const float GameKeyFontSize = 20;
     private const float GameKeyMinFontSize = 14;
@@ -106,6 +114,7 @@ public static class HomeScreen
         handler.topNameGame = UiFactory.OneLineTitle(ui.Label(sets, "topNameGame", "", top, new Vector2(-70, -38), new Vector2(600, 44), 28, Theme.Ink, bold: true));
         var close = Translated(ui.Button(sets, "CloseGamesBtn", "", new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20), "Close");
         close.AddListener(handler.ClickToCloseGames);
+        handler.LevelKeys = LevelKeys(ui, sets, handler);
         handler.Categories = GameCategories.All
             .Select((category, i) => new NewGamesHandler.CategoryOnPage(category, categoryKeys[i], GameTexts.All("CategoryTitleFormat_" + category.CompactKey), GameKeys(ui, sets, handler, category)))
             .ToList();
@@ -143,18 +152,39 @@ public static class HomeScreen
 
     private static string GamesPanelOf(GameCategory category) => category.CompactKey + "Games";
 
+    /// <summary>The name of a level's key in the games panel ("LevelKey_Easy").</summary>
+    public static string LevelButtonName(GameLevel level) => "LevelKey_" + level;
+
+    // The level every game key starts at: its name, then a key for each level, the chosen one marked by the page.
+    private static IReadOnlyList<(GameLevel Level, UiButton Key)> LevelKeys(UiFactory ui, SceneObject sets, NewGamesHandler handler)
+    {
+        var row = ui.Element(sets, LevelKeysName, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(740, 40));
+        var name = ui.Label(row, "LevelChooser", "", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(120, 40), 19, Theme.Ink, bold: true);
+        name.ShrinkToFit = true;
+        UiFactory.Translated(name, "LevelChooser");
+        return LevelsInOrder.Select((level, i) =>
+        {
+            var key = Translated(ui.Button(row, LevelButtonName(level), "", new Vector2(0f, 0.5f), new Vector2(184 + 124 * i, 0), new Vector2(116, 40), primary: false, fontSize: 18),
+                LearningAids.LevelTextKey(level));
+            key.AddListener(() => handler.ChooseLevel(level));
+            return (level, key);
+        }).ToList();
+    }
+
     private static SceneObject GameKeys(UiFactory ui, SceneObject sets, NewGamesHandler handler, GameCategory category)
     {
-        var panel = ui.Stretch(sets, GamesPanelOf(category), 20, 20, 20, 80);
+        var panel = ui.Stretch(sets, GamesPanelOf(category), 20, 10, 20, 118);
         var grid = panel.AddComponent<UiGridLayout>();
         grid.ColumnCount = 2;
-        grid.CellSize = GameKeySize;
-        grid.Spacing = new Vector2(20, 12);
+        var rows = (category.Games.Count() + 1) / 2;
+        var size = GameKeySize with { Y = Math.Min(GameKeySize.Y, (GameKeysHeight - GameKeySpacing * (rows - 1)) / rows) };
+        grid.CellSize = size;
+        grid.Spacing = new Vector2(20, GameKeySpacing);
         grid.PaddingLeft = 10;
         foreach (var value in category.Games)
         {
             var name = GameButtonName(category.Game, value);
-            var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, GameKeySize, fontSize: GameKeyFontSize);
+            var key = ui.Button(panel, name, "", new Vector2(0f, 1f), Vector2.Zero, size, fontSize: GameKeyFontSize);
             Translated(key, name);
             var caption = key.Object.Find("Text")!.GetComponent<UiText>()!;
             caption.Wrap = true;

@@ -75,8 +75,11 @@ public sealed class KeyboardFocusTests : IDisposable
         { "Tab Tab Right Right Right Right Right Enter", "AboutKey", AboutPage.Name },
         // Down from the page keys reaches the page under them: the categories, then across to the game key level with one.
         { "Tab Tab Down", "FreemiumBtn", "NewGamesPage" },
-        { "Tab Tab Down Down Enter Right", "MagiSquares_5x5_65", "NewGamesPage" },
-        { "Tab Tab Down Down Enter Right Up Up Right", "MagiSquares_8x8_68_Center4_34", "NewGamesPage" },
+        { "Tab Tab Down Down Enter Right", "MagiSquares_8x8_68_NoTouching", "NewGamesPage" },
+        { "Tab Tab Down Down Enter Right Up Right", "MagiSquares_8x8_68_Center4_34", "NewGamesPage" },
+        // Above the game keys, the level keys.
+        { "Tab Tab Down Down Enter Right Up Up", "LevelKey_Starter", "NewGamesPage" },
+        { "Tab Tab Down Down Enter Right Up Right Up", "LevelKey_Hard", "NewGamesPage" },
     };
 
     [Theory]

@@ -39,6 +39,9 @@ public sealed class NewGamesHandler : Component
 
     public SceneObject? GameSetsScreen { get; set; }
 
+    /// <summary>Interface: the key of each level in the games panel; the current player's level looks chosen.</summary>
+    public IReadOnlyList<(GameLevel Level, UiButton Key)> LevelKeys { get; set; } = Array.Empty<(GameLevel, UiButton)>();
+
     public UiText? topName { get; set; }
     public UiText? topNameGame { get; set; }
 
@@ -49,6 +52,7 @@ public sealed class NewGamesHandler : Component
     {
         SetData();
         MarkWhatIsBuilt();
+        MarkLevel();
     }
 
     protected override void Start()
@@ -60,6 +64,28 @@ public sealed class NewGamesHandler : Component
         }
         SetData();
         MarkWhatIsBuilt();
+        MarkLevel();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="level"/> the current player's level for the games they start from here, and shows
+    /// their best times of that level on the game keys.
+    /// </summary>
+    public void ChooseLevel(GameLevel level)
+    {
+        ConstantVariable.ChosenLevel = level;
+        Runtime.Log.Info($"new game: level {level}");
+        MarkLevel();
+        if (GameSetsScreen is not null)
+            foreach (var time in GameSetsScreen.GetComponentsInChildren<BestTimeLabel>()) time.Refresh();
+    }
+
+    // Only the current player's level looks chosen.
+    private void MarkLevel()
+    {
+        if (!ConstantVariable.IsAttached) return;
+        var level = ConstantVariable.ChosenLevel;
+        foreach (var (each, key) in LevelKeys) UiFactory.MarkChosen(key, each == level);
     }
 
     /// <summary>
@@ -113,8 +139,9 @@ public sealed class NewGamesHandler : Component
             ConstantVariable.OpenPopUp(GameTexts.Get("ComingSoon"), GameTexts.Get("ComingSoonMessage"), GameTexts.Get("OK"), "", closeBtn: false);
             return;
         }
-        Runtime.Log.Info($"new game: \"{SceneName}\" game {gameType}");
-        ConstantVariable.LoadScene(SceneName, ConstantVariable.Chosen.NewGame(ConstantVariable.currentGame, gameType));
+        var level = ConstantVariable.ChosenLevel;
+        Runtime.Log.Info($"new game: \"{SceneName}\" game {gameType} at {level}");
+        ConstantVariable.LoadScene(SceneName, ConstantVariable.Chosen.NewGame(ConstantVariable.currentGame, gameType, level));
     }
 
     /// <summary>Hides the games panel again (the way back to the category keys).</summary>
