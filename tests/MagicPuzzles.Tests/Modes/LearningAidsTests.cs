@@ -248,6 +248,28 @@ public sealed class LearningAidsTests : IDisposable
         }
     }
 
+    // The result panel's line names the level a game was played at, except Master, the game as it always was; the
+    // time is that level's best and no other's.
+    [Theory]
+    [InlineData(GameLevel.Master, language.English, "New best time: {0}!")]
+    [InlineData(GameLevel.Easy, language.English, "New best time on Easy: {0}!")]
+    [InlineData(GameLevel.Starter, language.Spanish, "¡Nuevo mejor tiempo en Inicial: {0}!")]
+    [InlineData(GameLevel.Hard, language.Japanese, "「むずかしい」でベストタイム更新：{0}！")]
+    public void A_new_best_time_is_kept_for_the_level_played_and_the_result_line_names_it(GameLevel level, language lang, string line)
+    {
+        screen.Open(3);
+        ConstantVariable.Chosen = ConstantVariable.Chosen with { Level = level };
+        ConstantVariable.GetLanguage = (int)lang;
+        screen.Place(MagicSquareSolutions.For(MagiSquaresGames.MagiSquares_4x4_34)!.Value.Values, null);
+
+        screen.ClickKey("Test");
+
+        var times = BestTimes.Open();
+        var best = times.Best(MagicSquaresScreenFixture.Player, AllGames.MagicSquares, 3, level)!.Value;
+        Assert.Equal(string.Format(line, GameTimer.Format((float)best)), screen.Mode.resultPanel!.FindDeep(LearningAids.NoteName)!.GetRequiredComponent<UiText>().Text);
+        Assert.Equal([level], Enum.GetValues<GameLevel>().Where(l => times.Best(MagicSquaresScreenFixture.Player, AllGames.MagicSquares, 3, l) is not null));
+    }
+
     [Fact]
     public void A_board_reopened_already_solved_and_tested_before_the_clock_ran_sets_no_best_time()
     {

@@ -43,6 +43,42 @@ public sealed class BestTimesTests : IDisposable
     }
 
     [Fact]
+    public void Each_level_of_a_game_keeps_its_own_best_time()
+    {
+        Assert.True(Open().Record("Ann", AllGames.MagicSquares, 3, 90));
+        Assert.True(Open().Record("Ann", AllGames.MagicSquares, 3, 200, GameLevel.Easy));
+        // A slower time at one level is still the first of another.
+        Assert.True(Open().Record("Ann", AllGames.MagicSquares, 3, 300, GameLevel.Hard));
+        Assert.False(Open().Record("Ann", AllGames.MagicSquares, 3, 250, GameLevel.Easy));
+        Assert.True(Open().Record("Ann", AllGames.MagicSquares, 3, 40, GameLevel.Easy));
+
+        var again = Open();
+        Assert.Equal(
+            new double?[] { null, 40, null, 300, 90 },
+            new[] { GameLevel.Starter, GameLevel.Easy, GameLevel.Medium, GameLevel.Hard, GameLevel.Master }
+                .Select(level => again.Best("Ann", AllGames.MagicSquares, 3, level)).ToArray());
+        Assert.Equal(90, again.Best("Ann", AllGames.MagicSquares, 3));
+    }
+
+    // Master is the game as it always was: its times stay under the key older files hold, and those files' times
+    // are Master's; the other levels add their name to the key.
+    [Fact]
+    public void Master_keeps_the_key_of_older_files_and_the_other_levels_add_their_name()
+    {
+        var file = home.File(BestTimes.FileName);
+        File.WriteAllText(file, "{\"Ann\": {\"best\": {\"Magic Squares\\t3\": 75}, \"helped\": []}}");
+        Assert.Equal(75, Open().Best("Ann", AllGames.MagicSquares, 3, GameLevel.Master));
+        Assert.Null(Open().Best("Ann", AllGames.MagicSquares, 3, GameLevel.Easy));
+
+        Assert.True(Open().Record("Ann", AllGames.MagicSquares, 3, 61, GameLevel.Master));
+        Assert.True(Open().Record("Ann", AllGames.MagicSquares, 3, 42, GameLevel.Easy));
+
+        var times = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!["Ann"]!["best"]!.AsObject();
+        Assert.Equal(["Magic Squares\t3", "Magic Squares\t3\tEasy"], times.Select(t => t.Key).ToArray());
+        Assert.Equal((61.0, 42.0), (times["Magic Squares\t3"]!.GetValue<double>(), times["Magic Squares\t3\tEasy"]!.GetValue<double>()));
+    }
+
+    [Fact]
     public void A_helped_mark_follows_the_last_save_of_that_name()
     {
         Open().MarkHelped("Ann", AllGames.Freemium, "Sunday \"best\"", wasHelped: true);
