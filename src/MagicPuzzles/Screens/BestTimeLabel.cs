@@ -7,9 +7,9 @@ using MagicPuzzles.Shell;
 namespace MagicPuzzles.Screens;
 
 /// <summary>
-/// The current player's best time of one game at their chosen level, shown on the game's key of the new-game page ("Best 00:01:23")
-/// each time the key is shown; nothing while the player has not solved the game without help. With a time the
-/// key's caption moves up to make room.
+/// The current player's best time of one game at their chosen level, shown on the game's key of the new-game page
+/// ("Best 00:01:23") each time the key is shown or the level changes; nothing while the player has not solved the
+/// game at that level without help. With a time the key's caption moves up to make room.
 /// </summary>
 public sealed class BestTimeLabel : Component
 {

@@ -11,8 +11,8 @@ namespace MagicPuzzles.Screens;
 /// The layout of the home screen "Home": the player's title along the top with the exit key, under it a key for
 /// each page (new game, games to resume, finished games, players, settings, about the game), and the page shown. The new-game page
 /// has a key for each category of the catalogue on the left and the games panel of the chosen category on the
-/// right. Each game key shows the game's readable name in the player's language and carries its value in the
-/// category's game enumeration.
+/// right, where a row of level keys stands above the game keys. Each game key shows the game's readable name in
+/// the player's language and carries its value in the category's game enumeration.
 /// </summary>
 public static class HomeScreen
 {
@@ -155,7 +155,8 @@ public static class HomeScreen
     /// <summary>The name of a level's key in the games panel ("LevelKey_Easy").</summary>
     public static string LevelButtonName(GameLevel level) => "LevelKey_" + level;
 
-    // The level every game key starts at: its name, then a key for each level, the chosen one marked by the page.
+    // The row that chooses the level the game keys start their games at: the word "Level", then a key for each
+    // level, easiest first; the page marks the player's.
     private static IReadOnlyList<(GameLevel Level, UiButton Key)> LevelKeys(UiFactory ui, SceneObject sets, NewGamesHandler handler)
     {
         var row = ui.Element(sets, LevelKeysName, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(740, 40));
