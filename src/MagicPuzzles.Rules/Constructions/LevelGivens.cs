@@ -1,0 +1,70 @@
+// Which pieces a level fixes on the board before play: a winning board is drawn at random from the game's known
+// ones, and a share of its cells, spread over the board at random, keep their pieces. The rest of that same board
+// completes them, so a level can always be won; any other completion the game's test accepts wins as well.
+namespace MagicPuzzles.Rules;
+
+/// <summary>The given pieces of a level: the cells they stand on, in the board's order, and the board they came from.</summary>
+public sealed record LevelGivens(WinningBoard Source, IReadOnlyList<string> Keys)
+{
+    /// <summary>No givens: the bare board of Master.</summary>
+    public static LevelGivens? None => null;
+
+    /// <summary>The share of a board's cells a level gives, in steps from the bare board to three quarters.</summary>
+    public static double ShareOf(GameLevel level) => level switch
+    {
+        GameLevel.Starter => 0.75,
+        GameLevel.Easy => 0.5,
+        GameLevel.Medium => 0.25,
+        GameLevel.Hard => 0.1,
+        _ => 0,
+    };
+
+    /// <summary>How many of a board's cells a level gives: at least one below Master, and always at least one left to place.</summary>
+    public static int CountOf(GameLevel level, int cells)
+    {
+        if (level == GameLevel.Master || cells < 2) return 0;
+        return Math.Clamp((int)Math.Round(cells * ShareOf(level), MidpointRounding.AwayFromZero), 1, cells - 1);
+    }
+
+    /// <summary>
+    /// The givens of a level drawn from <paramref name="boards"/> with <paramref name="random"/>; none on Master or
+    /// for a game without a known winning board.
+    /// </summary>
+    public static LevelGivens? Choose(IReadOnlyList<WinningBoard> boards, GameLevel level, Random random)
+    {
+        ArgumentNullException.ThrowIfNull(boards);
+        ArgumentNullException.ThrowIfNull(random);
+        var count = boards.Count == 0 ? 0 : CountOf(level, boards[0].Cells.Count);
+        if (count == 0) return None;
+        var source = boards[random.Next(boards.Count)];
+        var keys = source.Cells.Keys.ToArray();
+        random.Shuffle(keys);
+        var chosen = keys.Take(count).ToHashSet(StringComparer.Ordinal);
+        return new LevelGivens(source, [.. source.Cells.Keys.Where(chosen.Contains)]);
+    }
+
+    /// <summary>
+    /// Puts the given pieces on a board and marks their cells as given, each as the game's own piece of that
+    /// number (and colour, where colours count) stands on its cell: in the player's colour on a one-coloured
+    /// board, in its plan colour on a Franklin board. False, with the board untouched, when a piece is not the game's.
+    /// </summary>
+    public bool TryPlaceOn(BoardState board, GamePieces pieces)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(pieces);
+        var placed = new List<(string Key, BoardPiece Piece)>();
+        foreach (var key in Keys)
+        {
+            if (!board.HasCell(key) || !Source.Cells.TryGetValue(key, out var wanted)) return false;
+            var index = pieces.IndexOf(wanted.Value, wanted.Colour);
+            if (index < 0) return false;
+            placed.Add((key, pieces.OnCell(pieces.Pieces[index], key)));
+        }
+        foreach (var (key, piece) in placed)
+        {
+            board.Place(key, piece);
+            board.MarkGiven(key);
+        }
+        return true;
+    }
+}
