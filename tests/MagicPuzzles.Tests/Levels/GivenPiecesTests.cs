@@ -1,0 +1,50 @@
+// A level's given pieces on the 4×4 magic square screen, played as a player plays: they stand on the board from
+// the start without counting as moves, their pieces are not in the inventory, and neither a drag nor the keys
+// can take one away or put a piece over it.
+using MagicPuzzles.Board;
+using MagicPuzzles.Modes;
+using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
+
+namespace MagicPuzzles.Tests.Levels;
+
+public sealed class GivenPiecesTests
+{
+    private static BoardMoves MovesOf(MagicSquaresScreenFixture screen) => screen.Host.Runtime.FindObjectOfType<BoardHand>()!.Moves;
+
+    [Fact]
+    public void A_starter_board_opens_with_its_givens_placed_uncounted_and_out_of_the_inventory()
+    {
+        using var screen = new MagicSquaresScreenFixture().Open(3, level: GameLevel.Starter);
+        var board = screen.Mode.LiveBoard!;
+        var given = board.GivenKeys.ToList();
+        Assert.Equal(12, given.Count);
+        Assert.All(given, key => Assert.True(screen.Board.Storage[key].GetComponent<CubeController>() is { Given: true }, key));
+        Assert.Equal(0, MovesOf(screen).CurrentMove);
+        var inPanel = screen.Inventory.AllCubes.Where(p => !p.IsDestroyed && p.Parent == screen.Parts.InventoryContent.Object)
+            .Select(p => p.GetRequiredComponent<CubeController>().value).ToHashSet();
+        Assert.Equal(4, inPanel.Count);
+        Assert.All(given, key => Assert.DoesNotContain(board[key]!.Value.Value, inPanel));
+    }
+
+    [Fact]
+    public void A_given_piece_refuses_a_drag_and_sending_home_and_the_counter_stays()
+    {
+        using var screen = new MagicSquaresScreenFixture().Open(3, level: GameLevel.Starter);
+        var board = screen.Mode.LiveBoard!;
+        var given = board.GivenKeys.First();
+        var empty = board.Keys.First(board.IsEmpty);
+        var piece = screen.Board.Storage[given];
+        var before = board.ToBoardText();
+
+        screen.Host.Drag(screen.Host.ScreenPointOf(piece), screen.Host.ScreenPointOf(screen.Board.Storage[empty]), steps: 6);
+        Assert.NotNull(screen.Dialog);
+        Assert.Equal(before, board.ToBoardText());
+        Assert.Same(piece, screen.Board.Storage[given]);
+
+        CubeDragController.Instance!.SendHomeByKeys(given);
+        Assert.Equal(before, board.ToBoardText());
+        Assert.Equal(0, MovesOf(screen).CurrentMove);
+        Assert.True(board.IsGiven(given));
+    }
+}
