@@ -400,6 +400,9 @@ public sealed class BoardMoves
             if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode && Commands is not null) Commands.archiveOrResume = true;
             Restore(ConstantVariable.continueGameData);
             foreach (var key in ConstantVariable.Chosen.GivenKeys ?? []) MarkGiven(key);
+            // The restore counted every piece as a move; the given ones never were.
+            CurrentMove -= Board?.GivenKeys.Count() ?? 0;
+            History.totalplacedObject = CurrentMove;
             RestoreCounter(ConstantVariable.Chosen.Progress);
             afterRestore?.Invoke();
         }

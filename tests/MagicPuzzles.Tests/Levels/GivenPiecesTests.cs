@@ -3,6 +3,7 @@
 // can take one away or put a piece over it.
 using MagicPuzzles.Board;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 using MagicPuzzles.Tests.Modes;
 
@@ -46,5 +47,36 @@ public sealed class GivenPiecesTests
         Assert.Equal(before, board.ToBoardText());
         Assert.Equal(0, MovesOf(screen).CurrentMove);
         Assert.True(board.IsGiven(given));
+    }
+
+    [Fact]
+    public void A_saved_starter_game_reopens_with_its_level_its_givens_and_its_own_counter()
+    {
+        using var screen = new MagicSquaresScreenFixture().Open(3, level: GameLevel.Starter);
+        screen.TypeName("Pinned");
+        var board = screen.Mode.LiveBoard!;
+        var given = board.GivenKeys.ToList();
+        screen.PlaceAPiece();
+        Assert.Equal(1, MovesOf(screen).CurrentMove);
+
+        screen.ClickKey("Save");
+        screen.Click(screen.Dialog!.SaveandContinuePlaying.Object);
+        Assert.True(GameDataJson.TryRead(File.ReadAllText(ConstantVariable.playerGameDataPath), out var record, out var problem), problem);
+        var saved = Assert.Single(record!.ResumeGameDataL.MagicSquares);
+        Assert.Equal((int)GameLevel.Starter, saved.level);
+        Assert.Equal(given, saved.givens!);
+        // One move on a board of thirteen pieces: the plain count of the others, so no counter is written.
+        Assert.Null(saved.moves);
+
+        var before = CubeDragController.Instance;
+        ConstantVariable.LoadScene(saved.SceneName, SavedGamesHandler.Reopen(saved, ConstantVariable.ResumeMode));
+        screen.Host.WaitUntil(() => CubeDragController.Instance is { IsReady: true } now && now != before, what: "the reopened board");
+
+        var reopened = screen.Host.Runtime.FindObjectOfType<BoardHand>()!.Board!;
+        Assert.Equal(given, reopened.GivenKeys);
+        Assert.Equal(13, reopened.PieceCount);
+        Assert.Equal(GameLevel.Starter, ConstantVariable.Chosen.Level);
+        Assert.Equal(1, MovesOf(screen).CurrentMove);
+        Assert.True(MovesOf(screen).RefusesGiven(given[0], "a test"));
     }
 }
