@@ -44,6 +44,21 @@ public sealed record LevelGivens(WinningBoard Source, IReadOnlyList<string> Keys
     }
 
     /// <summary>
+    /// The winning boards that keep every given piece of <paramref name="board"/> where it stands, so that a hint or
+    /// the solution view never leads away from them; all of them on a board without givens, or should none keep them.
+    /// </summary>
+    public static IReadOnlyList<WinningBoard> Keeping(IReadOnlyList<WinningBoard> boards, BoardState board)
+    {
+        ArgumentNullException.ThrowIfNull(boards);
+        ArgumentNullException.ThrowIfNull(board);
+        if (!board.HasGivens) return boards;
+        var given = board.GivenKeys.Select(key => (Key: key, Piece: board[key]!.Value)).ToList();
+        var keeping = boards.Where(winning => given.All(g => winning.Cells.TryGetValue(g.Key, out var piece)
+            && piece.Matches(g.Piece.Value, g.Piece.Colour, winning.ColoursCount, winning.NumbersCount))).ToList();
+        return keeping.Count > 0 ? keeping : boards;
+    }
+
+    /// <summary>
     /// Puts the given pieces on a board and marks their cells as given, each as the game's own piece of that
     /// number (and colour, where colours count) stands on its cell: in the player's colour on a one-coloured
     /// board, in its plan colour on a Franklin board. False, with the board untouched, when a piece is not the game's.

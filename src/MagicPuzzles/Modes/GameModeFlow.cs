@@ -84,8 +84,11 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 
-    /// <summary>The game's constructed solution and what the board's symmetries make of it, worked out once.</summary>
-    public IReadOnlyList<WinningBoard> WinningBoards => winningBoards ??= KnownGame ? KnownWinningBoards.Of(Category, Game) : [];
+    /// <summary>
+    /// The game's constructed solution and what the board's symmetries make of it, worked out once; of those, the
+    /// ones that keep the board's given pieces where a level fixed some.
+    /// </summary>
+    public IReadOnlyList<WinningBoard> WinningBoards => LevelGivens.Keeping(winningBoards ??= KnownGame ? KnownWinningBoards.Of(Category, Game) : [], Board);
 
     // ---- lifecycle ----------------------------------------------------------------------------
 

@@ -105,4 +105,31 @@ public sealed class LevelGivensTests
         Assert.Equal(0, board.PieceCount);
         Assert.False(board.HasGivens);
     }
+
+    [Theory]
+    [InlineData(AllGames.MagicSquares, 3)]
+    [InlineData(AllGames.MagicCubes, 0)]
+    [InlineData(AllGames.MagicGeomatrics, 0)]
+    public void A_hint_and_the_solution_keep_the_givens_even_beside_a_wrong_piece(AllGames category, int game)
+    {
+        var boards = KnownWinningBoards.Of(category, game);
+        var board = GameJudge.EmptyBoard(category, game)!;
+        var pieces = GamePieces.Of(category, game, PiecePalette.Colours[0])!;
+        var givens = LevelGivens.Choose(boards, GameLevel.Hard, new Random(7))!;
+        Assert.True(givens.TryPlaceOn(board, pieces));
+        var keeping = LevelGivens.Keeping(boards, board);
+        Assert.Contains(givens.Source, keeping);
+        Assert.All(keeping, winning => Assert.All(givens.Keys, key => Assert.Equal(givens.Source.Cells[key].Value, winning.Cells[key].Value)));
+
+        // A free cell given the piece of another free cell: the hint names that cell, never a given one.
+        var free = board.Keys.Where(k => !board.IsGiven(k)).ToList();
+        var wrong = givens.Source.Cells[free[1]];
+        board.Place(free[0], OnCell(pieces, free[0], wrong));
+        var placed = board.Pieces.ToDictionary(p => p.Key, p => (p.Piece.Value, p.Piece.Colour));
+        var hint = HintFinder.Find(LevelGivens.Keeping(boards, board), placed, _ => true);
+        if (hint is Hint.Differ differ) Assert.DoesNotContain(differ.Keys, board.IsGiven);
+        else Assert.False(board.IsGiven(Assert.IsType<Hint.Place>(hint).Key));
+        var shown = HintFinder.Nearest(LevelGivens.Keeping(boards, board), placed)!;
+        Assert.All(givens.Keys, key => Assert.Equal(givens.Source.Cells[key].Value, shown.Cells[key].Value));
+    }
 }
