@@ -236,7 +236,9 @@ public sealed class BoardMoves
     {
         if (Board is not { } state || !state.HasCell(key) || state.IsEmpty(key)) return;
         state.MarkGiven(key);
-        if (cells.PieceOn(key)?.GetComponent<CubeController>() is { } record) record.Given = true;
+        if (cells.PieceOn(key)?.GetComponent<CubeController>() is not { } record) return;
+        record.Given = true;
+        GivenMark.Show(record.Object);
     }
 
     // ---- recorded moves ------------------------------------------------------------------------
