@@ -25,7 +25,7 @@ internal static class GivenMark
             // A figure token faces the player along −Z, its number on its front.
             var front = piece.Find(FigurePieces.NumberName)?.LocalPosition.Z ?? -FigurePieces.TokenDepth;
             var r = token.Radius;
-            Pin(mark, new Vector3(-r * 0.52f, r * 0.52f, front), Quaternion.Identity, r * 0.34f);
+            Pin(mark, new Vector3(-r * 0.55f, r * 0.55f, front), Quaternion.Identity, r * 0.42f);
             return;
         }
         foreach (var face in piece.Children)
