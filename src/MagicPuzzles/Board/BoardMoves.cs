@@ -230,6 +230,8 @@ public sealed class BoardMoves
             MarkGiven(key);
         }
         runtime.Log.Info($"board: {Board?.GivenKeys.Count() ?? 0} given pieces on {string.Join(" ", Board?.GivenKeys ?? [])}");
+        // The board the givens came from, for whoever reads the log to finish the board (the window tests).
+        runtime.Log.Info($"board: givens taken from {givens.Source.ToText().ReplaceLineEndings(" ")}");
     }
 
     private void MarkGiven(string key)
