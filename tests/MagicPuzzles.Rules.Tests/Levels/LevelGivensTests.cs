@@ -132,4 +132,24 @@ public sealed class LevelGivensTests
         var shown = HintFinder.Nearest(LevelGivens.Keeping(boards, board), placed)!;
         Assert.All(givens.Keys, key => Assert.Equal(givens.Source.Cells[key].Value, shown.Cells[key].Value));
     }
+
+    [Theory]
+    [InlineData(AllGames.MagicSquares, 3)]
+    [InlineData(AllGames.MagicSquares, 5)]
+    [InlineData(AllGames.MagicCubes, 0)]
+    public void A_completion_other_than_the_source_board_wins_too(AllGames category, int game)
+    {
+        var boards = KnownWinningBoards.Of(category, game);
+        var pieces = GamePieces.Of(category, game, PiecePalette.Colours[0])!;
+        // Givens where the source and another winning board agree: the other completes them as well as the source.
+        var source = boards[0];
+        var other = boards.Skip(1).First(b => source.Cells.Keys.Any(k => b.Cells[k] == source.Cells[k]));
+        var board = GameJudge.EmptyBoard(category, game)!;
+        var givens = new LevelGivens(source, [.. source.Cells.Keys.Where(k => other.Cells[k] == source.Cells[k])]);
+        Assert.True(givens.TryPlaceOn(board, pieces));
+        var free = board.Keys.Where(k => !board.IsGiven(k)).ToList();
+        Assert.Contains(free, k => other.Cells[k].Value != source.Cells[k].Value);
+        foreach (var key in free) board.Place(key, OnCell(pieces, key, other.Cells[key]));
+        Assert.True(GameJudge.Judge(category, game, board)!.Value.Solved);
+    }
 }

@@ -29,7 +29,7 @@ public sealed class GivenPiecesTests
     }
 
     [Fact]
-    public void A_given_piece_refuses_a_drag_and_sending_home_and_the_counter_stays()
+    public void A_given_piece_refuses_a_drag_a_typed_number_over_it_being_typed_elsewhere_and_sending_home()
     {
         using var screen = new MagicSquaresScreenFixture().Open(3, level: GameLevel.Starter);
         var board = screen.Mode.LiveBoard!;
@@ -43,6 +43,11 @@ public sealed class GivenPiecesTests
         Assert.Equal(before, board.ToBoardText());
         Assert.Same(piece, screen.Board.Storage[given]);
 
+        var typed = screen.Inventory.AllCubes.First(p => !p.IsDestroyed && p.Parent == screen.Parts.InventoryContent.Object);
+        CubeDragController.Instance!.PlaceByKeys(typed, given);
+        Assert.Equal(before, board.ToBoardText());
+        CubeDragController.Instance!.PlaceByKeys(piece, empty);
+        Assert.Equal(before, board.ToBoardText());
         CubeDragController.Instance!.SendHomeByKeys(given);
         Assert.Equal(before, board.ToBoardText());
         Assert.Equal(0, MovesOf(screen).CurrentMove);
