@@ -1,5 +1,5 @@
 // The pin that tells a given piece from the others: a light ring around a dark dot in the top left corner of every
-// face that shows a number, so that it reads on every piece colour, on every solid and on the flat figure tokens.
+// broad face that shows a number, so that it reads on every piece colour, on every solid and on the flat figure tokens.
 // It is only looked at: no collider, and the piece's own colour and number stay as they are.
 using System.Numerics;
 using MagicPuzzles.Engine;
@@ -28,10 +28,12 @@ internal static class GivenMark
             Pin(mark, new Vector3(-r * 0.55f, r * 0.55f, front), Quaternion.Identity, r * 0.42f);
             return;
         }
+        // The narrow sides of a prism or a disc have no corner to hold a pin: only the faces as wide as the widest.
+        var widest = piece.Children.Select(f => f.GetComponent<PieceFaceLabel>()?.RoomWidth ?? 0).DefaultIfEmpty(0).Max();
         foreach (var face in piece.Children)
         {
-            if (face.GetComponent<PieceFaceLabel>() is not { } room) continue;
-            var corner = new Vector3(-room.RoomWidth * 0.34f, room.RoomHeight * 0.34f, 0);
+            if (face.GetComponent<PieceFaceLabel>() is not { } room || room.RoomWidth < widest * 0.9f) continue;
+            var corner = new Vector3(-room.RoomWidth * 0.27f, room.RoomHeight * 0.3f, 0);
             Pin(mark, face.LocalPosition + Vector3.Transform(corner, face.LocalRotation), face.LocalRotation,
                 MathF.Min(room.RoomWidth, room.RoomHeight) * 0.26f);
         }
