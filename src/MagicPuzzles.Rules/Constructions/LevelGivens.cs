@@ -6,9 +6,6 @@ namespace MagicPuzzles.Rules;
 /// <summary>The given pieces of a level: the cells they stand on, in the board's order, and the board they came from.</summary>
 public sealed record LevelGivens(WinningBoard Source, IReadOnlyList<string> Keys)
 {
-    /// <summary>No givens: the bare board of Master.</summary>
-    public static LevelGivens? None => null;
-
     /// <summary>The share of a board's cells a level gives, in steps from the bare board to three quarters.</summary>
     public static double ShareOf(GameLevel level) => level switch
     {
@@ -35,7 +32,7 @@ public sealed record LevelGivens(WinningBoard Source, IReadOnlyList<string> Keys
         ArgumentNullException.ThrowIfNull(boards);
         ArgumentNullException.ThrowIfNull(random);
         var count = boards.Count == 0 ? 0 : CountOf(level, boards[0].Cells.Count);
-        if (count == 0) return None;
+        if (count == 0) return null;
         var source = boards[random.Next(boards.Count)];
         var keys = source.Cells.Keys.ToArray();
         random.Shuffle(keys);

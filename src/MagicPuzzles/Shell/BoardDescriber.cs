@@ -1,6 +1,7 @@
 // Describes a game's board for people who write board texts by hand (teachers preparing a saved game, our own
 // tests): lists the game's slot keys in the board's own order and the pieces its inventory offers, each with the
-// piece text a board text holds for it. It reads the game's rules only, and opens no screen.
+// piece text a board text holds for it, and, for a saved game, its level and given cells. It reads the game's rules
+// (and the player's saved games) only, and opens no screen.
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
