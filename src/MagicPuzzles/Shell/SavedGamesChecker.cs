@@ -33,8 +33,8 @@ public static class SavedGamesChecker
     /// <summary>
     /// Checks the saved games of <paramref name="player"/> (the current player when null) and writes one
     /// tab-separated line per game: collection ("resume" or "archive"), category key, game value, game name,
-    /// outcome and the message in English (and "level NAME" for a game below Master); then "N solved, M not solved", with how many were not tested or are
-    /// damaged when any are. Returns the exit code.
+    /// outcome and the message in English (and "level NAME" for a game below Master); then "N solved, M not
+    /// solved", with how many were not tested or are damaged when any are. Returns the exit code.
     /// </summary>
     public static int Run(AppPaths paths, string? player, TextWriter output, TextWriter error) =>
         Run(paths, player, new SavedGameTester().Check, output, error);
