@@ -84,4 +84,18 @@ public sealed class GivenPiecesTests
         Assert.Equal(1, MovesOf(screen).CurrentMove);
         Assert.True(MovesOf(screen).RefusesGiven(given[0], "a test"));
     }
+
+    [Fact]
+    public void A_colour_chosen_after_the_start_leaves_the_givens_pinned_and_fixed()
+    {
+        using var screen = new MagicSquaresScreenFixture().Open(3, level: GameLevel.Starter);
+        var board = screen.Mode.LiveBoard!;
+        screen.Click(screen.Parts.ObjectColorPanel.GetChild(1));
+
+        Assert.All(board.GivenKeys, key => Assert.NotNull(screen.Board.Storage[key].Find(GivenMark.Name)));
+        var given = board.GivenKeys.First();
+        var before = board.ToBoardText();
+        screen.Host.Drag(screen.Host.ScreenPointOf(screen.Board.Storage[given]), screen.Host.ScreenPointOf(screen.Board.Storage[board.Keys.First(board.IsEmpty)]), steps: 6);
+        Assert.Equal(before, board.ToBoardText());
+    }
 }
