@@ -561,10 +561,6 @@ public static partial class GameDataJson
         }
     }
 
-    /// <summary>
-    /// A whole number in any JSON number form (6, 6.0, 6e0); a number written as text is taken too, since
-    /// nothing is lost by it. Null, with the reason, for anything else.
-    /// </summary>
     /// <summary>A list of texts, or null with the reason it is none; the reader stands at the list's end either way.</summary>
     private static List<string>? ReadKeys(ref Utf8JsonReader reader, out string? why)
     {
@@ -589,6 +585,10 @@ public static partial class GameDataJson
         return why is null ? keys : null;
     }
 
+    /// <summary>
+    /// A whole number in any JSON number form (6, 6.0, 6e0); a number written as text is taken too, since
+    /// nothing is lost by it. Null, with the reason, for anything else.
+    /// </summary>
     private static int? ReadInt(ref Utf8JsonReader reader, out string? why)
     {
         why = null;
