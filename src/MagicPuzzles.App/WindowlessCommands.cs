@@ -57,14 +57,23 @@ internal static class WindowlessCommands
                 if (rest.Length != 3) return Usage(error, "solution takes a category and a game number.");
                 return GameSolutions.Run(rest[1], rest[2], output, error);
             default:
-                if (rest.Length != 3) return Usage(error, "describe-board takes a category and a game number.");
-                return BoardDescriber.Run(rest[1], rest[2], output, error);
+                if (rest.Length < 3) return Usage(error, "describe-board takes a category and a game number.");
+                if (rest.Length == 3) return BoardDescriber.Run(rest[1], rest[2], output, error);
+                string? savedName = null, owner = null;
+                for (var i = 3; i < rest.Length; i++)
+                {
+                    if (rest[i] == "--saved" && i + 1 < rest.Length) savedName = rest[++i];
+                    else if (rest[i] == "--player" && i + 1 < rest.Length) owner = rest[++i];
+                    else return Usage(error, $"describe-board does not know \"{rest[i]}\".");
+                }
+                if (savedName is null) return Usage(error, "describe-board takes a saved game with --saved NAME.");
+                return BoardDescriber.Run(paths, owner, rest[1], rest[2], savedName, output, error);
         }
     }
 
     private static int Usage(TextWriter error, string problem)
     {
-        error.WriteLine($"{problem} Usage: check-saved [--player NAME] [--home DIR] | describe-board CATEGORY GAME | solution CATEGORY GAME");
+        error.WriteLine($"{problem} Usage: check-saved [--player NAME] [--home DIR] | describe-board CATEGORY GAME [--saved NAME [--player NAME]] | solution CATEGORY GAME");
         return UsageError;
     }
 }

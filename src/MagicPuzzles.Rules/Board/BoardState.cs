@@ -12,6 +12,9 @@ public sealed class BoardState
     private readonly Dictionary<string, int> indexOf;
     private readonly BoardPiece?[] pieces;
 
+    // The cells a level fixed before play (part of the game, not of a move): their pieces stay put.
+    private readonly bool[] given;
+
     public BoardState(IEnumerable<string> cellKeys)
     {
         ArgumentNullException.ThrowIfNull(cellKeys);
@@ -20,6 +23,7 @@ public sealed class BoardState
         for (var i = 0; i < keys.Length; i++)
             if (!indexOf.TryAdd(keys[i], i)) throw new ArgumentException($"The cell \"{keys[i]}\" is named twice.", nameof(cellKeys));
         pieces = new BoardPiece?[keys.Length];
+        given = new bool[keys.Length];
     }
 
     /// <summary>The empty square board of an edge: cells r-c, row by row.</summary>
@@ -86,14 +90,33 @@ public sealed class BoardState
         Version++;
     }
 
-    /// <summary>Empties every cell.</summary>
+    /// <summary>Empties every cell and forgets which were given.</summary>
     public void ClearAll()
     {
+        Array.Clear(given);
         if (PieceCount == 0) return;
         Array.Clear(pieces);
         PieceCount = 0;
         Version++;
     }
+
+    /// <summary>Marks a cell as given: its piece was fixed there before play and no move may change it.</summary>
+    public void MarkGiven(string key) => given[IndexOfCell(key)] = true;
+
+    /// <summary>Whether a cell's piece was fixed there before play; false for a key that names no cell.</summary>
+    public bool IsGiven(string key) => indexOf.TryGetValue(key, out var i) && given[i];
+
+    /// <summary>The given cells, in the board's order.</summary>
+    public IEnumerable<string> GivenKeys
+    {
+        get
+        {
+            for (var i = 0; i < keys.Length; i++)
+                if (given[i]) yield return keys[i];
+        }
+    }
+
+    public bool HasGivens => Array.IndexOf(given, true) >= 0;
 
     /// <summary>The cell a piece stands on, or null when it is not on the board.</summary>
     public string? KeyOf(BoardPiece piece)
@@ -194,6 +217,7 @@ public sealed class BoardState
     {
         var copy = new BoardState(keys);
         Array.Copy(pieces, copy.pieces, pieces.Length);
+        Array.Copy(given, copy.given, given.Length);
         copy.PieceCount = PieceCount;
         return copy;
     }

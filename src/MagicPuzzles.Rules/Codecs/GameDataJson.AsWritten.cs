@@ -34,7 +34,7 @@ public static partial class GameDataJson
     }
 
     // The six keys every entry has, then the later ones an entry may leave out.
-    private enum Field { Name, Board, Scene, Type, Timer, Number, Moves, HighestMoves, Hints, SolutionShown, Colour, Layer, Count }
+    private enum Field { Name, Board, Scene, Type, Timer, Number, Moves, HighestMoves, Hints, SolutionShown, Colour, Layer, Level, Givens, Count }
 
     private const int AllFields = (1 << ((int)Field.Number + 1)) - 1;
 
@@ -188,7 +188,9 @@ public static partial class GameDataJson
                 Field.Hints => TryGetOptional(ref reader, "hints", out entry.hints),
                 Field.SolutionShown => TryGetFlag(ref reader, out entry.solutionShown),
                 Field.Colour => TryGetOptional(ref reader, "chosenColour", out entry.chosenColour),
-                _ => TryGetOptional(ref reader, "layerInView", out entry.layerInView),
+                Field.Layer => TryGetOptional(ref reader, "layerInView", out entry.layerInView),
+                Field.Level => TryGetOptional(ref reader, "level", out entry.level),
+                _ => TryGetKeys(ref reader, out entry.givens),
             };
             if (!taken) return null;
         }
@@ -220,6 +222,8 @@ public static partial class GameDataJson
         if (reader.ValueTextEquals("solutionShown"u8)) return Field.SolutionShown;
         if (reader.ValueTextEquals("chosenColour"u8)) return Field.Colour;
         if (reader.ValueTextEquals("layerInView"u8)) return Field.Layer;
+        if (reader.ValueTextEquals("level"u8)) return Field.Level;
+        if (reader.ValueTextEquals("givens"u8)) return Field.Givens;
         return Field.Count;
     }
 
@@ -280,6 +284,22 @@ public static partial class GameDataJson
         value = null;
         if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var number) || !IsOptionalValue(field, number)) return false;
         value = number;
+        return true;
+    }
+
+    // A list of slot keys, each a plain text; anything else is for the careful reader.
+    private static bool TryGetKeys(ref Utf8JsonReader reader, out List<string>? keys)
+    {
+        keys = null;
+        if (reader.TokenType != JsonTokenType.StartArray) return false;
+        var list = new List<string>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.String)
+        {
+            if (reader.ValueIsEscaped) return false;
+            list.Add(reader.GetString()!);
+        }
+        if (reader.TokenType != JsonTokenType.EndArray) return false;
+        keys = list;
         return true;
     }
 

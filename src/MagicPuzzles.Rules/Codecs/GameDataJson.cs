@@ -134,7 +134,20 @@ public static partial class GameDataJson
         else unknown?.WriteAfter(ref text, (int)Field.SolutionShown - 1, ref first);
         OptionalMember(ref text, ref first, unknown, (int)Field.Colour, "chosenColour", entry.chosenColour);
         OptionalMember(ref text, ref first, unknown, (int)Field.Layer, "layerInView", entry.layerInView);
-        unknown?.WriteAfter(ref text, (int)Field.Layer, ref first);
+        OptionalMember(ref text, ref first, unknown, (int)Field.Level, "level", entry.level);
+        if (entry.givens is { } givens)
+        {
+            Member(ref text, ref first, unknown, (int)Field.Givens, "givens");
+            text.Add('[');
+            for (var i = 0; i < givens.Count; i++)
+            {
+                if (i > 0) text.Add(',');
+                text.AddString(givens[i]);
+            }
+            text.Add(']');
+        }
+        else unknown?.WriteAfter(ref text, (int)Field.Givens - 1, ref first);
+        unknown?.WriteAfter(ref text, (int)Field.Givens, ref first);
         text.Add('}');
     }
 
@@ -378,8 +391,9 @@ public static partial class GameDataJson
             string? name = null, board = null, scene = null;
             int? type = null, number = null;
             float? timer = null;
-            int? moves = null, highest = null, hints = null, colour = null, layer = null;
+            int? moves = null, highest = null, hints = null, colour = null, layer = null, level = null;
             bool? shown = null;
+            List<string>? givens = null;
             var wrong = new Dictionary<string, string>(StringComparer.Ordinal);
             var seen = 0;
             var after = UnknownJsonMembers.AtStart;
@@ -412,7 +426,9 @@ public static partial class GameDataJson
                     case Field.Hints: hints = ReadInt(ref reader, out why); break;
                     case Field.SolutionShown: shown = ReadBool(ref reader, out why); break;
                     case Field.Colour: colour = ReadInt(ref reader, out why); break;
-                    default: layer = ReadInt(ref reader, out why); break;
+                    case Field.Layer: layer = ReadInt(ref reader, out why); break;
+                    case Field.Level: level = ReadInt(ref reader, out why); break;
+                    default: givens = ReadKeys(ref reader, out why); break;
                 }
                 if (why is not null) wrong[fieldName] = why;
                 if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) SkipKnown(ref reader);
@@ -444,13 +460,17 @@ public static partial class GameDataJson
             entry.hints = Optional("hints", hints);
             entry.chosenColour = Optional("chosenColour", colour);
             entry.layerInView = Optional("layerInView", layer);
+            entry.level = Optional("level", level);
+            if (wrong.TryGetValue("givens", out var givensWhy)) Mends.Add($"{where}.givens is {givensWhy}: left out");
+            entry.givens = givens;
             if (wrong.TryGetValue("solutionShown", out var shownWhy)) Mends.Add($"{where}.solutionShown is {shownWhy}: left out");
             entry.solutionShown = shown;
             return entry;
 
             int? Optional(string field, int? read)
             {
-                if (read is { } r && !IsOptionalValue(field, r)) wrong[field] = r < 0 ? $"{r}, below 0" : $"{r}, which names no piece colour";
+                if (read is { } r && !IsOptionalValue(field, r)) wrong[field] = r < 0 ? $"{r}, below 0"
+                    : field == "level" ? $"{r}, which names no level" : $"{r}, which names no piece colour";
                 if (!wrong.TryGetValue(field, out var why)) return read;
                 Mends.Add($"{where}.{field} is {why}: left out");
                 return null;
@@ -492,7 +512,7 @@ public static partial class GameDataJson
     }
 
     private static readonly string[] FieldNames =
-        ["gameName", "gameData", "SceneName", "GameType", "timer", "currentGame", "moves", "highestMoves", "hints", "solutionShown", "chosenColour", "layerInView"];
+        ["gameName", "gameData", "SceneName", "GameType", "timer", "currentGame", "moves", "highestMoves", "hints", "solutionShown", "chosenColour", "layerInView", "level", "givens"];
 
     /// <summary>Adds every list of <paramref name="more"/> at the end of the same list of <paramref name="into"/>, and what it does not know.</summary>
     private static void Append(GameMode into, GameMode more)
@@ -504,7 +524,12 @@ public static partial class GameDataJson
 
     /// <summary>Whether a later key's number can be used: a count or a layer from 0, a colour of the palette.</summary>
     private static bool IsOptionalValue(string field, int value) =>
-        value >= 0 && (field != "chosenColour" || value < PiecePalette.Colours.Count);
+        value >= 0 && field switch
+        {
+            "chosenColour" => value < PiecePalette.Colours.Count,
+            "level" => Enum.IsDefined((GameLevel)value),
+            _ => true,
+        };
 
     /// <summary>true or false, or null with the reason (<paramref name="why"/>) it is neither.</summary>
     private static bool? ReadBool(ref Utf8JsonReader reader, out string? why)
@@ -534,6 +559,30 @@ public static partial class GameDataJson
             why = "a text with a broken character escape";
             return null;
         }
+    }
+
+    /// <summary>A list of texts, or null with the reason it is none; the reader stands at the list's end either way.</summary>
+    private static List<string>? ReadKeys(ref Utf8JsonReader reader, out string? why)
+    {
+        why = null;
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            why = Describe(reader.TokenType) + ", not a list";
+            return null;
+        }
+        var keys = new List<string>();
+        var depth = reader.CurrentDepth;
+        while (reader.Read() && !(reader.CurrentDepth == depth && reader.TokenType == JsonTokenType.EndArray))
+        {
+            if (reader.TokenType != JsonTokenType.String || ReadString(ref reader, out _) is not { } key)
+            {
+                // What a nested value holds is read past by this same loop.
+                why ??= "a list holding " + Describe(reader.TokenType) + ", not only texts";
+                continue;
+            }
+            keys.Add(key);
+        }
+        return why is null ? keys : null;
     }
 
     /// <summary>

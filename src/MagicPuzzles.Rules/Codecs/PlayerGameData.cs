@@ -68,6 +68,12 @@ public sealed class PlayerGameData
     /// <summary>The layer of a cube in view when saved, from 0; unset means the first.</summary>
     public int? layerInView;
 
+    /// <summary>The level the game is played at, a <see cref="GameLevel"/> number; unset means Master, the bare board.</summary>
+    public int? level;
+
+    /// <summary>The cells (slot keys, in the board's order) whose pieces the level fixed; unset means none.</summary>
+    public List<string>? givens;
+
     /// <summary>What the file held in this game that the game does not know (a newer version's fields), to be written back.</summary>
     internal UnknownJsonMembers? Unknown;
 }

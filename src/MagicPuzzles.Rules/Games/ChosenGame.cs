@@ -37,15 +37,18 @@ public sealed record ChosenGame(AllGames Category, int GameType)
     /// <summary>The level the game is played at; Master, the bare board, unless the player chose another.</summary>
     public GameLevel Level { get; init; } = GameLevel.Master;
 
+    /// <summary>The cells whose pieces the reopened game's level fixed; none for a new game or a game of Master.</summary>
+    public IReadOnlyList<string>? GivenKeys { get; init; }
+
     // The board's shape and colour rules of the game before stand until the next game's mode sets its own (a game
     // outside its table leaves them as they are), and a board text is read only for a reopened game.
 
     /// <summary>A new game of a category chosen after this one, unnamed, with its clock at zero.</summary>
     public ChosenGame NewGame(AllGames category, int gameType, GameLevel level = GameLevel.Master) =>
-        this with { Category = category, GameType = gameType, StartTime = 0f, ReopenedFrom = "", SaveName = "", Progress = null, Level = level };
+        this with { Category = category, GameType = gameType, StartTime = 0f, ReopenedFrom = "", SaveName = "", Progress = null, Level = level, GivenKeys = null };
 
     /// <summary>A saved game reopened after this one from the resume collection or the archive.</summary>
     public ChosenGame Reopen(AllGames category, int gameType, string? name, string? boardText, float seconds, string reopenedFrom,
-        SavedProgress? progress = null) =>
-        this with { Category = category, GameType = gameType, SaveName = name, BoardText = boardText, ReopenedFrom = reopenedFrom, StartTime = seconds, Progress = progress, Level = GameLevel.Master };
+        SavedProgress? progress = null, GameLevel level = GameLevel.Master, IReadOnlyList<string>? givenKeys = null) =>
+        this with { Category = category, GameType = gameType, SaveName = name, BoardText = boardText, ReopenedFrom = reopenedFrom, StartTime = seconds, Progress = progress, Level = level, GivenKeys = givenKeys };
 }

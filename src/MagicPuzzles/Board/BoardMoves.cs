@@ -191,6 +191,58 @@ public sealed class BoardMoves
         };
     }
 
+    // ---- given pieces --------------------------------------------------------------------------
+
+    /// <summary>Whether a cell holds a piece a level fixed before play.</summary>
+    public bool IsGiven(string? key) => key is not null && Board?.IsGiven(key) == true;
+
+    /// <summary>
+    /// Whether a move would change the given piece on a cell: then it is refused, told in the log and to the
+    /// player, and nothing changes.
+    /// </summary>
+    public bool RefusesGiven(string? key, string move)
+    {
+        if (!IsGiven(key)) return false;
+        runtime.Log.Info($"move: {move} on {key} refused, the piece there is given");
+        ConstantVariable.OpenPopUp(GameTexts.Get("GivenPieceTitle"), GameTexts.Get("GivenPieceFixed"), GameTexts.Get("OK"), "", false);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a level's given pieces on their cells and marks them given: not moves, so the counter and the history
+    /// do not see them, and out of the inventory like any placed piece.
+    /// </summary>
+    private void PlaceGivens(LevelGivens givens)
+    {
+        var home = Inventory();
+        foreach (var key in givens.Keys)
+        {
+            var wanted = givens.Source.Cells[key];
+            if (cells.EmptySlot(key) is not { } slot || LookUp(wanted.Value, wanted.Colour)?.GetComponent<CubeController>() is not { } record
+                || cells.KeyOf(record.Object) is not null)
+            {
+                runtime.Log.Error($"board: the given piece {wanted.Value} cannot stand on {key}; left out");
+                continue;
+            }
+            MakePutBack(record, home);
+            record.CubeGenerateEvent.Clear();
+            PutOnCell(record.Object, slot);
+            MarkGiven(key);
+        }
+        runtime.Log.Info($"board: {Board?.GivenKeys.Count() ?? 0} given pieces on {string.Join(" ", Board?.GivenKeys ?? [])}");
+        // The board the givens came from, for whoever reads the log to finish the board (the window tests).
+        runtime.Log.Info($"board: givens taken from {givens.Source.ToText().ReplaceLineEndings(" ")}");
+    }
+
+    private void MarkGiven(string key)
+    {
+        if (Board is not { } state || !state.HasCell(key) || state.IsEmpty(key)) return;
+        state.MarkGiven(key);
+        if (cells.PieceOn(key)?.GetComponent<CubeController>() is not { } record) return;
+        record.Given = true;
+        GivenMark.Show(record.Object);
+    }
+
     // ---- recorded moves ------------------------------------------------------------------------
 
     private SceneObject? LookUp(int value, Color color) => FilterEvent?.Invoke(value, color);
@@ -351,8 +403,18 @@ public sealed class BoardMoves
         {
             if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode && Commands is not null) Commands.archiveOrResume = true;
             Restore(ConstantVariable.continueGameData);
+            foreach (var key in ConstantVariable.Chosen.GivenKeys ?? []) MarkGiven(key);
+            // The restore counted every piece as a move; the given ones never were.
+            CurrentMove -= Board?.GivenKeys.Count() ?? 0;
+            History.totalplacedObject = CurrentMove;
             RestoreCounter(ConstantVariable.Chosen.Progress);
             afterRestore?.Invoke();
+        }
+        else if (ConstantVariable.Chosen.Level != GameLevel.Master
+            && LevelGivens.Choose(KnownWinningBoards.Of(ConstantVariable.Chosen.Category, ConstantVariable.Chosen.GameType),
+                ConstantVariable.Chosen.Level, Random.Shared) is { } givens)
+        {
+            PlaceGivens(givens);
         }
         Commands?.SetImage();
         GameTimer.instance?.SetTime();

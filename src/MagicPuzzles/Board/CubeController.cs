@@ -17,6 +17,9 @@ public sealed class CubeController : Component
     /// <summary>The piece's colour as the rules see it.</summary>
     public Color color;
 
+    /// <summary>A level fixed the piece on its cell before play (game state, mirrored from the board): it cannot be moved.</summary>
+    public bool Given { get; set; }
+
     /// <summary>The piece's own name (a colour word and the value, "red7"), which it bears while in the inventory.</summary>
     public string Name = "";
 

@@ -49,6 +49,7 @@ public sealed partial class CubeDragController : IKeyedBoard
 
     public void PlaceByKeys(SceneObject piece, string key)
     {
+        if (TakesMoves && (Moves.RefusesGiven(key, "a typed number") || Moves.RefusesGiven(((IBoardCells)this).KeyOf(piece), "a typed number"))) return;
         if (!TakesMoves || ((IBoardCells)this).EmptySlot(key) is not { } slot) return;
         var look = Look;
         BeginMove(look);
@@ -64,6 +65,7 @@ public sealed partial class CubeDragController : IKeyedBoard
 
     public void SendHomeByKeys(string key)
     {
+        if (TakesMoves && Moves.RefusesGiven(key, "sending home")) return;
         if (!TakesMoves || ((IBoardCells)this).PieceOn(key) is not { } piece) return;
         BeginMove(Look);
         Moves.PickUp(piece, InventoryContent ?? piece.Parent);

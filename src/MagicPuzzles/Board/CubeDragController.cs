@@ -148,6 +148,7 @@ public sealed partial class CubeDragController : BoardHand, IBoardCells
         var piece = hit.Object;
         if (piece.Tag == BottomTag || piece.Tag != PieceTag) return;
         if (piece.GetComponent<CubeController>() is null) return;
+        if (Moves.RefusesGiven(((IBoardCells)this).KeyOf(piece), "a drag")) return;
 
         var look = Look;
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = true;

@@ -39,6 +39,7 @@ public sealed partial class PuzzleDragController : IKeyedBoard
 
     public void PlaceByKeys(SceneObject piece, string key)
     {
+        if (TakesMoves && (Moves.RefusesGiven(key, "a typed number") || Moves.RefusesGiven(((IBoardCells)this).KeyOf(piece), "a typed number"))) return;
         if (!TakesMoves || ((IBoardCells)this).EmptySlot(key) is null) return;
         TakeUp(piece);
         // Taken from this very slot, the piece has left it empty again: look the slot up once more.
@@ -48,6 +49,7 @@ public sealed partial class PuzzleDragController : IKeyedBoard
 
     public void SendHomeByKeys(string key)
     {
+        if (TakesMoves && Moves.RefusesGiven(key, "sending home")) return;
         if (!TakesMoves || ((IBoardCells)this).PieceOn(key) is not { } piece) return;
         TakeUp(piece);
         Moves.Drop(piece, null);

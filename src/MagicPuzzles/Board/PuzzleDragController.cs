@@ -139,6 +139,7 @@ public sealed partial class PuzzleDragController : BoardHand, IBoardCells
         if (Under(pointer) is not [var top, ..]) return;
         var piece = top.Object;
         if (piece.Tag == BottomTag || piece.Tag != PieceTag || piece.GetComponent<CubeController>() is null) return;
+        if (Moves.RefusesGiven(((IBoardCells)this).KeyOf(piece), "a drag")) return;
 
         if (Controls?.inventorySR is { } scroll) scroll.ScrollLocked = true;
         CurrentPuzzle = piece;

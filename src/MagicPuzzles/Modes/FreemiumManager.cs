@@ -54,13 +54,6 @@ public sealed class FreemiumManager : GameModeFlow<FreemiumRow>
 
     protected override BoardLook LookOf(FreemiumRow row) => BoardLook.For(AllGames.Freemium, row.Blank);
 
-    // The magic square and cube follow their board's symmetries; a picture is shown as it is.
-    protected override BoardSymmetries SymmetriesOf(FreemiumRow row) => !row.Magic ? BoardSymmetries.None
-        : row.Board == LayoutType.Cube ? BoardSymmetries.Cube(row.Edge, complement: true) : BoardSymmetries.Square(row.Edge, complement: true);
-
-    // A picture is its colours: the numbers of one colour may stand in any order.
-    protected override bool JudgedByColourAlone(FreemiumRow row) => !row.Magic;
-
     protected override bool UsesResultPanel => KnownGame && Row.Magic;
 
     private LiveLineSet? liveLines;

@@ -74,12 +74,6 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     // ---- learning aids ------------------------------------------------------------------------
 
-    /// <summary>The symmetries of the chosen game's board that keep a winning board winning under its rule; none by default.</summary>
-    protected virtual BoardSymmetries SymmetriesOf(TRow row) => BoardSymmetries.None;
-
-    /// <summary>Whether the chosen game's boards are told apart by their colours alone (a picture); by default the numbers count too.</summary>
-    protected virtual bool JudgedByColourAlone(TRow row) => false;
-
     // A cache of what the game's solution and symmetries give, made at the first hint or view.
     private IReadOnlyList<WinningBoard>? winningBoards;
 
@@ -90,11 +84,11 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     int ILearningAidMode.TargetSum => ResultSum;
     bool ILearningAidMode.ShowsOutcomeOnResultPanel => KnownGame && UsesResultPanel && Runtime.Templates.Contains(ResultTemplate);
 
-    /// <summary>The game's constructed solution and what the board's symmetries make of it, worked out once.</summary>
-    public IReadOnlyList<WinningBoard> WinningBoards => winningBoards ??=
-        !KnownGame || WinningBoard.FromText(GameSolutions.BoardText(Category, Game)) is not { } solution ? []
-        : JudgedByColourAlone(Row) ? [solution.ByColourAlone()]
-        : solution.WithSymmetries(SymmetriesOf(Row).KeyMaps, SymmetriesOf(Row).Complement);
+    /// <summary>
+    /// The game's constructed solution and what the board's symmetries make of it, worked out once; of those, the
+    /// ones that keep the board's given pieces where a level fixed some.
+    /// </summary>
+    public IReadOnlyList<WinningBoard> WinningBoards => LevelGivens.Keeping(winningBoards ??= KnownGame ? KnownWinningBoards.Of(Category, Game) : [], Board);
 
     // ---- lifecycle ----------------------------------------------------------------------------
 

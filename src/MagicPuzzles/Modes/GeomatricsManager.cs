@@ -159,14 +159,6 @@ public sealed class GeomatricsManager : GameModeFlow<FigureGameRow>
 
     public override bool HasLiveLines => KnownGame && Figure is not null;
 
-    /// <summary>A large hexagon's winning board stays one under its twelve turns and mirrors: every line goes onto a line.</summary>
-    protected override BoardSymmetries SymmetriesOf(FigureGameRow row)
-    {
-        if (row.Test != FigureTest.Hexagon) return BoardSymmetries.None;
-        var figure = GeometricFigures.For(row.Game);
-        return BoardSymmetries.Figure([.. figure.Keys.Zip(figure.Slots, (key, slot) => (key, slot.Centre))], turns: 6);
-    }
-
     public override void GameReset() => puzzleDragController?.ClickOnReset();
 
     public override void Undo() => puzzleDragController?.ClickOnUndo();

@@ -21,7 +21,6 @@ public sealed class MagicCubesManager : GridGameModeFlow<int[,,]>
     protected override LayoutType BoardKind => LayoutType.Cube;
 
     // The cube's forty-eight symmetries and the complement keep every line, every slice and the centre blocks.
-    protected override BoardSymmetries SymmetriesOf(GridGameRow<int[,,]> row) => BoardSymmetries.Cube(row.Edge, complement: true);
 
     /// <summary>The rule check of a game, or none for a value outside the table.</summary>
     public static Func<int[,,], bool>? RuleOf(int game) => game >= 0 && game < Table.Count ? Table[game].Rule : null;

@@ -24,7 +24,6 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
 
     // Turns, mirrors and the complement keep every line (and every quadrant, centre block and colour's set of
     // the four-colour games) as it was; the no-touching colouring moves with its pieces.
-    protected override BoardSymmetries SymmetriesOf(GridGameRow<int[,]> row) => BoardSymmetries.Square(row.Edge, complement: true);
 
     /// <summary>The rule check of a game, or none for a value outside the table.</summary>
     public static Func<int[,], bool>? RuleOf(int game) => game >= 0 && game < Table.Count ? Table[game].Rule : null;

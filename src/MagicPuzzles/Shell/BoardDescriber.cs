@@ -1,9 +1,11 @@
 // Describes a game's board for people who write board texts by hand (teachers preparing a saved game, our own
 // tests): lists the game's slot keys in the board's own order and the pieces its inventory offers, each with the
-// piece text a board text holds for it. It reads the game's rules only, and opens no screen.
+// piece text a board text holds for it, and, for a saved game, its level and given cells. It reads the game's rules
+// (and the player's saved games) only, and opens no screen.
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Store;
 
 namespace MagicPuzzles.Shell;
 
@@ -39,6 +41,39 @@ public static class BoardDescriber
         {
             var json = GameDataJson.PieceJson(piece.ToObjectInfo());
             output.WriteLine(string.Join('\t', "piece", piece.Value.ToString(CultureInfo.InvariantCulture), ColourName(piece.Colour), json));
+        }
+        return Ok;
+    }
+
+    /// <summary>
+    /// The same, then for the saved game named <paramref name="savedName"/> of that game (the resume collection's
+    /// first, else the archive's) among the saved games of <paramref name="player"/> (the current player when
+    /// null): a "level NAME" line and a "given KEY VALUE PIECE-JSON" line for each given cell, in the board's order.
+    /// </summary>
+    public static int Run(AppPaths paths, string? player, string categoryKey, string game, string savedName, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        if (!GameCatalogue.TryReadGame(categoryKey, game, error, out var category, out var gameType)) return UsageError;
+        var (record, _, code) = SavedGamesChecker.ReadPlayersGames(paths, player, error);
+        if (record is null) return code;
+        var saved = new[] { record.ResumeGameDataL, record.ArchiveGameData }.SelectMany(c => c.ListOf(category.Game))
+            .FirstOrDefault(g => g.gameName == savedName && g.GameType == gameType);
+        if (saved is null)
+        {
+            error.WriteLine($"There is no saved \"{category.Key}\" game {gameType} named {LogText.Quote(savedName)}.");
+            return UsageError;
+        }
+        var described = Run(categoryKey, game, output, error);
+        if (described != Ok) return described;
+        output.WriteLine($"level\t{SavedGamesChecker.LevelOf(saved)?.ToString() ?? saved.level?.ToString(CultureInfo.InvariantCulture)}");
+        SavedBoardText.TryRead(saved.gameData, out var pieces, out _);
+        var onBoard = (pieces ?? []).GroupBy(p => p.Key, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First().Value, StringComparer.Ordinal);
+        foreach (var key in saved.givens ?? [])
+        {
+            if (onBoard.TryGetValue(key, out var piece))
+                output.WriteLine(string.Join('\t', "given", key, piece.value.ToString(CultureInfo.InvariantCulture), GameDataJson.PieceJson(piece)));
+            else output.WriteLine($"given\t{key}");
         }
         return Ok;
     }

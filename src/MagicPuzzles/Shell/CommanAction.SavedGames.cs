@@ -58,6 +58,9 @@ public sealed partial class CommanAction : Component
         var boardText = MyDictionaryToJson(StorageLocal);
         var reading = ClockReading();
         var progress = OpenProgress?.Invoke() ?? NothingOfProgress;
+        // Given pieces are on the board but were never moves: the plain count of a save is of the others.
+        var givens = Runtime.FindObjectOfType<BoardHand>(includeInactive: true)?.Board?.GivenKeys.ToList() ?? [];
+        var moved = StorageLocal.Count - givens.Count;
 
         var existing = playerGameDatas.Find(entry => entry.gameName == gName);
         if (existing is not null)
@@ -65,7 +68,8 @@ public sealed partial class CommanAction : Component
             existing.gameData = boardText;
             existing.GameType = ConstantVariable.GameType;
             existing.timer = reading;
-            progress.WriteInto(existing, StorageLocal.Count);
+            progress.WriteInto(existing, moved);
+            WriteLevel(existing, givens);
         }
         else
         {
@@ -78,7 +82,8 @@ public sealed partial class CommanAction : Component
                 timer = reading,
                 currentGame = ConstantVariable.currentGame,
             };
-            progress.WriteInto(entry, StorageLocal.Count);
+            progress.WriteInto(entry, moved);
+            WriteLevel(entry, givens);
             playerGameDatas.Add(entry);
         }
 
@@ -89,6 +94,14 @@ public sealed partial class CommanAction : Component
         }
 
         callBack(playerGameDatas, resumeGameDatas);
+    }
+
+    // The level and its given cells, kept only for a game below Master so that its entry reads as before.
+    private static void WriteLevel(PlayerGameData entry, List<string> givens)
+    {
+        var level = ConstantVariable.Chosen.Level;
+        entry.level = level == GameLevel.Master ? null : (int)level;
+        entry.givens = givens.Count > 0 ? givens : null;
     }
 
     /// <summary>Captures a grid board: every entry whose occupant carries a piece record, in the board's order.</summary>

@@ -1,7 +1,7 @@
 // The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new game of
 // a category (--game N for magic squares, --cube-game N for magic cubes, --franklin N for Franklin squares,
-// --free-game N for the free games, --figure-game N for the magic geometrics), and a
-// saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
+// --free-game N for the free games, --figure-game N for the magic geometrics), the level it is played at
+// (--level Starter|Easy|Medium|Hard|Master), and a saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
 // the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
@@ -26,6 +26,9 @@ public sealed class GameStartOptions
     /// <summary>The board text to reopen as a resumed game, or none.</summary>
     public string? BoardText { get; private set; }
 
+    /// <summary>The level a new game is played at; Master unless "--level" names another.</summary>
+    public GameLevel Level { get; private set; } = GameLevel.Master;
+
     /// <summary>The edge lengths a grid board can have.</summary>
     public static (int Smallest, int Largest) Edges { get; } = RangeOf<Layout>();
 
@@ -49,12 +52,13 @@ public sealed class GameStartOptions
             if (option.StartsWith("--", StringComparison.Ordinal) && option.IndexOf('=') is var eq and > 0)
                 (option, inline) = (option[..eq], option[(eq + 1)..]);
             var newGame = Array.FindIndex(GameOptions, g => g.Option == option);
-            if (newGame < 0 && option is not ("--board" or "--cube" or "--board-text"))
+            if (newGame < 0 && option is not ("--board" or "--cube" or "--board-text" or "--level"))
                 return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
             if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
             var value = inline ?? args[++i];
             var problem = newGame >= 0 ? options.ChooseGame(GameOptions[newGame], value)
                 : option == "--board-text" ? options.ReadBoardText(value)
+                : option == "--level" ? options.ChooseLevel(value)
                 : options.ChooseBoard(option, value);
             if (problem is not null) return (null, problem);
         }
@@ -66,6 +70,7 @@ public sealed class GameStartOptions
     {
         var game = ConstantVariable.Chosen;
         foreach (var choose in choices) game = choose(game);
+        game = game with { Level = Level };
         if (BoardText is { } text) game = game with { BoardText = text, ReopenedFrom = ConstantVariable.ResumeMode };
         ConstantVariable.Chosen = game;
     }
@@ -96,6 +101,15 @@ public sealed class GameStartOptions
             return $"{start.Option} takes a {start.Kind} game from 0 to {GameCatalogue.GameCount(category) - 1}, not \"{value}\".";
         choices.Add(chosen => chosen.NewGame(category, game));
         Scene = GameCatalogue.KeyOf(category);
+        return null;
+    }
+
+    // "--level NAME": the level of the game chosen, wherever the option stands; the names are the levels' own.
+    private string? ChooseLevel(string value)
+    {
+        if (!Enum.TryParse<GameLevel>(value, ignoreCase: false, out var level) || !Enum.IsDefined(level) || !char.IsLetter(value[0]))
+            return $"--level takes one of {string.Join(", ", Enum.GetNames<GameLevel>().Reverse())}, not \"{value}\".";
+        Level = level;
         return null;
     }
 

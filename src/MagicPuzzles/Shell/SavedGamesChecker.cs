@@ -33,8 +33,8 @@ public static class SavedGamesChecker
     /// <summary>
     /// Checks the saved games of <paramref name="player"/> (the current player when null) and writes one
     /// tab-separated line per game: collection ("resume" or "archive"), category key, game value, game name,
-    /// outcome and the message in English; then "N solved, M not solved", with how many were not tested or are
-    /// damaged when any are. Returns the exit code.
+    /// outcome and the message in English (and "level NAME" for a game below Master); then "N solved, M not
+    /// solved", with how many were not tested or are damaged when any are. Returns the exit code.
     /// </summary>
     public static int Run(AppPaths paths, string? player, TextWriter output, TextWriter error) =>
         Run(paths, player, new SavedGameTester().Check, output, error);
@@ -46,53 +46,8 @@ public static class SavedGamesChecker
         ArgumentNullException.ThrowIfNull(test);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        var prefs = PreferenceStore.OpenReadOnly(paths.PreferenceFile);
-        // Damaged settings say nothing about who the players are, and must not pass for having none.
-        var unreadable = prefs.LoadStatus == PreferenceLoadStatus.LeftInPlace
-            ? prefs.LoadProblem
-            : ConstantVariable.PlayerNamesProblem(prefs) is { } listProblem ? $"the player list cannot be read: {listProblem}" : null;
-        var folder = new DataFolder(paths.DataFolder);
-        if (unreadable is not null && player is null)
-        {
-            error.WriteLine($"The settings in {prefs.FilePath} cannot be read ({unreadable}), so the current player is unknown: name one with --player NAME.");
-            return DataError;
-        }
-        var name = player ?? prefs.GetString(ConstantVariable.SelectedPlayerKey, "");
-        if (name.Length == 0)
-        {
-            error.WriteLine("There is no current player: name one with --player NAME.");
-            return UsageError;
-        }
-        // A player named on the command line counts as known when the list holds them or their file is there: the
-        // file is what is checked, and settings missing or unreadable say nothing against it.
-        var players = unreadable is null ? PreferenceCodec.DecodeTextList(prefs.GetString(ConstantVariable.PlayerNamesKey, "")) : [];
-        var fileName = PlayerFileName.OwnEarlierFile(folder, name, players) ?? PlayerFileName.For(name, players);
-        var known = player is null || players.Contains(player) || folder.Exists(fileName);
-        if (!known)
-        {
-            error.WriteLine($"There is no player named {LogText.Quote(name)}" +
-                (unreadable is null ? "." : $" with saved games in {folder.Root} (and the settings in {prefs.FilePath} cannot be read: {unreadable})."));
-            return UsageError;
-        }
-
-        string text;
-        try
-        {
-            text = folder.ReadText(fileName) ?? ConstantVariable.DefaultPlayerGameData;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            error.WriteLine($"The saved games of \"{name}\" in {folder.PathOf(fileName)} cannot be read: {e.Message}");
-            return DataError;
-        }
-        if (!GameDataJson.TryRead(text, out var record, out var problem))
-        {
-            error.WriteLine($"The saved games of \"{name}\" in {folder.PathOf(fileName)} cannot be read: {problem ?? "it does not hold saved games"}.");
-            return DataError;
-        }
-
-        // Single-coloured pieces come in the player's own colour, as on the player's screen.
-        var colour = PreferenceCodec.DecodeColor(prefs.GetString(ConstantVariable.ObjectColorPrefix + name, ""), out _);
+        var (record, colour, code) = ReadPlayersGames(paths, player, error);
+        if (record is null) return code;
         int solved = 0, notSolved = 0, untested = 0, damaged = 0;
         // The lines go out a few thousand characters at a time: a console writes every line it is given at once.
         var lines = new StringBuilder();
@@ -108,7 +63,10 @@ public static class SavedGamesChecker
                     else if (outcome == NotSolved) notSolved++;
                     else untested++;
                     lines.Append(collection).Append('\t').Append(saved.SceneName).Append('\t').Append(saved.GameType.ToString(CultureInfo.InvariantCulture))
-                        .Append('\t').Append(OneLine(saved.gameName)).Append('\t').Append(outcome).Append('\t').Append(OneLine(message)).Append(output.NewLine);
+                        .Append('\t').Append(OneLine(saved.gameName)).Append('\t').Append(outcome).Append('\t').Append(OneLine(message));
+                    // A seventh column only for a game below Master, so that the report of any other reads as before.
+                    if (LevelOf(saved) is { } level and not GameLevel.Master) lines.Append("\tlevel ").Append(level);
+                    lines.Append(output.NewLine);
                     if (lines.Length >= OutputChunk)
                     {
                         output.Write(lines);
@@ -121,6 +79,63 @@ public static class SavedGamesChecker
             .Append(output.NewLine);
         output.Write(lines);
         return Ok;
+    }
+
+    /// <summary>
+    /// The saved games of <paramref name="player"/> (the current player when null) and the player's piece colour;
+    /// none, with one line on <paramref name="error"/> and the exit code, when the player or the file cannot be read.
+    /// </summary>
+    public static (GameData? Record, Color Colour, int Code) ReadPlayersGames(AppPaths paths, string? player, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(error);
+        var prefs = PreferenceStore.OpenReadOnly(paths.PreferenceFile);
+        // Damaged settings say nothing about who the players are, and must not pass for having none.
+        var unreadable = prefs.LoadStatus == PreferenceLoadStatus.LeftInPlace
+            ? prefs.LoadProblem
+            : ConstantVariable.PlayerNamesProblem(prefs) is { } listProblem ? $"the player list cannot be read: {listProblem}" : null;
+        var folder = new DataFolder(paths.DataFolder);
+        if (unreadable is not null && player is null)
+        {
+            error.WriteLine($"The settings in {prefs.FilePath} cannot be read ({unreadable}), so the current player is unknown: name one with --player NAME.");
+            return (null, default, DataError);
+        }
+        var name = player ?? prefs.GetString(ConstantVariable.SelectedPlayerKey, "");
+        if (name.Length == 0)
+        {
+            error.WriteLine("There is no current player: name one with --player NAME.");
+            return (null, default, UsageError);
+        }
+        // A player named on the command line counts as known when the list holds them or their file is there: the
+        // file is what is checked, and settings missing or unreadable say nothing against it.
+        var players = unreadable is null ? PreferenceCodec.DecodeTextList(prefs.GetString(ConstantVariable.PlayerNamesKey, "")) : [];
+        var fileName = PlayerFileName.OwnEarlierFile(folder, name, players) ?? PlayerFileName.For(name, players);
+        var known = player is null || players.Contains(player) || folder.Exists(fileName);
+        if (!known)
+        {
+            error.WriteLine($"There is no player named {LogText.Quote(name)}" +
+                (unreadable is null ? "." : $" with saved games in {folder.Root} (and the settings in {prefs.FilePath} cannot be read: {unreadable})."));
+            return (null, default, UsageError);
+        }
+
+        string text;
+        try
+        {
+            text = folder.ReadText(fileName) ?? ConstantVariable.DefaultPlayerGameData;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            error.WriteLine($"The saved games of \"{name}\" in {folder.PathOf(fileName)} cannot be read: {e.Message}");
+            return (null, default, DataError);
+        }
+        if (!GameDataJson.TryRead(text, out var record, out var problem))
+        {
+            error.WriteLine($"The saved games of \"{name}\" in {folder.PathOf(fileName)} cannot be read: {problem ?? "it does not hold saved games"}.");
+            return (null, default, DataError);
+        }
+
+        // Single-coloured pieces come in the player's own colour, as on the player's screen.
+        return (record, PreferenceCodec.DecodeColor(prefs.GetString(ConstantVariable.ObjectColorPrefix + name, ""), out _), Ok);
     }
 
     /// <summary>
@@ -160,6 +175,10 @@ public static class SavedGamesChecker
             return (judgement.Solved ? Solved : NotSolved, GameScreenMessages.Get(judgement.MessageName)[(int)language.English]);
         }
     }
+
+    /// <summary>The level a saved game was played at: Master for one saved without a level; none for a level this version does not know.</summary>
+    public static GameLevel? LevelOf(PlayerGameData saved) =>
+        saved.level is not { } level ? GameLevel.Master : Enum.IsDefined((GameLevel)level) ? (GameLevel)level : null;
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');
 }

@@ -237,6 +237,45 @@ public sealed class WindowlessCommandTests : IDisposable
     }
 
     /// <summary>Every file of the home folder with its bytes, so that a kept-aside copy or a rewrite shows.</summary>
+    // A game played below Master: its level and given cells come after the keys every entry has.
+    private static string LevelledEntry(string name, string board, int level, params string[] givens) =>
+        Entry(name, board, "Freemium", 6, 0).TrimEnd('}') + $",\"level\":{level},\"givens\":[{string.Join(",", givens.Select(g => $"\"{g}\""))}]}}";
+
+    [Fact]
+    public void Check_saved_adds_the_level_only_to_a_game_below_master()
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record(
+            LevelledEntry("Easy one", Board(2, 7, 6, 9, 5), 3, "0-0", "1-1") + "," + LevelledEntry("Bare", "{}", 0)
+                + "," + Entry("Old", "{}", "Freemium", 6, 0),
+            "", ""));
+
+        var (code, lines, error) = CheckSaved();
+
+        Assert.True(code == 0, error);
+        Assert.Equal(new[] { "Easy one\tnot solved\tNot every line adds up.\tlevel Easy", "Bare\tnot solved\tNot every line adds up.", "Old\tnot solved\tNot every line adds up." },
+            lines.Take(3).Select(l => string.Join('\t', l.Split('\t').Skip(3))));
+    }
+
+    [Fact]
+    public void Describe_board_lists_a_saved_games_level_and_given_cells_after_its_slots_and_pieces()
+    {
+        WritePlayers("Ann", (int)language.English, "Ann");
+        File.WriteAllText(home.File("Ann_GameData.txt"), Record(LevelledEntry("Easy one", Board(2, 7, 6, 9, 5), 3, "0-0", "1-1"), "", ""));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = BoardDescriber.Run(Paths, null, "Freemium", "6", "Easy one", output, error);
+
+        Assert.True(code == 0, error.ToString());
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Describe("Freemium", "6").Lines, lines[..^3]);
+        Assert.Equal(new[] { "level\tEasy", $"given\t0-0\t2\t{{\"value\":2,\"color\":{Red}}}", $"given\t1-1\t5\t{{\"value\":5,\"color\":{Red}}}" }, lines[^3..]);
+
+        Assert.Equal(BoardDescriber.UsageError, BoardDescriber.Run(Paths, null, "Freemium", "6", "Nobody", new StringWriter(), error));
+        Assert.Contains("Nobody", error.ToString());
+    }
+
     private SortedDictionary<string, string> Snapshot() =>
         new(Directory.EnumerateFiles(home.Path, "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(home.Path, f), f => Convert.ToHexString(File.ReadAllBytes(f))), StringComparer.Ordinal);

@@ -47,13 +47,14 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
     /// <param name="reopenedFrom">"Archived" reopens the board as an archived game, read-only.</param>
     /// <param name="category">The category the game belongs to, for another category's screen.</param>
     public MagicSquaresScreenFixture Open(int gameType, string? resumedBoard = null, string reopenedFrom = ConstantVariable.ResumeMode,
-        AllGames category = AllGames.MagicSquares)
+        AllGames category = AllGames.MagicSquares, GameLevel level = GameLevel.Master)
     {
         ConstantVariable.Chosen = ConstantVariable.Chosen with
         {
             Layout = Layout._12x12, LayoutType = LayoutType.Cube, ColorTouching = true, FourSets = true,
         };
         GameScreenHarness.Choose(category, gameType, resumedBoard, reopenedFrom, "Resumed game");
+        ConstantVariable.Chosen = ConstantVariable.Chosen with { Level = level };
         screen.Open();
         return this;
     }

@@ -92,6 +92,17 @@ public sealed class GameStartOptionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--game 3 --level Starter", GameLevel.Starter)]
+    [InlineData("--level Hard --figure-game 2", GameLevel.Hard)]
+    [InlineData("--free-game 1 --level=Master", GameLevel.Master)]
+    [InlineData("--game 3", GameLevel.Master)]
+    public void A_level_goes_with_the_game_chosen_wherever_it_stands(string commandLine, GameLevel level)
+    {
+        Parsed(commandLine).Apply();
+        Assert.Equal(level, ConstantVariable.Chosen.Level);
+    }
+
+    [Theory]
     [InlineData("--board 2", "--board takes an edge length from 3 to 12, not \"2\".")]
     [InlineData("--board 13", "--board takes an edge length from 3 to 12, not \"13\".")]
     [InlineData("--cube 0", "--cube takes an edge length from 3 to 12, not \"0\".")]
@@ -110,6 +121,9 @@ public sealed class GameStartOptionsTests : IDisposable
     // The first wrong option is the one reported.
     [InlineData("--game 12 --board 2", "--game takes a magic squares game from 0 to 11, not \"12\".")]
     [InlineData("--board 4 --game 12", "--game takes a magic squares game from 0 to 11, not \"12\".")]
+    [InlineData("--game 3 --level starter", "--level takes one of Starter, Easy, Medium, Hard, Master, not \"starter\".")]
+    [InlineData("--game 3 --level 4", "--level takes one of Starter, Easy, Medium, Hard, Master, not \"4\".")]
+    [InlineData("--game 3 --level", "The option --level needs a value.")]
     [InlineData("--board", "The option --board needs a value.")]
     [InlineData("--cube", "The option --cube needs a value.")]
     [InlineData("--board 4 --game", "The option --game needs a value.")]

@@ -213,7 +213,7 @@ public abstract class SavedGamesHandler : Component
     {
         ArgumentNullException.ThrowIfNull(saved);
         return ConstantVariable.Chosen.Reopen(saved.currentGame, saved.GameType, saved.gameName, saved.gameData, saved.timer, archivedOrResume,
-            SavedProgress.Of(saved));
+            SavedProgress.Of(saved), saved.level is { } level && Enum.IsDefined((GameLevel)level) ? (GameLevel)level : GameLevel.Master, saved.givens);
     }
 
     /// <summary>Asks before a deletion; only "Yes" runs <paramref name="deleteAct"/>.</summary>
