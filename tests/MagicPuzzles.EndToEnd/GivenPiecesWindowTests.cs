@@ -3,9 +3,9 @@ using System.Text.RegularExpressions;
 namespace MagicPuzzles.EndToEnd;
 
 /// <summary>
-/// A Starter 4×4 square in the real window, opened with --level: a given piece refuses to be dragged away, the
-/// missing pieces are dragged from the inventory to their cells of the board the givens came from, and the test
-/// shows every sum green.
+/// A Starter 4×4 square in the real window, chosen on the new-game page: a given piece refuses to be dragged away,
+/// the missing pieces are dragged from the inventory to their cells of the board the givens came from, the test
+/// shows every sum green, and the best time is kept for Starter.
 /// </summary>
 [Collection("window")]
 public sealed class GivenPiecesWindowTests(WindowSession session) : IClassFixture<WindowSession>
@@ -15,7 +15,13 @@ public sealed class GivenPiecesWindowTests(WindowSession session) : IClassFixtur
     {
         session.Require();
         var display = session.Display!;
-        using var game = new GameProcess(display, "--game", "3", "--level", "Starter");
+        using var game = new GameProcess(display, "--scene", "Home");
+        game.WaitForLine("^ready: Home");
+        var xdo = new Xdo(display);
+        var window = xdo.FindGameWindow();
+        foreach (var key in new[] { "MagicSquaresBtn", "LevelKey_Starter", "MagiSquares_4x4_34" })
+            Click(xdo, window, Latest(game, ControlLine(key), game.DescribeUntil(xdo, window, ControlLine(key))));
+        game.WaitForLine("^new game: \"Magic Squares\" game 3 at Starter$");
         game.WaitForLine("^ready: Magic Squares");
         game.WaitForLine("^board: ready");
         var given = game.WaitForLine(@"^board: (\d+) given pieces on (.*)$").Groups[2].Value.Split(' ');
@@ -23,8 +29,6 @@ public sealed class GivenPiecesWindowTests(WindowSession session) : IClassFixtur
         var source = game.WaitForLine("^board: givens taken from (.*)$").Groups[1].Value;
         var values = Regex.Matches(source, @"""(\d-\d)"": \{""value"":(\d+)").ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
         Assert.Equal(16, values.Count);
-        var xdo = new Xdo(display);
-        var window = xdo.FindGameWindow();
 
         var free = values.Keys.Except(given).ToList();
         game.Describe(xdo, window);
@@ -51,6 +55,10 @@ public sealed class GivenPiecesWindowTests(WindowSession session) : IClassFixtur
             var (red, green, blue) = shot.MeanColour(e.X + 3, middle.Y - 2, 5, 5);
             Assert.True(green > 200 && red < 200 && blue < 200, $"{name} should be green, is {red:0},{green:0},{blue:0}");
         }
+        // The solve's time is the player's best at Starter, kept apart from the bare board's.
+        var best = File.ReadAllText(Path.Combine(game.Home, "BestTimes.json"));
+        Assert.Contains("\"Magic Squares\\t3\\tStarter\"", best, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"Magic Squares\\t3\"", best, StringComparison.Ordinal);
     }
 
     private static void Click(Xdo xdo, string window, (int X, int Y) at) => xdo.Click(window, at.X, at.Y);
