@@ -28,6 +28,8 @@ public sealed class BestTimes
     private readonly Dictionary<string, JsonNode?> otherEntries = new(StringComparer.Ordinal);
     // The file could not be read nor kept aside: whatever it holds stays as it is, so nothing is written.
     private bool leftInPlace;
+    // Opened only to be read (by a report): the file is never kept aside nor written, whatever it holds.
+    private bool readOnly;
 
     private sealed class PlayerEntry
     {
@@ -53,6 +55,19 @@ public sealed class BestTimes
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(warn);
         var store = new BestTimes(folder, warn, tell ?? (_ => { }));
+        store.Load();
+        return store;
+    }
+
+    /// <summary>
+    /// The store of a data folder, only to be read: a file that cannot be read gives no best times and stays as it
+    /// is, and nothing is ever written.
+    /// </summary>
+    public static BestTimes OpenReadOnly(DataFolder folder, Action<string> warn)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(warn);
+        var store = new BestTimes(folder, warn, _ => { }) { readOnly = true };
         store.Load();
         return store;
     }
@@ -236,6 +251,11 @@ public sealed class BestTimes
 
     private void KeepAside(string problem)
     {
+        if (readOnly)
+        {
+            LeaveInPlace(problem);
+            return;
+        }
         try
         {
             var kept = folder.KeepAside(FileName, problem, replacement: Text());
@@ -281,7 +301,7 @@ public sealed class BestTimes
 
     private bool Write()
     {
-        if (leftInPlace) return false;
+        if (leftInPlace || readOnly) return false;
         try
         {
             folder.ReplaceText(FileName, Text());
