@@ -1,6 +1,6 @@
 // The app's commands that open no window: "check-saved" reports on a player's saved games, "describe-board"
-// lists a game's slots and pieces, and "solution" prints a board text that wins a game; all three run on the
-// game's rules alone.
+// lists a game's slots and pieces, "solution" prints a board text that wins a game, and "report" writes how every
+// player of one or more data folders is doing; all run on the game's rules alone.
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Shell;
 
@@ -13,7 +13,7 @@ internal static class WindowlessCommands
     {
         try
         {
-            return AppPaths.WithoutHomeOption(args) is [ "check-saved" or "describe-board" or "solution", ..];
+            return AppPaths.WithoutHomeOption(args) is [ "check-saved" or "describe-board" or "solution" or "report", ..];
         }
         catch (ArgumentException)
         {
@@ -24,6 +24,7 @@ internal static class WindowlessCommands
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        if (AppPaths.WithoutHomeOption(args) is ["report", ..]) return Report(args, output, error);
         AppPaths paths;
         string[] rest;
         try
@@ -71,9 +72,57 @@ internal static class WindowlessCommands
         }
     }
 
+    // "report [--home DIR]... [--out FILE]": every --home counts here, one folder each; without one, the game's own folder.
+    private static int Report(string[] args, TextWriter output, TextWriter error)
+    {
+        var homes = new List<AppPaths>();
+        string? outFile = null;
+        var commandRead = false;
+        try
+        {
+            for (var i = 0; i < args.Length; i++)
+            {
+                var arg = args[i];
+                if (arg == "report" && !commandRead)
+                {
+                    commandRead = true;
+                    continue;
+                }
+                if (arg is AppPaths.HomeOption or "--out" && (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+                    return Usage(error, $"{arg} needs a {(arg == "--out" ? "file" : "folder")}.");
+                if (arg == AppPaths.HomeOption) homes.Add(AppPaths.FromEnvironment([AppPaths.HomeOption, args[++i]]));
+                else if (arg.StartsWith(AppPaths.HomeOption + "=", StringComparison.Ordinal)) homes.Add(AppPaths.FromEnvironment([arg]));
+                else if (arg == "--out") outFile = args[++i];
+                else if (arg.StartsWith("--out=", StringComparison.Ordinal)) outFile = arg["--out=".Length..];
+                else return Usage(error, $"report does not know \"{arg}\".");
+            }
+            if (homes.Count == 0) homes.Add(AppPaths.FromEnvironment([]));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            error.WriteLine(e.Message);
+            return UsageError;
+        }
+        if (outFile is { Length: 0 }) return Usage(error, "--out was given an empty file name.");
+        foreach (var home in homes)
+        {
+            if (home.FindProblem() is { } badHome)
+            {
+                error.WriteLine(badHome);
+                return UsageError;
+            }
+            if (!Directory.Exists(home.DataFolder))
+            {
+                error.WriteLine($"There is no data folder {home.DataFolder}.");
+                return UsageError;
+            }
+        }
+        return ProgressReport.Run(homes, outFile, output, error);
+    }
+
     private static int Usage(TextWriter error, string problem)
     {
-        error.WriteLine($"{problem} Usage: check-saved [--player NAME] [--home DIR] | describe-board CATEGORY GAME [--saved NAME [--player NAME]] | solution CATEGORY GAME");
+        error.WriteLine($"{problem} Usage: check-saved [--player NAME] [--home DIR] | describe-board CATEGORY GAME [--saved NAME [--player NAME]] | solution CATEGORY GAME | report [--home DIR]... [--out FILE]");
         return UsageError;
     }
 }
