@@ -39,7 +39,7 @@ public static class HomeScreen
 
 
     /// <summary>The names of the page keys, in their order along the top.</summary>
-    public static readonly IReadOnlyList<string> PageKeyNames = ["NewGamesKey", "ResumeKey", "ArchiveKey", "PlayersKey", "SettingsKey", "AboutKey"];
+    public static readonly IReadOnlyList<string> PageKeyNames = ["NewGamesKey", "ResumeKey", "ArchiveKey", "PlayersKey", "SettingsKey", "AboutKey", "ProgressKey"];
 
     // The row of page keys, which share its width whatever their number.
     private const float PageKeyRowWidth = 1200;
@@ -83,6 +83,7 @@ public static class HomeScreen
         var playersKey = PageKey(3, "PageKey_Players");
         var settingsKey = PageKey(4, "PageKey_Settings");
         var aboutKey = PageKey(5, "PageKey_About");
+        var progressKey = PageKey(6, "PageKey_Progress");
 
         // ---- the new-game page ------------------------------------------------------------------
         var page = ui.Element(canvas, NewGamesPageName, new Vector2(0.5f, 0.5f), PagePosition, new Vector2(1240, 540));
@@ -137,6 +138,7 @@ public static class HomeScreen
             (playersKey, players.Object),
             (settingsKey, settings.Object),
             (aboutKey, AboutPage.Build(ui, canvas)),
+            (progressKey, ProgressPage.Build(ui, canvas)),
         ];
     }
 

@@ -99,7 +99,7 @@ public sealed class KeyboardFocusTests : IDisposable
     {
         AtHome();
         var order = Ui.FocusOrder().Select(c => c.Object.Name).ToList();
-        Assert.Equal(["ExitBtn", .. HomeScreen.PageKeyNames], order.Take(7));
+        Assert.Equal(["ExitBtn", .. HomeScreen.PageKeyNames], order.Take(1 + HomeScreen.PageKeyNames.Count));
         for (var i = 0; i < order.Count; i++)
         {
             Keys("Tab");
@@ -115,7 +115,7 @@ public sealed class KeyboardFocusTests : IDisposable
     public void The_settings_way_home_is_a_key_like_any_other_and_the_walk_starts_again_after_it()
     {
         AtHome();
-        Keys("Tab Tab Right Right Right Right Enter Tab Tab");
+        Keys("Tab Tab Right Right Right Right Enter Tab Tab Tab");
         Assert.Equal("HomeBtn", Focused);
         Keys("Enter");
         Assert.True(game.Find("NewGamesPage")?.ActiveInHierarchy);

@@ -99,6 +99,16 @@ public sealed class ScreenTextSizeTests : IDisposable
                 Survey($"saved games of {page!.Name}");
                 continue;
             }
+            if (page?.Name == ProgressPage.Name)
+            {
+                foreach (var category in GameCatalogue.Categories)
+                {
+                    host.ClickOn(ProgressPage.CategoryKeyName(category.Game));
+                    host.Frames(2);
+                    Survey($"progress of {category.Key}");
+                }
+                continue;
+            }
             if (page?.Name != HomeScreen.NewGamesPageName) continue;
             foreach (var category in GameCatalogue.Categories)
             {
