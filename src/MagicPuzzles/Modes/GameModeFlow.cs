@@ -328,8 +328,11 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     private BoardMoves? OpenMoves => Runtime.FindObjectOfType<BoardHand>(includeInactive: true)?.Moves;
 
-    /// <summary>Whether the board holds moves since it was opened or last saved, which closing the game would lose.</summary>
-    public bool HasUnsavedMoves => OpenMoves?.HasUnsavedMoves == true;
+    /// <summary>
+    /// Whether the board holds moves since it was opened or last saved, which closing the game would lose. A
+    /// lesson is never kept, so it has none.
+    /// </summary>
+    public bool HasUnsavedMoves => !ConstantVariable.Chosen.Lesson && OpenMoves?.HasUnsavedMoves == true;
 
     /// <summary>
     /// The window is to close on a game with unsaved moves: the leave dialog, as the leave key opens it, except
@@ -400,6 +403,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// </summary>
     private void SaveGame(string type, Action? then, bool leaveUnwritten = false)
     {
+        if (ConstantVariable.Chosen.Lesson)
+        {
+            Runtime.Log.Info($"save: a lesson is not kept ({type})");
+            then?.Invoke();
+            return;
+        }
         var name = guiHandler?.GameNameInputField?.Text ?? "";
         if (string.IsNullOrWhiteSpace(name))
         {

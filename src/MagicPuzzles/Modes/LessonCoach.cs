@@ -46,6 +46,12 @@ public sealed class LessonCoach : Component
         Show();
     }
 
+    // On a screen opened for a lesson, the lesson of the board the mode has set.
+    protected override void Start()
+    {
+        if (Lesson is null && ConstantVariable.Chosen.Lesson) Begin((int)ConstantVariable.layout);
+    }
+
     /// <summary>The sentence of a rule in the player's language.</summary>
     public static string RuleText(LessonRule rule) => GameTexts.Get("LessonRule" + rule);
 
