@@ -277,6 +277,13 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// </summary>
     public void GameExit()
     {
+        // A lesson is not kept, solved or not: there is nothing to offer.
+        if (ConstantVariable.Chosen.Lesson)
+        {
+            Runtime.Log.Info("leave: a lesson; home without asking");
+            GoHome();
+            return;
+        }
         var untouched = !ReadOnly && OpenMoves is { IsReady: true } && !HasUnsavedMoves;
         CheckResult((result, message) =>
         {
@@ -286,9 +293,14 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
                 return;
             }
             Runtime.Log.Info("leave: nothing changed since the game was opened or saved; home without asking");
-            if (commanAction is { } c) c.LoadHomeScene();
-            else ConstantVariable.LoadScene(ConstantVariable.HomeScene);
+            GoHome();
         });
+    }
+
+    private void GoHome()
+    {
+        if (commanAction is { } c) c.LoadHomeScene();
+        else ConstantVariable.LoadScene(ConstantVariable.HomeScene);
     }
 
     /// <summary>

@@ -81,6 +81,8 @@ public sealed class LessonCoach : Component
         seenVersion = board.Version;
         var next = lesson.Next(board);
         var marked = lesson.IsMarked(board);
+        // The step each board leads to, for whoever reads the log to play the lesson (the window tests).
+        Runtime.Log.Info(next is { } n ? $"lesson: next {n.Value} on {SlotKey.Of(n.Row, n.Column)}{(marked ? ", marked" : "")}" : "lesson: every number placed");
         if (Panel is not null)
             Panel.Text = next is { } step ? RuleText(step.Rule) + "\n" + Asked(step.Value, marked) : GameTexts.Get("LessonDone");
         Mark(next is { } s && marked ? SlotKey.Of(s.Row, s.Column) : null);
