@@ -109,7 +109,7 @@ public sealed class GameStartOptions
     // "--lesson N": the lesson on the one-colour magic square of edge N, on the magic squares screen.
     private string? ChooseLesson(string value)
     {
-        var game = int.TryParse(value, out var edge) ? LessonGame(edge) : null;
+        var game = int.TryParse(value, out var edge) ? MagicSquareManager.LessonGame(edge) : null;
         if (game is not { } chosen)
         {
             var edges = MagicSquareTable.Games.Rows.Where(r => !r.FourSet && !r.ColorTouching).Select(r => r.Edge).Distinct();
@@ -117,15 +117,6 @@ public sealed class GameStartOptions
         }
         choices.Add(c => c.NewLesson(chosen));
         Scene = MagicSquaresScreen.SceneName;
-        return null;
-    }
-
-    /// <summary>The magic squares game a lesson of edge <paramref name="edge"/> plays on (the one-colour square), or none.</summary>
-    public static int? LessonGame(int edge)
-    {
-        var rows = MagicSquareTable.Games.Rows;
-        for (var i = 0; i < rows.Count; i++)
-            if (rows[i].Edge == edge && !rows[i].FourSet && !rows[i].ColorTouching) return i;
         return null;
     }
 

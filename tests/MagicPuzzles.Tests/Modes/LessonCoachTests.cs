@@ -7,6 +7,7 @@ using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
+using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
 namespace MagicPuzzles.Tests.Modes;
@@ -69,5 +70,24 @@ public sealed class LessonCoachTests : IDisposable
         var shown = Assert.Single(screen.Panel!.Shown);
         Assert.Equal(screen.Commands.CompletedString, shown.Title);
         Assert.Equal(n * n, shown.Cells);
+    }
+
+    [Theory]
+    [InlineData((int)MagiSquaresGames.MagiSquares_7x7_175, 7)]
+    [InlineData((int)MagiSquaresGames.MagiSquares_8x8_68_NoTouching, 8)]
+    public void The_information_page_opens_the_lesson_of_the_games_edge(int game, int n)
+    {
+        screen.Open(game);
+        Assert.Null(LessonCoach.Of(screen.Host.Runtime));
+        screen.ClickKey("Info");
+        screen.Host.Frame();
+        screen.Click(screen.Parts.Canvas.Find(GridGameScreen.InfoPopup)!.Find(MagicSquaresScreen.LearnKeyName)!);
+        for (var i = 0; i < 5; i++) screen.Host.Frame();
+
+        Assert.True(ConstantVariable.Chosen.Lesson);
+        var coach = LessonCoach.Of(screen.Host.Runtime);
+        Assert.Equal(n, coach?.Lesson?.Order);
+        Assert.Equal(MagicSquareManager.LessonGame(n), ConstantVariable.GameType);
+        Assert.Equal(MagicSquaresScreen.SceneName, screen.ActiveScene);
     }
 }
