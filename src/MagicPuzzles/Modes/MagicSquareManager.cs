@@ -35,9 +35,8 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
     /// <summary>The magic squares game a lesson of edge <paramref name="edge"/> plays on (the one-colour square), or none.</summary>
     public static int? LessonGame(int edge)
     {
-        var rows = Table;
-        for (var i = 0; i < rows.Count; i++)
-            if (rows[i].Edge == edge && !rows[i].FourSet && !rows[i].ColorTouching) return i;
+        for (var i = 0; i < Table.Count; i++)
+            if (Table[i].Edge == edge && !Table[i].FourSet && !Table[i].ColorTouching) return i;
         return null;
     }
 

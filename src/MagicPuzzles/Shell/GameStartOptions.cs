@@ -72,7 +72,8 @@ public sealed class GameStartOptions
     {
         var game = ConstantVariable.Chosen;
         foreach (var choose in choices) game = choose(game);
-        game = game with { Level = Level };
+        // A lesson builds the whole board from the first number: no level's pieces stand on it.
+        game = game with { Level = game.Lesson ? GameLevel.Master : Level };
         if (BoardText is { } text) game = game with { BoardText = text, ReopenedFrom = ConstantVariable.ResumeMode };
         ConstantVariable.Chosen = game;
     }

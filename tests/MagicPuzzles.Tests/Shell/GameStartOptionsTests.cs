@@ -107,6 +107,7 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--lesson 4", (int)MagiSquaresGames.MagiSquares_4x4_34)]
     [InlineData("--lesson=8", (int)MagiSquaresGames.MagiSquares_8x8_260)]
     [InlineData("--lesson 10", (int)MagiSquaresGames.MagiSquares_10x10_505)]
+    [InlineData("--level Starter --lesson 6", (int)MagiSquaresGames.MagiSquares_6x6_111)]
     public void A_lesson_opens_the_one_colour_square_of_its_edge_as_a_lesson(string commandLine, int game)
     {
         var options = Parsed(commandLine);
@@ -114,6 +115,7 @@ public sealed class GameStartOptionsTests : IDisposable
 
         Assert.Equal(MagicSquaresScreen.SceneName, options.Scene);
         Assert.Equal((AllGames.MagicSquares, game, true), (ConstantVariable.currentGame, ConstantVariable.GameType, ConstantVariable.Chosen.Lesson));
+        Assert.Equal(GameLevel.Master, ConstantVariable.Chosen.Level);
         // The next game chosen is a game again, not a lesson.
         Assert.False(ConstantVariable.Chosen.NewGame(AllGames.MagicSquares, game).Lesson);
     }
