@@ -40,15 +40,21 @@ public sealed record ChosenGame(AllGames Category, int GameType)
     /// <summary>The cells whose pieces the reopened game's level fixed; none for a new game or a game of Master.</summary>
     public IReadOnlyList<string>? GivenKeys { get; init; }
 
+    /// <summary>Whether the board is played as a lesson: never saved, and no best time.</summary>
+    public bool Lesson { get; init; }
+
     // The board's shape and colour rules of the game before stand until the next game's mode sets its own (a game
     // outside its table leaves them as they are), and a board text is read only for a reopened game.
 
     /// <summary>A new game of a category chosen after this one, unnamed, with its clock at zero.</summary>
     public ChosenGame NewGame(AllGames category, int gameType, GameLevel level = GameLevel.Master) =>
-        this with { Category = category, GameType = gameType, StartTime = 0f, ReopenedFrom = "", SaveName = "", Progress = null, Level = level, GivenKeys = null };
+        this with { Category = category, GameType = gameType, StartTime = 0f, ReopenedFrom = "", SaveName = "", Progress = null, Level = level, GivenKeys = null, Lesson = false };
+
+    /// <summary>The lesson on the magic squares game <paramref name="gameType"/>, started like a new game.</summary>
+    public ChosenGame NewLesson(int gameType) => NewGame(AllGames.MagicSquares, gameType) with { Lesson = true };
 
     /// <summary>A saved game reopened after this one from the resume collection or the archive.</summary>
     public ChosenGame Reopen(AllGames category, int gameType, string? name, string? boardText, float seconds, string reopenedFrom,
         SavedProgress? progress = null, GameLevel level = GameLevel.Master, IReadOnlyList<string>? givenKeys = null) =>
-        this with { Category = category, GameType = gameType, SaveName = name, BoardText = boardText, ReopenedFrom = reopenedFrom, StartTime = seconds, Progress = progress, Level = level, GivenKeys = givenKeys };
+        this with { Category = category, GameType = gameType, SaveName = name, BoardText = boardText, ReopenedFrom = reopenedFrom, StartTime = seconds, Progress = progress, Level = level, GivenKeys = givenKeys, Lesson = false };
 }

@@ -67,6 +67,12 @@ public sealed class BoardMoves
     /// <summary>Whether the ready step has run: until then the board may still be restoring.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>
+    /// Whether number and cell go against the board's own order (a lesson's): then the drop is taken back and
+    /// the one that refuses tells the player why. Null lets every placement through.
+    /// </summary>
+    public Func<int, string, bool>? RefusesPlacement { get; set; }
+
     public bool ReadOnly => Commands?.archiveOrResume == true;
 
     /// <summary>
@@ -110,6 +116,13 @@ public sealed class BoardMoves
         var record = piece.GetRequiredComponent<CubeController>();
         var from = cells.KeyOf(piece);
         var to = target is null ? null : cells.KeyOf(target) ?? target.Name;
+        if (target is not null && from != to && RefusesPlacement?.Invoke(record.value, to!) == true)
+        {
+            runtime.Log.Info($"move: {record.Name} on {to} refused, not the number or cell of this step");
+            TakeBack(piece, record, from);
+            return;
+        }
+
         if (target is not null && !(from == to && ReleaseOnOwnCellRemoves))
         {
             if (from == to)
@@ -140,6 +153,18 @@ public sealed class BoardMoves
         else
         {
             runtime.Log.Info($"move: {record.Name} dropped off the board, back home");
+        }
+        record.PutBackCube?.Invoke();
+        Lift(record);
+    }
+
+    // A refused drop: a piece from the inventory goes home, one from a cell back onto that cell; nothing is recorded.
+    private void TakeBack(SceneObject piece, CubeController record, string? from)
+    {
+        if (from is not null && cells.EmptySlot(from) is { } own)
+        {
+            PutOnCell(piece, own);
+            return;
         }
         record.PutBackCube?.Invoke();
         Lift(record);

@@ -277,6 +277,13 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// </summary>
     public void GameExit()
     {
+        // A lesson is not kept, solved or not: there is nothing to offer.
+        if (ConstantVariable.Chosen.Lesson)
+        {
+            Runtime.Log.Info("leave: a lesson; home without asking");
+            GoHome();
+            return;
+        }
         var untouched = !ReadOnly && OpenMoves is { IsReady: true } && !HasUnsavedMoves;
         CheckResult((result, message) =>
         {
@@ -286,9 +293,14 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
                 return;
             }
             Runtime.Log.Info("leave: nothing changed since the game was opened or saved; home without asking");
-            if (commanAction is { } c) c.LoadHomeScene();
-            else ConstantVariable.LoadScene(ConstantVariable.HomeScene);
+            GoHome();
         });
+    }
+
+    private void GoHome()
+    {
+        if (commanAction is { } c) c.LoadHomeScene();
+        else ConstantVariable.LoadScene(ConstantVariable.HomeScene);
     }
 
     /// <summary>
@@ -328,8 +340,11 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
 
     private BoardMoves? OpenMoves => Runtime.FindObjectOfType<BoardHand>(includeInactive: true)?.Moves;
 
-    /// <summary>Whether the board holds moves since it was opened or last saved, which closing the game would lose.</summary>
-    public bool HasUnsavedMoves => OpenMoves?.HasUnsavedMoves == true;
+    /// <summary>
+    /// Whether the board holds moves since it was opened or last saved, which closing the game would lose. A
+    /// lesson is never kept, so it has none.
+    /// </summary>
+    public bool HasUnsavedMoves => !ConstantVariable.Chosen.Lesson && OpenMoves?.HasUnsavedMoves == true;
 
     /// <summary>
     /// The window is to close on a game with unsaved moves: the leave dialog, as the leave key opens it, except
@@ -400,6 +415,12 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     /// </summary>
     private void SaveGame(string type, Action? then, bool leaveUnwritten = false)
     {
+        if (ConstantVariable.Chosen.Lesson)
+        {
+            Runtime.Log.Info($"save: a lesson is not kept ({type})");
+            then?.Invoke();
+            return;
+        }
         var name = guiHandler?.GameNameInputField?.Text ?? "";
         if (string.IsNullOrWhiteSpace(name))
         {

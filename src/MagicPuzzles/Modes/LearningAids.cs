@@ -197,6 +197,11 @@ public sealed class LearningAids : Component
     public string? Solved(bool readOnly)
     {
         if (readOnly || Mode is not { } mode || GameTimer.instance is not { } clock) return null;
+        if (ConstantVariable.Chosen.Lesson)
+        {
+            Runtime.Log.Info("aid: a lesson solved; no best time");
+            return null;
+        }
         if (Helped)
         {
             Runtime.Log.Info("aid: solved with help; no best time");

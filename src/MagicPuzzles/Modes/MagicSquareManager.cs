@@ -32,6 +32,14 @@ public sealed class MagicSquareManager : GridGameModeFlow<int[,]>
     public static (int Edge, bool ColorTouching, bool FourSet, int Sum)? RowOf(int game) =>
         game >= 0 && game < Table.Count ? (Table[game].Edge, Table[game].ColorTouching, Table[game].FourSet, Table[game].Sum) : null;
 
+    /// <summary>The magic squares game a lesson of edge <paramref name="edge"/> plays on (the one-colour square), or none.</summary>
+    public static int? LessonGame(int edge)
+    {
+        for (var i = 0; i < Table.Count; i++)
+            if (Table[i].Edge == edge && !Table[i].FourSet && !Table[i].ColorTouching) return i;
+        return null;
+    }
+
     /// <summary>How many games the table holds (numbered from 0).</summary>
     public static int GameCount => Table.Count;
 

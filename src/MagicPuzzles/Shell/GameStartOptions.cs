@@ -1,7 +1,8 @@
 // The command-line options that choose what a run opens: an empty grid board (--board N, --cube N), a new game of
 // a category (--game N for magic squares, --cube-game N for magic cubes, --franklin N for Franklin squares,
 // --free-game N for the free games, --figure-game N for the magic geometrics), the level it is played at
-// (--level Starter|Easy|Medium|Hard|Master), and a saved board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
+// (--level Starter|Easy|Medium|Hard|Master), a lesson on the magic square of an edge (--lesson N), and a saved
+// board reopened in it (--board-text FILE). They are read and checked before the window opens and applied to
 // the game's state once it is set up; the host's own options are not read here.
 using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
@@ -52,13 +53,14 @@ public sealed class GameStartOptions
             if (option.StartsWith("--", StringComparison.Ordinal) && option.IndexOf('=') is var eq and > 0)
                 (option, inline) = (option[..eq], option[(eq + 1)..]);
             var newGame = Array.FindIndex(GameOptions, g => g.Option == option);
-            if (newGame < 0 && option is not ("--board" or "--cube" or "--board-text" or "--level"))
+            if (newGame < 0 && option is not ("--board" or "--cube" or "--board-text" or "--level" or "--lesson"))
                 return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
             if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
             var value = inline ?? args[++i];
             var problem = newGame >= 0 ? options.ChooseGame(GameOptions[newGame], value)
                 : option == "--board-text" ? options.ReadBoardText(value)
                 : option == "--level" ? options.ChooseLevel(value)
+                : option == "--lesson" ? options.ChooseLesson(value)
                 : options.ChooseBoard(option, value);
             if (problem is not null) return (null, problem);
         }
@@ -70,7 +72,8 @@ public sealed class GameStartOptions
     {
         var game = ConstantVariable.Chosen;
         foreach (var choose in choices) game = choose(game);
-        game = game with { Level = Level };
+        // A lesson builds the whole board from the first number: no level's pieces stand on it.
+        game = game with { Level = game.Lesson ? GameLevel.Master : Level };
         if (BoardText is { } text) game = game with { BoardText = text, ReopenedFrom = ConstantVariable.ResumeMode };
         ConstantVariable.Chosen = game;
     }
@@ -101,6 +104,20 @@ public sealed class GameStartOptions
             return $"{start.Option} takes a {start.Kind} game from 0 to {GameCatalogue.GameCount(category) - 1}, not \"{value}\".";
         choices.Add(chosen => chosen.NewGame(category, game));
         Scene = GameCatalogue.KeyOf(category);
+        return null;
+    }
+
+    // "--lesson N": the lesson on the one-colour magic square of edge N, on the magic squares screen.
+    private string? ChooseLesson(string value)
+    {
+        var game = int.TryParse(value, out var edge) ? MagicSquareManager.LessonGame(edge) : null;
+        if (game is not { } chosen)
+        {
+            var edges = MagicSquareTable.Games.Rows.Where(r => !r.FourSet && !r.ColorTouching).Select(r => r.Edge).Distinct();
+            return $"--lesson takes the edge of a magic square, one of {string.Join(", ", edges)}, not \"{value}\".";
+        }
+        choices.Add(c => c.NewLesson(chosen));
+        Scene = MagicSquaresScreen.SceneName;
         return null;
     }
 

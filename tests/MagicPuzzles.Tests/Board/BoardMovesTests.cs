@@ -100,6 +100,43 @@ public sealed class BoardMovesTests
     }
 
     [Fact]
+    public void A_refused_placement_is_taken_back_unrecorded_from_the_inventory_and_from_a_cell()
+    {
+        // Only 1 on 0-0 and 2 on 0-1, the way a lesson lets through the one number and cell of its step.
+        var asked = new List<string>();
+        moves.RefusesPlacement = (value, key) =>
+        {
+            asked.Add($"{value}@{key}");
+            return !(value == 1 && key == "0-0" || value == 2 && key == "0-1");
+        };
+
+        Play(pieces[0], "1-1");
+        Assert.Equal("", Board);
+        Assert.Same(home, pieces[0].Parent);
+        Assert.Equal(new Vector3(10, -5, 0), pieces[0].LocalPosition);
+        Assert.Equal("0/0", Counter);
+        Assert.Contains("move: red1 on 1-1 refused, not the number or cell of this step", runtime.Log.Recent);
+
+        Play(pieces[0], "0-0");
+        Play(pieces[1], "1-0");
+        Assert.Equal("0-0=1", Board);
+        Assert.Equal("0-0=1", StateOf(moves));
+
+        // A placed piece moved elsewhere stays on its own cell, and its own cell is not asked about.
+        Play(pieces[0], "1-1");
+        Play(pieces[0], "0-0");
+        Assert.Equal("0-0=1", Board);
+        Assert.Same(cells.Slots["0-0"], pieces[0].Parent);
+        Assert.Equal("0-0=1", StateOf(moves));
+        Assert.Equal("1/1", Counter);
+        Assert.Equal(["1@1-1", "1@0-0", "2@1-0", "1@1-1"], asked);
+
+        // Sending home is never refused.
+        Play(pieces[0], null);
+        Assert.Equal("", Board);
+    }
+
+    [Fact]
     public void Placing_moving_and_sending_home_go_through_the_cells_and_undo_and_redo_retrace_them()
     {
         var piece = pieces[0];

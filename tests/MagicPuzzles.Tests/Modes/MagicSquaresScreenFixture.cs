@@ -105,6 +105,14 @@ internal sealed class MagicSquaresScreenFixture : IDisposable
         }
     }
 
+    /// <summary>Drags the piece <paramref name="value"/> in the player's colour from the inventory onto cell (r, c), wherever it lands.</summary>
+    public void DragOnto(int value, int r, int c)
+    {
+        var piece = InPanel(value, ConstantVariable.ObjectColorList[Inventory.ObjectColorIndex]);
+        BringIntoView(piece);
+        Host.Drag(Host.ScreenPointOf(piece), Host.ScreenPointOf(Board.Storage[LayoutGenerator.Key(r, c)]), steps: 6);
+    }
+
     /// <summary>Swaps the pieces of two cells with three moves a player makes: one home, the other across, the first back.</summary>
     public void SwapCells(string a, string b)
     {

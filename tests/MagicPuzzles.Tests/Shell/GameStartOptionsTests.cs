@@ -103,7 +103,28 @@ public sealed class GameStartOptionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--lesson 5", (int)MagiSquaresGames.MagiSquares_5x5_65)]
+    [InlineData("--lesson 4", (int)MagiSquaresGames.MagiSquares_4x4_34)]
+    [InlineData("--lesson=8", (int)MagiSquaresGames.MagiSquares_8x8_260)]
+    [InlineData("--lesson 10", (int)MagiSquaresGames.MagiSquares_10x10_505)]
+    [InlineData("--level Starter --lesson 6", (int)MagiSquaresGames.MagiSquares_6x6_111)]
+    public void A_lesson_opens_the_one_colour_square_of_its_edge_as_a_lesson(string commandLine, int game)
+    {
+        var options = Parsed(commandLine);
+        options.Apply();
+
+        Assert.Equal(MagicSquaresScreen.SceneName, options.Scene);
+        Assert.Equal((AllGames.MagicSquares, game, true), (ConstantVariable.currentGame, ConstantVariable.GameType, ConstantVariable.Chosen.Lesson));
+        Assert.Equal(GameLevel.Master, ConstantVariable.Chosen.Level);
+        // The next game chosen is a game again, not a lesson.
+        Assert.False(ConstantVariable.Chosen.NewGame(AllGames.MagicSquares, game).Lesson);
+    }
+
+    [Theory]
     [InlineData("--board 2", "--board takes an edge length from 3 to 12, not \"2\".")]
+    [InlineData("--lesson 3", "--lesson takes the edge of a magic square, one of 4, 5, 6, 7, 8, 9, 10, 11, 12, not \"3\".")]
+    [InlineData("--lesson five", "--lesson takes the edge of a magic square, one of 4, 5, 6, 7, 8, 9, 10, 11, 12, not \"five\".")]
+    [InlineData("--lesson", "The option --lesson needs a value.")]
     [InlineData("--board 13", "--board takes an edge length from 3 to 12, not \"13\".")]
     [InlineData("--cube 0", "--cube takes an edge length from 3 to 12, not \"0\".")]
     [InlineData("--cube -4", "--cube takes an edge length from 3 to 12, not \"-4\".")]
