@@ -112,9 +112,12 @@ public static class HomeScreen
         // ---- the games panel --------------------------------------------------------------------
         var sets = ui.Panel(page, GamesPanelName, new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;
         handler.GameSetsScreen = sets;
-        handler.topNameGame = UiFactory.OneLineTitle(ui.Label(sets, "topNameGame", "", top, new Vector2(-70, -38), new Vector2(600, 44), 28, Theme.Ink, bold: true));
+        // The title stops short of the lessons and close keys at the panel's top right.
+        handler.topNameGame = UiFactory.OneLineTitle(ui.Label(sets, "topNameGame", "", top, new Vector2(-140, -38), new Vector2(460, 44), 28, Theme.Ink, bold: true));
         var close = Translated(ui.Button(sets, "CloseGamesBtn", "", new Vector2(1f, 1f), new Vector2(-70, -38), new Vector2(110, 44), primary: false, fontSize: 20), "Close");
         close.AddListener(handler.ClickToCloseGames);
+        handler.LessonsKey = Translated(ui.Button(sets, LessonsKeyName, "", new Vector2(1f, 1f), new Vector2(-196, -38), new Vector2(130, 44), primary: false, fontSize: 20), "LessonsKey");
+        handler.LessonsKey.AddListener(handler.ToggleLessons);
         handler.LevelKeys = LevelKeys(ui, sets, handler);
         handler.Categories = GameCategories.All
             .Select((category, i) => new NewGamesHandler.CategoryOnPage(category, categoryKeys[i], GameTexts.All("CategoryTitleFormat_" + category.CompactKey), GameKeys(ui, sets, handler, category)))
@@ -156,6 +159,9 @@ public static class HomeScreen
 
     /// <summary>The name of a level's key in the games panel ("LevelKey_Easy").</summary>
     public static string LevelButtonName(GameLevel level) => "LevelKey_" + level;
+
+    /// <summary>The key of the magic squares' games panel that makes its game keys start lessons.</summary>
+    public const string LessonsKeyName = "LessonsKey";
 
     // The row that chooses the level the game keys start their games at: the word "Level", then a key for each
     // level, easiest first; the page marks the player's.

@@ -143,6 +143,47 @@ public sealed class GameLevelChooserTests : IDisposable
         Assert.Equal(GameLevel.Master, ConstantVariable.ChosenLevel);
     }
 
+    // The magic squares' lessons key: a game key then opens the lesson of its size (the four-colour 8×8 the 8×8
+    // lesson); a level chosen, or another category opened, turns the keys back into games.
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(0, 8)]
+    [InlineData(11, 12)]
+    public void The_lessons_key_makes_a_game_key_open_the_lesson_of_its_size(int game, int edge)
+    {
+        OpenMagicSquares();
+        Assert.True(host.Runtime.Find(HomeScreen.LessonsKeyName)!.ActiveInHierarchy);
+        host.ClickOn(HomeScreen.LessonsKeyName);
+        Assert.Empty(Marked());
+        host.ClickOn(HomeScreen.GameButtonName(AllGames.MagicSquares, game));
+        host.WaitUntil(() => host.Runtime.Scenes.ActiveSceneName == "Magic Squares", 60, "the scene \"Magic Squares\"");
+
+        Assert.True(ConstantVariable.Chosen.Lesson);
+        Assert.Equal(MagicPuzzles.Modes.MagicSquareManager.LessonGame(edge), ConstantVariable.Chosen.GameType);
+        Assert.Equal(GameLevel.Master, ConstantVariable.Chosen.Level);
+    }
+
+    [Fact]
+    public void A_level_or_another_category_turns_the_lessons_key_off_and_it_stands_with_the_magic_squares_only()
+    {
+        OpenMagicSquares();
+        host.ClickOn(HomeScreen.LessonsKeyName);
+        host.ClickOn(HomeScreen.LevelButtonName(GameLevel.Easy));
+        Assert.Equal([GameLevel.Easy], Marked());
+        host.ClickOn(HomeScreen.GameButtonName(AllGames.MagicSquares, 3));
+        host.WaitUntil(() => host.Runtime.Scenes.ActiveSceneName == "Magic Squares", 60, "the scene \"Magic Squares\"");
+        Assert.False(ConstantVariable.Chosen.Lesson);
+        Assert.Equal(GameLevel.Easy, ConstantVariable.Chosen.Level);
+
+        host.Start(HomeScreen.SceneName);
+        host.ClickOn(HomeScreen.CategoryButtonName("Magic Squares"));
+        host.ClickOn(HomeScreen.LessonsKeyName);
+        host.ClickOn(HomeScreen.CategoryButtonName("Magic Cubes"));
+        Assert.False(host.Runtime.Find(HomeScreen.LessonsKeyName, includeInactive: true)!.ActiveInHierarchy);
+        host.ClickOn(HomeScreen.CategoryButtonName("Magic Squares"));
+        Assert.Equal([GameLevel.Easy], Marked());
+    }
+
     public static TheoryData<GameLevel> Levels() => new(Enum.GetValues<GameLevel>());
 
     [Theory]

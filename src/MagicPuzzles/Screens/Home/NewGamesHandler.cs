@@ -42,6 +42,12 @@ public sealed class NewGamesHandler : Component
     /// <summary>Interface: the key of each level in the games panel; the current player's level looks chosen.</summary>
     public IReadOnlyList<(GameLevel Level, UiButton Key)> LevelKeys { get; set; } = Array.Empty<(GameLevel, UiButton)>();
 
+    /// <summary>Interface: the key that turns the magic squares' game keys into lessons; shown with that category only.</summary>
+    public UiButton? LessonsKey { get; set; }
+
+    /// <summary>Whether the magic squares' game keys start a lesson of their size instead of a game.</summary>
+    public bool LessonsChosen { get; private set; }
+
     public UiText? topName { get; set; }
     public UiText? topNameGame { get; set; }
 
@@ -73,6 +79,7 @@ public sealed class NewGamesHandler : Component
     /// </summary>
     public void ChooseLevel(GameLevel level)
     {
+        LessonsChosen = false;
         ConstantVariable.ChosenLevel = level;
         Runtime.Log.Info($"new game: level {level}");
         MarkLevel();
@@ -80,12 +87,24 @@ public sealed class NewGamesHandler : Component
             foreach (var time in GameSetsScreen.GetComponentsInChildren<BestTimeLabel>()) time.Refresh();
     }
 
-    // Only the current player's level looks chosen.
+    /// <summary>
+    /// Turns the magic squares' game keys into lessons (a game key then opens the lesson of its size) or back into
+    /// games; a level chosen turns them back too.
+    /// </summary>
+    public void ToggleLessons()
+    {
+        LessonsChosen = !LessonsChosen;
+        Runtime.Log.Info($"new game: lessons {(LessonsChosen ? "on" : "off")}");
+        MarkLevel();
+    }
+
+    // Only the current player's level looks chosen, or the lessons key while the keys start lessons.
     private void MarkLevel()
     {
         if (!ConstantVariable.IsAttached) return;
         var level = ConstantVariable.ChosenLevel;
-        foreach (var (each, key) in LevelKeys) UiFactory.MarkChosen(key, each == level);
+        foreach (var (each, key) in LevelKeys) UiFactory.MarkChosen(key, !LessonsChosen && each == level);
+        if (LessonsKey is not null) UiFactory.MarkChosen(LessonsKey, LessonsChosen);
     }
 
     /// <summary>
@@ -119,6 +138,10 @@ public sealed class NewGamesHandler : Component
         if (Categories.FirstOrDefault(p => p.Category.Key == str) is not { } chosen) return;
         if (topNameGame is not null) (topNameGame.Text, topNameGame.ShortenFirst) = (TitleOf(chosen.Names), ShownName.Of(ConstantVariable.getSelectedPlayer));
         ConstantVariable.currentGame = chosen.Category.Game;
+        // Lessons teach how a magic square is built: their key stands with the magic squares only.
+        var squares = chosen.Category.Game == AllGames.MagicSquares;
+        if (!squares && LessonsChosen) ToggleLessons();
+        LessonsKey?.Object.SetActive(squares);
         // Only one category's keys make sense under its title, so the others' panels go while this one shows,
         // and only its key looks chosen.
         foreach (var part in Categories)
@@ -137,6 +160,13 @@ public sealed class NewGamesHandler : Component
         {
             Runtime.Log.Info($"new game: \"{SceneName}\" game {gameType} is not in this build yet");
             ConstantVariable.OpenPopUp(GameTexts.Get("ComingSoon"), GameTexts.Get("ComingSoonMessage"), GameTexts.Get("OK"), "", closeBtn: false);
+            return;
+        }
+        if (LessonsChosen && ConstantVariable.currentGame == AllGames.MagicSquares
+            && MagicSquareManager.RowOf(gameType) is { } row && MagicSquareManager.LessonGame(row.Edge) is { } lesson)
+        {
+            Runtime.Log.Info($"new game: the lesson of the {row.Edge}×{row.Edge} square");
+            ConstantVariable.LoadScene(SceneName, ConstantVariable.Chosen.NewLesson(lesson));
             return;
         }
         var level = ConstantVariable.ChosenLevel;
