@@ -140,6 +140,8 @@ return host.Run(first, () =>
     NoticePresenter.Install(host.Runtime);
     GameClosing.Install(host.Runtime);
     GameClosing.TellWhatWasKept();
+    WindowKeeper.Install(host.Runtime, WindowPlacementFile.PathFor(paths),
+        options.WidthGiven ? options.Width : null, options.HeightGiven ? options.Height : null);
     start.Apply();
     if (host.Benchmark is { } benchmark) BenchmarkHooks.Install(benchmark);
     if (options.BenchmarkOpening) BenchmarkHooks.WatchOpenings(host.Runtime);

@@ -35,6 +35,7 @@ public sealed class RaylibHost : IPlatformServices
     {
         this.options = options;
         Log = log;
+        window = new RaylibWindow(log);
         if (options.BenchmarkPath is not null) Benchmark = new FrameBenchmark(options.BenchmarkFrames);
     }
 
@@ -109,6 +110,9 @@ public sealed class RaylibHost : IPlatformServices
 
     public IProgramLauncher Programs { get; } = new ProcessLauncher();
 
+    private readonly RaylibWindow window;
+    public Window.IGameWindow Window => window;
+
     /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
     public static string? DisplayProblem() => DisplayCheck.Problem();
 
@@ -141,8 +145,10 @@ public sealed class RaylibHost : IPlatformServices
         }) { IsBackground = true, Name = "set-up" }.Start();
         NativeHeap.KeepFreedBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until the game has said where it goes (the place and size it had last time), so it does not jump.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, WindowTitle);
+        if (IsWindowReady()) WindowIcons.Set(Log);
         SetWindowMinSize(800, 480);
         SetExitKey(KeyboardKey.Null);
         // A benchmark run measures what a frame costs, so it does not wait for the next sixtieth of a second.
@@ -162,6 +168,7 @@ public sealed class RaylibHost : IPlatformServices
 
         using var input = new RaylibInput(Log);
         var clock = Stopwatch.StartNew();
+        if (IsWindowReady()) window.Open(0);
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         var announced = "";
@@ -187,6 +194,7 @@ public sealed class RaylibHost : IPlatformServices
             var now = frameStart;
             var dt = (float)(now - last);
             last = now;
+            window.Update(now);
 
             var width = GetScreenWidth();
             var height = GetScreenHeight();

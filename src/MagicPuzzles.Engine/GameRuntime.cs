@@ -461,6 +461,12 @@ public sealed class GameRuntime
     public bool IsAnimating => Tweens.Count > 0 || Coroutines.Count > 0 || Scenes.PendingLoad is not null || pendingStart.Count > 0;
 
     /// <summary>
+    /// Sees each frame's input before the interface and the scene do, for keys that belong to the whole game
+    /// (full screen), which it may take out of the frame (<see cref="InputState.TakeKeyDown"/>).
+    /// </summary>
+    public event Action<InputState>? InputReceived;
+
+    /// <summary>
     /// Runs one frame. <paramref name="deltaTime"/> is the duration of the last frame in seconds; a late frame is
     /// not split into steps, but clamped to a tenth of a second so that a stall never jumps the clock or a tween far.
     /// A wait the last frame asked for (<see cref="RequestFrameIn"/>) is no stall: that much passes in full.
@@ -475,6 +481,7 @@ public sealed class GameRuntime
         ScreenHeight = Math.Max(1, screenHeight);
         Time.Advance(deltaTime);
         if (input.HasActivity) RequestRedraw();
+        InputReceived?.Invoke(input);
 
         RunPendingStarts();
         Ui.Layout();

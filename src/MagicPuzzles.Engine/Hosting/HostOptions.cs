@@ -14,6 +14,9 @@ public sealed class HostOptions
     public string? LogPath { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    /// <summary>Whether --width or --height was given: then it wins over the size the window was kept at.</summary>
+    public bool WidthGiven { get; private set; }
+    public bool HeightGiven { get; private set; }
     /// <summary>Logs the screen rectangle of every control when a scene is ready (for the window tests).</summary>
     public bool DescribeControls { get; private set; }
     public string? StartScene { get; private set; }
@@ -57,8 +60,8 @@ public sealed class HostOptions
                 case "--frames": o.Frames = Number(1, 1_000_000); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--log": o.LogPath = Value(); break;
-                case "--width": o.Width = Number(320, 16384); break;
-                case "--height": o.Height = Number(240, 16384); break;
+                case "--width": o.Width = Number(320, 16384); o.WidthGiven = true; break;
+                case "--height": o.Height = Number(240, 16384); o.HeightGiven = true; break;
                 case "--describe-controls": o.DescribeControls = true; break;
                 case "--scene": o.StartScene = Value(); break;
                 case "--bench": o.BenchmarkPath = Value(); break;

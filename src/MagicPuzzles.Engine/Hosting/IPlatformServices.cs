@@ -16,4 +16,7 @@ public interface IPlatformServices
 
     /// <summary>Starts the player's other programs, such as the file manager that shows the game's folders.</summary>
     IProgramLauncher Programs { get; }
+
+    /// <summary>The game's window: its place on the desktop and full screen.</summary>
+    Window.IGameWindow Window { get; }
 }

@@ -2,7 +2,7 @@ namespace MagicPuzzles.Engine.Hosting;
 
 /// <summary>
 /// A device without a window: no on-screen keyboard, and a quit request that is only remembered. It passes for a
-/// desktop unless a test makes it a phone, to take the touch paths. It starts no other program: a test that presses
+/// desktop unless a test makes it a phone, to take the touch paths. Its window is a scripted one. It starts no other program: a test that presses
 /// a key which would puts in a launcher of its own.
 /// </summary>
 public sealed class NullPlatformServices : IPlatformServices
@@ -16,6 +16,10 @@ public sealed class NullPlatformServices : IPlatformServices
     public void Quit() => QuitRequested = true;
 
     public IProgramLauncher Programs { get; set; } = new NoPrograms();
+
+    public Window.ScriptedWindow Window { get; } = new();
+
+    Window.IGameWindow IPlatformServices.Window => Window;
 
     private sealed class NoPrograms : IProgramLauncher
     {

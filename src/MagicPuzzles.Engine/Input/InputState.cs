@@ -70,6 +70,12 @@ public sealed class InputState
     public void ReleaseKey(Key k) { keysUp.Add(k); keysHeld.Remove(k); }
 
     /// <summary>
+    /// Takes a key's press out of this frame, for a key that belongs to the whole game (Alt+Enter is not Enter to the
+    /// focused control); it stays held. True when it was pressed.
+    /// </summary>
+    public bool TakeKeyDown(Key k) => keysDown.Remove(k);
+
+    /// <summary>
     /// Movement axes in the usual sense of a game: "Mouse X" and "Mouse Y" are the pointer movement scaled by 0.1
     /// with y positive upwards, "Mouse ScrollWheel" is the wheel at 0.1 per notch.
     /// </summary>
@@ -83,6 +89,7 @@ public sealed class InputState
 
     public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
     public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    public bool AltHeld => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
 
     /// <summary>Anything that should wake an idle screen.</summary>
     public bool HasActivity =>

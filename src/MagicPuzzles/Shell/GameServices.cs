@@ -29,10 +29,10 @@ public sealed record GameServices(GameRuntime Runtime, PreferenceStore Preferenc
         foreach (var problem in folderLock.Unlocked) runtime.Log.Warn(problem);
 
         // Nothing else can be writing here now, so every temporary file of the game's own is left from a killed write:
-        // of the players' files, the best times and the preferences.
+        // of the players' files, the best times, the preferences and the window's place.
         var removed = AtomicFile.RemoveStaleTemporaryFiles(paths.DataFolder, IsDataFileOfTheGame)
             .Concat(AtomicFile.RemoveStaleTemporaryFiles(Path.GetDirectoryName(Path.GetFullPath(paths.PreferenceFile))!,
-                name => name == Path.GetFileName(paths.PreferenceFile)))
+                name => name == Path.GetFileName(paths.PreferenceFile) || name == WindowPlacementFile.FileName))
             .ToList();
         if (removed.Count > 0)
             runtime.Log.Info($"removed {removed.Count} temporary {(removed.Count == 1 ? "file" : "files")} left by an interrupted save: {string.Join(", ", removed.Take(5))}");
