@@ -10,7 +10,7 @@ namespace MagicPuzzles.Screens;
 /// <summary>
 /// The layout of the settings page, the same in the home screen and in the first-run screen: the title, the
 /// language list, the piece colours, the theme colours and the piece shapes, each choice with its marker
-/// "SelectedImg", the save key, and the home key (shown only in the home screen). The language list comes first,
+/// "SelectedImg", the save key, the full-screen key, and the home key (shown only in the home screen). The language list comes first,
 /// so that it has room to open below itself.
 /// </summary>
 public static class SettingsPanel
@@ -53,10 +53,18 @@ public static class SettingsPanel
             var key = UiFactory.Translated(ui.Button(handler.ShapesPanel, shape.ToString(), "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 54), primary: false, fontSize: 20), "Shape_" + shape);
             Marker(ui, key.Object);
         }
+        FullScreenRow(ui, root);
 
         handler.SaveBtn = UiFactory.Translated(ui.Button(root, "SaveBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(260, 58)), "Save");
         root.SetActive(false);
         return handler;
+    }
+
+    // A setting of the computer, not of the player: it acts at once and is no edit of the page waiting for Save.
+    private static void FullScreenRow(UiFactory ui, SceneObject root)
+    {
+        var key = UiFactory.Translated(ui.Button(root, FullScreenSwitch.KeyName, "", new Vector2(0f, 0f), new Vector2(150, 52), new Vector2(240, 50), primary: false, fontSize: 20), "FullScreen");
+        key.Object.AddComponent<FullScreenSwitch>();
     }
 
     private static void Caption(UiFactory ui, SceneObject root, string name, string textKey, float y)
