@@ -244,5 +244,31 @@ public sealed class SettingsPageTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_full_screen_key_switches_at_once_without_waiting_for_save_and_shows_a_switch_made_with_F11()
+    {
+        StartAsAnn();
+        WindowKeeper.Install(game.Host.Runtime, System.IO.Path.Combine(game.Home, WindowPlacementFile.FileName));
+        var window = game.Host.Platform.Window;
+        game.Click("SettingsKey");
+        var key = game.Get<UiImage>(FullScreenSwitch.KeyName);
+        Assert.Equal(Theme.Secondary, key.Color);
+
+        game.Click(FullScreenSwitch.KeyName);
+        Assert.True(window.Placement!.Value.FullScreen);
+        Assert.False(Page.HasUnsavedChanges);
+        Assert.Equal(Theme.Accent, key.Color);
+        Assert.EndsWith("fullscreen=yes\n", File.ReadAllText(System.IO.Path.Combine(game.Home, WindowPlacementFile.FileName)));
+
+        game.Host.PressKey(MagicPuzzles.Engine.Input.Key.F11);
+        Assert.False(window.Placement!.Value.FullScreen);
+        Assert.Equal(Theme.Secondary, key.Color);
+
+        // Leaving the page without saving takes nothing back: the window is the computer's, not the player's.
+        game.Click(FullScreenSwitch.KeyName);
+        game.Click("HomeBtn");
+        Assert.True(window.Placement!.Value.FullScreen);
+    }
+
     public void Dispose() => game.Dispose();
 }
