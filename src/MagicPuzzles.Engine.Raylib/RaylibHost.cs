@@ -219,6 +219,8 @@ public sealed class RaylibHost : IPlatformServices
                 describe |= states[i].GetKeyDown(Input.Key.F9);
             }
             RaiseIfAsked(now);
+            // A window just moved or switched is read back once it has settled, even if nothing else happens by then.
+            if (window.SettlesIn(now) is { } settling) Runtime.RequestFrameIn((float)settling);
             var tickEnd = clock.Elapsed.TotalSeconds;
             // The caret blinks twice a second while the player is busy and then stays lit, so that a screen left
             // alone with a focused field is not redrawn at all.

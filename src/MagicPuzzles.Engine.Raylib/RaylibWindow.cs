@@ -123,6 +123,9 @@ internal sealed class RaylibWindow(DiagnosticLog log) : IGameWindow
         Publish();
     }
 
+    /// <summary>Seconds until the window is read back again after a change, or null when it already is.</summary>
+    public double? SettlesIn(double now) => now < settledAt ? settledAt - now : null;
+
     private void Publish()
     {
         lock (gate)

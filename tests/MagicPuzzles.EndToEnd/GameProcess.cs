@@ -23,6 +23,12 @@ public sealed class GameProcess : IDisposable
 
     /// <param name="environment">Variables set for the game on top of this process's own (a PATH with stand-in programs).</param>
     public GameProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] extraArgs)
+        : this(display, environment, sizeGiven: true, extraArgs)
+    {
+    }
+
+    /// <param name="sizeGiven">False leaves out the window's size (--width, --height), so that the game opens at the size it kept.</param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string> environment, bool sizeGiven, params string[] extraArgs)
     {
         Home = Directory.CreateTempSubdirectory("magic-puzzles-e2e-").FullName;
         var psi = new ProcessStartInfo("dotnet")
@@ -32,7 +38,9 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(AppPath);
-        foreach (var a in new[] { "--home", Home, "--describe-controls", "--width", "1280", "--height", "720" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--home", Home, "--describe-controls" }) psi.ArgumentList.Add(a);
+        if (sizeGiven)
+            foreach (var a in new[] { "--width", "1280", "--height", "720" }) psi.ArgumentList.Add(a);
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         if (display is null) psi.Environment.Remove("DISPLAY");
         else psi.Environment["DISPLAY"] = display;
