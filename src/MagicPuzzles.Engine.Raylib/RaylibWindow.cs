@@ -59,32 +59,16 @@ internal sealed class RaylibWindow(DiagnosticLog log) : IGameWindow
     }
 
     /// <summary>
-    /// Once the window exists (hidden) and the game has set itself up: puts the window where the game asked,
-    /// shows it, then goes full screen if asked.
+    /// Once the window exists (hidden) and the game has set itself up: puts the window where the game asked, full
+    /// screen or not, then shows it.
     /// </summary>
     public void Open(double now)
     {
-        ReadMonitors();
-        var position = GetWindowPosition();
-        windowed = new WindowRect((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
-        WindowPlacement? asked;
-        lock (gate)
-        {
-            asked = wantedPlacement;
-            wantedPlacement = null;
-            if (asked is { } a) asked = a.ClampTo(monitors);
-            if (wantedFullScreen is { } f) asked = (asked ?? new WindowPlacement(windowed, false)) with { FullScreen = f };
-            wantedFullScreen = null;
-        }
-        if (asked is { } p)
-        {
-            windowed = p.Bounds;
-            Put(windowed);
-        }
+        windowed = CurrentBounds();
+        Update(now);
         ClearWindowState(ConfigFlags.HiddenWindow);
-        if (asked is { FullScreen: true }) Enter();
+        // The system may still place the window as it shows it.
         settledAt = now + SettleSeconds;
-        Publish();
     }
 
     /// <summary>Between two frames: carries out what was asked, and reads back where the window stands.</summary>
@@ -115,11 +99,7 @@ internal sealed class RaylibWindow(DiagnosticLog log) : IGameWindow
             else Leave();
             settledAt = now + SettleSeconds;
         }
-        if (!fullScreen && now >= settledAt && !IsWindowMinimized())
-        {
-            var position = GetWindowPosition();
-            windowed = new WindowRect((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
-        }
+        if (!fullScreen && now >= settledAt && !IsWindowMinimized()) windowed = CurrentBounds();
         Publish();
     }
 
@@ -133,6 +113,12 @@ internal sealed class RaylibWindow(DiagnosticLog log) : IGameWindow
             // A request made since this frame began shows until it is carried out.
             if (wantedPlacement is null && wantedFullScreen is null) shown = new WindowPlacement(windowed, fullScreen);
         }
+    }
+
+    private static WindowRect CurrentBounds()
+    {
+        var position = GetWindowPosition();
+        return new WindowRect((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
     }
 
     private void ReadMonitors()

@@ -1,9 +1,9 @@
 namespace MagicPuzzles.Engine.Hosting;
 
 /// <summary>
-/// A device without a window: no on-screen keyboard, and a quit request that is only remembered. It passes for a
-/// desktop unless a test makes it a phone, to take the touch paths. Its window is a scripted one. It starts no other program: a test that presses
-/// a key which would puts in a launcher of its own.
+/// A device without a window: no on-screen keyboard, a quit request that is only remembered, and a scripted window.
+/// It passes for a desktop unless a test makes it a phone, to take the touch paths. It starts no other program: a
+/// test that presses a key which would puts in a launcher of its own.
 /// </summary>
 public sealed class NullPlatformServices : IPlatformServices
 {
