@@ -8,7 +8,8 @@
 ; Defined by the build script: VERSION (1.0.0), SOURCE (the unpacked Windows game folder), FILES and UNFILES (the
 ; generated lists of that folder's files to install and remove), SIZE_KB (the installed size), ICON, OUTFILE.
 
-Unicode true
+; A 64-bit installer for the 64-bit game: it writes the 64-bit registry and Program Files without redirection.
+Target amd64-unicode
 SetCompressor /SOLID lzma
 ManifestDPIAware true
 
@@ -35,7 +36,6 @@ BrandingText "${NAME} ${VERSION}"
 !define MULTIUSER_INSTALLMODE_DEFAULT_REGISTRY_VALUENAME "InstallLocation"
 !include MultiUser.nsh
 !include MUI2.nsh
-!include x64.nsh
 
 !define MUI_ICON "${ICON}"
 !define MUI_UNICON "${ICON}"
@@ -65,13 +65,6 @@ BrandingText "${NAME} ${VERSION}"
 !define MULTIUSER_INNERTEXT_INSTALLMODE_CURRENTUSER "Installeer net vir my"
 !insertmacro MUI_LANGUAGE "Afrikaans"
 
-LangString NeedsX64 ${LANG_ENGLISH} "$(^Name) needs a 64-bit (x64) version of Windows."
-LangString NeedsX64 ${LANG_SIMPCHINESE} "$(^Name) 需要 64 位 (x64) 版本的 Windows。"
-LangString NeedsX64 ${LANG_SPANISH} "$(^Name) necesita una versión de Windows de 64 bits (x64)."
-LangString NeedsX64 ${LANG_HINDI} "$(^Name) को Windows का 64-बिट (x64) संस्करण चाहिए।"
-LangString NeedsX64 ${LANG_JAPANESE} "$(^Name) には 64 ビット (x64) 版の Windows が必要です。"
-LangString NeedsX64 ${LANG_AFRIKAANS} "$(^Name) het 'n 64-bis (x64) weergawe van Windows nodig."
-
 VIProductVersion "${VERSION}.0"
 VIFileVersion "${VERSION}.0"
 VIAddVersionKey /LANG=0 "ProductName" "${NAME}"
@@ -82,16 +75,10 @@ VIAddVersionKey /LANG=0 "FileVersion" "${VERSION}"
 VIAddVersionKey /LANG=0 "LegalCopyright" "${NAME}; see licences\licences.json for what ships inside"
 
 Function .onInit
-  ${IfNot} ${RunningX64}
-    MessageBox MB_OK|MB_ICONSTOP "$(NeedsX64)"
-    Abort
-  ${EndIf}
-  SetRegView 64
   !insertmacro MULTIUSER_INIT
 FunctionEnd
 
 Function un.onInit
-  SetRegView 64
   !insertmacro MULTIUSER_UNINIT
 FunctionEnd
 
