@@ -18,7 +18,7 @@ for tool in python3 unzip 7z xorriso; do
   command -v "$tool" >/dev/null || { echo "check-packages.sh: needs $tool" >&2; exit 69; }
 done
 exec python3 - "$root" "$dist" <<'PYTHON'
-import os, plistlib, re, shutil, struct, subprocess, sys, tarfile, tempfile
+import os, plistlib, re, struct, subprocess, sys, tarfile, tempfile
 root, dist = sys.argv[1], sys.argv[2]
 sys.path.insert(0, os.path.join(root, "tools"))
 import macho  # noqa: E402
@@ -90,7 +90,7 @@ def pe_resources(data, info):
     return types, strings
 
 
-def kind_of(path, data):
+def kind_of(data):
     """What a file is, as far as platforms go: ("elf", arch), ("pe", machine, managed), ("macho", archs) or None."""
     if data[:4] == b"\x7fELF":
         return ("elf", ELF_MACHINES.get(struct.unpack_from("<H", data, 18)[0], "other") if data[4] == 2 else "32-bit")
@@ -121,7 +121,7 @@ def check_natives(folder, rid):
             continue
         with open(path, "rb") as f:
             data = f.read()
-        kind = kind_of(path, data)
+        kind = kind_of(data)
         if kind is None:
             continue
         rel = os.path.relpath(path, folder)
@@ -156,7 +156,11 @@ def check_windows_exe(path, problems, version):
     return f"GUI, icon, \"{strings.get('ProductName', '?')}\" {strings.get('FileVersion', '?')}"
 
 
-def check_bundle(app, rid, problems):
+def version_key(text):
+    return tuple(int(part) for part in re.findall(r"\d+", text))
+
+
+def check_bundle(app, problems):
     contents = os.path.join(app, "Contents")
     try:
         with open(os.path.join(contents, "Info.plist"), "rb") as f:
@@ -173,9 +177,12 @@ def check_bundle(app, rid, problems):
     if not os.path.isfile(os.path.join(contents, "Resources", icon if icon.endswith(".icns") else icon + ".icns")):
         problems.append(f"the icon {icon!r} is not in Contents/Resources")
     declared = str(plist.get("LSMinimumSystemVersion", "0"))
-    needed = macho.version_text(max(v for v in (macho.info(p)[1] for p in macho.files([contents]) if macho.info(p)) if v))
-    as_tuple = lambda text: tuple(int(x) for x in re.findall(r"\d+", text))
-    if as_tuple(declared) < as_tuple(needed):
+    lows = [found[1] for found in map(macho.info, macho.files([contents])) if found and found[1]]
+    if not lows:
+        problems.append("the bundle holds no macOS code")
+        return ""
+    needed = macho.version_text(max(lows))
+    if version_key(declared) < version_key(needed):
         problems.append(f"LSMinimumSystemVersion {declared} is below {needed}, which the bundled code needs")
     for name in GAME_FILES:
         if not os.path.exists(os.path.join(contents, "Resources", name)):
@@ -233,7 +240,7 @@ def check(package, version):
             notes = check_windows_exe(os.path.join(top, "MagicPuzzles.exe"), problems, version)
         elif rid.startswith("osx"):
             base = work if name.endswith(".dmg") else top
-            notes = check_bundle(os.path.join(base, "Magic Puzzles.app"), rid, problems)
+            notes = check_bundle(os.path.join(base, "Magic Puzzles.app"), problems)
             if name.endswith(".dmg"):
                 link = os.path.join(work, "Applications")
                 if not os.path.islink(link) or os.readlink(link) != "/Applications":
@@ -247,7 +254,6 @@ def check(package, version):
 
 
 def main():
-    version_file = None
     packages = sorted(os.path.join(dist, n) for n in os.listdir(dist)
                       if n.startswith("magic-puzzles") and re.search(r"(\.tar\.gz|\.zip|-setup\.exe|\.dmg|\.deb)$", n))
     if not packages:
