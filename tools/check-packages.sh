@@ -269,6 +269,17 @@ def main():
     widths = [max(len(r[i]) for r in rows + [head]) for i in range(len(head))]
     for row in [head] + rows:
         print("  ".join(cell.ljust(w) for cell, w in zip(row, widths)).rstrip())
+    # The sums beside the packages are those of these very files.
+    sums = os.path.join(dist, "SHA256SUMS")
+    if os.path.exists(sums):
+        listed = subprocess.run(["sed", "s/^[0-9a-f]*  //", sums], capture_output=True, text=True).stdout.split()
+        checked = subprocess.run(["sha256sum", "--quiet", "-c", "SHA256SUMS"], cwd=dist, capture_output=True, text=True)
+        if checked.returncode != 0:
+            failed.append(f"SHA256SUMS does not match: {checked.stdout.strip()}")
+        failed += [f"SHA256SUMS does not list {os.path.basename(p)}" for p in packages if os.path.basename(p) not in listed]
+        print(f"SHA256SUMS: {len(listed)} sums" + (", all match" if checked.returncode == 0 else ""))
+    else:
+        failed.append("no SHA256SUMS beside the packages")
     for line in failed:
         print(line)
     sys.exit(1 if failed else 0)

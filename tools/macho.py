@@ -4,7 +4,8 @@
   macho.py info PATH...       one line per file: path, architectures, lowest macOS each needs ("-" when not Mach-O)
   macho.py minos PATH...      the highest of the files' minimum macOS versions (what the bundle as a whole needs)
 A PATH that is a folder stands for every file under it.
-  macho.py thin ARCH FILE...  keeps only ARCH (arm64, x86_64) of two-architecture files, in place
+  macho.py thin ARCH FILE...  keeps only ARCH (arm64, x86_64) of two-architecture files, in place, and says how
+                              much smaller each became
 
 A two-architecture ("universal") file is a fat header followed by whole single-architecture files, so
 thinning copies one of them out. The minimum version is in LC_BUILD_VERSION (minos) or, in older files,
@@ -127,6 +128,7 @@ def main(argv):
                 f.write(data[offset:offset + size])
             os.chmod(path + ".thin", mode)
             os.replace(path + ".thin", path)
+            print(f"{os.path.basename(path)}: {len(data) / 1e6:.1f} MB to {size / 1e6:.1f} MB ({arch} only)")
 
 
 if __name__ == "__main__":

@@ -98,9 +98,7 @@ bundle() { # rid, Contents folder
   mv "$contents/MacOS/fonts" "$contents/MacOS/texts" "$contents/MacOS/pictures" "$contents/MacOS/licences" \
     "$contents/MacOS/VERSION" "$contents/Resources/"
   cp "$root/assets/icon/magic-puzzles.icns" "$contents/Resources/"
-  local before; before=$(du -ck "$contents"/MacOS/*.dylib | tail -1 | cut -f1)
   python3 "$root/tools/macho.py" thin "$arch" "$contents"/MacOS/*.dylib
-  echo "thinned to $arch: the native libraries from $((before / 1024)) MB to $(($(du -ck "$contents"/MacOS/*.dylib | tail -1 | cut -f1) / 1024)) MB"
   # The .NET runtime itself is supported from macOS 14 on, whatever its files declare.
   minimum=$(printf '%s\n' 14.0 "$(python3 "$root/tools/macho.py" minos "$contents/MacOS")" | sort -V | tail -1)
   sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM_MACOS@/$minimum/g" "$root/packaging/macos/Info.plist" > "$contents/Info.plist"

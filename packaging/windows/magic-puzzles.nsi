@@ -72,7 +72,6 @@ VIAddVersionKey /LANG=0 "FileDescription" "${NAME} installer"
 VIAddVersionKey /LANG=0 "CompanyName" "${PUBLISHER}"
 VIAddVersionKey /LANG=0 "ProductVersion" "${VERSION}"
 VIAddVersionKey /LANG=0 "FileVersion" "${VERSION}"
-VIAddVersionKey /LANG=0 "LegalCopyright" "${NAME}; see licences\licences.json for what ships inside"
 
 Function .onInit
   !insertmacro MULTIUSER_INIT
