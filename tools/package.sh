@@ -38,7 +38,7 @@ version=$(dotnet msbuild "$app" -nologo -getProperty:Version)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$dist"
-if $every; then rm -f "$dist"/magic-puzzles-* "$dist/SHA256SUMS"; fi
+if $every; then rm -f "$dist"/magic-puzzles[-_]* "$dist/SHA256SUMS"; fi
 
 # The native libraries each platform's game loads at run time: raylib (from Raylib-cs), Skia and HarfBuzz.
 natives() {
@@ -161,6 +161,7 @@ for rid in "$@"; do
   for file in "${packages[@]}"; do echo "$file: $(du -h "$file" | cut -f1) ($(du -sh "$stage" | cut -f1) unpacked)"; done
 done
 
-# The sums of every package of this version in dist/, made now or by an earlier run.
-(cd "$dist" && sha256sum magic-puzzles-"$version"-* > SHA256SUMS)
+# The sums of every package of this version in dist/, made now or by an earlier run (a Debian package is named
+# magic-puzzles_VERSION..., the others magic-puzzles-VERSION-...).
+(cd "$dist" && shopt -s nullglob && sha256sum magic-puzzles-"$version"-* magic-puzzles_"$version"[-_]* > SHA256SUMS)
 echo "$dist/SHA256SUMS: $(wc -l < "$dist/SHA256SUMS") packages"

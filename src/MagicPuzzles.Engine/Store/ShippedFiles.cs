@@ -1,4 +1,4 @@
-// Where the files that ship with the game are read from: the fonts, texts, pictures, licences and VERSION.
+// Where the files that ship with the game are read from: the fonts, texts, pictures and licences.
 // They sit beside the program, except in a macOS app bundle, where the program runs from Contents/MacOS and
 // its files are kept in Contents/Resources, the folder code signing seals as the bundle's resources.
 namespace MagicPuzzles.Engine.Store;
