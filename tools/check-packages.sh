@@ -18,7 +18,7 @@ for tool in python3 unzip 7z xorriso; do
   command -v "$tool" >/dev/null || { echo "check-packages.sh: needs $tool" >&2; exit 69; }
 done
 exec python3 - "$root" "$dist" <<'PYTHON'
-import os, plistlib, re, struct, subprocess, sys, tarfile, tempfile
+import os, plistlib, re, shutil, struct, subprocess, sys, tarfile, tempfile
 root, dist = sys.argv[1], sys.argv[2]
 sys.path.insert(0, os.path.join(root, "tools"))
 import macho  # noqa: E402
@@ -202,9 +202,13 @@ def unpack(package, into):
     elif name.endswith(".dmg"):
         subprocess.run(["xorriso", "-report_about", "SORRY", "-osirrox", "on", "-indev", package, "-extract", "/", into],
                        check=True, stderr=subprocess.DEVNULL)
+        # The image's folders come out read-only, as on the disc; they must be removable afterwards.
+        subprocess.run(["chmod", "-R", "u+w", into], check=True)
     elif name.endswith("-setup.exe"):
         subprocess.run(["7z", "x", "-y", "-bd", f"-o{into}", package], check=True, stdout=subprocess.DEVNULL)
     elif name.endswith(".deb"):
+        if not shutil.which("dpkg-deb"):
+            raise RuntimeError("dpkg-deb is needed to look inside a .deb")
         subprocess.run(["dpkg-deb", "-x", package, into], check=True)
 
 
@@ -214,6 +218,8 @@ def check(package, version):
     deb = name.endswith(".deb")
     rid = match.group(1) if match else ("linux-x64" if deb else None)
     problems, notes = [], ""
+    if rid is None:
+        return "?", 0, 0, "", ["not a package name tools/package.sh makes"]
     with tempfile.TemporaryDirectory() as work:
         unpack(package, work)
         natives, foreign = check_natives(work, rid)
