@@ -64,6 +64,8 @@ BrandingText "${NAME} ${VERSION}"
 !define MULTIUSER_INNERTEXT_INSTALLMODE_CURRENTUSER "Installeer net vir my"
 !insertmacro MUI_LANGUAGE "Afrikaans"
 
+; The game names no copyright holder of its own, so the version information has no LegalCopyright.
+!pragma warning disable 9100
 VIProductVersion "${VERSION}.0"
 VIFileVersion "${VERSION}.0"
 VIAddVersionKey /LANG=0 "ProductName" "${NAME}"
