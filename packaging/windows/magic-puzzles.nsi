@@ -23,7 +23,8 @@ Name "${NAME}"
 OutFile "${OUTFILE}"
 BrandingText "${NAME} ${VERSION}"
 
-; Administrators are asked whether to install for everyone; everyone else installs for themselves, unasked.
+; A standard account installs for itself, unasked. On an administrator's account Windows asks to allow the
+; installer first (it runs with the highest rights the account has), and its second page offers all users.
 !define MULTIUSER_EXECUTIONLEVEL Highest
 !define MULTIUSER_INSTALLMODE_DEFAULT_CURRENTUSER
 !define MULTIUSER_INSTALLMODE_COMMANDLINE
