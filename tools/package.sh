@@ -164,4 +164,4 @@ done
 # The sums of every package of this version in dist/, made now or by an earlier run (a Debian package is named
 # magic-puzzles_VERSION..., the others magic-puzzles-VERSION-...).
 (cd "$dist" && shopt -s nullglob && sha256sum magic-puzzles-"$version"-* magic-puzzles_"$version"[-_]* > SHA256SUMS)
-echo "$dist/SHA256SUMS: $(wc -l < "$dist/SHA256SUMS") packages"
+echo "$dist/SHA256SUMS: the sums of $(wc -l < "$dist/SHA256SUMS") files"
