@@ -1,5 +1,6 @@
 using System.Numerics;
 using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Engine.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -33,7 +34,7 @@ public static class AlreadyOpenWindow
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(30);
         DisplayCheck.Release();
-        using (var fonts = FontLibrary.LoadShipped())
+        using (var fonts = FontLibrary.LoadShipped(ShippedFiles.Folder))
         using (var rasterizer = new TextRasterizer(fonts))
         using (var textures = new TextTextures(rasterizer))
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MagicPuzzles.Engine.Hosting;
+using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Engine.Text;
 using MagicPuzzles.Engine.Ui;
 using Raylib_cs;
@@ -158,7 +159,7 @@ public sealed class RaylibHost : IPlatformServices
         var (fonts, rasterizer, textures) = setup.Task.GetAwaiter().GetResult();
         using var fontsInUse = fonts;
         using var rasterizerInUse = rasterizer;
-        var pictures = new Pictures(Path.Combine(AppContext.BaseDirectory, "pictures"), Log);
+        var pictures = new Pictures(Path.Combine(ShippedFiles.Folder, "pictures"), Log);
         var renderer = new SceneRenderer(textures, pictures);
         // The last picture drawn at rest, to show again; a run that saves a screenshot draws every frame here. It is
         // made when a picture is first kept and let go while frames go straight into the window, so that a game in
@@ -445,7 +446,7 @@ public sealed class RaylibHost : IPlatformServices
 
     private static (FontLibrary, TextRasterizer) PrepareText()
     {
-        var fonts = FontLibrary.LoadShipped();
+        var fonts = FontLibrary.LoadShipped(ShippedFiles.Folder);
         var rasterizer = new TextRasterizer(fonts);
         foreach (var bold in new[] { false, true })
             rasterizer.Rasterize("Magic Puzzles 0123456789", 24, new TextLayoutOptions(0, Text.TextAlign.Left, bold, TextLanguageHint.Default));

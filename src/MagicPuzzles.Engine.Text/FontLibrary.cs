@@ -86,9 +86,10 @@ public sealed class FontLibrary : IDisposable
         ];
     }
 
-    /// <summary>The fonts copied beside the game's assemblies at build time.</summary>
-    public static FontLibrary LoadShipped() =>
-        new(Path.Combine(AppContext.BaseDirectory, ShippedFolderName));
+    /// <summary>The fonts shipped with the game, in the fonts folder of the game's files.</summary>
+    /// <param name="gameFolder">The folder of the game's shipped files (beside the program, or a bundle's resources).</param>
+    public static FontLibrary LoadShipped(string gameFolder) =>
+        new(Path.Combine(gameFolder, ShippedFolderName));
 
     /// <summary>Full path of the folder the fonts were loaded from.</summary>
     public string Folder { get; }

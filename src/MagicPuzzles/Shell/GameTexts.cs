@@ -1,9 +1,10 @@
 using System.Text.Json;
+using MagicPuzzles.Engine.Store;
 
 namespace MagicPuzzles.Shell;
 
 /// <summary>
-/// The game's own interface texts in the six languages, read once from the "texts" folder beside the game
+/// The game's own interface texts in the six languages, read once from the "texts" folder of the game's shipped files
 /// (the interface's words, and the readable names of the games under their enumeration names): each entry is
 /// a list of six texts in the order of <see cref="language"/>. A missing entry is a programming error and says
 /// which key it was.
@@ -12,7 +13,7 @@ public static class GameTexts
 {
     private static readonly Lazy<Dictionary<string, string[]>> Table = new(Load);
 
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "texts");
+    public static string Folder => Path.Combine(ShippedFiles.Folder, "texts");
 
     /// <summary>The six texts of an entry.</summary>
     public static IReadOnlyList<string> All(string key) =>

@@ -2,6 +2,7 @@
 // the licence it comes under, and the file in the game's folder that holds that licence's full text. The list is
 // data, in licences/licences.json beside the game, so the About page and the packages read the same list.
 using System.Text.Json;
+using MagicPuzzles.Engine.Store;
 
 namespace MagicPuzzles.Shell;
 
@@ -15,7 +16,7 @@ public sealed record ShippedLicence(string Part, string Licence, string File, st
     /// <summary>The list, relative to the game's folder.</summary>
     public const string ListFile = "licences/licences.json";
 
-    private static readonly Lazy<IReadOnlyList<ShippedLicence>> Shipped = new(() => Read(AppContext.BaseDirectory));
+    private static readonly Lazy<IReadOnlyList<ShippedLicence>> Shipped = new(() => Read(ShippedFiles.Folder));
 
     /// <summary>Everything that ships inside this copy of the game, in the list's order.</summary>
     public static IReadOnlyList<ShippedLicence> All => Shipped.Value;

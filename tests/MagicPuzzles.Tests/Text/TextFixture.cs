@@ -1,5 +1,6 @@
 // The shipped fonts and one rasterizer, opened once for all text tests: loading the CJK subsets is
 // the slow part, and the tests need the very files the game ships, copied beside the test assembly.
+using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Engine.Text;
 
 namespace MagicPuzzles.Tests.Text;
@@ -8,7 +9,7 @@ public sealed class TextFixture : IDisposable
 {
     public TextFixture()
     {
-        Fonts = FontLibrary.LoadShipped();
+        Fonts = FontLibrary.LoadShipped(ShippedFiles.Folder);
         Rasterizer = new TextRasterizer(Fonts);
     }
 

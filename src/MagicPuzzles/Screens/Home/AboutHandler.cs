@@ -108,7 +108,7 @@ public sealed class AboutHandler : Component
         var licence = Licences[index];
         var content = ViewerLines.Object;
         foreach (var old in content.Children.ToList()) Runtime.Destroy(old);
-        foreach (var line in WrapLines(licence.ReadLines(AppContext.BaseDirectory), ViewerLineLength))
+        foreach (var line in WrapLines(licence.ReadLines(ShippedFiles.Folder), ViewerLineLength))
         {
             var label = Runtime.CreateObject("LicenceLine", content);
             label.AddComponent<UiRect>();
