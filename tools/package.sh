@@ -6,7 +6,7 @@
 #   Linux: the folder with the program "magic-puzzles", install.sh, the menu entry and the icons.
 #   macOS: "Magic Puzzles.app", a bundle with its Info.plist and icon.
 #   Windows: the folder with MagicPuzzles.exe, a windowed program with the game's icon.
-# The builds are plain folders, neither single-file nor trimmed (the closing comment says why). The version is the
+# The builds are plain folders, not single-file, trimmed to the code they call (see the App project). The version is the
 # <Version> of Directory.Build.props. Usage: tools/package.sh RID... (none given: linux-x64).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
