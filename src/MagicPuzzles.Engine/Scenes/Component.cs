@@ -31,8 +31,7 @@ public abstract class Component
 
     protected Component() => HasUpdate = UpdatingKinds.Of(GetType());
 
-    // Apart from the component so that the annotation on it, which keeps every kind's non-public methods, does not
-    // expose this check itself to reflection.
+    // A class of its own: the component's annotation would otherwise keep this annotated check for reflection too.
     private static class UpdatingKinds
     {
         private static readonly ConcurrentDictionary<Type, bool> Known = new();
