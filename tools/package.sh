@@ -9,7 +9,7 @@
 #   Windows: the folder with MagicPuzzles.exe, a windowed program with the game's icon; also as an installer,
 #          magic-puzzles-VERSION-win-x64-setup.exe (tools/make-windows-installer.sh).
 # dist/SHA256SUMS then lists every package of the version (check with: cd dist && sha256sum -c SHA256SUMS).
-# The builds are plain folders, neither single-file nor trimmed (the closing comment says why). The version is the
+# The builds are plain folders, not single-file, trimmed to the code they call (see the App project). The version is the
 # <Version> of Directory.Build.props. Usage: tools/package.sh [RID...]; with none, every platform, and dist/ is
 # emptied of older packages first, so it holds one file per platform and kind.
 set -euo pipefail

@@ -3,6 +3,7 @@
 // first screen is built and drawn by code that is ready rather than compiled on first use. A published game's code
 // is compiled ahead of time (ReadyToRun) and is left alone: loading every type of it only slowed the first screen
 // by a tenth and held 5 MB more for the rest of the run.
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -29,6 +30,10 @@ internal static class StartupWarmup
         first.Start();
     }
 
+    // Walks whatever types and methods the assembly still holds: what trimming took away needs no compiling.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the methods that are left are compiled.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only the methods that are left are compiled.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only the methods that are left are compiled.")]
     private static void Compile(Assembly assembly)
     {
         Type[] types;

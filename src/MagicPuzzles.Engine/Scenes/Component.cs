@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace MagicPuzzles.Engine.Scenes;
@@ -11,6 +12,8 @@ namespace MagicPuzzles.Engine.Scenes;
 /// <see cref="Update"/>, <see cref="Update"/> every frame while active and enabled, <see cref="OnDisable"/>
 /// and finally <see cref="OnDestroy"/>. Awake waits until the object is first active.
 /// </summary>
+// The non-public methods of every kind of component stay in a trimmed build: the constructor looks for an Update override.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;
@@ -26,11 +29,20 @@ public abstract class Component
     /// </summary>
     internal bool HasUpdate { get; }
 
-    private static readonly ConcurrentDictionary<Type, bool> UpdatingKinds = new();
+    protected Component() => HasUpdate = UpdatingKinds.Of(GetType());
 
-    protected Component() =>
-        HasUpdate = UpdatingKinds.GetOrAdd(GetType(), static t =>
-            t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, [typeof(float)])?.DeclaringType != typeof(Component));
+    // A class of its own: the component's annotation would otherwise keep this annotated check for reflection too.
+    private static class UpdatingKinds
+    {
+        private static readonly ConcurrentDictionary<Type, bool> Known = new();
+
+        public static bool Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type kind)
+        {
+            if (!Known.TryGetValue(kind, out var updates))
+                Known[kind] = updates = kind.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, [typeof(float)])?.DeclaringType != typeof(Component);
+            return updates;
+        }
+    }
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

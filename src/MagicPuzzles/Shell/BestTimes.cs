@@ -291,7 +291,8 @@ public sealed class BestTimes
             var times = new JsonObject();
             foreach (var (key, seconds) in entry.Best) times[key] = seconds?.DeepClone();
             var saves = new JsonArray();
-            foreach (var save in entry.Helped) saves.Add(save);
+            // As text nodes: the generic Add of any value is the serialiser's, which a trimmed game does not carry.
+            foreach (var save in entry.Helped) saves.Add((JsonNode)save);
             var stored = new JsonObject { ["best"] = times, ["helped"] = saves };
             foreach (var (key, value) in entry.OtherKeys) stored[key] = value?.DeepClone();
             file[player] = stored;
