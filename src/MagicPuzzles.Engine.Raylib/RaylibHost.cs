@@ -28,12 +28,21 @@ public sealed class RaylibHost : IPlatformServices
     private const uint DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
+    /// <summary>The exit code of a run whose window could not be made: the graphics offer less than OpenGL 3.3.</summary>
+    public const int NoOpenGLExitCode = 71;
+
+    /// <summary>What the player is told when the window could not be made.</summary>
+    public const string NoOpenGLMessage = "Magic Puzzles needs OpenGL 3.3, and this computer's graphics do not offer it (an up-to-date graphics driver may).";
+
     private readonly HostOptions options;
+    private readonly Action<string> tellPlayer;
     private bool quitRequested;
 
-    public RaylibHost(HostOptions options, DiagnosticLog log)
+    /// <param name="tellPlayer">Shows the player the one line of a run that cannot start (standard error by default).</param>
+    public RaylibHost(HostOptions options, DiagnosticLog log, Action<string>? tellPlayer = null)
     {
         this.options = options;
+        this.tellPlayer = tellPlayer ?? Console.Error.WriteLine;
         Log = log;
         if (options.BenchmarkPath is not null) Benchmark = new FrameBenchmark(options.BenchmarkFrames);
     }
@@ -121,7 +130,7 @@ public sealed class RaylibHost : IPlatformServices
     {
         if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(problem);
+            tellPlayer(problem);
             return 2;
         }
 
@@ -142,7 +151,14 @@ public sealed class RaylibHost : IPlatformServices
         NativeHeap.KeepFreedBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, WindowTitle);
+        // A window that cannot be made leaves raylib half set up, and its next call crashes the process: nothing
+        // but the check may follow.
+        if (DisplayCheck.OffersOpenGL()) InitWindow(options.Width, options.Height, WindowTitle);
+        if (!IsWindowReady())
+        {
+            tellPlayer(NoOpenGLMessage);
+            return NoOpenGLExitCode;
+        }
         SetWindowMinSize(800, 480);
         SetExitKey(KeyboardKey.Null);
         // A benchmark run measures what a frame costs, so it does not wait for the next sixtieth of a second.
