@@ -70,6 +70,8 @@ readme() { # rid
   echo
   echo "The About page of the home screen shows the version, where the players' files are kept, and the licences"
   echo "of everything that ships inside; their full texts travel in the game's folder (licences/ and fonts/OFL.txt)."
+  echo
+  cat "$root/packaging/options.txt"
 }
 
 for rid in "$@"; do

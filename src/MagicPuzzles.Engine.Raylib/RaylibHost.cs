@@ -133,6 +133,13 @@ public sealed class RaylibHost : IPlatformServices
             tellPlayer(problem);
             return 2;
         }
+        // A window that cannot be made leaves raylib half set up, and its next call crashes the process; the
+        // graphics are asked first, before anything of the game is set up.
+        if (!DisplayCheck.OffersOpenGL())
+        {
+            tellPlayer(NoOpenGLMessage);
+            return NoOpenGLExitCode;
+        }
 
         // Opening the window keeps the main thread waiting for a good part of the start-up, so everything else is
         // done meanwhile on a thread of its own, started first so that the main thread goes straight to the window.
@@ -151,9 +158,7 @@ public sealed class RaylibHost : IPlatformServices
         NativeHeap.KeepFreedBlocks();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        // A window that cannot be made leaves raylib half set up, and its next call crashes the process: nothing
-        // but the check may follow.
-        if (DisplayCheck.OffersOpenGL()) InitWindow(options.Width, options.Height, WindowTitle);
+        InitWindow(options.Width, options.Height, WindowTitle);
         if (!IsWindowReady())
         {
             tellPlayer(NoOpenGLMessage);
