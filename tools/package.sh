@@ -23,6 +23,7 @@ done
 
 for rid in "$@"; do
   if [ "${rid%%-*}" = win ] && ! command -v zip >/dev/null; then echo "package.sh: the Windows package needs zip (apt-get install zip)" >&2; exit 69; fi
+  if [ "${rid%%-*}" = win ] && ! command -v llvm-rc >/dev/null; then echo "package.sh: the Windows package needs llvm-rc for its resources (apt-get install llvm)" >&2; exit 69; fi
 done
 
 version=$(dotnet msbuild "$app" -nologo -getProperty:Version)
