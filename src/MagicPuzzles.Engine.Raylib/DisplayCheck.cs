@@ -36,8 +36,10 @@ internal static partial class DisplayCheck
         }
     }
 
-    /// <summary>Whether the display that was asked offers the OpenGL 3.3 the window needs; true where none was asked.</summary>
-    public static bool OffersOpenGL() => OpenGLCheck.OffersVersion33(asked);
+    /// <summary>Whether the display offers the OpenGL 3.3 the window needs (on X11, the display that was asked).</summary>
+    public static bool OffersOpenGL() =>
+        OperatingSystem.IsLinux() ? OpenGLCheck.OffersVersion33OnX11(asked)
+        : !OperatingSystem.IsWindows() || OpenGLCheck.OffersVersion33OnWindows();
 
     /// <summary>Closes the connection that asked for the display, once the window has a connection of its own.</summary>
     public static void Release()
