@@ -125,6 +125,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Every_option_in_the_READMEs_table_is_in_the_help_text()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var table = readme.SkipWhile(l => l != "## Options of the game").TakeWhile(l => !l.StartsWith("Any other argument", StringComparison.Ordinal));
+        var listed = table.Where(l => l.StartsWith("| `--", StringComparison.Ordinal))
+            .SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l.Split('|')[1], "--[a-z-]+").Select(m => m.Value))
+            .Distinct().ToList();
+        var help = File.ReadAllText(Path.Combine(RepositoryRoot(), "packaging", "options.txt"));
+
+        Assert.Contains("--board-text", listed);
+        Assert.All(listed, option => Assert.Matches($"(^|[\\s,\\[])" + option + "([\\s,=\\]]|$)", help));
+    }
+
+    [Fact]
     public void An_unknown_option_points_to_the_help_option()
     {
         var (code, lines) = Run("--sytem");

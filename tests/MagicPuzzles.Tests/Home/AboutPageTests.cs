@@ -154,7 +154,7 @@ public sealed class AboutPageTests : IDisposable
     }
 
     [Fact]
-    public void Every_licence_row_and_its_key_stand_inside_the_panel_of_the_list()
+    public void Every_licence_row_stands_inside_the_panel_of_the_list()
     {
         OpenAboutPage();
 
