@@ -22,7 +22,7 @@ while [ $# -gt 0 ]; do
     --prefix)
       [ $# -ge 2 ] || { echo "install.sh: --prefix needs a folder" >&2; exit 64; }
       prefix=$2; shift ;;
-    -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "install.sh: \"$1\" is not an option (--system, --uninstall, --prefix DIR)" >&2; exit 64 ;;
   esac
   shift
