@@ -31,6 +31,7 @@ for rid in "$@"; do
   if [ "${rid%%-*}" = win ] && ! command -v makensis >/dev/null; then echo "package.sh: the Windows installer needs makensis (apt-get install nsis)" >&2; exit 69; fi
   if [ "${rid%%-*}" = osx ] && ! command -v xorriso >/dev/null; then echo "package.sh: the macOS disk image needs xorriso (apt-get install xorriso)" >&2; exit 69; fi
   if [ "${rid%%-*}" = osx ] && ! command -v python3 >/dev/null; then echo "package.sh: the macOS bundle needs python3" >&2; exit 69; fi
+  if [ "${rid%%-*}" = win ] && ! command -v llvm-rc >/dev/null; then echo "package.sh: the Windows package needs llvm-rc for its resources (apt-get install llvm)" >&2; exit 69; fi
 done
 
 version=$(dotnet msbuild "$app" -nologo -getProperty:Version)
@@ -84,6 +85,8 @@ readme() { # rid
   echo
   echo "The About page of the home screen shows the version, where the players' files are kept, and the licences"
   echo "of everything that ships inside; their full texts travel in the game's folder (licences/ and fonts/OFL.txt)."
+  echo
+  cat "$root/packaging/options.txt"
 }
 
 # Finishes a macOS bundle from the build in Contents/MacOS: the game's files move to Contents/Resources (where code

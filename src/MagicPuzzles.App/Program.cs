@@ -11,10 +11,15 @@ using MagicPuzzles.Shell;
 
 MagicPuzzles.App.WindowsConsole.AttachToParent();
 
-// "--version" answers before anything else is read, wherever it stands.
+// "--version" and "--help" answer before anything else is read, wherever they stand.
 if (GameVersion.IsRequested(args))
 {
     Console.Out.WriteLine(GameVersion.Line);
+    return 0;
+}
+if (MagicPuzzles.App.HelpText.IsRequested(args))
+{
+    Console.Out.Write(MagicPuzzles.App.HelpText.Read());
     return 0;
 }
 
@@ -104,7 +109,9 @@ catch (FolderInUseException e)
     if (answer != RaiseAnswer.Raised)
     {
         var (message, ok, language) = AlreadyOpenMessage.For(paths);
-        AlreadyOpenWindow.Show(message, ok, language switch
+        // Without a console on Windows the system's own message box says it, in the player's language.
+        if (MagicPuzzles.App.WindowsConsole.HasNoConsole()) MagicPuzzles.App.WindowsConsole.ShowMessageBox(message);
+        else AlreadyOpenWindow.Show(message, ok, language switch
         {
             (int)MagicPuzzles.Rules.language.Chinese => TextLanguageHint.Chinese,
             (int)MagicPuzzles.Rules.language.Japanese => TextLanguageHint.Japanese,
@@ -119,7 +126,7 @@ catch (FolderInUseException e)
 // once both the window and the game stand.
 // The game's state is attached on the set-up thread and read by the frame loop: both share the slot opened here.
 ConstantVariable.OpenSlot();
-var host = new RaylibHost(options, log);
+var host = new RaylibHost(options, log, MagicPuzzles.App.WindowsConsole.Tell);
 // The end of the session or a shutdown gives the game no chance to ask: it keeps a game in progress on its own
 // thread and ends cleanly, instead of being cut off.
 var endSignals = 0;

@@ -36,6 +36,11 @@ internal static partial class DisplayCheck
         }
     }
 
+    /// <summary>Whether the display offers the OpenGL 3.3 the window needs (on X11, the display that was asked).</summary>
+    public static bool OffersOpenGL() =>
+        OperatingSystem.IsLinux() ? OpenGLCheck.OffersVersion33OnX11(asked)
+        : !OperatingSystem.IsWindows() || OpenGLCheck.OffersVersion33OnWindows();
+
     /// <summary>Closes the connection that asked for the display, once the window has a connection of its own.</summary>
     public static void Release()
     {

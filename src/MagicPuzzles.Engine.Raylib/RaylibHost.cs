@@ -29,12 +29,21 @@ public sealed class RaylibHost : IPlatformServices
     private const uint DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
+    /// <summary>The exit code of a run whose window could not be made: the graphics offer less than OpenGL 3.3.</summary>
+    public const int NoOpenGLExitCode = 71;
+
+    /// <summary>What the player is told when the window could not be made.</summary>
+    public const string NoOpenGLMessage = "Magic Puzzles needs OpenGL 3.3, and this computer's graphics do not offer it (an up-to-date graphics driver may).";
+
     private readonly HostOptions options;
+    private readonly Action<string> tellPlayer;
     private bool quitRequested;
 
-    public RaylibHost(HostOptions options, DiagnosticLog log)
+    /// <param name="tellPlayer">Shows the player the one line of a run that cannot start (standard error by default).</param>
+    public RaylibHost(HostOptions options, DiagnosticLog log, Action<string>? tellPlayer = null)
     {
         this.options = options;
+        this.tellPlayer = tellPlayer ?? Console.Error.WriteLine;
         Log = log;
         window = new RaylibWindow(log);
         if (options.BenchmarkPath is not null) Benchmark = new FrameBenchmark(options.BenchmarkFrames);
@@ -126,8 +135,15 @@ public sealed class RaylibHost : IPlatformServices
     {
         if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(problem);
+            tellPlayer(problem);
             return 2;
+        }
+        // A window that cannot be made leaves raylib half set up, and its next call crashes the process; the
+        // graphics are asked first, before anything of the game is set up.
+        if (!DisplayCheck.OffersOpenGL())
+        {
+            tellPlayer(NoOpenGLMessage);
+            return NoOpenGLExitCode;
         }
 
         // Opening the window keeps the main thread waiting for a good part of the start-up, so everything else is
@@ -149,7 +165,12 @@ public sealed class RaylibHost : IPlatformServices
         // Hidden until the game has said where it goes (the place and size it had last time), so it does not jump.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, WindowTitle);
-        if (IsWindowReady()) WindowIcons.Set(Log);
+        if (!IsWindowReady())
+        {
+            tellPlayer(NoOpenGLMessage);
+            return NoOpenGLExitCode;
+        }
+        WindowIcons.Set(Log);
         SetWindowMinSize(800, 480);
         SetExitKey(KeyboardKey.Null);
         // A benchmark run measures what a frame costs, so it does not wait for the next sixtieth of a second.

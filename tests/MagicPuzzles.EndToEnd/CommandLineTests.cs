@@ -108,9 +108,50 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(root));
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--home", "ROOT/home", "--help")]
+    [InlineData("--help", "--hmoe")]
+    public void The_help_option_prints_the_options_the_package_readme_lists_and_touches_nothing(params string[] args)
+    {
+        var (code, lines) = Run(args);
+
+        Assert.Equal(0, code);
+        var options = File.ReadAllLines(Path.Combine(RepositoryRoot(), "packaging", "options.txt"))
+            .Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
+        Assert.Contains(options, l => l.StartsWith("--frames", StringComparison.Ordinal));
+        Assert.Equal(options, lines);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(root));
+    }
+
+    [Fact]
+    public void Every_option_in_the_READMEs_table_is_in_the_help_text()
+    {
+        var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var table = readme.SkipWhile(l => l != "## Options of the game").TakeWhile(l => !l.StartsWith("Any other argument", StringComparison.Ordinal));
+        var listed = table.Where(l => l.StartsWith("| `--", StringComparison.Ordinal))
+            .SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l.Split('|')[1], "--[a-z-]+").Select(m => m.Value))
+            .Distinct().ToList();
+        var help = File.ReadAllText(Path.Combine(RepositoryRoot(), "packaging", "options.txt"));
+
+        Assert.Contains("--board-text", listed);
+        Assert.All(listed, option => Assert.Matches($"(^|[\\s,\\[])" + option + "([\\s,=\\]]|$)", help));
+    }
+
+    [Fact]
+    public void An_unknown_option_points_to_the_help_option()
+    {
+        var (code, lines) = Run("--sytem");
+
+        Assert.Equal(64, code);
+        Assert.Contains("--help", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    private static string RepositoryRoot() => Path.Combine(Path.GetDirectoryName(GameProcess.AppPath)!, "..", "..", "..", "..", "..");
+
     private static string RepositoryVersion()
     {
-        var props = Path.Combine(Path.GetDirectoryName(GameProcess.AppPath)!, "..", "..", "..", "..", "..", "Directory.Build.props");
+        var props = Path.Combine(RepositoryRoot(), "Directory.Build.props");
         return System.Text.RegularExpressions.Regex.Match(File.ReadAllText(props), "<Version>([^<]+)</Version>").Groups[1].Value;
     }
 

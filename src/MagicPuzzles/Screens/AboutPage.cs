@@ -53,7 +53,8 @@ public static class AboutPage
         handler.ProblemText = problem;
 
         // ---- what ships inside ------------------------------------------------------------------------------
-        var licences = ui.Panel(root, "AboutLicencesPanel", new Vector2(1f, 0.5f), new Vector2(-330, 0), new Vector2(660, 540)).Object;
+        const int listHeight = 540;
+        var licences = ui.Panel(root, "AboutLicencesPanel", new Vector2(1f, 0.5f), new Vector2(-330, 0), new Vector2(660, listHeight)).Object;
         Heading(ui, licences, "AboutShipsInside", -40, 610);
         try
         {
@@ -66,11 +67,14 @@ public static class AboutPage
             missing.ShrinkToFit = true;
         }
         var keys = new List<UiButton>();
+        // The rows close up a little when the list grows, so that the last one still stands inside the panel.
+        var spacing = Math.Min(50, (listHeight - 64 - 16) / Math.Max(1, handler.Licences.Count));
+        var rowHeight = Math.Min(44, spacing - 6);
         for (var i = 0; i < handler.Licences.Count; i++)
         {
             var licence = handler.Licences[i];
-            var y = -86 - 50 * i;
-            var rowImage = ui.Panel(licences, "LicenceRow" + i, top, new Vector2(0, y), new Vector2(610, 44), Theme.Field, radius: 12, shadow: 0);
+            var y = -86 - spacing * i;
+            var rowImage = ui.Panel(licences, "LicenceRow" + i, top, new Vector2(0, y), new Vector2(610, rowHeight), Theme.Field, radius: 12, shadow: 0);
             rowImage.OutlineColor = Theme.PanelEdge;
             rowImage.OutlineWidth = 2;
             var row = rowImage.Object;

@@ -54,7 +54,7 @@ public sealed class GameStartOptions
                 (option, inline) = (option[..eq], option[(eq + 1)..]);
             var newGame = Array.FindIndex(GameOptions, g => g.Option == option);
             if (newGame < 0 && option is not ("--board" or "--cube" or "--board-text" or "--level" or "--lesson"))
-                return (null, $"\"{args[i]}\" is not an option of the game; the README lists them.");
+                return (null, $"\"{args[i]}\" is not an option of the game; --help lists them.");
             if (inline is null && i + 1 >= args.Count) return (null, $"The option {option} needs a value.");
             var value = inline ?? args[++i];
             var problem = newGame >= 0 ? options.ChooseGame(GameOptions[newGame], value)

@@ -153,6 +153,21 @@ public sealed class AboutPageTests : IDisposable
         Assert.Equal($"{rows[notices].Part}: {rows[notices].Licence}", game.TextOf("LicenceViewerTitle"));
     }
 
+    [Fact]
+    public void Every_licence_row_stands_inside_the_panel_of_the_list()
+    {
+        OpenAboutPage();
+
+        var ui = game.Host.Runtime.Ui;
+        var panel = ui.ScreenRectOf(game.Find("AboutLicencesPanel")!);
+        for (var i = 0; i < ShippedLicence.All.Count; i++)
+        {
+            var row = ui.ScreenRectOf(game.Find("LicenceRow" + i)!);
+            Assert.True(row.Y >= panel.Y && row.Y + row.Height <= panel.Y + panel.Height && row.X >= panel.X && row.X + row.Width <= panel.X + panel.Width,
+                $"licence row {i} at {row} is not inside the list's panel at {panel}");
+        }
+    }
+
     public static TheoryData<int> LicenceNumbers()
     {
         var data = new TheoryData<int>();

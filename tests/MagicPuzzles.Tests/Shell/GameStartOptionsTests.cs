@@ -150,9 +150,9 @@ public sealed class GameStartOptionsTests : IDisposable
     [InlineData("--board 4 --game", "The option --game needs a value.")]
     [InlineData("--game 3 --board-text", "The option --board-text needs a value.")]
     // Whatever is not an option of the game stops the run: a mistyped option is never passed over.
-    [InlineData("--hmoe /tmp/x", "\"--hmoe\" is not an option of the game; the README lists them.")]
-    [InlineData("--board 5 stray", "\"stray\" is not an option of the game; the README lists them.")]
-    [InlineData("--unknown=7 --board 5", "\"--unknown=7\" is not an option of the game; the README lists them.")]
+    [InlineData("--hmoe /tmp/x", "\"--hmoe\" is not an option of the game; --help lists them.")]
+    [InlineData("--board 5 stray", "\"stray\" is not an option of the game; --help lists them.")]
+    [InlineData("--unknown=7 --board 5", "\"--unknown=7\" is not an option of the game; --help lists them.")]
     public void A_wrong_option_stops_the_run_with_one_line_saying_what_it_takes(string commandLine, string message)
     {
         var (options, error) = GameStartOptions.Parse(Args(commandLine));
