@@ -1,5 +1,6 @@
 // Keeps the colour mark of a piece or a Franklin slot in step with the colour the object shows: a small glyph in
-// the top right corner of every broad face (the given pin holds the top left one), inked to read on the colour.
+// the top right corner of every broad face (the given pin holds the top left one; a round face has it on top),
+// inked to read on the colour.
 // The mark follows the colour the player sees, not the piece record, so a Franklin piece hovering over a cell
 // shows the cell's mark at once, and a piece off a Franklin board shows none.
 using System.Numerics;
@@ -29,7 +30,11 @@ public sealed class ColourMarkView : Component
     /// Puts a mark label on each broad face of a piece (the faces as wide as the widest) and the view that keeps
     /// them. The labels stand on the same planes as the numbers.
     /// </summary>
-    public static ColourMarkView OnPiece(SceneObject piece)
+    /// <remarks>
+    /// A cube's square faces have corners clear of the number; the round and many-sided faces have none inside
+    /// their rim, so there the mark stands above the number, in the middle (<paramref name="aboveNumber"/>).
+    /// </remarks>
+    public static ColourMarkView OnPiece(SceneObject piece, bool aboveNumber = false)
     {
         var faces = piece.Children.Where(f => f.GetComponent<PieceFaceLabel>() is not null).ToList();
         var widest = faces.Max(f => f.GetComponent<PieceFaceLabel>()!.RoomWidth);
@@ -38,7 +43,8 @@ public sealed class ColourMarkView : Component
             var room = face.GetComponent<PieceFaceLabel>()!;
             if (room.RoomWidth < widest * 0.9f) continue;
             // On the face's own plane, beside its number: the face's label is read from −Z already.
-            AddLabel(face, new Vector3(room.RoomWidth * 0.35f, room.RoomHeight * 0.36f, 0), MathF.Min(room.RoomWidth, room.RoomHeight) * 0.4f);
+            var at = aboveNumber ? new Vector3(0, room.RoomHeight * 0.39f, 0) : new Vector3(room.RoomWidth * 0.35f, room.RoomHeight * 0.36f, 0);
+            AddLabel(face, at, MathF.Min(room.RoomWidth, room.RoomHeight) * (aboveNumber ? 0.32f : 0.4f));
         }
         return piece.AddComponent<ColourMarkView>();
     }

@@ -127,7 +127,7 @@ public static class PieceTemplates
             text.Height = PieceFaceLabel.HeightFor(1, face.RoomWidth, face.RoomHeight);
         }
         underline.SetActive(false);
-        ColourMarkView.OnPiece(piece);
+        ColourMarkView.OnPiece(piece, aboveNumber: shape != PieceShape.Cube);
         return piece;
     }
 

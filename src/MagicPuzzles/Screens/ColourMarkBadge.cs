@@ -66,11 +66,11 @@ public sealed class ColourMarkBadge : Component
     {
         var side = Centred
             ? MathF.Max(UiText.SmallestReadableSize, MathF.Min(cell.Width, cell.Height) * 0.62f)
-            : MathF.Max(UiText.SmallestReadableSize, MathF.Min(cell.Width, cell.Height) * 0.34f);
+            : MathF.Max(UiText.SmallestReadableSize, MathF.Min(cell.Width, cell.Height) * 0.3f);
         if (side <= 0 || MathF.Abs(text.FontSize - side) < 0.5f) return;
         text.FontSize = side;
         var rect = text.Object.GetRequiredComponent<UiRect>();
         if (Centred) rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
-        else rect.Place(new Vector2(1f, 0f), new Vector2(-side * 0.5f, side * 0.5f), new Vector2(side, side));
+        else rect.Place(new Vector2(1f, 0f), new Vector2(-side * 0.55f, side * 0.55f), new Vector2(side, side));
     }
 }
