@@ -70,7 +70,7 @@ public sealed class ColourMarkView : Component
         return o;
     }
 
-    protected override void Start() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     protected override void Update(float deltaTime) => Refresh();
 

@@ -35,7 +35,7 @@ public sealed class ColourMarkBadge : Component
         return badge;
     }
 
-    protected override void Start() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     protected override void Update(float deltaTime) => Refresh();
 
