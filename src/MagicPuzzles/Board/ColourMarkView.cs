@@ -113,5 +113,4 @@ public sealed class ColourMarkView : Component
         var luminance = 0.2126f * Linear(colour.R) + 0.7152f * Linear(colour.G) + 0.0722f * Linear(colour.B);
         return luminance > 0.3f ? Color.Black : Color.White;
     }
-
 }

@@ -1,13 +1,15 @@
-// The colour marks on the real screens: every piece of the four-colour games, in every shape, carries the mark of
-// its colour on each of its broad faces and in the number's ink; the colour dots and count chips carry the marks
-// of their colours; the Franklin cells, and the pieces standing on them, carry the mark of their plan colour.
+// The colour marks on the real grid screen: every piece of the four-colour games, in every shape, carries the mark
+// of its colour on each of its broad faces and in the number's ink; the colour dots, the keyboard's colour dot and
+// the count chips carry the marks of their colours; a plain slot carries none.
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
+using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Rules;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
+using MagicPuzzles.Tests.Modes;
 
 namespace MagicPuzzles.Tests.Board;
 
@@ -75,6 +77,27 @@ public sealed class ColourMarkTests : IDisposable
                 Assert.Equal(ColourMarks.Glyph(ColourMarks.PieceMarks[i]), swatch.Find(ColourMarkBadge.Name)!.GetRequiredComponent<UiText>().Text);
             }
         }
+    }
+
+    [Fact]
+    public void The_keyboards_colour_dot_shows_the_mark_of_the_colour_typed_numbers_take()
+    {
+        using var game = new MagicSquaresScreenFixture();
+        game.Open(0);
+        game.Host.PressKey(Key.Right); // the cursor, and the dot at its corner, show
+        game.Host.Frame();
+        var dot = game.Host.Runtime.FindObjectOfType<BoardKeyboard>()!.ColourDot!.Object;
+        var seen = new List<ColourMark?>();
+        for (var turn = 0; turn < PiecePalette.Colours.Count; turn++)
+        {
+            Assert.True(dot.ActiveInHierarchy);
+            seen.Add(dot.GetRequiredComponent<ColourMarkBadge>().Mark);
+            Assert.Equal(ColourMarks.PieceMarks[game.Inventory.ObjectColorIndex], seen[^1]);
+            game.Host.Type("c"); // the next colour
+            game.Host.Frame();
+            game.Host.Frame();
+        }
+        Assert.Equal(ColourMarks.PieceMarks.Cast<ColourMark?>(), seen.Order());
     }
 
     [Fact]
