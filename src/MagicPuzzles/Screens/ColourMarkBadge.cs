@@ -13,9 +13,10 @@ public sealed class ColourMarkBadge : Component
 {
     public const string Name = ColourMarkView.Name;
 
-    // Interface cache: the colour the mark was last drawn for.
+    // Interface cache: the colour the mark was last drawn for, and where it was placed.
     private Color? drawnFor;
     private UiText? label;
+    private bool placedCentred;
 
     /// <summary>The mark shown now, none on a colour that has no mark.</summary>
     public Rules.ColourMark? Mark { get; private set; }
@@ -67,8 +68,9 @@ public sealed class ColourMarkBadge : Component
         var side = Centred
             ? MathF.Max(UiText.SmallestReadableSize, MathF.Min(cell.Width, cell.Height) * 0.62f)
             : MathF.Max(UiText.SmallestReadableSize, MathF.Min(cell.Width, cell.Height) * 0.3f);
-        if (side <= 0 || MathF.Abs(text.FontSize - side) < 0.5f) return;
+        if (side <= 0 || (MathF.Abs(text.FontSize - side) < 0.5f && placedCentred == Centred)) return;
         text.FontSize = side;
+        placedCentred = Centred;
         var rect = text.Object.GetRequiredComponent<UiRect>();
         if (Centred) rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         else rect.Place(new Vector2(1f, 0f), new Vector2(-side * 0.55f, side * 0.55f), new Vector2(side, side));

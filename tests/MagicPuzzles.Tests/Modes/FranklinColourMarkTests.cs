@@ -1,6 +1,7 @@
 // The Franklin plans' marks on the real Franklin screen: every cell of every plan carries the mark of its plan
 // colour while it stands empty, the piece that stands on it carries the same mark, and so do the result screen's
-// cells and its colour totals, so the eight colours stay apart for a player who cannot tell them by hue.
+// cells, its colour totals and the live colour totals, so the eight colours stay apart for a player who cannot tell them by hue.
+using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -82,5 +83,32 @@ public sealed class FranklinColourMarkTests : IDisposable
             }
         for (var i = 0; i < 8; i++)
             Assert.Equal(ColourMarks.PlanMarks[i], panel.colorLayer.GetChild(i).GetRequiredComponent<ColourMarkBadge>().Mark);
+    }
+
+    [Fact]
+    public void Each_colour_total_among_the_live_sums_carries_a_dot_of_its_colour_with_its_mark()
+    {
+        screen.Open(0, SolvedBoardText(0), category: AllGames.FranklinSquares);
+        screen.Host.Frame();
+        screen.Host.Type("s"); // the live sums
+        screen.Host.Frame();
+        screen.Host.Frame();
+
+        for (var i = 0; i < 8; i++)
+        {
+            var tag = screen.Host.Runtime.Find(LiveSumsView.TagPrefix + FranklinManager.ColourLinePrefix + i)!;
+            Assert.True(tag.ActiveInHierarchy, $"the total of colour {i} is not shown");
+            var chip = tag.Find(LiveSumsView.ColourChipName)!;
+            Assert.True(chip.GetRequiredComponent<UiImage>().Color.SameAs(FranklinPlans.CubeColors[i]));
+            Assert.Equal(ColourMarks.PlanMarks[i], chip.GetRequiredComponent<ColourMarkBadge>().Mark);
+            // In the middle of the dot, though the dot was told so only after its mark was first drawn.
+            Assert.Equal(new Vector2(0.5f, 0.5f), chip.Find(ColourMarkBadge.Name)!.GetRequiredComponent<UiRect>().AnchorMin);
+        }
+        // The lines' sums have no colour of their own, and no dot.
+        var lineTags = LiveSumsRoom.SumsOf(screen.Host).Object.Children
+            .Where(t => t.Name.StartsWith(LiveSumsView.TagPrefix, StringComparison.Ordinal) && !t.Name.Contains(FranklinManager.ColourLinePrefix, StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(lineTags);
+        Assert.All(lineTags, t => Assert.False(t.Find(LiveSumsView.ColourChipName) is { ActiveSelf: true }));
     }
 }
