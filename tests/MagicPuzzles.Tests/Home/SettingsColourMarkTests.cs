@@ -1,5 +1,5 @@
 // The piece colours offered on the settings page carry their marks, so that a player who cannot tell red from
-// green chooses the colour he means; the theme colours, which no rule compares, carry none.
+// green chooses the colour they mean; the theme colours, which no rule compares, carry none.
 using MagicPuzzles.Rules;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
