@@ -45,6 +45,8 @@ public static class BoardTemplates
         // Each slot owns its material: the Franklin plan colours slots one by one.
         r.Material = UnSelectedCube.Clone();
         slot.AddComponent<BoxCollider>().Size = r.MeshScale;
+        // Only a colour of the board's plan has a mark: the plain slots of every other board show none.
+        ColourMarkView.OnSlot(slot, r.MeshScale.X, r.MeshScale.Z / 2);
         return slot;
     }
 

@@ -35,6 +35,8 @@ internal static class PieceLook
             l.Bold = label.Bold;
             l.Enabled = label.Enabled;
         }
+        // The copy shows the mark of the colour it takes while it hovers over a Franklin cell.
+        if (source.GetComponent<ColourMarkView>() is { } marks) copy.AddComponent<ColourMarkView>().Soft = marks.Soft;
         foreach (var child in source.Children)
         {
             var c = source.Runtime.CreateObject(child.Name, copy);

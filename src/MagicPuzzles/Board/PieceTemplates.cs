@@ -1,6 +1,6 @@
 // The grid pieces' templates: one per palette colour ("redCube", "greenCube", "blueCube", "yellowCube") and the
 // Franklin piece ("FranklinCube"). A piece is a lit solid of the player's chosen shape with its number on every
-// face, a mark under the number for telling 6 from 9, a collider the pointer can hit, and the piece record.
+// face, a mark under the number for telling 6 from 9, the mark of its colour, a collider the pointer can hit, and the piece record.
 using System.Numerics;
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -127,6 +127,7 @@ public static class PieceTemplates
             text.Height = PieceFaceLabel.HeightFor(1, face.RoomWidth, face.RoomHeight);
         }
         underline.SetActive(false);
+        ColourMarkView.OnPiece(piece, aboveNumber: shape != PieceShape.Cube);
         return piece;
     }
 

@@ -133,6 +133,7 @@ public abstract class GameScreenChrome
             var img = swatch.AddComponent<UiImage>();
             img.Color = ConstantVariable.ObjectColorList[i];
             img.CornerRadius = 16;
+            ColourMarkBadge.On(swatch, centred: true);
             swatch.AddComponent<UiButton>();
             var mark = ui.Element(swatch, "SelectedImg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)).AddComponent<UiImage>();
             mark.Color = Color.Clear;

@@ -50,6 +50,7 @@ public static class GameScreenKeys
         dot.OutlineColor = Theme.Ink;
         dot.OutlineWidth = 2f;
         dot.RaycastTarget = false;
+        ColourMarkBadge.On(dot.Object, centred: true);
         dot.Object.SetActive(false);
 
         var ring = Ring(ui, holder, FocusName, 16);

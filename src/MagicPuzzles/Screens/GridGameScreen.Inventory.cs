@@ -42,6 +42,7 @@ public static partial class GridGameScreen
             var image = chip.AddComponent<UiImage>();
             image.Color = ConstantVariable.ObjectColorList[i];
             image.CornerRadius = 8;
+            ColourMarkBadge.On(chip);
             counts[i] = ui.Label(chip, "Count", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 30), 18, Theme.Ink, bold: true);
             counts[i].Wrap = false;
             ConstantVariable.SetWhiteColor(counts[i], image.Color);

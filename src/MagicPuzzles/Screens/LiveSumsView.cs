@@ -442,6 +442,34 @@ public sealed class LiveSumsView : Component
         if (!back.OutlineColor.SameAs(outline)) back.OutlineColor = outline;
         var width = edge is null ? back.OutlineWidth : 3f;
         if (back.OutlineWidth != width) back.OutlineWidth = width;
+        ShowColourChip(tag, edge);
+    }
+
+    public const string ColourChipName = "ColourChip";
+
+    // A colour total's tag also carries a dot of its colour with the colour's mark, at its outer end: the edge alone
+    // tells the totals apart by hue only.
+    private static void ShowColourChip(SceneObject tag, Color? colour)
+    {
+        var chip = tag.Find(ColourChipName);
+        if (colour is not { } wanted)
+        {
+            if (chip is { ActiveSelf: true }) chip.SetActive(false);
+            return;
+        }
+        if (chip is null)
+        {
+            chip = new UiFactory(tag.Runtime).Element(tag, ColourChipName, new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(20, 20));
+            var dot = chip.AddComponent<UiImage>();
+            dot.CornerRadius = 10;
+            dot.OutlineColor = Theme.Ink;
+            dot.OutlineWidth = 1.5f;
+            dot.RaycastTarget = false;
+            ColourMarkBadge.On(chip, centred: true);
+        }
+        if (!chip.ActiveSelf) chip.SetActive(true);
+        var image = chip.GetRequiredComponent<UiImage>();
+        if (!image.Color.SameAs(wanted)) image.Color = wanted;
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public static class SettingsPanel
         Caption(ui, root, "ObjectColorCaption", "PieceColour", -196);
         handler.ObjectColorPanel = Row(ui, root, "ObjectColorPanel", -196);
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
-            Swatch(ui, handler.ObjectColorPanel, PieceTemplates.ColourTemplates[i], PieceTemplates.Looks[i]);
+            ColourMarkBadge.On(Swatch(ui, handler.ObjectColorPanel, PieceTemplates.ColourTemplates[i], PieceTemplates.Looks[i]), centred: true);
 
         Caption(ui, root, "ThemeColorCaption", "ThemeColour", -280);
         handler.ThemeColorPanel = Row(ui, root, "ThemeColorPanel", -280);
@@ -81,7 +81,7 @@ public static class SettingsPanel
         return row;
     }
 
-    private static void Swatch(UiFactory ui, SceneObject row, string name, Color color)
+    private static SceneObject Swatch(UiFactory ui, SceneObject row, string name, Color color)
     {
         var key = ui.Button(row, name, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56), primary: false);
         var image = key.Object.GetRequiredComponent<UiImage>();
@@ -90,6 +90,7 @@ public static class SettingsPanel
         image.OutlineColor = Theme.PanelEdge;
         image.OutlineWidth = 2;
         Marker(ui, key.Object);
+        return key.Object;
     }
 
     // A gold ring just outside the choice.

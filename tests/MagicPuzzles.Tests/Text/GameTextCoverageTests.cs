@@ -62,6 +62,20 @@ public sealed class GameTextCoverageTests(TextFixture fixture)
         Assert.True(failures.Count == 0, $"{source}:{Environment.NewLine}{string.Join(Environment.NewLine, failures)}");
     }
 
+    // The colour marks are drawn in every language, on the pieces and the cells, with whatever face the language prefers.
+    [Theory]
+    [InlineData(TextLanguageHint.Default)]
+    [InlineData(TextLanguageHint.Chinese)]
+    [InlineData(TextLanguageHint.Japanese)]
+    public void EveryColourMarkShapesWithNoMissingGlyph(TextLanguageHint hint)
+    {
+        foreach (var mark in Enum.GetValues<Rules.ColourMark>())
+        {
+            var glyph = Rules.ColourMarks.Glyph(mark);
+            Assert.True(fixture.Rasterizer.Shape(glyph, 24, hint).MissingGlyphCount == 0, $"{mark} \"{glyph}\" has no glyph for {hint}");
+        }
+    }
+
     private static (TextLanguageHint[] Hints, List<string> Strings) Load(string source)
     {
         if (source.StartsWith(BuiltInPrefix, StringComparison.Ordinal))

@@ -79,6 +79,7 @@ public sealed class ResultFranklin : Component, IResultPanel
             // The cells keep the plan's colours: a piece on a cell of another colour still shows on the planned one.
             var index = PlanIndex(r, c);
             image.Color = colours[index];
+            ColourMarkBadge.On(image.Object);
             if (index is 1 or 3) text.Color = ResultGrid.Black;
         });
         foreach (var o in Layer.SelfAndDescendants()) cells.TryAdd(o.Name, o);
@@ -88,6 +89,7 @@ public sealed class ResultFranklin : Component, IResultPanel
             cell.SetActive(i < colours.Count);
             if (i >= colours.Count) continue;
             cell.GetRequiredComponent<UiImage>().Color = colours[i];
+            ColourMarkBadge.On(cell);
             if (i is 1 or 3) cell.Find("Text")!.GetRequiredComponent<UiText>().Color = ResultGrid.Black;
         }
     }

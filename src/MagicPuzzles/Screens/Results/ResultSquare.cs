@@ -155,6 +155,7 @@ public sealed class ResultSquare : Component, IResultPanel
     {
         if (cell is null) return;
         cell.GetRequiredComponent<UiImage>().Color = colour;
+        ColourMarkBadge.On(cell);
         var text = cell.Find("Text")!.GetRequiredComponent<UiText>();
         text.Text = placed ? value.ToString(CultureInfo.InvariantCulture) : "";
         ConstantVariable.SetWhiteColor(text, colour);
