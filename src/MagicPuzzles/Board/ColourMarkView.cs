@@ -84,7 +84,7 @@ public sealed class ColourMarkView : Component
         var colour = PieceColours.Of(Object);
         if (colour is null || (drawnFor is { } drawn && drawn.SameAs(colour.Value))) return;
         drawnFor = colour;
-        Mark = MarkFor(colour.Value, BoardLook.Of(Runtime));
+        Mark = MarkFor(colour.Value, BoardLook.Of(Runtime), pieceColours: Shell.ConstantVariable.Chosen.FourSets);
         var text = Mark is { } mark ? Rules.ColourMarks.Glyph(mark) : "";
         var ink = InkOn(colour.Value);
         if (Soft) ink = Color.Lerp(ink, colour.Value, SlotSoftness) with { A = 1f };
@@ -97,13 +97,19 @@ public sealed class ColourMarkView : Component
 
     /// <summary>
     /// The mark of a colour as the game shows it: a piece colour (the rules' or the softer look of a piece), else
-    /// a colour of the open board's plan; none for any other colour (an empty slot, a piece off a Franklin board).
+    /// a colour of the open board's plan; none for any other colour (an empty slot, a piece off a Franklin board) and
+    /// without <paramref name="pieceColours"/> none for the piece colours, on a board where every piece has the
+    /// player's one colour and the colour tells nothing.
     /// </summary>
-    public static Rules.ColourMark? MarkFor(Color colour, BoardLook look)
+    public static Rules.ColourMark? MarkFor(Color colour, BoardLook look, bool pieceColours = true)
     {
-        for (var i = 0; i < PieceTemplates.Looks.Count; i++)
-            if (PieceTemplates.Looks[i].SameAs(colour)) return Rules.ColourMarks.PieceMarks[i];
-        return Rules.ColourMarks.OfPieceColour(colour) ?? Rules.ColourMarks.OfPlanColour(look.IndexOf(colour));
+        if (pieceColours)
+        {
+            for (var i = 0; i < PieceTemplates.Looks.Count; i++)
+                if (PieceTemplates.Looks[i].SameAs(colour)) return Rules.ColourMarks.PieceMarks[i];
+            if (Rules.ColourMarks.OfPieceColour(colour) is { } mark) return mark;
+        }
+        return Rules.ColourMarks.OfPlanColour(look.IndexOf(colour));
     }
 
     /// <summary>Black on a light colour, white on a dark one: the inks the numbers take on the same colours.</summary>

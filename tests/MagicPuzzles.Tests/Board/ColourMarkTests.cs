@@ -59,6 +59,24 @@ public sealed class ColourMarkTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(LayoutType.Square, 4)]
+    [InlineData(LayoutType.Cube, 4)]
+    public void A_board_played_in_the_players_one_colour_carries_no_marks(LayoutType type, int n)
+    {
+        screen.WithPlayer(0).Open(n, type, type == LayoutType.Cube ? AllGames.MagicCubes : AllGames.MagicSquares);
+        screen.Host.Frame();
+
+        var pieces = screen.PanelPieces;
+        Assert.NotEmpty(pieces);
+        Assert.Single(pieces.Select(p => p.GetRequiredComponent<CubeController>().color).Distinct());
+        foreach (var piece in pieces)
+        {
+            Assert.Null(piece.GetRequiredComponent<ColourMarkView>().Mark);
+            Assert.All(MarkLabels(piece), label => Assert.Equal("", label.Text));
+        }
+    }
+
     [Fact]
     public void The_colour_dots_and_the_count_chips_carry_the_marks_of_their_colours()
     {
@@ -103,9 +121,9 @@ public sealed class ColourMarkTests : IDisposable
     [Fact]
     public void A_piece_shows_the_mark_of_the_colour_it_takes_and_none_on_a_colour_without_one()
     {
-        screen.WithPlayer(0).Open(4);
+        screen.WithPlayer(0).Open(8, LayoutType.Square, AllGames.MagicSquares, fourSets: true);
         screen.Host.Frame();
-        var piece = screen.PanelPieces[0];
+        var piece = screen.PanelPieces.First(p => p.GetRequiredComponent<CubeController>().color.SameAs(PiecePalette.Colours[0]));
         Assert.Equal(ColourMark.Dot, piece.GetRequiredComponent<ColourMarkView>().Mark);
 
         PieceColours.Paint(piece, PieceTemplates.Looks[3]);
