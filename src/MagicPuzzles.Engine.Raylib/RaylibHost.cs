@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Text;
 using MagicPuzzles.Engine.Ui;
@@ -108,6 +109,10 @@ public sealed class RaylibHost : IPlatformServices
     }
 
     public IProgramLauncher Programs { get; } = new ProcessLauncher();
+
+    public ISoundOutput Sound => sound ??= new RaylibSound(Log);
+
+    private RaylibSound? sound;
 
     /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
     public static string? DisplayProblem() => DisplayCheck.Problem();
@@ -345,6 +350,7 @@ public sealed class RaylibHost : IPlatformServices
         waker?.Dispose();
         waker = null;
         if (kept is { } remaining) UnloadRenderTexture(remaining);
+        sound?.Dispose();
         renderer.Dispose();
         textures.Dispose();
         pictures.Dispose();

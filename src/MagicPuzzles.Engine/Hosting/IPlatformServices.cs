@@ -1,3 +1,5 @@
+using MagicPuzzles.Engine.Audio;
+
 namespace MagicPuzzles.Engine.Hosting;
 
 /// <summary>What the game asks of the device it runs on, beyond drawing and input.</summary>
@@ -16,4 +18,7 @@ public interface IPlatformServices
 
     /// <summary>Starts the player's other programs, such as the file manager that shows the game's folders.</summary>
     IProgramLauncher Programs { get; }
+
+    /// <summary>Where the game's sounds are played; silent where the device has none.</summary>
+    ISoundOutput Sound { get; }
 }

@@ -1,9 +1,12 @@
+using MagicPuzzles.Engine.Audio;
+
 namespace MagicPuzzles.Engine.Hosting;
 
 /// <summary>
 /// A device without a window: no on-screen keyboard, and a quit request that is only remembered. It passes for a
 /// desktop unless a test makes it a phone, to take the touch paths. It starts no other program: a test that presses
 /// a key which would puts in a launcher of its own.
+/// It makes no sound either: it keeps the sounds asked for, for a test to read.
 /// </summary>
 public sealed class NullPlatformServices : IPlatformServices
 {
@@ -16,6 +19,10 @@ public sealed class NullPlatformServices : IPlatformServices
     public void Quit() => QuitRequested = true;
 
     public IProgramLauncher Programs { get; set; } = new NoPrograms();
+
+    public SoundRecorder Sound { get; } = new();
+
+    ISoundOutput IPlatformServices.Sound => Sound;
 
     private sealed class NoPrograms : IProgramLauncher
     {
