@@ -341,7 +341,7 @@ public sealed class BoardKeyboard : Component
         {
             UiSelectable? key = o.GetComponent<UiButton>();
             key ??= o.GetComponent<UiTextInput>();
-            if (key is null || !key.Enabled || !key.Interactable || !o.ActiveInHierarchy) continue;
+            if (key is null || !key.Enabled || !key.Interactable || !key.WalkedByKeys || !o.ActiveInHierarchy) continue;
             if (o.GetComponentInParent<DialogKeys>() is not null) continue;
             keys.Add(key);
         }
