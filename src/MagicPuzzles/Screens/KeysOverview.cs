@@ -22,7 +22,7 @@ public sealed class KeysOverview : Component
     public const string CloseKeyName = "KeysOverviewClose";
     public const string RowsName = "Rows";
 
-    private const float Width = 840;
+    private const float Width = 980;
     private const float RowHeight = 34;
 
     /// <summary>One line of the panel: the text keys of the keys' names and of what they do.</summary>
@@ -135,10 +135,10 @@ public sealed class KeysOverview : Component
         {
             var y = -RowHeight * (i + 0.5f);
             var line = ui.Element(list, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(Width - 60, RowHeight));
-            var keys = UiFactory.Translated(ui.Label(line, "Keys", "", new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(250, RowHeight - 4), 18, Theme.Ink, TextAlign.Left, bold: true), rows[i].Keys);
+            var keys = UiFactory.Translated(ui.Label(line, "Keys", "", new Vector2(0f, 0.5f), new Vector2(135, 0), new Vector2(250, RowHeight - 4), 18, Theme.Ink, TextAlign.Left, bold: true), rows[i].Keys);
             keys.ShrinkToFit = true;
             keys.Wrap = false;
-            var does = UiFactory.Translated(ui.Label(line, "Does", "", new Vector2(0f, 0.5f), new Vector2(270 + 260, 0), new Vector2(520, RowHeight - 2), 17, Theme.MutedInk, TextAlign.Left), rows[i].Does);
+            var does = UiFactory.Translated(ui.Label(line, "Does", "", new Vector2(0f, 0.5f), new Vector2(590, 0), new Vector2(620, RowHeight - 2), 17, Theme.MutedInk, TextAlign.Left), rows[i].Does);
             does.ShrinkToFit = true;
         }
 
