@@ -44,7 +44,7 @@ public sealed class RaylibSound : ISoundOutput, IDisposable
             else log.Warn($"sound: the {cue} sound could not be made; it stays silent");
         }
         ready = true;
-        log.Info("sound: on");
+        log.Info("sound: playing through the audio device");
     }
 
     private static unsafe Sound Make(short[] samples)

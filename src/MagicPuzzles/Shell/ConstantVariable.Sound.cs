@@ -32,7 +32,7 @@ public static partial class ConstantVariable
     public static void ToggleSoundMuted()
     {
         getSoundMuted = !getSoundMuted;
-        Services.Log.Info($"sound: {(getSoundMuted ? "muted" : "on")}");
+        Services.Log.Info($"sound: {(getSoundMuted ? "muted" : "unmuted")}");
     }
 }
 #pragma warning restore IDE1006
