@@ -246,6 +246,8 @@ public sealed class RaylibHost : IPlatformServices
             // it again, which covers a damaged window (its repair is an event too).
             if (idle && !redrawn && frameKept && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null && !input.ClickOwed)
             {
+                // The audio device's thread would run through the rest: it goes once the last sound is long over.
+                if (sound?.LetGoWhenQuiet() is { } quietIn) Runtime.RequestFrameIn((float)quietIn + 0.05f);
                 Rest(NextCaretChange(now, lastActivity));
             }
             else if (!idle && options.ScreenshotPath is null && !redrawn && now - lastPresent < 1.0)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Hosting;
 using Raylib_cs;
@@ -6,34 +7,55 @@ using static Raylib_cs.Raylib;
 namespace MagicPuzzles.Engine.Raylib;
 
 /// <summary>
-/// The game's sounds through raylib's audio. The device is opened when the first sound is asked for, not at start,
-/// so that a game nobody plays keeps no mixing thread busy; then every cue's samples become a sound once. With no
-/// device, or one that fails to open, the game stays silent and says so once in the log. Used on the frame loop's
-/// thread only.
+/// The game's sounds through raylib's audio. The device is opened when a sound is asked for, and every cue's
+/// samples become a sound then; once the game has come to rest and played nothing for a few seconds the device is
+/// let go again, because its mixing thread runs as long as it is open, and a game at rest should cost nothing.
+/// With no device, or one that fails to open, the game stays silent and says so once in the log. Used on the frame
+/// loop's thread only.
 /// </summary>
 public sealed class RaylibSound : ISoundOutput, IDisposable
 {
+    /// <summary>How long the device stays open after the last sound (the longest sound lasts under a second).</summary>
+    public const double QuietSeconds = 3;
+
     private readonly DiagnosticLog log;
     private readonly Dictionary<SoundCue, Sound> sounds = new();
-    private bool tried;
-    private bool ready;
+    private bool failed;
+    private bool opened;
+    private bool toldOpen;
+    private long lastPlayed;
 
     public RaylibSound(DiagnosticLog log) => this.log = log;
 
     public void Play(SoundCue cue, float volume)
     {
-        if (!tried) Open();
-        if (!ready || !sounds.TryGetValue(cue, out var sound)) return;
+        if (!opened && !failed) Open();
+        if (!opened || !sounds.TryGetValue(cue, out var sound)) return;
         SetSoundVolume(sound, volume);
         PlaySound(sound);
+        lastPlayed = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Lets the device go when nothing has been played for <see cref="QuietSeconds"/>; while it stays open, gives
+    /// the seconds until it may go, for the frame loop to wake then. Called as the loop comes to rest.
+    /// </summary>
+    public double? LetGoWhenQuiet()
+    {
+        if (!opened) return null;
+        var quiet = Stopwatch.GetElapsedTime(lastPlayed).TotalSeconds;
+        if (quiet < QuietSeconds) return QuietSeconds - quiet;
+        Close();
+        return null;
     }
 
     private void Open()
     {
-        tried = true;
+        var clock = Stopwatch.StartNew();
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
+            failed = true;
             log.Info("sound: no audio device could be opened; the game runs silent");
             return;
         }
@@ -43,8 +65,10 @@ public sealed class RaylibSound : ISoundOutput, IDisposable
             if (IsSoundValid(sound)) sounds[cue] = sound;
             else log.Warn($"sound: the {cue} sound could not be made; it stays silent");
         }
-        ready = true;
-        log.Info("sound: playing through the audio device");
+        opened = true;
+        if (toldOpen) return;
+        toldOpen = true;
+        log.Info($"sound: playing through the audio device (opened in {clock.ElapsedMilliseconds} ms)");
     }
 
     private static unsafe Sound Make(short[] samples)
@@ -64,13 +88,17 @@ public sealed class RaylibSound : ISoundOutput, IDisposable
         }
     }
 
-    /// <summary>Lets the sounds and the device go; before the window closes.</summary>
-    public void Dispose()
+    private void Close()
     {
-        if (!ready) return;
         foreach (var sound in sounds.Values) UnloadSound(sound);
         sounds.Clear();
         CloseAudioDevice();
-        ready = false;
+        opened = false;
+    }
+
+    /// <summary>Lets the sounds and the device go; before the window closes.</summary>
+    public void Dispose()
+    {
+        if (opened) Close();
     }
 }
