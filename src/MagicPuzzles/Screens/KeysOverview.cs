@@ -46,7 +46,7 @@ public sealed class KeysOverview : Component
     {
         ArgumentNullException.ThrowIfNull(ui);
         var overview = canvas.AddComponent<KeysOverview>();
-        var key = UiFactory.Translated(ui.Button(keyParent, OpenKeyName, "?", anchor, position, new Vector2(side, side), primary: false, fontSize: side * 0.5f), "KeysOverviewKey");
+        var key = ui.Button(keyParent, OpenKeyName, "?", anchor, position, new Vector2(side, side), primary: false, fontSize: side * 0.5f);
         key.WalkedByKeys = false;
         key.AddListener(overview.Open);
         return overview;
