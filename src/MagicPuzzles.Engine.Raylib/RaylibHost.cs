@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Store;
 using MagicPuzzles.Engine.Text;
@@ -122,6 +123,10 @@ public sealed class RaylibHost : IPlatformServices
 
     private readonly RaylibWindow window;
     public Window.IGameWindow Window => window;
+
+    public ISoundOutput Sound => sound ??= new RaylibSound(Log);
+
+    private RaylibSound? sound;
 
     /// <summary>Null when a window can be opened here, else why not, in one line.</summary>
     public static string? DisplayProblem() => DisplayCheck.Problem();
@@ -273,6 +278,8 @@ public sealed class RaylibHost : IPlatformServices
             // it again, which covers a damaged window (its repair is an event too).
             if (idle && !redrawn && frameKept && now - lastPresent < 1.0 && options.Frames is null && Benchmark is null && !input.ClickOwed)
             {
+                // The audio device's thread would run through the rest: it goes once the last sound is long over.
+                if (sound?.LetGoWhenQuiet() is { } quietIn) Runtime.RequestFrameIn((float)quietIn + 0.05f);
                 Rest(NextCaretChange(now, lastActivity));
             }
             else if (!idle && options.ScreenshotPath is null && !redrawn && now - lastPresent < 1.0)
@@ -377,6 +384,7 @@ public sealed class RaylibHost : IPlatformServices
         waker?.Dispose();
         waker = null;
         if (kept is { } remaining) UnloadRenderTexture(remaining);
+        sound?.Dispose();
         renderer.Dispose();
         textures.Dispose();
         pictures.Dispose();

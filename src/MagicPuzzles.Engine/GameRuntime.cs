@@ -1,3 +1,4 @@
+using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
@@ -39,6 +40,7 @@ public sealed class GameRuntime
         Tweens = new Tweener();
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Sound = new SoundBoard(Platform.Sound);
         persistent = new Scene("DontDestroyOnLoad") { IsLoaded = true };
         ActiveScene = new Scene("Untitled") { IsLoaded = true };
     }
@@ -51,6 +53,8 @@ public sealed class GameRuntime
     public Tweener Tweens { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
+    /// <summary>The sounds the frame asks for; the one that says the most is played as the frame ends.</summary>
+    public SoundBoard Sound { get; }
     public Scene ActiveScene { get; private set; }
 
     /// <summary>Input of the current frame, as the host gathered it.</summary>
@@ -516,6 +520,7 @@ public sealed class GameRuntime
         if (IsAnimating) RequestRedraw();
         Scenes.ApplyPending();
         Ui.Layout();
+        Sound.EndFrame();
     }
 
     private void CollectUpdatable(SceneObject o)

@@ -1,3 +1,5 @@
+using MagicPuzzles.Engine.Audio;
+
 namespace MagicPuzzles.Engine.Hosting;
 
 /// <summary>What the game asks of the device it runs on, beyond drawing and input.</summary>
@@ -19,4 +21,7 @@ public interface IPlatformServices
 
     /// <summary>The game's window: its place on the desktop and full screen.</summary>
     Window.IGameWindow Window { get; }
+
+    /// <summary>Where the game's sounds are played; silent where the device has none.</summary>
+    ISoundOutput Sound { get; }
 }

@@ -1,7 +1,11 @@
+using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Scenes;
 namespace MagicPuzzles.Engine.Ui;
 
-/// <summary>A button: a click (press and release over it) runs its actions in the order they were added, if it is interactable.</summary>
+/// <summary>
+/// A button: a click (press and release over it, or the keyboard's Enter on it) runs its actions in the order they
+/// were added, if it is interactable, and asks for the key press sound.
+/// </summary>
 public sealed class UiButton : UiSelectable
 {
     private readonly List<Action> clickActions = new();
@@ -16,6 +20,7 @@ public sealed class UiButton : UiSelectable
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
+        Runtime.Sound.Play(SoundCue.KeyPress);
         foreach (var a in clickActions.ToArray()) a();
     }
 

@@ -18,6 +18,12 @@ public abstract class UiSelectable : Component
         set { if (interactable != value) { interactable = value; RequestRedraw(); } }
     }
 
+    /// <summary>
+    /// Whether Tab and the arrows stop at it; false for a key that only the pointer needs, because a key of the
+    /// keyboard does the same (the keys overview's "?", which F1 opens).
+    /// </summary>
+    public bool WalkedByKeys { get; set; } = true;
+
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 

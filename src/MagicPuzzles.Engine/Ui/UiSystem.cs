@@ -381,7 +381,7 @@ public sealed class UiSystem
         if (!o.ActiveSelf) return;
         // An area inside this one (a form not open now) is walked on its own when it opens.
         if (o != scope.Object && o.GetComponent<UiFocusScope>() is { Enabled: true }) return;
-        if (o.GetComponent<UiSelectable>() is { Enabled: true, Interactable: true } control) into.Add(control);
+        if (o.GetComponent<UiSelectable>() is { Enabled: true, Interactable: true, WalkedByKeys: true } control) into.Add(control);
         for (var i = 0; i < o.ChildCount; i++) Collect(o.GetChild(i), scope, into);
     }
 

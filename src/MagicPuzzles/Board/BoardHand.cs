@@ -1,4 +1,5 @@
 using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Input;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Space;
@@ -148,14 +149,18 @@ public abstract class BoardHand : Component
     {
         var before = History.UndoActions.Count;
         History.ClickOnUndo();
-        if (History.UndoActions.Count != before) Runtime.Log.Info($"move: undone, {CurrentMove}/{totalplacedObject}");
+        if (History.UndoActions.Count == before) return;
+        Runtime.Log.Info($"move: undone, {CurrentMove}/{totalplacedObject}");
+        Runtime.Sound.Play(SoundCue.Undo);
     }
 
     public void ClickOnRedo()
     {
         var before = History.RedoActions.Count;
         History.ClickOnRedo();
-        if (History.RedoActions.Count != before) Runtime.Log.Info($"move: redone, {CurrentMove}/{totalplacedObject}");
+        if (History.RedoActions.Count == before) return;
+        Runtime.Log.Info($"move: redone, {CurrentMove}/{totalplacedObject}");
+        Runtime.Sound.Play(SoundCue.Redo);
     }
 }
 #pragma warning restore IDE1006

@@ -6,6 +6,7 @@
 // follows the pointer.
 using System.Numerics;
 using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Engine.Ui;
 using MagicPuzzles.Modes;
@@ -103,6 +104,7 @@ public sealed class BoardMoves
         var record = piece.GetRequiredComponent<CubeController>();
         if (cells.KeyOf(piece) is not null) Lift(record);
         if (record.PutBackCube is null) MakePutBack(record, home);
+        runtime.Sound.Play(SoundCue.PickUp);
     }
 
     /// <summary>
@@ -119,9 +121,12 @@ public sealed class BoardMoves
         if (target is not null && from != to && RefusesPlacement?.Invoke(record.value, to!) == true)
         {
             runtime.Log.Info($"move: {record.Name} on {to} refused, not the number or cell of this step");
+            runtime.Sound.Play(SoundCue.Refused);
             TakeBack(piece, record, from);
             return;
         }
+        // Put down anywhere, on a cell or back home, the piece is heard landing.
+        runtime.Sound.Play(SoundCue.Place);
 
         if (target is not null && !(from == to && ReleaseOnOwnCellRemoves))
         {
@@ -229,6 +234,7 @@ public sealed class BoardMoves
     {
         if (!IsGiven(key)) return false;
         runtime.Log.Info($"move: {move} on {key} refused, the piece there is given");
+        runtime.Sound.Play(SoundCue.Refused);
         ConstantVariable.OpenPopUp(GameTexts.Get("GivenPieceTitle"), GameTexts.Get("GivenPieceFixed"), GameTexts.Get("OK"), "", false);
         return true;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine;
+using MagicPuzzles.Engine.Audio;
 using MagicPuzzles.Engine.Scenes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
@@ -236,6 +237,7 @@ public abstract class GameModeFlow<TRow> : Component, IGameScreenMode, ILearning
     private void ShowResult(bool result, string message)
     {
         var title = (result ? Messages?.CompletedString : FailedTitle) ?? "";
+        Runtime.Sound.Play(result ? SoundCue.TestPassed : SoundCue.TestFailed);
         // A solved board's time may be the player's best: the aids keep it, and say so on the result panel.
         var bestTimeNote = result ? LearningAids.Of(Runtime)?.Solved(commanAction?.archiveOrResume == true) : null;
         if (result) commanAction?.StopAtSolve();

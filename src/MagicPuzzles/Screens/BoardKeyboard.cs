@@ -15,7 +15,7 @@ namespace MagicPuzzles.Screens;
 /// cube. Typing a number picks that piece (on a four-colour board in the colour chosen for the keys, which C
 /// changes) and puts it on the cursor's cell; the digits typed so far show beside the cursor (see <see cref="NumberEntry"/> for when Enter is needed). Delete,
 /// or Backspace with nothing typed, sends the cell's piece home; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo;
-/// Enter with nothing typed tests the board; S shows or hides the line sums. Tab and Shift+Tab move a focus
+/// Enter with nothing typed tests the board; S shows or hides the line sums; M switches the sound off and on. Tab and Shift+Tab move a focus
 /// ring through the screen's keys and its name field, and Enter or Space presses the key in focus; the field in
 /// focus takes the keyboard until Tab goes on past it (or Enter or Escape hands the keys back to the board);
 /// Escape drops the focus and the digits typed. Every move goes through the board's own moves, as a drag does.
@@ -148,7 +148,7 @@ public sealed class BoardKeyboard : Component
     private static bool BoardKeyPressed(InputState input) =>
         input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down)
         || input.GetKeyDown(Key.PageUp) || input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.Delete) || input.GetKeyDown(Key.Backspace)
-        || input.TypedText.Any(c => char.IsAsciiDigit(c) || c is '-' or 's' or 'S' or 'c' or 'C');
+        || input.TypedText.Any(c => char.IsAsciiDigit(c) || c is '-' or 's' or 'S' or 'c' or 'C' or 'm' or 'M');
 
     // ---- typing a number ----------------------------------------------------------------------
 
@@ -170,6 +170,9 @@ public sealed class BoardKeyboard : Component
                 break;
             case 'C':
                 NextColour();
+                break;
+            case 'M':
+                ConstantVariable.ToggleSoundMuted();
                 break;
         }
     }
@@ -338,7 +341,7 @@ public sealed class BoardKeyboard : Component
         {
             UiSelectable? key = o.GetComponent<UiButton>();
             key ??= o.GetComponent<UiTextInput>();
-            if (key is null || !key.Enabled || !key.Interactable || !o.ActiveInHierarchy) continue;
+            if (key is null || !key.Enabled || !key.Interactable || !key.WalkedByKeys || !o.ActiveInHierarchy) continue;
             if (o.GetComponentInParent<DialogKeys>() is not null) continue;
             keys.Add(key);
         }

@@ -61,5 +61,6 @@ public static class FirstTimeScreen
 
         // ---- the settings, for a player who wants to choose colours first -----------------------------
         handler.SettingsPanel = SettingsPanel.Build(ui, canvas, new Vector2(0, -40)).Object;
+        KeysOverview.Add(ui, canvas, canvas, new Vector2(1f, 1f), new Vector2(-240, -50));
     }
 }

@@ -75,6 +75,7 @@ public abstract class GameScreenChrome
         var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 11), new Vector2(100, 20), 15, Theme.Title.WithAlpha(0.7f));
         movesCaption.Object.AddComponent<LanguageHandler>().From("Moves");
         var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -9), new Vector2(100, 28), 22, Theme.Title, bold: true);
+        KeysOverview.Add(ui, canvasObject, top, new Vector2(1f, 0.5f), new Vector2(-22, 0), side: 32);
 
         // Command keys down the left side.
         var keys = new Dictionary<string, UiButton>();

@@ -143,6 +143,7 @@ public static class HomeScreen
             (aboutKey, AboutPage.Build(ui, canvas)),
             (progressKey, ProgressPage.Build(ui, canvas)),
         ];
+        KeysOverview.Add(ui, canvas, canvas, new Vector2(1f, 1f), new Vector2(-240, -50));
     }
 
     /// <summary>The name of a category key on the page ("MagicSquaresBtn" for "Magic Squares").</summary>

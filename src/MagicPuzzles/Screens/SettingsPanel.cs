@@ -16,7 +16,7 @@ namespace MagicPuzzles.Screens;
 public static class SettingsPanel
 {
     public const string Name = "SettingsPanel";
-    public static readonly Vector2 Size = new(1000, 520);
+    public static readonly Vector2 Size = new(1000, 560);
 
     /// <summary>Builds the page, hidden, under <paramref name="parent"/>.</summary>
     public static SettingHandler Build(UiFactory ui, SceneObject parent, Vector2 position)
@@ -53,6 +53,7 @@ public static class SettingsPanel
             var key = UiFactory.Translated(ui.Button(handler.ShapesPanel, shape.ToString(), "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 54), primary: false, fontSize: 20), "Shape_" + shape);
             Marker(ui, key.Object);
         }
+        handler.SoundRow = SoundRow(ui, root);
         FullScreenRow(ui, root);
 
         handler.SaveBtn = UiFactory.Translated(ui.Button(root, "SaveBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(260, 58)), "Save");
@@ -65,6 +66,20 @@ public static class SettingsPanel
     {
         var key = UiFactory.Translated(ui.Button(root, FullScreenSwitch.KeyName, "", new Vector2(0f, 0f), new Vector2(150, 52), new Vector2(240, 50), primary: false, fontSize: 20), "FullScreen");
         key.Object.AddComponent<FullScreenSwitch>();
+    }
+
+    // The volume from 0 to 100 and the mute key, whose marker shows while the sound is off.
+    private static SoundSettingRow SoundRow(UiFactory ui, SceneObject root)
+    {
+        const float y = -434;
+        var top = new Vector2(0.5f, 1f);
+        Caption(ui, root, "SoundCaption", "SoundWord", y);
+        var row = ui.Element(root, "SoundRow", top, new Vector2(120, y), new Vector2(640, 60)).AddComponent<SoundSettingRow>();
+        row.Volume = ui.Slider(row.Object, "SoundVolume", new Vector2(0f, 0.5f), new Vector2(190, 0), new Vector2(380, 40), 0, 100, ConstantVariable.DefaultSoundVolume);
+        row.Volume.WholeNumbers = true;
+        row.MuteKey = UiFactory.Translated(ui.Button(row.Object, "SoundMute", "", new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(180, 54), primary: false, fontSize: 20), "SoundMute");
+        Marker(ui, row.MuteKey.Object);
+        return row;
     }
 
     private static void Caption(UiFactory ui, SceneObject root, string name, string textKey, float y)

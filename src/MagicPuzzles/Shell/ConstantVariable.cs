@@ -52,6 +52,8 @@ public static partial class ConstantVariable
         if (current.State is { } old) old.Services.Runtime.SceneReplacing -= ForgetScreenState;
         current.State = new HostState(gameServices);
         gameServices.Runtime.SceneReplacing += ForgetScreenState;
+        // The level is read when a frame has a sound to play, so a change of player or of setting counts at once.
+        gameServices.Runtime.Sound.Volume = () => IsAttached ? SoundLevel : 0f;
     }
 
     public static void Detach()

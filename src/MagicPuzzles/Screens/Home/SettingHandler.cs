@@ -29,6 +29,8 @@ public sealed class SettingHandler : Component
     public SceneObject? ObjectColorPanel { get; set; }
     public SceneObject? ThemeColorPanel { get; set; }
     public SceneObject? ShapesPanel { get; set; }
+    /// <summary>The volume and the mute key, edited and stored with the page.</summary>
+    public SoundSettingRow? SoundRow { get; set; }
     public UiText? topName { get; set; }
 
     // The choices being edited: interface state until the save key stores them.
@@ -46,7 +48,7 @@ public sealed class SettingHandler : Component
     public Action? Left { get; set; }
 
     /// <summary>Whether a choice on the page differs from what it opened with.</summary>
-    public bool HasUnsavedChanges => Object.ActiveSelf && (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex) != opened;
+    public bool HasUnsavedChanges => Object.ActiveSelf && ((ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex) != opened || SoundRow?.HasChanges == true);
 
     protected override void Awake()
     {
@@ -81,6 +83,7 @@ public sealed class SettingHandler : Component
         SetSelectedData(ObjectColorPanel, ObjectColorIndex);
         SetSelectedData(ThemeColorPanel, ThemeColorIndex);
         SetSelectedData(ShapesPanel, shapeIndex);
+        SoundRow?.SetData();
     }
 
     /// <summary>The title in the language shown in the list when the page opened.</summary>
@@ -160,6 +163,7 @@ public sealed class SettingHandler : Component
         if (ThemeColorList.Count > 0) ConstantVariable.getThemeColor = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
         ConstantVariable.getShapes = shapeIndex;
         ConstantVariable.GetLanguage = LangIndex;
+        SoundRow?.Store();
         opened = (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex);
         Runtime.Log.Info($"settings: saved for {LogText.Quote(ShownName.Of(ConstantVariable.getSelectedPlayer))}: language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
         ConstantVariable.ChangeLangInAllText();
