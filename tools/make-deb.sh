@@ -26,10 +26,18 @@ command -v dpkg-deb >/dev/null || { echo "make-deb.sh: the Debian package needs 
 version=$(cat "$folder/VERSION")
 # dpkg sorts "1.1.0~beta" before "1.1.0", as a pre-release should be; a hyphen would start a Debian revision.
 debversion=${version//-/\~}
+[[ $debversion =~ ^[0-9][A-Za-z0-9.+~]*$ ]] || { echo "make-deb.sh: \"$version\" cannot be a Debian version" >&2; exit 65; }
 name=magic-puzzles
 id=org.magicpuzzles.game
 screenshot_url="${SCREENSHOT_URL:-https://magicpuzzles.org/screenshots/magic-square.png}"
 maintainer="${DEB_MAINTAINER:-The Magic Puzzles developers <maintainers@magicpuzzles.org>}"
+[[ $screenshot_url =~ ^https://[^[:space:]\"\'\<\>]+$ ]] || {
+  echo "make-deb.sh: SCREENSHOT_URL must be one https:// address, not \"$screenshot_url\"" >&2; exit 64; }
+[[ $maintainer =~ ^[^[:cntrl:]\<\>]+\ \<[^[:space:][:cntrl:]\<\>]+@[^[:space:][:cntrl:]\<\>]+\>$ ]] || {
+  echo "make-deb.sh: DEB_MAINTAINER must read \"Name <address>\", not \"$maintainer\"" >&2; exit 64; }
+# A value as sed's replacement takes it literally; the screenshot's address also goes into XML.
+literal() { printf '%s' "$1" | sed 's/[&|\\]/\\&/g'; }
+xml_url=$(literal "${screenshot_url//&/&amp;}")
 # One date for every file and for the release, from the last commit, so the same sources give the same package.
 epoch="${SOURCE_DATE_EPOCH:-$(git -C "$root" log -1 --format=%ct 2>/dev/null || date +%s)}"
 export SOURCE_DATE_EPOCH="$epoch"
@@ -46,7 +54,10 @@ mkdir -p "$lib" "$pkg/usr/bin" "$share/applications" "$share/metainfo" "$share/d
 cp -a "$folder/." "$lib/"
 rm -rf "$lib/install.sh" "$lib/$name.desktop" "$lib/icons" "$lib/README.txt"
 # The native libraries of raylib, Skia and HarfBuzz come with their symbol tables, which nothing at run time reads.
-if command -v strip >/dev/null; then strip --strip-unneeded "$lib"/libraylib.so "$lib"/libSkiaSharp.so "$lib"/libHarfBuzzSharp.so; fi
+if command -v strip >/dev/null; then
+  strip --strip-unneeded "$lib"/libraylib.so "$lib"/libSkiaSharp.so "$lib"/libHarfBuzzSharp.so \
+    || { echo "make-deb.sh: strip could not read the native libraries of $folder" >&2; exit 1; }
+fi
 ln -s "../lib/$name/$name" "$pkg/usr/bin/$name"
 
 { cat "$root/packaging/linux/$name.desktop"; echo "Exec=$name"; } > "$share/applications/$name.desktop"
@@ -59,7 +70,7 @@ for icon in "$folder"/icons/"$name"-*.png; do
 done
 [ "${#sizes[@]}" -gt 0 ] || { echo "make-deb.sh: no icons in $folder/icons" >&2; exit 66; }
 
-sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$(date -u -d "@$epoch" +%F)/g" -e "s|@SCREENSHOT_URL@|$screenshot_url|g" \
+sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$(date -u -d "@$epoch" +%F)/g" -e "s|@SCREENSHOT_URL@|$xml_url|g" \
   "$root/packaging/linux/$id.metainfo.xml.in" > "$share/metainfo/$id.metainfo.xml"
 if command -v appstreamcli >/dev/null; then
   appstreamcli validate --no-net --pedantic "$share/metainfo/$id.metainfo.xml" >"$work/appstream.log" 2>&1 || {
@@ -88,7 +99,7 @@ find "$pkg" -type d -exec chmod 755 {} +
 find "$pkg" -type f \( -perm /111 ! -name '*.so' ! -name '*.dll' \) -exec chmod 755 {} + -o -type f -exec chmod 644 {} +
 
 installed=$(du -sk --apparent-size "$pkg/usr" | cut -f1)
-sed -e "s/@VERSION@/$debversion/" -e "s/@SIZE@/$installed/" -e "s|@MAINTAINER@|$maintainer|" \
+sed -e "s/@VERSION@/$debversion/" -e "s/@SIZE@/$installed/" -e "s|@MAINTAINER@|$(literal "$maintainer")|" \
   "$root/packaging/debian/control" > "$pkg/DEBIAN/control"
 (cd "$pkg" && find usr -type f -print0 | LC_ALL=C sort -z | xargs -0 md5sum) > "$pkg/DEBIAN/md5sums"
 find "$pkg" -exec touch -h -d "@$epoch" {} +
