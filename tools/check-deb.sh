@@ -38,9 +38,9 @@ if command -v lintian >/dev/null 2>&1; then
 fi
 
 # ---- install ---------------------------------------------------------------------------------------------------
-install() { apt-get install -y -qq --no-install-recommends "$deb" >"$work/apt.log" 2>&1; }
+apt_install() { apt-get install -y -qq --no-install-recommends "$deb" >"$work/apt.log" 2>&1; }
 installed=yes
-if install || { apt-get update -qq >/dev/null 2>&1 && install; }; then
+if apt_install || { apt-get update -qq >/dev/null 2>&1 && apt_install; }; then
   ok "apt installed it with what it depends on"
 else
   fail "apt could not install it:"; tail -20 "$work/apt.log"
