@@ -61,14 +61,12 @@ fi
 ln -s "../lib/$name/$name" "$pkg/usr/bin/$name"
 
 { cat "$root/packaging/linux/$name.desktop"; echo "Exec=$name"; } > "$share/applications/$name.desktop"
-sizes=()
+[ -e "$folder/icons/$name-48.png" ] || { echo "make-deb.sh: no icons in $folder/icons" >&2; exit 66; }
 for icon in "$folder"/icons/"$name"-*.png; do
   size=${icon##*-}; size=${size%.png}
   mkdir -p "$share/icons/hicolor/${size}x${size}/apps"
   cp "$icon" "$share/icons/hicolor/${size}x${size}/apps/$name.png"
-  sizes+=("$size")
 done
-[ "${#sizes[@]}" -gt 0 ] || { echo "make-deb.sh: no icons in $folder/icons" >&2; exit 66; }
 
 sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$(date -u -d "@$epoch" +%F)/g" -e "s|@SCREENSHOT_URL@|$xml_url|g" \
   "$root/packaging/linux/$id.metainfo.xml.in" > "$share/metainfo/$id.metainfo.xml"
