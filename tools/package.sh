@@ -148,7 +148,8 @@ for rid in "$@"; do
       for size in 16 22 24 32 48 64 128 256 512; do cp "$root/assets/icon/magic-puzzles-$size.png" "$out/icons/"; done
       chmod 755 "$out/magic-puzzles" "$out/install.sh"
       tar -C "$work/$rid" -czf "$dist/$name.tar.gz" "$name"
-      packages=("$dist/$name.tar.gz") ;;
+      bash "$root/tools/make-deb.sh" "$out" "$dist" # and the same folder as dist/magic-puzzles_VERSION_amd64.deb
+      packages=("$dist/$name.tar.gz" "$dist/magic-puzzles_${version//-/\~}_amd64.deb") ;;
     osx-*)
       bundle "$rid" "$stage/Magic Puzzles.app/Contents"
       tar -C "$work/$rid" -czf "$dist/$name.tar.gz" "$name"
