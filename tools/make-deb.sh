@@ -29,8 +29,10 @@ debversion=${version//-/\~}
 [[ $debversion =~ ^[0-9][A-Za-z0-9.+~]*$ ]] || { echo "make-deb.sh: \"$version\" cannot be a Debian version" >&2; exit 65; }
 name=magic-puzzles
 id=org.magicpuzzles.game
-screenshot_url="${SCREENSHOT_URL:-https://magicpuzzles.org/screenshots/magic-square.png}"
-maintainer="${DEB_MAINTAINER:-The Magic Puzzles developers <maintainers@magicpuzzles.org>}"
+# The game has no web site yet: until it has, the screenshot's address and the maintainer's are on a reserved
+# domain that can belong to nobody else (set both when packages are published).
+screenshot_url="${SCREENSHOT_URL:-https://magic-puzzles.example/screenshots/magic-square.png}"
+maintainer="${DEB_MAINTAINER:-The Magic Puzzles developers <maintainers@magic-puzzles.example>}"
 [[ $screenshot_url =~ ^https://[^[:space:]\"\'\<\>]+$ ]] || {
   echo "make-deb.sh: SCREENSHOT_URL must be one https:// address, not \"$screenshot_url\"" >&2; exit 64; }
 [[ $maintainer =~ ^[^[:cntrl:]\<\>]+\ \<[^[:space:][:cntrl:]\<\>]+@[^[:space:][:cntrl:]\<\>]+\>$ ]] || {
