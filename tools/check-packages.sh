@@ -234,8 +234,8 @@ def tree(folder):
 def disk_image_problems(dmg, files, image=None):
     """Reads a compressed disk image with 7z, which checks its three kinds of CRC32 (the data fork's, each
     partition's sectors', and the trailer's master sum over the partitions' sums), and with dmg2img: both must
-    unpack the same disc image, and 7z the files of folder files, byte for byte. With image, the disc image it was
-    made from, that is the one both must give back."""
+    unpack the same disc image, and 7z the very files under the folder files, byte for byte. Given image, the disc
+    image it was made from, that is the one both must give back."""
     problems = []
     with tempfile.TemporaryDirectory() as scratch:
         # 7z exits 0 even on a CRC error: what it says tells.

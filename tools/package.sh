@@ -115,7 +115,7 @@ bundle() { # rid, Contents folder
 disk_image() { # folder, out.dmg
   local iso="$work/disk-image.iso"
   ln -s /Applications "$1/Applications"
-  rm -f "$2" "$iso"
+  rm -f "$2"
   # xorriso always greets on stderr: what it says is shown only when it fails.
   xorriso -as mkisofs -quiet -r -V "Magic Puzzles" -o "$iso" "$1" 2> "$work/xorriso.log" \
     || { cat "$work/xorriso.log" >&2; echo "package.sh: the disk image $2 could not be made" >&2; exit 1; }
