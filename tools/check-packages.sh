@@ -8,8 +8,10 @@
 #     holds every file of the .zip and an uninstaller;
 #   - macOS: the Info.plist parses, names an executable that exists and may run, and its minimum macOS is not below
 #     any bundled library's; the game's files are in Contents/Resources; the disk image also links to Applications.
-# Usage: tools/check-packages.sh [DIST] (default dist/). Needs python3, unzip, 7z (p7zip-full) for the installer,
-# xorriso for the disk image and dpkg-deb for a .deb. Exit status 1 when any package fails.
+#   - a disk image (.dmg) passes 7z's checksums, and 7z and dmg2img unpack the same disc image and the same files
+#     from it; tools/udif.py, which writes it, is first tried on a small disc image, which both must give back whole.
+# Usage: tools/check-packages.sh [DIST] (default dist/). Needs python3, unzip, 7z (p7zip-full) for the installer and
+# the disk image, xorriso and dmg2img for the disk image and dpkg-deb for a .deb. Exit status 1 when any package fails.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 dist="${1:-$root/dist}"
@@ -18,7 +20,7 @@ for tool in python3 unzip 7z xorriso; do
   command -v "$tool" >/dev/null || { echo "check-packages.sh: needs $tool" >&2; exit 69; }
 done
 exec python3 - "$root" "$dist" <<'PYTHON'
-import os, plistlib, re, shutil, struct, subprocess, sys, tarfile, tempfile
+import filecmp, os, plistlib, re, shutil, struct, subprocess, sys, tarfile, tempfile
 root, dist = sys.argv[1], sys.argv[2]
 sys.path.insert(0, os.path.join(root, "tools"))
 import macho  # noqa: E402
@@ -192,6 +194,103 @@ def check_bundle(app, problems):
     return f"plist ok, minimum macOS {declared} (code needs {needed})"
 
 
+def extract_iso(image, into):
+    """Unpacks an ISO 9660 image with xorriso, which keeps Rock Ridge's links and executable bits."""
+    subprocess.run(["xorriso", "-report_about", "SORRY", "-osirrox", "on", "-indev", image, "-extract", "/", into],
+                   check=True, stderr=subprocess.DEVNULL)
+    # The image's folders come out read-only, as on the disc; they must be removable afterwards.
+    subprocess.run(["chmod", "-R", "u+w", into], check=True)
+
+
+def unpack_with(command):
+    """Runs an unpacking command; what it says when it fails becomes the error."""
+    done = subprocess.run(command, capture_output=True, text=True)
+    if done.returncode != 0:
+        said = [line.strip() for line in (done.stdout + done.stderr).splitlines() if re.search(r"error", line, re.I)]
+        raise RuntimeError(f"{command[0]} fails ({'; '.join(dict.fromkeys(said)) or f'exit status {done.returncode}'})")
+
+
+def dmg2img(dmg, image):
+    """The disc image inside a compressed disk image, unpacked by dmg2img."""
+    unpack_with(["dmg2img", "-s", dmg, image])
+    if not os.path.isfile(image):
+        raise RuntimeError(f"dmg2img makes no disc image of {os.path.basename(dmg)}")
+
+
+def tree(folder):
+    """Every file and link under folder by its path inside: the file's bytes, or None for a link."""
+    found = {}
+    for inside, folders, names in os.walk(folder):
+        for name in folders + names:
+            path = os.path.join(inside, name)
+            if os.path.islink(path):
+                found[os.path.relpath(path, folder)] = None
+            elif os.path.isfile(path):
+                with open(path, "rb") as f:
+                    found[os.path.relpath(path, folder)] = f.read()
+    return found
+
+
+def disk_image_problems(dmg, files, image=None):
+    """Reads a compressed disk image with 7z, which checks its three kinds of CRC32 (the data fork's, each
+    partition's sectors', and the trailer's master sum over the partitions' sums), and with dmg2img: both must
+    unpack the same disc image, and 7z the very files under the folder files, byte for byte. Given image, the disc
+    image it was made from, that is the one both must give back."""
+    problems = []
+    with tempfile.TemporaryDirectory() as scratch:
+        # 7z exits 0 even on a CRC error: what it says tells.
+        tested = subprocess.run(["7z", "t", "-bd", dmg], capture_output=True, text=True)
+        said = [line.strip() for line in (tested.stdout + tested.stderr).splitlines()
+                if re.search(r"warning|error", line, re.IGNORECASE)]
+        if tested.returncode != 0 or said:
+            problems.append(f"7z finds faults in the disk image ({'; '.join(dict.fromkeys(said)) or tested.returncode})")
+        partitions, converted = os.path.join(scratch, "partitions"), os.path.join(scratch, "dmg2img.iso")
+        unpacked = os.path.join(scratch, "files")
+        try:
+            unpack_with(["7z", "x", "-y", "-bd", "-tdmg", f"-o{partitions}", dmg])
+            unpack_with(["7z", "x", "-y", "-bd", f"-o{unpacked}", dmg])
+            dmg2img(dmg, converted)
+        except RuntimeError as error:
+            return problems + [str(error)]
+        inside = sorted(os.listdir(partitions))
+        if len(inside) != 1:
+            problems.append(f"the disk image holds {len(inside)} partitions, not one: {', '.join(inside)}")
+        elif not filecmp.cmp(os.path.join(partitions, inside[0]), converted, shallow=False):
+            problems.append("7z and dmg2img unpack different disc images from the disk image")
+        if image is not None and not filecmp.cmp(image, converted, shallow=False):
+            problems.append("dmg2img does not unpack the disc image the disk image was made from")
+        # 7z rewrites a link's target to lie inside the folder it unpacks to, so links are only compared by name.
+        by_7z, expected = tree(unpacked), tree(files)
+        differ = sorted(rel for rel in by_7z.keys() | expected.keys()
+                        if rel not in by_7z or rel not in expected
+                        or (expected[rel] is not None and by_7z[rel] != expected[rel]))
+        if differ:
+            problems.append(f"7z unpacks {len(differ)} files otherwise than expected: {', '.join(differ[:5])}")
+    return problems
+
+
+def disk_image_writer_problems():
+    """Wraps a small disc image made for the purpose with tools/udif.py and reads it back as a package's is read.
+    The image has what a package may not: chunks that zlib cannot shrink (stored as they are), a last chunk
+    shorter than the others, a link, an executable and a long name."""
+    with tempfile.TemporaryDirectory() as scratch:
+        folder = os.path.join(scratch, "folder")
+        os.makedirs(os.path.join(folder, "Magic Puzzles.app", "Contents", "MacOS"))
+        program = os.path.join(folder, "Magic Puzzles.app", "Contents", "MacOS", "MagicPuzzles")
+        with open(program, "wb") as f:
+            f.write(os.urandom(3 * 1024 * 1024 + 12345))
+        os.chmod(program, 0o755)
+        with open(os.path.join(folder, "Magic Puzzles.app", "Contents", "a rather long name of a text file.txt"), "w") as f:
+            f.write("".join(f"{n} {n * n}\n" for n in range(200000)))
+        os.symlink("/Applications", os.path.join(folder, "Applications"))
+        image, dmg = os.path.join(scratch, "image.iso"), os.path.join(scratch, "image.dmg")
+        subprocess.run(["xorriso", "-as", "mkisofs", "-quiet", "-r", "-V", "Fixture", "-o", image, folder],
+                       check=True, stderr=subprocess.DEVNULL)
+        subprocess.run([sys.executable, os.path.join(root, "tools", "udif.py"), "wrap", image, dmg],
+                       check=True, stdout=subprocess.DEVNULL)
+        return disk_image_problems(dmg, folder, image)
+
+
 def unpack(package, into):
     name = os.path.basename(package)
     if name.endswith(".tar.gz"):
@@ -200,10 +299,10 @@ def unpack(package, into):
     elif name.endswith(".zip"):
         subprocess.run(["unzip", "-q", package, "-d", into], check=True)
     elif name.endswith(".dmg"):
-        subprocess.run(["xorriso", "-report_about", "SORRY", "-osirrox", "on", "-indev", package, "-extract", "/", into],
-                       check=True, stderr=subprocess.DEVNULL)
-        # The image's folders come out read-only, as on the disc; they must be removable afterwards.
-        subprocess.run(["chmod", "-R", "u+w", into], check=True)
+        with tempfile.TemporaryDirectory() as scratch:
+            image = os.path.join(scratch, "image.iso")
+            dmg2img(package, image)
+            extract_iso(image, into)
     elif name.endswith("-setup.exe"):
         subprocess.run(["7z", "x", "-y", "-bd", f"-o{into}", package], check=True, stdout=subprocess.DEVNULL)
     elif name.endswith(".deb"):
@@ -221,7 +320,10 @@ def check(package, version):
     if rid is None:
         return "?", 0, 0, "", ["not a package name tools/package.sh makes"]
     with tempfile.TemporaryDirectory() as work:
-        unpack(package, work)
+        try:
+            unpack(package, work)
+        except (RuntimeError, subprocess.CalledProcessError) as error:
+            return rid, 0, 0, "", [f"cannot be unpacked: {error}"]
         natives, foreign = check_natives(work, rid)
         problems += [f"foreign: {f}" for f in foreign]
         if natives == 0:
@@ -248,6 +350,7 @@ def check(package, version):
             base = work if name.endswith(".dmg") else top
             notes = check_bundle(os.path.join(base, "Magic Puzzles.app"), problems)
             if name.endswith(".dmg"):
+                problems += disk_image_problems(package, work)
                 link = os.path.join(work, "Applications")
                 if not os.path.islink(link) or os.readlink(link) != "/Applications":
                     problems.append("the disk image has no link to /Applications")
@@ -267,6 +370,13 @@ def main():
     version = subprocess.run(["sed", "-n", "s:.*<Version>\\(.*\\)</Version>.*:\\1:p", os.path.join(root, "Directory.Build.props")],
                              capture_output=True, text=True).stdout.strip()
     rows, failed = [], []
+    if any(p.endswith(".dmg") for p in packages):
+        if not shutil.which("dmg2img"):
+            print("check-packages.sh: needs dmg2img for the disk images (apt-get install dmg2img)", file=sys.stderr)
+            sys.exit(69)
+        writer = disk_image_writer_problems()
+        print("tools/udif.py on a small disc image: " + ("ok" if not writer else "FAILED"))
+        failed += [f"tools/udif.py: {p}" for p in writer]
     for package in packages:
         rid, natives, foreign, notes, problems = check(package, version)
         rows.append((os.path.basename(package), rid, str(natives), str(foreign), notes, "ok" if not problems else "FAILED"))

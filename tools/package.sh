@@ -108,16 +108,21 @@ bundle() { # rid, Contents folder
   printf 'APPL????' > "$contents/PkgInfo"
 }
 
-# The disk image: the app, a link to Applications to drag it onto, and the README. It is an ISO 9660 image with
+# The disk image: the app, a link to Applications to drag it onto, and the README. Its file system is ISO 9660 with
 # Rock Ridge, which keeps the link, the long names and the executable bits, and which macOS mounts as it mounts any
 # .dmg (HFS+, the usual format, cannot be written with Debian's tools, and plain HFS no longer mounts since 10.15).
+# tools/udif.py then wraps it in Apple's compressed format (UDZO), less than half the size of the plain image.
 disk_image() { # folder, out.dmg
+  local iso="$work/disk-image.iso"
   ln -s /Applications "$1/Applications"
   rm -f "$2"
   # xorriso always greets on stderr: what it says is shown only when it fails.
-  xorriso -as mkisofs -quiet -r -V "Magic Puzzles" -o "$2" "$1" 2> "$work/xorriso.log" \
+  xorriso -as mkisofs -quiet -r -V "Magic Puzzles" -o "$iso" "$1" 2> "$work/xorriso.log" \
     || { cat "$work/xorriso.log" >&2; echo "package.sh: the disk image $2 could not be made" >&2; exit 1; }
   rm "$1/Applications"
+  python3 "$root/tools/udif.py" wrap "$iso" "$2" > /dev/null \
+    || { echo "package.sh: the disk image $2 could not be compressed" >&2; exit 1; }
+  rm "$iso"
 }
 
 for rid in "$@"; do
