@@ -82,11 +82,11 @@ public sealed class UiDropdown : UiSelectable
     public (string Text, float PixelSize) FittedOption(int index, float rowWidth, float scale, ITextMeasurer? measurer, TextLanguage language)
     {
         var text = options[index];
-        var fontSize = Label?.FontSize ?? 22;
+        var fontSize = Label?.ShownFontSize ?? 22;
         var size = fontSize * scale;
         if (measurer is null || text.Length == 0) return (text, size);
         var width = rowWidth - 2 * OptionMargin * scale + 1;
-        var min = MathF.Min(fontSize, UiText.SmallestReadableSize) * scale;
+        var min = MathF.Min(Label?.FontSize ?? fontSize, UiText.SmallestReadableSize) * scale;
         bool Fits(string s, float at) => measurer.Measure(s, at, 0, false, language).X <= width;
         while (size > min && !Fits(text, size)) size = MathF.Max(min, size * 0.92f);
         if (Fits(text, size)) return (text, size);
