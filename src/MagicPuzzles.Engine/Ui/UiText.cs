@@ -86,7 +86,13 @@ public sealed class UiText : UiGraphic
     /// The size, in reference pixels, the text is drawn at before any fitting: <see cref="FontSize"/> grown by the
     /// interface's text size (<see cref="UiSystem.TextScale"/>).
     /// </summary>
-    public float ShownFontSize => FontSize * (IsAttached ? Runtime.Ui.TextScale : 1f);
+    public float ShownFontSize => FontSize * (FollowsTextScale && IsAttached ? Runtime.Ui.TextScale : 1f);
+
+    /// <summary>
+    /// Whether the text grows with the interface's text size; off for a mark drawn as part of a board, sized with
+    /// the board's cells.
+    /// </summary>
+    public bool FollowsTextScale { get; set; } = true;
 
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }

@@ -235,6 +235,8 @@ public sealed class UiTextInput : UiSelectable
         Label ??= Object.GetComponentInChildren<UiText>(includeInactive: true);
         if (Label is null) return;
         Label.ClipToRect = true;
+        // The hint shows whole, made smaller where it must be; what is typed scrolls to its caret instead.
+        Label.ShrinkToFit = text.Length == 0;
         Label.Text = text.Length == 0 ? Placeholder : text;
         Label.Color = text.Length == 0 ? PlaceholderColor : TextColor;
     }

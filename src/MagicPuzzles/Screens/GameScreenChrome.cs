@@ -69,12 +69,16 @@ public abstract class GameScreenChrome
         clockDot.Color = new Color(1, 0, 0, 1);
         clockDot.CornerRadius = 9;
         var clockText = ui.Label(top, "Clock", "00:00:00", new Vector2(1f, 0.5f), new Vector2(-290, 0), new Vector2(130, 40), 26, Theme.Title, bold: true);
+        // The clock, the moves and their caption keep to their places in the bar at any text size.
+        FitOneLine(clockText);
         var clock = clockText.Object.AddComponent<GameTimer>();
         var pause = ui.Button(top, "PauseKey", GameTexts.All("Pause")[0], new Vector2(1f, 0.5f), new Vector2(-180, 0), new Vector2(90, 40), primary: false, fontSize: 18);
         Translate(pause, "Pause");
-        var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 11), new Vector2(100, 20), 15, Theme.Title.WithAlpha(0.7f));
+        var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 14), new Vector2(100, 24), 15, Theme.Title.WithAlpha(0.7f));
         movesCaption.Object.AddComponent<LanguageHandler>().From("Moves");
-        var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -9), new Vector2(100, 28), 22, Theme.Title, bold: true);
+        var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -12), new Vector2(100, 28), 22, Theme.Title, bold: true);
+        FitOneLine(movesCaption);
+        FitOneLine(counter);
 
         // Command keys down the left side.
         var keys = new Dictionary<string, UiButton>();
@@ -240,6 +244,8 @@ public abstract class GameScreenChrome
         o.AddComponent<UiImage>().Picture = picture;
         return o.AddComponent<UiButton>();
     }
+
+    private static void FitOneLine(UiText label) => (label.ShrinkToFit, label.Wrap) = (true, false);
 
     private static void Translate(UiButton key, string textKey) =>
         key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);
