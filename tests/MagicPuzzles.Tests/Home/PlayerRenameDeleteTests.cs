@@ -26,6 +26,7 @@ public sealed class PlayerRenameDeleteTests : IDisposable
         ConstantVariable.GetLanguage = (int)language.Hindi;
         ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[2];
         ConstantVariable.getLiveSums = true;
+        ConstantVariable.TextSize = 125;
         ConstantVariable.getSelectedPlayer = "Bo";
         ConstantVariable.GetLanguage = (int)language.English;
         ConstantVariable.getSelectedPlayer = current;
@@ -80,6 +81,7 @@ public sealed class PlayerRenameDeleteTests : IDisposable
         Assert.Equal((int)language.Hindi, ConstantVariable.GetLanguage);
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
         Assert.True(ConstantVariable.getLiveSums);
+        Assert.Equal(125, ConstantVariable.TextSize);
         Assert.All(PlayerProfiles.SettingPrefixes, p => Assert.False(ConstantVariable.Services.Preferences.HasKey(p + "Ann")));
         Assert.Equal("Annie का होम", game.TextOf("topName"));
         Assert.Equal("Annie", game.Find("Player0")!.FindDeep(SwitchPlayerHandler.NameTextName)!.GetComponent<UiText>()!.Text);
