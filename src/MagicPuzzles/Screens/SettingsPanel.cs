@@ -27,7 +27,7 @@ public static class SettingsPanel
         handler.SettingsList = GameTexts.All("SettingsTitleFormat");
         handler.options = GameTexts.All("LanguageName");
         handler.ThemeColorList = Theme.ThemeColorList;
-        handler.topName = ui.Label(root, "SettingsTitle", "", top, new Vector2(0, -42), new Vector2(620, 44), 28, Theme.Ink, bold: true);
+        handler.topName = ui.Label(root, "SettingsTitle", "", top, new Vector2(0, -42), new Vector2(620, 60), 28, Theme.Ink, bold: true);
         UiFactory.OneLineTitle(handler.topName);
         handler.HomeBtn = UiFactory.Translated(ui.Button(root, "HomeBtn", "", new Vector2(0f, 1f), new Vector2(100, -42), new Vector2(150, 46), primary: false, fontSize: 20), "HomePage");
 
@@ -77,7 +77,7 @@ public static class SettingsPanel
 
     private static void Caption(UiFactory ui, SceneObject root, string name, string textKey, float y)
     {
-        var caption = ui.Label(root, name, "", new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 40), 22, Theme.MutedInk, TextAlign.Left);
+        var caption = ui.Label(root, name, "", new Vector2(0f, 1f), new Vector2(170, y), new Vector2(260, 40), 22, Theme.MutedInk, TextAlign.Left);
         caption.ShrinkToFit = true;
         UiFactory.Translated(caption, textKey);
     }
