@@ -128,7 +128,8 @@ public abstract class GameScreenChrome
 
         // The inventory on the right: colour chooser, the scrolling panel of pieces, the page keys.
         var inventory = ui.Panel(canvasObject, "Inventory", new Vector2(1f, 0.5f), new Vector2(-196, -24), new Vector2(360, 600), Theme.Panel, 20, 12).Object;
-        var piecesTitle = ui.Label(inventory, "PiecesTitle", GameTexts.All("Pieces")[0], new Vector2(0.5f, 1f), new Vector2(-90, -30), new Vector2(160, 32), 22, Theme.Ink, TextAlign.Left, bold: true);
+        var piecesTitle = ui.Label(inventory, "PiecesTitle", GameTexts.All("Pieces")[0], new Vector2(0.5f, 1f), new Vector2(-90, -30), new Vector2(160, 40), 22, Theme.Ink, TextAlign.Left, bold: true);
+        FitOneLine(piecesTitle);
         piecesTitle.Object.AddComponent<LanguageHandler>().From("Pieces");
         var colorPanel = ui.Element(inventory, "ObjectColorPanel", new Vector2(0.5f, 1f), new Vector2(80, -30), new Vector2(170, 34));
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
@@ -162,6 +163,7 @@ public abstract class GameScreenChrome
         var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(70, 40), primary: false, fontSize: 28);
         // Which pieces the page shows, in figures only, so that it reads the same in every language.
         var pagePosition = ui.Label(inventory, "PagePosition", "", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(160, 32), 18, Theme.Ink);
+        FitOneLine(pagePosition);
         // A finished game from the archive says from the start that it is there to be looked at: the note stands
         // where the panel's title and colour chooser are, and its name stays as saved.
         if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode)

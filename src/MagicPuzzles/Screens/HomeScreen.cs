@@ -91,6 +91,7 @@ public static class HomeScreen
         handler.NewGamesList = GameTexts.All("NewGamesTitleFormat");
         handler.topName = UiFactory.OneLineTitle(ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title));
         var hint = ui.Label(page, "ChooseCategory", "", new Vector2(0f, 1f), new Vector2(200, -62), new Vector2(400, 30), 20, Theme.Title.WithAlpha(0.7f));
+        hint.ShrinkToFit = true;
         hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
 
         var keys = ui.Panel(page, "Categories", new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(400, 460)).Object;
@@ -210,6 +211,7 @@ public static class HomeScreen
     {
         var label = ui.Label(key.Object, BestTimeLabel.ObjectName, "", new Vector2(0.5f, 0f), new Vector2(0, 11), new Vector2(GameKeySize.X - 20, BestTimeLabel.Room),
             15, Theme.AccentInk.WithAlpha(0.9f));
+        label.Wrap = false;
         label.RaycastTarget = false;
         var shown = label.Object.AddComponent<BestTimeLabel>();
         (shown.Category, shown.Game, shown.Label, shown.Caption) = (category, game, label, caption.Object.GetComponent<UiRect>());

@@ -205,14 +205,15 @@ public sealed class ScreenTextSizeTests : IDisposable
         var pixels = label.FittedPixelSize(box, scale, measurer, language);
         var shown = label.FittedText(box, pixels, measurer, language);
         var drawn = measurer.Measure(shown, pixels, label.Wrap ? box.X : 0, label.Bold, language);
-        // A fitted label is held to its box; another (a field's scrolled text) places itself, but not past the
-        // element it stands in; a mark drawn as part of a board is laid out with the board's cells.
+        // A fitted label is held to its box. Another is held to its box's width, and to the height of the element
+        // it stands in (a small line on a key's edge), or the whole field for a field's text, which scrolls in it;
+        // a mark drawn as part of a board is laid out with the board's cells.
         var room = box;
         if (!label.ShrinkToFit && !label.FollowsTextScale) return;
         if (!label.ShrinkToFit && label.Object.Parent?.GetComponent<UiRect>() is not null)
         {
             var parent = host.Runtime.Ui.ScreenRectOf(label.Object.Parent);
-            room = Vector2.Max(box, new Vector2(parent.Width, parent.Height));
+            room = new Vector2(label.ClipToRect ? MathF.Max(box.X, parent.Width) : box.X, MathF.Max(box.Y, parent.Height));
         }
         var fits = drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1;
         Check(where, PathOf(label.Object), label.Text, shown, pixels / scale, fits, drawn, room);

@@ -94,6 +94,7 @@ public static class ResultSquareTemplate
         text.Color = new Color(0, 0, 0, 0.75f);
         text.Alignment = TextAlign.Left;
         text.Wrap = false;
+        text.FollowsTextScale = false;
         mark.AddComponent<CornerMark>();
     }
 
