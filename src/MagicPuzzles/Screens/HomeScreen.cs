@@ -211,7 +211,6 @@ public static class HomeScreen
     {
         var label = ui.Label(key.Object, BestTimeLabel.ObjectName, "", new Vector2(0.5f, 0f), new Vector2(0, 11), new Vector2(GameKeySize.X - 20, BestTimeLabel.Room),
             15, Theme.AccentInk.WithAlpha(0.9f));
-        label.Wrap = false;
         label.RaycastTarget = false;
         var shown = label.Object.AddComponent<BestTimeLabel>();
         (shown.Category, shown.Game, shown.Label, shown.Caption) = (category, game, label, caption.Object.GetComponent<UiRect>());
