@@ -74,9 +74,9 @@ public abstract class GameScreenChrome
         var clock = clockText.Object.AddComponent<GameTimer>();
         var pause = ui.Button(top, "PauseKey", GameTexts.All("Pause")[0], new Vector2(1f, 0.5f), new Vector2(-180, 0), new Vector2(90, 40), primary: false, fontSize: 18);
         Translate(pause, "Pause");
-        var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 14), new Vector2(100, 24), 15, Theme.Title.WithAlpha(0.7f));
+        var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 11), new Vector2(100, 24), 15, Theme.Title.WithAlpha(0.7f));
         movesCaption.Object.AddComponent<LanguageHandler>().From("Moves");
-        var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -12), new Vector2(100, 28), 22, Theme.Title, bold: true);
+        var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -9), new Vector2(100, 32), 22, Theme.Title, bold: true);
         FitOneLine(movesCaption);
         FitOneLine(counter);
 
