@@ -209,13 +209,13 @@ public sealed class ScreenTextSizeTests : IDisposable
         // it stands in (a small line on a key's edge), or the whole field for a field's text, which scrolls in it;
         // a mark drawn as part of a board is laid out with the board's cells.
         var room = box;
-        if (!label.ShrinkToFit && !label.FollowsTextScale) return;
         if (!label.ShrinkToFit && label.Object.Parent?.GetComponent<UiRect>() is not null)
         {
             var parent = host.Runtime.Ui.ScreenRectOf(label.Object.Parent);
             room = new Vector2(label.ClipToRect ? MathF.Max(box.X, parent.Width) : box.X, MathF.Max(box.Y, parent.Height));
         }
-        var fits = drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1;
+        var onBoard = !label.ShrinkToFit && !label.FollowsTextScale;
+        var fits = onBoard || (drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1);
         Check(where, PathOf(label.Object), label.Text, shown, pixels / scale, fits, drawn, room);
     }
 
