@@ -605,7 +605,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (input.Label is not { } label) return;
         var rect = runtime.Ui.ScreenRectOf(label.Object);
-        var h = label.FontSize * k * 1.1f;
+        var h = label.ShownFontSize * k * 1.1f;
         if (input.AllSelected)
         {
             // Behind the text (the label is drawn after its field), as wide as the text shown.

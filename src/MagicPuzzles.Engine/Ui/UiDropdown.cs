@@ -20,6 +20,8 @@ public sealed class UiDropdown : UiSelectable
     public int Highlighted { get; private set; }
     /// <summary>Height of one option row in reference pixels.</summary>
     public float OptionHeight { get; set; } = 40f;
+    /// <summary>The height of a row as the open list shows it: grown with the label's text size.</summary>
+    public float ShownOptionHeight => Label is { FontSize: > 0 } label ? OptionHeight * label.ShownFontSize / label.FontSize : OptionHeight;
     /// <summary>The label that shows the chosen option; found among the children when not set.</summary>
     public UiText? Label { get; set; }
 
@@ -66,8 +68,9 @@ public sealed class UiDropdown : UiSelectable
     public (Vector2 Min, Vector2 Max) OptionRect(int index)
     {
         var (min, max) = Object.GetRequiredComponent<UiRect>().LocalRect;
-        var top = min.Y - index * OptionHeight;
-        return (new Vector2(min.X, top - OptionHeight), new Vector2(max.X, top));
+        var height = ShownOptionHeight;
+        var top = min.Y - index * height;
+        return (new Vector2(min.X, top - height), new Vector2(max.X, top));
     }
 
     /// <summary>Room, in reference pixels, on each side of an option's text in its row.</summary>
@@ -82,11 +85,11 @@ public sealed class UiDropdown : UiSelectable
     public (string Text, float PixelSize) FittedOption(int index, float rowWidth, float scale, ITextMeasurer? measurer, TextLanguage language)
     {
         var text = options[index];
-        var fontSize = Label?.FontSize ?? 22;
+        var fontSize = Label?.ShownFontSize ?? 22;
         var size = fontSize * scale;
         if (measurer is null || text.Length == 0) return (text, size);
         var width = rowWidth - 2 * OptionMargin * scale + 1;
-        var min = MathF.Min(fontSize, UiText.SmallestReadableSize) * scale;
+        var min = MathF.Min(Label?.FontSize ?? fontSize, UiText.SmallestReadableSize) * scale;
         bool Fits(string s, float at) => measurer.Measure(s, at, 0, false, language).X <= width;
         while (size > min && !Fits(text, size)) size = MathF.Max(min, size * 0.92f);
         if (Fits(text, size)) return (text, size);

@@ -45,6 +45,26 @@ public sealed class UiSystem
     /// <summary>Measures texts as the window will draw them; null where nothing is drawn.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
+    /// <summary>
+    /// The player's text size: how many times its font size every interface text is drawn at (1 for the sizes the
+    /// screens were laid out with). A text that shrinks to fit still shrinks, down to the floor of its own size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            var scale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
+            if (scale == textScale) return;
+            textScale = scale;
+            runtime.RequestRedraw();
+        }
+    }
+
+    public const float MinTextScale = 0.5f;
+    public const float MaxTextScale = 2f;
+    private float textScale = 1f;
+
     /// <summary>The language a label is laid out in: its own, or the default when it names none.</summary>
     public TextLanguage LanguageOf(UiText label) => label.Language == TextLanguage.Default ? DefaultLanguage : label.Language;
 

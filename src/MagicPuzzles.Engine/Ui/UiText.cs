@@ -82,6 +82,18 @@ public sealed class UiText : UiGraphic
         set { if (fontSize != value) { fontSize = value; RequestRedraw(); } }
     }
 
+    /// <summary>
+    /// The size, in reference pixels, the text is drawn at before any fitting: <see cref="FontSize"/> grown by the
+    /// interface's text size (<see cref="UiSystem.TextScale"/>).
+    /// </summary>
+    public float ShownFontSize => FontSize * (FollowsTextScale && IsAttached ? Runtime.Ui.TextScale : 1f);
+
+    /// <summary>
+    /// Whether the text grows with the interface's text size; off for a mark drawn as part of a board, sized with
+    /// the board's cells.
+    /// </summary>
+    public bool FollowsTextScale { get; set; } = true;
+
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
     public bool Wrap { get; set; } = true;
@@ -132,13 +144,13 @@ public sealed class UiText : UiGraphic
     /// </summary>
     public float FittedPixelSize(Vector2 box, float scale, ITextMeasurer? measurer, TextLanguage language)
     {
-        var size = FontSize * scale;
+        var size = ShownFontSize * scale;
         if (!ShrinkToFit || measurer is null || IsEmpty) return size;
         // A text given as parts (a clock's reading: digits of one width) is fitted once for each length of its
         // line, so that a new second neither joins its parts into a string nor measures it.
         var length = 0;
         for (var i = 0; i < parts.Count; i++) length += parts[i].Length;
-        var key = (length, box, scale, language, FontSize, MinFontSize, Bold, Wrap);
+        var key = (length, box, scale, language, ShownFontSize, MinFontSize, Bold, Wrap);
         if (parts.Count > 0 && partsFit is { } kept && kept.Key == key) return kept.Size;
         var fitted = Fit(size, box, scale, measurer, language);
         if (parts.Count > 0) partsFit = (key, fitted);
@@ -159,7 +171,7 @@ public sealed class UiText : UiGraphic
         }
         return min;
     }
-    /// <summary>The size, in reference pixels, shrinking stops at.</summary>
+    /// <summary>The size, in reference pixels, shrinking stops at: set by the font size, whatever the text size.</summary>
     public float SmallestFittedSize => MathF.Min(FontSize, MathF.Max(SmallestReadableSize, MinFontSize > 0 ? MinFontSize : FontSize * 0.5f));
 
     /// <summary>

@@ -112,11 +112,11 @@ public sealed class UiTextInput : UiSelectable
         var k = Runtime.Ui.CanvasOf(Object)?.ScaleFactor ?? 1f;
         var width = label.Object.GetComponent<UiRect>()?.Width ?? 0f;
         var language = Runtime.Ui.LanguageOf(label);
-        var key = (text, CaretPosition, IsFocused, width, k, label.FontSize, label.Bold, language);
+        var key = (text, CaretPosition, IsFocused, width, k, label.ShownFontSize, label.Bold, language);
         if (key == measuredFor) return;
         measuredFor = key;
         // Measured at the size the text is drawn at, so that hinting rounds as it does on the screen.
-        var size = label.FontSize * k;
+        var size = label.ShownFontSize * k;
         float WidthOf(string s) => s.Length == 0 ? 0f : measurer.Measure(s, size, 0, label.Bold, language).X / k;
         var total = WidthOf(text);
         var prefix = CaretPosition >= text.Length ? total : WidthOf(text[..CaretPosition]);
@@ -235,6 +235,8 @@ public sealed class UiTextInput : UiSelectable
         Label ??= Object.GetComponentInChildren<UiText>(includeInactive: true);
         if (Label is null) return;
         Label.ClipToRect = true;
+        // The hint shows whole, made smaller where it must be; what is typed scrolls to its caret instead.
+        Label.ShrinkToFit = text.Length == 0;
         Label.Text = text.Length == 0 ? Placeholder : text;
         Label.Color = text.Length == 0 ? PlaceholderColor : TextColor;
     }

@@ -32,8 +32,10 @@ public static class AboutPage
 
         // ---- the game and the player's files --------------------------------------------------------------
         var game = ui.Panel(root, "AboutGamePanel", new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(560, 540)).Object;
-        ui.Label(game, "AboutName", "Magic Puzzles", top, new Vector2(0, -46), new Vector2(500, 48), 34, Theme.Ink, bold: true);
+        var gameName = ui.Label(game, "AboutName", "Magic Puzzles", top, new Vector2(0, -44), new Vector2(500, 52), 34, Theme.Ink, bold: true);
+        (gameName.ShrinkToFit, gameName.Wrap) = (true, false);
         handler.VersionText = ui.Label(game, "AboutVersion", "", top, new Vector2(0, -86), new Vector2(500, 30), 20, Theme.MutedInk);
+        (handler.VersionText.ShrinkToFit, handler.VersionText.Wrap) = (true, false);
         var tagline = UiFactory.Translated(ui.Label(game, "AboutTagline", "", top, new Vector2(0, -124), new Vector2(500, 40), 18, Theme.Ink), "AboutTagline");
         tagline.ShrinkToFit = true;
         Heading(ui, game, "AboutFilesTitle", -178, 510);

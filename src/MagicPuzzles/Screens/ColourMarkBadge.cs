@@ -60,6 +60,8 @@ public sealed class ColourMarkBadge : Component
         o.AddComponent<UiRect>();
         var text = o.AddComponent<UiText>();
         text.Wrap = false;
+        // Sized to the dot or cell it stands on, like a board's own marks, not to the player's text size.
+        text.FollowsTextScale = false;
         return text;
     }
 

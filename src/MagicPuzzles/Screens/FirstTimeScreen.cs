@@ -36,7 +36,7 @@ public static class FirstTimeScreen
         // ---- the language ---------------------------------------------------------------------------
         var language = ui.Panel(canvas, "SelectLanguageScreen", centre, new Vector2(0, 60), new Vector2(560, 300)).Object;
         handler.SelectLanguageScreen = language;
-        UiFactory.Translated(ui.Label(language, "ChooseLanguageTitle", "", top, new Vector2(0, -46), new Vector2(500, 44), 28, Theme.Ink, bold: true), "ChooseLanguage");
+        UiFactory.Translated(ui.Label(language, "ChooseLanguageTitle", "", top, new Vector2(0, -46), new Vector2(500, 44), 28, Theme.Ink, bold: true), "ChooseLanguage").ShrinkToFit = true;
         handler.dropdown = ui.Dropdown(language, "LanguageDropdown", top, new Vector2(0, -120), new Vector2(460, 54), 22);
         handler.nextBtn = UiFactory.Translated(ui.Button(language, "NextBtn", "", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(240, 60)), "Next");
 

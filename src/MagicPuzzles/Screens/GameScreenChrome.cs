@@ -69,12 +69,16 @@ public abstract class GameScreenChrome
         clockDot.Color = new Color(1, 0, 0, 1);
         clockDot.CornerRadius = 9;
         var clockText = ui.Label(top, "Clock", "00:00:00", new Vector2(1f, 0.5f), new Vector2(-290, 0), new Vector2(130, 40), 26, Theme.Title, bold: true);
+        // The clock, the moves and their caption keep to their places in the bar at any text size.
+        FitOneLine(clockText);
         var clock = clockText.Object.AddComponent<GameTimer>();
         var pause = ui.Button(top, "PauseKey", GameTexts.All("Pause")[0], new Vector2(1f, 0.5f), new Vector2(-180, 0), new Vector2(90, 40), primary: false, fontSize: 18);
         Translate(pause, "Pause");
-        var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 11), new Vector2(100, 20), 15, Theme.Title.WithAlpha(0.7f));
+        var movesCaption = ui.Label(top, "MovesCaption", GameTexts.All("Moves")[0], new Vector2(1f, 0.5f), new Vector2(-90, 11), new Vector2(100, 24), 15, Theme.Title.WithAlpha(0.7f));
         movesCaption.Object.AddComponent<LanguageHandler>().From("Moves");
-        var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -9), new Vector2(100, 28), 22, Theme.Title, bold: true);
+        var counter = ui.Label(top, "MoveCounter", "0/0", new Vector2(1f, 0.5f), new Vector2(-90, -9), new Vector2(100, 32), 22, Theme.Title, bold: true);
+        FitOneLine(movesCaption);
+        FitOneLine(counter);
         KeysOverview.Add(ui, canvasObject, top, new Vector2(1f, 0.5f), new Vector2(-22, 0), side: 32);
 
         // Command keys down the left side.
@@ -125,7 +129,8 @@ public abstract class GameScreenChrome
 
         // The inventory on the right: colour chooser, the scrolling panel of pieces, the page keys.
         var inventory = ui.Panel(canvasObject, "Inventory", new Vector2(1f, 0.5f), new Vector2(-196, -24), new Vector2(360, 600), Theme.Panel, 20, 12).Object;
-        var piecesTitle = ui.Label(inventory, "PiecesTitle", GameTexts.All("Pieces")[0], new Vector2(0.5f, 1f), new Vector2(-90, -30), new Vector2(160, 32), 22, Theme.Ink, TextAlign.Left, bold: true);
+        var piecesTitle = ui.Label(inventory, "PiecesTitle", GameTexts.All("Pieces")[0], new Vector2(0.5f, 1f), new Vector2(-90, -30), new Vector2(160, 40), 22, Theme.Ink, TextAlign.Left, bold: true);
+        FitOneLine(piecesTitle);
         piecesTitle.Object.AddComponent<LanguageHandler>().From("Pieces");
         var colorPanel = ui.Element(inventory, "ObjectColorPanel", new Vector2(0.5f, 1f), new Vector2(80, -30), new Vector2(170, 34));
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
@@ -160,6 +165,7 @@ public abstract class GameScreenChrome
         var pageRight = ui.Button(inventory, "RightButton", "›", new Vector2(0.5f, 0f), new Vector2(120, 34), new Vector2(70, 40), primary: false, fontSize: 28);
         // Which pieces the page shows, in figures only, so that it reads the same in every language.
         var pagePosition = ui.Label(inventory, "PagePosition", "", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(160, 32), 18, Theme.Ink);
+        FitOneLine(pagePosition);
         // A finished game from the archive says from the start that it is there to be looked at: the note stands
         // where the panel's title and colour chooser are, and its name stays as saved.
         if (ConstantVariable.archivedOrResume == ConstantVariable.ArchivedMode)
@@ -242,6 +248,8 @@ public abstract class GameScreenChrome
         o.AddComponent<UiImage>().Picture = picture;
         return o.AddComponent<UiButton>();
     }
+
+    private static void FitOneLine(UiText label) => (label.ShrinkToFit, label.Wrap) = (true, false);
 
     private static void Translate(UiButton key, string textKey) =>
         key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(textKey);

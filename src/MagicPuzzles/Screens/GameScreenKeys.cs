@@ -56,8 +56,8 @@ public static class GameScreenKeys
         var ring = Ring(ui, holder, FocusName, 16);
         ring.Object.SetActive(false);
 
-        var layer = ui.Label(holder, LayerName, "", new Vector2(0.5f, 1f), new Vector2(-110, -102), new Vector2(360, 26), 18, Theme.Title.WithAlpha(0.85f), bold: true);
-        layer.Wrap = false;
+        var layer = ui.Label(holder, LayerName, "", new Vector2(0.5f, 1f), new Vector2(-110, -102), new Vector2(360, 32), 18, Theme.Title.WithAlpha(0.85f), bold: true);
+        (layer.ShrinkToFit, layer.Wrap) = (true, false);
         layer.Object.SetActive(false);
 
         var key = ui.Button(canvas, SumsKeyName, GameTexts.All("ShowSums")[0], new Vector2(0f, 0f), new Vector2(84, 44), new Vector2(140, 40), primary: false, fontSize: 18);

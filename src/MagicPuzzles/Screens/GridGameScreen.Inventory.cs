@@ -45,6 +45,7 @@ public static partial class GridGameScreen
             ColourMarkBadge.On(chip);
             counts[i] = ui.Label(chip, "Count", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 30), 18, Theme.Ink, bold: true);
             counts[i].Wrap = false;
+            counts[i].ShrinkToFit = true;
             ConstantVariable.SetWhiteColor(counts[i], image.Color);
         }
         row.SetActive(false);

@@ -88,7 +88,8 @@ public static partial class GridGameScreen
         {
             // Below the board: the spread slider.
             var spread = ui.Element(canvasObject, "Spread", new Vector2(0.5f, 0f), new Vector2(-120, 34), new Vector2(420, 40));
-            var spreadLabel = ui.Label(spread, "SpreadCaption", GameTexts.All("Spread")[0], new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(100, 32), 20, Theme.Title.WithAlpha(0.8f), TextAlign.Right);
+            var spreadLabel = ui.Label(spread, "SpreadCaption", GameTexts.All("Spread")[0], new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(120, 36), 20, Theme.Title.WithAlpha(0.8f), TextAlign.Right);
+            (spreadLabel.ShrinkToFit, spreadLabel.Wrap) = (true, false);
             spreadLabel.Object.AddComponent<LanguageHandler>().From("Spread");
             return ui.Slider(spread, "ExplodeSlider", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(280, 34), 1f, SquareSpread, 1f);
         });

@@ -61,7 +61,7 @@ public static class HomeScreen
         var home = canvas.AddComponent<HomeHandler>();
         home.HomePageList = GameTexts.All("HomeTitleFormat");
         // Between the left edge and the exit key, whatever the window's width.
-        home.topName = UiFactory.OneLineTitle(ui.Label(canvas, "topName", "", top, new Vector2(-100, -50), new Vector2(880, 64), 44, Theme.Title, bold: true));
+        home.topName = UiFactory.OneLineTitle(ui.Label(canvas, "topName", "", top, new Vector2(-100, -50), new Vector2(880, 76), 44, Theme.Title, bold: true));
         home.ExitBtn = Translated(ui.Button(canvas, "ExitBtn", "", new Vector2(1f, 1f), new Vector2(-110, -50), new Vector2(180, 54), primary: false), "Exit");
 
         // ---- the page keys: every page is one press away, the saved games among them ---------------
@@ -91,6 +91,7 @@ public static class HomeScreen
         handler.NewGamesList = GameTexts.All("NewGamesTitleFormat");
         handler.topName = UiFactory.OneLineTitle(ui.Label(page, "NewGamesTitle", "", new Vector2(0f, 1f), new Vector2(200, -20), new Vector2(400, 40), 26, Theme.Title));
         var hint = ui.Label(page, "ChooseCategory", "", new Vector2(0f, 1f), new Vector2(200, -62), new Vector2(400, 30), 20, Theme.Title.WithAlpha(0.7f));
+        hint.ShrinkToFit = true;
         hint.Object.AddComponent<LanguageHandler>().From("ChooseCategory");
 
         var keys = ui.Panel(page, "Categories", new Vector2(0f, 0.5f), new Vector2(200, -40), new Vector2(400, 460)).Object;

@@ -224,6 +224,8 @@ public sealed class LiveSumsView : Component
             text.Bold = true;
             text.FontSize = SmallestFont;
             text.Wrap = false;
+            // Part of the board's drawing, sized with its cells.
+            text.FollowsTextScale = false;
             names[line] = label;
         }
         if (!label.ActiveSelf) label.SetActive(true);

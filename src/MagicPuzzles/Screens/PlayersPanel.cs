@@ -26,7 +26,7 @@ public static class PlayersPanel
         handler.PlayersList = GameTexts.All("PlayersTitleFormat");
         handler.topName = ui.Label(root, "PlayersTitle", "", top, new Vector2(0, -42), new Vector2(700, 44), 28, Theme.Ink, bold: true);
         UiFactory.OneLineTitle(handler.topName);
-        UiFactory.Translated(ui.Label(root, "PlayersHint", "", top, new Vector2(0, -84), new Vector2(700, 30), 20, Theme.MutedInk), "PlayersHint");
+        UiFactory.Translated(ui.Label(root, "PlayersHint", "", top, new Vector2(0, -84), new Vector2(700, 30), 20, Theme.MutedInk), "PlayersHint").ShrinkToFit = true;
 
         var scrollObject = ui.Element(root, "PlayersScroll", new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(930, 380));
         var viewport = ui.Stretch(scrollObject, "Viewport");

@@ -9,8 +9,8 @@ namespace MagicPuzzles.Screens;
 
 /// <summary>
 /// The layout of the settings page, the same in the home screen and in the first-run screen: the title, the
-/// language list, the piece colours, the theme colours and the piece shapes, each choice with its marker
-/// "SelectedImg", the save key, the full-screen key, and the home key (shown only in the home screen). The language list comes first,
+/// language list, the piece colours, the theme colours, the piece shapes and the text sizes, each choice with its marker
+/// "SelectedImg", the sound row, the save key, the full-screen key, and the home key (shown only in the home screen). The language list comes first,
 /// so that it has room to open below itself.
 /// </summary>
 public static class SettingsPanel
@@ -27,32 +27,33 @@ public static class SettingsPanel
         handler.SettingsList = GameTexts.All("SettingsTitleFormat");
         handler.options = GameTexts.All("LanguageName");
         handler.ThemeColorList = Theme.ThemeColorList;
-        handler.topName = ui.Label(root, "SettingsTitle", "", top, new Vector2(0, -42), new Vector2(620, 44), 28, Theme.Ink, bold: true);
+        handler.topName = ui.Label(root, "SettingsTitle", "", top, new Vector2(0, -42), new Vector2(620, 60), 28, Theme.Ink, bold: true);
         UiFactory.OneLineTitle(handler.topName);
         handler.HomeBtn = UiFactory.Translated(ui.Button(root, "HomeBtn", "", new Vector2(0f, 1f), new Vector2(100, -42), new Vector2(150, 46), primary: false, fontSize: 20), "HomePage");
 
-        Caption(ui, root, "LanguageCaption", "LanguageWord", -112);
-        var list = ui.Dropdown(root, "LanguageDropDown", top, new Vector2(120, -112), new Vector2(360, 50), 22);
+        Caption(ui, root, "LanguageCaption", "LanguageWord", -104);
+        var list = ui.Dropdown(root, "LanguageDropDown", top, new Vector2(120, -104), new Vector2(360, 50), 22);
         handler.dropdown = list;
         handler.LanguageDropDown = list;
 
-        Caption(ui, root, "ObjectColorCaption", "PieceColour", -196);
-        handler.ObjectColorPanel = Row(ui, root, "ObjectColorPanel", -196);
+        Caption(ui, root, "ObjectColorCaption", "PieceColour", -170);
+        handler.ObjectColorPanel = Row(ui, root, "ObjectColorPanel", -170);
         for (var i = 0; i < ConstantVariable.ObjectColorList.Count; i++)
             ColourMarkBadge.On(Swatch(ui, handler.ObjectColorPanel, PieceTemplates.ColourTemplates[i], PieceTemplates.Looks[i]), centred: true);
 
-        Caption(ui, root, "ThemeColorCaption", "ThemeColour", -280);
-        handler.ThemeColorPanel = Row(ui, root, "ThemeColorPanel", -280);
+        Caption(ui, root, "ThemeColorCaption", "ThemeColour", -236);
+        handler.ThemeColorPanel = Row(ui, root, "ThemeColorPanel", -236);
         for (var i = 0; i < Theme.ThemeColorList.Count; i++)
             Swatch(ui, handler.ThemeColorPanel, "Theme" + i, Theme.ThemeColorList[i]);
 
-        Caption(ui, root, "ShapesCaption", "PieceShape", -364);
-        handler.ShapesPanel = Row(ui, root, "ShapesPanel", -364);
+        Caption(ui, root, "ShapesCaption", "PieceShape", -302);
+        handler.ShapesPanel = Row(ui, root, "ShapesPanel", -302);
         foreach (var shape in Enum.GetValues<PieceShape>())
         {
             var key = UiFactory.Translated(ui.Button(handler.ShapesPanel, shape.ToString(), "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 54), primary: false, fontSize: 20), "Shape_" + shape);
             Marker(ui, key.Object);
         }
+        TextSizes(ui, root, handler);
         handler.SoundRow = SoundRow(ui, root);
         FullScreenRow(ui, root);
 
@@ -82,9 +83,24 @@ public static class SettingsPanel
         return row;
     }
 
+    // The text sizes, one key each, the size written on it the same in every language.
+    private static void TextSizes(UiFactory ui, SceneObject root, SettingHandler handler)
+    {
+        Caption(ui, root, "TextSizeCaption", "TextSizeWord", -368);
+        handler.TextSizePanel = Row(ui, root, "TextSizePanel", -368);
+        foreach (var size in ConstantVariable.TextSizes)
+        {
+            var key = ui.Button(handler.TextSizePanel, TextSizeKeyName(size), $"{size} %", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 54), primary: false, fontSize: 20);
+            Marker(ui, key.Object);
+        }
+    }
+
+    /// <summary>The name of the key of a text size in per cent ("TextSize125").</summary>
+    public static string TextSizeKeyName(int size) => "TextSize" + size;
+
     private static void Caption(UiFactory ui, SceneObject root, string name, string textKey, float y)
     {
-        var caption = ui.Label(root, name, "", new Vector2(0f, 1f), new Vector2(190, y), new Vector2(300, 40), 22, Theme.MutedInk, TextAlign.Left);
+        var caption = ui.Label(root, name, "", new Vector2(0f, 1f), new Vector2(170, y), new Vector2(260, 40), 22, Theme.MutedInk, TextAlign.Left);
         caption.ShrinkToFit = true;
         UiFactory.Translated(caption, textKey);
     }

@@ -14,9 +14,13 @@ public sealed class UiFactory(GameRuntime runtime)
 {
     public GameRuntime Runtime { get; } = runtime;
 
-    /// <summary>The interface root "Canvas" with a 1280×720 reference size, kept whole on a window of any shape.</summary>
+    /// <summary>
+    /// The interface root "Canvas" with a 1280×720 reference size, kept whole on a window of any shape; a screen
+    /// opens in the current player's text size.
+    /// </summary>
     public SceneObject Canvas(string name = Shell.ConstantVariable.CanvasName)
     {
+        if (Shell.ConstantVariable.IsAttached) Shell.ConstantVariable.ApplyTextSize();
         var o = Runtime.CreateObject(name);
         o.AddComponent<UiCanvas>().Expand = true;
         o.AddComponent<canvasScaler>();

@@ -16,6 +16,8 @@ public static partial class ConstantVariable
     public const string ObjectColorPrefix = "getObjectColor_";
     public const string ThemeColorPrefix = "getThemeColor_";
     public const string ShapesPrefix = "getShapes_";
+    /// <summary>Per player: the text size in per cent of the screens' own sizes (100, 125 or 150).</summary>
+    public const string TextSizePrefix = "textSize_";
     /// <summary>Per player: the name of the game kept to resume when the game was last ended from outside, until the player is told.</summary>
     public const string KeptAtEndPrefix = "keptAtEnd_";
     /// <summary>Per player: the level chosen on the new-game page, by its name ("Easy"); Master while none is.</summary>
@@ -109,6 +111,23 @@ public static partial class ConstantVariable
         get => Prefs.GetInt(PlayerKey(ShapesPrefix), -1);
         set => StoreInt(PlayerKey(ShapesPrefix), value);
     }
+
+    /// <summary>The text sizes a player may choose, in per cent; the first is the screens' own.</summary>
+    public static readonly IReadOnlyList<int> TextSizes = [100, 125, 150];
+
+    /// <summary>The current player's text size in per cent: 100 until they choose another, and for a stored size the game does not offer.</summary>
+    public static int TextSize
+    {
+        get
+        {
+            var stored = Prefs.GetInt(PlayerKey(TextSizePrefix), TextSizes[0]);
+            return TextSizes.Contains(stored) ? stored : TextSizes[0];
+        }
+        set => StoreInt(PlayerKey(TextSizePrefix), TextSizes.Contains(value) ? value : TextSizes[0]);
+    }
+
+    /// <summary>Draws every interface text at the current player's text size.</summary>
+    public static void ApplyTextSize() => Services.Runtime.Ui.TextScale = TextSize / 100f;
 
     /// <summary>
     /// The level the current player plays new games at; Master (the bare board) until they choose another, and

@@ -19,6 +19,7 @@ public static class PlayerProfiles
         ConstantVariable.SelectedLangPrefix, ConstantVariable.ObjectColorPrefix, ConstantVariable.ThemeColorPrefix,
         ConstantVariable.ShapesPrefix, ConstantVariable.LiveSumsPrefix, ConstantVariable.KeptAtEndPrefix,
         ConstantVariable.LevelPrefix, ConstantVariable.SoundVolumePrefix, ConstantVariable.SoundMutedPrefix,
+        ConstantVariable.TextSizePrefix,
     ];
 
     // Beside a player's data file name, for their best times while they are put aside ("Ann_Times.json"); shorter

@@ -143,6 +143,24 @@ public class SliderAndDropdownTests
         Assert.Equal(1, buttonClicks());
     }
 
+    // At 150 % every row of the open list is half as tall again, so the point under the third row of the list as
+    // it stands at 100 % lies on the second.
+    [Theory]
+    [InlineData(1f, 2)]
+    [InlineData(1.5f, 1)]
+    public void The_rows_of_the_open_list_grow_with_the_text_size_and_a_click_chooses_the_row_drawn_under_it(float scale, int chosen)
+    {
+        var host = DropdownScene(out var dropdown, out var heard, out _);
+        host.Runtime.Ui.TextScale = scale;
+        host.ClickOn(dropdown.Object);
+
+        Assert.Equal(40 * scale, dropdown.ShownOptionHeight, 3);
+        host.Click(OptionPoint(2));
+
+        Assert.Equal(chosen, dropdown.Value);
+        Assert.Equal(new[] { chosen }, heard);
+    }
+
     [Theory]
     [InlineData(100f, 100f)] // empty screen
     [InlineData(240f, 160f)] // on another button

@@ -28,6 +28,7 @@ public sealed class PlayerRenameDeleteTests : IDisposable
         ConstantVariable.getLiveSums = true;
         ConstantVariable.getSoundVolume = 25;
         ConstantVariable.getSoundMuted = true;
+        ConstantVariable.TextSize = 125;
         ConstantVariable.getSelectedPlayer = "Bo";
         ConstantVariable.GetLanguage = (int)language.English;
         ConstantVariable.getSelectedPlayer = current;
@@ -83,6 +84,7 @@ public sealed class PlayerRenameDeleteTests : IDisposable
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
         Assert.True(ConstantVariable.getLiveSums);
         Assert.Equal((25, true), (ConstantVariable.getSoundVolume, ConstantVariable.getSoundMuted));
+        Assert.Equal(125, ConstantVariable.TextSize);
         Assert.All(PlayerProfiles.SettingPrefixes, p => Assert.False(ConstantVariable.Services.Preferences.HasKey(p + "Ann")));
         Assert.Equal("Annie का होम", game.TextOf("topName"));
         Assert.Equal("Annie", game.Find("Player0")!.FindDeep(SwitchPlayerHandler.NameTextName)!.GetComponent<UiText>()!.Text);

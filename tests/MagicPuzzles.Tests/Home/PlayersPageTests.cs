@@ -126,14 +126,16 @@ public sealed class PlayersPageTests : IDisposable
     }
 
     [Fact]
-    public void Selecting_a_player_brings_their_own_language_colours_theme_shape_and_aids_and_home_shows_them_at_once()
+    public void Selecting_a_player_brings_their_own_language_colours_theme_shape_text_size_and_aids_and_home_shows_them_at_once()
     {
-        // Bo chose Afrikaans, yellow, the third theme, discs and the live sums; Ann plays in Hindi with blue pieces.
+        // Bo chose Afrikaans, yellow, the third theme, discs, text at 150 % and the live sums; Ann plays in Hindi
+        // with blue pieces.
         ConstantVariable.getSelectedPlayer = "Bo";
         ConstantVariable.GetLanguage = (int)language.Afrikaans;
         ConstantVariable.getObjectColor = ConstantVariable.ObjectColorList[3];
         ConstantVariable.getThemeColor = Theme.ThemeColorList[2];
         ConstantVariable.getShapes = 3;
+        ConstantVariable.TextSize = 150;
         ConstantVariable.getLiveSums = true;
         ConstantVariable.getSelectedPlayer = "Ann";
         ConstantVariable.GetLanguage = (int)language.Hindi;
@@ -141,6 +143,7 @@ public sealed class PlayersPageTests : IDisposable
         StartWith("Ann", "Ann", "Bo");
         _ = ConstantVariable.TextGameData;
         Assert.NotEqual("", ConstantVariable._GameData);
+        Assert.Equal(1f, game.Host.Runtime.Ui.TextScale);
 
         game.Click("Player1");
 
@@ -149,6 +152,8 @@ public sealed class PlayersPageTests : IDisposable
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[3]));
         Assert.True(ConstantVariable.getThemeColor.SameAs(Theme.ThemeColorList[2]));
         Assert.Equal(3, ConstantVariable.getShapes);
+        Assert.Equal(150, ConstantVariable.TextSize);
+        Assert.Equal(1.5f, game.Host.Runtime.Ui.TextScale);
         Assert.True(ConstantVariable.getLiveSums);
         Assert.Equal("", ConstantVariable._GameData);
         Assert.Null(ConstantVariable._gameData);
@@ -164,6 +169,7 @@ public sealed class PlayersPageTests : IDisposable
         Assert.Equal((int)language.Hindi, ConstantVariable.GetLanguage);
         Assert.True(ConstantVariable.getObjectColor.SameAs(ConstantVariable.ObjectColorList[2]));
         Assert.False(ConstantVariable.getLiveSums);
+        Assert.Equal(1f, game.Host.Runtime.Ui.TextScale);
         Assert.Equal("Ann का होम", game.TextOf("topName"));
         Assert.True(game.Host.Runtime.MainCamera!.Background.SameAs(Theme.ThemeColorList[0]));
     }

@@ -1,6 +1,8 @@
-// Every label of every screen in an 800×600 window, in every language, measured with the shipped fonts the way
-// the window draws it: none is drawn below the smallest readable size, none runs past its box, and only a name
-// (the player's, as long as a name may be) is ever shortened with an ellipsis.
+// Every label of every screen in every language, measured with the shipped fonts the way the window draws it, at
+// each text size a player may choose in the windows it must suit (150 % at 1280×720, 100 % and 125 % down to
+// 800×600): none is drawn below the smallest readable size, none runs past its box, a text that does not shrink
+// stays inside the element it stands in, and only a name (the player's, as long as a name may be) is ever
+// shortened with an ellipsis.
 using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
@@ -22,7 +24,7 @@ public sealed class ScreenTextSizeTests : IDisposable
     private const string LongName = "Bartholomew Alexander Wolfgang Fitzgera";
 
     private readonly TemporaryFolder home = new();
-    private readonly HeadlessHost host = new(800, 600);
+    private readonly HeadlessHost host = new();
     private readonly ITextMeasurer measurer;
     private readonly List<string> faults = new();
 
@@ -41,15 +43,35 @@ public sealed class ScreenTextSizeTests : IDisposable
         home.Dispose();
     }
 
-    public static TheoryData<language> Languages() => new(Enum.GetValues<language>());
+    /// <summary>Every language in every window at every text size it must suit.</summary>
+    public static TheoryData<language, int, int, int> Languages()
+    {
+        var data = new TheoryData<language, int, int, int>();
+        foreach (var lang in Enum.GetValues<language>())
+        {
+            data.Add(lang, 1280, 720, 150);
+            data.Add(lang, 800, 600, 100);
+            data.Add(lang, 800, 600, 125);
+        }
+        return data;
+    }
+
+    // The window and the text size of a case: the size is the player's (or, before there is one, the first run's).
+    private void Open(int width, int height, int textSize)
+    {
+        host.Resize(width, height);
+        ConstantVariable.TextSize = textSize;
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_first_run_screen_and_its_language_list_fit_and_stay_readable(language lang)
+    public void The_first_run_screen_and_its_language_list_fit_and_stay_readable(language lang, int width, int height, int textSize)
     {
         ConstantVariable.GetLanguage = (int)lang;
+        Open(width, height, textSize);
         host.Start(FirstTimeScreen.SceneName);
         host.Frames(2);
+        Assert.Equal(textSize / 100f, host.Runtime.Ui.TextScale);
         Survey("first run");
         var list = host.Runtime.FindObjectOfType<UiDropdown>()!;
         var canvas = host.Runtime.Ui.CanvasOf(list.Object)!;
@@ -57,18 +79,19 @@ public sealed class ScreenTextSizeTests : IDisposable
         for (var i = 0; i < list.Options.Count; i++)
         {
             var (shown, pixels) = list.FittedOption(i, row, canvas.ScaleFactor, measurer, host.Runtime.Ui.DefaultLanguage);
-            var width = measurer.Measure(shown, pixels, 0, false, host.Runtime.Ui.DefaultLanguage).X;
+            var drawnWidth = measurer.Measure(shown, pixels, 0, false, host.Runtime.Ui.DefaultLanguage).X;
             var room = row - 2 * UiDropdown.OptionMargin * canvas.ScaleFactor;
-            Check("language list", $"option {i}", list.Options[i], shown, pixels / canvas.ScaleFactor, width <= room + 1, new Vector2(width, 0), new Vector2(room, 0));
+            Check("language list", $"option {i}", list.Options[i], shown, pixels / canvas.ScaleFactor, drawnWidth <= room + 1, new Vector2(drawnWidth, 0), new Vector2(room, 0));
         }
         AssertNoFaults();
     }
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_home_page_fits_and_stays_readable_with_a_long_name(language lang)
+    public void Every_home_page_fits_and_stays_readable_with_a_long_name(language lang, int width, int height, int textSize)
     {
         ChoosePlayer(lang);
+        Open(width, height, textSize);
         // A best time on every game key, as a player who solved them all sees it.
         var times = BestTimes.Open();
         foreach (var category in GameCatalogue.Categories)
@@ -122,9 +145,10 @@ public sealed class ScreenTextSizeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_game_screen_fits_and_stays_readable(language lang)
+    public void Every_game_screen_fits_and_stays_readable(language lang, int width, int height, int textSize)
     {
         ChoosePlayer(lang);
+        Open(width, height, textSize);
         ConstantVariable.getLiveSums = true;
         foreach (var category in GameCatalogue.Categories)
         {
@@ -181,9 +205,18 @@ public sealed class ScreenTextSizeTests : IDisposable
         var pixels = label.FittedPixelSize(box, scale, measurer, language);
         var shown = label.FittedText(box, pixels, measurer, language);
         var drawn = measurer.Measure(shown, pixels, label.Wrap ? box.X : 0, label.Bold, language);
-        // Only a fitted label is held to its box: others (a field's scrolled text, a clock) place themselves.
-        var fits = !label.ShrinkToFit || (drawn.X <= box.X + 1 && drawn.Y <= box.Y + 1);
-        Check(where, PathOf(label.Object), label.Text, shown, pixels / scale, fits, drawn, box);
+        // A fitted label is held to its box. Another is held to its box's width, and to the height of the element
+        // it stands in (a small line on a key's edge), or the whole field for a field's text, which scrolls in it;
+        // a mark drawn as part of a board is laid out with the board's cells.
+        var room = box;
+        if (!label.ShrinkToFit && label.Object.Parent?.GetComponent<UiRect>() is not null)
+        {
+            var parent = host.Runtime.Ui.ScreenRectOf(label.Object.Parent);
+            room = new Vector2(label.ClipToRect ? MathF.Max(box.X, parent.Width) : box.X, MathF.Max(box.Y, parent.Height));
+        }
+        var onBoard = !label.ShrinkToFit && !label.FollowsTextScale;
+        var fits = onBoard || (drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1);
+        Check(where, PathOf(label.Object), label.Text, shown, pixels / scale, fits, drawn, room);
     }
 
     private void Check(string where, string what, string text, string shown, float size, bool fits, Vector2 drawn, Vector2 room)

@@ -172,6 +172,48 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(LanguageHandler.HintFor((int)chosen), game.Get<UiText>("topName").Language);
     }
 
+    [Theory]
+    [InlineData(125, new[] { false, true, false })]
+    [InlineData(150, new[] { false, false, true })]
+    public void A_text_size_is_shown_when_saved_kept_for_the_player_and_marked_when_the_page_opens_again(int size, bool[] marked)
+    {
+        StartAsAnn((int)language.English);
+        game.Click("SettingsKey");
+        Assert.Equal([true, false, false], Markers(Page.TextSizePanel));
+
+        game.Click(SettingsPanel.TextSizeKeyName(size));
+
+        // Chosen, not yet saved: the screen keeps its size, and leaving asks first.
+        Assert.Equal(marked, Markers(Page.TextSizePanel));
+        Assert.Equal(1f, game.Host.Runtime.Ui.TextScale);
+        Assert.True(Page.HasUnsavedChanges);
+        game.Click("SaveBtn");
+        Assert.Equal(size, ConstantVariable.TextSize);
+        Assert.Equal(size / 100f, game.Host.Runtime.Ui.TextScale);
+        Assert.Equal(size / 100f * 44, game.Get<UiText>("topName").ShownFontSize, 3);
+        game.Click("SettingsKey");
+        Assert.Equal(marked, Markers(Page.TextSizePanel));
+        // Another player keeps the screens' own size.
+        ConstantVariable.getSelectedPlayer = "Bo";
+        Assert.Equal(100, ConstantVariable.TextSize);
+    }
+
+    [Theory]
+    [InlineData(175)]
+    [InlineData(0)]
+    [InlineData(-125)]
+    public void A_stored_text_size_the_game_does_not_offer_reads_as_the_screens_own(int stored)
+    {
+        ConstantVariable.Services.Preferences.SetInt(ConstantVariable.TextSizePrefix + "Ann", stored);
+        StartAsAnn();
+
+        game.Click("SettingsKey");
+
+        Assert.Equal(100, ConstantVariable.TextSize);
+        Assert.Equal(1f, game.Host.Runtime.Ui.TextScale);
+        Assert.Equal([true, false, false], Markers(Page.TextSizePanel));
+    }
+
     [Fact]
     public void Saving_without_changes_stores_the_choices_shown_even_those_never_stored_before()
     {

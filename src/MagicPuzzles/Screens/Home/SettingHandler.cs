@@ -1,6 +1,6 @@
-// The settings page: the current player's piece colour, theme colour, piece shape and language. The page edits
+// The settings page: the current player's piece colour, theme colour, piece shape, text size and language. The page edits
 // copies of the stored choices and stores them only when the save key is pressed; then every text on screen is
-// shown in the saved language and the background takes the saved theme colour. In the first-run screen saving
+// shown in the saved language and size and the background takes the saved theme colour. In the first-run screen saving
 // goes on to the home screen. Leaving the page another way with changes made asks first: save, drop or stay.
 using MagicPuzzles.Engine;
 using MagicPuzzles.Engine.Scenes;
@@ -31,6 +31,9 @@ public sealed class SettingHandler : Component
     public SceneObject? ShapesPanel { get; set; }
     /// <summary>The volume and the mute key, edited and stored with the page.</summary>
     public SoundSettingRow? SoundRow { get; set; }
+
+    /// <summary>One key per text size, in the order of <see cref="ConstantVariable.TextSizes"/>.</summary>
+    public SceneObject? TextSizePanel { get; set; }
     public UiText? topName { get; set; }
 
     // The choices being edited: interface state until the save key stores them.
@@ -38,9 +41,11 @@ public sealed class SettingHandler : Component
     public int ThemeColorIndex { get; private set; }
     public int LangIndex { get; private set; }
     public int shapeIndex { get; private set; }
+    /// <summary>The chosen text size's place in <see cref="ConstantVariable.TextSizes"/>.</summary>
+    public int TextSizeIndex { get; private set; }
 
     // What the page opened with, to tell whether anything was changed since.
-    private (int ObjectColor, int ThemeColor, int Language, int Shape) opened;
+    private (int ObjectColor, int ThemeColor, int Language, int Shape, int TextSize) opened;
 
     /// <summary>Told after a save in the home screen, which then shows its first page again.</summary>
     public Action? Saved { get; set; }
@@ -48,7 +53,9 @@ public sealed class SettingHandler : Component
     public Action? Left { get; set; }
 
     /// <summary>Whether a choice on the page differs from what it opened with.</summary>
-    public bool HasUnsavedChanges => Object.ActiveSelf && ((ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex) != opened || SoundRow?.HasChanges == true);
+    public bool HasUnsavedChanges => Object.ActiveSelf && (Choices != opened || SoundRow?.HasChanges == true);
+
+    private (int, int, int, int, int) Choices => (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex, TextSizeIndex);
 
     protected override void Awake()
     {
@@ -58,6 +65,7 @@ public sealed class SettingHandler : Component
         Bind(ObjectColorPanel, SelectObjectColor);
         Bind(ThemeColorPanel, SelectThemeColor);
         Bind(ShapesPanel, SelectShape);
+        Bind(TextSizePanel, SelectTextSize);
         SaveBtn?.AddListener(ClickToSave);
         HomeBtn?.AddListener(() => Left?.Invoke());
     }
@@ -77,13 +85,15 @@ public sealed class SettingHandler : Component
         var shape = ConstantVariable.getShapes;
         shapeIndex = shape == -1 ? 0 : Math.Clamp(shape, 0, Math.Max(0, ChoiceCount(ShapesPanel) - 1));
         LangIndex = ConstantVariable.LanguageIndex;
+        TextSizeIndex = Math.Max(0, Array.IndexOf([.. ConstantVariable.TextSizes], ConstantVariable.TextSize));
         LanguageDropDown?.SetValueWithoutNotify(LangIndex);
-        opened = (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex);
+        opened = Choices;
         SetName();
         SetSelectedData(ObjectColorPanel, ObjectColorIndex);
         SetSelectedData(ThemeColorPanel, ThemeColorIndex);
         SetSelectedData(ShapesPanel, shapeIndex);
         SoundRow?.SetData();
+        SetSelectedData(TextSizePanel, TextSizeIndex);
     }
 
     /// <summary>The title in the language shown in the list when the page opened.</summary>
@@ -107,6 +117,9 @@ public sealed class SettingHandler : Component
     public void SelectThemeColor(int index) => ThemeColorIndex = Move(ThemeColorPanel, ThemeColorIndex, index);
 
     public void SelectShape(int index) => shapeIndex = Move(ShapesPanel, shapeIndex, index);
+
+    /// <summary>A text size chosen: the screen keeps its size until the save.</summary>
+    public void SelectTextSize(int index) => TextSizeIndex = Move(TextSizePanel, TextSizeIndex, index);
 
     /// <summary>A language chosen in the list: nothing is stored or translated before the save.</summary>
     public void ChangeLang(int index)
@@ -164,9 +177,11 @@ public sealed class SettingHandler : Component
         ConstantVariable.getShapes = shapeIndex;
         ConstantVariable.GetLanguage = LangIndex;
         SoundRow?.Store();
-        opened = (ObjectColorIndex, ThemeColorIndex, LangIndex, shapeIndex);
-        Runtime.Log.Info($"settings: saved for {LogText.Quote(ShownName.Of(ConstantVariable.getSelectedPlayer))}: language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}");
+        ConstantVariable.TextSize = ConstantVariable.TextSizes[Math.Clamp(TextSizeIndex, 0, ConstantVariable.TextSizes.Count - 1)];
+        opened = Choices;
+        Runtime.Log.Info($"settings: saved for {LogText.Quote(ShownName.Of(ConstantVariable.getSelectedPlayer))}: language {LangIndex}, colour {ObjectColorIndex}, theme {ThemeColorIndex}, shape {shapeIndex}, text size {ConstantVariable.TextSize} %");
         ConstantVariable.ChangeLangInAllText();
+        ConstantVariable.ApplyTextSize();
         if (Runtime.MainCamera is { } camera && ThemeColorList.Count > 0) camera.Background = ThemeColorList[Math.Clamp(ThemeColorIndex, 0, ThemeColorList.Count - 1)];
         homeHandler?.SetName();
     }

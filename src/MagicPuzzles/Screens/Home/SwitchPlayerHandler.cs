@@ -134,10 +134,11 @@ public sealed class SwitchPlayerHandler : Component
         PlayerChanged?.Invoke();
     }
 
-    // The new player's language on every text and their theme behind the screen, at once.
+    // The new player's language and text size on every text and their theme behind the screen, at once.
     private void ShowPlayersLook()
     {
         ConstantVariable.ChangeLangInAllText();
+        ConstantVariable.ApplyTextSize();
         if (Runtime.MainCamera is { } camera) camera.Background = Theme.Background;
         SetTitle();
     }

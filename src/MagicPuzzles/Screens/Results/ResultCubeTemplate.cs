@@ -70,7 +70,8 @@ public static class ResultCubeTemplate
         string sumSuffix = "_1", bool diagonals = true)
     {
         var content = ui.Element(panel, name, new Vector2(0.5f, 0.5f), new Vector2(0, -78), new Vector2(SliceArea.X, SliceArea.Y + 34));
-        var heading = ui.Label(content, ResultCube.AxisTitleName, "", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(400, 28), 22, Theme.Ink, bold: true);
+        var heading = ui.Label(content, ResultCube.AxisTitleName, "", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(400, 32), 22, Theme.Ink, bold: true);
+        heading.ShrinkToFit = true;
         heading.Language = ModeTexts.HintFor(language);
         var data = ui.Element(content, ResultCube.LayerDataName, new Vector2(0.5f, 0f), new Vector2(0, SliceArea.Y / 2), SliceArea);
         var captions = ui.Element(content, "Captions", new Vector2(0.5f, 0f), new Vector2(0, SliceArea.Y / 2), SliceArea);

@@ -65,6 +65,8 @@ public static class ResultGeometricsTemplate
                 new Vector2(diameter * 0.92f, diameter * 0.8f), MathF.Min(22, diameter * 0.42f), Theme.Ink, bold: true);
             label.Wrap = false;
             label.ShrinkToFit = true;
+            // A number on the figure, sized with its discs.
+            label.FollowsTextScale = false;
         }
         var side = MathF.Min(46, unit * 0.8f);
         foreach (var (lineName, at, _) in sums.Where(s => !IsBackdrop(s.Line)))

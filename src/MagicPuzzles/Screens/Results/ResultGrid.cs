@@ -119,6 +119,8 @@ internal static class ResultGrid
         text.Color = new Color(0, 0, 0, 0.8f);
         text.Alignment = TextAlign.Right;
         text.Wrap = false;
+        // A mark in the corner of a cell, sized with the cell.
+        text.FollowsTextScale = false;
         o.AddComponent<CornerMark>().AtRight = true;
         return text;
     }

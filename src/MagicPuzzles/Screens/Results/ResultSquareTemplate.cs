@@ -74,6 +74,8 @@ public static class ResultSquareTemplate
         text.Bold = true;
         text.Wrap = false;
         text.ShrinkToFit = true;
+        // Drawn as part of the board in the result, sized with its cells: grown, it would run into the marks.
+        text.FollowsTextScale = false;
         // A diagonal's sum says which way its diagonal runs: ↘ from the top left, ↙ from the top right.
         if (name.Contains("Dia_1", StringComparison.Ordinal)) Mark(ui, o, "MainDiagonalMark");
         else if (name.Contains("Dia_2", StringComparison.Ordinal)) Mark(ui, o, "AntiDiagonalMark");
@@ -92,6 +94,7 @@ public static class ResultSquareTemplate
         text.Color = new Color(0, 0, 0, 0.75f);
         text.Alignment = TextAlign.Left;
         text.Wrap = false;
+        text.FollowsTextScale = false;
         mark.AddComponent<CornerMark>();
     }
 
