@@ -1,6 +1,7 @@
 // Starts Magic Puzzles: reads the host's options and the ones that choose a game, checks for a display, registers the
 // game's scenes and runs them in a window; a second copy on the same files shows the player the one already open.
 using System.Runtime.InteropServices;
+using MagicPuzzles.App;
 using MagicPuzzles.Engine.Hosting;
 using MagicPuzzles.Engine.Raylib;
 using MagicPuzzles.Engine.Store;
@@ -9,7 +10,7 @@ using MagicPuzzles.Modes;
 using MagicPuzzles.Screens;
 using MagicPuzzles.Shell;
 
-MagicPuzzles.App.WindowsConsole.AttachToParent();
+WindowsConsole.AttachToParent();
 
 // "--version" and "--help" answer before anything else is read, wherever they stand.
 if (GameVersion.IsRequested(args))
@@ -41,7 +42,7 @@ try
 }
 catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine(e.Message);
+    WindowsConsole.Tell(e.Message);
     return GameStartOptions.UsageError;
 }
 
@@ -50,7 +51,7 @@ catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedA
 var (start, problem) = GameStartOptions.Parse(options.Rest);
 if (start is null)
 {
-    Console.Error.WriteLine(problem);
+    WindowsConsole.Tell(problem!);
     return GameStartOptions.UsageError;
 }
 // A screen asked for is checked here; without one the game starts at its first screen, and the list of screens
@@ -58,7 +59,7 @@ if (start is null)
 var first = start.Scene ?? options.StartScene;
 if (first is not null && !GameScenes.Names.Contains(first))
 {
-    Console.Error.WriteLine($"There is no screen named \"{first}\".");
+    WindowsConsole.Tell($"There is no screen named \"{first}\".");
     return GameStartOptions.UsageError;
 }
 first ??= GameScenes.FirstScene;
@@ -66,7 +67,7 @@ first ??= GameScenes.FirstScene;
 // A file where one of the game's folders belongs is a wrong --home (or a damaged user folder).
 if (paths.FindProblem() is { } badFolder)
 {
-    Console.Error.WriteLine(badFolder);
+    WindowsConsole.Tell(badFolder);
     return GameStartOptions.UsageError;
 }
 
@@ -82,7 +83,7 @@ if (options.LogPath is { } logPath)
     }
     catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
     {
-        Console.Error.WriteLine($"The log file {logPath} cannot be opened: {e.Message}");
+        WindowsConsole.Tell($"The log file {logPath} cannot be opened: {e.Message}");
         return GameStartOptions.UsageError;
     }
 }
@@ -90,7 +91,7 @@ if (options.LogPath is { } logPath)
 // Without a display there is no game to play: say so before the window is tried.
 if (RaylibHost.DisplayProblem() is { } noDisplay)
 {
-    Console.Error.WriteLine(noDisplay);
+    WindowsConsole.Tell(noDisplay);
     return 2;
 }
 
@@ -110,7 +111,7 @@ catch (FolderInUseException e)
     {
         var (message, ok, language) = AlreadyOpenMessage.For(paths);
         // Without a console on Windows the system's own message box says it, in the player's language.
-        if (MagicPuzzles.App.WindowsConsole.HasNoConsole()) MagicPuzzles.App.WindowsConsole.ShowMessageBox(message);
+        if (WindowsConsole.HasNoConsole()) WindowsConsole.ShowMessageBox(message);
         else AlreadyOpenWindow.Show(message, ok, language switch
         {
             (int)MagicPuzzles.Rules.language.Chinese => TextLanguageHint.Chinese,
@@ -126,7 +127,7 @@ catch (FolderInUseException e)
 // once both the window and the game stand.
 // The game's state is attached on the set-up thread and read by the frame loop: both share the slot opened here.
 ConstantVariable.OpenSlot();
-var host = new RaylibHost(options, log, MagicPuzzles.App.WindowsConsole.Tell);
+var host = new RaylibHost(options, log, WindowsConsole.Tell);
 // The end of the session or a shutdown gives the game no chance to ask: it keeps a game in progress on its own
 // thread and ends cleanly, instead of being cut off.
 var endSignals = 0;
