@@ -45,7 +45,7 @@ public abstract class GameScreenChrome
     /// How much wider, in reference pixels, the keys down the left side are for each whole step of the text size
     /// above 100 %, so that their captions grow with it; the board's area gives up that much.
     /// </summary>
-    public const float SideGrowth = 240;
+    public const float SideGrowth = 280;
 
     /// <summary>Makes an element of the left side as much wider as the side keys, growing to the right from where it stands.</summary>
     public static void GrowWithSide(SceneObject element)

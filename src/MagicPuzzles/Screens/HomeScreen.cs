@@ -45,7 +45,7 @@ public static class HomeScreen
     private const float PageKeyRowWidth = 1200;
     private const float PageKeySpacing = 14;
     // How much taller, in reference pixels, the page keys are for each whole step of the text size above 100 %.
-    private const float PageKeyGrowth = 24;
+    private const float PageKeyGrowth = 60;
 
     public static void Build(SceneBuilder b)
     {
@@ -72,7 +72,7 @@ public static class HomeScreen
         // At a larger text size the keys are taller, mostly downwards, into the gap above the pages.
         var pageKeysRect = pageKeys.GetRequiredComponent<UiRect>();
         pageKeysRect.TextGrowth = new Vector2(0, PageKeyGrowth);
-        pageKeysRect.TextShift = new Vector2(0, -PageKeyGrowth / 12);
+        pageKeysRect.TextShift = new Vector2(0, -PageKeyGrowth * 0.3f);
         var pageKeyWidth = Math.Min(220, (PageKeyRowWidth - PageKeySpacing * (PageKeyNames.Count - 1)) / PageKeyNames.Count);
         // The row's captions are drawn at one size, the size its longest allows.
         var pageCaptions = new UiTextSizeGroup();
@@ -154,6 +154,9 @@ public static class HomeScreen
             (aboutKey, AboutPage.Build(ui, canvas)),
             (progressKey, ProgressPage.Build(ui, canvas)),
         ];
+        // The taller page keys take some of the room below the pages.
+        foreach (var (_, shown) in home.Pages)
+            if (shown?.GetComponent<UiRect>() is { } pageRect) pageRect.TextShift = new Vector2(0, -PageKeyGrowth / 2);
         KeysOverview.Add(ui, canvas, canvas, new Vector2(1f, 1f), new Vector2(-240, -50));
     }
 

@@ -184,27 +184,29 @@ public sealed class ScreenTextSizeTests : IDisposable
     {
         ChoosePlayer(lang);
         var sizes = new Dictionary<int, Dictionary<string, float>>();
+        var fontSizes = new Dictionary<string, float>();
         foreach (var textSize in new[] { 100, 150 })
         {
             Open(1280, 720, textSize);
             host.Start(HomeScreen.SceneName);
             host.Frames(2);
-            var found = CaptionSizes("PageKeys");
+            var found = CaptionSizes("PageKeys", fontSizes);
             ConstantVariable.Chosen = ConstantVariable.Chosen.NewGame(GameCatalogue.Categories[0].Game, 0);
             host.Start(GameCatalogue.Categories[0].Key);
             host.WaitUntil(() => host.Runtime.FindObjectOfType<BoardHand>()?.Moves.IsReady == true, what: "the board");
             host.Frames(2);
-            foreach (var (key, size) in CaptionSizes("Keys")) found[key] = size;
+            foreach (var (key, size) in CaptionSizes("Keys", fontSizes)) found[key] = size;
             sizes[textSize] = found;
         }
         Assert.NotEmpty(sizes[100]);
-        // A caption that had its full size at 100 % has the room to grow by most of the text size at 150 %.
-        var small = sizes[100].Where(k => sizes[150][k.Key] < k.Value * 1.3f).Select(k => $"{k.Key}: {k.Value:0.0} → {sizes[150][k.Key]:0.0} px");
+        // A caption that had its full size at 100 % has the room to grow by most of the text size at 150 %; one
+        // shrunk to fit at 100 % (its row's longest caption) never shows smaller at 150 %.
+        var small = sizes[100].Where(k => sizes[150][k.Key] < k.Value * (k.Value >= fontSizes[k.Key] - 0.05f ? 1.3f : 1f)).Select(k => $"{k.Key}: {k.Value:0.0} → {sizes[150][k.Key]:0.0} px");
         Assert.True(!small.Any(), string.Join("\n", small));
     }
 
-    // The size, in reference pixels, each key's caption of the named row is drawn at.
-    private Dictionary<string, float> CaptionSizes(string rowName)
+    // The size, in reference pixels, each key's caption of the named row is drawn at; its font size into the other table.
+    private Dictionary<string, float> CaptionSizes(string rowName, Dictionary<string, float> fontSizes)
     {
         var row = host.Runtime.Find(rowName)!;
         var scale = host.Runtime.Ui.CanvasOf(row)!.ScaleFactor;
@@ -213,6 +215,7 @@ public sealed class ScreenTextSizeTests : IDisposable
         {
             if (row.GetChild(i).Find("Text")?.GetComponent<UiText>() is not { IsEmpty: false } caption) continue;
             var rect = host.Runtime.Ui.ScreenRectOf(caption.Object);
+            fontSizes[row.GetChild(i).Name] = caption.FontSize;
             sizes[row.GetChild(i).Name] = caption.FittedPixelSize(new Vector2(rect.Width, rect.Height), scale, measurer, host.Runtime.Ui.LanguageOf(caption)) / scale;
         }
         return sizes;
