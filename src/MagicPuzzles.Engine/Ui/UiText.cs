@@ -145,12 +145,14 @@ public sealed class UiText : UiGraphic
     public float FittedPixelSize(Vector2 box, float scale, ITextMeasurer? measurer, TextLanguage language)
     {
         var own = OwnFittedPixelSize(box, scale, measurer, language);
-        return sizeGroup is { } group && measurer is not null && ShrinkToFit && !IsEmpty ? group.SharedSize(this, own, scale, measurer) : own;
+        // At the screens' own text size every caption keeps the size it was laid out with.
+        var grown = IsAttached && Runtime.Ui.TextScale > 1;
+        return sizeGroup is { } group && grown && measurer is not null && ShrinkToFit && !IsEmpty ? group.SharedSize(this, own, scale, measurer) : own;
     }
 
     /// <summary>
-    /// The labels this one is drawn at one size with (a row of keys' captions): the smallest at which each of them
-    /// fits; none for a label fitted on its own.
+    /// The labels this one is drawn at one size with (a row of keys' captions) at a text size above the screens' own:
+    /// the smallest at which each of them fits; none for a label fitted on its own.
     /// </summary>
     public UiTextSizeGroup? SizeGroup
     {

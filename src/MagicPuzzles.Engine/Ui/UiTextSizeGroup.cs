@@ -5,7 +5,8 @@ namespace MagicPuzzles.Engine.Ui;
 /// <summary>
 /// Labels that are drawn at one size: the captions of a row or column of keys. Each fits its own box as it would
 /// alone, and all are drawn at the smallest of those sizes, so that one long caption does not leave its row looking
-/// uneven. A label that is hidden, empty or not in a scene leaves the others alone.
+/// uneven. At the screens' own text size (100 %) each keeps the size it was laid out with. A label that is hidden,
+/// empty or not in a scene leaves the others alone.
 /// </summary>
 public sealed class UiTextSizeGroup
 {

@@ -2,8 +2,8 @@
 // each text size a player may choose in the windows it must suit (150 % at 1280×720, 100 % and 125 % down to
 // 800×600): none is drawn below the smallest readable size, none runs past its box, a text that does not shrink
 // stays inside the element it stands in, and only a name (the player's, as long as a name may be) is ever
-// shortened with an ellipsis. A row or column of keys shows its captions at one size, and the keys down a game
-// screen's side grow with the text size where they have the room.
+// shortened with an ellipsis. Above 100 % a row or column of keys shows its captions at one size, and the keys of
+// the home page and down a game screen's side grow with the text size where they have the room.
 using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
@@ -235,8 +235,9 @@ public sealed class ScreenTextSizeTests : IDisposable
         host.Runtime.Ui.CollectCanvases(canvases);
         rows.Clear();
         foreach (var canvas in canvases) Walk(canvas.Object, canvas.ScaleFactor, where);
+        // At 100 % every caption keeps the size the screens were laid out with.
         foreach (var (row, captions) in rows)
-            if (captions.Max(c => c.Size) - captions.Min(c => c.Size) > 0.5f)
+            if (host.Runtime.Ui.TextScale > 1 && (captions.Max(c => c.Size) - captions.Min(c => c.Size) > 0.5f))
                 faults.Add($"{where}: the keys of {row} are drawn at several sizes: {string.Join(", ", captions.Select(c => $"\"{c.Text}\" {c.Size:0.0} px"))}");
     }
 
