@@ -45,7 +45,7 @@ public static class HomeScreen
     private const float PageKeyRowWidth = 1200;
     private const float PageKeySpacing = 14;
     // How much taller, in reference pixels, the page keys are for each whole step of the text size above 100 %.
-    private const float PageKeyGrowth = 60;
+    private const float PageKeyGrowth = 68;
 
     public static void Build(SceneBuilder b)
     {

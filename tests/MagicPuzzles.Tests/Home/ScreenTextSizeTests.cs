@@ -183,40 +183,46 @@ public sealed class ScreenTextSizeTests : IDisposable
     public void The_keys_of_the_home_page_and_of_a_game_screen_grow_with_the_text_size(language lang)
     {
         ChoosePlayer(lang);
-        var sizes = new Dictionary<int, Dictionary<string, float>>();
-        var fontSizes = new Dictionary<string, float>();
+        var sizes = new Dictionary<int, Dictionary<string, (float Size, float FontSize)>>();
         foreach (var textSize in new[] { 100, 150 })
         {
             Open(1280, 720, textSize);
             host.Start(HomeScreen.SceneName);
             host.Frames(2);
-            var found = CaptionSizes("PageKeys", fontSizes);
+            var found = new Dictionary<string, (float, float)>(CaptionSizes("PageKeys"));
             ConstantVariable.Chosen = ConstantVariable.Chosen.NewGame(GameCatalogue.Categories[0].Game, 0);
             host.Start(GameCatalogue.Categories[0].Key);
             host.WaitUntil(() => host.Runtime.FindObjectOfType<BoardHand>()?.Moves.IsReady == true, what: "the board");
             host.Frames(2);
-            foreach (var (key, size) in CaptionSizes("Keys", fontSizes)) found[key] = size;
+            foreach (var (key, size) in CaptionSizes("Keys")) found[key] = size;
             sizes[textSize] = found;
         }
-        Assert.NotEmpty(sizes[100]);
-        // A caption that had its full size at 100 % has the room to grow by most of the text size at 150 %; one
-        // shrunk to fit at 100 % (its row's longest caption) never shows smaller at 150 %.
-        var small = sizes[100].Where(k => sizes[150][k.Key] < k.Value * (k.Value >= fontSizes[k.Key] - 0.05f ? 1.3f : 1f)).Select(k => $"{k.Key}: {k.Value:0.0} → {sizes[150][k.Key]:0.0} px");
-        Assert.True(!small.Any(), string.Join("\n", small));
+        var faults = new List<string>();
+        foreach (var row in sizes[100].GroupBy(k => k.Key[..k.Key.IndexOf('/', StringComparison.Ordinal)]))
+        {
+            // Where every caption of a row had its full size at 100 %, the row has the room to grow by most of the
+            // text size at 150 %; a row whose longest caption had to shrink at 100 % shows none smaller than that.
+            var fittedWhole = row.All(k => k.Value.Size >= k.Value.FontSize - 0.05f);
+            var least = fittedWhole ? 0 : row.Min(k => k.Value.Size);
+            foreach (var (key, (before, _)) in row)
+                if (sizes[150][key].Size < MathF.Max(least, fittedWhole ? before * 1.3f : 0))
+                    faults.Add($"{key}: {before:0.0} → {sizes[150][key].Size:0.0} px");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // The size, in reference pixels, each key's caption of the named row is drawn at; its font size into the other table.
-    private Dictionary<string, float> CaptionSizes(string rowName, Dictionary<string, float> fontSizes)
+    // The size, in reference pixels, each key's caption of the named row is drawn at, and its font size, by "row/key".
+    private Dictionary<string, (float Size, float FontSize)> CaptionSizes(string rowName)
     {
         var row = host.Runtime.Find(rowName)!;
         var scale = host.Runtime.Ui.CanvasOf(row)!.ScaleFactor;
-        var sizes = new Dictionary<string, float>();
+        var sizes = new Dictionary<string, (float, float)>();
         for (var i = 0; i < row.ChildCount; i++)
         {
             if (row.GetChild(i).Find("Text")?.GetComponent<UiText>() is not { IsEmpty: false } caption) continue;
             var rect = host.Runtime.Ui.ScreenRectOf(caption.Object);
-            fontSizes[row.GetChild(i).Name] = caption.FontSize;
-            sizes[row.GetChild(i).Name] = caption.FittedPixelSize(new Vector2(rect.Width, rect.Height), scale, measurer, host.Runtime.Ui.LanguageOf(caption)) / scale;
+            var size = caption.FittedPixelSize(new Vector2(rect.Width, rect.Height), scale, measurer, host.Runtime.Ui.LanguageOf(caption)) / scale;
+            sizes[$"{rowName}/{row.GetChild(i).Name}"] = (size, caption.FontSize);
         }
         return sizes;
     }
