@@ -119,6 +119,7 @@ public static class HomeScreen
             return key;
         }
         var categoryKeys = GameCategories.All.Select(CategoryKey).ToList();
+        new UiTextSizeGroup().Add([.. categoryKeys.Select(k => k.Object.Find("Text")!.GetRequiredComponent<UiText>())]);
 
         // ---- the games panel --------------------------------------------------------------------
         var sets = ui.Panel(page, GamesPanelName, new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;

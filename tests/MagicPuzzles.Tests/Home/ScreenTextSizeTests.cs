@@ -32,7 +32,7 @@ public sealed class ScreenTextSizeTests : IDisposable
     private readonly Dictionary<string, List<(string Text, float Size)>> rows = new();
 
     /// <summary>The rows and columns of keys whose captions are drawn at one size.</summary>
-    private static readonly string[] KeyRows = ["Keys", "PageKeys", "Buttons"];
+    private static readonly string[] KeyRows = ["Keys", "PageKeys", "Buttons", "Categories", "ProgressPanel"];
 
     public ScreenTextSizeTests(TextFixture fonts)
     {
