@@ -77,8 +77,18 @@ public static class DialogTemplates
         handler.SaveandContinuePlaying = Captioned(ui, row, "SaveandContinuePlaying", "SaveAndContinue", 290, primary: true);
         handler.CanceBtn = Captioned(ui, row, "CanceBtn", leave ? "DontSave" : "Cancel", 200, primary: false);
         handler.ExitBtn = Captioned(ui, row, "ExitBtn", "LeaveGame", 220, primary: false);
-        // The row's captions are drawn at one size, the size its longest allows.
-        new UiTextSizeGroup().Add(Caption(handler.ConfirmBtn), Caption(handler.SaveandContinuePlaying), Caption(handler.CanceBtn), Caption(handler.ExitBtn));
+        // The row's captions are drawn at one size, the size its longest allows; at a larger text size the keys are
+        // taller, so that a long caption takes two lines rather than shrinking its row back.
+        var captions = new UiTextSizeGroup();
+        var grown = rt.Ui.TextScale > 1;
+        if (grown) row.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 40);
+        foreach (var key in new[] { handler.ConfirmBtn, handler.SaveandContinuePlaying, handler.CanceBtn, handler.ExitBtn })
+        {
+            captions.Add(Caption(key));
+            if (!grown) continue;
+            Caption(key).Wrap = true;
+            key.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 40);
+        }
         if (!leave)
         {
             // A plain dialog never uses these two; they keep the template's look, which is hidden.
