@@ -12,8 +12,6 @@ public sealed class UiTextSizeGroup
 {
     private readonly List<UiText> members = new();
 
-    public IReadOnlyList<UiText> Members => members;
-
     /// <summary>Puts the labels in the group (<see cref="UiText.SizeGroup"/>).</summary>
     public void Add(params ReadOnlySpan<UiText> labels)
     {

@@ -80,14 +80,13 @@ public static class DialogTemplates
         // The row's captions are drawn at one size, the size its longest allows; at a larger text size the keys are
         // taller, so that a long caption takes two lines rather than shrinking its row back.
         var captions = new UiTextSizeGroup();
-        var grown = rt.Ui.TextScale > 1;
-        if (grown) row.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 40);
+        row.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 40);
         foreach (var key in new[] { handler.ConfirmBtn, handler.SaveandContinuePlaying, handler.CanceBtn, handler.ExitBtn })
         {
             captions.Add(Caption(key));
-            if (!grown) continue;
-            Caption(key).Wrap = true;
             key.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 40);
+            // At 100 % a caption stays on its one line, as the dialogs were laid out.
+            Caption(key).Wrap = rt.Ui.TextScale > 1;
         }
         if (!leave)
         {

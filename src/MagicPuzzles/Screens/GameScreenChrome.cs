@@ -75,14 +75,10 @@ public abstract class GameScreenChrome
         topImage.RaycastTarget = false;
         var title = ui.Label(top, "Title", "", new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(420, 44), 26, Theme.Title, TextAlign.Left, bold: true);
         title.ShrinkToFit = true;
-        title.Wrap = false;
         // At a larger text size a long title (a Franklin square's) takes two lines of the bar rather than shrinking
-        // back to its first size.
-        if (ui.Runtime.Ui.TextScale > 1)
-        {
-            title.Wrap = true;
-            title.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 36);
-        }
+        // back to its first size; at 100 % it keeps to one.
+        title.Wrap = ui.Runtime.Ui.TextScale > 1;
+        title.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 36);
         var name = ui.TextInput(top, "GameNameInputField", GameTexts.All("NameThisGame")[0], new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(340, 46), 22);
         name.CharacterLimit = 60;
         name.Object.AddComponent<TranslatedPlaceholder>().Key = "NameThisGame";
