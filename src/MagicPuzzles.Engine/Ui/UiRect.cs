@@ -23,6 +23,16 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Changed(); } }
     public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Changed(); } }
 
+    /// <summary>
+    /// How much larger, in reference pixels, the element is for each whole step of the interface's text size above
+    /// 1 (<see cref="UiSystem.TextScale"/>): a key grows so that its caption really grows. Nothing at the screens' own size.
+    /// </summary>
+    public Vector2 TextGrowth { get => textGrowth; set { textGrowth = value; Changed(); } }
+    /// <summary>How far the element moves, in reference pixels, for each whole step of the text size above 1, to make room for others grown above it.</summary>
+    public Vector2 TextShift { get => textShift; set { textShift = value; Changed(); } }
+
+    private Vector2 textGrowth, textShift;
+
     /// <summary>The size the layout pass computed (anchors stretched by the parent, plus <see cref="SizeDelta"/>).</summary>
     public Vector2 Size { get; internal set; }
 
@@ -77,16 +87,18 @@ public sealed class UiRect : Component
     }
 
     /// <summary>Computes size and local position from the parent's rectangle (size and pivot).</summary>
-    internal void Resolve(Vector2 parentSize, Vector2 parentPivot)
+    internal void Resolve(Vector2 parentSize, Vector2 parentPivot, float textScale)
     {
-        var size = (anchorMax - anchorMin) * parentSize + sizeDelta;
+        // Only a larger text size grows an element; a smaller one leaves it as it was laid out.
+        var grown = MathF.Max(0, textScale - 1);
+        var size = (anchorMax - anchorMin) * parentSize + sizeDelta + textGrowth * grown;
         Size = new Vector2(MathF.Max(0, size.X), MathF.Max(0, size.Y));
         // The anchors' reference point: where the pivot would sit with a zero anchored position.
         var parentMin = -parentPivot * parentSize;
         var anchorRefMin = parentMin + anchorMin * parentSize;
         var anchorRefMax = parentMin + anchorMax * parentSize;
         var refPoint = anchorRefMin + (anchorRefMax - anchorRefMin) * pivot;
-        var pos = refPoint + anchoredPosition;
+        var pos = refPoint + anchoredPosition + textShift * grown;
         var lp = Object.LocalPosition;
         if (lp.X != pos.X || lp.Y != pos.Y) Object.LocalPosition = new Vector3(pos, lp.Z);
     }

@@ -112,11 +112,11 @@ public sealed class UiSystem
         foreach (var canvas in layoutCanvases)
         {
             canvas.FollowCamera();
-            LayoutChildren(canvas.Object, canvas.Size, new Vector2(0.5f, 0.5f));
+            LayoutChildren(canvas.Object, canvas.Size, new Vector2(0.5f, 0.5f), textScale);
         }
     }
 
-    private static void LayoutChildren(SceneObject parent, Vector2 size, Vector2 pivot)
+    private static void LayoutChildren(SceneObject parent, Vector2 size, Vector2 pivot, float textScale)
     {
         parent.GetComponent<UiGridLayout>()?.Arrange();
         parent.GetComponent<UiRowLayout>()?.Arrange();
@@ -124,8 +124,8 @@ public sealed class UiSystem
         {
             var child = parent.GetChild(i);
             if (child.GetComponent<UiRect>() is not { } r) continue;
-            r.Resolve(size, pivot);
-            LayoutChildren(child, r.Size, r.Pivot);
+            r.Resolve(size, pivot, textScale);
+            LayoutChildren(child, r.Size, r.Pivot, textScale);
         }
     }
 

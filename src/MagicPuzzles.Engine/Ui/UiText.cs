@@ -144,6 +144,47 @@ public sealed class UiText : UiGraphic
     /// </summary>
     public float FittedPixelSize(Vector2 box, float scale, ITextMeasurer? measurer, TextLanguage language)
     {
+        var own = OwnFittedPixelSize(box, scale, measurer, language);
+        // At the screens' own text size every caption keeps the size it was laid out with.
+        var grown = IsAttached && Runtime.Ui.TextScale > 1;
+        return sizeGroup is { } group && grown && measurer is not null && ShrinkToFit && !IsEmpty ? group.SharedSize(this, own, scale, measurer) : own;
+    }
+
+    /// <summary>
+    /// The labels this one is drawn at one size with (a row of keys' captions) at a text size above the screens' own:
+    /// the smallest at which each of them fits; none for a label fitted on its own.
+    /// </summary>
+    public UiTextSizeGroup? SizeGroup
+    {
+        get => sizeGroup;
+        set
+        {
+            if (sizeGroup == value) return;
+            sizeGroup?.Leave(this);
+            sizeGroup = value;
+            sizeGroup?.Join(this);
+            RequestRedraw();
+        }
+    }
+
+    private UiTextSizeGroup? sizeGroup;
+
+    // The fit of this label alone, kept while nothing it depends on changes: a group asks for it every time one of
+    // its members is drawn.
+    internal float OwnFittedPixelSize(Vector2 box, float scale, ITextMeasurer? measurer, TextLanguage language)
+    {
+        if (sizeGroup is null || !ShrinkToFit || measurer is null || IsEmpty || parts.Count > 0) return FitAlone(box, scale, measurer, language);
+        var key = (Text, box, scale, language, ShownFontSize, MinFontSize, Bold, Wrap);
+        if (ownFit is { } kept && kept.Key == key) return kept.Size;
+        var fitted = FitAlone(box, scale, measurer, language);
+        ownFit = (key, fitted);
+        return fitted;
+    }
+
+    private ((string, Vector2, float, TextLanguage, float, float, bool, bool) Key, float Size)? ownFit;
+
+    private float FitAlone(Vector2 box, float scale, ITextMeasurer? measurer, TextLanguage language)
+    {
         var size = ShownFontSize * scale;
         if (!ShrinkToFit || measurer is null || IsEmpty) return size;
         // A text given as parts (a clock's reading: digits of one width) is fitted once for each length of its

@@ -23,6 +23,7 @@ public sealed class BoardFitter : Component
     private float fittedSpread = float.NaN;
     private int fittedCells = -1;
     private bool fittedTurned;
+    private float fittedTextScale = float.NaN;
 
     /// <summary>Board units across (four per cell, times the root's own scale), used until the board is built.</summary>
     public float Span { get; set; } = 16f;
@@ -59,7 +60,8 @@ public sealed class BoardFitter : Component
     protected override void Update(float deltaTime)
     {
         if (Runtime.ScreenWidth != fittedWidth || Runtime.ScreenHeight != fittedHeight
-            || Spread() != fittedSpread || (Board?.StorageLocalPos.Count ?? 0) != fittedCells || Turned() != fittedTurned)
+            || Spread() != fittedSpread || (Board?.StorageLocalPos.Count ?? 0) != fittedCells || Turned() != fittedTurned
+            || Runtime.Ui.TextScale != fittedTextScale)
             Fit();
     }
 
@@ -72,7 +74,9 @@ public sealed class BoardFitter : Component
     public (Vector2 TopLeft, Vector2 BottomRight) FreeArea()
     {
         var size = Canvas!.Size;
-        return (Canvas.CanvasToScreen(new Vector2(-size.X / 2 + Margins.X, size.Y / 2 - Margins.Y)),
+        // The keys down the left side are wider at a larger text size; the board gives them the room.
+        var left = Margins.X + GameScreenChrome.SideGrowth * MathF.Max(0, Runtime.Ui.TextScale - 1);
+        return (Canvas.CanvasToScreen(new Vector2(-size.X / 2 + left, size.Y / 2 - Margins.Y)),
             Canvas.CanvasToScreen(new Vector2(size.X / 2 - Margins.Z, -size.Y / 2 + Margins.W)));
     }
 
@@ -84,6 +88,7 @@ public sealed class BoardFitter : Component
         fittedSpread = Spread();
         fittedCells = Board?.StorageLocalPos.Count ?? 0;
         fittedTurned = Turned();
+        fittedTextScale = Runtime.Ui.TextScale;
         var (topLeft, bottomRight) = FreeArea();
         var centre = (topLeft + bottomRight) / 2;
         var areaSize = Vector2.Max(new Vector2(10), bottomRight - topLeft);

@@ -61,6 +61,12 @@ public static class DialogTemplates
         handler.title.ShrinkToFit = true;
         handler.message = ui.Label(panel, "Message", "", new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(width - 90, 120), 24, Theme.MutedInk);
         handler.message.ShrinkToFit = true;
+        // At a larger text size the dialog is taller, so that its title and message grow with their text.
+        panel.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 120);
+        var titleRect = handler.title.Object.GetRequiredComponent<UiRect>();
+        titleRect.TextGrowth = new Vector2(0, 56);
+        titleRect.TextShift = new Vector2(0, -28);
+        handler.message.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 64);
 
         var close = ui.Button(panel, "CloseBtn", "×", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(44, 44), primary: false, fontSize: 30);
         handler.CloseBtn = close;
@@ -71,6 +77,17 @@ public static class DialogTemplates
         handler.SaveandContinuePlaying = Captioned(ui, row, "SaveandContinuePlaying", "SaveAndContinue", 290, primary: true);
         handler.CanceBtn = Captioned(ui, row, "CanceBtn", leave ? "DontSave" : "Cancel", 200, primary: false);
         handler.ExitBtn = Captioned(ui, row, "ExitBtn", "LeaveGame", 220, primary: false);
+        // The row's captions are drawn at one size, the size its longest allows; at a larger text size the keys are
+        // taller, so that a long caption takes two lines rather than shrinking its row back.
+        var captions = new UiTextSizeGroup();
+        row.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 40);
+        foreach (var key in new[] { handler.ConfirmBtn, handler.SaveandContinuePlaying, handler.CanceBtn, handler.ExitBtn })
+        {
+            captions.Add(Caption(key));
+            key.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 40);
+            // At 100 % a caption stays on its one line, as the dialogs were laid out.
+            Caption(key).Wrap = rt.Ui.TextScale > 1;
+        }
         if (!leave)
         {
             // A plain dialog never uses these two; they keep the template's look, which is hidden.
@@ -87,6 +104,8 @@ public static class DialogTemplates
 
     private static UiButton? FirstShown(params UiButton?[] keys) =>
         keys.FirstOrDefault(k => k is not null && k.Object.ActiveSelf);
+
+    private static UiText Caption(UiButton key) => key.Object.Find("Text")!.GetRequiredComponent<UiText>();
 
     private static UiButton Captioned(UiFactory ui, SceneObject row, string name, string textKey, float width, bool primary)
     {

@@ -41,6 +41,21 @@ public abstract class GameScreenChrome
     /// <summary>The note in the inventory panel of a finished game from the archive: it can be looked at, not changed.</summary>
     public const string ReadOnlyNoteName = "ReadOnlyNote";
 
+    /// <summary>
+    /// How much wider, in reference pixels, the keys down the left side are for each whole step of the text size
+    /// above 100 %, so that their captions grow with it; the board's area gives up that much.
+    /// </summary>
+    public const float SideGrowth = 280;
+
+    /// <summary>Makes an element of the left side as much wider as the side keys, growing to the right from where it stands.</summary>
+    public static void GrowWithSide(SceneObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var rect = element.GetRequiredComponent<UiRect>();
+        rect.TextGrowth = new Vector2(SideGrowth, 0);
+        rect.TextShift = new Vector2(SideGrowth / 2, 0);
+    }
+
     /// <summary>Lays the interface out and hands its parts to the screen's own parts record.</summary>
     /// <param name="boardArea">The board's free area as margins from the canvas edges (left, top, right, bottom): the pause shade covers it.</param>
     protected static void Build(GameScreenChrome parts, UiFactory ui, Vector4 boardArea)
@@ -60,7 +75,10 @@ public abstract class GameScreenChrome
         topImage.RaycastTarget = false;
         var title = ui.Label(top, "Title", "", new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(420, 44), 26, Theme.Title, TextAlign.Left, bold: true);
         title.ShrinkToFit = true;
-        title.Wrap = false;
+        // At a larger text size a long title (a Franklin square's) takes two lines of the bar rather than shrinking
+        // back to its first size; at 100 % it keeps to one.
+        title.Wrap = ui.Runtime.Ui.TextScale > 1;
+        title.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, 36);
         var name = ui.TextInput(top, "GameNameInputField", GameTexts.All("NameThisGame")[0], new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(340, 46), 22);
         name.CharacterLimit = 60;
         name.Object.AddComponent<TranslatedPlaceholder>().Key = "NameThisGame";
@@ -84,13 +102,19 @@ public abstract class GameScreenChrome
         // Command keys down the left side.
         var keys = new Dictionary<string, UiButton>();
         var column = ui.Element(canvasObject, "Keys", new Vector2(0f, 0.5f), new Vector2(84, -10), new Vector2(140, 560));
+        GrowWithSide(column);
+        // The column's captions are drawn at one size, the size its longest allows.
+        var captions = new UiTextSizeGroup();
         float y = 250;
         UiButton Key(string keyName, string textKey, bool primary = false)
         {
             var k = ui.Button(column, keyName, GameTexts.All(textKey)[0], new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(140, 48), primary, 20);
+            k.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(SideGrowth, 0);
             Translate(k, textKey);
             // A long caption takes two lines rather than shrinking out of reading.
-            k.Object.Find("Text")!.GetRequiredComponent<UiText>().Wrap = true;
+            var caption = k.Object.Find("Text")!.GetRequiredComponent<UiText>();
+            caption.Wrap = true;
+            captions.Add(caption);
             keys[textKey] = k;
             y -= 52;
             return k;
@@ -191,6 +215,9 @@ public abstract class GameScreenChrome
 
         // While paused, the board area rests under a dim layer that says how to go on.
         var shade = ui.Stretch(canvasObject, "PauseShade", boardArea.X, boardArea.W, boardArea.Z, boardArea.Y);
+        var shadeRect = shade.GetRequiredComponent<UiRect>();
+        shadeRect.TextGrowth = new Vector2(-SideGrowth, 0);
+        shadeRect.TextShift = new Vector2(SideGrowth / 2, 0);
         var dim = shade.AddComponent<UiImage>();
         dim.Color = Theme.Dim;
         dim.CornerRadius = 16;

@@ -27,10 +27,16 @@ public static partial class GridGameScreen
             new Vector2(140, 40), primary: false, fontSize: 18), "HintKey");
         var solution = UiFactory.Translated(ui.Button(canvas, SolutionKeyName, Shell.GameTexts.All("SolutionKey")[0], new Vector2(0f, 0f), new Vector2(84, 90),
             new Vector2(140, 40), primary: false, fontSize: 18), "SolutionKey");
+        // They stand under the side keys, as wide as they are, and show their captions at the side keys' size.
+        GameScreenChrome.GrowWithSide(hint.Object);
+        GameScreenChrome.GrowWithSide(solution.Object);
+        var captions = screenKeys.TryGetValue("Test", out var test) ? Caption(test).SizeGroup : null;
+        (captions ?? new UiTextSizeGroup()).Add(Caption(hint), Caption(solution));
         hint.AddListener(aids.AskForHint);
         solution.AddListener(aids.ShowSolution);
         aids.HintCounter = ui.Label(canvas, HintCounterName, "", new Vector2(0f, 0f), new Vector2(84, 176), new Vector2(140, 24), 16,
             Theme.Title, bold: true);
+        GameScreenChrome.GrowWithSide(aids.HintCounter.Object);
         if (screenKeys is IDictionary<string, UiButton> keys)
         {
             keys["Hint"] = hint;
@@ -38,4 +44,6 @@ public static partial class GridGameScreen
         }
         return aids;
     }
+
+    private static UiText Caption(UiButton key) => key.Object.Find("Text")!.GetRequiredComponent<UiText>();
 }

@@ -44,6 +44,8 @@ public static class HomeScreen
     // The row of page keys, which share its width whatever their number.
     private const float PageKeyRowWidth = 1200;
     private const float PageKeySpacing = 14;
+    // How much taller, in reference pixels, the page keys are for each whole step of the text size above 100 %.
+    private const float PageKeyGrowth = 68;
 
     public static void Build(SceneBuilder b)
     {
@@ -67,14 +69,22 @@ public static class HomeScreen
         // ---- the page keys: every page is one press away, the saved games among them ---------------
         var pageKeys = ui.Element(canvas, "PageKeys", top, new Vector2(0, -116), new Vector2(PageKeyRowWidth, 52));
         pageKeys.AddComponent<UiRowLayout>().Spacing = PageKeySpacing;
+        // At a larger text size the keys are taller, mostly downwards, into the gap above the pages.
+        var pageKeysRect = pageKeys.GetRequiredComponent<UiRect>();
+        pageKeysRect.TextGrowth = new Vector2(0, PageKeyGrowth);
+        pageKeysRect.TextShift = new Vector2(0, -PageKeyGrowth * 0.3f);
         var pageKeyWidth = Math.Min(220, (PageKeyRowWidth - PageKeySpacing * (PageKeyNames.Count - 1)) / PageKeyNames.Count);
+        // The row's captions are drawn at one size, the size its longest allows.
+        var pageCaptions = new UiTextSizeGroup();
         UiButton PageKey(int i, string textKey)
         {
             var key = Translated(ui.Button(pageKeys, PageKeyNames[i], "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(pageKeyWidth, 52), primary: false, fontSize: 21), textKey);
+            key.Object.GetRequiredComponent<UiRect>().TextGrowth = new Vector2(0, PageKeyGrowth);
             // A long page name takes two lines rather than shrinking out of reading in a narrow window.
             var caption = key.Object.Find("Text")!.GetRequiredComponent<UiText>();
             caption.Wrap = true;
             caption.MinFontSize = 16;
+            pageCaptions.Add(caption);
             return key;
         }
         var newGamesKey = PageKey(0, "NewGames");
@@ -109,6 +119,7 @@ public static class HomeScreen
             return key;
         }
         var categoryKeys = GameCategories.All.Select(CategoryKey).ToList();
+        new UiTextSizeGroup().Add([.. categoryKeys.Select(k => k.Object.Find("Text")!.GetRequiredComponent<UiText>())]);
 
         // ---- the games panel --------------------------------------------------------------------
         var sets = ui.Panel(page, GamesPanelName, new Vector2(1f, 0.5f), new Vector2(-400, 0), new Vector2(780, 540)).Object;
@@ -144,6 +155,9 @@ public static class HomeScreen
             (aboutKey, AboutPage.Build(ui, canvas)),
             (progressKey, ProgressPage.Build(ui, canvas)),
         ];
+        // The taller page keys take some of the room below the pages.
+        foreach (var (_, shown) in home.Pages)
+            if (shown?.GetComponent<UiRect>() is { } pageRect) pageRect.TextShift = new Vector2(0, -PageKeyGrowth / 2);
         KeysOverview.Add(ui, canvas, canvas, new Vector2(1f, 1f), new Vector2(-240, -50));
     }
 

@@ -44,6 +44,8 @@ public static class ProgressPage
             key.AddListener(() => handler.Choose(category.Game));
             return (category.Game, key);
         }).ToList();
+        // The category keys show their names at one size.
+        new UiTextSizeGroup().Add([.. handler.CategoryKeys.Select(k => k.Key.Object.Find("Text")!.GetRequiredComponent<UiText>())]);
 
         var total = ui.Label(panel, TotalName, "", top, new Vector2(0, -76), new Vector2(Width - 40, 32), 21, Theme.Ink, bold: true);
         total.ShrinkToFit = true;

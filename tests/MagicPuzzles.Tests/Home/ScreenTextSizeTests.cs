@@ -2,7 +2,8 @@
 // each text size a player may choose in the windows it must suit (150 % at 1280×720, 100 % and 125 % down to
 // 800×600): none is drawn below the smallest readable size, none runs past its box, a text that does not shrink
 // stays inside the element it stands in, and only a name (the player's, as long as a name may be) is ever
-// shortened with an ellipsis.
+// shortened with an ellipsis. Above 100 % a row or column of keys shows its captions at one size, and the keys of
+// the home page and down a game screen's side grow with the text size where they have the room.
 using System.Numerics;
 using MagicPuzzles.Board;
 using MagicPuzzles.Engine.Hosting;
@@ -27,6 +28,11 @@ public sealed class ScreenTextSizeTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly ITextMeasurer measurer;
     private readonly List<string> faults = new();
+    // The size each caption of a row of keys is drawn at, by the row, in the survey under way.
+    private readonly Dictionary<string, List<(string Text, float Size)>> rows = new();
+
+    /// <summary>The rows and columns of keys whose captions are drawn at one size.</summary>
+    private static readonly string[] KeyRows = ["Keys", "PageKeys", "Buttons", "Categories", "ProgressPanel"];
 
     public ScreenTextSizeTests(TextFixture fonts)
     {
@@ -170,6 +176,57 @@ public sealed class ScreenTextSizeTests : IDisposable
         AssertNoFaults();
     }
 
+    public static TheoryData<language> EveryLanguage() => new(Enum.GetValues<language>());
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void The_keys_of_the_home_page_and_of_a_game_screen_grow_with_the_text_size(language lang)
+    {
+        ChoosePlayer(lang);
+        var sizes = new Dictionary<int, Dictionary<string, (float Size, float FontSize)>>();
+        foreach (var textSize in new[] { 100, 150 })
+        {
+            Open(1280, 720, textSize);
+            host.Start(HomeScreen.SceneName);
+            host.Frames(2);
+            var found = new Dictionary<string, (float, float)>(CaptionSizes("PageKeys"));
+            ConstantVariable.Chosen = ConstantVariable.Chosen.NewGame(GameCatalogue.Categories[0].Game, 0);
+            host.Start(GameCatalogue.Categories[0].Key);
+            host.WaitUntil(() => host.Runtime.FindObjectOfType<BoardHand>()?.Moves.IsReady == true, what: "the board");
+            host.Frames(2);
+            foreach (var (key, size) in CaptionSizes("Keys")) found[key] = size;
+            sizes[textSize] = found;
+        }
+        var faults = new List<string>();
+        foreach (var row in sizes[100].GroupBy(k => k.Key[..k.Key.IndexOf('/', StringComparison.Ordinal)]))
+        {
+            // Where every caption of a row had its full size at 100 %, the row has the room to grow by most of the
+            // text size at 150 %; a row whose longest caption had to shrink at 100 % shows none smaller than that.
+            var fittedWhole = row.All(k => k.Value.Size >= k.Value.FontSize - 0.05f);
+            var least = fittedWhole ? 0 : row.Min(k => k.Value.Size);
+            foreach (var (key, (before, _)) in row)
+                if (sizes[150][key].Size < MathF.Max(least, fittedWhole ? before * 1.3f : 0))
+                    faults.Add($"{key}: {before:0.0} → {sizes[150][key].Size:0.0} px");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The size, in reference pixels, each key's caption of the named row is drawn at, and its font size, by "row/key".
+    private Dictionary<string, (float Size, float FontSize)> CaptionSizes(string rowName)
+    {
+        var row = host.Runtime.Find(rowName)!;
+        var scale = host.Runtime.Ui.CanvasOf(row)!.ScaleFactor;
+        var sizes = new Dictionary<string, (float, float)>();
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            if (row.GetChild(i).Find("Text")?.GetComponent<UiText>() is not { IsEmpty: false } caption) continue;
+            var rect = host.Runtime.Ui.ScreenRectOf(caption.Object);
+            var size = caption.FittedPixelSize(new Vector2(rect.Width, rect.Height), scale, measurer, host.Runtime.Ui.LanguageOf(caption)) / scale;
+            sizes[$"{rowName}/{row.GetChild(i).Name}"] = (size, caption.FontSize);
+        }
+        return sizes;
+    }
+
     private void ChoosePlayer(language lang)
     {
         ConstantVariable.PlayerNameList = [LongName];
@@ -182,7 +239,12 @@ public sealed class ScreenTextSizeTests : IDisposable
     {
         var canvases = new List<UiCanvas>();
         host.Runtime.Ui.CollectCanvases(canvases);
+        rows.Clear();
         foreach (var canvas in canvases) Walk(canvas.Object, canvas.ScaleFactor, where);
+        // At 100 % every caption keeps the size the screens were laid out with.
+        foreach (var (row, captions) in rows)
+            if (host.Runtime.Ui.TextScale > 1 && (captions.Max(c => c.Size) - captions.Min(c => c.Size) > 0.5f))
+                faults.Add($"{where}: the keys of {row} are drawn at several sizes: {string.Join(", ", captions.Select(c => $"\"{c.Text}\" {c.Size:0.0} px"))}");
     }
 
     private void Walk(SceneObject parent, float scale, string where)
@@ -217,6 +279,12 @@ public sealed class ScreenTextSizeTests : IDisposable
         var onBoard = !label.ShrinkToFit && !label.FollowsTextScale;
         var fits = onBoard || (drawn.X <= room.X + 1 && drawn.Y <= room.Y + 1);
         Check(where, PathOf(label.Object), label.Text, shown, pixels / scale, fits, drawn, room);
+        if (label.Object.Parent is { } key && key.GetComponent<UiButton>() is not null && key.Parent is { } row && KeyRows.Contains(row.Name))
+        {
+            var path = PathOf(row);
+            if (!rows.TryGetValue(path, out var captions)) rows[path] = captions = new();
+            captions.Add((label.Text, pixels / scale));
+        }
     }
 
     private void Check(string where, string what, string text, string shown, float size, bool fits, Vector2 drawn, Vector2 room)
