@@ -61,6 +61,10 @@ public static class GameScreenKeys
         layer.Object.SetActive(false);
 
         var key = ui.Button(canvas, SumsKeyName, GameTexts.All("ShowSums")[0], new Vector2(0f, 0f), new Vector2(84, 44), new Vector2(140, 40), primary: false, fontSize: 18);
+        // It stands under the side keys, grows with them and shows its caption at their size.
+        GameScreenChrome.GrowWithSide(key.Object);
+        if (canvas.Find("Keys")?.Find("TestKey")?.Find("Text")?.GetComponent<UiText>()?.SizeGroup is { } sideCaptions)
+            sideCaptions.Add(key.Object.Find("Text")!.GetRequiredComponent<UiText>());
         var caption = key.Object.Find("Text")!.AddComponent<LanguageHandler>().From(ConstantVariable.getLiveSums ? "HideSums" : "ShowSums");
         // The tip says every key of the board, so it needs more room than a key's usual tip.
         if (HoverTip.Attach(ui, key, canvas, "KeysTip").Tip is { } tip)
